@@ -1,0 +1,2 @@
+namespace Wildscope.Bench;
+internal static class Program { private static int Main(string[] args) => 0; }

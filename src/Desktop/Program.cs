@@ -1,0 +1,2 @@
+namespace Wildscope.Desktop;
+internal static class Program { private static int Main(string[] args) => 0; }
