@@ -1,0 +1,7 @@
+namespace Wildscope.Engine;
+
+/// <summary>Templates are hierarchies kept outside every scene: they never wake and are copied with Instantiate.</summary>
+public static class Template
+{
+    public static GameObject Create(string name) => new(name, null, null);
+}

@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Wildscope.Engine.Runtime;
+
+/// <summary>Methods called by name (delayed calls, messages, routines, animation events), looked up once per type.</summary>
+public static class MethodCache
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> s_byName = new();
+
+    /// <summary>The instance methods of that name on the type or its bases, most derived first.</summary>
+    public static MethodInfo[] Find(Type type, string name) => s_byName.GetOrAdd((type, name), static key =>
+    {
+        var found = new List<MethodInfo>();
+        for (var t = key.Item1; t is not null && t != typeof(object); t = t.BaseType)
+            foreach (var m in t.GetMethods(Flags))
+                if (m.Name == key.Item2 && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1
+                    && !found.Exists(f => f.GetBaseDefinition() == m.GetBaseDefinition()))
+                    found.Add(m);
+        return found.ToArray();
+    });
+
+    /// <summary>The parameterless method of that name bound to <paramref name="target"/>, or null.</summary>
+    public static Action? BindAction(object target, string name)
+    {
+        foreach (var m in Find(target.GetType(), name))
+            if (m.GetParameters().Length == 0)
+                return m.ReturnType == typeof(void)
+                    ? m.CreateDelegate<Action>(target)
+                    : () => m.Invoke(target, null);
+        return null;
+    }
+
+    /// <summary>Calls the method of that name with the argument when it takes one; false when there is none.</summary>
+    public static bool Call(object target, string name, object? arg)
+    {
+        MethodInfo? noArg = null;
+        foreach (var m in Find(target.GetType(), name))
+        {
+            var ps = m.GetParameters();
+            if (ps.Length == 1 && (arg is null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(arg)))
+            {
+                Run(m, target, new[] { arg });
+                return true;
+            }
+            if (ps.Length == 0) noArg ??= m;
+        }
+        if (noArg is null) return false;
+        Run(noArg, target, null);
+        return true;
+    }
+
+    /// <summary>The routine returned by the named method, or null when there is no such method.</summary>
+    internal static IEnumerator? CallRoutine(object target, string name, object? arg)
+    {
+        foreach (var m in Find(target.GetType(), name))
+        {
+            if (!typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) continue;
+            var ps = m.GetParameters();
+            if (ps.Length == 0) return (IEnumerator?)m.Invoke(target, null);
+            if (ps.Length == 1 && (arg is null || ps[0].ParameterType.IsInstanceOfType(arg)))
+                return (IEnumerator?)m.Invoke(target, new[] { arg });
+        }
+        return null;
+    }
+
+    private static void Run(MethodInfo m, object target, object?[]? args)
+    {
+        try { m.Invoke(target, args); }
+        catch (TargetInvocationException e) { Debug.LogException(e.InnerException ?? e); }
+    }
+}

@@ -1,0 +1,220 @@
+using Wildscope.Engine.Scenes;
+using Wildscope.Engine.Storage;
+
+namespace Wildscope.Engine.Runtime;
+
+/// <summary>
+/// One running game: its objects, scenes, clock, schedulers and subsystems, and the frame loop that drives them.
+/// The game's static entry points (Time, Destroy, SceneManager, …) act on <see cref="Current"/>.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static volatile World? s_current;
+    private readonly List<EngineSystem> _systems = new();
+    private readonly List<GameObject> _buildList = new(256);
+    private Scene? _buildingScene;
+    private bool _quitting;
+
+    public World(WorldOptions options)
+    {
+        Clock = options.Clock;
+        Registry = options.Registry;
+        DataFolder = options.DataFolder;
+        Time = new TimeState(Clock);
+        Frame = new FrameCalls();
+        Routines = new RoutineScheduler(Time);
+        Invokes = new InvokeScheduler(Time);
+        Destroyer = new Destroyer(Time);
+        Scenes = new SceneLoader(this, Registry);
+        Find = new ObjectFinder(this);
+        LoadedScenes = new List<Scene>(2) { Scenes.ActiveScene, Scenes.Persistent };
+        s_current = this;
+        Random.InitState(options.Seed ?? Environment.TickCount);
+        Preferences.Store = PreferenceStore.InFolder(DataFolder);
+    }
+
+    /// <summary>The world the game's static calls act on.</summary>
+    public static World? Current => s_current;
+
+    internal static World Require() => s_current ?? throw new InvalidOperationException("No world is running.");
+
+    public IClock Clock { get; }
+    public SceneRegistry Registry { get; }
+    public string DataFolder { get; }
+    public TimeState Time { get; }
+    public MainThreadQueue MainThread { get; } = new();
+
+    internal FrameCalls Frame { get; }
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+    internal Destroyer Destroyer { get; }
+    internal SceneLoader Scenes { get; }
+    internal ObjectFinder Find { get; }
+    internal List<Scene> LoadedScenes { get; }
+
+    public Scene ActiveScene => Scenes.ActiveScene;
+
+    internal bool IsBuilding => _buildingScene is not null;
+
+    internal Scene SceneForNewObjects => _buildingScene ?? Scenes.ActiveScene;
+
+    public bool IsQuitting => _quitting;
+
+    /// <summary>Counts for benchmarks and diagnostics.</summary>
+    public int ActiveRoutineCount => Routines.ActiveCount;
+    public int UpdatingBehaviourCount => Frame.UpdateCount;
+
+    public void AddSystem(EngineSystem system)
+    {
+        if (!_systems.Contains(system)) _systems.Add(system);
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame, in the engine's fixed order.</summary>
+    public void Step()
+    {
+        s_current = this;
+        Time.BeginFrame();
+        Scenes.RunPendingLoad();
+        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], 0);
+        MainThread.Drain();
+        while (Time.TryEnterFixedStep())
+        {
+            try
+            {
+                Frame.RunFixedUpdate();
+                for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], 1);
+                Routines.TickFixed();
+            }
+            finally { Time.ExitFixedStep(); }
+        }
+        Frame.RunStarts();
+        Frame.RunUpdate();
+        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], 2);
+        Routines.Tick();
+        Invokes.Tick();
+        Destroyer.TickDelayed();
+        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], 3);
+        Scenes.TickProgress();
+        Frame.RunLateUpdate();
+        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], 4);
+        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], 5);
+        Routines.TickEndOfFrame();
+        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], 6);
+        Destroyer.Flush();
+    }
+
+    private static void Guard(EngineSystem s, int hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case 0: s.Input(); break;
+                case 1: s.AfterFixedUpdate(); break;
+                case 2: s.AfterUpdate(); break;
+                case 3: s.Completions(); break;
+                case 4: s.AfterLateUpdate(); break;
+                case 5: s.Render(); break;
+                default: s.EndOfFrame(); break;
+            }
+        }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>Loads a scene at once, outside the frame loop (start-up and tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        var entry = Registry.Get(name);
+        if (entry is null)
+        {
+            Debug.LogError($"Scene '{name}' cannot be loaded: no scene of that name is registered.");
+            return;
+        }
+        s_current = this;
+        Scenes.Load(entry);
+    }
+
+    /// <summary>Tells every behaviour the game is closing, then every subsystem.</summary>
+    public void Quit()
+    {
+        if (_quitting) return;
+        _quitting = true;
+        ForEachBehaviour(b => b.OnApplicationQuit());
+        foreach (var s in _systems)
+        {
+            try { s.OnQuit(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        Preferences.Save();
+    }
+
+    /// <summary>The window was minimised (true) or restored (false).</summary>
+    public void NotifyPause(bool paused) => ForEachBehaviour(b => b.OnApplicationPause(paused));
+
+    public void NotifyFocus(bool focused) => ForEachBehaviour(b => b.OnApplicationFocus(focused));
+
+    private void ForEachBehaviour(Action<Behaviour> call)
+    {
+        foreach (var b in Find.AllOfType<Behaviour>(false))
+        {
+            if (!b.EnabledInEffect) continue;
+            try { call(b); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    internal void OnObjectCreated(GameObject go)
+    {
+        if (_buildingScene is not null) _buildList.Add(go);
+    }
+
+    internal void MoveToPersistent(GameObject root)
+    {
+        if (root.scene_ is null || root.scene_.IsPersistent) return;
+        if (root.transform.parent is not null) return;
+        root.scene_.RemoveRoot(root);
+        Scenes.Persistent.AddRoot(root);
+        root.transform.SetSceneRecursive(Scenes.Persistent);
+    }
+
+    internal void NotifySceneUnloading(Scene scene)
+    {
+        foreach (var s in _systems)
+        {
+            try { s.OnSceneUnloading(scene); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    /// <summary>Runs a scene's builder, then wakes what it made in creation order.</summary>
+    internal void BuildScene(Scene scene, Action build)
+    {
+        LoadedScenes[0] = scene;
+        _buildingScene = scene;
+        _buildList.Clear();
+        try { build(); }
+        catch (Exception e) { Debug.LogException(e); }
+        finally { _buildingScene = null; }
+
+        for (int i = 0; i < _buildList.Count; i++)
+        {
+            var go = _buildList[i];
+            if (go.IsDestroyed || !go.IsLive || !go.ActiveInHierarchy) continue;
+            var comps = go.ComponentList;
+            for (int c = 0; c < comps.Count; c++) Activation.WakeComponent(comps[c]);
+        }
+        _buildList.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (ReferenceEquals(s_current, this)) s_current = null;
+    }
+}
