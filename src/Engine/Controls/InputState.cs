@@ -1,0 +1,146 @@
+using Wildscope.Engine.Runtime;
+
+namespace Wildscope.Engine.Controls;
+
+/// <summary>
+/// The world's input: raw keys and mouse, named virtual buttons and axes. Devices (the desktop back end) and tests
+/// write into the pending state between frames; at the start of each frame it becomes the current state, so
+/// "pressed this frame" and "released this frame" hold for exactly one frame.
+/// </summary>
+public sealed class InputState : EngineSystem
+{
+    private const int KeySlots = 512;
+    private readonly bool[] _pending = new bool[KeySlots];
+    private readonly bool[] _current = new bool[KeySlots];
+    private readonly bool[] _previous = new bool[KeySlots];
+    private readonly List<KeyCode> _tapped = new();
+    private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AxisState> _axes = new(StringComparer.Ordinal);
+    private Vector2 _pendingMouse;
+    private Vector2 _pendingScroll;
+    private string _pendingText = "";
+
+    private sealed class ButtonState
+    {
+        public bool Pending, Current, Previous, TapPending;
+    }
+
+    private sealed class AxisState
+    {
+        public float Pending, Current;
+        public bool ResetEachFrame;
+    }
+
+    /// <summary>Fills the pending state once a frame, before it is taken (the desktop back end).</summary>
+    public IInputDevice? Device { get; set; }
+
+    /// <summary>Pointer position in window pixels, origin at the top left.</summary>
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseDelta { get; private set; }
+    public Vector2 ScrollDelta { get; private set; }
+    public string TypedText { get; private set; } = "";
+    public bool CursorLocked { get; set; }
+    public bool CursorVisible { get; set; } = true;
+
+    public static InputState Of(World world)
+    {
+        var s = world.GetSystem<InputState>();
+        if (s is null)
+        {
+            s = new InputState();
+            world.AddSystem(s);
+        }
+        return s;
+    }
+
+    public override void Input()
+    {
+        Device?.Poll(this);
+        Array.Copy(_current, _previous, KeySlots);
+        Array.Copy(_pending, _current, KeySlots);
+        foreach (var k in _tapped) _pending[(int)k] = false;
+        _tapped.Clear();
+        MouseDelta = _pendingMouse - MousePosition;
+        MousePosition = _pendingMouse;
+        ScrollDelta = _pendingScroll;
+        _pendingScroll = Vector2.Zero;
+        TypedText = _pendingText;
+        _pendingText = "";
+        foreach (var b in _buttons.Values)
+        {
+            b.Previous = b.Current;
+            b.Current = b.Pending;
+            if (b.TapPending) { b.Pending = false; b.TapPending = false; }
+        }
+        foreach (var a in _axes.Values)
+        {
+            a.Current = a.Pending;
+            if (a.ResetEachFrame) a.Pending = 0f;
+        }
+    }
+
+    // Reading.
+    public bool GetKey(KeyCode key) => _current[Slot(key)];
+    public bool GetKeyDown(KeyCode key) => _current[Slot(key)] && !_previous[Slot(key)];
+    public bool GetKeyUp(KeyCode key) => !_current[Slot(key)] && _previous[Slot(key)];
+
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Current;
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Current && !b.Previous;
+    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && !b.Current && b.Previous;
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var a) ? a.Current : 0f;
+
+    // Writing (devices, on-screen controls and tests). Takes effect at the start of the next frame.
+    public void SetKey(KeyCode key, bool held) => _pending[Slot(key)] = held;
+
+    /// <summary>Held for exactly the next frame.</summary>
+    public void TapKey(KeyCode key)
+    {
+        _pending[Slot(key)] = true;
+        _tapped.Add(key);
+    }
+
+    public void SetMousePosition(Vector2 position) => _pendingMouse = position;
+    public void AddScroll(Vector2 delta) => _pendingScroll += delta;
+    public void AddText(string text) => _pendingText += text;
+
+    public void SetButton(string name, bool held) => Button(name).Pending = held;
+
+    /// <summary>Pressed for exactly the next frame.</summary>
+    public void TapButton(string name)
+    {
+        var b = Button(name);
+        b.Pending = true;
+        b.TapPending = true;
+    }
+
+    /// <summary>Sets an axis; <paramref name="resetEachFrame"/> for deltas such as mouse movement.</summary>
+    public void SetAxis(string name, float value, bool resetEachFrame = false)
+    {
+        var a = Axis(name);
+        a.Pending = value;
+        a.ResetEachFrame = resetEachFrame;
+    }
+
+    public void AddAxis(string name, float delta)
+    {
+        var a = Axis(name);
+        a.Pending += delta;
+        a.ResetEachFrame = true;
+    }
+
+    public bool IsPending(KeyCode key) => _pending[Slot(key)];
+
+    private ButtonState Button(string name)
+    {
+        if (!_buttons.TryGetValue(name, out var b)) _buttons[name] = b = new ButtonState();
+        return b;
+    }
+
+    private AxisState Axis(string name)
+    {
+        if (!_axes.TryGetValue(name, out var a)) _axes[name] = a = new AxisState();
+        return a;
+    }
+
+    private static int Slot(KeyCode key) => (uint)key < KeySlots ? (int)key : 0;
+}
