@@ -1,2 +1,21 @@
 namespace Wildscope.Desktop;
-internal static class Program { private static int Main(string[] args) => 0; }
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Wildscope: {error}");
+            Console.Error.WriteLine("Try 'Wildscope --help' for the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return DesktopApp.Run(options);
+    }
+}

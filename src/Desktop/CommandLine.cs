@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Wildscope.Desktop;
+
+/// <summary>Reads the game's command line.</summary>
+internal static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: Wildscope [options]
+
+        Options:
+          --data-dir DIR      keep the game's files in DIR (default: $WILDSCOPE_DATA_DIR,
+                              else $XDG_DATA_HOME/wildscope, else ~/.local/share/wildscope)
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as a PNG file before quitting
+          --help              show this text and exit
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var (name, inline) = Split(arg);
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    if (inline is not null) return Fail($"option {name} takes no value", out error);
+                    options = options with { Help = true };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, name, inline, out var dir, out error)) return null;
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, name, inline, out var file, out error)) return null;
+                    options = options with { Screenshot = file };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, name, inline, out var text, out error)) return null;
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return Fail($"--frames: '{text}' is not a whole number of at least 1", out error);
+                    options = options with { Frames = frames };
+                    break;
+                default:
+                    return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'", out error);
+            }
+        }
+        return options;
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) return (arg, null);
+        var eq = arg.IndexOf('=');
+        return eq < 0 ? (arg, null) : (arg[..eq], arg[(eq + 1)..]);
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inline,
+        out string value, out string? error)
+    {
+        error = null;
+        if (inline is not null)
+        {
+            value = inline;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = "";
+            error = $"option {name} needs a value";
+            return false;
+        }
+        if (value.Length == 0)
+        {
+            error = $"option {name} needs a value";
+            return false;
+        }
+        return true;
+    }
+
+    private static LaunchOptions? Fail(string message, out string? error)
+    {
+        error = message;
+        return null;
+    }
+}

@@ -1,0 +1,76 @@
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Wildscope.Desktop;
+
+/// <summary>The game's one native window: opening, frame pacing, F11, screenshots.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Wildscope";
+    public const int FrameRateCap = 60;
+
+    private static readonly RlColor Background = new(24, 28, 36, 255);
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>Opens the window; throws when no window can be had.</summary>
+    public static GameWindow Open()
+    {
+        if (DisplayProbe.Problem() is { } problem)
+            throw new InvalidOperationException(problem);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("could not open the game window");
+        Raylib.SetTargetFPS(FrameRateCap);
+        return new GameWindow();
+    }
+
+    /// <summary>True once the player closed the window (or pressed Escape).</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void BeginFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Background);
+    }
+
+    /// <summary>Shows the frame and waits for the next one (frame cap, vsync).</summary>
+    public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>Encodes what has been drawn so far this frame as PNG.</summary>
+    public unsafe byte[] CaptureFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            var data = Raylib.ExportImageToMemory(image, type, &size);
+            if (data == null || size <= 0)
+                throw new InvalidOperationException("could not encode the frame as PNG");
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(data);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,17 @@
+namespace Wildscope.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>The folder for the game's files, or null for the usual place.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame to this PNG file before quitting.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Print the usage text and do nothing else.</summary>
+    public bool Help { get; init; }
+}

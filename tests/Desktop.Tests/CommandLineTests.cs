@@ -1,0 +1,41 @@
+namespace Wildscope.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData(new string[0], null, null, null, false)]
+    [InlineData(new[] { "--data-dir", "/tmp/w" }, "/tmp/w", null, null, false)]
+    [InlineData(new[] { "--data-dir=/tmp/w x" }, "/tmp/w x", null, null, false)]
+    [InlineData(new[] { "--frames", "120", "--screenshot", "a.png" }, null, 120, "a.png", false)]
+    [InlineData(new[] { "--screenshot", "-odd.png" }, null, null, "-odd.png", false)]
+    [InlineData(new[] { "--frames", "1", "--frames", "7" }, null, 7, null, false)]
+    [InlineData(new[] { "--help" }, null, null, null, true)]
+    [InlineData(new[] { "--frames", "5", "-h" }, null, 5, null, true)]
+    public void ReadsTheOptions(string[] args, string? dataDir, int? frames, string? screenshot, bool help)
+    {
+        var options = CommandLine.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { DataDir = dataDir, Frames = frames, Screenshot = screenshot, Help = help }, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "--help" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "'0' is not a whole number of at least 1")]
+    [InlineData(new[] { "--frames", "-3" }, "'-3' is not a whole number")]
+    [InlineData(new[] { "--frames", "1e3" }, "'1e3' is not a whole number")]
+    [InlineData(new[] { "--frames", "99999999999" }, "'99999999999' is not a whole number")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new[] { "--help=yes" }, "--help takes no value")]
+    [InlineData(new[] { "level2" }, "unexpected argument 'level2'")]
+    public void RefusesBadArguments(string[] args, string message)
+    {
+        var options = CommandLine.Parse(args, out var error);
+
+        Assert.Null(options);
+        Assert.Contains(message, error);
+    }
+}
