@@ -1,20 +1,14 @@
+using Wildscope.Engine.Storage;
+
 namespace Wildscope.Desktop;
 
 /// <summary>Runs the game in its window until it closes or the frame limit is reached.</summary>
 internal static class DesktopApp
 {
+    /// <returns>The process exit code.</returns>
     public static int Run(LaunchOptions options)
     {
-        var dataFolder = ResolveDataFolder(options.DataDir);
-        try
-        {
-            Directory.CreateDirectory(dataFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Wildscope: cannot use data folder '{dataFolder}': {e.Message}");
-            return 1;
-        }
+        if (!TryPrepareDataFolder(options.DataDir, out var dataFolder)) return 1;
 
         GameWindow window;
         try
@@ -30,58 +24,57 @@ internal static class DesktopApp
         using (window)
         using (var host = new DesktopHost(dataFolder))
         {
-            var frame = 0;
-            while (!window.CloseRequested)
-            {
-                window.BeginFrame();
-                host.Step();
-                frame++;
-                var last = frame >= options.Frames;
-                if (last && options.Screenshot is { } path && !SaveScreenshot(window, path))
-                {
-                    window.EndFrame();
-                    host.Shutdown();
-                    return 1;
-                }
-                window.EndFrame();
-                if (last) break;
-            }
-            host.Shutdown();
+            return Loop(window, host, options);
         }
-        return 0;
+    }
+
+    private static int Loop(GameWindow window, DesktopHost host, LaunchOptions options)
+    {
+        var status = 0;
+        for (var frame = 1; ; frame++)
+        {
+            // Closing with a screenshot asked for draws one more frame to save.
+            var closing = window.CloseRequested;
+            if (closing && options.Screenshot is null) break;
+
+            window.BeginFrame();
+            host.Step();
+            var last = closing || frame >= options.Frames;
+            if (last && options.Screenshot is { } path && !SaveScreenshot(window, path)) status = 1;
+            window.EndFrame();
+            if (last) break;
+        }
+        host.Shutdown();
+        return status;
+    }
+
+    private static bool TryPrepareDataFolder(string? fromCommandLine, out string folder)
+    {
+        folder = "";
+        try
+        {
+            folder = DataFolder.Resolve(fromCommandLine is null ? [] : [DataFolder.Argument, fromCommandLine]);
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Wildscope: cannot use the data folder '{folder}': {e.Message}");
+            return false;
+        }
     }
 
     private static bool SaveScreenshot(GameWindow window, string path)
     {
         try
         {
-            var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (folder is not null) Directory.CreateDirectory(folder);
-            WriteAtomically(full, window.CaptureFrame());
+            AtomicFile.WriteAllBytes(Path.GetFullPath(path), window.CaptureFrame());
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"Wildscope: could not save screenshot '{path}': {e.Message}");
+            Console.Error.WriteLine($"Wildscope: could not save the screenshot '{path}': {e.Message}");
             return false;
         }
-    }
-
-    private static void WriteAtomically(string path, byte[] bytes)
-    {
-        var temp = path + ".tmp";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: true);
-    }
-
-    private static string ResolveDataFolder(string? fromCommandLine)
-    {
-        if (!string.IsNullOrEmpty(fromCommandLine)) return Path.GetFullPath(fromCommandLine);
-        var env = Environment.GetEnvironmentVariable("WILDSCOPE_DATA_DIR");
-        if (!string.IsNullOrEmpty(env)) return Path.GetFullPath(env);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "wildscope");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "wildscope");
     }
 }

@@ -1,26 +1,43 @@
+using Wildscope.Desktop.Placeholder;
+using Wildscope.Engine.Diagnostics;
+using Wildscope.Engine.Runtime;
+using Wildscope.Engine.Scenes;
+
 namespace Wildscope.Desktop;
 
-/// <summary>The one place the window's loop talks to the engine.</summary>
+/// <summary>The one place the window's loop talks to the engine: the world, its clock, its log and its scenes.</summary>
 internal sealed class DesktopHost : IDisposable
 {
+    private readonly ConsoleLogSink _consoleLog = new();
+    private readonly FileLogSink _fileLog;
+    private readonly World _world;
+
     public DesktopHost(string dataFolder)
     {
-        DataFolder = dataFolder;
-    }
+        Debug.AddSink(_consoleLog);
+        _fileLog = new FileLogSink(dataFolder);
+        Debug.AddSink(_fileLog);
+        if (_fileLog.OpenError is { } problem)
+            Debug.LogWarning($"The log is not written to \"{_fileLog.FilePath}\": {problem}");
 
-    public string DataFolder { get; }
+        var registry = new SceneRegistry();
+        PlaceholderScene.Register(registry);
+        _world = new World(new WorldOptions { Clock = new RealClock(), Registry = registry, DataFolder = dataFolder });
+        _world.AddSystem(new PlaceholderRenderer());
+        _world.LoadSceneNow(PlaceholderScene.Name);
+    }
 
     /// <summary>Runs one engine frame on the real clock, drawing included.</summary>
-    public void Step()
-    {
-    }
+    public void Step() => _world.Step();
 
-    /// <summary>Saves what must survive and tells the game it is quitting.</summary>
-    public void Shutdown()
-    {
-    }
+    /// <summary>Tells the game it is quitting, which also saves the preferences.</summary>
+    public void Shutdown() => _world.Quit();
 
     public void Dispose()
     {
+        _world.Dispose();
+        Debug.RemoveSink(_fileLog);
+        Debug.RemoveSink(_consoleLog);
+        _fileLog.Dispose();
     }
 }
