@@ -1,2 +1,14 @@
+using Wildscope.Bench.Benchmarks;
+
 namespace Wildscope.Bench;
-internal static class Program { private static int Main(string[] args) => 0; }
+
+internal static class Program
+{
+    private static readonly IBenchmark[] Benchmarks =
+    [
+        new HeadlessFrameBenchmark(),
+    ];
+
+    /// <summary>dotnet run -c Release --project bench [-- name...]</summary>
+    private static int Main(string[] args) => BenchRunner.Run(Benchmarks, args, Console.Out);
+}
