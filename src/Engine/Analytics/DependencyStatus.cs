@@ -1,0 +1,11 @@
+namespace Wildscope.Engine.Analytics;
+
+/// <summary>What the analytics service's dependency check reports.</summary>
+public enum DependencyStatus
+{
+    Available,
+    Missing,
+    Disabled,
+    OutOfDate,
+    Failed,
+}
