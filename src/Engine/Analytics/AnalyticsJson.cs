@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Wildscope.Engine.Analytics;
@@ -7,6 +8,8 @@ namespace Wildscope.Engine.Analytics;
 /// <summary>Writes analytics records as single JSON lines.</summary>
 internal static class AnalyticsJson
 {
+    private static readonly JsonWriterOptions s_options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static string Line(AnalyticsEvent e) => Write(writer =>
     {
         writer.WriteString("time", e.TimeUtc.ToString("O", CultureInfo.InvariantCulture));
@@ -34,7 +37,7 @@ internal static class AnalyticsJson
     private static string Write(Action<Utf8JsonWriter> body)
     {
         using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream))
+        using (var writer = new Utf8JsonWriter(stream, s_options))
         {
             writer.WriteStartObject();
             body(writer);

@@ -1,3 +1,5 @@
+using Wildscope.Engine.Diagnostics;
+
 namespace Wildscope.Engine.Analytics;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Wildscope.Engine.Analytics;
 /// kept in memory and appended, one JSON line each, to <see cref="EventsFileName"/> in the data
 /// folder; crashes likewise to <see cref="CrashLogFileName"/>. Safe to call from any thread.
 /// </summary>
-public sealed class AnalyticsService : IDisposable
+public sealed class AnalyticsService : IDisposable, ILogSink
 {
     public const string EventsFileName = "/analytics-events.jsonl";
     public const string CrashLogFileName = "/crashes.jsonl";
@@ -44,7 +46,10 @@ public sealed class AnalyticsService : IDisposable
         set => _collectionEnabled = value;
     }
 
-    /// <summary>On: exceptions nobody caught are recorded as fatal crashes.</summary>
+    /// <summary>
+    /// On: exceptions nobody caught are recorded as fatal crashes: those that end a thread and
+    /// those the engine caught around the game's code and logged.
+    /// </summary>
     public bool ReportUncaughtExceptionsAsFatal
     {
         get
@@ -70,10 +75,12 @@ public sealed class AnalyticsService : IDisposable
             if (value)
             {
                 AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
+                Debug.AddSink(this);
             }
             else
             {
                 AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
+                Debug.RemoveSink(this);
             }
         }
     }
@@ -151,7 +158,16 @@ public sealed class AnalyticsService : IDisposable
         }
     }
 
+    /// <summary>Detaches the crash reporter from the process and the log.</summary>
     public void Dispose() => ReportUncaughtExceptionsAsFatal = false;
+
+    void ILogSink.Write(in LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Exception && entry.Exception is { } exception)
+        {
+            RecordCrash(exception, fatal: true);
+        }
+    }
 
     private void RecordService(string name, IReadOnlyDictionary<string, object?> parameters)
     {
