@@ -1,3 +1,7 @@
+using Wildscope.Engine.Device;
+using Wildscope.Engine.Runtime;
+using Wildscope.Engine.Storage;
+
 namespace Wildscope.Engine.Ads;
 
 /// <summary>
@@ -5,9 +9,9 @@ namespace Wildscope.Engine.Ads;
 /// full-screen formats, answering from <see cref="Outcomes"/> on its own clock of real seconds
 /// (<see cref="Advance"/>, once a frame on the main thread). Callbacks and events are raised on the
 /// main thread while <see cref="RaiseEventsOnMainThread"/> is on, and on a worker thread, in
-/// order, while it is off (the default).
+/// order, while it is off (the default). One per world: <see cref="Current"/>.
 /// </summary>
-public sealed class AdService
+public sealed class AdService : EngineSystem
 {
     private readonly AdTimers _timers = new();
     private readonly AdWorkerQueue _worker = new();
@@ -24,6 +28,13 @@ public sealed class AdService
         Outcomes = outcomes ?? new AdOutcomes();
         AppStateNotifier = new AppStateNotifier(this);
     }
+
+    /// <summary>
+    /// The running world's ad service, made on first use: its outcomes come from
+    /// <see cref="AdOutcomeFile.FileName"/> in the data folder when that file exists, and the device's
+    /// trips to the background and back reach <see cref="AppStateNotifier"/>.
+    /// </summary>
+    public static AdService Current => For(World.Require());
 
     /// <summary>The script every answer is taken from.</summary>
     public AdOutcomes Outcomes { get; }
@@ -114,6 +125,26 @@ public sealed class AdService
 
     /// <summary>The application went to the background or came back (raised to the app-state notifier).</summary>
     public void NotifyAppState(AppState state) => Schedule(0, () => AppStateNotifier.Raise(state));
+
+    /// <summary>The world's ad service, made and registered on first use.</summary>
+    public static AdService For(World world)
+    {
+        if (world.GetSystem<AdService>() is { } existing)
+        {
+            return existing;
+        }
+
+        var service = new AdService();
+        AdOutcomeFile.TryApply(DataFolder.Join(world.DataFolder, AdOutcomeFile.FileName), service.Outcomes);
+        DeviceService.For(world).PauseChanged += paused => service.NotifyAppState(paused ? AppState.Background : AppState.Foreground);
+        world.AddSystem(service);
+        return service;
+    }
+
+    /// <summary>Ads run on real time: a paused game (time scale 0) does not hold them up.</summary>
+    public override void Completions() => Advance(Time.unscaledDeltaTime);
+
+    public override void OnQuit() => Shutdown();
 
     /// <summary>Moves the service's clock on and delivers what is due. Main thread, once a frame.</summary>
     public void Advance(double seconds)

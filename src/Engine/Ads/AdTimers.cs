@@ -3,6 +3,9 @@ namespace Wildscope.Engine.Ads;
 /// <summary>The ad service's clock: work due after a number of seconds of real time, in order.</summary>
 internal sealed class AdTimers
 {
+    // Work is due this much early, so frame deltas kept as floats add up to the delays asked for.
+    private const double Tolerance = 1e-6;
+
     private readonly object _gate = new();
     private readonly PriorityQueue<Action, (double Due, long Sequence)> _due = new();
     private long _sequence;
@@ -68,7 +71,7 @@ internal sealed class AdTimers
     {
         lock (_gate)
         {
-            if (_due.TryPeek(out var next, out var key) && key.Due <= _now)
+            if (_due.TryPeek(out var next, out var key) && key.Due <= _now + Tolerance)
             {
                 _due.Dequeue();
                 work = next;

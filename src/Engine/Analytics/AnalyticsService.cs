@@ -1,4 +1,6 @@
 using Wildscope.Engine.Diagnostics;
+using Wildscope.Engine.Runtime;
+using Wildscope.Engine.Storage;
 
 namespace Wildscope.Engine.Analytics;
 
@@ -6,8 +8,9 @@ namespace Wildscope.Engine.Analytics;
 /// The simulated analytics service with its crash reporter. Nothing leaves the machine: events are
 /// kept in memory and appended, one JSON line each, to <see cref="EventsFileName"/> in the data
 /// folder; crashes likewise to <see cref="CrashLogFileName"/>. Safe to call from any thread.
+/// One per world: <see cref="Current"/>.
 /// </summary>
-public sealed class AnalyticsService : IDisposable, ILogSink
+public sealed class AnalyticsService : EngineSystem, IDisposable, ILogSink
 {
     public const string EventsFileName = "/analytics-events.jsonl";
     public const string CrashLogFileName = "/crashes.jsonl";
@@ -19,6 +22,7 @@ public sealed class AnalyticsService : IDisposable, ILogSink
     private readonly List<CrashReport> _crashes = new();
     private readonly string? _eventsPath;
     private readonly string? _crashPath;
+    private World? _world;
     private volatile bool _collectionEnabled = true;
     private bool _reportUncaught;
     private bool _writeFailureLogged;
@@ -28,10 +32,13 @@ public sealed class AnalyticsService : IDisposable, ILogSink
     {
         if (dataFolder is not null)
         {
-            _eventsPath = dataFolder + EventsFileName;
-            _crashPath = dataFolder + CrashLogFileName;
+            _eventsPath = DataFolder.Join(dataFolder, EventsFileName);
+            _crashPath = DataFolder.Join(dataFolder, CrashLogFileName);
         }
     }
+
+    /// <summary>The running world's analytics service, made on first use.</summary>
+    public static AnalyticsService Current => For(World.Require());
 
     /// <summary>What the next dependency checks report (tests script failures here).</summary>
     public DependencyStatus DependencyCheckResult { get; set; } = DependencyStatus.Available;
@@ -126,6 +133,19 @@ public sealed class AnalyticsService : IDisposable, ILogSink
         });
     }
 
+    /// <summary>The world's analytics service, made and registered on first use.</summary>
+    public static AnalyticsService For(World world)
+    {
+        if (world.GetSystem<AnalyticsService>() is { } existing)
+        {
+            return existing;
+        }
+
+        var service = new AnalyticsService(world.DataFolder) { _world = world };
+        world.AddSystem(service);
+        return service;
+    }
+
     public void LogEvent(string name) => RecordService(name, NoParameters);
 
     public void LogEvent(string name, string parameterName, string value) =>
@@ -161,12 +181,26 @@ public sealed class AnalyticsService : IDisposable, ILogSink
     /// <summary>Detaches the crash reporter from the process and the log.</summary>
     public void Dispose() => ReportUncaughtExceptionsAsFatal = false;
 
+    public override void OnQuit() => Dispose();
+
     void ILogSink.Write(in LogEntry entry)
     {
-        if (entry.Level == LogLevel.Exception && entry.Exception is { } exception)
+        if (entry.Level == LogLevel.Exception && entry.Exception is { } exception && StillRunning())
         {
             RecordCrash(exception, fatal: true);
         }
+    }
+
+    /// <summary>A world that ended without quitting leaves the reporter attached; it lets go here.</summary>
+    private bool StillRunning()
+    {
+        if (_world is null || ReferenceEquals(World.Current, _world))
+        {
+            return true;
+        }
+
+        Dispose();
+        return false;
     }
 
     private void RecordService(string name, IReadOnlyDictionary<string, object?> parameters)
@@ -195,7 +229,7 @@ public sealed class AnalyticsService : IDisposable, ILogSink
 
     private void OnUnhandledException(object sender, UnhandledExceptionEventArgs args)
     {
-        if (args.ExceptionObject is Exception exception)
+        if (args.ExceptionObject is Exception exception && StillRunning())
         {
             RecordCrash(exception, fatal: true);
         }

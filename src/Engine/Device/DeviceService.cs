@@ -1,17 +1,21 @@
+using Wildscope.Engine.Runtime;
+
 namespace Wildscope.Engine.Device;
 
 /// <summary>
 /// The device as the game sees it: facts, screen size, foreground and focus, the low-memory
 /// notification, the clean-up hooks, addresses and sharing. Events are raised on the main thread.
 /// Headless by default (simulated facts, nothing launched, a recording clipboard); the desktop
-/// swaps in the real parts.
+/// swaps in the real parts. One per world: <see cref="Current"/>.
 /// </summary>
-public sealed class DeviceService
+public sealed class DeviceService : EngineSystem
 {
+    private readonly World _world;
     private double _sinceMemoryCheck;
 
-    public DeviceService()
+    public DeviceService(World world)
     {
+        _world = world;
         Addresses = new AddressOpener(new RecordingAddressLauncher());
         Sharing = new ShareService(new RecordingClipboard());
     }
@@ -26,6 +30,9 @@ public sealed class DeviceService
 
     /// <summary>Asked to let go of assets nothing uses any more.</summary>
     public event Action? UnloadUnusedAssetsRequested;
+
+    /// <summary>The running world's device, made on first use.</summary>
+    public static DeviceService Current => For(World.Require());
 
     public IDeviceFacts Facts { get; set; } = new SimulatedDeviceFacts();
 
@@ -66,13 +73,29 @@ public sealed class DeviceService
 
     public NetworkReachability Reachability => Facts.Reachability;
 
+    /// <summary>The world's device, made and registered on first use.</summary>
+    public static DeviceService For(World world)
+    {
+        if (world.GetSystem<DeviceService>() is { } existing)
+        {
+            return existing;
+        }
+
+        var device = new DeviceService(world);
+        world.AddSystem(device);
+        return device;
+    }
+
     public void SetScreenSize(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
     }
 
-    /// <summary>The host reports that the application left (false) or came back to (true) the foreground.</summary>
+    /// <summary>
+    /// The host reports that the application left (false) or came back to (true) the foreground (on
+    /// the desktop: minimised and restored). Behaviours hear it as OnApplicationPause.
+    /// </summary>
     public void SetForeground(bool inForeground)
     {
         if (inForeground == IsInForeground)
@@ -81,9 +104,11 @@ public sealed class DeviceService
         }
 
         IsInForeground = inForeground;
+        _world.NotifyPause(!inForeground);
         PauseChanged?.Invoke(!inForeground);
     }
 
+    /// <summary>The host reports a change of input focus; behaviours hear it as OnApplicationFocus.</summary>
     public void SetFocus(bool hasFocus)
     {
         if (hasFocus == HasFocus)
@@ -92,8 +117,12 @@ public sealed class DeviceService
         }
 
         HasFocus = hasFocus;
+        _world.NotifyFocus(hasFocus);
         FocusChanged?.Invoke(hasFocus);
     }
+
+    /// <summary>Ends the game: behaviours and subsystems hear that it quits; the host closes after the frame.</summary>
+    public void Quit() => _world.Quit();
 
     /// <summary>Raises the low-memory notification (the desktop's memory check, or a test).</summary>
     public void RaiseLowMemory() => LowMemory?.Invoke();
@@ -111,6 +140,8 @@ public sealed class DeviceService
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
         GC.WaitForPendingFinalizers();
     }
+
+    public override void Input() => Advance(Time.unscaledDeltaTime);
 
     /// <summary>Runs the memory check when due and counts the share notice down. Main thread, once a frame.</summary>
     public void Advance(double seconds)

@@ -1,10 +1,13 @@
+using Wildscope.Engine.Runtime;
+
 namespace Wildscope.Engine.Net;
 
 /// <summary>
 /// Real HTTP GETs with a time-out. The request runs on a worker thread; its completion is posted
-/// to the main thread. Being offline is an ordinary answer, never an exception.
+/// to the main thread. Being offline is an ordinary answer, never an exception. One per world:
+/// <see cref="Current"/>.
 /// </summary>
-public sealed class HttpService : IDisposable
+public sealed class HttpService : EngineSystem, IDisposable
 {
     private readonly Action<Action> _postToMainThread;
     private readonly HttpClient _client;
@@ -17,6 +20,22 @@ public sealed class HttpService : IDisposable
         {
             Timeout = Timeout.InfiniteTimeSpan,
         };
+    }
+
+    /// <summary>The running world's HTTP service, made on first use; completions go through its main-thread queue.</summary>
+    public static HttpService Current => For(World.Require());
+
+    /// <summary>The world's HTTP service, made and registered on first use.</summary>
+    public static HttpService For(World world)
+    {
+        if (world.GetSystem<HttpService>() is { } existing)
+        {
+            return existing;
+        }
+
+        var service = new HttpService(world.MainThread.Post);
+        world.AddSystem(service);
+        return service;
     }
 
     /// <summary>
@@ -45,6 +64,8 @@ public sealed class HttpService : IDisposable
     }
 
     public void Dispose() => _client.Dispose();
+
+    public override void OnQuit() => Dispose();
 
     private async Task<HttpResult> Fetch(string address, TimeSpan timeout)
     {

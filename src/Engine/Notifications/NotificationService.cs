@@ -1,3 +1,4 @@
+using Wildscope.Engine.Runtime;
 using Wildscope.Engine.Storage;
 
 namespace Wildscope.Engine.Notifications;
@@ -5,9 +6,9 @@ namespace Wildscope.Engine.Notifications;
 /// <summary>
 /// Local notifications: channels, scheduling at a time, cancelling all. On the desktop nothing pops
 /// up; every change is recorded, whole, in <see cref="FileName"/> in the data folder, and read back
-/// at the next start. Main thread.
+/// at the next start. Main thread. One per world: <see cref="Current"/>.
 /// </summary>
-public sealed class NotificationService
+public sealed class NotificationService : EngineSystem
 {
     public const string FileName = "/notifications.json";
     public const string DefaultChannelId = "default";
@@ -28,10 +29,26 @@ public sealed class NotificationService
         }
     }
 
+    /// <summary>The running world's notification service, made on first use.</summary>
+    public static NotificationService Current => For(World.Require());
+
     public IReadOnlyList<NotificationChannel> Channels => _channels;
 
     /// <summary>The scheduled notifications, in the order they were scheduled.</summary>
     public IReadOnlyList<ScheduledNotification> Pending => _pending;
+
+    /// <summary>The world's notification service, made and registered on first use.</summary>
+    public static NotificationService For(World world)
+    {
+        if (world.GetSystem<NotificationService>() is { } existing)
+        {
+            return existing;
+        }
+
+        var service = new NotificationService(world.DataFolder);
+        world.AddSystem(service);
+        return service;
+    }
 
     /// <summary>Adds a channel, or replaces the one with the same id.</summary>
     public void RegisterChannel(NotificationChannel channel)
