@@ -61,7 +61,7 @@ public sealed record AdSize
         }
 
         int width = Width == FullWidth ? Math.Max(1, screenWidth) : Width;
-        int height = Math.Clamp((int)Math.Round(width * 50.0 / 320.0), 50, 90);
+        int height = Math.Clamp((int)Math.Round(width * 50.0 / 320.0, MidpointRounding.AwayFromZero), 50, 90);
         return (width, height);
     }
 

@@ -9,7 +9,7 @@ public sealed class AddressOpener
 {
     public const string IdPlaceholder = "{id}";
     private const int MaxLength = 2048;
-    private const string ShellCharacters = "\"'`\\<>|;&$^{}";
+    private const string ShellCharacters = "\"'`\\<>|;$^{}";
 
     public AddressOpener(IAddressLauncher launcher) => Launcher = launcher;
 
