@@ -79,7 +79,7 @@ internal static class NotificationFile
             foreach (var (item, index) in Items(root, "notifications"))
             {
                 string where = $"notifications[{index}]";
-                if (!item.TryGetProperty("id", out var id) || !id.TryGetInt32(out int number))
+                if (!item.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out int number))
                 {
                     throw new FormatException($"{where}: \"id\" is not a whole number");
                 }
@@ -106,6 +106,10 @@ internal static class NotificationFile
         catch (JsonException e)
         {
             throw new FormatException("not valid JSON: " + e.Message, e);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new FormatException(e.Message, e);
         }
     }
 
