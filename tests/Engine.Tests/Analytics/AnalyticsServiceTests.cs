@@ -23,13 +23,22 @@ public sealed class AnalyticsServiceTests : IDisposable
         int? continuedOn = null;
         DependencyStatus? seen = null;
 
-        var continuation = analytics.CheckDependenciesAsync().ContinueWith(task =>
-        {
-            continuedOn = Environment.CurrentManagedThreadId;
-            seen = task.Result;
-        });
+        using var done = new ManualResetEventSlim();
+        var cancel = TestContext.Current.CancellationToken;
 
-        Assert.True(continuation.Wait(TimeSpan.FromSeconds(5)));
+        // The game's main thread stays busy (blocked here), as it is while frames run.
+        _ = analytics.CheckDependenciesAsync().ContinueWith(
+            task =>
+            {
+                continuedOn = Environment.CurrentManagedThreadId;
+                seen = task.Result;
+                done.Set();
+            },
+            cancel,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+
+        Assert.True(done.Wait(TimeSpan.FromSeconds(5), cancel));
         Assert.Equal(scripted, seen);
         Assert.NotEqual(mainThread, continuedOn);
     }
