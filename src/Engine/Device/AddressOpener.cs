@@ -16,7 +16,7 @@ public sealed class AddressOpener
     public IAddressLauncher Launcher { get; set; }
 
     /// <summary>The store's page for an app; <see cref="IdPlaceholder"/> is replaced by the escaped id.</summary>
-    public string StorePagePattern { get; set; } = "https://play.google.com/store/apps/details?id=" + IdPlaceholder;
+    public string StorePagePattern { get; set; } = "https://store.wildscope.example/apps/" + IdPlaceholder;
 
     /// <summary>Checks an address; <paramref name="uri"/> is what would be opened, or the reason it is refused.</summary>
     public static bool TryCheck(string? address, out Uri? uri, out string refusal)
