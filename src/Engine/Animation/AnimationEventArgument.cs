@@ -1,0 +1,8 @@
+namespace Wildscope.Engine.Animation;
+
+public enum AnimationEventArgument
+{
+    None,
+    Int,
+    Text,
+}

@@ -1,0 +1,11 @@
+namespace Wildscope.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+
+    /// <summary>A bool that a transition using it clears when it fires.</summary>
+    Trigger,
+}

@@ -1,0 +1,46 @@
+namespace Wildscope.Engine.Animation;
+
+/// <summary>
+/// A move from one state (or from any state) to another, taken at once when every condition holds and, with an
+/// exit time, once the state has played that far (in normalised time: 1 = one whole clip).
+/// </summary>
+public sealed class AnimatorTransition
+{
+    private readonly List<AnimatorCondition> _conditions = new();
+
+    internal AnimatorTransition(AnimatorState? from, AnimatorState to)
+    {
+        this.from = from;
+        this.to = to;
+    }
+
+    /// <summary>None for a transition from any state.</summary>
+    public AnimatorState? from { get; }
+
+    public AnimatorState to { get; }
+
+    public IReadOnlyList<AnimatorCondition> conditions => _conditions;
+
+    public float? exitTime { get; private set; }
+
+    /// <summary>Any-state transitions skip the state they lead to unless this is set.</summary>
+    public bool canTransitionToSelf { get; private set; }
+
+    public AnimatorTransition When(string parameter, AnimatorConditionMode mode, float threshold = 0f)
+    {
+        _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
+        return this;
+    }
+
+    public AnimatorTransition AfterExitTime(float normalizedTime)
+    {
+        exitTime = normalizedTime;
+        return this;
+    }
+
+    public AnimatorTransition AllowSelf(bool value = true)
+    {
+        canTransitionToSelf = value;
+        return this;
+    }
+}

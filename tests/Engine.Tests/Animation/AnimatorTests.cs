@@ -1,0 +1,192 @@
+using Wildscope.Engine.Animation;
+using Wildscope.Engine.Hosting;
+
+namespace Wildscope.Engine.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly GameObject _deer = new("Deer");
+    private readonly Transform _leg;
+    private readonly Animator _animator;
+    private readonly Listener _listener;
+
+    public AnimatorTests()
+    {
+        _host.Clock.FrameDelta = 0.1;
+        var body = new GameObject("Body", _deer.transform);
+        _leg = new GameObject("Leg", body.transform).transform;
+        _listener = _deer.AddComponent<Listener>();
+        _animator = _deer.AddComponent<Animator>();
+        _animator.controller = Controller();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    public sealed class Listener : Behaviour
+    {
+        public readonly List<string> heard = new();
+
+        public void OnStep(int foot) => heard.Add($"step {foot} @{Time.frameCount}");
+
+        public void OnGrowlSound() => heard.Add($"growl @{Time.frameCount}");
+
+        public void Say(string text) => heard.Add($"say {text}");
+    }
+
+    public sealed class Echo : Behaviour
+    {
+        public int steps;
+
+        public void OnStep() => steps++;
+    }
+
+    private static float Swing(float t) => 90f * t;
+
+    private static AnimatorController Controller()
+    {
+        var walk = new PoseClip("walk", 1f, true, new[] { "Leg" },
+            (bones, t) => bones.SetLocalEuler(0, new Vector3(Swing(t), 0, 0)));
+        walk.AddEvent(new AnimationEvent(0.5f, "OnStep", 7)).AddEvent(new AnimationEvent(0f, "Say", "hello"));
+        var hit = new PoseClip("hit", 0.5f, false, new[] { "Leg", "Tail" }, (bones, t) => bones.SetLocalEuler(1, Vector3.One))
+            .AddEvent(new AnimationEvent(1f, "OnGrowlSound"));
+        var c = new AnimatorController("Deer").AddBool("walk").AddBool("run").AddTrigger("hit").AddFloat("pace", 1f);
+        c.AddState("Idle");
+        c.AddState("Walk", walk);
+        c.AddState("Run");
+        c.AddState("Hit", hit);
+        c.AddTransition("Idle", "Walk").When("walk", AnimatorConditionMode.If);
+        c.AddTransition("Walk", "Idle").When("walk", AnimatorConditionMode.IfNot);
+        c.AddAnyStateTransition("Run").When("run", AnimatorConditionMode.If).When("pace", AnimatorConditionMode.Greater, 2f);
+        c.AddAnyStateTransition("Hit").When("hit", AnimatorConditionMode.If);
+        c.AddTransition("Hit", "Idle").AfterExitTime(1f);
+        return c;
+    }
+
+    [Fact]
+    public void A_trigger_is_used_by_one_transition_and_then_cleared()
+    {
+        _host.Step();
+        Assert.True(_animator.IsPlaying("Idle"));
+        _animator.SetTrigger("hit");
+        Assert.True(_animator.IsTriggerSet("hit"));
+        _host.Step();
+        Assert.True(_animator.IsPlaying("Hit"));
+        Assert.False(_animator.IsTriggerSet("hit"));
+        _host.Step(5);
+        Assert.True(_animator.IsPlaying("Idle"));
+        _host.Step(10);
+        Assert.True(_animator.IsPlaying("Idle"));
+        Assert.Single(_listener.heard, h => h.StartsWith("growl"));
+    }
+
+    [Fact]
+    public void Bools_and_floats_by_name_or_by_hash_drive_the_transitions()
+    {
+        _host.Step();
+        _animator.SetBool(Animator.StringToHash("walk"), true);
+        _host.Step();
+        Assert.True(_animator.IsPlaying("Walk"));
+        Assert.True(_animator.GetBool("walk"));
+
+        _animator.SetBool("run", true);
+        _host.Step();
+        Assert.True(_animator.IsPlaying("Walk"), "run also needs a pace above 2");
+        _animator.SetFloat("pace", 3f);
+        _host.Step();
+        Assert.True(_animator.IsPlaying("Run"));
+        _host.Step(3);
+        Assert.True(_animator.IsPlaying("Run"), "an any-state transition does not re-enter its own state");
+        Assert.Equal(0.4f, _animator.GetCurrentStateInfo().normalizedTime, 4);
+
+        _animator.SetBool("run", false);
+        _animator.Play("Walk");
+        _animator.SetBool("walk", false);
+        _host.Step();
+        Assert.True(_animator.IsPlaying("Idle"));
+    }
+
+    [Fact]
+    public void An_event_calls_the_named_method_with_its_argument_in_the_frame_its_time_is_reached()
+    {
+        var echo = _deer.AddComponent<Echo>();
+        _animator.SetBool("walk", true);
+        _animator.Play("Walk");
+        int start = Time.frameCount;
+        _host.Step(16);
+        Assert.Equal(new[] { "say hello", $"step 7 @{start + 5}", "say hello", $"step 7 @{start + 15}" }, _listener.heard);
+        Assert.Equal(2, echo.steps);
+
+        _listener.heard.Clear();
+        _animator.speed = 0.5f;
+        _host.Step(10);
+        Assert.Equal(new[] { "say hello" }, _listener.heard);
+        _host.Step(10);
+        Assert.Equal(new[] { "say hello", $"step 7 @{start + 34}" }, _listener.heard);
+    }
+
+    [Fact]
+    public void A_pose_clip_moves_the_named_bone_and_a_stopped_or_disabled_animator_holds_it()
+    {
+        _animator.SetBool("walk", true);
+        _animator.Play("Walk");
+        _host.Step(3);
+        Assert.Equal(27f, _leg.localEulerAngles.X, 2);
+        _animator.speed = 0f;
+        _host.Step(3);
+        Assert.Equal(27f, _leg.localEulerAngles.X, 2);
+        _animator.speed = 1f;
+        _animator.enabled = false;
+        _host.Step(3);
+        Assert.Equal(27f, _leg.localEulerAngles.X, 2);
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    [Fact]
+    public void Leaving_a_state_puts_its_bones_back_and_enabling_again_starts_over()
+    {
+        _animator.SetBool("walk", true);
+        _animator.Play("Walk");
+        _host.Step(3);
+        _animator.Play("Idle");
+        Assert.Equal(Quaternion.Identity, _leg.localRotation);
+        _animator.Play("Walk");
+        _host.Step(2);
+        _deer.SetActive(false);
+        _deer.SetActive(true);
+        Assert.Equal(Quaternion.Identity, _leg.localRotation);
+        Assert.True(_animator.GetBool("walk"), "parameters keep their values");
+        _animator.SetBool("walk", false);
+        _host.Step();
+        Assert.True(_animator.IsPlaying("Idle"));
+    }
+
+    [Fact]
+    public void Unknown_states_and_parameters_are_reported_once_and_change_nothing()
+    {
+        _host.Step();
+        for (int i = 0; i < 3; i++)
+        {
+            _animator.SetBool("swim", true);
+            _animator.Play("Fly");
+            _animator.SetInteger("walk", 2);
+        }
+        Assert.Equal(3, _host.Log.Warnings.Count);
+        Assert.True(_animator.IsPlaying("Idle"));
+        Assert.False(_animator.GetBool("walk"));
+    }
+
+    [Fact]
+    public void A_copied_animator_shares_the_controller_but_not_its_state_or_values()
+    {
+        _host.Step();
+        _animator.SetBool("walk", true);
+        _host.Step();
+        var copy = EngineObject.Instantiate(_deer).GetComponent<Animator>()!;
+        Assert.Same(_animator.controller, copy.controller);
+        Assert.False(copy.GetBool("walk"));
+        _host.Step();
+        Assert.True(copy.IsPlaying("Idle"));
+        Assert.True(_animator.IsPlaying("Walk"));
+    }
+}
