@@ -1,0 +1,8 @@
+namespace Wildscope.Engine.Assets;
+
+public enum AssetStatus
+{
+    Pending,
+    Succeeded,
+    Failed,
+}
