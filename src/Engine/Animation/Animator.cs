@@ -53,12 +53,13 @@ public sealed partial class Animator : Behaviour, IAnimated
 
     protected override void OnDisable() => AnimationSystem.Existing?.Remove(this);
 
-    /// <summary>Switches to the state at once, at a normalised time of its clip.</summary>
-    public void Play(string stateName, float normalizedTime = 0f) => Play(StringToHash(stateName), normalizedTime, stateName);
+    /// <summary>Switches to the state at once, from its start; playing the state it is already in carries on,
+    /// unless a normalised time to jump to is given.</summary>
+    public void Play(string stateName, float? normalizedTime = null) => Play(StringToHash(stateName), normalizedTime, stateName);
 
-    public void Play(int stateHash, float normalizedTime = 0f) => Play(stateHash, normalizedTime, null);
+    public void Play(int stateHash, float? normalizedTime = null) => Play(stateHash, normalizedTime, null);
 
-    private void Play(int hash, float normalizedTime, string? label)
+    private void Play(int hash, float? normalizedTime, string? label)
     {
         if (!Bind()) return;
         var state = _bound!.FindState(hash);
@@ -67,7 +68,8 @@ public sealed partial class Animator : Behaviour, IAnimated
             Warn(hash, $"Animator on '{name}' has no state '{label ?? "#" + hash}'.");
             return;
         }
-        Enter(state, normalizedTime);
+        if (normalizedTime is null && ReferenceEquals(state, _state)) return;
+        Enter(state, normalizedTime ?? 0f);
     }
 
     /// <summary>True while the animator is in the named state.</summary>
@@ -98,7 +100,7 @@ public sealed partial class Animator : Behaviour, IAnimated
         double len = state.Length;
         if (state.clip is { } clip && clip.events.Count > 0)
         {
-            _sender ??= new AnimationEventSender(this, () => isActiveAndEnabled && ReferenceEquals(_state, _firing));
+            _sender ??= new AnimationEventSender(this, StillInState);
             bool fresh = _fresh;
             _fresh = false;
             _firing = state;
@@ -107,6 +109,8 @@ public sealed partial class Animator : Behaviour, IAnimated
         _fresh = false;
         Pose(state);
     }
+
+    private bool StillInState() => isActiveAndEnabled && ReferenceEquals(_state, _firing);
 
     private void TakeTransition()
     {

@@ -19,6 +19,7 @@ public sealed class ClipAnimation : Behaviour, IAnimated
     [NonSerialized] private bool _fresh;
     [NonSerialized] private Dictionary<AnimationClip, Action<float>[]>? _bindings;
     [NonSerialized] private AnimationEventSender? _sender;
+    [NonSerialized] private AnimationClip? _firing;
     [NonSerialized] private int _slot = -1;
 
     int IAnimated.AnimationSlot
@@ -43,9 +44,10 @@ public sealed class ClipAnimation : Behaviour, IAnimated
         if (!clips.Contains(newClip)) clips.Add(newClip);
     }
 
-    public bool Play() => clip is not null && Play(clip);
+    public bool Play() => clip is not null && Play(clip.name);
 
-    /// <summary>Plays the named clip from its start, stopping any other; false (and a warning) when there is none.</summary>
+    /// <summary>Plays the named clip from its start, stopping any other; a clip that is playing already carries on
+    /// (stop it first to start it over). False (and a warning) when there is no such clip.</summary>
     public bool Play(string clipName)
     {
         var c = GetClip(clipName);
@@ -54,16 +56,16 @@ public sealed class ClipAnimation : Behaviour, IAnimated
             Debug.LogWarning($"'{name}' has no animation clip '{clipName}'.");
             return false;
         }
-        return Play(c);
+        if (!ReferenceEquals(c, _playing)) PlayFromStart(c);
+        return true;
     }
 
-    private bool Play(AnimationClip c)
+    private void PlayFromStart(AnimationClip c)
     {
         _playing = c;
         _time = 0;
         _fresh = true;
         Sample(c, 0f);
-        return true;
     }
 
     /// <summary>Stops where it is.</summary>
@@ -79,7 +81,7 @@ public sealed class ClipAnimation : Behaviour, IAnimated
     protected override void OnEnable()
     {
         AnimationSystem.Current.Add(this);
-        if (playAutomatically && clip is not null) Play(clip);
+        if (playAutomatically && clip is not null) PlayFromStart(clip);
     }
 
     protected override void OnDisable() => AnimationSystem.Existing?.Remove(this);
@@ -94,9 +96,10 @@ public sealed class ClipAnimation : Behaviour, IAnimated
         bool ended = !c.loop && _time >= len - 1e-6;
         if (c.events.Count > 0 && len > 0)
         {
-            _sender ??= new AnimationEventSender(this, () => isActiveAndEnabled && ReferenceEquals(_playing, c));
+            _sender ??= new AnimationEventSender(this, StillPlaying);
             bool fresh = _fresh;
             _fresh = false;
+            _firing = c;
             if (!AnimationEvents.Fire(c.events, before / len, Math.Min(_time / len, c.loop ? double.MaxValue : 1.0), fresh,
                     c.loop, _sender))
                 return;
@@ -106,6 +109,8 @@ public sealed class ClipAnimation : Behaviour, IAnimated
         Sample(c, (float)(ended ? len : c.loop && len > 0 ? _time % len : _time));
         if (ended) _playing = null;
     }
+
+    private bool StillPlaying() => isActiveAndEnabled && ReferenceEquals(_playing, _firing);
 
     private void Sample(AnimationClip c, float time)
     {

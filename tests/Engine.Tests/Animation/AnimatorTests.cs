@@ -81,7 +81,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Bools_and_floats_by_name_or_by_hash_drive_the_transitions()
+    public void Bools_and_floats_by_name_or_by_hash_drive_the_transitions_and_playing_the_current_state_carries_on()
     {
         _host.Step();
         _animator.SetBool(Animator.StringToHash("walk"), true);
@@ -98,6 +98,11 @@ public sealed class AnimatorTests : IDisposable
         _host.Step(3);
         Assert.True(_animator.IsPlaying("Run"), "an any-state transition does not re-enter its own state");
         Assert.Equal(0.4f, _animator.GetCurrentStateInfo().normalizedTime, 4);
+
+        _animator.Play("Run");
+        Assert.Equal(0.4f, _animator.GetCurrentStateInfo().normalizedTime, 4);
+        _animator.Play("Run", 0f);
+        Assert.Equal(0f, _animator.GetCurrentStateInfo().normalizedTime);
 
         _animator.SetBool("run", false);
         _animator.Play("Walk");

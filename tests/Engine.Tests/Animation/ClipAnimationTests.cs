@@ -83,16 +83,18 @@ public sealed class ClipAnimationTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_clip_repeats_its_event_each_time_round_until_stopped()
+    public void A_looping_clip_repeats_its_event_each_time_round_and_playing_it_again_carries_on()
     {
         var anim = Add(auto: false);
         anim.Play("Pulse");
         _host.Step(2);
         Assert.Equal(20f, _page.transform.localEulerAngles.Z, 2);
-        _host.Step(10);
+        _host.Step(8);
         Assert.Equal(new[] { "mark 3", "mark 3", "mark 3" }, _listener.heard);
         anim.Stop("LevelsInAnimation");
         Assert.True(anim.IsPlaying("Pulse"));
+        anim.Play("Pulse");
+        Assert.Equal(20f, _page.transform.localEulerAngles.Z, 2);
         anim.Stop();
         var held = _page.transform.localRotation;
         _host.Step(5);
