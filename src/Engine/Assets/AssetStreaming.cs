@@ -35,19 +35,15 @@ public sealed class AssetStreaming : EngineSystem
     }
 
     /// <summary>The running world's streaming, made on first use.</summary>
-    public static AssetStreaming Current
+    public static AssetStreaming Current => For(World.Require());
+
+    /// <summary>The world's streaming, made and registered on first use.</summary>
+    public static AssetStreaming For(World world)
     {
-        get
-        {
-            var world = World.Require();
-            var system = world.GetSystem<AssetStreaming>();
-            if (system is null)
-            {
-                system = new AssetStreaming(world);
-                world.AddSystem(system);
-            }
-            return system;
-        }
+        if (world.GetSystem<AssetStreaming>() is { } existing) return existing;
+        var system = new AssetStreaming(world);
+        world.AddSystem(system);
+        return system;
     }
 
     internal static AssetStreaming? Existing => World.Current?.GetSystem<AssetStreaming>();
