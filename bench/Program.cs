@@ -7,6 +7,7 @@ internal static class Program
     private static readonly IBenchmark[] Benchmarks =
     [
         new HeadlessFrameBenchmark(),
+        new AnimatedHerdBenchmark(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>
