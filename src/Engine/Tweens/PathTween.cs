@@ -127,6 +127,7 @@ public sealed class PathTween : Tween
         float f1 = ProgressAt(to);
         if (_waypoint is not null && f1 > f0)
         {
+            int generation = Generation;
             for (int i = 0; i < _marks.Length; i++)
             {
                 float mark = _marks[i];
@@ -134,7 +135,7 @@ public sealed class PathTween : Tween
                 if (mark > f1) break;
                 Apply(mark);
                 Fire(_waypoint, _markIndex[i]);
-                if (!isPlaying)
+                if (Interrupted(generation))
                 {
                     stoppedAt = TimeOfProgress(mark, from, to);
                     return false;

@@ -116,6 +116,7 @@ public sealed class Sequence : Tween
     private bool Run(double from, double to, out double stoppedAt)
     {
         stoppedAt = to;
+        int generation = Generation;
         for (int i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
@@ -124,7 +125,7 @@ public sealed class Sequence : Tween
             {
                 if (item.Start <= from) continue;
                 Fire(item.Callback);
-                if (!isPlaying)
+                if (Interrupted(generation))
                 {
                     stoppedAt = Math.Max(item.Start, 0);
                     return false;
@@ -141,6 +142,11 @@ public sealed class Sequence : Tween
             }
             tween.Advance((float)(local - item.Driven));
             item.Driven = local;
+            if (Interrupted(generation))
+            {
+                stoppedAt = Math.Max(item.Start + local, 0);
+                return false;
+            }
         }
         return true;
     }

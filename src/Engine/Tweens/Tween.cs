@@ -24,6 +24,7 @@ public abstract partial class Tween
     private bool _playing = true;
     private bool _complete;
     private bool _killed;
+    private int _generation;
 
     internal long CreatedFrame;
     internal Sequence? Parent;
@@ -101,6 +102,7 @@ public abstract partial class Tween
     /// <summary>Back to the beginning without showing it yet: the next advance shows the start.</summary>
     internal void Rewind()
     {
+        _generation++;
         _lap = 0;
         _lapTime = 0;
         _complete = false;
@@ -208,9 +210,10 @@ public abstract partial class Tween
             bool ends = total >= _duration - TimeState.Tolerance;
             double to = ends ? _duration : total;
             if (!ends && to <= from) return;
+            int generation = _generation;
             if (!Step(from, to, out double stoppedAt))
             {
-                if (!_killed && !_complete) _lapTime = stoppedAt;
+                if (!_killed && !_complete && generation == _generation) _lapTime = stoppedAt;
                 return;
             }
             _lapTime = to;
@@ -274,8 +277,11 @@ public abstract partial class Tween
         return hi;
     }
 
-    /// <summary>The loop time in seconds of the current loop.</summary>
-    private protected double LapTime => _lapTime;
+    /// <summary>Counts restarts, so that a step can tell a callback restarted the tween under it.</summary>
+    private protected int Generation => _generation;
+
+    /// <summary>True when a callback paused, killed, completed or restarted the tween since <paramref name="generation"/>.</summary>
+    private protected bool Interrupted(int generation) => !isPlaying || generation != _generation;
 
     /// <summary>Takes the start values, once, when the tween first begins (after its delay).</summary>
     private protected virtual void OnBegin() { }

@@ -116,6 +116,25 @@ public sealed class PathTweenTests : IDisposable
     }
 
     [Fact]
+    public void A_callback_that_restarts_its_path_starts_it_over_from_the_first_point()
+    {
+        var log = new List<int>();
+        PathTween? tween = null;
+        tween = Tween.Path(_mover, Square, 4f).SetClosed().SetEase(Ease.Linear).OnWaypoint(i =>
+        {
+            log.Add(i);
+            if (log.Count == 2) tween!.Restart();
+        });
+        _host.Clock.FrameDelta = 0.3;
+        _host.Step(7); // 2.1 s: the second waypoint is reached at 2.0 s, then the path starts over
+        Assert.Equal(new[] { 1, 2 }, log);
+        Near(Square[0], _mover.position);
+        _host.Step(4);
+        Assert.Equal(new[] { 1, 2, 1 }, log);
+        Near(new Vector3(10, 0, 2), _mover.position);
+    }
+
+    [Fact]
     public void Its_own_time_scale_multiplies_the_global_one_and_may_change_while_it_runs()
     {
         var fast = Tween.Path(_mover, new[] { Vector3.Zero, new Vector3(100, 0, 0) }, 10f).SetEase(Ease.Linear);
