@@ -245,9 +245,10 @@ public abstract partial class Tween
 
     private void Finish()
     {
+        int generation = _generation;
         _complete = true;
         Fire(Completed);
-        if (autoKill && Parent is null) Kill();
+        if (autoKill && Parent is null && _complete && generation == _generation) Kill();
     }
 
     private void Guarded(Action action)

@@ -47,6 +47,11 @@ internal sealed class TweenSystem : EngineSystem
         {
             var t = _tweens[i];
             if (t.Parent is not null || !t.isActive) continue;
+            if (t.IsTargetLost)
+            {
+                t.Kill(); // also when paused or complete, so a destroyed object leaves nothing behind
+                continue;
+            }
             float dt = t.CreatedFrame == frame ? 0f : (t.ignoreTimeScale ? real : scaled) * t.timeScale;
             t.Advance(dt);
         }

@@ -196,16 +196,18 @@ public sealed class PathTweenTests : IDisposable
     }
 
     [Fact]
-    public void A_path_whose_mover_is_destroyed_stops_quietly()
+    public void A_path_whose_mover_is_destroyed_stops_quietly_even_when_paused()
     {
         var log = new List<int>();
         var tween = Tween.Path(_mover, Square, 1f).SetClosed().SetLoops(-1).OnWaypoint(log.Add);
+        var paused = Tween.Path(_mover, Square, 1f);
+        paused.Pause();
         _host.Step(3);
         int reported = log.Count;
         EngineObject.Destroy(_mover.gameObject);
         _host.Step(20);
         Assert.Equal(reported, log.Count);
-        Assert.False(tween.isActive);
+        Assert.False(tween.isActive || paused.isActive);
         Assert.Empty(_host.Log.Errors);
         Assert.Empty(_host.Log.Warnings);
         tween.timeScale = 3f;

@@ -183,6 +183,21 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_completion_callback_may_restart_its_tween()
+    {
+        float value = 0f;
+        int laps = 0;
+        Tween? tween = null;
+        tween = Tween.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (++laps < 3) tween!.Restart();
+        });
+        _host.Step(20);
+        Assert.Equal(3, laps);
+        Assert.False(tween.isActive);
+    }
+
+    [Fact]
     public void A_setter_that_throws_is_logged_once_and_stops_its_tween()
     {
         int calls = 0;
