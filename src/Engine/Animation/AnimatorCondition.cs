@@ -11,7 +11,7 @@ public readonly record struct AnimatorCondition(string parameter, AnimatorCondit
         AnimatorConditionMode.IfNot => value == 0,
         AnimatorConditionMode.Greater => value > threshold,
         AnimatorConditionMode.Less => value < threshold,
-        AnimatorConditionMode.Equals => value == Math.Round(threshold),
+        AnimatorConditionMode.Equal => value == Math.Round(threshold),
         _ => value != Math.Round(threshold),
     };
 }

@@ -11,6 +11,6 @@ public enum AnimatorConditionMode
     Less,
 
     /// <summary>An int equals the threshold.</summary>
-    Equals,
+    Equal,
     NotEqual,
 }

@@ -111,6 +111,26 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(_animator.IsPlaying("Idle"));
     }
 
+    [Theory]
+    [InlineData(AnimatorConditionMode.Equal, 3, true)]
+    [InlineData(AnimatorConditionMode.Equal, 4, false)]
+    [InlineData(AnimatorConditionMode.NotEqual, 4, true)]
+    [InlineData(AnimatorConditionMode.Greater, 3, false)]
+    [InlineData(AnimatorConditionMode.Greater, 4, true)]
+    [InlineData(AnimatorConditionMode.Less, 2, true)]
+    public void Whole_number_conditions_compare_with_their_threshold(AnimatorConditionMode mode, int value, bool moves)
+    {
+        var c = new AnimatorController("Numbers").AddInt("AnimID");
+        c.AddState("A");
+        c.AddState("B");
+        c.AddTransition("A", "B").When("AnimID", mode, 3f);
+        _animator.controller = c;
+        _animator.SetInteger("AnimID", value);
+        _host.Step();
+        Assert.Equal(moves, _animator.IsPlaying("B"));
+        Assert.Equal(value, _animator.GetInteger("AnimID"));
+    }
+
     [Fact]
     public void An_event_calls_the_named_method_with_its_argument_in_the_frame_its_time_is_reached()
     {
