@@ -10,24 +10,30 @@ namespace Wildscope.Engine.Controls;
 public sealed class InputState : EngineSystem
 {
     private const int KeySlots = 512;
+    private const int PadAxes = 8;
     private readonly bool[] _pending = new bool[KeySlots];
     private readonly bool[] _current = new bool[KeySlots];
     private readonly bool[] _previous = new bool[KeySlots];
     private readonly List<KeyCode> _tapped = new();
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AxisState> _axes = new(StringComparer.Ordinal);
+    private readonly float[] _pendingPad = new float[PadAxes];
+    private readonly float[] _pad = new float[PadAxes];
+    private InputMap? _map;
+    private ButtonState[] _mappedButtons = [];
+    private AxisState[] _mappedAxes = [];
     private Vector2 _pendingMouse;
     private Vector2 _pendingScroll;
     private string _pendingText = "";
 
     private sealed class ButtonState
     {
-        public bool Pending, Current, Previous, TapPending;
+        public bool Pending, Current, Previous, TapPending, Mapped;
     }
 
     private sealed class AxisState
     {
-        public float Pending, Current;
+        public float Pending, Current, Mapped;
         public bool ResetEachFrame;
     }
 
@@ -39,8 +45,22 @@ public sealed class InputState : EngineSystem
     public Vector2 MouseDelta { get; private set; }
     public Vector2 ScrollDelta { get; private set; }
     public string TypedText { get; private set; } = "";
+    /// <summary>The pointer is held in the window and only its movement counts (first-person look).</summary>
     public bool CursorLocked { get; set; }
+
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>Turns raw keys, mouse and gamepad into the named buttons and axes; null maps nothing.</summary>
+    public InputMap? Map
+    {
+        get => _map;
+        set
+        {
+            _map = value;
+            _mappedButtons = value is null ? [] : value.Buttons.Select(r => Button(r.Name)).ToArray();
+            _mappedAxes = value is null ? [] : value.Axes.Select(r => Axis(r.Name)).ToArray();
+        }
+    }
 
     public static InputState Of(World world)
     {
@@ -66,17 +86,60 @@ public sealed class InputState : EngineSystem
         _pendingScroll = Vector2.Zero;
         TypedText = _pendingText;
         _pendingText = "";
+        Array.Copy(_pendingPad, _pad, PadAxes);
+        ApplyMap();
         foreach (var b in _buttons.Values)
         {
             b.Previous = b.Current;
-            b.Current = b.Pending;
+            b.Current = b.Pending || b.Mapped;
             if (b.TapPending) { b.Pending = false; b.TapPending = false; }
         }
         foreach (var a in _axes.Values)
         {
-            a.Current = a.Pending;
+            a.Current = a.Pending + a.Mapped;
             if (a.ResetEachFrame) a.Pending = 0f;
         }
+    }
+
+    private void ApplyMap()
+    {
+        if (_map is null) return;
+        foreach (var b in _mappedButtons) b.Mapped = false;
+        foreach (var a in _mappedAxes) a.Mapped = 0f;
+        var buttons = _map.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var rule = buttons[i];
+            bool held = false;
+            foreach (var k in rule.Keys) held |= _current[Slot(k)];
+            if (rule.Axis is { } axis)
+            {
+                float v = _pad[(int)axis];
+                held |= rule.Threshold >= 0f ? v > rule.Threshold : v < rule.Threshold;
+            }
+            _mappedButtons[i].Mapped |= held;
+        }
+        var axes = _map.Axes;
+        for (int i = 0; i < axes.Count; i++)
+        {
+            var rule = axes[i];
+            float v = rule.Kind switch
+            {
+                InputMap.AxisKind.Keys => (_current[Slot(rule.Positive)] ? 1f : 0f) - (_current[Slot(rule.Negative)] ? 1f : 0f),
+                InputMap.AxisKind.MouseX => MouseDelta.X * rule.Scale,
+                InputMap.AxisKind.MouseY => -MouseDelta.Y * rule.Scale,
+                InputMap.AxisKind.Scroll => ScrollDelta.Y * rule.Scale,
+                _ => DeadZone(_pad[(int)rule.Axis], rule.DeadZone) * rule.Scale,
+            };
+            _mappedAxes[i].Mapped += v;
+        }
+    }
+
+    private static float DeadZone(float v, float zone)
+    {
+        float m = MathF.Abs(v);
+        if (m <= zone || zone >= 1f) return 0f;
+        return MathF.Sign(v) * MathF.Min((m - zone) / (1f - zone), 1f);
     }
 
     // Reading.
@@ -89,6 +152,9 @@ public sealed class InputState : EngineSystem
     public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && !b.Current && b.Previous;
     public float GetAxis(string name) => _axes.TryGetValue(name, out var a) ? a.Current : 0f;
 
+    /// <summary>A gamepad axis as it is this frame (no dead zone).</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => _pad[(int)axis];
+
     // Writing (devices, on-screen controls and tests). Takes effect at the start of the next frame.
     public void SetKey(KeyCode key, bool held) => _pending[Slot(key)] = held;
 
@@ -100,6 +166,11 @@ public sealed class InputState : EngineSystem
     }
 
     public void SetMousePosition(Vector2 position) => _pendingMouse = position;
+
+    public void SetGamepadAxis(GamepadAxis axis, float value) => _pendingPad[(int)axis] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>Moves the pointer by a delta (a locked cursor's movement).</summary>
+    public void MoveMouse(Vector2 delta) => _pendingMouse += delta;
     public void AddScroll(Vector2 delta) => _pendingScroll += delta;
     public void AddText(string text) => _pendingText += text;
 

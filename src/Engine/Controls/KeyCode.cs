@@ -5,7 +5,9 @@ public enum KeyCode
 {
     None = 0,
     Backspace = 8, Tab = 9, Return = 13, Escape = 27, Space = 32,
+    Quote = 39, Comma = 44, Minus = 45, Period = 46, Slash = 47,
     Alpha0 = 48, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Semicolon = 59, Equals = 61, LeftBracket = 91, Backslash = 92, RightBracket = 93, BackQuote = 96,
     A = 97, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Delete = 127,
     UpArrow = 273, DownArrow, RightArrow, LeftArrow, Insert, Home, End, PageUp, PageDown,
