@@ -8,5 +8,7 @@ namespace Wildscope.Engine.Rendering;
 /// </summary>
 public abstract class ImageEffect : Behaviour
 {
-    protected internal abstract void OnRenderImage(RenderTexture source, RenderTexture? destination);
+    protected abstract void OnRenderImage(RenderTexture source, RenderTexture? destination);
+
+    internal void RenderImage(RenderTexture source, RenderTexture? destination) => OnRenderImage(source, destination);
 }

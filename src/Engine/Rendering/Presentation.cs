@@ -201,7 +201,7 @@ public sealed class Presentation : EngineSystem
             _chainCamera = camera;
             _chainDestination = destination;
             _chainWritten = false;
-            try { _effects[i].OnRenderImage(source, destination); }
+            try { _effects[i].RenderImage(source, destination); }
             catch (Exception e) { Debug.LogException(e); }
             if (!_chainWritten) Blit(source, destination, null, 0);
             if (destination is not null) source = destination;

@@ -1,0 +1,116 @@
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Engine.Tests.Rendering;
+
+public sealed class DrawListTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Camera _camera;
+
+    public DrawListTests()
+    {
+        _camera = new GameObject("Eye").AddComponent<Camera>();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static MeshRenderer Cube(Vector3 at, int layer = 0)
+    {
+        var go = Primitives.Create(PrimitiveType.Cube);
+        go.transform.position = at;
+        go.layer = layer;
+        return go.GetComponent<MeshRenderer>()!;
+    }
+
+    private DrawList Draws() => Presentation.Of(_host.World).BuildDrawList(_camera);
+
+    [Fact]
+    public void The_culling_mask_decides_which_layers_are_drawn()
+    {
+        var ground = Cube(new Vector3(0, 0, 10), 0);
+        var animal = Cube(new Vector3(1, 0, 10), 15);
+        var player = Cube(new Vector3(-1, 0, 10), 11);
+        _camera.cullingMask = (1 << 0) | (1 << 15);
+        var list = Draws();
+        Assert.True(list.Contains(ground));
+        Assert.True(list.Contains(animal));
+        Assert.False(list.Contains(player));
+        _camera.cullingMask = 1 << 11;
+        Assert.Equal(1, Draws().MeshCount);
+    }
+
+    [Fact]
+    public void Per_layer_cull_distances_drop_far_objects_on_those_layers_only()
+    {
+        var distances = new float[32];
+        distances[14] = 180f;
+        distances[16] = 100f;
+        _camera.layerCullDistances = distances;
+        _camera.farClipPlane = 1000f;
+        var near14 = Cube(new Vector3(0, 0, 150), 14);
+        var far14 = Cube(new Vector3(0, 0, 200), 14);
+        var far16 = Cube(new Vector3(0, 0, 120), 16);
+        var far0 = Cube(new Vector3(0, 0, 900), 0);
+        var beyond = Cube(new Vector3(0, 0, 1100), 0);
+        var list = Draws();
+        Assert.True(list.Contains(near14));
+        Assert.False(list.Contains(far14));
+        Assert.False(list.Contains(far16));
+        Assert.True(list.Contains(far0));
+        Assert.False(list.Contains(beyond));
+    }
+
+    [Fact]
+    public void Only_enabled_renderers_of_active_objects_in_view_are_drawn()
+    {
+        var off = Cube(new Vector3(0, 0, 5));
+        off.enabled = false;
+        var hidden = Cube(new Vector3(0, 0, 6));
+        hidden.gameObject.SetActive(false);
+        var behind = Cube(new Vector3(0, 0, -5));
+        var aside = Cube(new Vector3(200, 0, 5));
+        var shown = Cube(new Vector3(0, 0, 7));
+        var list = Draws();
+        Assert.Equal(1, list.MeshCount);
+        Assert.True(list.Contains(shown));
+        off.enabled = true;
+        hidden.gameObject.SetActive(true);
+        Assert.Equal(3, Draws().MeshCount);
+        Assert.False(Draws().Contains(behind) || Draws().Contains(aside));
+    }
+
+    [Fact]
+    public void See_through_meshes_come_after_solid_ones_farthest_first_and_outlines_follow_what_is_drawn()
+    {
+        var glassNear = Cube(new Vector3(0, 0, 5));
+        glassNear.material.color = new Color(1, 1, 1, 0.5f);
+        var glassFar = Cube(new Vector3(0, 0, 9));
+        glassFar.material.color = new Color(1, 1, 1, 0.5f);
+        var solid = Cube(new Vector3(0, 0, 7));
+        var outlined = solid.gameObject.AddComponent<Outline>();
+        var list = Draws();
+        Assert.Same(solid, Assert.Single(list.Opaque).Renderer);
+        Assert.Equal([glassFar, glassNear], list.Transparent.Select(d => d.Renderer));
+        Assert.Equal(outlined.OutlineColor, Assert.Single(list.Outlines).Color);
+        outlined.enabled = false;
+        Assert.Empty(Draws().Outlines);
+    }
+
+    [Fact]
+    public void The_draw_list_carries_the_scenes_light_fog_and_sky_and_loading_a_scene_resets_them()
+    {
+        _host.Registry.Register("Next", 1, () => new GameObject("Anything"));
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Color.gray;
+        RenderSettings.skybox = new Material(Shader.SkyGradient);
+        var list = Draws();
+        Assert.Same(sun, list.Light);
+        Assert.True(list.Settings.fog);
+        Assert.True(list.Settings.FogAmount(100f) > list.Settings.FogAmount(10f));
+        _host.Load("Next");
+        Assert.False(RenderSettings.fog);
+        Assert.Null(RenderSettings.skybox);
+    }
+}
