@@ -1,0 +1,20 @@
+namespace Wildscope.Content.Sounds;
+
+/// <summary>The sounds the game makes from code.</summary>
+public enum SoundKind
+{
+    RifleShot,
+    PistolShot,
+    Explosion,
+    ButtonClick,
+    Coin,
+    ImpactGround,
+    ImpactFlesh,
+    ImpactMetal,
+    ImpactWater,
+    AnimalGrowl,
+    AnimalRoar,
+    BirdChirp,
+    DeerCall,
+    ThermalOn,
+}
