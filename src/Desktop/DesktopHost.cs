@@ -1,16 +1,29 @@
+using Raylib_cs;
+using Wildscope.Desktop.Audio;
+using Wildscope.Desktop.Controls;
 using Wildscope.Desktop.Placeholder;
+using Wildscope.Desktop.Rendering;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Controls;
 using Wildscope.Engine.Diagnostics;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.Scenes;
 
 namespace Wildscope.Desktop;
 
-/// <summary>The one place the window's loop talks to the engine: the world, its clock, its log and its scenes.</summary>
+/// <summary>
+/// The one place the window's loop talks to the engine: the world, its clock, its log and its scenes, and the
+/// raylib back ends that draw the world, play its sounds and read its controls. Made once the window is open.
+/// </summary>
 internal sealed class DesktopHost : IDisposable
 {
     private readonly ConsoleLogSink _consoleLog = new();
     private readonly FileLogSink _fileLog;
     private readonly World _world;
+    private readonly Presentation _presentation;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibAudio? _audio;
 
     public DesktopHost(string dataFolder)
     {
@@ -23,12 +36,36 @@ internal sealed class DesktopHost : IDisposable
         var registry = new SceneRegistry();
         PlaceholderScene.Register(registry);
         _world = new World(new WorldOptions { Clock = new RealClock(), Registry = registry, DataFolder = dataFolder });
-        _world.AddSystem(new PlaceholderRenderer());
+
+        var input = InputState.Of(_world);
+        input.Device = new RaylibInput();
+        input.Map = DesktopInputMap.Create();
+
+        _presentation = Presentation.Of(_world);
+        _renderer = new RaylibRenderer();
+        _presentation.Device = _renderer;
+        _presentation.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+        _audio = RaylibAudio.Open();
+        if (_audio is not null) AudioSystem.Of(_world).Device = _audio;
+
+        Fonts = new FontService();
         _world.LoadSceneNow(PlaceholderScene.Name);
     }
 
+    public World World => _world;
+
+    /// <summary>The game's typeface by pixel size, for text drawn in the window.</summary>
+    public FontService Fonts { get; }
+
+    public RaylibRenderer Renderer => _renderer;
+
     /// <summary>Runs one engine frame on the real clock, drawing included.</summary>
-    public void Step() => _world.Step();
+    public void Step()
+    {
+        _presentation.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _world.Step();
+    }
 
     /// <summary>Tells the game it is quitting, which also saves the preferences.</summary>
     public void Shutdown() => _world.Quit();
@@ -36,6 +73,9 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        Fonts.Dispose();
+        _audio?.Dispose();
+        _renderer.Dispose();
         Debug.RemoveSink(_fileLog);
         Debug.RemoveSink(_consoleLog);
         _fileLog.Dispose();

@@ -73,8 +73,6 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Seconds into the current cycle.</summary>
     public float time => _time;
 
-    internal Material MaterialForDrawing => material ?? DefaultMaterial;
-
     public void Play()
     {
         if (_playing && !_paused) return;
@@ -126,17 +124,18 @@ public sealed class ParticleSystem : Behaviour
         _count = count;
     }
 
-    internal ReadOnlySpan<Particle> Live => _particles.AsSpan(0, _count);
+    /// <summary>The live particles, for drawing.</summary>
+    public ReadOnlySpan<Particle> LiveParticles => _particles.AsSpan(0, _count);
 
     /// <summary>A particle's drawn colour and size now.</summary>
-    internal (Color Color, float Size) Look(in Particle p)
+    public (Color Color, float Size) LookOf(in Particle p)
     {
         float t = p.Age01;
         return (p.startColor * Color.Lerp(Color.white, endColor, t), p.startSize * Mathx.LerpUnclamped(1f, endSize, t));
     }
 
     /// <summary>Where a particle is in world space.</summary>
-    internal Vector3 WorldPosition(in Particle p)
+    public Vector3 WorldPositionOf(in Particle p)
         => simulationSpace == ParticleSimulationSpace.World ? p.position : transform.TransformPoint(p.position);
 
     internal void Simulate(float dt)

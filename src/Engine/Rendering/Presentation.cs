@@ -191,7 +191,7 @@ public sealed class Presentation : EngineSystem
             return;
         }
 
-        var rect = ScaledRect(camera, width, height);
+        var rect = ViewportIn(camera, width, height);
         var targets = Targets(camera, (int)rect.width, (int)rect.height);
         var source = targets[0];
         device?.DrawCamera(_drawList, source);
@@ -231,7 +231,8 @@ public sealed class Presentation : EngineSystem
         return pair;
     }
 
-    private static Rect ScaledRect(Camera camera, int width, int height)
+    /// <summary>A camera's rectangle in whole pixels of a picture of this size (top-left origin).</summary>
+    public static Rect ViewportIn(Camera camera, int width, int height)
     {
         var r = camera.rect;
         float x0 = Mathx.Clamp01(r.x) * width, y0 = Mathx.Clamp01(r.y) * height;
@@ -243,7 +244,7 @@ public sealed class Presentation : EngineSystem
     {
         list.Clear();
         list.Camera = camera;
-        list.PixelRect = ScaledRect(camera, width, height);
+        list.PixelRect = ViewportIn(camera, width, height);
         list.Settings = Settings;
         list.Light = Sun;
         var eye = camera.transform.position;

@@ -29,15 +29,25 @@ public sealed class Shader
     private static readonly Shader[] s_all =
     [
         new(LitName, false), new(UnlitName, false), new(ParticleName, false), new(ParticleAdditiveName, false),
-        new(SkyGradientName, false), new(ThermalName, true, ["TYPE_COLOR", "TYPE_LUMINANCE"]),
+        new(SkyGradientName, false, floats: ["_Exponent"], colors: ["_TopColor", "_HorizonColor", "_BottomColor"]),
+        new(ThermalName, true, ["TYPE_COLOR", "TYPE_LUMINANCE"], ["_Threshold", "_HotIntensity", "_ColdIntensity"],
+            ["_TypeColorValue", "_ColdColor", "_MidColor", "_HotColor"]),
     ];
 
-    private Shader(string name, bool imageEffect, string[]? keywords = null)
+    private Shader(string name, bool imageEffect, string[]? keywords = null, string[]? floats = null, string[]? colors = null)
     {
         this.name = name;
         IsImageEffect = imageEffect;
         Keywords = keywords ?? [];
+        FloatProperties = floats ?? [];
+        ColorProperties = colors ?? [];
     }
+
+    /// <summary>The named float parameters the program reads from a material.</summary>
+    public IReadOnlyList<string> FloatProperties { get; }
+
+    /// <summary>The named colour parameters the program reads from a material.</summary>
+    public IReadOnlyList<string> ColorProperties { get; }
 
     public static Shader Lit => s_all[0];
     public static Shader Unlit => s_all[1];

@@ -48,9 +48,11 @@ public sealed class TrailRenderer : Renderer
 
     internal override Material DefaultMaterial => ParticleSystem.DefaultMaterial;
 
-    internal ReadOnlySpan<Vector3> Points => _points.AsSpan(0, _count);
+    /// <summary>The kept points, oldest first, for drawing.</summary>
+    public ReadOnlySpan<Vector3> Points => _points.AsSpan(0, _count);
 
-    internal float BornAt(int index) => _born[index];
+    /// <summary>When a kept point was made, in scaled seconds.</summary>
+    public float BornAt(int index) => _born[index];
 
     internal void Sample(float now)
     {

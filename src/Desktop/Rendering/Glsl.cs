@@ -1,0 +1,202 @@
+namespace Wildscope.Desktop.Rendering;
+
+/// <summary>The GLSL programs of the engine's shaders (OpenGL 3.3, raylib's attribute and uniform names).</summary>
+internal static class Glsl
+{
+    public const string MeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FogFunction = """
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;
+        uniform vec4 fogParams;   // mode (0 none, 1 linear, 2 exp, 3 exp²), density, start, end
+        float fogAmount(vec3 position)
+        {
+            float d = length(viewPos - position);
+            int mode = int(fogParams.x + 0.5);
+            if (mode == 1) return clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001), 0.0, 1.0);
+            if (mode == 2) return 1.0 - exp(-fogParams.y * d);
+            if (mode == 3) { float k = fogParams.y * d; return 1.0 - exp(-k * k); }
+            return 0.0;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec4 finalColor;
+        """ + FogFunction + """
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 rgb = base.rgb * (ambient + lightColor * diffuse);
+            finalColor = vec4(mix(rgb, fogColor.rgb, fogAmount(fragPosition)), base.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        """ + FogFunction + """
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(mix(base.rgb, fogColor.rgb, fogAmount(fragPosition)), base.a);
+        }
+        """;
+
+    /// <summary>Pushes each vertex out along its normal, in pixels on screen, for the outline's back faces.</summary>
+    public const string OutlineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform vec2 viewportSize;
+        uniform float outlineWidth;
+        void main()
+        {
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            vec4 nClip = mvp * vec4(vertexPosition + vertexNormal * 0.01, 1.0);
+            vec2 dir = nClip.xy / max(nClip.w, 0.0001) - clip.xy / max(clip.w, 0.0001);
+            float len = length(dir);
+            if (len > 0.000001) dir /= len;
+            clip.xy += dir * outlineWidth * 2.0 / viewportSize * clip.w;
+            gl_Position = clip;
+        }
+        """;
+
+    public const string OutlineFragment = """
+        #version 330
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = colDiffuse; }
+        """;
+
+    /// <summary>A full-window quad in clip space; the direction through each pixel comes from the inverse view-projection.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 invViewProjection;
+        uniform vec3 viewPos;
+        out vec3 direction;
+        void main()
+        {
+            vec4 far = invViewProjection * vec4(vertexPosition.xy, 1.0, 1.0);
+            direction = far.xyz / far.w - viewPos;
+            gl_Position = vec4(vertexPosition.xy, 0.9999, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 direction;
+        uniform vec4 _TopColor;
+        uniform vec4 _HorizonColor;
+        uniform vec4 _BottomColor;
+        uniform float _Exponent;
+        out vec4 finalColor;
+        void main()
+        {
+            float y = normalize(direction).y;
+            float k = max(_Exponent, 0.01);
+            vec3 c = y >= 0.0 ? mix(_HorizonColor.rgb, _TopColor.rgb, pow(y, k)) : mix(_HorizonColor.rgb, _BottomColor.rgb, pow(-y, k));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>Recolours the picture by heat: its brightness, or its likeness to a chosen colour.</summary>
+    public const string ThermalFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float _Threshold;
+        uniform float _HotIntensity;
+        uniform float _ColdIntensity;
+        uniform vec4 _TypeColorValue;
+        uniform vec4 _ColdColor;
+        uniform vec4 _MidColor;
+        uniform vec4 _HotColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+        #ifdef TYPE_COLOR
+            float heat = 1.0 - clamp(distance(c, _TypeColorValue.rgb) / 1.7320508, 0.0, 1.0);
+        #else
+            float heat = dot(c, vec3(0.299, 0.587, 0.114));
+        #endif
+            float t = max(_Threshold, 0.0001);
+            vec3 result;
+            if (heat < t)
+                result = mix(_ColdColor.rgb, _MidColor.rgb, pow(clamp(heat / t, 0.0, 1.0), max(_ColdIntensity, 0.01)));
+            else
+                result = mix(_MidColor.rgb, _HotColor.rgb, pow(clamp((heat - t) / max(1.0 - t, 0.0001), 0.0, 1.0), 1.0 / max(_HotIntensity, 0.01)));
+            finalColor = vec4(result, 1.0);
+        }
+        """;
+
+    /// <summary>raylib's own vertex layout for textured quads (image effects).</summary>
+    public const string QuadVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Puts the keyword defines after the version line.</summary>
+    public static string WithDefines(string source, IReadOnlyList<string> keywords, int mask)
+    {
+        if (mask == 0) return source;
+        int eol = source.IndexOf('\n');
+        var defines = new System.Text.StringBuilder();
+        for (int i = 0; i < keywords.Count; i++)
+            if ((mask & (1 << i)) != 0) defines.Append("#define ").Append(keywords[i]).Append('\n');
+        return source[..(eol + 1)] + defines + source[(eol + 1)..];
+    }
+}

@@ -1,0 +1,91 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using EngineMesh = Wildscope.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Wildscope.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's meshes: uploaded the first time a mesh is drawn and again only when it changed.
+/// Meshes of more than 65 535 vertices go up without an index list.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public RlMesh Mesh;
+        public int Version;
+    }
+
+    private readonly ConditionalWeakTable<EngineMesh, Entry> _entries = new();
+    private readonly List<Entry> _all = new();
+
+    public int Uploads { get; private set; }
+
+    public RlMesh Get(EngineMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var e))
+        {
+            if (e.Version == mesh.version) return e.Mesh;
+            Raylib.UnloadMesh(e.Mesh);
+        }
+        else
+        {
+            e = new Entry();
+            _entries.Add(mesh, e);
+            _all.Add(e);
+        }
+        e.Mesh = Upload(mesh);
+        e.Version = mesh.version;
+        Uploads++;
+        return e.Mesh;
+    }
+
+    private static RlMesh Upload(EngineMesh m)
+    {
+        var src = m.vertices;
+        var tris = m.triangles;
+        bool indexed = src.Length <= ushort.MaxValue;
+        int n = indexed ? src.Length : tris.Length;
+        var rl = new RlMesh
+        {
+            VertexCount = n,
+            TriangleCount = tris.Length / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
+        };
+        var normals = m.normals;
+        var uv = m.uv;
+        var colors = m.colors;
+        for (int i = 0; i < n; i++)
+        {
+            int v = indexed ? i : tris[i];
+            var p = src[v];
+            rl.Vertices[i * 3] = p.X; rl.Vertices[i * 3 + 1] = p.Y; rl.Vertices[i * 3 + 2] = p.Z;
+            var nn = v < normals.Length ? normals[v] : Vector3.UnitY;
+            rl.Normals[i * 3] = nn.X; rl.Normals[i * 3 + 1] = nn.Y; rl.Normals[i * 3 + 2] = nn.Z;
+            var t = v < uv.Length ? uv[v] : Vector2.Zero;
+            rl.TexCoords[i * 2] = t.X; rl.TexCoords[i * 2 + 1] = 1f - t.Y;
+            var c = v < colors.Length ? colors[v] : Wildscope.Engine.Color.white;
+            rl.Colors[i * 4] = Byte(c.r); rl.Colors[i * 4 + 1] = Byte(c.g); rl.Colors[i * 4 + 2] = Byte(c.b); rl.Colors[i * 4 + 3] = Byte(c.a);
+        }
+        if (indexed)
+        {
+            rl.Indices = (ushort*)Raylib.MemAlloc((uint)(tris.Length * sizeof(ushort)));
+            for (int i = 0; i < tris.Length; i++) rl.Indices[i] = (ushort)tris[i];
+        }
+        Raylib.UploadMesh(ref rl, false);
+        return rl;
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var e in _all) Raylib.UnloadMesh(e.Mesh);
+        _all.Clear();
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,340 @@
+using Raylib_cs;
+using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
+using EngineColor = Wildscope.Engine.Color;
+using EngineTarget = Wildscope.Engine.Rendering.RenderTexture;
+using Material = Wildscope.Engine.Rendering.Material;
+using Rectangle = Raylib_cs.Rectangle;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Wildscope.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's cameras in the raylib window: the sky, lit and fogged meshes uploaded once, outlines,
+/// particles, trails and lines, and image effects through render textures. The engine's view matrix already
+/// mirrors its left-handed space into OpenGL's, so models go up as they are. When the quality level draws below
+/// the window's size, the frame is drawn into a smaller picture and stretched.
+/// That mirror also turns the engine's clockwise front faces into clockwise ones on screen, where OpenGL expects
+/// anticlockwise: while meshes are drawn the culled side is swapped, and put back for 2-D drawing afterwards.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly ShaderLibrary _shaders = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly TargetCache _targets = new();
+    private readonly RibbonBatch _ribbons = new();
+    private readonly EngineTarget _sceneKey = new(1, 1, "scaled frame");
+    private readonly EngineTarget _captureKey = new(1, 1, "capture");
+    private readonly Dictionary<GpuProgram, int> _programPass = new();
+    private readonly Camera3D _anyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private RlMaterial _material;
+    private Raylib_cs.Texture2D _dot;
+    private RenderTexture2D? _screen;
+    private int _frameWidth;
+    private int _frameHeight;
+    private int _pass;
+
+    public RaylibRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        var image = Raylib.GenImageGradientRadial(32, 32, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _dot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Meshes uploaded so far (each mesh once, and again after a change).</summary>
+    public int MeshUploads => _meshes.Uploads;
+
+    public bool Supports(Engine.Rendering.Shader shader) => _shaders.Supports(shader);
+
+    public void BeginFrame(int width, int height)
+    {
+        _frameWidth = width;
+        _frameHeight = height;
+        if (width == Raylib.GetRenderWidth() && height == Raylib.GetRenderHeight())
+        {
+            _screen = null;
+            return;
+        }
+        _screen = _targets.Sized(_sceneKey, width, height);
+        Raylib.BeginTextureMode(_screen.Value);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Raylib.EndTextureMode();
+    }
+
+    public void EndFrame()
+    {
+        if (_screen is not { } rt) return;
+        var w = Raylib.GetRenderWidth();
+        var h = Raylib.GetRenderHeight();
+        Raylib.DrawTexturePro(rt.Texture, new Rectangle(0, 0, rt.Texture.Width, -rt.Texture.Height), new Rectangle(0, 0, w, h),
+            Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        _screen = null;
+    }
+
+    public bool BeginCapture(int scale)
+    {
+        int w = Raylib.GetRenderWidth() * scale, h = Raylib.GetRenderHeight() * scale;
+        if (w > 16384 || h > 16384) return false;
+        _frameWidth = w;
+        _frameHeight = h;
+        _screen = _targets.Sized(_captureKey, w, h);
+        if (_screen.Value.Id == 0) return false;
+        Raylib.BeginTextureMode(_screen.Value);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    public byte[]? EndCapture()
+    {
+        if (_screen is not { } rt) return null;
+        _screen = null;
+        var image = Raylib.LoadImageFromTexture(rt.Texture);
+        _targets.Release(_captureKey);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            return Png.Encode(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void DrawCamera(DrawList view, EngineTarget? target)
+    {
+        var rt = target is not null ? _targets.Get(target) : _screen;
+        var rect = target is not null ? new Rect(0, 0, target.width, target.height) : view.PixelRect;
+        if (rt is { } t) Raylib.BeginTextureMode(t);
+        int fbHeight = rt?.Texture.Height ?? Raylib.GetRenderHeight();
+        DrawView(view, rect, fbHeight);
+        if (rt is not null) Raylib.EndTextureMode();
+        else RestoreWindowViewport();
+    }
+
+    public void Blit(Engine.Rendering.Camera camera, EngineTarget source, EngineTarget? destination, Material? material, int pass)
+    {
+        var src = _targets.Get(source).Texture;
+        var program = material is null ? null : _shaders.ForEffect(material.shader, KeywordMask(material));
+        if (destination is not null)
+        {
+            var dst = _targets.Get(destination);
+            Raylib.BeginTextureMode(dst);
+            Quad(src, program, material, destination.width, destination.height);
+            Raylib.EndTextureMode();
+            return;
+        }
+        var rect = Presentation.ViewportIn(camera, _frameWidth, _frameHeight);
+        if (_screen is { } screen)
+        {
+            Raylib.BeginTextureMode(screen);
+            Into(rect, screen.Texture.Height);
+            Quad(src, program, material, (int)rect.width, (int)rect.height);
+            Raylib.EndTextureMode();
+        }
+        else
+        {
+            Into(rect, Raylib.GetRenderHeight());
+            Quad(src, program, material, (int)rect.width, (int)rect.height);
+            RestoreWindowViewport();
+        }
+    }
+
+    /// <summary>Aims 2-D drawing at a rectangle of the current picture.</summary>
+    private static void Into(Rect rect, int fbHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)rect.x, fbHeight - (int)(rect.y + rect.height), (int)rect.width, (int)rect.height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, rect.width, rect.height, 0, -1, 1)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    private static void RestoreWindowViewport()
+    {
+        Rlgl.DrawRenderBatchActive();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, -1, 1)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    private void Quad(Raylib_cs.Texture2D src, GpuProgram? program, Material? material, int width, int height)
+    {
+        if (program is not null && material is not null)
+        {
+            var shader = material.shader;
+            foreach (var name in shader.FloatProperties)
+                if (material.TryGetFloat(name, out var f)) program.Set(name, f);
+            foreach (var name in shader.ColorProperties)
+                if (material.TryGetColor(name, out var c)) program.Set(name, RlConvert.Vector(c));
+            Raylib.BeginShaderMode(program.Shader);
+        }
+        Raylib.DrawTexturePro(src, new Rectangle(0, 0, src.Width, -src.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f,
+            Raylib_cs.Color.White);
+        if (program is not null) Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static int KeywordMask(Material material)
+    {
+        var keywords = material.shader.Keywords;
+        int mask = 0;
+        for (int i = 0; i < keywords.Count; i++)
+            if (material.IsKeywordEnabled(keywords[i])) mask |= 1 << i;
+        return mask;
+    }
+
+    private void DrawView(DrawList view, Rect rect, int fbHeight)
+    {
+        var camera = view.Camera!;
+        int x = (int)rect.x, y = (int)rect.y, w = Math.Max(1, (int)rect.width), h = Math.Max(1, (int)rect.height);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginMode3D(_anyCamera);
+        Rlgl.Viewport(x, fbHeight - y - h, w, h);
+        Raylib.BeginScissorMode(x, y, w, h);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+
+        Clear(view, camera);
+        _pass++;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullFront);
+        foreach (var d in view.Opaque) DrawMesh(d, view);
+        DrawOutlines(view, w, h);
+        foreach (var d in view.Transparent) DrawMesh(d, view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        DrawEffects(view);
+
+        Raylib.EndScissorMode();
+        Raylib.EndMode3D();
+    }
+
+    private void Clear(DrawList view, Engine.Rendering.Camera camera)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.Skybox when view.Settings.skybox is { } sky && _shaders.Sky is { } program:
+                Raylib.ClearBackground(RlConvert.Color(sky.GetColor("_HorizonColor")));
+                DrawSky(view, sky, program);
+                break;
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(RlConvert.Color(camera.backgroundColor with { a = 1f }));
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void DrawSky(DrawList view, Material sky, GpuProgram program)
+    {
+        Matrix4x4.Invert(view.View * view.Projection, out var inverse);
+        program.Set("invViewProjection", inverse);
+        program.Set("viewPos", view.CameraPosition);
+        foreach (var name in sky.shader.FloatProperties)
+            program.Set(name, sky.TryGetFloat(name, out var f) ? f : 1f);
+        foreach (var name in sky.shader.ColorProperties) program.Set(name, RlConvert.Vector(sky.GetColor(name)));
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginShaderMode(program.Shader);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+    }
+
+    private void DrawMesh(in MeshDraw d, DrawList view)
+    {
+        var program = _shaders.ForMesh(d.Material.shader);
+        if (program is null) return;
+        PrepareProgram(program, view);
+        var tex = d.Material.mainTexture;
+        _material.Shader = program.Shader;
+        _material.Maps[0].Texture = tex is null ? DefaultTexture() : _textures.Get(tex);
+        _material.Maps[0].Color = RlConvert.Color(d.Material.color);
+        Raylib.DrawMesh(_meshes.Get(d.Mesh), _material, Matrix4x4.Transpose(d.LocalToWorld));
+    }
+
+    private void DrawOutlines(DrawList view, int width, int height)
+    {
+        if (view.Outlines.Count == 0 || _shaders.Outline is not { } program) return;
+        program.Set("viewportSize", new Vector2(width, height));
+        // The hull shows its far side only: cull the engine's front faces.
+        Rlgl.SetCullFace(CullBack);
+        foreach (var o in view.Outlines)
+        {
+            program.Set("outlineWidth", o.Width);
+            _material.Shader = program.Shader;
+            _material.Maps[0].Texture = DefaultTexture();
+            _material.Maps[0].Color = RlConvert.Color(o.Color);
+            Raylib.DrawMesh(_meshes.Get(o.Mesh), _material, Matrix4x4.Transpose(o.LocalToWorld));
+        }
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private void DrawEffects(DrawList view)
+    {
+        if (view.Particles.Count == 0 && view.Trails.Count == 0 && view.Lines.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _ribbons.Begin(view.CameraPosition, view.View);
+        foreach (var ps in view.Particles) _ribbons.Particles(ps, _dot.Id);
+        float now = Time.time;
+        foreach (var t in view.Trails) _ribbons.Trail(t, now);
+        foreach (var l in view.Lines) _ribbons.Line(l);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Sets a program's light, fog and eye once per camera.</summary>
+    private void PrepareProgram(GpuProgram program, DrawList view)
+    {
+        if (_programPass.TryGetValue(program, out int pass) && pass == _pass) return;
+        _programPass[program] = _pass;
+        var s = view.Settings;
+        var light = view.Light;
+        program.Set("lightDir", light is null ? Vector3.UnitY * -1f : Vector3.Normalize(light.direction));
+        program.Set("lightColor", light is null ? Vector3.Zero : RlConvert.Rgb(light.color) * light.intensity);
+        program.Set("ambient", RlConvert.Rgb(s.ambientLight));
+        program.Set("viewPos", view.CameraPosition);
+        program.Set("fogColor", RlConvert.Vector(s.fogColor));
+        program.Set("fogParams", new Vector4(s.fog ? (int)s.fogMode : 0, s.fogDensity, s.fogStartDistance, s.fogEndDistance));
+    }
+
+    private static Raylib_cs.Texture2D DefaultTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_dot);
+        _targets.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+        _shaders.Dispose();
+        // The material only borrows programs and textures; free its own map array and nothing else.
+        Raylib.MemFree(_material.Maps);
+    }
+}
