@@ -1,0 +1,56 @@
+using Raylib_cs;
+
+namespace Wildscope.Desktop.Tests;
+
+/// <summary>
+/// The game's window and host opened inside the test process, for tests that look at single frames while they
+/// change the scene. Without a display it opens nothing and <see cref="Problem"/> says why.
+/// </summary>
+public sealed class WindowSession : IDisposable
+{
+    private readonly GameWindow? _window;
+    private readonly DesktopHost? _host;
+
+    public WindowSession()
+    {
+        DataFolder = Directory.CreateTempSubdirectory("wildscope-session-").FullName;
+        Problem = Display.Missing();
+        if (Problem is not null) return;
+        _window = GameWindow.Open();
+        _host = new DesktopHost(DataFolder);
+    }
+
+    public string? Problem { get; }
+
+    public string DataFolder { get; }
+
+    internal DesktopHost Host => _host ?? throw new InvalidOperationException(Problem);
+
+    /// <summary>Runs frames and returns the last one as PNG bytes.</summary>
+    public byte[] Frames(int count)
+    {
+        byte[] png = [];
+        for (int i = 0; i < count; i++)
+        {
+            _window!.BeginFrame();
+            Host.Step();
+            if (i == count - 1) png = _window.CaptureFrame();
+            _window.EndFrame();
+        }
+        return png;
+    }
+
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (int i = 0; i < 30 && (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height); i++) Frames(1);
+    }
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        _window?.Dispose();
+        try { Directory.Delete(DataFolder, recursive: true); }
+        catch (IOException) { }
+    }
+}
