@@ -8,6 +8,7 @@ internal static class Program
     [
         new HeadlessFrameBenchmark(),
         new AnimatedHerdBenchmark(),
+        new PresentationBench(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>
