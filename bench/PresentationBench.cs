@@ -46,11 +46,12 @@ internal sealed class PresentationBench : IBenchmark
         Raylib.InitWindow(Width, Height, "Wildscope bench");
         Raylib.SetTargetFPS(0);
         var folder = Directory.CreateTempSubdirectory("wildscope-bench-").FullName;
-        double engineFps, bareFps, allocated;
+        double engineFps, bareFps, allocated, demoFps, demoAllocated;
         try
         {
             (engineFps, allocated) = EngineLoop(folder);
             bareFps = BareLoop();
+            (demoFps, demoAllocated) = DemoLoop(folder);
         }
         finally
         {
@@ -63,6 +64,26 @@ internal sealed class PresentationBench : IBenchmark
         yield return new Figure($"bare raylib loop, {label}", bareFps, "frames/s");
         yield return new Figure("engine ÷ bare", engineFps / bareFps, "", 2);
         yield return new Figure($"allocated per drawn frame, {label}", allocated, "bytes");
+        yield return new Figure("demo scene (terrain, fog, sky, particles, trail, line, outline)", demoFps, "frames/s");
+        yield return new Figure("allocated per drawn frame of the demo scene", demoAllocated, "bytes");
+    }
+
+    /// <summary>The window's own demo scene through the desktop host, as the game runs it.</summary>
+    private static (double Fps, double Allocated) DemoLoop(string folder)
+    {
+        using var host = new Wildscope.Desktop.DesktopHost(Path.Combine(folder, "demo"));
+        void Frame()
+        {
+            Raylib.BeginDrawing();
+            host.Step();
+            Raylib.EndDrawing();
+        }
+        for (int i = 0; i < WarmUpFrames; i++) Frame();
+        var watch = Stopwatch.StartNew();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++) Frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (Frames / watch.Elapsed.TotalSeconds, bytes / (double)Frames);
     }
 
     private static (double Fps, double Allocated) EngineLoop(string folder)

@@ -29,15 +29,23 @@ public sealed class WindowSession : IDisposable
     /// <summary>Runs frames and returns the last one as PNG bytes.</summary>
     public byte[] Frames(int count)
     {
-        byte[] png = [];
+        Run(count - 1);
+        _window!.BeginFrame();
+        Host.Step();
+        var png = _window.CaptureFrame();
+        _window.EndFrame();
+        return png;
+    }
+
+    /// <summary>Runs frames without looking at them.</summary>
+    public void Run(int count)
+    {
         for (int i = 0; i < count; i++)
         {
             _window!.BeginFrame();
             Host.Step();
-            if (i == count - 1) png = _window.CaptureFrame();
             _window.EndFrame();
         }
-        return png;
     }
 
     public void Resize(int width, int height)

@@ -52,6 +52,8 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
 
     public bool Supports(Engine.Rendering.Shader shader) => _shaders.Supports(shader);
 
+    public void Release(EngineTarget target) => _targets.Release(target);
+
     public void BeginFrame(int width, int height)
     {
         _frameWidth = width;
@@ -170,11 +172,12 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
     {
         if (program is not null && material is not null)
         {
-            var shader = material.shader;
-            foreach (var name in shader.FloatProperties)
-                if (material.TryGetFloat(name, out var f)) program.Set(name, f);
-            foreach (var name in shader.ColorProperties)
-                if (material.TryGetColor(name, out var c)) program.Set(name, RlConvert.Vector(c));
+            var floats = material.shader.FloatProperties;
+            for (int i = 0; i < floats.Count; i++)
+                if (material.TryGetFloat(floats[i], out var f)) program.Set(floats[i], f);
+            var colors = material.shader.ColorProperties;
+            for (int i = 0; i < colors.Count; i++)
+                if (material.TryGetColor(colors[i], out var c)) program.Set(colors[i], RlConvert.Vector(c));
             Raylib.BeginShaderMode(program.Shader);
         }
         Raylib.DrawTexturePro(src, new Rectangle(0, 0, src.Width, -src.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f,
@@ -243,9 +246,11 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         Matrix4x4.Invert(view.View * view.Projection, out var inverse);
         program.Set("invViewProjection", inverse);
         program.Set("viewPos", view.CameraPosition);
-        foreach (var name in sky.shader.FloatProperties)
-            program.Set(name, sky.TryGetFloat(name, out var f) ? f : 1f);
-        foreach (var name in sky.shader.ColorProperties) program.Set(name, RlConvert.Vector(sky.GetColor(name)));
+        // Indexed loops: the property lists are interfaces, and foreach over one allocates.
+        var floats = sky.shader.FloatProperties;
+        for (int i = 0; i < floats.Count; i++) program.Set(floats[i], sky.TryGetFloat(floats[i], out var f) ? f : 1f);
+        var colors = sky.shader.ColorProperties;
+        for (int i = 0; i < colors.Count; i++) program.Set(colors[i], RlConvert.Vector(sky.GetColor(colors[i])));
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();

@@ -20,6 +20,9 @@ public interface IRenderDevice
     /// <summary>The captured frame as PNG bytes, or null when it could not be read.</summary>
     byte[]? EndCapture();
 
+    /// <summary>The engine no longer uses this render texture; free what stands behind it.</summary>
+    void Release(RenderTexture target);
+
     /// <summary>Whether a shader's program was built on this device.</summary>
     bool Supports(Shader shader);
 }

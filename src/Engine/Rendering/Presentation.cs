@@ -24,7 +24,7 @@ public sealed class Presentation : EngineSystem
     private readonly HashSet<Shader> _unsupported = new();
     private readonly Dictionary<Camera, RenderTexture[]> _targets = new();
     private readonly DrawList _drawList = new();
-    private readonly DistanceComparer _farthestFirst = new();
+    private static readonly Comparison<MeshDraw> s_farthestFirst = static (x, y) => y.Distance.CompareTo(x.Distance);
     private RenderTexture? _chainDestination;
     private bool _chainWritten;
     private Camera? _chainCamera;
@@ -140,6 +140,11 @@ public sealed class Presentation : EngineSystem
     {
         Settings.Reset();
         RenderScale = _pendingScale;
+        foreach (var pair in _targets.Values)
+        {
+            Device?.Release(pair[0]);
+            Device?.Release(pair[1]);
+        }
         _targets.Clear();
     }
 
@@ -284,7 +289,7 @@ public sealed class Presentation : EngineSystem
                     break;
             }
         }
-        list.Transparent.Sort(_farthestFirst);
+        list.Transparent.Sort(s_farthestFirst);
 
         for (int i = 0; i < ParticleSystems.Count; i++)
         {
@@ -335,10 +340,5 @@ public sealed class Presentation : EngineSystem
             }
         }
         if (device is not null) _captures.RemoveAll(static c => c.Written);
-    }
-
-    private sealed class DistanceComparer : IComparer<MeshDraw>
-    {
-        public int Compare(MeshDraw x, MeshDraw y) => y.Distance.CompareTo(x.Distance);
     }
 }
