@@ -57,6 +57,7 @@ internal static class PlaceholderScene
         crate.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture = Checker();
         crate.transform.eulerAngles = new Vector3(20f, 0f, 15f);
         crate.AddComponent<Spinner>();
+        crate.AddComponent<Outline>().OutlineColor = new Color(1f, 0.45f, 0.1f);
 
         Shape(PrimitiveType.Sphere, MarkerName, new Color(0.85f, 0.12f, 0.12f), new Vector3(4.5f, 0.9f, 1f), new Vector3(1.8f));
         Shape(PrimitiveType.Cylinder, "Post", new Color(0.35f, 0.5f, 0.85f), new Vector3(-4.5f, 1f, 2.5f), new Vector3(0.8f, 1f, 0.8f));

@@ -27,6 +27,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
     private readonly TextureCache _textures = new();
     private readonly TargetCache _targets = new();
     private readonly RibbonBatch _ribbons = new();
+    private readonly OutlineHulls _hulls = new();
     private readonly EngineTarget _sceneKey = new(1, 1, "scaled frame");
     private readonly EngineTarget _captureKey = new(1, 1, "capture");
     private readonly Dictionary<GpuProgram, int> _programPass = new();
@@ -294,7 +295,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
             _material.Shader = program.Shader;
             _material.Maps[0].Texture = DefaultTexture();
             _material.Maps[0].Color = RlConvert.Color(o.Color);
-            Raylib.DrawMesh(_meshes.Get(o.Mesh), _material, Matrix4x4.Transpose(o.LocalToWorld));
+            Raylib.DrawMesh(_meshes.Get(_hulls.For(o.Mesh)), _material, Matrix4x4.Transpose(o.LocalToWorld));
         }
         Rlgl.SetCullFace(CullFront);
     }
