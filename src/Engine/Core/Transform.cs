@@ -14,6 +14,9 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    /// <summary>Told whenever the world pose may have changed; the physics world keeps its shapes in step this way.</summary>
+    internal ITransformObserver? Observer;
+
     public Transform? parent
     {
         get => _parent;
@@ -270,6 +273,7 @@ public sealed class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
+        Observer?.TransformChanged();
         foreach (var c in _children) c.MarkDirty();
     }
 

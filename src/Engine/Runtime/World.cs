@@ -215,6 +215,8 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        foreach (var s in _systems)
+            (s as IDisposable)?.Dispose();
         if (ReferenceEquals(s_current, this)) s_current = null;
     }
 }

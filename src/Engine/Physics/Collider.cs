@@ -1,0 +1,100 @@
+using Jitter2.Collision.Shapes;
+using Wildscope.Engine.Runtime;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Wildscope.Engine.Physics;
+
+/// <summary>
+/// A shape that takes part in physics while it is enabled and its object is active. It belongs to the nearest
+/// rigid body on its object or above it (a compound body), or else it is static. The object's layer decides what
+/// it collides with and which queries see it.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool _enabled = true;
+    private bool _isTrigger;
+
+    [NonSerialized] internal PhysicsWorld? Registry;
+    [NonSerialized] internal Rigidbody? Body;
+    [NonSerialized] internal JBody? Host;
+    [NonSerialized] internal bool OwnsHost;
+    [NonSerialized] internal readonly List<RigidBodyShape> Shapes = new(1);
+    [NonSerialized] internal ShapeFrame BakedFrame;
+    [NonSerialized] internal bool Moved;
+    [NonSerialized] internal bool Removed;
+    [NonSerialized] internal int Index = -1;
+    [NonSerialized] internal int TriggerIndex = -1;
+    [NonSerialized] internal int QueryStamp;
+    [NonSerialized] internal int IgnoreCount;
+
+    /// <summary>A disabled collider takes no part in contacts, triggers or queries.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            SyncEnabled();
+        }
+    }
+
+    /// <summary>A trigger reports overlaps instead of colliding.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider belongs to while it takes part in physics.</summary>
+    public Rigidbody? attachedRigidbody => Body;
+
+    internal bool IsLive => Registry is not null;
+
+    /// <summary>Shapes with volume give a body its inertia; triangle surfaces do not.</summary>
+    internal virtual bool HasVolume => true;
+
+    /// <summary>False for colliders that always stand on their own (terrain, character controllers).</summary>
+    internal virtual bool JoinsRigidbody => true;
+
+    /// <summary>False for axis-aligned colliders (terrain) that ignore the transform's rotation and scale.</summary>
+    internal virtual bool FollowsRotationAndScale => true;
+
+    /// <summary>Counts as moving for trigger contacts even without a rigid body.</summary>
+    internal virtual bool AlwaysMoves => false;
+
+    internal bool IsMover => Body is not null || Moved || AlwaysMoves;
+
+    /// <summary>Makes the Jitter shapes for this collider in its host body's frame.</summary>
+    internal abstract void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> shapes);
+
+    /// <summary>Size, centre or kind changed: the shapes are built anew.</summary>
+    protected void ShapeChanged() => Registry?.Rebuild(this);
+
+    internal bool ShouldBeLive =>
+        Awoken && _enabled && !Removed && !IsDestroyed && gameObject.IsLive && gameObject.ActiveInHierarchy;
+
+    internal override void SyncEnabled()
+    {
+        bool want = ShouldBeLive;
+        if (want == IsLive) return;
+        if (want)
+        {
+            var world = World.Current;
+            if (world is not null) PhysicsWorld.For(world).Register(this);
+        }
+        else Registry!.Unregister(this);
+    }
+
+    internal override void RunDestroy()
+    {
+        Removed = true;
+        SyncEnabled();
+        if (IgnoreCount > 0) World.Current?.GetSystem<PhysicsWorld>()?.Rules.Forget(this);
+    }
+}

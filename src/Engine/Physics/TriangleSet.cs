@@ -1,0 +1,14 @@
+using Jitter2.Collision.Shapes;
+
+namespace Wildscope.Engine.Physics;
+
+/// <summary>Turns vertices and indices (already in the host body's frame) into one Jitter shape per triangle.</summary>
+internal static class TriangleSet
+{
+    public static void Build(Collider owner, Vector3[] vertices, int[] indices, List<RigidBodyShape> shapes)
+    {
+        var mesh = TriangleMesh.Create<Vector3>(vertices, indices, ignoreDegenerated: true);
+        int count = mesh.Indices.Length;
+        for (int i = 0; i < count; i++) shapes.Add(new MeshTriangleShape(owner, mesh, i));
+    }
+}

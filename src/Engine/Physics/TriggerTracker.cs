@@ -1,0 +1,115 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Wildscope.Engine.Physics;
+
+/// <summary>
+/// Finds after each step which colliders overlap each trigger, and queues trigger enter, stay and exit. A pair
+/// counts when at least one side can move: it has a rigid body, is a character controller, or was moved by its
+/// transform since it came into physics (so a trigger laid on the ground does not report the ground).
+/// </summary>
+internal sealed class TriggerTracker(PhysicsWorld world)
+{
+    private readonly Dictionary<long, TriggerPair> _pairs = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new(32);
+    private readonly List<long> _ended = new();
+
+    public int PairCount => _pairs.Count;
+
+    public void Scan(int stamp, PhysicsEventQueue events)
+    {
+        var triggers = world.Triggers;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            if (trigger.Shapes.Count == 0) continue;
+            var box = Bounds(trigger);
+            _candidates.Clear();
+            var sink = new ProxySink(_candidates);
+            world.Jitter.DynamicTree.Query(ref sink, in box);
+            for (int k = 0; k < _candidates.Count; k++)
+            {
+                if (_candidates[k] is not IColliderShape { Owner: var other } || ReferenceEquals(other, trigger)) continue;
+                if (!(trigger.IsMover || other.IsMover)) continue;
+                if (trigger.Body is not null && ReferenceEquals(trigger.Body, other.Body)) continue;
+                if (!world.Rules.ShouldCollide(trigger, other)) continue;
+                long key = PairKey.Of(trigger, other);
+                _pairs.TryGetValue(key, out var pair);
+                if (pair is not null && pair.Stamp == stamp) continue;
+                if (!Overlaps(trigger, (RigidBodyShape)_candidates[k])) continue;
+                if (pair is null)
+                {
+                    pair = new TriggerPair(trigger, other);
+                    _pairs.Add(key, pair);
+                    pair.Stamp = stamp;
+                    events.AddTrigger(PhysicsEventKind.TriggerEnter, trigger, other);
+                    events.AddTrigger(PhysicsEventKind.TriggerEnter, other, trigger);
+                }
+                else
+                {
+                    pair.Stamp = stamp;
+                    events.AddTrigger(PhysicsEventKind.TriggerStay, pair.A, pair.B);
+                    events.AddTrigger(PhysicsEventKind.TriggerStay, pair.B, pair.A);
+                }
+            }
+        }
+
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.Stamp == stamp) continue;
+            _ended.Add(key);
+            events.AddTrigger(PhysicsEventKind.TriggerExit, pair.A, pair.B);
+            events.AddTrigger(PhysicsEventKind.TriggerExit, pair.B, pair.A);
+        }
+        foreach (var key in _ended) _pairs.Remove(key);
+        _ended.Clear();
+    }
+
+    /// <summary>Drops the pairs of a collider that left physics, without callbacks.</summary>
+    public void Forget(Collider c)
+    {
+        if (_pairs.Count == 0) return;
+        int id = c.GetInstanceID();
+        foreach (var key in _pairs.Keys)
+            if (PairKey.Contains(key, id)) _ended.Add(key);
+        foreach (var key in _ended) _pairs.Remove(key);
+        _ended.Clear();
+    }
+
+    private static JBoundingBox Bounds(Collider c)
+    {
+        var box = c.Shapes[0].WorldBoundingBox;
+        for (int i = 1; i < c.Shapes.Count; i++)
+        {
+            var next = c.Shapes[i].WorldBoundingBox;
+            JBoundingBox.CreateMerged(in box, in next, out box);
+        }
+        return box;
+    }
+
+    private static bool Overlaps(Collider trigger, RigidBodyShape other)
+    {
+        var otherBody = other.RigidBody;
+        var otherBox = other.WorldBoundingBox;
+        var ob = otherBody.Orientation;
+        var op = otherBody.Position;
+        foreach (var shape in trigger.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(in box, in otherBox)) continue;
+            var body = shape.RigidBody;
+            var ta = body.Orientation;
+            var pa = body.Position;
+            if (NarrowPhase.Overlap(in shape, in other, in ta, in ob, in pa, in op)) return true;
+        }
+        return false;
+    }
+
+    private sealed class TriggerPair(Collider a, Collider b)
+    {
+        public Collider A { get; } = a;
+        public Collider B { get; } = b;
+        public int Stamp;
+    }
+}
