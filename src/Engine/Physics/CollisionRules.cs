@@ -10,6 +10,9 @@ internal sealed class CollisionRules : IBroadPhaseFilter
 
     public bool LayersCollide(int a, int b) => (_layers[a] & (1u << b)) != 0;
 
+    /// <summary>The layers that objects on <paramref name="layer"/> collide with, as a mask.</summary>
+    public int MaskFor(int layer) => unchecked((int)_layers[layer]);
+
     public void SetLayersCollide(int a, int b, bool collide)
     {
         if ((uint)a > 31 || (uint)b > 31) throw new ArgumentOutOfRangeException(nameof(a), $"Layers are 0 to 31; got {a} and {b}.");

@@ -59,7 +59,9 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     private void Visit(ref ContactData cd, int stamp, bool active, PhysicsEventQueue events)
     {
-        if ((cd.UsageMask & ContactData.MaskContactAll) == 0) return;
+        // Bits 0-3: contacts valid now; bits 4-7: contacts the solver used this step (a continuous-detection
+        // contact that stopped a fast body may be gone again by the end of the step).
+        if ((cd.UsageMask & (ContactData.MaskContactAll | ContactData.MaskContactAll << 4)) == 0) return;
         if (!world.TryGetOwner(cd.Key.Key1, out var first) || !world.TryGetOwner(cd.Key.Key2, out var second)) return;
         if (ReferenceEquals(first, second)) return;
         if (!world.Rules.ShouldCollide(first, second) || first.isTrigger || second.isTrigger)
@@ -103,7 +105,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
         ref var body1 = ref cd.Body1.Data;
         ref var body2 = ref cd.Body2.Data;
         bool firstIsA = ReferenceEquals(first, pair.A!.thisCollider);
-        uint mask = cd.UsageMask;
+        uint mask = cd.UsageMask | cd.UsageMask >> 4;
         if ((mask & ContactData.MaskContact0) != 0) AddPoint(ref cd.Contact0, ref body1, ref body2, firstIsA, pair);
         if ((mask & ContactData.MaskContact1) != 0) AddPoint(ref cd.Contact1, ref body1, ref body2, firstIsA, pair);
         if ((mask & ContactData.MaskContact2) != 0) AddPoint(ref cd.Contact2, ref body1, ref body2, firstIsA, pair);

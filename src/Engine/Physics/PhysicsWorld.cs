@@ -43,6 +43,7 @@ internal sealed class PhysicsWorld : EngineSystem, IDisposable
         _contacts = new ContactTracker(this);
         _triggers = new TriggerTracker(this);
         Queries = new PhysicsQueries(this);
+        Motor = new CharacterMotor(this);
     }
 
     /// <summary>The physics of a world, made on first use.</summary>
@@ -68,6 +69,8 @@ internal sealed class PhysicsWorld : EngineSystem, IDisposable
 
     internal PhysicsQueries Queries { get; }
 
+    internal CharacterMotor Motor { get; }
+
     internal List<Collider> Triggers { get; } = new(16);
 
     internal List<TerrainCollider> Terrains { get; } = new(2);
@@ -79,6 +82,9 @@ internal sealed class PhysicsWorld : EngineSystem, IDisposable
         get => Jitter.Gravity;
         set => Jitter.Gravity = value;
     }
+
+    /// <summary>Every collider taking part in physics now.</summary>
+    internal List<Collider> Colliders => _colliders;
 
     public int ColliderCount => _colliders.Count;
 
@@ -216,12 +222,14 @@ internal sealed class PhysicsWorld : EngineSystem, IDisposable
             if (!rb.IsDynamic || !body.IsActive) continue;
             Vector3 pos = body.Position;
             Quaternion rot = body.Orientation;
-            var link = (TransformLink)rb.transform.Observer!;
+            var t = rb.transform;
+            var link = (TransformLink)t.Observer!;
             link.Suppress = true;
-            try { rb.transform.SetPositionAndRotation(pos, rot); }
+            try { t.SetPositionAndRotation(pos, rot); }
             finally { link.Suppress = false; }
-            rb.SyncedPosition = pos;
-            rb.SyncedRotation = rot;
+            // Reading the pose back leaves the transform clean, so that the next move by code is reported.
+            rb.SyncedPosition = t.position;
+            rb.SyncedRotation = t.rotation;
         }
     }
 

@@ -157,8 +157,14 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping() => Body is not null && !Body.IsActive;
 
-    /// <summary>Puts the body to rest until something touches or pushes it.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
+    /// <summary>Stops the body and puts it to rest until something touches or pushes it.</summary>
+    public void Sleep()
+    {
+        if (!IsDynamic) return;
+        Body!.Velocity = default;
+        Body.AngularVelocity = default;
+        Body.SetActivationState(false);
+    }
 
     public void WakeUp() => Body?.SetActivationState(true);
 

@@ -1,0 +1,197 @@
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
+
+namespace Wildscope.Engine.Tests.Physics;
+
+using Physics = Wildscope.Engine.Physics.Physics;
+
+/// <summary>A ray along +Z meets a trigger at z = 3, a box on layer 0 at z = 5 and a box on layer 3 at z = 10.</summary>
+public sealed class QueryTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly SphereCollider _zone;
+    private readonly BoxCollider _near;
+    private readonly BoxCollider _far;
+
+    public QueryTests()
+    {
+        _zone = Shapes.Sphere("Zone", new Vector3(0, 0, 3), 0.5f, trigger: true);
+        _near = Shapes.Box("Near", new Vector3(0, 0, 5), Vector3.One);
+        _far = Shapes.Box("Far", new Vector3(0, 0, 10), Vector3.One, layer: 3);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(Physics.AllLayers, QueryTriggerInteraction.UseGlobal, true, 100f, "Zone")]
+    [InlineData(Physics.AllLayers, QueryTriggerInteraction.UseGlobal, false, 100f, "Near")]
+    [InlineData(Physics.AllLayers, QueryTriggerInteraction.Ignore, true, 100f, "Near")]
+    [InlineData(Physics.AllLayers, QueryTriggerInteraction.Collide, false, 100f, "Zone")]
+    [InlineData(1 << 3, QueryTriggerInteraction.Collide, true, 100f, "Far")]
+    [InlineData(1 << 5, QueryTriggerInteraction.Collide, true, 100f, null)]
+    [InlineData(Physics.AllLayers, QueryTriggerInteraction.Ignore, true, 4.4f, null)]
+    [InlineData(Physics.AllLayers, QueryTriggerInteraction.Ignore, true, 4.6f, "Near")]
+    public void Raycast_reports_the_nearest_collider_the_mask_and_trigger_choice_allow(
+        int mask, QueryTriggerInteraction triggers, bool globalTriggers, float maxDistance, string? expected)
+    {
+        Physics.queriesHitTriggers = globalTriggers;
+        bool hit = Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var info, maxDistance, mask, triggers);
+        Assert.Equal(expected is not null, hit);
+        if (expected is not null) Assert.Equal(expected, info.collider.name);
+    }
+
+    [Fact]
+    public void A_hit_carries_collider_object_transform_body_point_normal_and_distance()
+    {
+        var body = new GameObject("Body").AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        _near.transform.SetParent(body.transform);
+
+        Assert.True(Physics.Raycast(new Vector3(0, 0.2f, 0), new Vector3(0, 0, 2), out var hit, 100f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.Same(_near, hit.collider);
+        Assert.Same(_near.gameObject, hit.gameObject);
+        Assert.Same(_near.transform, hit.transform);
+        Assert.Same(body, hit.rigidbody);
+        AssertNear(new Vector3(0, 0.2f, 4.5f), hit.point);
+        AssertNear(-Vector3.UnitZ, hit.normal);
+        Assert.Equal(4.5f, hit.distance, 3);
+    }
+
+    [Fact]
+    public void A_ray_that_starts_inside_a_collider_passes_out_of_it()
+    {
+        Assert.True(Physics.Raycast(new Vector3(0, 0, 5), Vector3.UnitZ, out var hit, 100f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.Same(_far, hit.collider);
+    }
+
+    [Fact]
+    public void RaycastAll_lists_every_collider_nearest_first_and_the_buffer_form_keeps_the_nearest()
+    {
+        var all = Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        Assert.Equal(new[] { "Zone", "Near", "Far" }, all.Select(h => h.collider.name));
+        Assert.Equal(new[] { 2.5f, 4.5f, 9.5f }, all.Select(h => MathF.Round(h.distance, 3)));
+
+        var buffer = new RaycastHit[2];
+        Assert.Equal(2, Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, buffer, 100f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.Equal(new[] { "Near", "Far" }, buffer.Select(h => h.collider.name));
+        Assert.Equal(1, Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, buffer, 6f, 1 << 0, QueryTriggerInteraction.Ignore));
+    }
+
+    [Fact]
+    public void SphereCast_hits_what_a_thin_ray_beside_it_misses_and_skips_what_it_starts_in()
+    {
+        var origin = new Vector3(0.9f, 0, 0);
+        Assert.False(Physics.Raycast(origin, Vector3.UnitZ, out _, 100f, 1 << 0, QueryTriggerInteraction.Ignore));
+        Assert.True(Physics.SphereCast(origin, 0.5f, Vector3.UnitZ, out var hit, 100f, 1 << 0, QueryTriggerInteraction.Ignore));
+        Assert.Same(_near, hit.collider);
+        Assert.InRange(hit.distance, 4f, 4.5f);
+        Assert.True(hit.normal.Z < -0.5f, $"normal {hit.normal} should face the caster");
+
+        Assert.True(Physics.SphereCast(new Vector3(0, 0, 5), 0.3f, Vector3.UnitZ, out hit, 100f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.Same(_far, hit.collider);
+        Assert.False(Physics.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, out _, 4f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+    }
+
+    [Theory]
+    [InlineData(4f, false)]
+    [InlineData(6f, true)]
+    public void Linecast_is_blocked_only_by_what_lies_between_the_ends(float endZ, bool blocked)
+    {
+        Assert.Equal(blocked, Physics.Linecast(Vector3.Zero, new Vector3(0, 0, endZ), out var hit, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        if (blocked) Assert.Same(_near, hit.collider);
+    }
+
+    [Fact]
+    public void CheckSphere_and_OverlapSphere_honour_mask_triggers_and_buffer_size()
+    {
+        Assert.True(Physics.CheckSphere(new Vector3(0, 0, 5.9f), 0.5f));
+        Assert.False(Physics.CheckSphere(new Vector3(0, 0, 6.1f), 0.5f));
+        Assert.True(Physics.CheckSphere(new Vector3(0, 0, 3), 0.1f, Physics.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.False(Physics.CheckSphere(new Vector3(0, 0, 3), 0.1f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+
+        var results = new Collider[8];
+        int n = Physics.OverlapSphereNonAlloc(new Vector3(0, 0, 5), 6f, results, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        Assert.Equal(new[] { "Far", "Near", "Zone" }, results.Take(n).Select(c => c.name).Order());
+        n = Physics.OverlapSphereNonAlloc(new Vector3(0, 0, 5), 6f, results, 1 << 3);
+        Assert.Equal(new[] { "Far" }, results.Take(n).Select(c => c.name));
+        var two = new Collider[2];
+        Assert.Equal(2, Physics.OverlapSphereNonAlloc(new Vector3(0, 0, 5), 6f, two, Physics.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.Equal(3, Physics.OverlapSphere(new Vector3(0, 0, 5), 6f, Physics.AllLayers, QueryTriggerInteraction.Collide).Length);
+    }
+
+    [Fact]
+    public void Queries_see_transform_moves_disabling_and_deactivation_at_once()
+    {
+        _near.transform.position = new Vector3(5, 0, 5);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.Same(_far, hit.collider);
+
+        _near.transform.position = new Vector3(0, 0, 5);
+        _far.enabled = false;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, 1 << 0 | 1 << 3, QueryTriggerInteraction.Ignore));
+        Assert.Same(_near, hit.collider);
+        _near.gameObject.SetActive(false);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        _far.enabled = true;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.Same(_far, hit.collider);
+
+        _near.gameObject.SetActive(true);
+        EngineObject.Destroy(_near.gameObject);
+        _host.Step();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.Same(_far, hit.collider);
+    }
+
+    [Fact]
+    public void Changing_a_collider_size_or_scale_changes_what_queries_hit()
+    {
+        var origin = new Vector3(1.2f, 0, 0);
+        Assert.False(Physics.Raycast(origin, Vector3.UnitZ, 100f, 1 << 0));
+        _near.size = new Vector3(3, 1, 1);
+        Assert.True(Physics.Raycast(origin, Vector3.UnitZ, 100f, 1 << 0));
+        _near.size = Vector3.One;
+        _near.transform.localScale = new Vector3(3, 1, 1);
+        Assert.True(Physics.Raycast(origin, Vector3.UnitZ, 100f, 1 << 0));
+    }
+
+    [Fact]
+    public void Queries_allocate_nothing_once_warm()
+    {
+        var hits = new RaycastHit[4];
+        var colliders = new Collider[4];
+        void Run()
+        {
+            Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f);
+            Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, hits, 100f);
+            Physics.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, out _, 100f);
+            Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 20));
+            Physics.CheckSphere(new Vector3(0, 0, 5), 1f);
+            Physics.OverlapSphereNonAlloc(new Vector3(0, 0, 5), 6f, colliders);
+        }
+        Run();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Run();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Layer_names_give_masks()
+    {
+        LayerMask.SetLayerName(15, "AnimalZones");
+        try
+        {
+            Assert.Equal(15, LayerMask.NameToLayer("AnimalZones"));
+            Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
+            Assert.Equal(1 << 15 | 1 << 4, LayerMask.GetMask("AnimalZones", "Water", "Nope"));
+            Assert.Equal("Water", LayerMask.LayerToName(4));
+            LayerMask mask = 1 << 15;
+            Assert.True(mask.Contains(15));
+            Assert.False(mask.Contains(4));
+        }
+        finally { LayerMask.SetLayerName(15, ""); }
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)
+        => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}
