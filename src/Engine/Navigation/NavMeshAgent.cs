@@ -105,7 +105,8 @@ public sealed class NavMeshAgent : Behaviour
             var grid = System.Grid;
             if (grid is null) return false;
             float nudge = grid.Cell * 0.25f;
-            if (Vector3.DistanceSquared(target, _destination) < nudge * nudge)
+            var end = _corners[^1];
+            if (new Vector2(target.X - end.X, target.Z - end.Z).LengthSquared() < nudge * nudge)
             {
                 _destination = target;
                 return true;
@@ -114,7 +115,7 @@ public sealed class NavMeshAgent : Behaviour
             if (grid.OnGrid(target) && grid.LineOfSight(before, target) && grid.LineOfSight(_corners[^1], target))
             {
                 _destination = target;
-                var end = target;
+                end = target;
                 end.Y = grid.SampleHeight(target);
                 _corners[^1] = end;
                 return true;

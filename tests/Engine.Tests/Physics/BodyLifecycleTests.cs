@@ -1,0 +1,163 @@
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
+
+namespace Wildscope.Engine.Tests.Physics;
+
+using Physics = Wildscope.Engine.Physics.Physics;
+
+/// <summary>Compound bodies, bodies added and removed at run time, copies, and moves made by code.</summary>
+public sealed class BodyLifecycleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Child_colliders_belong_to_the_body_above_them_and_ride_with_it()
+    {
+        Shapes.Floor();
+        var root = new GameObject("Bird");
+        root.transform.position = new Vector3(0, 5, 0);
+        var rb = root.AddComponent<Rigidbody>();
+        var wing = new GameObject("Wing", root.transform);
+        wing.transform.localPosition = new Vector3(0, -1, 0);
+        var wingBox = wing.AddComponent<BoxCollider>();
+        wingBox.size = new Vector3(1, 0.2f, 1);
+
+        Assert.Same(rb, wingBox.attachedRigidbody);
+        _host.RunSeconds(3f);
+        // the body rests on the wing: its own origin stays a unit above the floor
+        Assert.InRange(root.transform.position.Y, 1.05f, 1.15f);
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(wingBox, hit.collider);
+        Assert.Same(rb, hit.rigidbody);
+    }
+
+    [Fact]
+    public void A_body_added_at_run_time_takes_over_static_colliders_and_falls_and_removing_it_leaves_them_static()
+    {
+        var bird = Shapes.Sphere("Bird", new Vector3(0, 10, 0), 0.5f);
+        var zone = new GameObject("Zone", bird.transform);
+        zone.AddComponent<BoxCollider>();
+        _host.Step(10);
+        Assert.Equal(10f, bird.transform.position.Y);
+        Assert.Null(bird.attachedRigidbody);
+
+        var rb = bird.gameObject.AddComponent<Rigidbody>();
+        Assert.Same(rb, bird.attachedRigidbody);
+        Assert.Same(rb, zone.GetComponent<BoxCollider>()!.attachedRigidbody);
+        _host.RunSeconds(0.5f);
+        float y = bird.transform.position.Y;
+        Assert.InRange(y, 8f, 9.2f);
+        Assert.True(Physics.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.InRange(hit.point.Y, y + 0.45f, y + 0.55f);
+
+        EngineObject.Destroy(rb);
+        _host.Step();
+        Assert.Null(bird.attachedRigidbody);
+        Assert.Null(zone.GetComponent<BoxCollider>()!.attachedRigidbody);
+        float stopped = bird.transform.position.Y;
+        _host.Step(20);
+        Assert.Equal(stopped, bird.transform.position.Y);
+        Assert.True(Physics.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, out var after));
+        Assert.Equal(stopped + 0.5f, after.point.Y, 3);
+    }
+
+    [Fact]
+    public void Moving_a_dynamic_body_by_code_teleports_it()
+    {
+        var ball = Shapes.Ball("Ball", Vector3.Zero);
+        ball.useGravity = false;
+        _host.Step(5);
+        ball.transform.position = new Vector3(7, 3, 1);
+        _host.Step(5);
+        Assert.Equal(new Vector3(7, 3, 1), ball.transform.position);
+        ball.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        _host.Step(5);
+        Assert.True(Quaternion.Dot(ball.transform.rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f)) > 0.9999f);
+    }
+
+    [Fact]
+    public void Copies_of_a_template_get_their_own_bodies_and_keep_its_settings()
+    {
+        var template = new GameObject("Bottle");
+        template.SetActive(false);
+        var trb = template.AddComponent<Rigidbody>();
+        trb.mass = 3f;
+        trb.drag = 0.5f;
+        template.AddComponent<CapsuleCollider>().height = 1f;
+
+        var a = EngineObject.Instantiate(template, new Vector3(0, 5, 0), Quaternion.Identity);
+        var b = EngineObject.Instantiate(template, new Vector3(4, 5, 0), Quaternion.Identity);
+        a.SetActive(true);
+        b.SetActive(true);
+        var ra = a.GetComponent<Rigidbody>()!;
+        Assert.Equal(3f, ra.mass);
+        Assert.Equal(0.5f, ra.drag);
+        ra.AddForce(new Vector3(6, 0, 0), ForceMode.Impulse);
+        _host.RunSeconds(0.5f);
+        Assert.True(a.transform.position.X > 0.5f && a.transform.position.Y < 4.5f);
+        Assert.Equal(4f, b.transform.position.X, 3);
+        Assert.True(b.transform.position.Y < 4.5f);
+        Assert.False(trb.IsSleeping());
+        Assert.Null(trb.Body);
+        Assert.Equal(0f, template.transform.position.Y);
+    }
+
+    [Fact]
+    public void A_deactivated_body_stops_and_comes_back_at_rest()
+    {
+        var ball = Shapes.Ball("Ball", new Vector3(0, 5, 0));
+        ball.velocity = new Vector3(3, 0, 0);
+        _host.Step(5);
+        ball.gameObject.SetActive(false);
+        var where = ball.transform.position;
+        _host.Step(20);
+        Assert.Equal(where, ball.transform.position);
+        Assert.False(Physics.CheckSphere(where, 0.1f));
+        ball.gameObject.SetActive(true);
+        Assert.Equal(Vector3.Zero, ball.velocity);
+        Assert.True(Physics.CheckSphere(where, 0.1f));
+    }
+
+    [Fact]
+    public void Two_bodies_on_one_object_are_refused_with_a_message()
+    {
+        var go = new GameObject("Twice");
+        go.AddComponent<Rigidbody>();
+        go.AddComponent<Rigidbody>();
+        Assert.True(_host.Log.Contains("more than one rigid body"));
+    }
+
+    [Fact]
+    public void Reparenting_a_static_collider_under_a_body_makes_it_part_of_that_body()
+    {
+        var body = new GameObject("Body").AddComponent<Rigidbody>();
+        body.useGravity = false;
+        var loose = Shapes.Box("Loose", new Vector3(3, 0, 0), Vector3.One);
+        _host.Step(2);
+        Assert.Null(loose.attachedRigidbody);
+        loose.transform.SetParent(body.transform);
+        Physics.SyncTransforms();
+        Assert.Same(body, loose.attachedRigidbody);
+        body.velocity = new Vector3(0, 0, 2);
+        _host.RunSeconds(1f);
+        Assert.True(Physics.Raycast(new Vector3(3, 5, 2), -Vector3.UnitY, out var hit));
+        Assert.Same(loose, hit.collider);
+    }
+
+    [Fact]
+    public void A_mesh_collider_is_hit_on_its_front_only()
+    {
+        var mesh = new CollisionMesh(
+            new[] { new Vector3(-1, 0, -1), new Vector3(1, 0, -1), new Vector3(-1, 0, 1), new Vector3(1, 0, 1) },
+            new[] { 0, 2, 1, 1, 2, 3 });
+        var go = new GameObject("Ramp");
+        go.transform.position = new Vector3(0, 2, 0);
+        go.AddComponent<MeshCollider>().sharedMesh = mesh;
+        Assert.True(Physics.Raycast(new Vector3(0.3f, 5, 0.2f), -Vector3.UnitY, out var hit));
+        Assert.Equal(2f, hit.point.Y, 3);
+        Assert.False(Physics.Raycast(new Vector3(0.3f, 0, 0.2f), Vector3.UnitY, out _));
+        Assert.Throws<ArgumentException>(() => new CollisionMesh(new[] { Vector3.Zero }, new[] { 0, 1, 2 }));
+    }
+}
