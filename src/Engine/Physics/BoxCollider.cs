@@ -23,7 +23,7 @@ public sealed class BoxCollider : Collider
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> shapes)
     {
         var dims = Vector3.Abs(_size * frame.Scale);
-        var box = new BoxShape(Math.Max(dims.X, ShapeLimits.MinSize), Math.Max(dims.Y, ShapeLimits.MinSize), Math.Max(dims.Z, ShapeLimits.MinSize));
-        shapes.Add(new ColliderShape(this, box, frame.Apply(_center), frame.Rotation));
+        dims = Vector3.Max(dims, new Vector3(ShapeLimits.MinSize));
+        shapes.Add(PrimitiveShapes.Box(this, dims, frame.Apply(_center), frame.Rotation));
     }
 }

@@ -47,7 +47,7 @@ public sealed class CapsuleCollider : Collider
         float radial = _direction switch { 0 => MathF.Max(s.Y, s.Z), 1 => MathF.Max(s.X, s.Z), _ => MathF.Max(s.X, s.Y) };
         float r = Math.Max(MathF.Abs(_radius) * radial, ShapeLimits.MinSize);
         float h = Math.Max(MathF.Abs(_height) * axisScale, 2f * r);
-        shapes.Add(new ColliderShape(this, new CapsuleShape(r, h - 2f * r), frame.Apply(_center), frame.Rotation * AxisRotation(_direction)));
+        shapes.Add(PrimitiveShapes.Capsule(this, r, h - 2f * r, frame.Apply(_center), frame.Rotation * AxisRotation(_direction)));
     }
 
     /// <summary>Turns Jitter's Y-axis capsule onto the chosen axis.</summary>

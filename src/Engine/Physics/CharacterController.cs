@@ -86,12 +86,14 @@ public sealed class CharacterController : Collider
     /// <summary>Half the length of the straight part between the two half-spheres.</summary>
     internal float HalfSegment => Math.Max(_height * 0.5f - _radius, 0f);
 
-    /// <summary>Moves by <paramref name="motion"/> (world units, not per second) as far as the scene allows.</summary>
+    /// <summary>Moves by <paramref name="motion"/> (world units, not per second) as far as the scene allows; a disabled
+    /// controller does not move.</summary>
     public CollisionFlags Move(Vector3 motion)
     {
         if (Registry is null)
         {
-            transform.position += motion;
+            // disabled, or its object inactive: it stays where it is
+            _velocity = Vector3.Zero;
             return CollisionFlags.None;
         }
         if (motion.LengthSquared() < _minMoveDistance * _minMoveDistance)
@@ -110,6 +112,6 @@ public sealed class CharacterController : Collider
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> shapes)
     {
         float r = Math.Max(_radius, ShapeLimits.MinSize);
-        shapes.Add(new ColliderShape(this, new CapsuleShape(r, HalfSegment * 2f), frame.Position + _center, Quaternion.Identity));
+        shapes.Add(PrimitiveShapes.Capsule(this, r, HalfSegment * 2f, frame.Position + _center, Quaternion.Identity));
     }
 }

@@ -24,6 +24,6 @@ public sealed class SphereCollider : Collider
     {
         var s = Vector3.Abs(frame.Scale);
         float r = MathF.Abs(_radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        shapes.Add(new ColliderShape(this, new SphereShape(Math.Max(r, ShapeLimits.MinSize)), frame.Apply(_center), frame.Rotation));
+        shapes.Add(PrimitiveShapes.Sphere(this, Math.Max(r, ShapeLimits.MinSize), frame.Apply(_center), frame.Rotation));
     }
 }

@@ -14,6 +14,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private readonly Dictionary<long, TriggerPair> _pairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new(32);
     private readonly List<long> _ended = new();
+    private readonly Stack<TriggerPair> _pool = new();
 
     public int PairCount => _pairs.Count;
 
@@ -40,7 +41,9 @@ internal sealed class TriggerTracker(PhysicsWorld world)
                 if (!Overlaps(trigger, (RigidBodyShape)_candidates[k])) continue;
                 if (pair is null)
                 {
-                    pair = new TriggerPair(trigger, other);
+                    pair = _pool.Count > 0 ? _pool.Pop() : new TriggerPair();
+                    pair.A = trigger;
+                    pair.B = other;
                     _pairs.Add(key, pair);
                     pair.Stamp = stamp;
                     events.AddTrigger(PhysicsEventKind.TriggerEnter, trigger, other);
@@ -62,8 +65,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             events.AddTrigger(PhysicsEventKind.TriggerExit, pair.A, pair.B);
             events.AddTrigger(PhysicsEventKind.TriggerExit, pair.B, pair.A);
         }
-        foreach (var key in _ended) _pairs.Remove(key);
-        _ended.Clear();
+        EndPairs();
     }
 
     /// <summary>Drops the pairs of a collider that left physics, without callbacks.</summary>
@@ -73,7 +75,15 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         int id = c.GetInstanceID();
         foreach (var key in _pairs.Keys)
             if (PairKey.Contains(key, id)) _ended.Add(key);
-        foreach (var key in _ended) _pairs.Remove(key);
+        EndPairs();
+    }
+
+    private void EndPairs()
+    {
+        foreach (var key in _ended)
+        {
+            if (_pairs.Remove(key, out var pair)) _pool.Push(pair);
+        }
         _ended.Clear();
     }
 
@@ -106,10 +116,10 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         return false;
     }
 
-    private sealed class TriggerPair(Collider a, Collider b)
+    private sealed class TriggerPair
     {
-        public Collider A { get; } = a;
-        public Collider B { get; } = b;
+        public Collider A = null!;
+        public Collider B = null!;
         public int Stamp;
     }
 }

@@ -105,6 +105,22 @@ public sealed class BodyLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_live_body_is_a_body_of_its_own()
+    {
+        var original = Shapes.Ball("Ball", new Vector3(0, 5, 0));
+        original.useGravity = false;
+        _host.Step(2);
+        var copy = EngineObject.Instantiate(original.gameObject, new Vector3(3, 5, 0), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        Assert.False(copy.useGravity);
+        copy.velocity = new Vector3(0, 0, 2);
+        EngineObject.Destroy(original.gameObject);
+        _host.RunSeconds(1f);
+        Assert.InRange(copy.transform.position.Z, 1.9f, 2.1f);
+        Assert.True(Physics.CheckSphere(copy.transform.position, 0.1f));
+        Assert.False(Physics.CheckSphere(new Vector3(0, 5, 0), 0.1f));
+    }
+
+    [Fact]
     public void A_deactivated_body_stops_and_comes_back_at_rest()
     {
         var ball = Shapes.Ball("Ball", new Vector3(0, 5, 0));
