@@ -1,4 +1,3 @@
-using Wildscope.Engine.Physics;
 
 namespace Wildscope.Engine.Navigation;
 

@@ -29,16 +29,6 @@ internal sealed class NavGrid
     public float StepHeight { get; }
     public int Count => _walkable.Length;
 
-    public int WalkableCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (bool w in _walkable) if (w) n++;
-            return n;
-        }
-    }
-
     public int Index(int x, int z) => z * Width + x;
 
     public bool InBounds(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;

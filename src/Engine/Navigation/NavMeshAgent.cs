@@ -13,7 +13,6 @@ public sealed class NavMeshAgent : Behaviour
     private float _stoppingDistance;
     private float _baseOffset;
     private bool _autoBraking = true;
-    private bool _updateRotation = true;
 
     [NonSerialized] private readonly List<Vector3> _corners = new(16);
     [NonSerialized] private NavigationSystem? _system;
@@ -41,9 +40,6 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Slow down so as to stop at the goal rather than overshoot.</summary>
     public bool autoBraking { get => _autoBraking; set => _autoBraking = value; }
 
-    /// <summary>Turn the object towards the way it walks.</summary>
-    public bool updateRotation { get => _updateRotation; set => _updateRotation = value; }
-
     /// <summary>While stopped the agent keeps its path but does not move.</summary>
     public bool isStopped
     {
@@ -67,9 +63,6 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     public Vector3 velocity => _velocity;
-
-    /// <summary>Where the path goes next.</summary>
-    public Vector3 steeringTarget => _hasPath && _next < _corners.Count ? _corners[_next] : Feet;
 
     /// <summary>Along the path from here to its end; 0 without a path.</summary>
     public float remainingDistance
@@ -202,7 +195,7 @@ public sealed class NavMeshAgent : Behaviour
         p.Y = grid.SampleHeight(p);
         _velocity = (p - pos) / dt;
         var flat = new Vector3(_velocity.X, 0f, _velocity.Z);
-        if (_updateRotation && flat.LengthSquared() > 1e-8f)
+        if (flat.LengthSquared() > 1e-8f)
             transform.rotation = VectorMath.RotateTowards(transform.rotation, VectorMath.LookRotation(flat), _angularSpeed * dt);
         transform.position = p + new Vector3(0f, _baseOffset, 0f);
     }

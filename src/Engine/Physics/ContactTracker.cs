@@ -13,8 +13,6 @@ internal sealed class ContactTracker(PhysicsWorld world)
     private readonly List<long> _ended = new();
     private readonly List<ArbiterKey> _refused = new();
 
-    public int PairCount => _pairs.Count;
-
     public void Scan(int stamp, PhysicsEventQueue events)
     {
         var raw = world.Jitter.RawData;

@@ -16,8 +16,6 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private readonly List<long> _ended = new();
     private readonly Stack<TriggerPair> _pool = new();
 
-    public int PairCount => _pairs.Count;
-
     public void Scan(int stamp, PhysicsEventQueue events)
     {
         var triggers = world.Triggers;

@@ -1,0 +1,252 @@
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Wildscope.Engine.Physics;
+
+/// <summary>
+/// Colliders and rigid bodies joining and leaving physics: each collider's shapes go into its own static Jitter
+/// body or into the body of the nearest live rigid body above it, and move between them as bodies come and go.
+/// </summary>
+internal sealed partial class PhysicsWorld
+{
+    public void Register(Collider c)
+    {
+        if (_disposed) return;
+        var link = LinkFor(c.transform);
+        link.Colliders.Add(c);
+        c.Registry = this;
+        c.Index = _colliders.Count;
+        _colliders.Add(c);
+        c.Moved = false;
+        if (c is TerrainCollider terrain) Terrains.Add(terrain);
+        Attach(c, FindOwner(c));
+    }
+
+    public void Unregister(Collider c)
+    {
+        if (!ReferenceEquals(c.Registry, this)) return;
+        Detach(c);
+        SwapRemove(_colliders, c.Index, static (x, i) => x.Index = i);
+        c.Index = -1;
+        if (c.TriggerIndex >= 0) RemoveTrigger(c);
+        if (c is TerrainCollider terrain) Terrains.Remove(terrain);
+        var link = (TransformLink?)c.transform.Observer;
+        if (link is not null)
+        {
+            link.Colliders.Remove(c);
+            Release(link);
+        }
+        c.Registry = null;
+        _contacts.Forget(c);
+        _triggers.Forget(c);
+    }
+
+    public void Register(Rigidbody rb)
+    {
+        if (_disposed) return;
+        var link = LinkFor(rb.transform);
+        if (link.Body is not null)
+        {
+            Debug.LogError($"'{rb.name}' has more than one rigid body; only the first takes part in physics.");
+            Release(link);
+            return;
+        }
+        var t = rb.transform;
+        var body = Jitter.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = t.position;
+        body.Orientation = t.rotation;
+        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.useGravity;
+        body.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
+        if (rb.freezeRotation) body.AllowedMotion = MotionAxes.Linear;
+        rb.Registry = this;
+        rb.Body = body;
+        rb.SyncedPosition = t.position;
+        rb.SyncedRotation = t.rotation;
+        rb.Depth = DepthOf(t);
+        rb.DampingStep = 0f;
+        link.Body = rb;
+        _bodies.Add(rb);
+        _orderDirty = true;
+
+        _colliderScratch.Clear();
+        rb.gameObject.GetComponentsInChildren(false, _colliderScratch);
+        foreach (var c in _colliderScratch)
+        {
+            if (!c.IsLive || ReferenceEquals(c.Body, rb) || !ReferenceEquals(FindOwner(c), rb)) continue;
+            Detach(c);
+            Attach(c, rb);
+        }
+        _colliderScratch.Clear();
+        MassProperties.Apply(rb);
+        if (!rb.isKinematic)
+        {
+            rb.TakeStoredVelocity(out var v, out var w);
+            body.Velocity = v;
+            body.AngularVelocity = w;
+        }
+    }
+
+    public void Unregister(Rigidbody rb)
+    {
+        if (!ReferenceEquals(rb.Registry, this)) return;
+        var body = rb.Body!;
+        _bodies.Remove(rb);
+        var link = (TransformLink?)rb.transform.Observer;
+        rb.Registry = null;
+        rb.Body = null;
+        rb.ClearPending();
+        if (link is not null && ReferenceEquals(link.Body, rb)) link.Body = null;
+
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(rb.Colliders);
+        foreach (var c in _colliderScratch)
+        {
+            Detach(c);
+            if (c.ShouldBeLive) Attach(c, FindOwner(c));
+            else Unregister(c);
+        }
+        _colliderScratch.Clear();
+        rb.Colliders.Clear();
+        Jitter.Remove(body);
+        if (link is not null) Release(link);
+    }
+
+    /// <summary>Builds a collider's shapes anew after a change of size, kind or trigger flag.</summary>
+    public void Rebuild(Collider c)
+    {
+        if (!ReferenceEquals(c.Registry, this)) return;
+        Detach(c);
+        Attach(c, FindOwner(c));
+    }
+
+    private void Attach(Collider c, Rigidbody? rb)
+    {
+        var t = c.transform;
+        JBody host;
+        ShapeFrame frame;
+        if (rb is null)
+        {
+            host = Jitter.CreateRigidBody();
+            host.MotionType = MotionType.Static;
+            host.Tag = c;
+            host.Position = t.position;
+            host.Orientation = c.FollowsRotationAndScale ? t.rotation : Quaternion.Identity;
+            frame = new ShapeFrame(Vector3.Zero, Quaternion.Identity, c.FollowsRotationAndScale ? t.lossyScale : Vector3.One);
+            c.OwnsHost = true;
+        }
+        else
+        {
+            host = rb.Body!;
+            frame = RelativeFrame(c, rb);
+            c.OwnsHost = false;
+            rb.Colliders.Add(c);
+        }
+        c.Host = host;
+        c.Body = rb;
+        c.BakedFrame = frame;
+
+        if (c.isTrigger && c.TriggerIndex < 0) AddTrigger(c);
+        else if (!c.isTrigger && c.TriggerIndex >= 0) RemoveTrigger(c);
+
+        _shapeScratch.Clear();
+        try { c.BuildShapes(frame, _shapeScratch); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Debug.LogError($"Collider '{c.name}' ({c.GetType().Name}) has a shape physics cannot use ({e.Message}); it takes no part in collisions.");
+            _shapeScratch.Clear();
+        }
+        if (_shapeScratch.Count > 0)
+        {
+            host.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
+            foreach (var s in _shapeScratch)
+            {
+                c.Shapes.Add(s);
+                _shapeOwners[s.ShapeId] = c;
+            }
+        }
+        _shapeScratch.Clear();
+        if (rb is not null) MassProperties.Apply(rb);
+    }
+
+    private void Detach(Collider c)
+    {
+        var host = c.Host;
+        if (host is null) return;
+        foreach (var s in c.Shapes) _shapeOwners.Remove(s.ShapeId);
+        if (c.OwnsHost)
+        {
+            Jitter.Remove(host);
+        }
+        else
+        {
+            if (c.Shapes.Count > 0) host.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            var rb = c.Body;
+            if (rb is not null)
+            {
+                rb.Colliders.Remove(c);
+                if (rb.Registry is not null) MassProperties.Apply(rb);
+            }
+        }
+        c.Shapes.Clear();
+        c.Host = null;
+        c.Body = null;
+        c.OwnsHost = false;
+    }
+
+    private void AddTrigger(Collider c)
+    {
+        c.TriggerIndex = Triggers.Count;
+        Triggers.Add(c);
+    }
+
+    private void RemoveTrigger(Collider c)
+    {
+        SwapRemove(Triggers, c.TriggerIndex, static (x, i) => x.TriggerIndex = i);
+        c.TriggerIndex = -1;
+    }
+
+    private static void SwapRemove(List<Collider> list, int index, Action<Collider, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index < 0 || index > last) return;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    /// <summary>The nearest live rigid body on the collider's object or above it.</summary>
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        if (!c.JoinsRigidbody) return null;
+        for (var t = c.transform; t is not null; t = t.parent)
+            if (t.Observer is TransformLink { Body: { Registry: not null } rb }) return rb;
+        return null;
+    }
+
+    private static ShapeFrame RelativeFrame(Collider c, Rigidbody rb)
+    {
+        var ct = c.transform;
+        var bt = rb.transform;
+        var inv = Quaternion.Conjugate(bt.rotation);
+        return new ShapeFrame(Vector3.Transform(ct.position - bt.position, inv), Quaternion.Normalize(inv * ct.rotation), ct.lossyScale);
+    }
+
+    private TransformLink LinkFor(Transform t)
+    {
+        if (t.Observer is TransformLink link) return link;
+        link = new TransformLink(this, t);
+        t.Observer = link;
+        _ = t.position; // a clean transform reports its next change
+        return link;
+    }
+
+    private static void Release(TransformLink link)
+    {
+        if (link.IsEmpty && ReferenceEquals(link.Transform.Observer, link)) link.Transform.Observer = null;
+    }
+}
