@@ -87,6 +87,11 @@ public sealed class QueryTests : IDisposable
         Assert.InRange(hit.distance, 4f, 4.5f);
         Assert.True(hit.normal.Z < -0.5f, $"normal {hit.normal} should face the caster");
 
+        Assert.True(Physics.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, out hit, 100f, Physics.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.Same(_zone, hit.collider);
+        Assert.True(Physics.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, out hit, 100f, 1 << 3));
+        Assert.Same(_far, hit.collider);
+
         Assert.True(Physics.SphereCast(new Vector3(0, 0, 5), 0.3f, Vector3.UnitZ, out hit, 100f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
         Assert.Same(_far, hit.collider);
         Assert.False(Physics.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, out _, 4f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
