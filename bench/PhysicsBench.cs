@@ -54,9 +54,9 @@ public static class PhysicsBench
         for (int r = 0; r < times.Length; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
+            long start = Stopwatch.GetTimestamp();
             Batch();
-            times[r] = sw.Elapsed.TotalMilliseconds;
+            times[r] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Print("physics.raycast_1000_in_2000_colliders", Median(times), "ms");
@@ -83,9 +83,9 @@ public static class PhysicsBench
         host.Step(20);
         const int steps = 200;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         host.Step(steps);
-        double ms = sw.Elapsed.TotalMilliseconds / steps;
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / steps;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Print("physics.step_200_dynamic_bodies", ms, "ms", 3);
         Print("physics.step_200_allocated", allocated / (double)steps, "bytes", 0);
