@@ -65,7 +65,8 @@ public partial class ScrollRect : Behaviour, IInitializePotentialDragHandler, IB
     {
         if (!isActiveAndEnabled || _content is null) return;
         UpdateBounds();
-        UiGeometry.ScreenPointToLocalPointInRectangle(viewRect, eventData.position, out _pointerStartLocal);
+        // From where the button went down, so that the content stays under the pointer once the drag starts.
+        UiGeometry.ScreenPointToLocalPointInRectangle(viewRect, eventData.pressPosition, out _pointerStartLocal);
         _contentStartPosition = _content.anchoredPosition;
         _dragging = true;
     }

@@ -132,11 +132,11 @@ public sealed class UiDriver(HeadlessHost host)
         host.Step();
     }
 
-    /// <summary>Holds a key for one frame.</summary>
+    /// <summary>Presses a key for one frame and lets it go in the next (two frames).</summary>
     public void Tap(KeyCode key)
     {
         Input.TapKey(key);
-        host.Step();
+        host.Step(2);
     }
 
     /// <summary>The text the object shows (its own label, else the first active one below it), tags removed.</summary>
