@@ -9,6 +9,7 @@ internal static class Program
         new HeadlessFrameBenchmark(),
         new AnimatedHerdBenchmark(),
         new PresentationBench(),
+        new UiMenuBenchmark(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>
