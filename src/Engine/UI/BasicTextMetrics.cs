@@ -2,7 +2,7 @@ namespace Wildscope.Engine.UI;
 
 /// <summary>
 /// Deterministic metrics for headless runs: every glyph is half the font size wide (bold ones 5% wider), a line is
-/// 1.2 font sizes high and the baseline sits 0.9 font sizes below a line's top.
+/// 1.2 font sizes high and the baseline sits 0.8 font sizes below the top of a glyph's box.
 /// </summary>
 public sealed class BasicTextMetrics : ITextMetrics
 {
@@ -12,5 +12,5 @@ public sealed class BasicTextMetrics : ITextMetrics
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
-    public float Ascent(float fontSize) => fontSize * 0.9f;
+    public float Ascent(float fontSize) => fontSize * 0.8f;
 }

@@ -13,6 +13,9 @@ public interface ITextMetrics
     /// <summary>The distance between baselines of two lines at line spacing 1.</summary>
     float LineHeight(float fontSize);
 
-    /// <summary>How far the baseline lies below the top of a glyph's box; glyphs are drawn from that top.</summary>
+    /// <summary>
+    /// How far the baseline lies below the top of a glyph's box, the font-size-high box a glyph is drawn from. The
+    /// layout centres the largest box of a line in the line's height.
+    /// </summary>
     float Ascent(float fontSize);
 }

@@ -164,7 +164,8 @@ internal static class TextLayoutBuilder
             float x = (size.X - line.Width) * hAlign;
             line.Top = top;
             line.StartX = x;
-            float baseline = top + metrics.Ascent(line.MaxSize) + (line.Height - metrics.LineHeight(line.MaxSize)) * 0.5f;
+            // The line's largest glyph box (font-size high) sits in the middle of the line.
+            float baseline = top + (line.Height - line.MaxSize) * 0.5f + metrics.Ascent(line.MaxSize);
             for (int k = line.First; k < line.First + line.Count; k++)
             {
                 ref var g = ref glyphs[k];

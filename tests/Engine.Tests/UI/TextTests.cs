@@ -75,7 +75,7 @@ public sealed class TextTests : UiFixture
         Host.Step();
         var first = Glyphs()[0];
         Assert.Equal(x, first.Position.X, 2);
-        Assert.Equal(top, first.Position.Y, 2);
+        Assert.Equal(top + 2, first.Position.Y, 2); // the 20-high glyph box in the middle of the 24-high line
         Assert.Equal(20, first.Size, 2);
     }
 
