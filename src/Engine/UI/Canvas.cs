@@ -1,3 +1,4 @@
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 
 namespace Wildscope.Engine.UI;
@@ -13,6 +14,7 @@ public sealed class Canvas : Behaviour
     private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpaceOverlay;
     private int _sortingOrder;
     private float _scaleFactor = 1f;
+    private Camera? _worldCamera;
 
     [NonSerialized] internal float AppliedScale = 1f;
     [NonSerialized] internal Vector2 ScreenSize = new(1280, 720);
@@ -23,6 +25,13 @@ public sealed class Canvas : Behaviour
     {
         get => _renderMode;
         set => _renderMode = value;
+    }
+
+    /// <summary>The camera a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas is shown through.</summary>
+    public Camera? worldCamera
+    {
+        get => _worldCamera;
+        set => _worldCamera = value;
     }
 
     /// <summary>Higher orders are drawn later, in front, and are hit first.</summary>
@@ -73,4 +82,9 @@ public sealed class Canvas : Behaviour
     protected override void OnEnable() => UiSystem.Of(World.Require()).AddCanvas(this);
 
     protected override void OnDisable() => World.Current?.GetSystem<UiSystem>()?.RemoveCanvas(this);
+
+    protected override void OnDestroy()
+    {
+        if (gameObject.GetComponent<RectTransform>() is { } rt && ReferenceEquals(rt.RootOf, this)) rt.RootOf = null;
+    }
 }

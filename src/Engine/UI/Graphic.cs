@@ -11,6 +11,7 @@ public abstract class Graphic : Behaviour
     private Color _color = Color.white;
     private bool _raycastTarget = true;
     private StencilComparison _stencilComparison;
+    private Material? _material;
 
     // Colour and alpha set by controls (a button's hover and pressed looks, a toggle's mark) on top of the colour.
     [NonSerialized] internal Color Tint = Color.white;
@@ -31,12 +32,34 @@ public abstract class Graphic : Behaviour
         set => _raycastTarget = value;
     }
 
-    /// <summary>How the graphic relates to an enclosing <see cref="Mask"/> (the "_StencilComp" material parameter).</summary>
+    /// <summary>How the graphic relates to an enclosing <see cref="Mask"/>. When left at the default, the
+    /// material's "_StencilComp" parameter decides.</summary>
     public StencilComparison stencilComparison
     {
         get => _stencilComparison;
         set => _stencilComparison = value;
     }
+
+    /// <summary>The UI's shared plain material, which graphics without their own use.</summary>
+    public static Material defaultMaterial { get; } = new(Shader.Unlit, "UI Default");
+
+    /// <summary>The material drawn with. The UI reads only its "_StencilComp" parameter (see <see cref="StencilComparison"/>).</summary>
+    public Material material
+    {
+        get => _material ?? defaultMaterial;
+        set => _material = ReferenceEquals(value, defaultMaterial) ? null : value;
+    }
+
+    internal StencilComparison EffectiveComparison
+    {
+        get
+        {
+            if (_stencilComparison != StencilComparison.Default || _material is null) return _stencilComparison;
+            return _material.TryGetFloat(StencilProperty, out float v) ? (StencilComparison)(int)v : StencilComparison.Default;
+        }
+    }
+
+    public const string StencilProperty = "_StencilComp";
 
     public RectTransform rectTransform
         => gameObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{name}' has no RectTransform.");

@@ -1,3 +1,5 @@
+using Wildscope.Engine.Runtime;
+
 namespace Wildscope.Engine.UI;
 
 /// <summary>
@@ -146,6 +148,12 @@ public sealed partial class RectTransform : Component
         anchorMax = max;
         sizeDelta = d;
         anchoredPosition = p;
+    }
+
+    /// <summary>Lays out every canvas now, so that this rectangle and its children have their sizes at once.</summary>
+    public void ForceRebuildLayout()
+    {
+        if (World.Current?.GetSystem<UiSystem>() is { } ui) ui.ForceRebuildLayout();
     }
 
     /// <summary>The corners in the rectangle's own space: lower left, upper left, upper right, lower right.</summary>

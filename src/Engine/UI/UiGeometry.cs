@@ -1,3 +1,4 @@
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 
 namespace Wildscope.Engine.UI;
@@ -50,5 +51,6 @@ public static class UiGeometry
         return Rect.MinMax(minX, minY, maxX, maxY);
     }
 
-    private static float ScreenHeight() => World.Current?.GetSystem<UiSystem>()?.ScreenSize.Y ?? UiSystem.DefaultScreenSize.Y;
+    // The height the canvases were last placed for, so that conversions agree with their rectangles.
+    private static float ScreenHeight() => World.Current?.GetSystem<UiSystem>()?.ScreenSize.Y ?? Screen.height;
 }

@@ -5,7 +5,7 @@ internal sealed partial class UiPass
 {
     private void Draw(Graphic g, Rect rect, in Matrix4x4 world, Rect screenBox, in State state)
     {
-        var comparison = g.stencilComparison;
+        var comparison = g.EffectiveComparison;
         bool clipped;
         Rect clip;
         if (comparison is StencilComparison.NotEqual or StencilComparison.Always)

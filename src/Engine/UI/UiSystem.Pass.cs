@@ -1,3 +1,5 @@
+using Wildscope.Engine.Rendering;
+
 namespace Wildscope.Engine.UI;
 
 // The per-frame pass: which canvases are on top, their scale, the layout when it is out of date, and the walk.
@@ -35,11 +37,7 @@ public sealed partial class UiSystem
     /// <summary>Finds the top-level canvases in drawing order, sizes them to the screen and runs the layout if due.</summary>
     private void PrepareRoots()
     {
-        if (ScreenSizeSource is { } source)
-        {
-            var size = source();
-            if (size.X >= 1f && size.Y >= 1f) ScreenSize = size;
-        }
+        ScreenSize = new Vector2(Screen.width, Screen.height);
         _roots.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {

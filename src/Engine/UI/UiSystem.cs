@@ -1,4 +1,5 @@
 using Wildscope.Engine.Controls;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 
 namespace Wildscope.Engine.UI;
@@ -10,7 +11,7 @@ namespace Wildscope.Engine.UI;
 /// </summary>
 public sealed partial class UiSystem : EngineSystem
 {
-    public static readonly Vector2 DefaultScreenSize = new(1280, 720);
+    public static readonly Vector2 DefaultScreenSize = new(Presentation.DefaultWidth, Presentation.DefaultHeight);
 
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
@@ -43,11 +44,8 @@ public sealed partial class UiSystem : EngineSystem
         return s;
     }
 
-    /// <summary>The window's size in pixels. Headless it is 1280×720 unless set.</summary>
-    public Vector2 ScreenSize { get; set; } = DefaultScreenSize;
-
-    /// <summary>When set, read at the start of each pass (the desktop window's size).</summary>
-    public Func<Vector2>? ScreenSizeSource { get; set; }
+    /// <summary>The window's size in pixels, as <see cref="Screen"/> has it (1280×720 headless unless a test sets another).</summary>
+    public Vector2 ScreenSize { get; private set; } = DefaultScreenSize;
 
     /// <summary>Text measurement; the desktop puts the real font's in place of the headless one.</summary>
     public ITextMetrics TextMetrics

@@ -147,7 +147,9 @@ public sealed class GraphicTests : UiFixture
         var scope = Panel("Scope", canvas, new Vector2(100, 100), new Vector2(300, 0));
         scope.gameObject.AddComponent<Mask>().showMaskGraphic = false;
         var shade = Panel("Shade", scope, new Vector2(300, 300), Vector2.Zero);
-        shade.stencilComparison = (StencilComparison)6;
+        var cut = new Material(shade.material);
+        cut.SetFloat("_StencilComp", 6);
+        shade.material = cut;
         var lens = Panel("Lens", scope, new Vector2(300, 300), Vector2.Zero);
         Host.Step();
 

@@ -114,7 +114,7 @@ public sealed class LayoutGroupTests : UiFixture
         Assert.Equal(48, column.rect.height, 2);
 
         label.text += " six seven eight nine ten";
-        UiSystem.Of(Host.World).ForceRebuildLayout();
+        column.ForceRebuildLayout();
         Assert.Equal(72, column.rect.height, 2);
     }
 

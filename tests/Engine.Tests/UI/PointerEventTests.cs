@@ -149,7 +149,12 @@ public sealed class PointerEventTests : UiFixture
         Button("B", canvas, new Vector2(100, 100), new Vector2(200, 0));
         Host.Step();
 
+        var events = new GameObject("Event System").AddComponent<EventSystem>();
+        Driver.MoveTo(new Vector2(5, 5));
+        Assert.False(events.IsPointerOverGameObject());
         Driver.MoveTo("Canvas/A");
+        Assert.Same(events, EventSystem.current);
+        Assert.True(events.IsPointerOverGameObject());
         Assert.Equal(SelectionState.Highlighted, a.currentSelectionState);
         Driver.Press("Canvas/A");
         Assert.Equal(SelectionState.Pressed, a.currentSelectionState);
@@ -157,6 +162,7 @@ public sealed class PointerEventTests : UiFixture
         Driver.MoveTo("Canvas/B");
         Driver.Release();
         Assert.Equal(0, clicks);
+        Assert.Same(a.gameObject, events.currentSelectedGameObject);
         Assert.Equal(SelectionState.Normal, a.currentSelectionState);
     }
 

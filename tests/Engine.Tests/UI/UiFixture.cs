@@ -1,4 +1,5 @@
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Engine.UI.Testing;
 
@@ -18,7 +19,7 @@ public class UiFixture : IDisposable
     public UiDriver Driver { get; }
     public UiSystem Ui { get; }
 
-    public void SetScreen(float width, float height) => Ui.ScreenSize = new Vector2(width, height);
+    public void SetScreen(float width, float height) => Presentation.Of(Host.World).SetScreenSize((int)width, (int)height);
 
     public static Canvas Canvas(string name = "Canvas", int order = 0) => UiObject.CreateCanvas(name, order);
 
