@@ -79,7 +79,7 @@ public sealed class UiWindowTests(WindowSession session) : IClassFixture<WindowS
         label.fontSize = 40;
         label.text = "Охота";
         session.Resize(1920, 1080);
-        session.Frames(3);
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "wildscope-ui-1080.png"), session.Frames(3));
         float drawn = 0;
         foreach (var c in UiSystem.Of(session.Host.World).DrawList.Commands)
             if (c.Kind == UiDrawKind.Glyphs && c.Source == label.gameObject)
