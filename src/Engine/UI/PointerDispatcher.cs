@@ -28,7 +28,7 @@ internal sealed class PointerDispatcher(UiSystem ui)
         _data.position = pos;
         _data.scrollDelta = input.ScrollDelta;
 
-        var hit = input.CursorLocked ? null : ui.Raycast(pos);
+        var hit = input.CursorLocked ? null : ui.RaycastLastPass(pos);
         Over = hit;
         _data.pointerCurrentRaycast = hit;
 

@@ -93,6 +93,9 @@ public sealed partial class UiSystem : EngineSystem
         return _pass.Raycast(screenPoint)?.gameObject;
     }
 
+    /// <summary>The hit as of the last pass (the pointer's, right after it).</summary>
+    internal GameObject? RaycastLastPass(Vector2 screenPoint) => _pass.Raycast(screenPoint)?.gameObject;
+
     /// <summary>Lays out and places everything now (and rebuilds the draw list).</summary>
     public void UpdateCanvases() => Pass(drawing: true);
 
