@@ -10,6 +10,7 @@ internal static class Program
         new AnimatedHerdBenchmark(),
         new PresentationBench(),
         new PrintingBenchmark("physics", PhysicsBench.Run),
+        new UiMenuBenchmark(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>

@@ -34,7 +34,7 @@ internal static class DesktopApp
         for (var frame = 1; ; frame++)
         {
             // Closing with a screenshot asked for draws one more frame to save.
-            var closing = window.CloseRequested;
+            var closing = window.CloseRequested || host.QuitRequested;
             if (closing && options.Screenshot is null) break;
 
             window.BeginFrame();

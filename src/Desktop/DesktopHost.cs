@@ -3,18 +3,20 @@ using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.Controls;
 using Wildscope.Desktop.Placeholder;
 using Wildscope.Desktop.Rendering;
+using Wildscope.Desktop.UI;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Controls;
 using Wildscope.Engine.Diagnostics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.Scenes;
+using Wildscope.Engine.UI;
 
 namespace Wildscope.Desktop;
 
 /// <summary>
 /// The one place the window's loop talks to the engine: the world, its clock, its log and its scenes, and the
-/// raylib back ends that draw the world, play its sounds and read its controls. Made once the window is open.
+/// raylib back ends that draw the world and its UI, play its sounds and read its controls. Made once the window is open.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -24,6 +26,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly Presentation _presentation;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudio? _audio;
+    private readonly UiDrawer _ui;
 
     public DesktopHost(string dataFolder)
     {
@@ -50,6 +53,9 @@ internal sealed class DesktopHost : IDisposable
         if (_audio is not null) AudioSystem.Of(_world).Device = _audio;
 
         Fonts = new FontService();
+        UiSystem.Of(_world).TextMetrics = UiTextMetrics.Load(Fonts);
+        _ui = new UiDrawer(_world, Fonts.Get);
+        _world.AddSystem(_ui);
         _world.LoadSceneNow(PlaceholderScene.Name);
     }
 
@@ -59,6 +65,9 @@ internal sealed class DesktopHost : IDisposable
     public FontService Fonts { get; }
 
     public RaylibRenderer Renderer => _renderer;
+
+    /// <summary>The game asked to quit (its own quit, or the back key at the top of a scene that quits on it).</summary>
+    public bool QuitRequested => _world.IsQuitting;
 
     /// <summary>Runs one engine frame on the real clock, drawing included.</summary>
     public void Step()
@@ -73,6 +82,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _ui.Dispose();
         Fonts.Dispose();
         _audio?.Dispose();
         _renderer.Dispose();

@@ -28,10 +28,12 @@ internal sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("could not open the game window");
         Raylib.SetTargetFPS(FrameRateCap);
+        // Escape is the game's back key (the UI's back listeners), not raylib's way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
         return new GameWindow();
     }
 
-    /// <summary>True once the player closed the window (or pressed Escape).</summary>
+    /// <summary>True once the player closed the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public void BeginFrame()

@@ -1,12 +1,15 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Controls;
+using Wildscope.Engine.Runtime;
 
 namespace Wildscope.Desktop.Placeholder;
 
-/// <summary>The demo's own keys: F2 switches the thermal view.</summary>
+/// <summary>The demo's own keys: F2 switches the thermal view; the back key (Escape) quits.</summary>
 internal sealed class DemoKeys : Behaviour
 {
     public DemoThermalView? thermal;
+
+    public void Quit() => World.Current?.Quit();
 
     protected override void Update()
     {

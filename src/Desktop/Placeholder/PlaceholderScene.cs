@@ -2,6 +2,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Scenes;
+using Wildscope.Engine.UI;
 
 namespace Wildscope.Desktop.Placeholder;
 
@@ -41,7 +42,9 @@ internal static class PlaceholderScene
         eye.AddComponent<AudioListener>();
         var thermal = eye.AddComponent<DemoThermalView>();
         thermal.enabled = false;
-        eye.AddComponent<DemoKeys>().thermal = thermal;
+        var keys = eye.AddComponent<DemoKeys>();
+        keys.thermal = thermal;
+        eye.AddComponent<BackKeyListener>().onBack.AddListener(keys.Quit);
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.eulerAngles = new Vector3(50f, -35f, 0f);

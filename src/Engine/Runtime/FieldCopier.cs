@@ -7,8 +7,9 @@ namespace Wildscope.Engine.Runtime;
 /// <summary>
 /// Copies a component's fields onto its copy. Engine components copy every field not marked [NonSerialized];
 /// game components copy public fields and fields marked [Serialized]. Arrays, lists and [Serializable] plain
-/// classes are copied deeply; engine objects are redirected through the copy map; other references (meshes,
-/// materials, clips) are shared.
+/// classes are copied deeply (an engine one, such as a UI event with its listeners, with every field not marked
+/// [NonSerialized]); engine objects and delegates bound to them are redirected through the copy map; other
+/// references (meshes, materials, clips) are shared.
 /// </summary>
 internal sealed class FieldCopier(Dictionary<EngineObject, EngineObject> map)
 {
@@ -38,7 +39,7 @@ internal sealed class FieldCopier(Dictionary<EngineObject, EngineObject> map)
         if (value is Array array) return MapArray(array, depth);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return MapList((IList)value, type, depth);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)) return MapDictionary((IDictionary)value, type, depth);
-        if (type.IsDefined(typeof(SerializableAttribute), false) && type.Assembly != s_engine && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null)
+        if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null)
             return ClonePlain(value, type, depth);
         return value;
     }
@@ -102,7 +103,7 @@ internal sealed class FieldCopier(Dictionary<EngineObject, EngineObject> map)
         var list = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (Copies(f, false)) list.Add(f);
+                if (Copies(f, t.Assembly == s_engine)) list.Add(f);
         return list.ToArray();
     }
 

@@ -1,0 +1,7 @@
+namespace Wildscope.Engine.UI;
+
+public enum CanvasScaleMode
+{
+    ConstantPixelSize = 0,
+    ScaleWithScreenSize = 1,
+}

@@ -1,0 +1,8 @@
+namespace Wildscope.Engine.UI;
+
+/// <summary>Implemented by a behaviour that wants to know: the pointer left the object and its children. Every object on the way
+/// between the one hit and the nearest object that stays under the pointer is told, each by its enabled behaviours.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Wildscope.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal = 0,
+    Vertical = 1,
+}
