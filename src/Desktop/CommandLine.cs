@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildscope.Engine.Ads;
 
 namespace Wildscope.Desktop;
 
@@ -16,6 +17,17 @@ internal static class CommandLine
           --screenshot FILE   save the last frame as a PNG file before quitting
           --help              show this text and exit
         """;
+
+    /// <summary>Values of the test switch <c>--demo-ad KIND</c>, which the usage text leaves out.</summary>
+    public static readonly IReadOnlyDictionary<string, AdKind> DemoAdKinds = new Dictionary<string, AdKind>(StringComparer.Ordinal)
+    {
+        ["banner"] = AdKind.Banner,
+        ["medium-rectangle"] = AdKind.MediumRectangle,
+        ["interstitial"] = AdKind.Interstitial,
+        ["rewarded"] = AdKind.Rewarded,
+        ["rewarded-interstitial"] = AdKind.RewardedInterstitial,
+        ["app-open"] = AdKind.AppOpen,
+    };
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -46,6 +58,12 @@ internal static class CommandLine
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return Fail($"--frames: '{text}' is not a whole number of at least 1", out error);
                     options = options with { Frames = frames };
+                    break;
+                case "--demo-ad":
+                    if (!TakeValue(args, ref i, name, inline, out var kind, out error)) return null;
+                    if (!DemoAdKinds.TryGetValue(kind, out var ad))
+                        return Fail($"--demo-ad: '{kind}' is not one of {string.Join(", ", DemoAdKinds.Keys)}", out error);
+                    options = options with { DemoAd = ad };
                     break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'", out error);

@@ -22,7 +22,7 @@ internal static class DesktopApp
         }
 
         using (window)
-        using (var host = new DesktopHost(dataFolder))
+        using (var host = new DesktopHost(dataFolder, options.DemoAd))
         {
             return Loop(window, host, options);
         }

@@ -1,9 +1,12 @@
 using Raylib_cs;
+using Wildscope.Desktop.Ads;
 using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.Controls;
+using Wildscope.Desktop.Device;
 using Wildscope.Desktop.Placeholder;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Desktop.UI;
+using Wildscope.Engine.Ads;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Controls;
 using Wildscope.Engine.Diagnostics;
@@ -16,7 +19,8 @@ namespace Wildscope.Desktop;
 
 /// <summary>
 /// The one place the window's loop talks to the engine: the world, its clock, its log and its scenes, and the
-/// raylib back ends that draw the world and its UI, play its sounds and read its controls. Made once the window is open.
+/// raylib back ends that draw the world and its UI, play its sounds and read its controls, the real machine behind its
+/// device, and the placeholder ads and share notice over the game. Made once the window is open.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -27,8 +31,10 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudio? _audio;
     private readonly UiDrawer _ui;
+    private readonly DesktopDevice _device;
 
-    public DesktopHost(string dataFolder)
+    /// <param name="demoAd">An ad the demo scene asks for and shows (a test switch), or null.</param>
+    public DesktopHost(string dataFolder, AdKind? demoAd = null)
     {
         Debug.AddSink(_consoleLog);
         _fileLog = new FileLogSink(dataFolder);
@@ -37,7 +43,7 @@ internal sealed class DesktopHost : IDisposable
             Debug.LogWarning($"The log is not written to \"{_fileLog.FilePath}\": {problem}");
 
         var registry = new SceneRegistry();
-        PlaceholderScene.Register(registry);
+        PlaceholderScene.Register(registry, demoAd);
         _world = new World(new WorldOptions { Clock = new RealClock(), Registry = registry, DataFolder = dataFolder });
 
         var input = InputState.Of(_world);
@@ -47,7 +53,8 @@ internal sealed class DesktopHost : IDisposable
         _presentation = Presentation.Of(_world);
         _renderer = new RaylibRenderer();
         _presentation.Device = _renderer;
-        _presentation.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _device = DesktopDevice.Attach(_world);
+        UpdateWindowState();
 
         _audio = RaylibAudio.Open();
         if (_audio is not null) AudioSystem.Of(_world).Device = _audio;
@@ -56,6 +63,8 @@ internal sealed class DesktopHost : IDisposable
         UiSystem.Of(_world).TextMetrics = UiTextMetrics.Load(Fonts);
         _ui = new UiDrawer(_world, Fonts.Get);
         _world.AddSystem(_ui);
+        PlaceholderAdPresenter.Attach(_world);
+        ShareNoticeView.Attach(_world);
         _world.LoadSceneNow(PlaceholderScene.Name);
     }
 
@@ -72,12 +81,19 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Runs one engine frame on the real clock, drawing included.</summary>
     public void Step()
     {
-        _presentation.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        UpdateWindowState();
         _world.Step();
     }
 
     /// <summary>Tells the game it is quitting, which also saves the preferences.</summary>
     public void Shutdown() => _world.Quit();
+
+    /// <summary>The window's size (kept while it is minimised, when it has none) and its minimise and restore.</summary>
+    private void UpdateWindowState()
+    {
+        _device.Update();
+        if (!Raylib.IsWindowMinimized()) _presentation.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
 
     public void Dispose()
     {

@@ -1,3 +1,5 @@
+using Wildscope.Engine.Ads;
+
 namespace Wildscope.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -11,6 +13,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Save the last frame to this PNG file before quitting.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>An ad the demo scene asks for and shows at once (a test switch, left out of the usage text).</summary>
+    public AdKind? DemoAd { get; init; }
 
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }

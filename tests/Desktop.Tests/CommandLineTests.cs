@@ -1,3 +1,5 @@
+using Wildscope.Engine.Ads;
+
 namespace Wildscope.Desktop.Tests;
 
 public sealed class CommandLineTests
@@ -20,6 +22,21 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("banner", AdKind.Banner)]
+    [InlineData("medium-rectangle", AdKind.MediumRectangle)]
+    [InlineData("interstitial", AdKind.Interstitial)]
+    [InlineData("rewarded", AdKind.Rewarded)]
+    [InlineData("rewarded-interstitial", AdKind.RewardedInterstitial)]
+    [InlineData("app-open", AdKind.AppOpen)]
+    public void ReadsTheDemoAdTestSwitch(string value, AdKind kind)
+    {
+        var options = CommandLine.Parse(["--frames", "90", "--demo-ad", value], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { Frames = 90, DemoAd = kind }, options);
+    }
+
+    [Theory]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "--help" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "0" }, "'0' is not a whole number of at least 1")]
@@ -31,6 +48,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
     [InlineData(new[] { "--help=yes" }, "--help takes no value")]
     [InlineData(new[] { "level2" }, "unexpected argument 'level2'")]
+    [InlineData(new[] { "--demo-ad" }, "--demo-ad needs a value")]
+    [InlineData(new[] { "--demo-ad=video" }, "'video' is not one of banner, medium-rectangle, interstitial, rewarded")]
     public void RefusesBadArguments(string[] args, string message)
     {
         var options = CommandLine.Parse(args, out var error);

@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Engine.Ads;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Scenes;
@@ -9,6 +10,7 @@ namespace Wildscope.Desktop.Placeholder;
 /// <summary>
 /// The window's stand-in scene until the game's own arrive: hills under a sky in light fog, lit shapes, a
 /// campfire's sparks, a flying ball with a trail, a tracer line and an outlined figure. F2 switches a thermal view.
+/// With a demo ad (a test switch) it also asks for an ad of that kind and shows it.
 /// </summary>
 internal static class PlaceholderScene
 {
@@ -17,9 +19,9 @@ internal static class PlaceholderScene
     /// <summary>The red ball on the camera's right (tests look for it there).</summary>
     public const string MarkerName = "Red ball";
 
-    public static void Register(SceneRegistry registry) => registry.Register(Name, 0, Build);
+    public static void Register(SceneRegistry registry, AdKind? demoAd = null) => registry.Register(Name, 0, () => Build(demoAd));
 
-    private static void Build()
+    private static void Build(AdKind? demoAd)
     {
         var horizon = new Color(0.78f, 0.84f, 0.9f);
         var sky = new Material(Shader.SkyGradient, "Demo sky");
@@ -45,6 +47,7 @@ internal static class PlaceholderScene
         var keys = eye.AddComponent<DemoKeys>();
         keys.thermal = thermal;
         eye.AddComponent<BackKeyListener>().onBack.AddListener(keys.Quit);
+        if (demoAd is { } kind) eye.AddComponent<DemoAd>().kind = kind;
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.eulerAngles = new Vector3(50f, -35f, 0f);
