@@ -11,6 +11,7 @@ internal static class Program
         new PresentationBench(),
         new PrintingBenchmark("physics", PhysicsBench.Run),
         new UiMenuBenchmark(),
+        new PlaceholderAdsBenchmark(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>

@@ -7,6 +7,12 @@ internal sealed class CountdownTexts(string format)
 {
     private string?[] _texts = new string?[16];
 
+    /// <summary>Makes the texts from 0 to <paramref name="seconds"/> now, so a countdown that starts there makes none.</summary>
+    public void Prepare(int seconds)
+    {
+        for (int s = Math.Max(0, seconds); s >= 0; s--) For(s);
+    }
+
     public string For(int seconds)
     {
         seconds = Math.Max(0, seconds);

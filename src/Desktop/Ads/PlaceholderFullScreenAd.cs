@@ -32,6 +32,7 @@ internal sealed class PlaceholderFullScreenAd
     {
         Ad = ad;
         _countdownTexts = ad.IsRewarded ? rewardCountdown : plainCountdown;
+        _countdownTexts.Prepare((int)Math.Ceiling(ad.Duration));
 
         var backdrop = UiObject.Create<Image>(ObjectName, canvas);
         backdrop.rectTransform.Stretch();
