@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Wildscope.Engine.Serialization.Nrbf;
+
+/// <summary>The CLR type of each primitive and how its value is laid out in the stream.</summary>
+internal static class NrbfPrimitives
+{
+    public static Type ClrType(NrbfPrimitive primitive) => primitive switch
+    {
+        NrbfPrimitive.Boolean => typeof(bool),
+        NrbfPrimitive.Byte => typeof(byte),
+        NrbfPrimitive.Char => typeof(char),
+        NrbfPrimitive.Decimal => typeof(decimal),
+        NrbfPrimitive.Double => typeof(double),
+        NrbfPrimitive.Int16 => typeof(short),
+        NrbfPrimitive.Int32 => typeof(int),
+        NrbfPrimitive.Int64 => typeof(long),
+        NrbfPrimitive.SByte => typeof(sbyte),
+        NrbfPrimitive.Single => typeof(float),
+        NrbfPrimitive.TimeSpan => typeof(TimeSpan),
+        NrbfPrimitive.DateTime => typeof(DateTime),
+        NrbfPrimitive.UInt16 => typeof(ushort),
+        NrbfPrimitive.UInt32 => typeof(uint),
+        NrbfPrimitive.UInt64 => typeof(ulong),
+        _ => throw new ArgumentOutOfRangeException(nameof(primitive)),
+    };
+
+    /// <summary>The primitive of a boxed CLR value, or null when the value is no primitive.</summary>
+    public static NrbfPrimitive? Of(object value) => value switch
+    {
+        bool => NrbfPrimitive.Boolean,
+        byte => NrbfPrimitive.Byte,
+        char => NrbfPrimitive.Char,
+        decimal => NrbfPrimitive.Decimal,
+        double => NrbfPrimitive.Double,
+        short => NrbfPrimitive.Int16,
+        int => NrbfPrimitive.Int32,
+        long => NrbfPrimitive.Int64,
+        sbyte => NrbfPrimitive.SByte,
+        float => NrbfPrimitive.Single,
+        TimeSpan => NrbfPrimitive.TimeSpan,
+        DateTime => NrbfPrimitive.DateTime,
+        ushort => NrbfPrimitive.UInt16,
+        uint => NrbfPrimitive.UInt32,
+        ulong => NrbfPrimitive.UInt64,
+        _ => null,
+    };
+
+    public static void Write(BinaryWriter writer, NrbfPrimitive primitive, object? value)
+    {
+        if (value is null || Of(value) != primitive)
+            throw new ArgumentException($"Expected a {primitive} value but got {value?.GetType().Name ?? "null"}.");
+        switch (value)
+        {
+            case bool v: writer.Write(v); break;
+            case byte v: writer.Write(v); break;
+            case char v: WriteChar(writer, v); break;
+            case decimal v: writer.Write(v.ToString(CultureInfo.InvariantCulture)); break;
+            case double v: writer.Write(v); break;
+            case short v: writer.Write(v); break;
+            case int v: writer.Write(v); break;
+            case long v: writer.Write(v); break;
+            case sbyte v: writer.Write(v); break;
+            case float v: writer.Write(v); break;
+            case TimeSpan v: writer.Write(v.Ticks); break;
+            case DateTime v: writer.Write((ulong)v.Ticks | ((ulong)v.Kind << 62)); break;
+            case ushort v: writer.Write(v); break;
+            case uint v: writer.Write(v); break;
+            case ulong v: writer.Write(v); break;
+        }
+    }
+
+    private static void WriteChar(BinaryWriter writer, char value)
+    {
+        if (char.IsSurrogate(value)) throw new ArgumentException("A lone surrogate cannot be written as a Char.");
+        Span<byte> bytes = stackalloc byte[4];
+        var count = System.Text.Encoding.UTF8.GetBytes([value], bytes);
+        writer.Write(bytes[..count]);
+    }
+}
