@@ -102,7 +102,7 @@ public sealed class NrbfClassView
         where T : class
     {
         if (record is not ClassRecord child || child.TypeName.Name != className)
-            throw new UnreadableDataException($"{ClassName}.{where} is not a {className}");
+            throw new UnreadableDataException($"{ClassName}.{where} is not of the class {className}");
         var depth = _depth + extraDepth;
         return _context.Map(child, depth, () => map(new NrbfClassView(child, _context, depth)));
     }
