@@ -27,6 +27,8 @@ public static class AtomicFile
         try
         {
             Directory.CreateDirectory(folder);
+            if (fault?.Error is { } injected)
+                throw injected;
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 if (fault?.FailAfterBytes is long limit && limit < bytes.Length)
