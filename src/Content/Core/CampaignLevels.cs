@@ -1,0 +1,56 @@
+using Wildscope.Content.Loading;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menu;
+
+namespace Wildscope.Content.Core;
+
+/// <summary>The authored rows of the campaign levels (Data/campaign_levels.json); row n - 1 describes level n.</summary>
+public static class CampaignLevels
+{
+    public const string FileName = "campaign_levels.json";
+
+    /// <summary>A fresh copy of the rows, one per campaign level.</summary>
+    public static List<KVLevelDetails> Load() => Validate(DataFile.Read<File>(FileName));
+
+    internal static List<KVLevelDetails> Parse(Stream json) => Validate(DataFile.Parse<File>(FileName, json));
+
+    private static List<KVLevelDetails> Validate(File file)
+    {
+        var rows = file.levelDetails;
+        DataFile.Require(rows.Count == MConstants.MAX_LEVELS, FileName, "levelDetails",
+            $"needs one row per campaign level ({MConstants.MAX_LEVELS}), not {rows.Count}");
+        var details = new List<KVLevelDetails>(rows.Count);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var entry = $"levelDetails[{i}] (level {i + 1})";
+            DataFile.Require(Enum.IsDefined(row.targetMainAnimal), FileName, entry, "targetMainAnimal is not a species");
+            DataFile.Require(Enum.IsDefined(row.levelEnv), FileName, entry, "levelEnv is not an environment");
+            DataFile.Require(!string.IsNullOrWhiteSpace(row.type), FileName, entry, "type is empty");
+            DataFile.Require(row.reward >= 0, FileName, entry, "reward must not be negative");
+            details.Add(new KVLevelDetails
+            {
+                targetMainAnimal = row.targetMainAnimal,
+                type = row.type,
+                genderType = row.genderType,
+                weights = row.weights,
+                reward = row.reward,
+                isBossLevel = row.isBossLevel,
+                levelEnv = row.levelEnv,
+            });
+        }
+        return details;
+    }
+
+    private sealed record File(List<Row> levelDetails);
+
+    private sealed record Row(
+        ANIMALS_NAMES targetMainAnimal,
+        string type,
+        string genderType,
+        string weights,
+        int reward,
+        bool isBossLevel,
+        LEVEL_ENV levelEnv);
+}
