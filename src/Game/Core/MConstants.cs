@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Engine.Device;
 
 namespace Wildscope.Game.Core;
 
@@ -43,7 +44,7 @@ public class MConstants : Behaviour
     public static string Env_Survival = "Survival";
     public static string? MissionObjective;
     public static string? LevelFailReason;
-    public static string RATE_US = "https://wildscope.example.com/rate";
+    public static string RATE_US = "https://store.wildscope.example/apps/wildscope";
     public static int MinPickHealth = 10;
     public static int MaxPickHealth = 15;
     public static bool autoFireMode;
@@ -79,6 +80,9 @@ public class MConstants : Behaviour
 
     /// <summary>The names drawn for the duel's bot players; the authored list is put here at start-up.</summary>
     public static List<string> AI_NamesList = new();
+
+    /// <summary>True unless the device reports the network as unreachable; no request is made.</summary>
+    public static bool IsInternetConnection() => DeviceService.Current.Reachability != NetworkReachability.None;
 
     /// <summary>One entry of <see cref="AI_NamesList"/>, drawn uniformly; empty when no names were loaded.</summary>
     public static string GetAIName() =>
