@@ -1,5 +1,9 @@
+using System.Collections;
+using System.Globalization;
 using Wildscope.Engine;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Device;
+using Wildscope.Engine.UI;
 
 namespace Wildscope.Game.Core;
 
@@ -83,6 +87,39 @@ public class MConstants : Behaviour
 
     /// <summary>True unless the device reports the network as unreachable; no request is made.</summary>
     public static bool IsInternetConnection() => DeviceService.Current.Reachability != NetworkReachability.None;
+
+    /// <summary>
+    /// A routine that fills <paramref name="barImage"/> from <paramref name="startValue"/> to
+    /// <paramref name="endValue"/> over <paramref name="lerpDuration"/> seconds of game time, showing the
+    /// whole percentage in <paramref name="percentText"/> and playing <paramref name="fillBarAudio"/> meanwhile.
+    /// The caller starts it. The fill ends exactly at <paramref name="endValue"/>; the text keeps its last step.
+    /// </summary>
+    public static IEnumerator FillBar(Image barImage, float lerpDuration, float startValue, float endValue, Text percentText,
+        AudioSource? fillBarAudio)
+    {
+        var elapsed = 0f;
+        if (fillBarAudio.IsAlive()) fillBarAudio.Play();
+        while (elapsed < lerpDuration)
+        {
+            elapsed += Time.deltaTime;
+            var fill = startValue + (endValue - startValue) * Mathx.Clamp01(elapsed / lerpDuration);
+            barImage.fillAmount = fill;
+            percentText.text = PercentText(fill);
+            yield return null;
+        }
+        if (fillBarAudio.IsAlive()) fillBarAudio.Stop();
+        barImage.fillAmount = endValue;
+    }
+
+    // 29/100 is 0.28999999f: a hair of slack keeps such values from showing one percent less.
+    private static string PercentText(float fill)
+    {
+        var percent = (int)MathF.Floor(fill * 100f + 0.0005f);
+        if (percent is < 0 or > 100) return percent.ToString(CultureInfo.InvariantCulture) + "%";
+        return s_percentTexts[percent] ??= percent.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    private static readonly string?[] s_percentTexts = new string?[101];
 
     /// <summary>One entry of <see cref="AI_NamesList"/>, drawn uniformly; empty when no names were loaded.</summary>
     public static string GetAIName() =>
