@@ -3,6 +3,7 @@ using System.Globalization;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Device;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.UI;
 
 namespace Wildscope.Game.Core;
@@ -87,6 +88,44 @@ public class MConstants : Behaviour
 
     /// <summary>True unless the device reports the network as unreachable; no request is made.</summary>
     public static bool IsInternetConnection() => DeviceService.Current.Reachability != NetworkReachability.None;
+
+    /// <summary>
+    /// Shows the hit effect for a ray hit: a free pooled instance only (none is created), at the hit
+    /// point, facing along the hit normal, parented to the object that was hit. The damage is not used.
+    /// </summary>
+    public static void SpawnParticle(RaycastHit hit, float damage)
+    {
+        var pool = ObjectPool.instance;
+        if (!pool.IsAlive() || hit.collider is null) return;
+        var effect = pool.GetObjectForType(EffectFor(hit.collider.gameObject), true);
+        if (!effect.IsAlive()) return;
+        var place = effect.transform;
+        place.position = hit.point;
+        place.rotation = Quaternion.Identity;
+        place.forward = hit.normal;
+        place.SetParent(hit.collider.transform);
+    }
+
+    /// <summary>
+    /// Shows the hit effect for a collision: a pooled instance, or a new one when none is free, at the
+    /// first contact point, looking along that contact's normal; it is not parented.
+    /// </summary>
+    public static void SpawnParticle(Collision collision)
+    {
+        var pool = ObjectPool.instance;
+        if (!pool.IsAlive() || collision.contactCount == 0) return;
+        var contact = collision.GetContact(0);
+        var effect = pool.GetObjectForType(EffectFor(collision.gameObject), false);
+        if (!effect.IsAlive()) return;
+        effect.transform.position = contact.point;
+        effect.transform.rotation = VectorMath.LookRotation(contact.normal);
+    }
+
+    private static string EffectFor(GameObject hit) =>
+        hit.CompareTag("Water") ? "BulletHitWater"
+        : hit.CompareTag("Metal") ? "BulletHitMetal"
+        : hit.CompareTag("Flesh") ? "PlayerBloodFX"
+        : "BulletHitGround";
 
     /// <summary>
     /// A routine that fills <paramref name="barImage"/> from <paramref name="startValue"/> to
