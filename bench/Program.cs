@@ -10,6 +10,7 @@ internal static class Program
         new AnimatedHerdBenchmark(),
         new PresentationBench(),
         new PrintingBenchmark("physics", PhysicsBench.Run),
+        new PrintingBenchmark("save", SaveCodecBench.Run),
         new UiMenuBenchmark(),
         new PlaceholderAdsBenchmark(),
     ];
