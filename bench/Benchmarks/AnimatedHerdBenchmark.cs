@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Hosting;
@@ -29,24 +28,13 @@ internal sealed class AnimatedHerdBenchmark : IBenchmark
         var herd = Build();
         host.Step(WarmUpFrames);
 
-        var perFrame = new double[Rounds];
-        for (var round = 0; round < Rounds; round++)
-        {
-            var watch = Stopwatch.StartNew();
-            host.Step(FramesPerRound);
-            perFrame[round] = watch.Elapsed.TotalMicroseconds / FramesPerRound;
-        }
-        Array.Sort(perFrame);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(FramesPerRound);
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
+        var (microseconds, allocated) = FrameMeter.Measure(host, FramesPerRound, Rounds);
         if (herd.waypoints == 0 || herd.footsteps == 0)
             throw new InvalidOperationException($"the herd is not moving: {herd.waypoints} waypoints, {herd.footsteps} footsteps");
         if (host.Log.Errors.Count > 0)
             throw new InvalidOperationException($"the herd logged errors: {host.Log.Errors[0].Text}");
 
-        yield return new Figure(Label, perFrame[Rounds / 2], "µs");
+        yield return new Figure(Label, microseconds, "µs");
         yield return new Figure($"allocated per {Label}", allocated, "bytes");
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Wildscope.Engine;
 using Wildscope.Engine.Hosting;
 
@@ -28,25 +27,14 @@ internal sealed class HeadlessFrameBenchmark : IBenchmark
         host.Step(WarmUpFrames);
         Check(host);
 
-        var perFrame = new double[Rounds];
-        for (var round = 0; round < Rounds; round++)
-        {
-            var watch = Stopwatch.StartNew();
-            host.Step(FramesPerRound);
-            perFrame[round] = watch.Elapsed.TotalMicroseconds / FramesPerRound;
-        }
-        Array.Sort(perFrame);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(FramesPerRound);
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
+        var (microseconds, allocated) = FrameMeter.Measure(host, FramesPerRound, Rounds);
         Check(host);
         var ticker = EngineObject.FindObjectOfType<TickingBehaviour>();
         var expected = WarmUpFrames + (Rounds + 1) * FramesPerRound;
         if (ticker is null || ticker.ticks < expected)
             throw new InvalidOperationException($"Update ran {ticker?.ticks ?? 0} times in {expected} frames");
 
-        yield return new Figure(Label, perFrame[Rounds / 2], "µs");
+        yield return new Figure(Label, microseconds, "µs");
         yield return new Figure($"allocated per {Label}", allocated, "bytes");
     }
 

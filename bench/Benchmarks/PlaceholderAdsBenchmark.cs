@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Wildscope.Desktop.Ads;
 using Wildscope.Engine.Ads;
 using Wildscope.Engine.Hosting;
@@ -33,24 +32,13 @@ internal sealed class PlaceholderAdsBenchmark : IBenchmark
         host.Step(WarmUpFrames);
         if (ads.OnScreen is null) throw new InvalidOperationException("the rewarded ad is not on screen");
 
-        var perFrame = new double[Rounds];
-        for (var round = 0; round < Rounds; round++)
-        {
-            var watch = Stopwatch.StartNew();
-            host.Step(FramesPerRound);
-            perFrame[round] = watch.Elapsed.TotalMicroseconds / FramesPerRound;
-        }
-        Array.Sort(perFrame);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(FramesPerRound);
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
+        var (microseconds, allocated) = FrameMeter.Measure(host, FramesPerRound, Rounds);
         if (UiSystem.Of(host.World).DrawList.CommandCount < 8)
             throw new InvalidOperationException("the ads draw almost nothing");
         if (host.Log.Errors.Count > 0)
             throw new InvalidOperationException($"the ads logged errors: {host.Log.Errors[0].Text}");
 
-        yield return new Figure(Label, perFrame[Rounds / 2], "µs");
+        yield return new Figure(Label, microseconds, "µs");
         yield return new Figure($"allocated per {Label}", allocated, "bytes");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Wildscope.Engine;
 using Wildscope.Engine.Controls;
 using Wildscope.Engine.Hosting;
@@ -41,24 +40,13 @@ internal sealed class UiMenuBenchmark : IBenchmark
         }
         Step(WarmUpFrames);
 
-        var perFrame = new double[Rounds];
-        for (var round = 0; round < Rounds; round++)
-        {
-            var watch = Stopwatch.StartNew();
-            Step(FramesPerRound);
-            perFrame[round] = watch.Elapsed.TotalMicroseconds / FramesPerRound;
-        }
-        Array.Sort(perFrame);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(FramesPerRound);
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
+        var (microseconds, allocated) = FrameMeter.Measure(Step, FramesPerRound, Rounds);
         if (UiSystem.Of(host.World).DrawList.CommandCount < 12)
             throw new InvalidOperationException("the menu draws almost nothing");
         if (host.Log.Errors.Count > 0)
             throw new InvalidOperationException($"the menu logged errors: {host.Log.Errors[0].Text}");
 
-        yield return new Figure(Label, perFrame[Rounds / 2], "µs");
+        yield return new Figure(Label, microseconds, "µs");
         yield return new Figure($"allocated per {Label}", allocated, "bytes");
     }
 
