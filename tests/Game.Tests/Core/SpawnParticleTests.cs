@@ -28,6 +28,8 @@ public sealed class SpawnParticleTests : IDisposable
         _pool = new GameObject("Pool").AddComponent<ObjectPool>();
         _pool.objectTemplates = [.. Effects.Select(Template.Create)];
         _pool.pooledObjects = [.. Effects.Select(_ => new List<GameObject>())];
+        // Only the instances a test parks are free: the pool buffers none of its own at start.
+        _pool.defaultBufferAmount = 0;
     }
 
     public void Dispose() => _host.Dispose();
