@@ -98,7 +98,7 @@ public sealed class PlayerDataController : Behaviour
         {
             Debug.LogError("Disk is full. Unable to save the file.");
             playerData.LastUnlockedLevel_Mode1 = MConstants.MAX_LEVELS;
-            AnalyticsScript.instance?.AddAnalyticsEvent("DiskFull");
+            AnalyticsScript.instance?.AddAnalyticsEvent(AnalyticsEvents.DiskFull);
         }
         catch (IOException e)
         {

@@ -12,5 +12,9 @@ internal static class Singletons
     {
         ObjectPool.instance = null;
         SoundsManager.instance = null;
+        AnalyticsScript.instance = null;
+        VaskAnalysisManager.Instance = null;
+        AnalyticsManager.instance = null;
+        PlayerDataController.Instance = null;
     }
 }
