@@ -1,0 +1,23 @@
+using Wildscope.Engine.Runtime;
+
+namespace Wildscope.Game.Core;
+
+/// <summary>
+/// Runs ad callbacks on the main thread: at once when they arrive there, else posted to the
+/// main-thread queue for the next frame.
+/// </summary>
+internal readonly struct MainThreadHop
+{
+    private readonly int _mainThreadId;
+
+    private MainThreadHop(int mainThreadId) => _mainThreadId = mainThreadId;
+
+    /// <summary>Made on the main thread.</summary>
+    public static MainThreadHop Here() => new(Environment.CurrentManagedThreadId);
+
+    public void Run(Action work)
+    {
+        if (Environment.CurrentManagedThreadId == _mainThreadId) work();
+        else MainThread.Post(work);
+    }
+}

@@ -1,0 +1,31 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game.Menu;
+
+/// <summary>The shell of the menu scene: its screens and popups.</summary>
+public sealed class MainMenuManager : Behaviour
+{
+    /// <summary>The shell; set when its object is created.</summary>
+    public static MainMenuManager? Instance;
+
+    /// <summary>The popups, indexed by <see cref="SubMenuNames"/>.</summary>
+    public List<GameObject> subMenusList = new();
+
+    /// <summary>The popup opened last.</summary>
+    public SubMenuNames currentSubMenu;
+
+    public bool isSubMenuVisible;
+
+    protected override void Awake() => Instance = this;
+
+    /// <summary>Hides every popup and shows <paramref name="menuName"/>.</summary>
+    public void showSubMenu(SubMenuNames menuName)
+    {
+        foreach (var popup in subMenusList)
+            if (popup.IsAlive()) popup.SetActive(false);
+        isSubMenuVisible = true;
+        currentSubMenu = menuName;
+        var index = (int)menuName;
+        if (index < subMenusList.Count && subMenusList[index].IsAlive()) subMenusList[index].SetActive(true);
+    }
+}
