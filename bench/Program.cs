@@ -13,6 +13,7 @@ internal static class Program
         new PrintingBenchmark("save", SaveCodecBench.Run),
         new UiMenuBenchmark(),
         new PlaceholderAdsBenchmark(),
+        new PooledEffectsBenchmark(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>
