@@ -23,7 +23,7 @@ public abstract partial class Behaviour
     private void Schedule(string methodName, float delay, float rate)
     {
         if (IsDestroyed) return;
-        var action = MethodCache.BindAction(this, methodName);
+        var action = MethodCache.OpenAction(GetType(), methodName);
         if (action is null)
         {
             Debug.LogError($"Delayed call '{methodName}' was not found on {GetType().Name}.");

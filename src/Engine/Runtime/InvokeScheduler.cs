@@ -9,7 +9,7 @@ internal sealed class InvokeScheduler(TimeState time)
     {
         public Behaviour Owner = null!;
         public string Name = "";
-        public Action Action = null!;
+        public Action<object> Action = null!;
         public double Due;
         public float Rate;
         public long Frame;
@@ -21,7 +21,7 @@ internal sealed class InvokeScheduler(TimeState time)
 
     public int Count => _entries.Count;
 
-    public void Add(Behaviour owner, string name, Action action, float delay, float rate)
+    public void Add(Behaviour owner, string name, Action<object> action, float delay, float rate)
     {
         var e = _spare.Count > 0 ? _spare.Pop() : new Entry();
         e.Owner = owner;
@@ -63,7 +63,7 @@ internal sealed class InvokeScheduler(TimeState time)
             {
                 if (e.Rate < 0f) Drop(e);
                 else e.Due += e.Rate;
-                try { e.Action(); }
+                try { e.Action(e.Owner); }
                 catch (Exception ex) { Debug.LogException(ex); }
             } while (!e.Cancelled && e.Rate > 0f && now >= e.Due - TimeState.Tolerance && ++calls < MaxRepeatsPerFrame);
             if (!e.Cancelled && e.Rate > 0f && now >= e.Due) e.Due = now + e.Rate;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Wildscope.Engine.Runtime;
@@ -9,6 +10,7 @@ public static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> s_byName = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<object>?> s_open = new();
 
     /// <summary>The instance methods of that name on the type or its bases, most derived first.</summary>
     public static MethodInfo[] Find(Type type, string name) => s_byName.GetOrAdd((type, name), static key =>
@@ -32,6 +34,22 @@ public static class MethodCache
                     : () => m.Invoke(target, null);
         return null;
     }
+
+    /// <summary>
+    /// A call of the parameterless method of that name on any instance of the type, made once per type and name,
+    /// so that scheduling it again allocates nothing. Null when there is no such method.
+    /// </summary>
+    public static Action<object>? OpenAction(Type type, string name) => s_open.GetOrAdd((type, name), static key =>
+    {
+        foreach (var m in Find(key.Item1, key.Item2))
+        {
+            if (m.GetParameters().Length != 0) continue;
+            var target = Expression.Parameter(typeof(object), "target");
+            var call = Expression.Call(Expression.Convert(target, m.DeclaringType!), m);
+            return Expression.Lambda<Action<object>>(call, target).Compile();
+        }
+        return null;
+    });
 
     /// <summary>Calls the method of that name with the argument when it takes one; false when there is none.</summary>
     public static bool Call(object target, string name, object? arg)
