@@ -1,0 +1,87 @@
+using System.Globalization;
+using Wildscope.Engine;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Player;
+
+namespace Wildscope.Game.Hud;
+
+/// <summary>The level's briefing: the objective view with the mission text and reward, and Begin after a second.</summary>
+public sealed class InstructionPanel : Behaviour
+{
+    public GameObject? beginBtn;
+    public Text? missionInfo;
+    public Text? reward;
+    public GameObject? objectiveCameraThings;
+    /// <summary>Markers of the briefing; none are used yet.</summary>
+    public List<GameObject> hudElementList = new();
+
+    protected override void Start()
+    {
+        var levels = LevelsManager.instance;
+        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE5_UNDERWATER)
+        {
+            var fishes = levels.IsAlive() && levels.currentLevel.IsAlive() ? levels.currentLevel.objectiveCamForFishes : null;
+            if (fishes.IsAlive()) fishes.SetActive(true);
+            Show(objectiveCameraThings, false);
+        }
+        else
+        {
+            Show(objectiveCameraThings, true);
+        }
+        Show(beginBtn, false);
+        Invoke(nameof(TurnOnBeginBtn), 1f);
+        var level = levels.IsAlive() ? Timer.CountedLevel(levels) : null;
+        if (missionInfo.IsAlive()) missionInfo.text = level.IsAlive() ? level.missionStatement : "";
+        if (reward.IsAlive()) reward.text = MConstants.rewardGold.ToString(CultureInfo.InvariantCulture);
+        Invoke(nameof(CrossHairOff), 1f);
+        if (HudMenuManager.instance is { } hud) Show(hud.IndicatorCanvas, false);
+    }
+
+    public void TurnOnBeginBtn() => Show(beginBtn, true);
+
+    public void CrossHairOff()
+    {
+        if (HudMenuManager.instance is { } hud) Show(hud.Croshair, false);
+    }
+
+    /// <summary>Begin: the objective view ends and the clock starts.</summary>
+    public void MissionPanelOff()
+    {
+        var hud = HudMenuManager.instance.IsAlive() ? HudMenuManager.instance : null;
+        var levels = LevelsManager.instance.IsAlive() ? LevelsManager.instance : null;
+        MConstants.StartTimer = true;
+        if (hud is not null) Show(hud.Croshair, true);
+        Show(objectiveCameraThings, false);
+        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE1)
+        {
+            var fishes = levels?.currentLevel.IsAlive() == true ? levels.currentLevel.objectiveCamForFishes : null;
+            if (fishes.IsAlive()) fishes.SetActive(false);
+            levels?.EndObjectiveCamera();
+            hud?.CheckTutorials();
+            if (hud is not null)
+            {
+                Show(hud.pauseBtn, true);
+                if (hud.thermalViewButton.IsAlive()) hud.thermalViewButton.gameObject.SetActive(MConstants.CurrentLevelNumber > 4);
+            }
+        }
+        else
+        {
+            levels?.EndObjectiveCamera();
+            hud?.CheckTutorials();
+        }
+        gameObject.SetActive(false);
+        if (hud is not null) Show(hud.IndicatorCanvas, true);
+        if (InputControl.instance.IsAlive())
+        {
+            InputControl.instance.toggleCameraDown = true;
+            InputControl.instance.toggleCameraHold = true;
+        }
+    }
+
+    private static void Show(GameObject? target, bool active)
+    {
+        if (target.IsAlive()) target.SetActive(active);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using Wildscope.Engine;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hunt;
+
+namespace Wildscope.Game.Hud;
+
+/// <summary>
+/// The level clock: counts the played time between Begin and the level end, or counts a timed mission's
+/// allowance down and fails the level when it runs out. The label is rebuilt only when a shown digit changes.
+/// </summary>
+public sealed class Timer : Behaviour
+{
+    public static Timer? Instance;
+
+    public Text? timerLabel;
+
+    public AudioSource? clockTickingAudioSource;
+
+    private float time;
+    private float tempTime;
+    private int _shownMinutes = -1;
+    private int _shownSeconds = -1;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        MConstants.isTimeOver = false;
+        MConstants.StartTimer = false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var levels = LevelsManager.instance;
+        if (!levels.IsAlive() || MConstants.isGameOver || !MConstants.isGameStarted || !MConstants.StartTimer || MConstants.IslastBullet)
+            return;
+        time += Time.deltaTime;
+        var level = CountedLevel(levels);
+        if (level is not { isTimedMission: true })
+        {
+            tempTime = time;
+        }
+        else
+        {
+            tempTime = level.levelTime - time;
+            if (tempTime <= 0f) TimeUp();
+        }
+        ShowTime();
+    }
+
+    private void TimeUp()
+    {
+        tempTime = 0f;
+        MConstants.isTimeOver = true;
+        MConstants.isPlayerWin = false;
+        var mode = MConstants.CurrentGameMode;
+        if (mode == MConstants.GAME_MODES.EXPERT_MODE) MConstants.LevelFailReason = "Time's Up, You're too slow";
+        var hud = HudMenuManager.instance;
+        if (!hud.IsAlive()) return;
+        hud.GameOver();
+        if (mode == MConstants.GAME_MODES.MODE4_FLYING || mode == MConstants.GAME_MODES.EXPERT_MODE) return;
+        if (hud.ReasonToFailText.IsAlive()) hud.ReasonToFailText.text = hud.ReasonToFailTime;
+    }
+
+    /// <summary>The level whose allowance counts: the flying or expert list's entry, or the running level.</summary>
+    internal static Level? CountedLevel(LevelsManager levels)
+    {
+        var index = MConstants.CurrentLevelNumber - 1;
+        return MConstants.CurrentGameMode switch
+        {
+            MConstants.GAME_MODES.MODE4_FLYING => At(levels.flyingLevels, index),
+            MConstants.GAME_MODES.EXPERT_MODE => At(levels.expertLevels, index),
+            _ => levels.currentLevel,
+        };
+    }
+
+    private static Level? At(Level[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
+
+    private void ShowTime()
+    {
+        var minutes = (int)(tempTime / 60f);
+        var seconds = (int)(tempTime % 60f);
+        if (minutes == _shownMinutes && seconds == _shownSeconds) return;
+        _shownMinutes = minutes;
+        _shownSeconds = seconds;
+        if (timerLabel.IsAlive()) timerLabel.text = Format(tempTime);
+    }
+
+    /// <summary>"mm : ss", whole minutes and seconds truncated toward zero.</summary>
+    public static string Format(float seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", (int)(seconds / 60f), (int)(seconds % 60f));
+
+    /// <summary>Starts counting again from zero (a revive).</summary>
+    public void resetTime()
+    {
+        time = 0f;
+        MConstants.isTimeOver = false;
+    }
+
+    /// <summary>The best time as a label; a longer time than the best becomes the best (not saved).</summary>
+    public string getTime()
+    {
+        var controller = PlayerDataController.Instance;
+        if (!controller.IsAlive()) return "00:00";
+        var save = controller.playerData;
+        if (time > save.BestTime) save.BestTime = time;
+        return Format(save.BestTime);
+    }
+}
