@@ -1,0 +1,129 @@
+using Wildscope.Content.Core;
+using Wildscope.Content.Hud;
+using Wildscope.Engine;
+using Wildscope.Engine.Analytics;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.UI.Testing;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menu;
+using Wildscope.Game.Modes;
+using Wildscope.Game.Player;
+using Wildscope.Game.Tests.Support;
+
+namespace Wildscope.Game.Tests.Hud;
+
+/// <summary>
+/// A headless game whose first scene holds the save controller and analytics, and whose level scene holds the
+/// HUD from Content, a main camera with the thermal view, the level manager with one level, and, when asked for,
+/// the ad facade and a survival manager. Frames are 0.1 s.
+/// </summary>
+internal sealed class HudLevelFixture : IDisposable
+{
+    public HudLevelFixture()
+    {
+        Singletons.Reset();
+        ResetStatics();
+        Host.Clock.FrameDelta = 0.1;
+        AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
+        Host.Registry.Register("Boot", 0, () =>
+        {
+            SaveControllerBuilder.Create();
+            AnalyticsBuilder.Place();
+        });
+        Host.Registry.Register("Level", 1, BuildLevel);
+        Ui = new UiDriver(Host);
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public UiDriver Ui { get; }
+
+    public bool WithAds { get; set; }
+
+    public bool WithSurvivalManager { get; set; }
+
+    /// <summary>Changes the level before it wakes (it is built inactive and shown after this runs).</summary>
+    public Action<Level>? ConfigureLevel { get; set; }
+
+    public HudMenuManager Hud => HudMenuManager.instance!;
+
+    public Level Level => LevelsManager.instance!.currentLevel!;
+
+    public ThermalNightVisionImageEffect Thermal => Camera.main!.GetComponent<ThermalNightVisionImageEffect>()!;
+
+    /// <summary>Boots, then opens the level at <paramref name="level"/> of <paramref name="mode"/>.</summary>
+    public HudMenuManager Start(MConstants.GAME_MODES mode = MConstants.GAME_MODES.MODE1, int level = 5)
+    {
+        Host.Load("Boot");
+        AnalyticsProbe.WaitForStartUp(VaskAnalysisManager.Instance!);
+        MConstants.CurrentGameMode = mode;
+        MConstants.CurrentLevelNumber = level;
+        Host.Load("Level");
+        return Hud;
+    }
+
+    private void BuildLevel()
+    {
+        if (WithAds) AdsManagerTemplate.Place();
+        HudCanvasBuilder.Place();
+        var camera = new GameObject("MainCamera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.AddComponent<ThermalNightVisionImageEffect>().enabled = false;
+        var manager = new GameObject("LevelsManager").AddComponent<LevelsManager>();
+        var levelObject = new GameObject("Level1");
+        levelObject.SetActive(false);
+        var level = levelObject.AddComponent<Level>();
+        level.missionStatement = "Hunt 2 deer";
+        ConfigureLevel?.Invoke(level);
+        levelObject.SetActive(true);
+        manager.currentLevel = level;
+        var objective = new GameObject("ObjectiveCamera");
+        manager.objectiveCamera = objective;
+        new GameObject("Player").AddComponent<FPSPlayer>();
+        new GameObject("InputControl").AddComponent<InputControl>();
+        if (WithSurvivalManager) new GameObject("SurvivalLevelsManager").AddComponent<SurvivalLevelsManager>();
+    }
+
+    /// <summary>Runs frames, draining the ad worker after each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            if (WithAds) Assert.True(Engine.Ads.AdService.Current.WaitForWorker(), "the ad worker did not finish");
+        }
+    }
+
+    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6));
+
+    public static string[] Events => AnalyticsProbe.ServiceNames;
+
+    private static void ResetStatics()
+    {
+        HudMenuManager.instance = null;
+        LevelsManager.instance = null;
+        SurvivalLevelsManager.instance = null;
+        KvPlayerUIController.instance = null;
+        Wildscope.Game.Hud.Timer.Instance = null;
+        AdsManager.instance = null;
+        MainMenuManager.Instance = null;
+        MConstants.ThermalVision = false;
+        MConstants.isGameStarted = false;
+        MConstants.StartTimer = false;
+        MConstants.isTimeOver = false;
+        MConstants.LevelFailReason = null;
+        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
+        MConstants.CurrentLevelNumber = 1;
+    }
+
+    public void Dispose()
+    {
+        Time.timeScale = 1f;
+        Host.Dispose();
+        Singletons.Reset();
+        ResetStatics();
+    }
+}
