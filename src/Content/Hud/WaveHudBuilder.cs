@@ -24,8 +24,7 @@ public static class WaveHudBuilder
     /// <summary>Places the layer under <paramref name="hud"/>'s canvas and returns it.</summary>
     public static KvPlayerUIController Place(HudMenuManager hud)
     {
-        var canvas = GameObject.Find("HUD")!.GetComponent<Canvas>()!;
-        var root = canvas.rectTransform;
+        var root = hud.inputControls!.transform.parent!.GetComponent<RectTransform>()!;
         var layer = new GameObject("KvPlayerUIController").AddComponent<KvPlayerUIController>();
         layer.adsManagerTemplate = AdsManagerTemplate.Create();
         layer.inputControls = hud.inputControls;

@@ -2,7 +2,9 @@ using Wildscope.Content.Core;
 using Wildscope.Content.Hud;
 using Wildscope.Engine;
 using Wildscope.Engine.Analytics;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI.Testing;
 using Wildscope.Game.Core;
@@ -45,6 +47,9 @@ internal sealed class HudLevelFixture : IDisposable
 
     public bool WithSurvivalManager { get; set; }
 
+    /// <summary>Adds the wave layer, the rail-riding player with the hunt camera, the gun switcher, the arrow rain and a wave of two animals.</summary>
+    public bool WithWave { get; set; }
+
     /// <summary>Changes the level before it wakes (it is built inactive and shown after this runs).</summary>
     public Action<Level>? ConfigureLevel { get; set; }
 
@@ -62,13 +67,14 @@ internal sealed class HudLevelFixture : IDisposable
         MConstants.CurrentGameMode = mode;
         MConstants.CurrentLevelNumber = level;
         Host.Load("Level");
+        Assert.True(Host.Log.Errors.Count == 0, string.Join("\n", Host.Log.Errors.Select(e => e.Text + e.Exception)));
         return Hud;
     }
 
     private void BuildLevel()
     {
         if (WithAds) AdsManagerTemplate.Place();
-        HudCanvasBuilder.Place();
+        var hud = HudCanvasBuilder.Place();
         var camera = new GameObject("MainCamera") { tag = "MainCamera" };
         camera.AddComponent<Camera>();
         camera.AddComponent<ThermalNightVisionImageEffect>().enabled = false;
@@ -85,7 +91,54 @@ internal sealed class HudLevelFixture : IDisposable
         new GameObject("Player").AddComponent<FPSPlayer>();
         new GameObject("InputControl").AddComponent<InputControl>();
         if (WithSurvivalManager) new GameObject("SurvivalLevelsManager").AddComponent<SurvivalLevelsManager>();
+        if (WithWave) BuildWave(hud, camera);
     }
+
+    private static void BuildWave(HudMenuManager hud, GameObject camera)
+    {
+        var layer = WaveHudBuilder.Place(hud);
+        var ground = new GameObject("Ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
+
+        var body = new GameObject("PlayerBody");
+        var rider = new GameObject("Rider", body.transform);
+        rider.transform.localPosition = new Vector3(0f, 1f, 0f);
+        rider.AddComponent<CharacterController>();
+        var inputs = rider.AddComponent<CharacterInput>();
+        rider.AddComponent<CharacterWalker>();
+        var camTarget = new GameObject("CamTarget", rider.transform);
+        var ride = rider.AddComponent<FollowWayPoints>();
+        ride.characterInputs = inputs;
+        ride.camTarget = camTarget.transform;
+        var hunt = camera.AddComponent<CameraController>();
+        hunt.target = camTarget.transform;
+        hunt.offset = new Vector3(0f, 0.3f, -2f);
+        ride.cameraController = hunt;
+
+        var gunParent = new GameObject("GunParent", camera.transform);
+        var up = new GameObject("Up", camera.transform);
+        up.transform.localPosition = new Vector3(0f, -1f, 0f);
+        var aim = new GameObject("Aim", camera.transform);
+        aim.transform.localPosition = new Vector3(0.2f, -0.2f, 0.5f);
+        layer.gunParentTransform = gunParent.transform;
+        layer.upTransform = up.transform;
+        layer.aimTransForm = aim.transform;
+        layer.followWayPoints = ride;
+        layer.playerCamera = camera.GetComponent<Camera>();
+        layer.weaponController = new GameObject("WeaponController").AddComponent<WeaponController>();
+        var arrows = new GameObject("ArrowRain");
+        arrows.SetActive(false);
+        layer.arrowAttackManager = arrows.AddComponent<KVDropArrow>();
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.volume = 0.8f;
+        layer.bgAudioSource = music;
+
+        var wave = new GameObject("Wave1").AddComponent<KVWave>();
+        for (var i = 0; i < 2; i++) wave.AddEnemy(new GameObject("Deer" + i, wave.transform).AddComponent<AnimalController>());
+    }
+
+    public static KVWave Wave => GameObject.Find("Wave1")!.GetComponent<KVWave>()!;
 
     /// <summary>Runs frames, draining the ad worker after each.</summary>
     public void Step(int frames = 1)
