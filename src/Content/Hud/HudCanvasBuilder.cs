@@ -100,7 +100,7 @@ public static class HudCanvasBuilder
 
     private static void ThermalControls(HudMenuManager hud, RectTransform root)
     {
-        var button = RoundButton(root, "ThermalButton", BottomLeft, 96f, new Vector2(90f, 250f), "THERMAL", new Color(0.6f, 0.25f, 0.05f, 0.85f),
+        var button = RoundButton(root, "ThermalButton", BottomLeft, 96f, new Vector2(90f, 100f), "THERMAL", new Color(0.6f, 0.25f, 0.05f, 0.85f),
             hud.ActivateThermalView);
         hud.thermalViewButton = button.GetComponent<Image>();
         hud.thermalSlideImage = Gauge(button, "ThermalGauge", new Vector2(0.5f, 0f), new Vector2(110f, 14f), new Vector2(0f, -16f), Thermal);
@@ -155,7 +155,7 @@ public static class HudCanvasBuilder
     private static void Briefing(HudMenuManager hud, RectTransform root)
     {
         var timer = UiObject.Create<Wildscope.Game.Hud.Timer>("Timer", root);
-        timer.timerLabel = Label(root, "TimerLabel", Top, new Vector2(200f, 44f), new Vector2(0f, -40f), 30, "00 : 00");
+        timer.timerLabel = Label(root, "TimerLabel", Top, new Vector2(200f, 44f), new Vector2(0f, -84f), 30, "00 : 00");
 
         var panel = Box(root, "InstructionPanel", Centre, new Vector2(640f, 360f), Vector2.Zero, Panel);
         var briefing = panel.gameObject.AddComponent<InstructionPanel>();

@@ -171,6 +171,16 @@ public sealed class HudMenuManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_level_opened_before_any_save_controller_makes_one_from_its_template_with_the_authored_defaults()
+    {
+        _game.Host.Load("Level");
+        var controller = PlayerDataController.Instance;
+        Assert.True(controller.IsAlive());
+        Assert.Equal(2, controller.playerData.machineGunCount);
+        Assert.Equal(controller.playerData.SensivityValue, HudMenuManager.sensitivity);
+    }
+
+    [Fact]
     public void Pause_and_resume_flag_the_player_and_resume_takes_the_saved_sensitivity()
     {
         var hud = _game.Start();
