@@ -125,6 +125,50 @@ public sealed class LevelTimerTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_shows_its_picture_after_one_and_a_half_seconds_for_four_or_puts_its_statement_in_the_mission_panel()
+    {
+        var hud = _game.Start();
+        _game.RunSeconds(1.2);
+        var picture = Engine.Rendering.SpriteShapes.Solid(4, 4, Color.white, "hint");
+        var hintObject = new GameObject("Hint");
+        hintObject.SetActive(false);
+        var hint = hintObject.AddComponent<InstructionText>();
+        hint.SpriteToDisplay = picture;
+        hint.InstrutionImage = hud.InstrutionImage;
+        hintObject.SetActive(true);
+        _game.RunSeconds(1.4);
+        Assert.False(hud.InstrutionImage!.gameObject.activeSelf);
+        _game.RunSeconds(0.2);
+        Assert.True(hud.InstrutionImage.gameObject.activeSelf);
+        Assert.Same(picture, hud.InstrutionImage.sprite);
+        _game.RunSeconds(4.1);
+        Assert.False(hud.InstrutionImage.gameObject.activeSelf);
+
+        var statement = new GameObject("Statement");
+        statement.SetActive(false);
+        var text = statement.AddComponent<InstructionText>();
+        text.IsTexttype = true;
+        text.MissionStatment = "Protect the zebras";
+        statement.SetActive(true);
+        Assert.True(hud.missionInfoPanel!.activeSelf);
+        Assert.Equal("Protect the zebras", hud.MissionStatmentText!.text);
+    }
+
+    [Fact]
+    public void The_briefing_types_out_its_instructions()
+    {
+        _game.Start();
+        var line = GameObject.Find("HUD/InstructionPanel/Instructions")!.GetComponent<Engine.UI.Text>()!;
+        var typing = line.GetComponent<UITextTypeWriter>()!;
+        Assert.Equal("Hold ZOOM to aim, release to shoot.", typing.story);
+        Assert.True(line.text.Length < typing.story.Length);
+        Assert.True(typing.typeWriterSound!.isPlaying);
+        _game.RunSeconds(4);
+        Assert.Equal(typing.story, line.text);
+        Assert.False(typing.typeWriterSound.isPlaying);
+    }
+
+    [Fact]
     public void The_typewriter_types_its_text_out_and_the_countdown_started_normally_shows_nothing()
     {
         _game.Start();
