@@ -14,6 +14,7 @@ internal static class Program
         new UiMenuBenchmark(),
         new PlaceholderAdsBenchmark(),
         new PooledEffectsBenchmark(),
+        new HuntingHudBenchmark(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>
