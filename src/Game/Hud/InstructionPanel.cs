@@ -68,6 +68,7 @@ public sealed class InstructionPanel : Behaviour
         }
         else
         {
+            if (levels is not null) EndFishObjectiveViews(levels);
             levels?.EndObjectiveCamera();
             hud?.CheckTutorials();
         }
@@ -78,6 +79,19 @@ public sealed class InstructionPanel : Behaviour
             InputControl.instance.toggleCameraDown = true;
             InputControl.instance.toggleCameraHold = true;
         }
+    }
+
+    /// <summary>
+    /// Outside the campaign: the fish objective view of the expert list's level, and in the under-water mode also
+    /// the running level's one that the briefing switched on, so that no objective view outlives Begin.
+    /// </summary>
+    private static void EndFishObjectiveViews(LevelsManager levels)
+    {
+        var index = MConstants.CurrentLevelNumber - 1;
+        if (index >= 0 && index < levels.expertLevels.Length && levels.expertLevels[index] is { } expert && expert.IsAlive())
+            Show(expert.objectiveCamForFishes, false);
+        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE5_UNDERWATER && levels.currentLevel.IsAlive())
+            Show(levels.currentLevel.objectiveCamForFishes, false);
     }
 
     private static void Show(GameObject? target, bool active)

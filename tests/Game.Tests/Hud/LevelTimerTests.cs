@@ -169,6 +169,26 @@ public sealed class LevelTimerTests : IDisposable
     }
 
     [Fact]
+    public void Under_water_the_briefing_shows_the_fish_objective_view_instead_and_Begin_ends_it()
+    {
+        GameObject fishes = null!;
+        _game.ConfigureLevel = level =>
+        {
+            fishes = new GameObject("FishView");
+            fishes.SetActive(false);
+            level.objectiveCamForFishes = fishes;
+        };
+        _game.Start(MConstants.GAME_MODES.MODE5_UNDERWATER, 2);
+        _game.Step();
+        Assert.True(fishes.activeSelf);
+        Assert.False(Briefing.objectiveCameraThings!.activeSelf);
+        _game.RunSeconds(1.2);
+        Briefing.MissionPanelOff();
+        Assert.False(fishes.activeSelf);
+        Assert.True(MConstants.StartTimer);
+    }
+
+    [Fact]
     public void The_typewriter_types_its_text_out_and_the_countdown_started_normally_shows_nothing()
     {
         _game.Start();
