@@ -180,6 +180,38 @@ public sealed class HudMenuManagerTests : IDisposable
         Assert.Equal(controller.playerData.SensivityValue, HudMenuManager.sensitivity);
     }
 
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void The_shotgun_is_offered_only_when_owned_and_not_already_in_hand(bool inHand, bool owned, bool offered)
+    {
+        var hud = _game.Start();
+        var weapons = new GameObject("Weapons").AddComponent<PlayerWeapons>();
+        var order = new GameObject?[3];
+        for (var i = 0; i < 3; i++) order[i] = new GameObject("Weapon" + i);
+        order[2]!.AddComponent<WeaponBehavior>().haveWeapon = owned;
+        order[2]!.SetActive(inHand);
+        weapons.weaponOrder = order;
+        hud.changeGunBtn = new GameObject("ChangeGun");
+        hud.changeGunBtn.SetActive(false);
+
+        hud.SwapToShotGun();
+        Assert.Equal(offered, hud.changeGunBtn.activeSelf);
+        Assert.Equal(!offered, hud.fireBtn!.activeSelf);
+    }
+
+    [Fact]
+    public void Refusing_more_bullets_ends_the_level_at_once_on_the_results_screen()
+    {
+        var hud = _game.Start();
+        hud.outOfAmmoDialouge = new GameObject("OutOfAmmo");
+        hud.CloseWatchVideoToAddBullets();
+        Assert.False(hud.outOfAmmoDialouge.activeSelf);
+        Assert.True(MConstants.isGameOver);
+        Assert.True(hud.gameOverMenu!.activeSelf);
+    }
+
     [Fact]
     public void Pause_and_resume_flag_the_player_and_resume_takes_the_saved_sensitivity()
     {

@@ -186,5 +186,32 @@ public sealed class WaveHudTests : IDisposable
         Assert.Equal(-45f, camera.pitch, 3);
     }
 
+    [Fact]
+    public void In_an_endless_level_the_ride_stops_at_once_on_the_endless_stand_and_the_camera_range_follows_the_target()
+    {
+        _game.ConfigureLevel = level => level.isEndlessMission = true;
+        _game.Start();
+        _game.Step(2);
+        var stand = new GameObject("EndlessParent").transform;
+        stand.position = new Vector3(20f, 0f, 0f);
+        LevelsManager.instance!.currentLevel!.EndlessParent = stand;
+        var ride = Layer.followWayPoints!;
+        var point = new GameObject("Far").transform;
+        point.position = new Vector3(0f, 0f, 30f);
+
+        ride.StartMoving([point], HudLevelFixture.Wave);
+        Assert.False(ride.IsWalking);
+        Assert.Equal(1, HudLevelFixture.Wave.attacksStarted);
+        var body = ride.transform.parent!;
+        Assert.Same(stand, body.parent);
+        Assert.Equal(new Vector3(0f, 1f, 0f), body.localPosition);
+
+        var camera = ride.cameraController!;
+        camera.target!.parent!.Rotate(new Vector3(0f, 30f, 0f));
+        _game.Ui.Input.SetAxis("Mouse X", 100f);
+        _game.Step(2);
+        Assert.Equal(camera.target.eulerAngles.Y + 70f, camera.Yaw, 2);
+    }
+
     private static float Horizontal(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }
