@@ -1,5 +1,7 @@
 using System.Globalization;
 using Wildscope.Engine.Ads;
+using Wildscope.Desktop.Preview;
+using Wildscope.Game.Hunt;
 
 namespace Wildscope.Desktop;
 
@@ -15,6 +17,11 @@ internal static class CommandLine
                               else $XDG_DATA_HOME/wildscope, else ~/.local/share/wildscope)
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG file before quitting
+          --scene NAME        open the scene NAME instead of the demo (a hunting environment:
+                              HuntingEnv_Green, Desert_EnvronmentNew or HuntingEnv_Snow), with
+                              a free camera where the scene has none
+          --species NAME|all  show one species walking (by its name, such as DEER or TREX), or
+                              all of them in a line-up
           --help              show this text and exit
         """;
 
@@ -65,10 +72,27 @@ internal static class CommandLine
                         return Fail($"--demo-ad: '{kind}' is not one of {string.Join(", ", DemoAdKinds.Keys)}", out error);
                     options = options with { DemoAd = ad };
                     break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, name, inline, out var scene, out error)) return null;
+                    if (!PreviewScenes.Exists(scene))
+                        return Fail($"--scene: there is no scene '{scene}'; the scenes are {string.Join(", ", PreviewScenes.Names())}", out error);
+                    options = options with { Scene = scene };
+                    break;
+                case "--species":
+                    if (!TakeValue(args, ref i, name, inline, out var species, out error)) return null;
+                    if (string.Equals(species, "all", StringComparison.OrdinalIgnoreCase))
+                        options = options with { AllSpecies = true, Species = null };
+                    else if (Enum.TryParse<ANIMALS_NAMES>(species, ignoreCase: true, out var named) && Enum.IsDefined(named) && !char.IsDigit(species[0]))
+                        options = options with { Species = named, AllSpecies = false };
+                    else
+                        return Fail($"--species: '{species}' is neither 'all' nor a species ({string.Join(", ", Enum.GetNames<ANIMALS_NAMES>())})", out error);
+                    break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'", out error);
             }
         }
+        if (options.Scene is not null && (options.Species is not null || options.AllSpecies))
+            return Fail("--scene and --species cannot be used together", out error);
         return options;
     }
 

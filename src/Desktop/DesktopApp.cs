@@ -22,7 +22,7 @@ internal static class DesktopApp
         }
 
         using (window)
-        using (var host = new DesktopHost(dataFolder, options.DemoAd))
+        using (var host = new DesktopHost(dataFolder, options))
         {
             return Loop(window, host, options);
         }

@@ -3,16 +3,14 @@ using Wildscope.Desktop.Ads;
 using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.Controls;
 using Wildscope.Desktop.Device;
-using Wildscope.Desktop.Placeholder;
+using Wildscope.Desktop.Preview;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Desktop.UI;
-using Wildscope.Engine.Ads;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Controls;
 using Wildscope.Engine.Diagnostics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
-using Wildscope.Engine.Scenes;
 using Wildscope.Engine.UI;
 
 namespace Wildscope.Desktop;
@@ -33,17 +31,17 @@ internal sealed class DesktopHost : IDisposable
     private readonly UiDrawer _ui;
     private readonly DesktopDevice _device;
 
-    /// <param name="demoAd">An ad the demo scene asks for and shows (a test switch), or null.</param>
-    public DesktopHost(string dataFolder, AdKind? demoAd = null)
+    /// <param name="options">The command line: the scene to open (the demo unless a preview was asked for) and the demo's test ad.</param>
+    public DesktopHost(string dataFolder, LaunchOptions? options = null)
     {
+        options ??= new LaunchOptions();
         Debug.AddSink(_consoleLog);
         _fileLog = new FileLogSink(dataFolder);
         Debug.AddSink(_fileLog);
         if (_fileLog.OpenError is { } problem)
             Debug.LogWarning($"The log is not written to \"{_fileLog.FilePath}\": {problem}");
 
-        var registry = new SceneRegistry();
-        PlaceholderScene.Register(registry, demoAd);
+        var registry = PreviewScenes.Create(options.Species, options.DemoAd);
         _world = new World(new WorldOptions { Clock = new RealClock(), Registry = registry, DataFolder = dataFolder });
 
         var input = InputState.Of(_world);
@@ -65,7 +63,9 @@ internal sealed class DesktopHost : IDisposable
         _world.AddSystem(_ui);
         PlaceholderAdPresenter.Attach(_world);
         ShareNoticeView.Attach(_world);
-        _world.LoadSceneNow(PlaceholderScene.Name);
+        var start = PreviewScenes.StartScene(options);
+        _world.LoadSceneNow(start);
+        PreviewScenes.Prepare(_world, start);
     }
 
     public World World => _world;

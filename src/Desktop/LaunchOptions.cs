@@ -17,6 +17,15 @@ internal sealed record LaunchOptions
     /// <summary>An ad the demo scene asks for and shows at once (a test switch, left out of the usage text).</summary>
     public AdKind? DemoAd { get; init; }
 
+    /// <summary>The scene to open instead of the demo.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The species to show walking, when one was asked for.</summary>
+    public Wildscope.Game.Hunt.ANIMALS_NAMES? Species { get; init; }
+
+    /// <summary>Show every species in a line-up.</summary>
+    public bool AllSpecies { get; init; }
+
     /// <summary>Print the usage text and do nothing else.</summary>
     public bool Help { get; init; }
 }

@@ -1,0 +1,103 @@
+using Wildscope.Content.Environments.Props;
+using Wildscope.Content.Models;
+using Wildscope.Engine;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Content.Environments;
+
+/// <summary>
+/// Makes an environment's objects from its shared assets: sky, haze and sun; the ground with its collider (layer
+/// <see cref="GroundLayer"/>); the growth; the lake (layer <see cref="WaterLayer"/>, tagged <see cref="WaterTag"/>,
+/// a trigger that rays and animals meet at its surface); the props with colliders where they block; far hills and clouds.
+/// </summary>
+internal static class EnvironmentBuilder
+{
+    public const int GroundLayer = 0;
+    public const int WaterLayer = 4;
+    public const string WaterTag = "Water";
+
+    public static void Build(EnvironmentStyle style)
+    {
+        var a = EnvironmentAssets.For(style);
+        Sky(style.Sky, a);
+
+        var terrain = new GameObject("Terrain") { layer = GroundLayer };
+        terrain.transform.position = new Vector3(-TerrainData.HalfSize, 0f, -TerrainData.HalfSize);
+        terrain.AddComponent<TerrainCollider>().terrainData = a.Terrain.Field;
+        for (int i = 0; i < a.Terrain.Chunks.Length; i++)
+        {
+            Drawn("Ground", terrain.transform, a.Terrain.Chunks[i], ModelMaterials.Painted, GroundLayer);
+            if (a.Growth[i] is { } growth) Drawn("Growth", terrain.transform, growth, ModelMaterials.Painted, GroundLayer);
+        }
+
+        var land = a.Terrain.Landform;
+        if (a.Water is { } surface)
+        {
+            var water = Drawn("Water", null, surface, a.WaterMaterial, WaterLayer);
+            water.tag = WaterTag;
+            water.transform.position = new Vector3(land.LakeCentre.X, land.WaterLevel, land.LakeCentre.Y);
+            var box = water.AddComponent<BoxCollider>();
+            float span = land.LakeRadius * WaterBuilder.Reach * 2f;
+            box.size = new Vector3(span, 0.4f, span);
+            box.center = new Vector3(0f, -0.2f, 0f);
+            box.isTrigger = true;
+            if (a.Ice is { } ice) Drawn("Ice", water.transform, ice, ModelMaterials.Painted, WaterLayer).tag = WaterTag;
+        }
+
+        var props = new GameObject("Props");
+        foreach (var p in a.Props)
+        {
+            var shape = PropLibrary.Get(p.Kind, p.Variant);
+            var go = Drawn(p.Kind.ToString(), props.transform, shape.Mesh, ModelMaterials.Painted, GroundLayer);
+            go.transform.SetPositionAndRotation(p.Position, Quaternion.CreateFromYawPitchRoll(p.Yaw * Mathx.Deg2Rad, p.Tilt.X * Mathx.Deg2Rad, p.Tilt.Y * Mathx.Deg2Rad));
+            go.transform.localScale = new Vector3(p.Scale);
+            AddCollider(go, shape.Collider);
+        }
+    }
+
+    private static void Sky(SkyLook sky, EnvironmentAssets a)
+    {
+        RenderSettings.skybox = a.Sky;
+        RenderSettings.ambientLight = sky.Ambient;
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.Linear;
+        RenderSettings.fogStartDistance = sky.FogStart;
+        RenderSettings.fogEndDistance = sky.FogEnd;
+        RenderSettings.fogColor = sky.Fog;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.eulerAngles = sky.Sun;
+        sun.color = sky.SunColour;
+        sun.intensity = sky.SunIntensity;
+        RenderSettings.sun = sun;
+        Drawn("Far hills", null, a.FarHills, ModelMaterials.Painted, GroundLayer);
+        Drawn("Clouds", null, a.Clouds, ModelMaterials.Glow, GroundLayer);
+    }
+
+    private static GameObject Drawn(string name, Transform? parent, Mesh mesh, Material material, int layer)
+    {
+        var go = new GameObject(name, parent) { layer = layer };
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+
+    private static void AddCollider(GameObject go, PropCollider spec)
+    {
+        switch (spec.Kind)
+        {
+            case PropColliderKind.Capsule:
+                var capsule = go.AddComponent<CapsuleCollider>();
+                capsule.center = spec.Centre;
+                capsule.radius = spec.Size.X;
+                capsule.height = spec.Size.Y;
+                capsule.direction = spec.Axis;
+                break;
+            case PropColliderKind.Box:
+                var box = go.AddComponent<BoxCollider>();
+                box.center = spec.Centre;
+                box.size = spec.Size;
+                break;
+        }
+    }
+}

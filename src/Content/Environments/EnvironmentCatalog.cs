@@ -1,0 +1,66 @@
+namespace Wildscope.Content.Environments;
+
+/// <summary>
+/// The hunting environments by scene name, each with its fixed seed, so it comes out the same on every run. The
+/// level scenes build one of these and add their own objects on top.
+/// </summary>
+public static class EnvironmentCatalog
+{
+    public const string Green = "HuntingEnv_Green";
+    public const string Desert = "Desert_EnvronmentNew";
+    public const string Snow = "HuntingEnv_Snow";
+
+    private static readonly EnvironmentStyle[] s_styles =
+    [
+        EnvironmentStyles.Green(Green, 1101),
+        EnvironmentStyles.Desert(Desert, 2202),
+        EnvironmentStyles.Snow(Snow, 3303),
+    ];
+
+    private static readonly EnvironmentStyle s_meadow = EnvironmentStyles.Meadow("Meadow", 4404);
+
+    /// <summary>Builds the meadow the species are shown on (no lake; flat within 50 m of the centre).</summary>
+    public static void BuildMeadow() => EnvironmentBuilder.Build(s_meadow);
+
+    /// <summary>The environments' scene names, in the order of the level rows' environment values.</summary>
+    public static IReadOnlyList<string> Names { get; } = s_styles.Select(s => s.Name).ToArray();
+
+    public static bool Contains(string name) => Find(name) is not null;
+
+    /// <summary>The environment's seed.</summary>
+    public static int Seed(string name) => Require(name).Seed;
+
+    /// <summary>Builds the environment into the scene being built.</summary>
+    public static void Build(string name) => EnvironmentBuilder.Build(Require(name));
+
+    /// <summary>The ground's height at a place, as the ground's collider has it.</summary>
+    public static float GroundHeight(string name, float x, float z) => EnvironmentAssets.For(Require(name)).Terrain.HeightAt(x, z);
+
+    /// <summary>The water's height (NaN without water), its centre and radius.</summary>
+    public static (float Level, Vector2 Centre, float Radius) Lake(string name)
+    {
+        var land = EnvironmentAssets.For(Require(name)).Terrain.Landform;
+        return (land.WaterLevel, land.LakeCentre, land.LakeRadius);
+    }
+
+    /// <summary>A place to look over the environment from: standing south of the centre, facing the lake.</summary>
+    public static (Vector3 Position, Vector3 Target) ViewPoint(string name)
+    {
+        var (_, lake, _) = Lake(name);
+        var at = new Vector3(-lake.X * 0.4f, 0f, -95f);
+        at.Y = GroundHeight(name, at.X, at.Z) + 7f;
+        var target = new Vector3(lake.X * 0.5f, 0f, lake.Y * 0.5f);
+        target.Y = GroundHeight(name, target.X, target.Z) + 2f;
+        return (at, target);
+    }
+
+    private static EnvironmentStyle? Find(string name)
+    {
+        foreach (var s in s_styles)
+            if (string.Equals(s.Name, name, StringComparison.Ordinal)) return s;
+        return null;
+    }
+
+    private static EnvironmentStyle Require(string name) =>
+        Find(name) ?? throw new ArgumentException($"There is no hunting environment named '{name}'.", nameof(name));
+}

@@ -1,0 +1,6 @@
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Content.Environments.Props;
+
+/// <summary>One variant of a prop: its mesh (standing on its origin) and its collider.</summary>
+public sealed record PropShape(PropKind Kind, int Variant, Mesh Mesh, PropCollider Collider);

@@ -1,0 +1,85 @@
+using Wildscope.Content.Models;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Content.Environments;
+
+/// <summary>
+/// An environment's ground, worked out once from its landform: the grid of heights (the collider's height field),
+/// and the faceted, coloured meshes that draw it in square chunks (so the camera leaves out those behind it).
+/// Its origin is the terrain's corner at (−<see cref="HalfSize"/>, 0, −<see cref="HalfSize"/>).
+/// </summary>
+internal sealed class TerrainData
+{
+    public const int Points = 129;
+    public const float Cell = 3.75f;
+    public const int ChunkCells = 16;
+    public const float HalfSize = (Points - 1) * Cell * 0.5f;
+
+    private TerrainData(HeightField field, Mesh[] chunks, ILandform landform)
+    {
+        Field = field;
+        Chunks = chunks;
+        Landform = landform;
+    }
+
+    public HeightField Field { get; }
+
+    /// <summary>The chunk meshes, row by row along +Z, in the terrain's own space.</summary>
+    public Mesh[] Chunks { get; }
+
+    public ILandform Landform { get; }
+
+    public static int ChunksPerSide => (Points - 1) / ChunkCells;
+
+    /// <summary>The ground's height at a world place (x, z), as the collider has it.</summary>
+    public float HeightAt(float x, float z) => Field.SampleHeight(x + HalfSize, z + HalfSize);
+
+    /// <summary>How steep the ground is at a world place: 0 flat, 1 a wall.</summary>
+    public float SlopeAt(float x, float z)
+    {
+        const float e = Cell * 0.5f;
+        float dx = HeightAt(x + e, z) - HeightAt(x - e, z);
+        float dz = HeightAt(x, z + e) - HeightAt(x, z - e);
+        var n = Vector3.Normalize(new Vector3(-dx, 2f * e, -dz));
+        return 1f - n.Y;
+    }
+
+    public static TerrainData Build(ILandform landform, string name)
+    {
+        var heights = new float[Points * Points];
+        for (int z = 0; z < Points; z++)
+            for (int x = 0; x < Points; x++)
+                heights[z * Points + x] = landform.Height(x * Cell - HalfSize, z * Cell - HalfSize);
+        var field = new HeightField(Points, Points, Cell, heights);
+
+        int per = ChunksPerSide;
+        var chunks = new Mesh[per * per];
+        for (int cz = 0; cz < per; cz++)
+            for (int cx = 0; cx < per; cx++)
+                chunks[cz * per + cx] = Chunk(field, landform, cx, cz, $"{name} ground {cx},{cz}");
+        return new TerrainData(field, chunks, landform);
+    }
+
+    private static Mesh Chunk(HeightField field, ILandform landform, int cx, int cz, string name)
+    {
+        var mesh = new ModelMesh();
+        Paint paint = (c, n) => landform.Ground(c.X - HalfSize, c.Z - HalfSize, c.Y, 1f - n.Y);
+        for (int z = cz * ChunkCells; z < (cz + 1) * ChunkCells; z++)
+        {
+            for (int x = cx * ChunkCells; x < (cx + 1) * ChunkCells; x++)
+            {
+                var v00 = Corner(field, x, z);
+                var v10 = Corner(field, x + 1, z);
+                var v01 = Corner(field, x, z + 1);
+                var v11 = Corner(field, x + 1, z + 1);
+                // The same split as the height field's: from the (x, z) corner to the (x + 1, z + 1) corner.
+                mesh.Facet(v00, v01, v11, (v00 + v01 + v11) / 3f - Vector3.UnitY, paint);
+                mesh.Facet(v00, v11, v10, (v00 + v11 + v10) / 3f - Vector3.UnitY, paint);
+            }
+        }
+        return mesh.ToMesh(name);
+    }
+
+    private static Vector3 Corner(HeightField field, int x, int z) => new(x * Cell, field.GetHeight(x, z), z * Cell);
+}

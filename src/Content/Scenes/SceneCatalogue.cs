@@ -1,0 +1,24 @@
+using Wildscope.Content.Environments;
+using Wildscope.Engine.Scenes;
+
+namespace Wildscope.Content.Scenes;
+
+/// <summary>
+/// Every scene the game's content builds, with its build index: the one place that registers them, for the window
+/// and for the tests.
+/// </summary>
+public static class SceneCatalogue
+{
+    /// <summary>The build index of the first hunting environment; the others follow in order.</summary>
+    public const int FirstEnvironmentIndex = 2;
+
+    public static void Register(SceneRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)
+        {
+            string name = EnvironmentCatalog.Names[i];
+            registry.Register(name, FirstEnvironmentIndex + i, () => EnvironmentCatalog.Build(name));
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Wildscope.Content.Environments;
+using Wildscope.Content.Scenes;
+using Wildscope.Content.Species;
+using Wildscope.Desktop.Placeholder;
+using Wildscope.Engine;
+using Wildscope.Engine.Ads;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Runtime;
+using Wildscope.Engine.Scenes;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Hunt;
+
+namespace Wildscope.Desktop.Preview;
+
+/// <summary>
+/// The scenes the window can open: the demo, every scene of the game's content, and the species previews (the
+/// line-up of all species, one species walking). Scenes without a camera of their own get a free camera.
+/// </summary>
+internal static class PreviewScenes
+{
+    public const string LineUp = "Species line-up";
+    public const string Walker = "Species walk";
+
+    /// <summary>The window's scenes; <paramref name="walker"/> is the species the walking preview shows, if any.</summary>
+    public static SceneRegistry Create(ANIMALS_NAMES? walker = null, AdKind? demoAd = null)
+    {
+        var registry = new SceneRegistry();
+        PlaceholderScene.Register(registry, demoAd);
+        SceneCatalogue.Register(registry);
+        registry.Register(LineUp, 90, SpeciesShowcase.BuildLineUp);
+        if (walker is { } species) registry.Register(Walker, 91, () => SpeciesShowcase.BuildWalker(species));
+        return registry;
+    }
+
+    /// <summary>Whether <paramref name="name"/> is a scene the window can open.</summary>
+    public static bool Exists(string name) => Create().Contains(name);
+
+    /// <summary>The names of the scenes the window can open, for messages.</summary>
+    public static IEnumerable<string> Names() => Create().Entries.Select(e => e.Name);
+
+    /// <summary>The scene to open first for these options.</summary>
+    public static string StartScene(LaunchOptions options) =>
+        options.Scene ?? (options.AllSpecies ? LineUp : options.Species is not null ? Walker : PlaceholderScene.Name);
+
+    /// <summary>After a preview scene is built: a free camera where it has none, and Escape to quit.</summary>
+    public static void Prepare(World world, string scene)
+    {
+        if (scene == PlaceholderScene.Name) return;
+        var keys = new GameObject("Preview keys");
+        keys.AddComponent<BackKeyListener>().onBack.AddListener(world.Quit);
+        if (Camera.allCamerasCount > 0) return;
+        var eye = new GameObject("Free camera") { tag = Camera.MainCameraTag };
+        if (EnvironmentCatalog.Contains(scene))
+        {
+            var (at, target) = EnvironmentCatalog.ViewPoint(scene);
+            eye.transform.position = at;
+            eye.transform.LookAt(target);
+        }
+        else
+        {
+            eye.transform.position = new Vector3(0f, 10f, -30f);
+            eye.transform.LookAt(Vector3.Zero);
+        }
+        var camera = eye.AddComponent<Camera>();
+        camera.farClipPlane = 1500f;
+        camera.nearClipPlane = 0.2f;
+        eye.AddComponent<AudioListener>();
+        eye.AddComponent<FreeCamera>();
+    }
+}
