@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wildscope.Content.Pictures;
 using Wildscope.Desktop.Ads;
 using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.Controls;
@@ -63,6 +64,8 @@ internal sealed class DesktopHost : IDisposable
         _world.AddSystem(_ui);
         PlaceholderAdPresenter.Attach(_world);
         ShareNoticeView.Attach(_world);
+        // The species' pictures are photographed once, before any scene is built, while nothing else is on screen.
+        AnimalPictures.Photograph(new RaylibPictureStudio(_world, _renderer));
         var start = PreviewScenes.StartScene(options);
         _world.LoadSceneNow(start);
         PreviewScenes.Prepare(_world, start);

@@ -1,11 +1,16 @@
+using Wildscope.Content.Environments;
 using Wildscope.Content.Loading;
+using Wildscope.Content.Pictures;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Menu;
 
 namespace Wildscope.Content.Core;
 
-/// <summary>The authored rows of the campaign levels (Data/campaign_levels.json); row n - 1 describes level n.</summary>
+/// <summary>
+/// The authored rows of the campaign levels (Data/campaign_levels.json); row n - 1 describes level n. Each row gets its
+/// target's picture; a boss comes every tenth level, and every row's environment has its scene.
+/// </summary>
 public static class CampaignLevels
 {
     public const string FileName = "campaign_levels.json";
@@ -29,6 +34,9 @@ public static class CampaignLevels
             DataFile.Require(Enum.IsDefined(row.levelEnv), FileName, entry, "levelEnv is not an environment");
             DataFile.Require(!string.IsNullOrWhiteSpace(row.type), FileName, entry, "type is empty");
             DataFile.Require(row.reward >= 0, FileName, entry, "reward must not be negative");
+            bool boss = (i + 1) % 10 == 0;
+            DataFile.Require(row.isBossLevel == boss, FileName, entry, boss ? "every tenth level is a boss level" : "only every tenth level is a boss level");
+            DataFile.Require(EnvironmentCatalog.Contains(row.levelEnv.ToString()), FileName, entry, $"there is no scene for the environment {row.levelEnv}");
             details.Add(new KVLevelDetails
             {
                 targetMainAnimal = row.targetMainAnimal,
@@ -37,6 +45,7 @@ public static class CampaignLevels
                 weights = row.weights,
                 reward = row.reward,
                 isBossLevel = row.isBossLevel,
+                targetSprite = AnimalPictures.Get(row.targetMainAnimal),
                 levelEnv = row.levelEnv,
             });
         }

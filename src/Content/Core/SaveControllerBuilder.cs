@@ -1,3 +1,4 @@
+using Wildscope.Content.Pictures;
 using Wildscope.Engine;
 using Wildscope.Game.Core;
 
@@ -5,7 +6,7 @@ namespace Wildscope.Content.Core;
 
 /// <summary>
 /// Creates the save controller as the scenes hold it: the controller's object with the authored
-/// level rows, and a child object carrying the authored save defaults.
+/// level rows and the species' pictures, and a child object carrying the authored save defaults.
 /// </summary>
 public static class SaveControllerBuilder
 {
@@ -25,6 +26,7 @@ public static class SaveControllerBuilder
         var controller = root.AddComponent<PlayerDataController>();
         controller.defaultPlayerDataObject = defaults;
         controller.levelDetails = CampaignLevels.Load();
+        controller.ListOfAnimalSprites = AnimalPictures.All();
         root.SetActive(true);
         return controller;
     }

@@ -1,3 +1,5 @@
+using Wildscope.Game.Core;
+
 namespace Wildscope.Content.Environments;
 
 /// <summary>
@@ -6,9 +8,9 @@ namespace Wildscope.Content.Environments;
 /// </summary>
 public static class EnvironmentCatalog
 {
-    public const string Green = "HuntingEnv_Green";
-    public const string Desert = "Desert_EnvronmentNew";
-    public const string Snow = "HuntingEnv_Snow";
+    public const string Green = nameof(LEVEL_ENV.HuntingEnv_Green);
+    public const string Desert = nameof(LEVEL_ENV.Desert_EnvronmentNew);
+    public const string Snow = nameof(LEVEL_ENV.HuntingEnv_Snow);
 
     private static readonly EnvironmentStyle[] s_styles =
     [
@@ -22,7 +24,7 @@ public static class EnvironmentCatalog
     /// <summary>Builds the meadow the species are shown on (no lake; flat within 50 m of the centre).</summary>
     public static void BuildMeadow() => EnvironmentBuilder.Build(s_meadow);
 
-    /// <summary>The environments' scene names, in the order of the level rows' environment values.</summary>
+    /// <summary>The environments' scene names, in the order of the <see cref="LEVEL_ENV"/> values that name them.</summary>
     public static IReadOnlyList<string> Names { get; } = s_styles.Select(s => s.Name).ToArray();
 
     public static bool Contains(string name) => Find(name) is not null;

@@ -112,6 +112,25 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         }
     }
 
+    /// <summary>The pixels of a render texture drawn into, as a new picture (rows from the top).</summary>
+    public Engine.Rendering.Texture2D ReadBack(EngineTarget target, string name)
+    {
+        var image = Raylib.LoadImageFromTexture(_targets.Get(target).Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var picture = new Engine.Rendering.Texture2D(image.Width, image.Height, name);
+            new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(picture.Pixels);
+            picture.Apply();
+            return picture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void DrawCamera(DrawList view, EngineTarget? target)
     {
         var rt = target is not null ? _targets.Get(target) : _screen;
