@@ -28,6 +28,31 @@ public sealed class PictureTests
         if (Environment.GetEnvironmentVariable("WILDSCOPE_PICTURE_SHEET") is { Length: > 0 } sheet) Sheet(pictures, sheet);
     }
 
+    [Fact]
+    public void Every_gun_photographs_as_a_gun_on_the_menu_stand()
+    {
+        using var session = new WindowSession();
+        if (session.Problem is { } problem) Assert.Skip(problem);
+
+        var studio = new Rendering.RaylibPictureStudio(session.Host.World, session.Host.Renderer);
+        var photos = new Sprite?[Content.Guns.GunModels.Count * 2];
+        for (int i = 0; i < Content.Guns.GunModels.Count; i++)
+        {
+            foreach (bool firstPerson in new[] { false, true })
+            {
+                var model = firstPerson ? Content.Guns.GunModels.FirstPerson(i) : Content.Guns.GunModels.Menu(i);
+                var shot = PictureFraming.Frame(model, model.name, Content.Species.SpeciesShowcase.BoundsOf(model));
+                var photo = studio.Photograph(shot);
+                Engine.EngineObject.DestroyImmediate(model);
+                var (shown, colours) = Spread(photo);
+                Assert.True(shown > 0.03, $"gun {i}: only {shown:P1} of its photo is gun");
+                Assert.True(colours > 10, $"gun {i}: only {colours} colours");
+                photos[i * 2 + (firstPerson ? 1 : 0)] = Sprite.FromTexture(photo);
+            }
+        }
+        if (Environment.GetEnvironmentVariable("WILDSCOPE_GUN_SHEET") is { Length: > 0 } sheet) Sheet(photos, sheet);
+    }
+
     /// <summary>The share of pixels far from the backdrop's colours, and how many colours there are.</summary>
     private static (double Animal, int Colours) Spread(Texture2D t)
     {

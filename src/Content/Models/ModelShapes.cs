@@ -119,7 +119,7 @@ public static class ModelShapes
 
     /// <summary>
     /// A flat piece of <paramref name="thickness"/> over an outline of points (roughly in one plane, going round its
-    /// edge): ears, fins, sails, wing membranes, plates, leaves, blades.
+    /// edge, convex or not): ears, fins, sails, wing membranes, plates, leaves, blades, gun stocks.
     /// </summary>
     public static ModelMesh Plate(this ModelMesh mesh, ReadOnlySpan<Vector3> outline, float thickness, Paint paint)
     {
@@ -128,21 +128,97 @@ public static class ModelShapes
         var centre = Vector3.Zero;
         foreach (var p in outline) centre += p;
         centre /= n;
+        // Newell's normal: its direction is the side from which the outline runs anticlockwise.
         var normal = Vector3.Zero;
-        for (int i = 0; i < n; i++) normal += Vector3.Cross(outline[i] - centre, outline[(i + 1) % n] - centre);
-        normal = SafeDirection(normal);
-        var lift = normal * (thickness * 0.5f);
         for (int i = 0; i < n; i++)
         {
             var a = outline[i];
             var b = outline[(i + 1) % n];
+            normal += new Vector3((a.Y - b.Y) * (a.Z + b.Z), (a.Z - b.Z) * (a.X + b.X), (a.X - b.X) * (a.Y + b.Y));
+        }
+        normal = SafeDirection(normal);
+        var lift = normal * (thickness * 0.5f);
+        var faces = Triangulate(outline, normal);
+        for (int t = 0; t < faces.Count; t += 3)
+        {
+            var a = outline[faces[t]];
+            var b = outline[faces[t + 1]];
+            var c = outline[faces[t + 2]];
+            var mid = (a + b + c) / 3f;
             // Each face is turned away from a point beyond the other face, so the two stay apart at any thickness.
-            mesh.Facet(centre + lift, a + lift, b + lift, centre - normal, paint);
-            mesh.Facet(centre - lift, a - lift, b - lift, centre + normal, paint);
-            mesh.Quad(a + lift, b + lift, b - lift, a - lift, centre, paint);
+            mesh.Facet(a + lift, b + lift, c + lift, mid - normal, paint);
+            mesh.Facet(a - lift, b - lift, c - lift, mid + normal, paint);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % n];
+            var outward = SafeDirection(Vector3.Cross(b - a, normal));
+            mesh.Quad(a + lift, b + lift, b - lift, a - lift, (a + b) * 0.5f - outward, paint);
         }
         return mesh;
     }
+
+    /// <summary>Cuts an outline into triangles by clipping ears, seen along <paramref name="normal"/>.</summary>
+    private static List<int> Triangulate(ReadOnlySpan<Vector3> outline, Vector3 normal)
+    {
+        var u = Perpendicular(normal);
+        var v = Vector3.Cross(normal, u);
+        var pts = new Vector2[outline.Length];
+        for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2(Vector3.Dot(outline[i], u), Vector3.Dot(outline[i], v));
+        var left = Enumerable.Range(0, pts.Length).ToList();
+        if (Area(pts, left) < 0f) left.Reverse();
+        var result = new List<int>((pts.Length - 2) * 3);
+        int guard = 0;
+        while (left.Count > 3 && guard++ < 10_000)
+        {
+            bool clipped = false;
+            for (int i = 0; i < left.Count; i++)
+            {
+                int ia = left[(i + left.Count - 1) % left.Count], ib = left[i], ic = left[(i + 1) % left.Count];
+                if (Cross(pts[ia], pts[ib], pts[ic]) <= 1e-12f) continue;
+                bool empty = true;
+                foreach (int k in left)
+                {
+                    if (k == ia || k == ib || k == ic) continue;
+                    if (Inside(pts[k], pts[ia], pts[ib], pts[ic])) { empty = false; break; }
+                }
+                if (!empty) continue;
+                result.Add(ia);
+                result.Add(ib);
+                result.Add(ic);
+                left.RemoveAt(i);
+                clipped = true;
+                break;
+            }
+            if (!clipped) break;
+        }
+        // Whatever is left (three points, or a knot that would not clip) is fanned.
+        for (int i = 1; i + 1 < left.Count; i++)
+        {
+            result.Add(left[0]);
+            result.Add(left[i]);
+            result.Add(left[i + 1]);
+        }
+        return result;
+    }
+
+    private static float Area(Vector2[] p, List<int> order)
+    {
+        float a = 0f;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var p0 = p[order[i]];
+            var p1 = p[order[(i + 1) % order.Count]];
+            a += p0.X * p1.Y - p1.X * p0.Y;
+        }
+        return a;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    private static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c) =>
+        Cross(a, b, p) >= 0f && Cross(b, c, p) >= 0f && Cross(c, a, p) >= 0f;
 
     private static void Cap(ModelMesh mesh, Vector3[,] rings, int index, Vector3 at, Vector3 towards, float radius, int sides, Paint paint)
     {
