@@ -1,4 +1,5 @@
 using Wildscope.Engine.Ads;
+using Wildscope.Game.Hunt;
 
 namespace Wildscope.Desktop.Tests;
 
@@ -37,6 +38,21 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--scene", "HuntingEnv_Snow" }, "HuntingEnv_Snow", null, false)]
+    [InlineData(new[] { "--scene=Desert_EnvronmentNew" }, "Desert_EnvronmentNew", null, false)]
+    [InlineData(new[] { "--species", "TREX" }, null, ANIMALS_NAMES.TREX, false)]
+    [InlineData(new[] { "--species", "compsognathus_golden" }, null, ANIMALS_NAMES.COMPSOGNATHUS_GOLDEN, false)]
+    [InlineData(new[] { "--species", "ALL" }, null, null, true)]
+    [InlineData(new[] { "--species", "all", "--species", "DEER" }, null, ANIMALS_NAMES.DEER, false)]
+    public void ReadsThePreviewOptions(string[] args, string? scene, ANIMALS_NAMES? species, bool all)
+    {
+        var options = CommandLine.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { Scene = scene, Species = species, AllSpecies = all }, options);
+    }
+
+    [Theory]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "--help" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "0" }, "'0' is not a whole number of at least 1")]
@@ -50,6 +66,11 @@ public sealed class CommandLineTests
     [InlineData(new[] { "level2" }, "unexpected argument 'level2'")]
     [InlineData(new[] { "--demo-ad" }, "--demo-ad needs a value")]
     [InlineData(new[] { "--demo-ad=video" }, "'video' is not one of banner, medium-rectangle, interstitial, rewarded")]
+    [InlineData(new[] { "--scene", "Atlantis" }, "there is no scene 'Atlantis'; the scenes are Placeholder, HuntingEnv_Green")]
+    [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--species", "DODO" }, "'DODO' is neither 'all' nor a species (DEER, WILDBEEST")]
+    [InlineData(new[] { "--species", "3" }, "'3' is neither 'all' nor a species")]
+    [InlineData(new[] { "--scene", "HuntingEnv_Green", "--species", "all" }, "--scene and --species cannot be used together")]
     public void RefusesBadArguments(string[] args, string message)
     {
         var options = CommandLine.Parse(args, out var error);

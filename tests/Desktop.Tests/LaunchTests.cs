@@ -12,7 +12,7 @@ public sealed class LaunchTests
 
         Assert.Equal(0, exit);
         Assert.Contains("Usage: Wildscope", output);
-        foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--help" })
+        foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--scene NAME", "--species NAME|all", "--help" })
             Assert.Contains(option, output);
         Assert.Equal("", errors);
     }
@@ -20,6 +20,8 @@ public sealed class LaunchTests
     [Theory]
     [InlineData("--frames", "none")]
     [InlineData("--nonsense")]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--species", "UNICORN")]
     public void BadArgumentsSayWhyAndExitTwo(params string[] args)
     {
         var (exit, output, errors) = GameProcess.Run(Timeout, args);

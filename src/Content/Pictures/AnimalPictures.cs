@@ -26,7 +26,7 @@ public static class AnimalPictures
             var model = SpeciesModels.Build(species);
             try
             {
-                var shot = PictureFraming.Frame(model.Root, Name(species), SpeciesShowcase.BoundsOf(model.Root));
+                var shot = PictureFraming.Frame(model.Root, Name(species), SpeciesShowcase.BoundsOf(model.Root), view: View(species));
                 var picture = Sprite.FromTexture(studio.Photograph(shot), Name(species));
                 lock (s_lock) s_pictures[(int)species] = picture;
             }
@@ -60,9 +60,11 @@ public static class AnimalPictures
     {
         var template = SpeciesModels.CreateTemplate(species, withEvents: false);
         var bounds = SpeciesShowcase.BoundsOf(template);
-        var shot = PictureFraming.Frame(template, Name(species), bounds, PictureFraming.Size / 2);
+        var shot = PictureFraming.Frame(template, Name(species), bounds, PictureFraming.Size / 2, View(species));
         return Sprite.FromTexture(SoftPicture.Render(template, shot), Name(species));
     }
+
+    private static Vector3? View(ANIMALS_NAMES species) => SpeciesBook.Get(species).Plan == BodyPlan.Flyer ? PictureFraming.Above : null;
 
     private static string Name(ANIMALS_NAMES species) => "Picture of " + SpeciesBook.Get(species).DisplayName;
 }

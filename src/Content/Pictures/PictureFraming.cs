@@ -17,23 +17,28 @@ public static class PictureFraming
 
     private const float FieldOfView = 30f;
 
-    private static readonly Vector3 s_view = Vector3.Normalize(new Vector3(-0.85f, 0.32f, 0.55f));
+    private static readonly Vector3 s_side = Vector3.Normalize(new Vector3(-0.85f, 0.32f, 0.55f));
+
+    /// <summary>From above and to the side: how flyers are shown, their wings spread.</summary>
+    public static readonly Vector3 Above = Vector3.Normalize(new Vector3(-0.6f, 0.75f, 0.35f));
     private static readonly Mesh s_backdrop = Backdrop();
 
-    /// <summary>Puts the model and a backdrop on the picture layer and says where the camera goes.</summary>
-    public static PictureShot Frame(GameObject model, string name, Bounds bounds, int size = Size)
+    /// <summary>Puts the model and a backdrop on the picture layer and says where the camera goes: from the front
+    /// left, or along <paramref name="view"/> (towards the camera) when one is given.</summary>
+    public static PictureShot Frame(GameObject model, string name, Bounds bounds, int size = Size, Vector3? view = null)
     {
+        var look = view is { } v ? Vector3.Normalize(v) : s_side;
         SetLayer(model.transform, Layer);
         float radius = MathF.Max(bounds.extents.Length(), 0.05f);
         float distance = radius / MathF.Sin(FieldOfView * 0.5f * Mathx.Deg2Rad) * 0.92f;
         var target = bounds.center;
-        var eye = target + s_view * distance;
+        var eye = target + look * distance;
 
         var backdrop = new GameObject("Picture backdrop", model.transform) { layer = Layer };
         backdrop.AddComponent<MeshFilter>().sharedMesh = s_backdrop;
         backdrop.AddComponent<MeshRenderer>().sharedMaterial = ModelMaterials.Glow;
-        backdrop.transform.position = target - s_view * radius * 1.6f;
-        backdrop.transform.rotation = VectorMath.LookRotation(-s_view);
+        backdrop.transform.position = target - look * radius * 1.6f;
+        backdrop.transform.rotation = VectorMath.LookRotation(-look);
         float span = (distance + radius * 1.6f) * MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad) * 2.4f;
         backdrop.transform.localScale = new Vector3(span);
 

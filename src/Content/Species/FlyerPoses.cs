@@ -49,8 +49,17 @@ internal sealed class FlyerPoses : IPoseSet
         b.SetLocalEuler(TipR, new Vector3(0f, sweep * 0.3f, lag));
     }
 
-    private static void Folded(PoseBones b, float droop = 0f)
+    /// <summary>Wings at rest: a bird folds them along its body; a flying reptile hangs them half open at its sides.</summary>
+    private void Folded(PoseBones b, float droop = 0f)
     {
+        if (_r.Has(Extras.Membrane))
+        {
+            b.SetLocalEuler(WingL, new Vector3(0f, -35f, 60f + droop));
+            b.SetLocalEuler(WingR, new Vector3(0f, 35f, -60f - droop));
+            b.SetLocalEuler(TipL, new Vector3(0f, 70f, 25f));
+            b.SetLocalEuler(TipR, new Vector3(0f, -70f, -25f));
+            return;
+        }
         b.SetLocalEuler(WingL, new Vector3(0f, -80f, 12f + droop));
         b.SetLocalEuler(WingR, new Vector3(0f, 80f, -12f - droop));
         b.SetLocalEuler(TipL, new Vector3(0f, 165f, 4f));
