@@ -15,6 +15,7 @@ internal static class Program
         new PlaceholderAdsBenchmark(),
         new PooledEffectsBenchmark(),
         new HuntingHudBenchmark(),
+        new HuntingGroundBenchmark(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>
