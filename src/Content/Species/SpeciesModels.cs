@@ -10,7 +10,7 @@ namespace Wildscope.Content.Species;
 /// <summary>
 /// Puts species models together from their shared parts: bones with meshes under a root that carries the
 /// animator, hit zones on layer <see cref="ZoneLayer"/> (tagged <see cref="FleshTag"/>), hidden organs, and a small
-/// trigger at the belly on the ignore-raycast layer that meets the water. The model faces +Z with its feet at its
+/// trigger round the feet on the ignore-raycast layer that meets the water. The model faces +Z with its feet at its
 /// root's origin. Meshes are built once per species; each model only makes objects.
 /// </summary>
 public static class SpeciesModels
@@ -98,9 +98,9 @@ public static class SpeciesModels
         root.layer = SensorLayer;
         var sensor = root.AddComponent<SphereCollider>();
         sensor.isTrigger = true;
-        float belly = r.Plan == BodyPlan.Biped ? r.LegLength : r.LegLength + r.BodyHeight * 0.2f;
-        sensor.radius = MathF.Max(r.BodyHeight * 0.35f, 0.05f);
-        sensor.center = new Vector3(0f, MathF.Max(belly * 0.5f, sensor.radius), 0f);
+        // Round the feet and reaching a little below them, so it meets the water as soon as the animal stands in it.
+        sensor.radius = MathF.Max(MathF.Min(r.BodyHeight * 0.35f, r.LegLength * 0.8f), 0.05f);
+        sensor.center = new Vector3(0f, sensor.radius * 0.5f, 0f);
         root.AddComponent<Animator>().controller = SpeciesAnimation.Controller(r.Species, withEvents);
     }
 }
