@@ -41,7 +41,7 @@ public sealed class PictureTests
             foreach (bool firstPerson in new[] { false, true })
             {
                 var model = firstPerson ? Content.Guns.GunModels.FirstPerson(i) : Content.Guns.GunModels.Menu(i);
-                var shot = PictureFraming.Frame(model, model.name, Content.Species.SpeciesShowcase.BoundsOf(model));
+                var shot = PictureFraming.Frame(model, model.name, Content.Models.ModelBounds.Of(model));
                 var photo = studio.Photograph(shot);
                 Engine.EngineObject.DestroyImmediate(model);
                 var (shown, colours) = Spread(photo);

@@ -1,3 +1,4 @@
+using Wildscope.Content.Models;
 using Wildscope.Content.Species;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
@@ -26,7 +27,7 @@ public static class AnimalPictures
             var model = SpeciesModels.Build(species);
             try
             {
-                var shot = PictureFraming.Frame(model.Root, Name(species), SpeciesShowcase.BoundsOf(model.Root), view: View(species));
+                var shot = PictureFraming.Frame(model.Root, Name(species), ModelBounds.Of(model.Root), view: View(species));
                 var picture = Sprite.FromTexture(studio.Photograph(shot), Name(species));
                 lock (s_lock) s_pictures[(int)species] = picture;
             }
@@ -59,7 +60,7 @@ public static class AnimalPictures
     private static Sprite StandIn(ANIMALS_NAMES species)
     {
         var template = SpeciesModels.CreateTemplate(species, withEvents: false);
-        var bounds = SpeciesShowcase.BoundsOf(template);
+        var bounds = ModelBounds.Of(template);
         var shot = PictureFraming.Frame(template, Name(species), bounds, PictureFraming.Size / 2, View(species));
         return Sprite.FromTexture(SoftPicture.Render(template, shot), Name(species));
     }

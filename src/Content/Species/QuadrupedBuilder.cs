@@ -52,7 +52,7 @@ internal static class QuadrupedBuilder
         var heads = new HeadBuilder(w, r, coat, head);
         heads.Build();
 
-        var (tail, tail2) = TailBuilder.Build(w, r, coat, spine, new Vector3(0f, ty + H * 0.16f, -L * 0.5f));
+        TailBuilder.Build(w, r, coat, spine, new Vector3(0f, ty + H * 0.16f, -L * 0.5f));
 
         // Legs: hips and shoulders sit inside the torso; each leg is an upper part and a shin with its foot.
         bool sprawl = r.Has(Extras.Sprawl);
@@ -90,7 +90,7 @@ internal static class QuadrupedBuilder
         w.Zone(ZonePart.Head, head, ZoneShape.Sphere, heads.Skull, new Vector3(heads.SkullRadius, 0f, 0f));
         Organs(w, spine, new Vector3(0f, heartY, heartZ), heartR, new Vector3(0f, lungY, lungZ), lungR, lungHalf);
 
-        var rig = new QuadrupedRig(r, ty, upper, hipY - upper, heads.JawBone >= 0, tail2 >= 0, neckBase.Y, r.NeckLength, neckEnd, sprawl);
+        var rig = new QuadrupedRig(r, ty, heads.JawBone >= 0, neckBase.Y, r.NeckLength, sprawl);
         return w.Finish(r, new QuadrupedPoses(rig));
     }
 

@@ -1,4 +1,5 @@
 using Wildscope.Content.Environments;
+using Wildscope.Content.Models;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Rendering;
@@ -86,34 +87,18 @@ public static class SpeciesShowcase
         if (state == AnimalState.Hit) animator.SetTrigger(AnimalStates.HitTrigger);
     }
 
-    /// <summary>The box round every mesh of a model, in world space.</summary>
-    public static Bounds BoundsOf(GameObject root)
-    {
-        var renderers = root.GetComponentsInChildren<MeshRenderer>();
-        if (renderers.Length == 0) return new Bounds(root.transform.position, Vector3.Zero);
-        var b = renderers[0].bounds;
-        var min = b.min;
-        var max = b.max;
-        foreach (var r in renderers)
-        {
-            min = Vector3.Min(min, r.bounds.min);
-            max = Vector3.Max(max, r.bounds.max);
-        }
-        return Bounds.FromMinMax(min, max);
-    }
-
     private static Vector2 Footprint(GameObject root)
     {
         var saved = root.transform.rotation;
         root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -115f * Mathx.Deg2Rad);
-        var b = BoundsOf(root);
+        var b = ModelBounds.Of(root);
         root.transform.rotation = saved;
         return new Vector2(b.size.X, b.size.Z);
     }
 
     private static Vector3 CentreOffset(GameObject root)
     {
-        var b = BoundsOf(root);
+        var b = ModelBounds.Of(root);
         return b.center - root.transform.position;
     }
 

@@ -1,6 +1,6 @@
 using Wildscope.Content.Core;
 using Wildscope.Content.Guns;
-using Wildscope.Content.Species;
+using Wildscope.Content.Models;
 using Wildscope.Content.Tests.Support;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
@@ -37,7 +37,7 @@ public sealed class GunModelTests
         var muzzle = body.Find(GunModels.MuzzleName)!;
         var sight = body.Find(GunModels.SightName)!;
         Assert.NotNull(view.transform.Find("Arms")?.GetComponent<MeshRenderer>());
-        var bounds = SpeciesShowcase.BoundsOf(body.gameObject);
+        var bounds = ModelBounds.Of(body.gameObject);
         Assert.True(muzzle.position.Z > bounds.max.Z - 0.06f, $"the muzzle at {muzzle.position.Z} is behind the gun's front {bounds.max.Z}");
         Assert.True(bounds.center.X > 0f && bounds.center.Y < 0f, $"the gun is not low right: {bounds.center}");
         Assert.True(sight.position.Y > muzzle.position.Y - 0.01f);
@@ -51,7 +51,7 @@ public sealed class GunModelTests
         using var stage = new Stage();
         GameObject? model = null;
         stage.Load(() => model = GunModels.Menu(gun));
-        var bounds = SpeciesShowcase.BoundsOf(model!);
+        var bounds = ModelBounds.Of(model!);
         Assert.True(bounds.center.Length() < 0.01f, $"centred at {bounds.center}");
         var muzzle = model!.transform.Find(GunModels.GunName)!.Find(GunModels.MuzzleName)!;
         Assert.True(muzzle.position.X > bounds.max.X - 0.06f, $"the muzzle at {muzzle.position} is not at the right end {bounds.max.X}");

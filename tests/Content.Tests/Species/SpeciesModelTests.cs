@@ -1,3 +1,4 @@
+using Wildscope.Content.Models;
 using Wildscope.Content.Species;
 using Wildscope.Content.Tests.Support;
 using Wildscope.Engine;
@@ -32,7 +33,7 @@ public sealed class SpeciesModelTests
         SpeciesModel? model = null;
         stage.Load(() => model = SpeciesModels.Build(species));
 
-        var body = SpeciesShowcase.BoundsOf(model!.Root);
+        var body = ModelBounds.Of(model!.Root);
         Assert.True(body.size.Y > 0.05f, $"{species} has no body to speak of");
         var bodyZone = ColliderBounds.Of(model.Zone(ZonePart.Body));
         foreach (var part in Enum.GetValues<ZonePart>())
@@ -67,7 +68,7 @@ public sealed class SpeciesModelTests
         using var stage = new Stage();
         SpeciesModel? model = null;
         stage.Load(() => model = SpeciesModels.Build(species));
-        var body = SpeciesShowcase.BoundsOf(model!.Root);
+        var body = ModelBounds.Of(model!.Root);
         float far = body.size.Length() + 10f;
 
         foreach (var part in new[] { ZonePart.Heart, ZonePart.Lung, ZonePart.Head })
