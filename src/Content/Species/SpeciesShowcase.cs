@@ -1,7 +1,6 @@
 using Wildscope.Content.Environments;
 using Wildscope.Content.Models;
 using Wildscope.Engine;
-using Wildscope.Engine.Animation;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Tweens;
 using Wildscope.Game.Hunt;
