@@ -40,7 +40,7 @@ internal sealed class SnowLandform : ILandform
     {
         float tone = _n.At(x / 22f, z / 22f) * 0.5f + 0.5f;
         var snow = Color.Lerp(new Color(0.8f, 0.86f, 0.95f), new Color(0.95f, 0.96f, 0.99f), tone);
-        float bare = Lake.Smooth(0.7f, 0.85f, _n.Fractal(x / 40f + 7f, z / 40f, 3) * 0.5f + 0.5f) * (1f - Lake.Smooth(0f, 0.3f, GreenLandform.Edge(x, z)));
+        float bare = Lake.Smooth(0.78f, 0.9f, _n.Fractal(x / 40f + 7f, z / 40f, 3) * 0.5f + 0.5f) * (1f - Lake.Smooth(0f, 0.3f, GreenLandform.Edge(x, z)));
         snow = Color.Lerp(snow, new Color(0.55f, 0.52f, 0.48f), bare * 0.55f);
         float shore = _lake.Reach(x, z);
         if (shore < 1.1f) snow = Color.Lerp(new Color(0.7f, 0.8f, 0.88f), snow, Lake.Smooth(0.98f, 1.1f, shore));

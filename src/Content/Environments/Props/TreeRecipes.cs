@@ -24,10 +24,13 @@ internal static class TreeRecipes
             float radius = height * (0.24f - 0.045f * i) * rnd.Range(0.9f, 1.1f);
             var lean = new Vector3(rnd.Range(-0.1f, 0.1f), 0f, rnd.Range(-0.1f, 0.1f));
             var tier = Color.Lerp(green, green * 1.35f, k * 0.6f) with { a = 1f };
-            Paint paint = snowy
-                ? (c, n) => n.Y > 0.42f && Hash(c) > 0.5f ? Snow : Shade(tier, 0.05f)(c, n)
-                : Shade(tier, 0.06f);
-            m.Cone(new Vector3(0f, baseY, 0f) + lean, new Vector3(0f, baseY + tierH, 0f) + lean * 1.5f, radius, paint, 8);
+            var tip = new Vector3(0f, baseY + tierH, 0f) + lean * 1.5f;
+            var root = new Vector3(0f, baseY, 0f) + lean;
+            m.Cone(root, tip, radius, Shade(tier, 0.06f), 8);
+            if (!snowy) continue;
+            // Snow lies on the upper part of each tier, a little proud of the needles, the green skirt showing below.
+            var capBase = Vector3.Lerp(root, tip, 0.42f);
+            m.Cone(capBase, tip + new Vector3(0f, 0.06f, 0f), radius * 0.6f + 0.05f, Shade(Snow, 0.03f), 8);
         }
         return PropCollider.Capsule(new Vector3(0f, height * 0.22f, 0f), trunkR * 1.3f, height * 0.44f);
     }
