@@ -22,14 +22,17 @@ internal static class PreviewScenes
     public const string LineUp = "Species line-up";
     public const string Walker = "Species walk";
 
+    /// <summary>The previews' build indexes, far above the game's own scenes.</summary>
+    private const int PreviewIndex = 9000;
+
     /// <summary>The window's scenes; <paramref name="walker"/> is the species the walking preview shows, if any.</summary>
     public static SceneRegistry Create(ANIMALS_NAMES? walker = null, AdKind? demoAd = null)
     {
         var registry = new SceneRegistry();
         PlaceholderScene.Register(registry, demoAd);
         SceneCatalogue.Register(registry);
-        registry.Register(LineUp, 90, SpeciesShowcase.BuildLineUp);
-        if (walker is { } species) registry.Register(Walker, 91, () => SpeciesShowcase.BuildWalker(species));
+        registry.Register(LineUp, PreviewIndex, SpeciesShowcase.BuildLineUp);
+        if (walker is { } species) registry.Register(Walker, PreviewIndex + 1, () => SpeciesShowcase.BuildWalker(species));
         return registry;
     }
 
