@@ -1,17 +1,44 @@
 using Wildscope.Engine;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
 
 namespace Wildscope.Game.Hunt;
 
-/// <summary>A wave of animals in a level; so far only what the ride and the wave HUD call.</summary>
+/// <summary>A wave of animals in a level; so far what the animals, the ride and the wave HUD call.</summary>
 public sealed class KVWave : Behaviour
 {
     private readonly List<AnimalController> baseScriptsList = new();
+    private readonly List<AnimalController> dummyScriptsList = new();
+
+    /// <summary>Emptying this wave wins the level.</summary>
+    public bool isFinalWave;
+
+    /// <summary>The wave's prey, the dummy its attackers run to.</summary>
+    public AnimalController? preAnimal;
 
     /// <summary>Times the attack was started (the ride's arrival).</summary>
     public int attacksStarted;
 
-    /// <summary>A target joins the wave.</summary>
-    public void AddEnemy(AnimalController a) => baseScriptsList.Add(a);
+    /// <summary>A target joins the target list, a dummy or scenery animal the dummy list.</summary>
+    public void AddEnemy(AnimalController a)
+    {
+        if (!a.isDummyAnimal && !a.isEnvAnimal) baseScriptsList.Add(a);
+        else dummyScriptsList.Add(a);
+    }
+
+    /// <summary>A dead animal leaves the wave; the final wave's last target wins the level.</summary>
+    public void RemoveEnemy(AnimalController a)
+    {
+        if (a.isDummyAnimal || a.isEnvAnimal)
+        {
+            if (!a.isDummyAnimal) dummyScriptsList.Remove(a);
+            return;
+        }
+        baseScriptsList.Remove(a);
+        if (baseScriptsList.Count > 0 || !isFinalWave) return;
+        MConstants.isPlayerWin = true;
+        if (HudMenuManager.instance.IsAlive()) HudMenuManager.instance.GameOver();
+    }
 
     /// <summary>True while the wave has a living target.</summary>
     public bool CanThrowArrow() => baseScriptsList.Count > 0;
@@ -26,4 +53,22 @@ public sealed class KVWave : Behaviour
 
     /// <summary>Sends the wave's animals to attack.</summary>
     public void StartAttack() => attacksStarted++;
+
+    /// <summary>Kills the prey, or without one every dummy that is not scenery.</summary>
+    public void KillDummyAnimal()
+    {
+        if (preAnimal.IsAlive())
+        {
+            preAnimal.TakeDamage(1000);
+            return;
+        }
+        for (var i = 0; i < dummyScriptsList.Count; i++)
+            if (!dummyScriptsList[i].isEnvAnimal) dummyScriptsList[i].TakeDamage(1000);
+    }
+
+    /// <summary>Stops the prey for good.</summary>
+    public void StopPreyAnimal()
+    {
+        if (preAnimal.IsAlive()) preAnimal.PauseTweenOnArrow();
+    }
 }

@@ -2,12 +2,22 @@ using Wildscope.Engine;
 
 namespace Wildscope.Game.Modes;
 
-/// <summary>The survival mode's stage manager; so far only what the HUD calls.</summary>
+/// <summary>The survival mode's stage manager; so far what the HUD and the animals use.</summary>
 public sealed class SurvivalLevelsManager : Behaviour
 {
     public static SurvivalLevelsManager? instance;
 
-    /// <summary>Stages started so far by <see cref="StartNextLevel"/>.</summary>
+    /// <summary>The gun camera, the control overlay and the player's body; an animal's attack hides them.</summary>
+    public GameObject? weaponCamera;
+
+    public GameObject? cfUi;
+
+    public GameObject? fpBody;
+
+    /// <summary>The stages.</summary>
+    public SurvivalLevel[] survivalLevels = [];
+
+    /// <summary>Index of the running stage.</summary>
     public int currentSurvivalLevel;
 
     protected override void Awake() => instance = this;
