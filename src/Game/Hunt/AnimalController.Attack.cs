@@ -163,7 +163,7 @@ public sealed partial class AnimalController
                 : "You Died, Looser!!!";
         hud?.GameOver();
         var analytics = AnalyticsScript.instance;
-        if (analytics.IsAlive()) analytics.AddAnalyticsEvent("L" + MConstants.CurrentLevelNumber + "Fail");
+        if (analytics.IsAlive()) analytics.AddAnalyticsEvent(AnalyticsEvents.AttackFail(MConstants.CurrentLevelNumber));
     }
 
     /// <summary>The animal gets away along its escape route: unless it is killed within 6 s, the level fails.</summary>
