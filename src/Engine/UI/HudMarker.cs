@@ -1,13 +1,19 @@
 namespace Wildscope.Engine.UI;
 
 /// <summary>
-/// A marker of the HUD-marker kit: while it is enabled and its object active, the HUD shows an icon over the
-/// object (its position plus <see cref="offset"/>); disabling it hides the icon.
+/// A marker of the HUD-marker kit: while it is enabled (and its object active) its <see cref="icon"/> shows on
+/// the HUD over the marked object; disabling it hides the icon. Pin the icon with a <see cref="ScreenAnchor"/>.
 /// </summary>
 public sealed class HudMarker : Behaviour
 {
-    public Color color = new(1f, 0.25f, 0.2f);
+    public GameObject? icon;
 
-    /// <summary>Where the icon sits, from the object's position, in world units.</summary>
-    public Vector3 offset = new(0f, 2f, 0f);
+    protected override void OnEnable() => Show(true);
+
+    protected override void OnDisable() => Show(false);
+
+    private void Show(bool show)
+    {
+        if (icon.IsAlive() && icon.activeSelf != show) icon.SetActive(show);
+    }
 }
