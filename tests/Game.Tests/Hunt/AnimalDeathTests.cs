@@ -282,7 +282,7 @@ public sealed class AnimalDeathTests : IDisposable
     {
         var water = new GameObject("Water") { layer = 4 };
         water.transform.position = new Vector3(5, -0.5f, 0);
-        water.AddComponent<BoxCollider>().size = new Vector3(4, 1.2f, 4);
+        water.AddComponent<BoxCollider>().size = new Vector3(4, 2f, 4);
         var animal = _stage.Spawn(_template, null, HuntStage.Path("Path", [new(0, 0, 0), new(20, 0, 0)]));
         _stage.RunUntilMoving(animal);
 

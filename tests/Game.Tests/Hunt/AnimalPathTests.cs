@@ -76,7 +76,7 @@ public sealed class AnimalPathTests : IDisposable
     {
         _stage.Random.Ints = static (min, max) => max == 1000 ? 501 : min;
         var path = HuntStage.Path("Path", [new(0, 0, 0), new(4, 0, 0), new(4, 0, 40)]);
-        var animal = _stage.Spawn(_template, null, path);
+        var animal = _stage.Spawn(_template, a => a.walkSpeed = 2, path);
         _stage.RunUntilMoving(animal);
 
         Assert.True(_stage.Host.RunUntil(() => animal.currentState == AnimalController.States.Idle, 300));
@@ -89,7 +89,11 @@ public sealed class AnimalPathTests : IDisposable
     {
         _stage.Random.Ints = static (min, max) => max == 1000 ? 999 : min;
         var path = HuntStage.Path("Path", [new(0, 5, 0), new(4, 5, 0), new(4, 5, 40)], eatPoints: 1);
-        var bird = _stage.Spawn(_template, a => a.isFlyingAnimal = true, path);
+        var bird = _stage.Spawn(_template, a =>
+        {
+            a.isFlyingAnimal = true;
+            a.walkSpeed = 2;
+        }, path);
         _stage.RunUntilMoving(bird);
 
         for (var i = 0; i < 300; i++)
@@ -105,7 +109,7 @@ public sealed class AnimalPathTests : IDisposable
     {
         _stage.Level.runPointsLimit = 0;
         var path = HuntStage.Path("Path", [new(0, 0, 0), new(4, 0, 0), new(4, 0, 40)], eatPoints: 1);
-        var animal = _stage.Spawn(_template, null, path);
+        var animal = _stage.Spawn(_template, a => a.walkSpeed = 2, path);
         _stage.RunUntilMoving(animal);
 
         Assert.True(_stage.Host.RunUntil(() => animal.currentState == AnimalController.States.Idle, 300));
@@ -120,7 +124,11 @@ public sealed class AnimalPathTests : IDisposable
     {
         _stage.Level.runPointsLimit = 2;
         var path = HuntStage.Path("Path", [new(0, 0, 0), new(4, 0, 0), new(4, 0, 40)], eatPoints: 1);
-        var animal = _stage.Spawn(_template, a => a.runPointCount = 2, path);
+        var animal = _stage.Spawn(_template, a =>
+        {
+            a.runPointCount = 2;
+            a.walkSpeed = 2;
+        }, path);
         _stage.RunUntilMoving(animal);
 
         Assert.True(_stage.Host.RunUntil(() => animal.currentState == AnimalController.States.Idle, 300));

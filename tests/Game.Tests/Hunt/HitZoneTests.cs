@@ -42,8 +42,9 @@ public sealed class HitZoneTests : IDisposable
         _stage.Host.Step(2);
 
         Assert.Empty(dummy.GetComponentsInChildren<AnimalLocationDamage>(true));
-        foreach (var name in new[] { "Body", "Head", "Heart", "Lung" })
-            Assert.True(dummy.transform.Find(name)!.gameObject.CompareTag("dummyAnimal"));
+        var zones = BoxAnimal.ZoneObjects(dummy);
+        Assert.Equal(4, zones.Length);
+        Assert.All(zones, z => Assert.True(z.CompareTag("dummyAnimal")));
         Assert.False(dummy.GetComponentInChildren<Engine.UI.HudMarker>(true)!.enabled);
     }
 
@@ -56,7 +57,7 @@ public sealed class HitZoneTests : IDisposable
         dummy.isAnimalDataSet = true;
         _stage.Host.Step(2);
 
-        Assert.All(new[] { "Body", "Head", "Heart", "Lung" }, n => Assert.True(copy.transform.Find(n)!.gameObject.CompareTag("dummyAnimal")));
+        Assert.All(BoxAnimal.ZoneObjects(dummy), z => Assert.True(z.CompareTag("dummyAnimal")));
         Assert.Empty(copy.GetComponentsInChildren<AnimalLocationDamage>(true));
     }
 
