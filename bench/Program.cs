@@ -16,6 +16,7 @@ internal static class Program
         new PooledEffectsBenchmark(),
         new HuntingHudBenchmark(),
         new HuntingGroundBenchmark(),
+        new HuntingAnimalsBenchmark(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>

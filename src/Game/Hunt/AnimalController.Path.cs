@@ -11,7 +11,7 @@ namespace Wildscope.Game.Hunt;
 public sealed partial class AnimalController
 {
     private const float LookAhead = 0.01f;
-    private const float PauseSeconds = 5f;
+    private static readonly WaitForSeconds PauseWait = new(5f);
 
     /// <summary>Reads the walking path's positions and puts the animal on the first.</summary>
     private void BuildWalkingPath()
@@ -183,7 +183,7 @@ public sealed partial class AnimalController
             }
             yield break;
         }
-        yield return new WaitForSeconds(PauseSeconds);
+        yield return PauseWait;
         pauseRoutine = null;
         if (killed || attacking || isPausedForceFully) yield break;
         currentState = States.Walking;

@@ -1,0 +1,83 @@
+using Wildscope.Content.Hunt;
+using Wildscope.Engine;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hunt;
+
+namespace Wildscope.Bench.Benchmarks;
+
+/// <summary>
+/// A hunting level's animals at work: campaign animals from the game's templates walking their paths, pausing to
+/// eat and look around, with their health bars and markers; time per frame and bytes allocated per frame once
+/// warmed up. (The pauses start a routine each, a few a second in all; the walking frames allocate nothing.)
+/// </summary>
+internal sealed class HuntingAnimalsBenchmark : IBenchmark
+{
+    private const int Animals = 40;
+    private const int WarmUpFrames = 600;
+    private const int FramesPerRound = 1200;
+
+    private static readonly string Label = $"hunting frame ({Animals} walking animals)";
+
+    public string Name => "hunting-animals";
+
+    public IEnumerable<Figure> Run()
+    {
+        using var host = new HeadlessHost();
+        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
+        var manager = new GameObject("LevelsManager").AddComponent<LevelsManager>();
+        manager.currentLevel = new GameObject("Level").AddComponent<Level>();
+        var template = AnimalTemplates.Create(AnimalRows.Load()[0], BoxModel(), new AnimalVoices());
+        var animals = new List<AnimalController>();
+        for (var i = 0; i < Animals; i++)
+        {
+            var animal = EngineObject.Instantiate(template).GetComponent<AnimalController>()!;
+            animal.WayPointRoot = Path(i);
+            animal.health = 100;
+            animal.isAnimalDataSet = true;
+            animals.Add(animal);
+        }
+        host.Step(WarmUpFrames);
+
+        var (microseconds, allocated) = FrameMeter.Measure(host, FramesPerRound);
+        if (animals.Exists(a => a.MyTween is null))
+            throw new InvalidOperationException("an animal is not on its path");
+        if (host.Log.Errors.Count > 0)
+            throw new InvalidOperationException($"the animals logged errors: {host.Log.Errors[0].Text}");
+
+        yield return new Figure(Label, microseconds, "µs");
+        yield return new Figure($"allocated per {Label}", allocated, "bytes");
+    }
+
+    private static GameObject Path(int i)
+    {
+        var root = new GameObject("Path " + i);
+        var container = root.AddComponent<RCC_AIWaypointsContainer>();
+        for (var k = 0; k < 6; k++)
+        {
+            var angle = k * MathF.Tau / 6f;
+            var waypoint = new GameObject("Waypoint " + k, root.transform);
+            waypoint.transform.position = new Vector3(i * 3f + MathF.Cos(angle) * 8f, 0f, MathF.Sin(angle) * 8f);
+            container.waypoints.Add(waypoint.transform);
+        }
+        container.eatPointNumbers.Add(3);
+        return root;
+    }
+
+    private static AnimalModel BoxModel()
+    {
+        var root = Template.Create("Model");
+        var trunk = Primitives.Create(PrimitiveType.Cube, "Trunk", root.transform);
+        trunk.transform.localPosition = new Vector3(0f, 0.8f, 0f);
+        foreach (var part in Enum.GetValues<AnimalLocationDamage.BodyParts>())
+        {
+            var zone = new GameObject(part.ToString(), root.transform);
+            zone.transform.localPosition = new Vector3(0f, 0.8f, 0.1f * (int)part);
+            zone.AddComponent<SphereCollider>().radius = 0.15f;
+            zone.AddComponent<AnimalLocationDamage>().bodyPart = part;
+        }
+        return new AnimalModel(root, static _ => null);
+    }
+}
