@@ -10,7 +10,7 @@ namespace Wildscope.Bench.Benchmarks;
 
 /// <summary>
 /// A hunting level's animals at work: campaign animals from the game's templates walking their paths, pausing to
-/// eat and look around, with their health bars and markers; time per frame and bytes allocated per frame once
+/// eat and look around, with their markers pinned over them on screen; time per frame and bytes allocated per frame once
 /// warmed up. (The pauses start a routine each, a few a second in all; the walking frames allocate nothing.)
 /// </summary>
 internal sealed class HuntingAnimalsBenchmark : IBenchmark
@@ -27,6 +27,9 @@ internal sealed class HuntingAnimalsBenchmark : IBenchmark
     {
         using var host = new HeadlessHost();
         MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.transform.position = new Vector3(60f, 12f, -30f);
+        camera.transform.LookAt(new Vector3(60f, 0f, 0f));
         var manager = new GameObject("LevelsManager").AddComponent<LevelsManager>();
         manager.currentLevel = new GameObject("Level").AddComponent<Level>();
         var template = AnimalTemplates.Create(AnimalRows.Load()[0], BoxModel(), new AnimalVoices());
