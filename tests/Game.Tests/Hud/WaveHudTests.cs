@@ -87,7 +87,7 @@ public sealed class WaveHudTests : IDisposable
         var arrows = Layer.arrowAttackManager!;
         Assert.True(arrows.IsAttackInProcess);
         Assert.True(arrows.gameObject.activeSelf);
-        Assert.True(arrows.pointB!.GetComponent<AnimalController>()!.pausedOnArrow);
+        Assert.True(arrows.pointB!.GetComponent<AnimalController>()!.isPausedForceFully);
         Assert.Equal(0, Save.arrowCount);
         Assert.False(Layer.playerCamera!.enabled);
         Assert.Equal(0.1f, Layer.bgAudioSource!.volume);
