@@ -1,7 +1,6 @@
 using Wildscope.Content.Hunt;
 using Wildscope.Engine;
 using Wildscope.Engine.Hosting;
-using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
@@ -19,6 +18,8 @@ internal sealed class HuntingAnimalsBenchmark : IBenchmark
     private const int WarmUpFrames = 600;
     private const int FramesPerRound = 1200;
 
+    private static readonly ANIMALS_NAMES[] Herd = [ANIMALS_NAMES.DEER, ANIMALS_NAMES.ZEBRA, ANIMALS_NAMES.WOLF, ANIMALS_NAMES.LION, ANIMALS_NAMES.TREX];
+
     private static readonly string Label = $"hunting frame ({Animals} walking animals)";
 
     public string Name => "hunting-animals";
@@ -32,11 +33,12 @@ internal sealed class HuntingAnimalsBenchmark : IBenchmark
         camera.transform.LookAt(new Vector3(60f, 0f, 0f));
         var manager = new GameObject("LevelsManager").AddComponent<LevelsManager>();
         manager.currentLevel = new GameObject("Level").AddComponent<Level>();
-        var template = AnimalTemplates.Create(AnimalRows.Load()[0], BoxModel(), new AnimalVoices());
+        var voices = new AnimalVoices();
+        GameObject[] templates = [.. Herd.Select(s => AnimalTemplates.Create(s, voices))];
         var animals = new List<AnimalController>();
         for (var i = 0; i < Animals; i++)
         {
-            var animal = EngineObject.Instantiate(template).GetComponent<AnimalController>()!;
+            var animal = EngineObject.Instantiate(templates[i % templates.Length]).GetComponent<AnimalController>()!;
             animal.WayPointRoot = Path(i);
             animal.health = 100;
             animal.isAnimalDataSet = true;
@@ -67,20 +69,5 @@ internal sealed class HuntingAnimalsBenchmark : IBenchmark
         }
         container.eatPointNumbers.Add(3);
         return root;
-    }
-
-    private static AnimalModel BoxModel()
-    {
-        var root = Template.Create("Model");
-        var trunk = Primitives.Create(PrimitiveType.Cube, "Trunk", root.transform);
-        trunk.transform.localPosition = new Vector3(0f, 0.8f, 0f);
-        foreach (var part in Enum.GetValues<AnimalLocationDamage.BodyParts>())
-        {
-            var zone = new GameObject(part.ToString(), root.transform);
-            zone.transform.localPosition = new Vector3(0f, 0.8f, 0.1f * (int)part);
-            zone.AddComponent<SphereCollider>().radius = 0.15f;
-            zone.AddComponent<AnimalLocationDamage>().bodyPart = part;
-        }
-        return new AnimalModel(root, static _ => null);
     }
 }

@@ -10,7 +10,7 @@ namespace Wildscope.Game.Tests.Hunt;
 public sealed class AnimalDeathTests : IDisposable
 {
     private HuntStage _stage = new();
-    private readonly GameObject _template = BoxAnimal.Template();
+    private readonly GameObject _template = HuntTemplates.Deer;
 
     public void Dispose() => _stage.Dispose();
 

@@ -8,7 +8,7 @@ namespace Wildscope.Game.Tests.Hunt;
 public sealed class AnimalPathTests : IDisposable
 {
     private readonly HuntStage _stage = new();
-    private readonly GameObject _template = BoxAnimal.Template();
+    private readonly GameObject _template = HuntTemplates.Deer;
 
     public void Dispose() => _stage.Dispose();
 

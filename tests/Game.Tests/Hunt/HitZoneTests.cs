@@ -9,7 +9,7 @@ namespace Wildscope.Game.Tests.Hunt;
 public sealed class HitZoneTests : IDisposable
 {
     private readonly HuntStage _stage = new();
-    private readonly GameObject _template = BoxAnimal.Template();
+    private readonly GameObject _template = HuntTemplates.Deer;
 
     public void Dispose() => _stage.Dispose();
 
@@ -30,8 +30,8 @@ public sealed class HitZoneTests : IDisposable
             Assert.True(z.CompareTag("Flesh"));
             Assert.Equal(15, z.gameObject.layer);
         });
-        var head = animal.transform.TransformPoint(new Vector3(0f, 1f, 0.8f));
-        Assert.True(Physics.Raycast(head + new Vector3(-5, 0, 0), Vector3.UnitX, out var hit, 10f, 1 << 15));
+        var head = Zone(animal.gameObject, AnimalLocationDamage.BodyParts.Head).transform.position;
+        Assert.True(Physics.Raycast(head + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f, 1 << 15));
         Assert.Equal(AnimalLocationDamage.BodyParts.Head, hit.collider!.GetComponent<AnimalLocationDamage>()!.bodyPart);
     }
 
@@ -42,7 +42,7 @@ public sealed class HitZoneTests : IDisposable
         _stage.Host.Step(2);
 
         Assert.Empty(dummy.GetComponentsInChildren<AnimalLocationDamage>(true));
-        var zones = BoxAnimal.ZoneObjects(dummy);
+        var zones = HuntTemplates.ZoneObjects(dummy);
         Assert.Equal(4, zones.Length);
         Assert.All(zones, z => Assert.True(z.CompareTag("dummyAnimal")));
         Assert.False(dummy.GetComponentInChildren<Engine.UI.HudMarker>(true)!.enabled);
@@ -57,7 +57,7 @@ public sealed class HitZoneTests : IDisposable
         dummy.isAnimalDataSet = true;
         _stage.Host.Step(2);
 
-        Assert.All(BoxAnimal.ZoneObjects(dummy), z => Assert.True(z.CompareTag("dummyAnimal")));
+        Assert.All(HuntTemplates.ZoneObjects(dummy), z => Assert.True(z.CompareTag("dummyAnimal")));
         Assert.Empty(copy.GetComponentsInChildren<AnimalLocationDamage>(true));
     }
 
@@ -85,8 +85,8 @@ public sealed class HitZoneTests : IDisposable
         Zone(duelAnimal, AnimalLocationDamage.BodyParts.Lung).addInAITarget = false;
         _stage.Host.Step(2);
 
-        Assert.Equal(["Body"], behavior.AIbodyPartsTraget.Select(t => t.name));
-        Assert.Equal(["Head", "Heart"], behavior.AImainBodyTagets.Select(t => t.name).Order());
+        Assert.Equal(["Zone_Body"], behavior.AIbodyPartsTraget.Select(t => t.name));
+        Assert.Equal(["Zone_Head", "Zone_Heart"], behavior.AImainBodyTagets.Select(t => t.name).Order());
 
         Zone(duelAnimal, AnimalLocationDamage.BodyParts.Head).TakeDamage(1f, Vector3.Zero, Vector3.UnitY, true, isDamageByPlayer: true);
         Zone(duelAnimal, AnimalLocationDamage.BodyParts.Lung).TakeDamage(1f, Vector3.Zero, Vector3.UnitY, true, isDamageByPlayer: true);
