@@ -156,7 +156,7 @@ public sealed class AnimalDeathTests : IDisposable
         var hud = _stage.Hud;
         Assert.Equal((picture == "head" ? 1 : 0, picture == "heart" ? 1 : 0, picture == "lung" ? 1 : 0),
             (hud.headShotCount, hud.heartShotCount, hud.lungShotCount));
-        Assert.Equal(picture, hud.organAlertImage!.sprite!.name);
+        Assert.Equal(picture + "Shot", hud.organAlertImage!.sprite!.name);
         Assert.True(hud.organAlertImage.gameObject.activeSelf);
         Assert.False(animal.headShot || animal.heartShot || animal.lungShot);
         _stage.Host.RunSeconds(5.1f);

@@ -1,9 +1,11 @@
+using Wildscope.Content.Core;
+using Wildscope.Content.Environments;
+using Wildscope.Content.Hud;
+using Wildscope.Content.Scenes;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Hosting;
-using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Tweens;
-using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
@@ -11,57 +13,53 @@ using Wildscope.Game.Hunt;
 namespace Wildscope.Game.Tests.Hunt;
 
 /// <summary>
-/// A small hunting scene run headless: the HUD with the objects an animal switches, a level manager with one
-/// running level, one wave, the object pool and the sound manager. Animals and paths are added by the tests.
+/// A small hunting scene run headless, built as the game's scenes are: the HUD from Content, the object pool with
+/// the game's pooled effects, the sound manager and analytics, a level manager with one running level and one
+/// wave, optionally on one of the hunting environments. Animals and paths are added by the tests.
 /// </summary>
 internal sealed class HuntStage : IDisposable
 {
-    public HuntStage(string? sceneName = null, MConstants.GAME_MODES mode = MConstants.GAME_MODES.MODE1, int levelNumber = 7)
+    public const string SceneName = "Hunt stage";
+
+    public HuntStage(MConstants.GAME_MODES mode = MConstants.GAME_MODES.MODE1, int levelNumber = 7, string? environment = null)
     {
-        if (sceneName is not null)
-        {
-            Host.Registry.Register(sceneName, 1, static () => { });
-            Host.Load(sceneName);
-        }
         MConstants.CurrentGameMode = mode;
         MConstants.CurrentLevelNumber = levelNumber;
-        MConstants.isGameOver = false;
-        MConstants.isPlayerWin = false;
         MConstants.ThermalVision = false;
         MConstants.LevelFailReason = null;
         Engine.Random.Source = Random;
-
-        Hud = BuildHud();
-        var manager = new GameObject("LevelsManager").AddComponent<LevelsManager>();
-        Level = new GameObject("Level 7").AddComponent<Level>();
-        Level.transform.SetParent(manager.transform);
-        manager.currentLevel = Level;
-        Levels = manager;
-        Wave = new GameObject("Wave 1").AddComponent<KVWave>();
-        Wave.isFinalWave = true;
-        Pool = BuildPool();
-        var sounds = new GameObject("SoundsManager");
-        sounds.AddComponent<AudioSource>().playOnAwake = false;
-        sounds.AddComponent<SoundsManager>();
-        new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
-        Host.Step();
+        SceneCatalogue.Register(Host.Registry);
+        Host.Registry.Register(SceneName, 99, () =>
+        {
+            if (environment is not null) EnvironmentCatalog.Build(environment);
+            Hud = HudCanvasBuilder.Place();
+            Hud.organsCamera = new GameObject("OrgansCamera");
+            Hud.organsCamera.SetActive(false);
+            Levels = new GameObject("LevelsManager").AddComponent<LevelsManager>();
+            Level = new GameObject("Level " + levelNumber, Levels.transform).AddComponent<Level>();
+            Levels.currentLevel = Level;
+            Wave = new GameObject("Wave 1", Level.transform).AddComponent<KVWave>();
+            Wave.isFinalWave = true;
+            Pool = ObjectPoolBuilder.Create(PooledEffects.Names);
+            SoundsManagerTemplate.Place();
+            AnalyticsBuilder.Place();
+        });
+        Host.Load(SceneName);
     }
 
     public HeadlessHost Host { get; } = new();
 
     public RuleRandom Random { get; } = new();
 
-    public HudMenuManager Hud { get; }
+    public HudMenuManager Hud { get; private set; } = null!;
 
-    public LevelsManager Levels { get; }
+    public LevelsManager Levels { get; private set; } = null!;
 
-    public Level Level { get; }
+    public Level Level { get; private set; } = null!;
 
-    public KVWave Wave { get; }
+    public KVWave Wave { get; private set; } = null!;
 
-    public ObjectPool Pool { get; }
-
-    public static readonly string[] PooledEffects = ["Impact_Water", "FallDownParticle"];
+    public ObjectPool Pool { get; private set; } = null!;
 
     public void Dispose() => Host.Dispose();
 
@@ -116,39 +114,4 @@ internal sealed class HuntStage : IDisposable
 
     /// <summary>One-shot voices of <paramref name="clip"/> started so far and still sounding.</summary>
     public int Voices(AudioClip? clip) => AudioSystem.Of(Host.World).Voices.Count(v => v.Clip == clip && v.OneShot);
-
-    private static HudMenuManager BuildHud()
-    {
-        var root = new GameObject("HUD");
-        root.AddComponent<AudioSource>().playOnAwake = false;
-        var hud = root.AddComponent<HudMenuManager>();
-        hud.redAlert = Child(root, "RedAlert");
-        hud.greyAlert = Child(root, "GreyAlert");
-        hud.bloodSplatterImg = Child(root, "BloodSplatter");
-        hud.organsCamera = Child(root, "OrgansCamera");
-        hud.fireBtn = Child(root, "FireButton");
-        var notice = UiObject.Create<Image>("OrganAlert", root.transform);
-        notice.gameObject.SetActive(false);
-        hud.organAlertImage = notice;
-        hud.headShotImage = SpriteShapes.Solid(4, 4, Color.red, "head");
-        hud.heartShotImage = SpriteShapes.Solid(4, 4, Color.red, "heart");
-        hud.lungShotImage = SpriteShapes.Solid(4, 4, Color.red, "lung");
-        return hud;
-    }
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var child = new GameObject(name);
-        child.transform.SetParent(parent.transform);
-        child.SetActive(false);
-        return child;
-    }
-
-    private static ObjectPool BuildPool()
-    {
-        var pool = new GameObject("ObjectPool").AddComponent<ObjectPool>();
-        pool.objectTemplates = [.. PooledEffects.Select(Template.Create)];
-        pool.pooledObjects = [.. PooledEffects.Select(_ => new List<GameObject>())];
-        return pool;
-    }
 }
