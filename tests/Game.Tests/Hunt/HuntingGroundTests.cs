@@ -50,7 +50,7 @@ public sealed class HuntingGroundTests : IDisposable
 
         Assert.True(_stage.Host.RunUntil(() => hippo.isParticleEmited, 1200));
 
-        var splash = Assert.Single(EngineObject.FindObjectsOfType<Transform>().Where(t => t.name == "Impact_Water"));
+        var splash = Assert.Single(EngineObject.FindObjectsOfType<Transform>(), t => t.name == "Impact_Water");
         Assert.Equal(level, splash.position.Y, 2);
         for (var frame = 0; frame < 180; frame++)
         {
