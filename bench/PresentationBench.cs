@@ -71,7 +71,7 @@ internal sealed class PresentationBench : IBenchmark
     /// <summary>The window's own demo scene through the desktop host, as the game runs it.</summary>
     private static (double Fps, double Allocated) DemoLoop(string folder)
     {
-        using var host = new Wildscope.Desktop.DesktopHost(Path.Combine(folder, "demo"));
+        using var host = new Wildscope.Desktop.DesktopHost(Path.Combine(folder, "demo"), new Wildscope.Desktop.LaunchOptions { Scene = Wildscope.Desktop.Placeholder.PlaceholderScene.Name });
         void Frame()
         {
             Raylib.BeginDrawing();

@@ -17,12 +17,17 @@ internal static class CommandLine
                               else $XDG_DATA_HOME/wildscope, else ~/.local/share/wildscope)
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG file before quitting
-          --scene NAME        open the scene NAME instead of the demo (a hunting environment:
-                              HuntingEnv_Green, Desert_EnvronmentNew or HuntingEnv_Snow), with
-                              a free camera where the scene has none
+          --help              show this text and exit
+
+        Developer options:
+          --scene NAME        open the scene NAME instead of the splash: a hunting environment
+                              (HuntingEnv_Green, Desert_EnvronmentNew or HuntingEnv_Snow) with
+                              a free camera where the scene has none, or Placeholder, the
+                              window's demo scene
           --species NAME|all  show one species walking (by its name, such as DEER or TREX), or
                               all of them in a line-up
-          --help              show this text and exit
+          --dev               developer mode: P freezes the game, R resumes,
+                              S saves a screenshot to the data folder
         """;
 
     /// <summary>Values of the test switch <c>--demo-ad KIND</c>, which the usage text leaves out.</summary>
@@ -77,6 +82,10 @@ internal static class CommandLine
                     if (!PreviewScenes.Exists(scene))
                         return Fail($"--scene: there is no scene '{scene}'; the scenes are {string.Join(", ", PreviewScenes.Names())}", out error);
                     options = options with { Scene = scene };
+                    break;
+                case "--dev":
+                    if (inline is not null) return Fail($"option {name} takes no value", out error);
+                    options = options with { Dev = true };
                     break;
                 case "--species":
                     if (!TakeValue(args, ref i, name, inline, out var species, out error)) return null;

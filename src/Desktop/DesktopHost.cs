@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Wildscope.Content;
+using Wildscope.Content.Core;
 using Wildscope.Content.Pictures;
 using Wildscope.Desktop.Ads;
 using Wildscope.Desktop.Audio;
@@ -32,7 +34,10 @@ internal sealed class DesktopHost : IDisposable
     private readonly UiDrawer _ui;
     private readonly DesktopDevice _device;
 
-    /// <param name="options">The command line: the scene to open (the demo unless a preview was asked for) and the demo's test ad.</param>
+    /// <param name="options">
+    /// The command line: the scene to open (the game's first scene unless another was asked for), developer mode and
+    /// the demo's test ad.
+    /// </param>
     public DesktopHost(string dataFolder, LaunchOptions? options = null)
     {
         options ??= new LaunchOptions();
@@ -42,6 +47,8 @@ internal sealed class DesktopHost : IDisposable
         if (_fileLog.OpenError is { } problem)
             Debug.LogWarning($"The log is not written to \"{_fileLog.FilePath}\": {problem}");
 
+        ContentStartup.PrepareData();
+        DeveloperTools.Enabled = options.Dev;
         var registry = PreviewScenes.Create(options.Species, options.DemoAd);
         _world = new World(new WorldOptions { Clock = new RealClock(), Registry = registry, DataFolder = dataFolder });
 

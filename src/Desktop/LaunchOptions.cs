@@ -14,10 +14,13 @@ internal sealed record LaunchOptions
     /// <summary>Save the last frame to this PNG file before quitting.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Developer mode: the scenes also hold the developer's tools (the screenshot and freeze keys).</summary>
+    public bool Dev { get; init; }
+
     /// <summary>An ad the demo scene asks for and shows at once (a test switch, left out of the usage text).</summary>
     public AdKind? DemoAd { get; init; }
 
-    /// <summary>The scene to open instead of the demo.</summary>
+    /// <summary>The scene to open instead of the game's first scene (a developer's option), or null.</summary>
     public string? Scene { get; init; }
 
     /// <summary>The species to show walking, when one was asked for.</summary>

@@ -24,7 +24,7 @@ public sealed class AdWindowTests(ScreenshotRuns runs) : IClassFixture<Screensho
     {
         if (Display.Missing() is { } why) Assert.Skip(why);
         var run = runs.Take(90, "--demo-ad", "interstitial");
-        var plain = runs.Take(90);
+        var plain = runs.Take(90, "--scene", "Placeholder");
         Assert.True(run.ExitCode == 0, run.Report);
         Assert.True(plain.ExitCode == 0, plain.Report);
         var bytes = File.ReadAllBytes(run.Screenshot);

@@ -53,6 +53,18 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--scene", "Placeholder" }, "Placeholder", false)]
+    [InlineData(new[] { "--scene=Splash", "--dev" }, "Splash", true)]
+    [InlineData(new[] { "--dev" }, null, true)]
+    public void ReadsTheDeveloperOptions(string[] args, string? scene, bool dev)
+    {
+        var options = CommandLine.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { Scene = scene, Dev = dev }, options);
+    }
+
+    [Theory]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "--help" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "0" }, "'0' is not a whole number of at least 1")]
@@ -65,8 +77,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--help=yes" }, "--help takes no value")]
     [InlineData(new[] { "level2" }, "unexpected argument 'level2'")]
     [InlineData(new[] { "--demo-ad" }, "--demo-ad needs a value")]
+    [InlineData(new[] { "--dev=yes" }, "--dev takes no value")]
     [InlineData(new[] { "--demo-ad=video" }, "'video' is not one of banner, medium-rectangle, interstitial, rewarded")]
-    [InlineData(new[] { "--scene", "Atlantis" }, "there is no scene 'Atlantis'; the scenes are Placeholder, HuntingEnv_Green")]
+    [InlineData(new[] { "--scene", "Atlantis" }, "there is no scene 'Atlantis'; the scenes are Splash, HuntingEnv_Green")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
     [InlineData(new[] { "--species", "DODO" }, "'DODO' is neither 'all' nor a species (DEER, WILDBEEST")]
     [InlineData(new[] { "--species", "3" }, "'3' is neither 'all' nor a species")]

@@ -31,4 +31,16 @@ public sealed class LaunchTests
         Assert.StartsWith("Wildscope: ", errors);
         Assert.Contains("--help", errors);
     }
+
+    [Fact]
+    public void AnUnknownSceneIsRefusedWithTheScenesThereAre()
+    {
+        var (exit, output, errors) = GameProcess.Run(Timeout, "--scene", "Nowhere");
+
+        Assert.Equal(2, exit);
+        Assert.Equal("", output);
+        Assert.StartsWith("Wildscope: --scene: there is no scene 'Nowhere'", errors);
+        Assert.Contains("Splash", errors);
+        Assert.Contains("Placeholder", errors);
+    }
 }

@@ -17,7 +17,7 @@ public sealed class WindowSession : IDisposable
         Problem = Display.Missing();
         if (Problem is not null) return;
         _window = GameWindow.Open();
-        _host = new DesktopHost(DataFolder);
+        _host = new DesktopHost(DataFolder, new LaunchOptions { Scene = Placeholder.PlaceholderScene.Name });
     }
 
     public string? Problem { get; }

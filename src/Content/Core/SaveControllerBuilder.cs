@@ -20,14 +20,30 @@ public static class SaveControllerBuilder
     {
         var root = new GameObject(ObjectName);
         root.SetActive(false);
-        var defaults = new GameObject("DefaultPlayerData");
-        defaults.transform.SetParent(root.transform, worldPositionStays: false);
+        var controller = Fill(root);
+        root.SetActive(true);
+        return controller;
+    }
+
+    /// <summary>
+    /// The same controller as a template, kept outside every scene, for the main managers that create it when
+    /// it is missing (a copy wakes and loads the save at once).
+    /// </summary>
+    public static GameObject CreateTemplate()
+    {
+        var root = Template.Create(ObjectName);
+        Fill(root);
+        return root;
+    }
+
+    private static PlayerDataController Fill(GameObject root)
+    {
+        var defaults = new GameObject("DefaultPlayerData", root.transform);
         SaveDefaults.Load().Apply(defaults.AddComponent<PlayerData>());
         var controller = root.AddComponent<PlayerDataController>();
         controller.defaultPlayerDataObject = defaults;
         controller.levelDetails = CampaignLevels.Load();
         controller.ListOfAnimalSprites = AnimalPictures.All();
-        root.SetActive(true);
         return controller;
     }
 }

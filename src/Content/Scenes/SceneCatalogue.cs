@@ -5,7 +5,7 @@ namespace Wildscope.Content.Scenes;
 
 /// <summary>
 /// Every scene the game's content builds, with its build index: the one place that registers them, for the window
-/// and for the tests.
+/// and for the tests. The first scene, which the game opens with, is 0. A new scene is one more line here.
 /// </summary>
 public static class SceneCatalogue
 {
@@ -15,6 +15,7 @@ public static class SceneCatalogue
     public static void Register(SceneRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
+        registry.Register(SplashScene.Name, 0, SplashScene.Build);
         for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)
         {
             string name = EnvironmentCatalog.Names[i];

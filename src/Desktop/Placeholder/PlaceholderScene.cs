@@ -19,7 +19,10 @@ internal static class PlaceholderScene
     /// <summary>The red ball on the camera's right (tests look for it there).</summary>
     public const string MarkerName = "Red ball";
 
-    public static void Register(SceneRegistry registry, AdKind? demoAd = null) => registry.Register(Name, 0, () => Build(demoAd));
+    /// <summary>Far from the game's own scenes, which count up from 0.</summary>
+    public const int BuildIndex = 1000;
+
+    public static void Register(SceneRegistry registry, AdKind? demoAd = null) => registry.Register(Name, BuildIndex, () => Build(demoAd));
 
     private static void Build(AdKind? demoAd)
     {

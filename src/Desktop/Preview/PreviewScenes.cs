@@ -1,3 +1,4 @@
+using Wildscope.Content;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Scenes;
 using Wildscope.Content.Species;
@@ -14,8 +15,9 @@ using Wildscope.Game.Hunt;
 namespace Wildscope.Desktop.Preview;
 
 /// <summary>
-/// The scenes the window can open: the demo, every scene of the game's content, and the species previews (the
-/// line-up of all species, one species walking). Scenes without a camera of their own get a free camera.
+/// The scenes the window can open: every scene of the game's content (the game starts in its first, build index 0),
+/// the demo, and the species previews (the line-up of all species, one species walking). A preview scene without a
+/// camera of its own gets a free camera.
 /// </summary>
 internal static class PreviewScenes
 {
@@ -29,8 +31,8 @@ internal static class PreviewScenes
     public static SceneRegistry Create(ANIMALS_NAMES? walker = null, AdKind? demoAd = null)
     {
         var registry = new SceneRegistry();
+        ContentStartup.RegisterScenes(registry);
         PlaceholderScene.Register(registry, demoAd);
-        SceneCatalogue.Register(registry);
         registry.Register(LineUp, PreviewIndex, SpeciesShowcase.BuildLineUp);
         if (walker is { } species) registry.Register(Walker, PreviewIndex + 1, () => SpeciesShowcase.BuildWalker(species));
         return registry;
@@ -42,14 +44,21 @@ internal static class PreviewScenes
     /// <summary>The names of the scenes the window can open, for messages.</summary>
     public static IEnumerable<string> Names() => Create().Entries.Select(e => e.Name);
 
-    /// <summary>The scene to open first for these options.</summary>
+    /// <summary>
+    /// The scene to open first for these options: the one named, a species preview, the demo when a demo ad is asked
+    /// for, else the game's first scene.
+    /// </summary>
     public static string StartScene(LaunchOptions options) =>
-        options.Scene ?? (options.AllSpecies ? LineUp : options.Species is not null ? Walker : PlaceholderScene.Name);
+        options.Scene ?? (options.AllSpecies ? LineUp
+            : options.Species is not null ? Walker
+            : options.DemoAd is not null ? PlaceholderScene.Name
+            : SplashScene.Name);
 
     /// <summary>After a preview scene is built: a free camera where it has none, and Escape to quit.</summary>
     public static void Prepare(World world, string scene)
     {
-        if (scene == PlaceholderScene.Name) return;
+        // The game's own start and the demo bring their cameras and keys.
+        if (scene == PlaceholderScene.Name || scene == SplashScene.Name) return;
         var keys = new GameObject("Preview keys");
         keys.AddComponent<BackKeyListener>().onBack.AddListener(world.Quit);
         if (Camera.allCamerasCount > 0) return;

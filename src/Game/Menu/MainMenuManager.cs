@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game.Core;
 
 namespace Wildscope.Game.Menu;
 
@@ -16,7 +17,22 @@ public sealed class MainMenuManager : Behaviour
 
     public bool isSubMenuVisible;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>Copied when the menu is the first scene that needs the ad facade.</summary>
+    public GameObject? adsManagerTemplate;
+
+    /// <summary>Copied when no save controller exists yet.</summary>
+    public GameObject? playerDataControllerTemplate;
+
+    /// <summary>Copied when no sound manager exists yet.</summary>
+    public GameObject? soundsManagerTemplate;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        MissingSingletons.CreateWhenMissing(AdsManager.instance, adsManagerTemplate, nameof(AdsManager));
+        MissingSingletons.CreateWhenMissing(PlayerDataController.Instance, playerDataControllerTemplate, nameof(PlayerDataController));
+        MissingSingletons.CreateWhenMissing(SoundsManager.instance, soundsManagerTemplate, nameof(SoundsManager));
+    }
 
     /// <summary>Hides every popup and shows <paramref name="menuName"/>.</summary>
     public void showSubMenu(SubMenuNames menuName)

@@ -31,6 +31,9 @@ internal sealed class AdsFixture : IDisposable
         {
             AdsManagerTemplate.Place();
             var shell = new GameObject("MainMenuManager").AddComponent<MainMenuManager>();
+            shell.adsManagerTemplate = AdsManagerTemplate.Create();
+            shell.playerDataControllerTemplate = SaveControllerBuilder.CreateTemplate();
+            shell.soundsManagerTemplate = SoundsManagerTemplate.Create();
             for (var i = 0; i <= (int)SubMenuNames.REMOVEADS_POPUP; i++)
             {
                 var popup = new GameObject(((SubMenuNames)i).ToString());
