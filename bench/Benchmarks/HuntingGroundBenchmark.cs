@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Scenes;
-using Wildscope.Content.Species;
+using Wildscope.Content.Creatures;
 using Wildscope.Engine;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
@@ -33,7 +33,7 @@ internal sealed class HuntingGroundBenchmark : IBenchmark
             int i = 0;
             foreach (var species in Enum.GetValues<ANIMALS_NAMES>())
             {
-                var model = SpeciesModels.Build(species);
+                var model = CreatureModels.Build(species);
                 float a = i++ * 0.5f;
                 var path = new Vector3[6];
                 for (int k = 0; k < path.Length; k++)
@@ -44,7 +44,7 @@ internal sealed class HuntingGroundBenchmark : IBenchmark
                 }
                 model.Root.transform.position = path[0];
                 Tween.Path(model.Root.transform, path, 30f, PathKind.CatmullRom).SetClosed().SetLoops(-1).SetEase(Ease.Linear).SetLookAhead(0.01f);
-                SpeciesShowcase.Play(model, AnimalState.Walk);
+                CreatureShowcase.Play(model, AnimalState.Walk);
             }
         });
 
@@ -60,7 +60,7 @@ internal sealed class HuntingGroundBenchmark : IBenchmark
             for (int f = 0; f < frames; f++)
             {
                 // One aimed shot a frame, as the hunting gun casts it.
-                Physics.RaycastNonAlloc(new Vector3(0f, 30f, -60f), new Vector3(0f, -0.3f, 1f), ray, 200f, 1 << SpeciesModels.ZoneLayer);
+                Physics.RaycastNonAlloc(new Vector3(0f, 30f, -60f), new Vector3(0f, -0.3f, 1f), ray, 200f, 1 << CreatureModels.ZoneLayer);
                 host.Step();
             }
         }

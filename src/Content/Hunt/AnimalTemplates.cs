@@ -1,5 +1,5 @@
 using Wildscope.Content.Sounds;
-using Wildscope.Content.Species;
+using Wildscope.Content.Creatures;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Hunt;
@@ -35,8 +35,8 @@ public static class AnimalTemplates
 
     private static GameObject Create(AnimalRow row, AnimalVoices voices)
     {
-        var root = SpeciesModels.CreateTemplate(row.species, withEvents: true);
-        var model = SpeciesModel.Of(root, row.species);
+        var root = CreatureModels.CreateTemplate(row.species, withEvents: true);
+        var model = CreatureModel.Of(root, row.species);
         var bounds = ShownBounds(root);
 
         var animal = root.AddComponent<AnimalController>();
@@ -59,7 +59,7 @@ public static class AnimalTemplates
         foreach (var part in Enum.GetValues<ZonePart>())
             model.Zone(part).gameObject.AddComponent<AnimalLocationDamage>().bodyPart = (AnimalLocationDamage.BodyParts)(int)part;
 
-        var height = SpeciesModels.Height(row.species);
+        var height = CreatureModels.Height(row.species);
         animal.saveAttack = ProtectMarker(root, bounds, height);
         var dust = new GameObject("DustPoint", root.transform);
         dust.transform.localPosition = new Vector3(bounds.center.X, 0f, bounds.center.Z);

@@ -1,5 +1,5 @@
 using Wildscope.Content.Models;
-using Wildscope.Content.Species;
+using Wildscope.Content.Creatures;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Hunt;
@@ -24,7 +24,7 @@ public static class AnimalPictures
         ArgumentNullException.ThrowIfNull(studio);
         foreach (var species in Enum.GetValues<ANIMALS_NAMES>())
         {
-            var model = SpeciesModels.Build(species);
+            var model = CreatureModels.Build(species);
             try
             {
                 var shot = PictureFraming.Frame(model.Root, Name(species), ModelBounds.Of(model.Root), view: View(species));
@@ -59,13 +59,13 @@ public static class AnimalPictures
 
     private static Sprite StandIn(ANIMALS_NAMES species)
     {
-        var template = SpeciesModels.CreateTemplate(species, withEvents: false);
+        var template = CreatureModels.CreateTemplate(species, withEvents: false);
         var bounds = ModelBounds.Of(template);
         var shot = PictureFraming.Frame(template, Name(species), bounds, PictureFraming.Size / 2, View(species));
         return Sprite.FromTexture(SoftPicture.Render(template, shot), Name(species));
     }
 
-    private static Vector3? View(ANIMALS_NAMES species) => SpeciesBook.Get(species).Plan == BodyPlan.Flyer ? PictureFraming.Above : null;
+    private static Vector3? View(ANIMALS_NAMES species) => CreatureBook.Get(species).Plan == BodyPlan.Flyer ? PictureFraming.Above : null;
 
-    private static string Name(ANIMALS_NAMES species) => "Picture of " + SpeciesBook.Get(species).DisplayName;
+    private static string Name(ANIMALS_NAMES species) => "Picture of " + CreatureBook.Get(species).DisplayName;
 }

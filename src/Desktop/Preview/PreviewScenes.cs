@@ -1,7 +1,7 @@
 using Wildscope.Content;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Scenes;
-using Wildscope.Content.Species;
+using Wildscope.Content.Creatures;
 using Wildscope.Desktop.Placeholder;
 using Wildscope.Engine;
 using Wildscope.Engine.Ads;
@@ -33,8 +33,8 @@ internal static class PreviewScenes
         var registry = new SceneRegistry();
         ContentStartup.RegisterScenes(registry);
         PlaceholderScene.Register(registry, demoAd);
-        registry.Register(LineUp, PreviewIndex, SpeciesShowcase.BuildLineUp);
-        if (walker is { } species) registry.Register(Walker, PreviewIndex + 1, () => SpeciesShowcase.BuildWalker(species));
+        registry.Register(LineUp, PreviewIndex, CreatureShowcase.BuildLineUp);
+        if (walker is { } species) registry.Register(Walker, PreviewIndex + 1, () => CreatureShowcase.BuildWalker(species));
         return registry;
     }
 

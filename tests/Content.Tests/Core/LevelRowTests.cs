@@ -2,7 +2,7 @@ using Wildscope.Content.Core;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Pictures;
 using Wildscope.Content.Scenes;
-using Wildscope.Content.Species;
+using Wildscope.Content.Creatures;
 using Wildscope.Content.Tests.Support;
 using Wildscope.Engine.Scenes;
 using Wildscope.Game.Core;
@@ -21,7 +21,7 @@ public sealed class LevelRowTests
         Assert.Equal(55, rows.Count);
         foreach (var (row, level) in rows.Select((r, i) => (r, i + 1)))
         {
-            Assert.Equal(SpeciesBook.Get(row.targetMainAnimal).DisplayName, row.type);
+            Assert.Equal(CreatureBook.Get(row.targetMainAnimal).DisplayName, row.type);
             Assert.Same(AnimalPictures.Get(row.targetMainAnimal), row.targetSprite);
             Assert.True(registry.Contains(row.levelEnv.ToString()), $"level {level}: no scene {row.levelEnv}");
             Assert.Contains(row.genderType, new[] { "male", "female" });

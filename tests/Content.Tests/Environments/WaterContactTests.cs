@@ -1,5 +1,5 @@
 using Wildscope.Content.Environments;
-using Wildscope.Content.Species;
+using Wildscope.Content.Creatures;
 using Wildscope.Content.Tests.Support;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
@@ -16,13 +16,13 @@ public sealed class WaterContactTests
     public void Wading_into_the_lake_reports_the_water_to_the_animal(ANIMALS_NAMES species)
     {
         using var stage = new Stage();
-        SpeciesModel? model = null;
+        CreatureModel? model = null;
         Splash? splash = null;
         var (level, centre, radius) = EnvironmentCatalog.Lake(EnvironmentCatalog.Green);
         stage.Load(() =>
         {
             EnvironmentCatalog.Build(EnvironmentCatalog.Green);
-            model = SpeciesModels.Build(species);
+            model = CreatureModels.Build(species);
             splash = model.Root.AddComponent<Splash>();
             model.Root.transform.position = new Vector3(centre.X, level + 6f, centre.Y - radius * 2f);
         });

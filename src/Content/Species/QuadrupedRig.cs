@@ -1,4 +1,0 @@
-namespace Wildscope.Content.Species;
-
-/// <summary>The measures of a built four-legged model that its poses need.</summary>
-internal sealed record QuadrupedRig(SpeciesRecipe Recipe, float TorsoY, bool HasJaw, float NeckBaseY, float NeckLength, bool Sprawl);
