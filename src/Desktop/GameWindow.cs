@@ -10,6 +10,7 @@ internal sealed class GameWindow : IDisposable
     public const int Height = 720;
     public const string Title = "Wildscope";
     public const int FrameRateCap = 60;
+    private const int OpenAttempts = 3;
 
     private static readonly RlColor Background = new(24, 28, 36, 255);
 
@@ -23,10 +24,19 @@ internal sealed class GameWindow : IDisposable
         if (DisplayProbe.Problem() is { } problem)
             throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("could not open the game window");
+        // A freshly started or busy X server now and then refuses the first window; a failed attempt leaves
+        // raylib closed again, so trying once more is safe. The last try goes without multisampling.
+        for (int attempt = 1; ; attempt++)
+        {
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+            if (attempt < OpenAttempts) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(Width, Height, Title);
+            if (Raylib.IsWindowReady()) break;
+            if (attempt == OpenAttempts)
+                throw new InvalidOperationException("could not open the game window");
+            Thread.Sleep(250 * attempt);
+        }
         Raylib.SetTargetFPS(FrameRateCap);
         // Escape is the game's back key (the UI's back listeners), not raylib's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
