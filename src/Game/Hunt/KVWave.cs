@@ -40,6 +40,13 @@ public sealed class KVWave : Behaviour
         if (HudMenuManager.instance.IsAlive()) HudMenuManager.instance.GameOver();
     }
 
+    /// <summary>Every target, then every dummy and scenery animal, takes alarm.</summary>
+    public void AlertAnimals()
+    {
+        for (var i = 0; i < baseScriptsList.Count; i++) baseScriptsList[i].OnAlertAnimal();
+        for (var i = 0; i < dummyScriptsList.Count; i++) dummyScriptsList[i].OnAlertAnimal();
+    }
+
     /// <summary>True while the wave has a living target.</summary>
     public bool CanThrowArrow() => baseScriptsList.Count > 0;
 
