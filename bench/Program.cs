@@ -17,6 +17,7 @@ internal static class Program
         new HuntingHudBenchmark(),
         new HuntingGroundBenchmark(),
         new HuntingAnimalsBenchmark(),
+        new HuntingLoadBenchmark(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>

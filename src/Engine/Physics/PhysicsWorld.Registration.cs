@@ -126,6 +126,7 @@ internal sealed partial class PhysicsWorld
         var t = c.transform;
         JBody host;
         ShapeFrame frame;
+        if (rb is null && TakeKeptTerrain(c)) return;
         if (rb is null)
         {
             host = Jitter.CreateRigidBody();
@@ -177,7 +178,7 @@ internal sealed partial class PhysicsWorld
         foreach (var s in c.Shapes) _shapeOwners.Remove(s.ShapeId);
         if (c.OwnsHost)
         {
-            Jitter.Remove(host);
+            if (!(c is TerrainCollider terrain && !_disposed && _shelf.TryKeep(terrain, host, c.Shapes))) Jitter.Remove(host);
         }
         else
         {
@@ -193,6 +194,28 @@ internal sealed partial class PhysicsWorld
         c.Host = null;
         c.Body = null;
         c.OwnsHost = false;
+    }
+
+    /// <summary>Gives a terrain the body a terrain over the same height field left at the same place, if one is kept.</summary>
+    private bool TakeKeptTerrain(Collider c)
+    {
+        if (c is not TerrainCollider { terrainData: { } field } || _shelf.IsEmpty) return false;
+        if (!_shelf.TryTake(field, c.transform.position, out var host, out var shapes)) return false;
+        host.Tag = c;
+        c.Host = host;
+        c.Body = null;
+        c.OwnsHost = true;
+        c.BakedFrame = new ShapeFrame(Vector3.Zero, Quaternion.Identity, Vector3.One);
+        if (c.isTrigger && c.TriggerIndex < 0) AddTrigger(c);
+        else if (!c.isTrigger && c.TriggerIndex >= 0) RemoveTrigger(c);
+        c.Shapes.EnsureCapacity(shapes.Length);
+        foreach (var s in shapes)
+        {
+            ((MeshTriangleShape)s).Owner = c;
+            c.Shapes.Add(s);
+            _shapeOwners[s.ShapeId] = c;
+        }
+        return true;
     }
 
     private void AddTrigger(Collider c)

@@ -25,6 +25,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
     private readonly PhysicsEventQueue _events = new();
+    private readonly TerrainShelf _shelf;
     private bool _orderDirty;
     private bool _disposed;
     private int _stamp;
@@ -37,6 +38,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = Rules,
         };
+        _shelf = new TerrainShelf(Jitter);
         _contacts = new ContactTracker(this);
         _triggers = new TriggerTracker(this);
         Queries = new PhysicsQueries(this);
@@ -105,6 +107,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Pushes transform changes (code, tweens, re-parenting) to the bodies and shapes.</summary>
     public void Sync()
     {
+        if (!_shelf.IsEmpty) _shelf.Release();
         for (int i = 0; i < _dirty.Count; i++)
         {
             var link = _dirty[i];
@@ -260,6 +263,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _disposed = true;
         foreach (var link in _dirty) link.Queued = false;
         _dirty.Clear();
+        _shelf.Forget();
         Jitter.Dispose();
         if (ReferenceEquals(s_last, this)) s_last = null;
     }

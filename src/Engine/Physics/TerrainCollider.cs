@@ -35,22 +35,8 @@ public sealed class TerrainCollider : Collider
     {
         var field = _terrainData;
         if (field is null) return;
-        int nx = field.countX, nz = field.countZ;
-        var vertices = new Vector3[nx * nz];
-        for (int z = 0; z < nz; z++)
-            for (int x = 0; x < nx; x++)
-                vertices[z * nx + x] = frame.Position + new Vector3(x * field.cellSize, field.GetHeight(x, z), z * field.cellSize);
-        var indices = new int[(nx - 1) * (nz - 1) * 6];
-        int k = 0;
-        for (int z = 0; z < nz - 1; z++)
-        {
-            for (int x = 0; x < nx - 1; x++)
-            {
-                int v00 = z * nx + x, v10 = v00 + 1, v01 = v00 + nx, v11 = v01 + 1;
-                indices[k++] = v00; indices[k++] = v01; indices[k++] = v11;
-                indices[k++] = v00; indices[k++] = v11; indices[k++] = v10;
-            }
-        }
-        TriangleSet.Build(this, vertices, indices, shapes);
+        // A terrain is always the only collider of its own static body, placed at its origin.
+        if (frame.Position != Vector3.Zero) throw new InvalidOperationException("a terrain collider must sit at its body's origin");
+        TriangleSet.Build(this, TerrainMeshCache.For(field), shapes);
     }
 }
