@@ -178,7 +178,7 @@ internal sealed partial class PhysicsWorld
         foreach (var s in c.Shapes) _shapeOwners.Remove(s.ShapeId);
         if (c.OwnsHost)
         {
-            if (!(c is TerrainCollider terrain && !_disposed && _shelf.TryKeep(terrain, host, c.Shapes))) Jitter.Remove(host);
+            if (!(c is TerrainCollider && !_disposed && _shelf.TryKeep(host, c.Shapes))) Jitter.Remove(host);
         }
         else
         {
@@ -200,7 +200,7 @@ internal sealed partial class PhysicsWorld
     private bool TakeKeptTerrain(Collider c)
     {
         if (c is not TerrainCollider { terrainData: { } field } || _shelf.IsEmpty) return false;
-        if (!_shelf.TryTake(field, c.transform.position, out var host, out var shapes)) return false;
+        if (!_shelf.TryTake(TerrainMeshCache.For(field), c.transform.position, out var host, out var shapes)) return false;
         host.Tag = c;
         c.Host = host;
         c.Body = null;

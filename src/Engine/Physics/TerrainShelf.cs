@@ -12,26 +12,38 @@ namespace Wildscope.Engine.Physics;
 /// </summary>
 internal sealed class TerrainShelf(JWorld jitter)
 {
-    private readonly List<Entry> _entries = new(2);
+    // Enough for a scene's terrains; with time stopped and no query, nothing syncs, so older ones go when it is full.
+    private const int Capacity = 4;
+
+    private readonly List<Entry> _entries = new(Capacity);
 
     public bool IsEmpty => _entries.Count == 0;
 
-    /// <summary>Keeps a terrain's own body; false (and the caller removes it) when the body is not as a new one would be.</summary>
-    public bool TryKeep(TerrainCollider terrain, JBody host, List<RigidBodyShape> shapes)
+    /// <summary>Keeps a terrain's own body with its shapes; false (and the caller removes it) when it has none.</summary>
+    public bool TryKeep(JBody host, List<RigidBodyShape> shapes)
     {
-        if (terrain.terrainData is not { } field || shapes.Count == 0) return false;
-        if (host.Contacts.Count > 0 || host.Constraints.Count > 0 || host.Shapes.Count != shapes.Count) return false;
-        _entries.Add(new Entry(field, host, shapes.ToArray()));
+        if (shapes.Count == 0 || shapes[0] is not TriangleShape { Mesh: var mesh } || host.Shapes.Count != shapes.Count) return false;
+        if (_entries.Count == Capacity)
+        {
+            jitter.Remove(_entries[0].Host);
+            _entries.RemoveAt(0);
+        }
+        _entries.Add(new Entry(mesh, host, shapes.ToArray()));
         return true;
     }
 
-    /// <summary>Hands over a kept body over the same height field standing at the same place, with its shapes.</summary>
-    public bool TryTake(HeightField field, Vector3 position, out JBody host, out RigidBodyShape[] shapes)
+    /// <summary>
+    /// Hands over a kept body whose triangles are those of <paramref name="mesh"/> (the very mesh they were made
+    /// from, not the field the old collider points at now), that stands at the same place and that is as a new one
+    /// would be: touching nothing (bodies of the scene that left have gone by now) and bound by no constraint.
+    /// </summary>
+    public bool TryTake(TriangleMesh mesh, Vector3 position, out JBody host, out RigidBodyShape[] shapes)
     {
         for (int i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
-            if (!ReferenceEquals(e.Field, field) || (Vector3)e.Host.Position != position) continue;
+            if (!ReferenceEquals(e.Mesh, mesh) || (Vector3)e.Host.Position != position) continue;
+            if (e.Host.Contacts.Count > 0 || e.Host.Constraints.Count > 0) continue;
             _entries.RemoveAt(i);
             host = e.Host;
             shapes = e.Shapes;
@@ -52,5 +64,5 @@ internal sealed class TerrainShelf(JWorld jitter)
     /// <summary>Lets go of the bodies without removing them, for a Jitter world that is going away whole.</summary>
     public void Forget() => _entries.Clear();
 
-    private readonly record struct Entry(HeightField Field, JBody Host, RigidBodyShape[] Shapes);
+    private readonly record struct Entry(TriangleMesh Mesh, JBody Host, RigidBodyShape[] Shapes);
 }
