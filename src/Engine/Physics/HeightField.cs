@@ -3,7 +3,8 @@ namespace Wildscope.Engine.Physics;
 /// <summary>
 /// A grid of heights for terrain: <see cref="countX"/> by <see cref="countZ"/> points <see cref="cellSize"/> apart,
 /// starting at the terrain object's position and running along +X and +Z. Each cell is two triangles split from its
-/// (x, z) corner to its (x + 1, z + 1) corner. Shared by every copy of a template.
+/// (x, z) corner to its (x + 1, z + 1) corner. Shared by every copy of a template. It never changes once made (the
+/// heights are copied in), so what physics works out from it can be kept for as long as the field lives.
 /// </summary>
 public sealed class HeightField
 {
