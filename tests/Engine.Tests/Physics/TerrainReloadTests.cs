@@ -151,7 +151,7 @@ public sealed class TerrainReloadTests : IDisposable
         Vector3.Normalize(new Vector3(-0.3f, -1f, 0.1f)),
     ];
 
-    /// <summary>Rays down over a grid that takes in vertices, edges and diagonals, and a few slanted ones.</summary>
+    /// <summary>Rays and sphere casts down over a grid that takes in vertices, edges and diagonals, and a few slanted ones.</summary>
     private static List<(Vector3 Point, Vector3 Normal)> Probe()
     {
         var hits = new List<(Vector3, Vector3)>();
@@ -159,8 +159,12 @@ public sealed class TerrainReloadTests : IDisposable
             for (float z = -7.5f; z < 8f; z += 1.5f)
                 foreach (var dir in Directions)
                 {
-                    Assert.True(Physics.Raycast(new Vector3(x * 0.5f, 8f, z * 0.5f), dir, out var hit));
+                    var from = new Vector3(x * 0.5f, 8f, z * 0.5f);
+                    Assert.True(Physics.Raycast(from, dir, out var hit));
                     hits.Add((hit.point, hit.normal));
+                    // Sphere casts meet the collider's triangles themselves.
+                    Assert.True(Physics.SphereCast(from, 0.25f, dir, out var swept));
+                    hits.Add((swept.point, swept.normal));
                 }
         return hits;
     }
