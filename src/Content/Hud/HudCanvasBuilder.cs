@@ -11,8 +11,8 @@ namespace Wildscope.Content.Hud;
 
 /// <summary>
 /// The in-level HUD as every hunting scene holds it: the HUD manager with its canvas (crosshair, fire, zoom and
-/// thermal controls, notification line, alerts, pause button, mission panel, end-screen slots), the level timer
-/// and the briefing. The scene builder places it before the level manager so that it wakes first.
+/// thermal controls, notification line, alerts, pause button, mission panel, the win-reward menu and the results
+/// screen with its coin-multiplier gauge), the level timer and the briefing. The scene builder places it before the level manager so that it wakes first.
 /// </summary>
 public static class HudCanvasBuilder
 {
@@ -143,7 +143,9 @@ public static class HudCanvasBuilder
 
         hud.pauseGame = Cover(root, "PauseGame", Panel, false).gameObject;
         hud.gameOverMenu = Cover(root, "GameOverMenu", Panel, false).gameObject;
+        ResultsScreenBuilder.Place(hud, hud.gameOverMenu);
         hud.rewardMenu = Cover(root, "RewardMenu", Panel, false).gameObject;
+        WinRewardMenuBuilder.Place(hud.rewardMenu);
         hud.noVideoPopup = Cover(root, "NoVideoPopup", Panel, false).gameObject;
         Label(hud.noVideoPopup.transform, "Text", Centre, new Vector2(600f, 60f), Vector2.Zero, 30, "No video available right now");
         hud.loading = Cover(root, "Loading", Color.black, false).gameObject;
