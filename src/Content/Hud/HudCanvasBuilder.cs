@@ -45,8 +45,9 @@ public static class HudCanvasBuilder
         ThermalControls(hud, root);
         Texts(hud, root);
         Alerts(hud, root);
-        Panels(hud, root);
+        // The briefing goes under the panels: the end screens, the popups and the loading overlays cover it.
         Briefing(hud, root);
+        Panels(hud, root);
         return hud;
     }
 

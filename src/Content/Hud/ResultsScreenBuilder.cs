@@ -35,7 +35,7 @@ internal static class ResultsScreenBuilder
         Bonuses(results, panel);
         Progress(results, panel);
         WinPanel(results, panel, counter);
-        FailPanel(results, panel);
+        FailPanel(hud, results, panel);
         RatePrompt(results, panel);
         return results;
     }
@@ -109,7 +109,7 @@ internal static class ResultsScreenBuilder
         results.coin2xAnimation = gauge.coin2xAnimation;
     }
 
-    private static void FailPanel(GameOverMenuManager results, RectTransform panel)
+    private static void FailPanel(HudMenuManager hud, GameOverMenuManager results, RectTransform panel)
     {
         var fail = UiObject.Create("FailUI", panel);
         fail.Place(Centre, Centre, Centre, new Vector2(600f, 600f), new Vector2(280f, -40f));
@@ -117,6 +117,9 @@ internal static class ResultsScreenBuilder
         results.FailUI = fail.gameObject;
         var title = Label(fail, "Title", Top, new Vector2(560f, 60f), new Vector2(0f, -20f), 44, "LEVEL FAILED");
         title.color = new Color(1f, 0.4f, 0.3f);
+        // The survival mode's tally; empty in every other mode.
+        hud.TotalKill = Label(fail, "TotalKill", Top, new Vector2(280f, 40f), new Vector2(-140f, -80f), 26, "");
+        hud.BestKill = Label(fail, "BestKill", Top, new Vector2(280f, 40f), new Vector2(140f, -80f), 26, "");
         Button(fail, "ReviveButton", "REVIVE (VIDEO)", new Vector2(0f, 140f), Win, results.OnRevive);
         Button(fail, "RetryButton", "RETRY", new Vector2(0f, 60f), Plain, results.Retry);
         Button(fail, "ContinueButton", "CONTINUE", new Vector2(0f, -20f), Plain, results.Continue);

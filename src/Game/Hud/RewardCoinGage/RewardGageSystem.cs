@@ -93,11 +93,13 @@ public sealed class RewardGageSystem : Behaviour
     }
 
     /// <summary>The segment under the needle: angles below the fan fall in the first, beyond it in the last.</summary>
-    public int GetCurrentTriangleIndex()
+    public int GetCurrentTriangleIndex() => GetTriangleIndex(needle.IsAlive() ? needle.GetAngle() : 0f);
+
+    /// <summary>The segment at a needle angle; -1 when the fan has no segments.</summary>
+    public int GetTriangleIndex(float angle)
     {
         var segments = rewardTrianglesData;
         if (segments.Length == 0) return -1;
-        var angle = needle.IsAlive() ? needle.GetAngle() : 0f;
         var sum = 0f;
         for (var i = 0; i < segments.Length; i++)
         {
