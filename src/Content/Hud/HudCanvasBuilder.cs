@@ -23,6 +23,7 @@ public static class HudCanvasBuilder
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Color Thermal = new(1f, 0.55f, 0.1f);
+    private static readonly Color EndScreen = new(0.05f, 0.07f, 0.1f, 0.93f);
 
     /// <summary>Places the HUD in the scene being built and returns its manager.</summary>
     public static HudMenuManager Place()
@@ -143,9 +144,9 @@ public static class HudCanvasBuilder
         hud.InstrutionImage = hint;
 
         hud.pauseGame = Cover(root, "PauseGame", Panel, false).gameObject;
-        hud.gameOverMenu = Cover(root, "GameOverMenu", Panel, false).gameObject;
+        hud.gameOverMenu = Cover(root, "GameOverMenu", EndScreen, false).gameObject;
         ResultsScreenBuilder.Place(hud, hud.gameOverMenu);
-        hud.rewardMenu = Cover(root, "RewardMenu", Panel, false).gameObject;
+        hud.rewardMenu = Cover(root, "RewardMenu", EndScreen, false).gameObject;
         WinRewardMenuBuilder.Place(hud.rewardMenu);
         hud.noVideoPopup = Cover(root, "NoVideoPopup", Panel, false).gameObject;
         Label(hud.noVideoPopup.transform, "Text", Centre, new Vector2(600f, 60f), Vector2.Zero, 30, "No video available right now");
