@@ -35,7 +35,7 @@ public static class HudCanvasBuilder
         music.loop = true;
         hud.fastBgMusic = GameSounds.Create(SoundKind.AnimalRoar);
         hud.underwaterSound = GameSounds.Create(SoundKind.ImpactWater);
-        hud.playerDataTemplate = SaveTemplate();
+        hud.playerDataTemplate = SaveControllerBuilder.CreateTemplate();
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiObject.CreateCanvas("HUD", 10);
@@ -50,18 +50,6 @@ public static class HudCanvasBuilder
         Briefing(hud, root);
         Panels(hud, root);
         return hud;
-    }
-
-    /// <summary>The save controller as a template, copied when a level is the first scene to need one.</summary>
-    private static GameObject SaveTemplate()
-    {
-        var root = Template.Create(SaveControllerBuilder.ObjectName);
-        var defaults = new GameObject("DefaultPlayerData", root.transform);
-        SaveDefaults.Load().Apply(defaults.AddComponent<PlayerData>());
-        var controller = root.AddComponent<PlayerDataController>();
-        controller.defaultPlayerDataObject = defaults;
-        controller.levelDetails = CampaignLevels.Load();
-        return root;
     }
 
     private static void Aim(HudMenuManager hud, RectTransform root)
