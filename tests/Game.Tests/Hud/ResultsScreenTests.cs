@@ -71,6 +71,24 @@ public sealed class ResultsScreenTests : IDisposable
         Assert.Same(boss, results.bossTargetImage!.sprite);
     }
 
+    [Theory]
+    [InlineData("RateButton", true, 1)]
+    [InlineData("NeverButton", true, 0)]
+    [InlineData("LaterButton", false, 0)]
+    public void The_rate_prompt_opens_the_store_page_or_is_answered_for_good_or_only_closed(string button, bool answered, int pagesOpened)
+    {
+        var hud = StartWith(s => s.LastUnlockedLevel_Mode1 = s.currentSelectLevel = 4, level: 4);
+        WinAndOpenResults(hud);
+        Assert.True(_game.Results.RateUsUI!.activeSelf);
+
+        _game.Ui.Click("HUD/GameOverMenu/Panel/RateUsUI/Box/" + button);
+
+        Assert.False(_game.Results.RateUsUI.activeSelf);
+        Assert.Equal(answered, HudLevelFixture.Save.isRateUSDone);
+        var launcher = (Engine.Device.RecordingAddressLauncher)Engine.Device.DeviceService.Current.Addresses.Launcher;
+        Assert.Equal(pagesOpened, launcher.Launched.Count(u => u.ToString() == MConstants.RATE_US));
+    }
+
     [Fact]
     public void A_win_in_another_mode_moves_no_level_counter_but_still_saves()
     {
