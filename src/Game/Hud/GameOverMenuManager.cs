@@ -78,12 +78,6 @@ public sealed partial class GameOverMenuManager : Behaviour
 
     private bool leaving;
 
-    /// <summary>"Won" or "Lost" once the screen has opened.</summary>
-    public string Outcome => winOrLose;
-
-    /// <summary>The gold of this result, bonuses included.</summary>
-    public int RewardGold => rewardGold;
-
     protected override void Awake() => instance = this;
 
     protected override void OnEnable() => Open();
