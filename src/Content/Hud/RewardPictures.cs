@@ -13,10 +13,21 @@ internal static class RewardPictures
         new(0.62f, 0.5f, 0.3f), new(0.45f, 0.45f, 0.5f), new(0.5f, 0.3f, 0.25f), new(0.7f, 0.6f, 0.4f),
     ];
 
+    // Drawn once per item for the whole run: every level scene shows the same pictures.
+    private static readonly Dictionary<(bool gun, int id), Sprite> s_drawn = new();
+    private static readonly Lock s_lock = new();
+
     public static Sprite For(ARMORY_TABS kind, int id)
     {
-        var tint = Tints[Math.Abs(id) % Tints.Length];
-        return kind == ARMORY_TABS.WEAPON ? Gun(tint, id) : Outfit(tint, id);
+        var gun = kind == ARMORY_TABS.WEAPON;
+        lock (s_lock)
+        {
+            if (s_drawn.TryGetValue((gun, id), out var drawn)) return drawn;
+            var tint = Tints[Math.Abs(id) % Tints.Length];
+            var picture = gun ? Gun(tint, id) : Outfit(tint, id);
+            s_drawn.Add((gun, id), picture);
+            return picture;
+        }
     }
 
     private static Sprite Gun(Color tint, int id)
