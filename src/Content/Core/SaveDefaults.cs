@@ -19,6 +19,9 @@ public sealed class SaveDefaults
     public int PlayerCash => _rows.PlayerCash;
     public int TotalLevels => _rows.TotalLevels;
     public int GunCount => _rows.gunsItemData.Count;
+
+    /// <summary>Outfits: the rows of each of the top, bottom and hat lists (they have as many each).</summary>
+    public int OutfitCount => _rows.topItemData.Count;
     public int EnvironmentCount => _rows.envioronmentList.Count;
 
     public static SaveDefaults Load() => Validate(DataFile.Read<Rows>(FileName));

@@ -11,8 +11,8 @@ namespace Wildscope.Content.Hud;
 
 /// <summary>
 /// The in-level HUD as every hunting scene holds it: the HUD manager with its canvas (crosshair, fire, zoom and
-/// thermal controls, notification line, alerts, pause button, mission panel, end-screen slots), the level timer
-/// and the briefing. The scene builder places it before the level manager so that it wakes first.
+/// thermal controls, notification line, alerts, pause button, mission panel, the win-reward menu and the results
+/// screen with its coin-multiplier gauge), the level timer and the briefing. The scene builder places it before the level manager so that it wakes first.
 /// </summary>
 public static class HudCanvasBuilder
 {
@@ -23,6 +23,7 @@ public static class HudCanvasBuilder
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Color Thermal = new(1f, 0.55f, 0.1f);
+    private static readonly Color EndScreen = new(0.05f, 0.07f, 0.1f, 0.93f);
 
     /// <summary>Places the HUD in the scene being built and returns its manager.</summary>
     public static HudMenuManager Place()
@@ -34,7 +35,7 @@ public static class HudCanvasBuilder
         music.loop = true;
         hud.fastBgMusic = GameSounds.Create(SoundKind.AnimalRoar);
         hud.underwaterSound = GameSounds.Create(SoundKind.ImpactWater);
-        hud.playerDataTemplate = SaveTemplate();
+        hud.playerDataTemplate = SaveControllerBuilder.CreateTemplate();
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiObject.CreateCanvas("HUD", 10);
@@ -45,21 +46,10 @@ public static class HudCanvasBuilder
         ThermalControls(hud, root);
         Texts(hud, root);
         Alerts(hud, root);
-        Panels(hud, root);
+        // The briefing goes under the panels: the end screens, the popups and the loading overlays cover it.
         Briefing(hud, root);
+        Panels(hud, root);
         return hud;
-    }
-
-    /// <summary>The save controller as a template, copied when a level is the first scene to need one.</summary>
-    private static GameObject SaveTemplate()
-    {
-        var root = Template.Create(SaveControllerBuilder.ObjectName);
-        var defaults = new GameObject("DefaultPlayerData", root.transform);
-        SaveDefaults.Load().Apply(defaults.AddComponent<PlayerData>());
-        var controller = root.AddComponent<PlayerDataController>();
-        controller.defaultPlayerDataObject = defaults;
-        controller.levelDetails = CampaignLevels.Load();
-        return root;
     }
 
     private static void Aim(HudMenuManager hud, RectTransform root)
@@ -142,8 +132,10 @@ public static class HudCanvasBuilder
         hud.InstrutionImage = hint;
 
         hud.pauseGame = Cover(root, "PauseGame", Panel, false).gameObject;
-        hud.gameOverMenu = Cover(root, "GameOverMenu", Panel, false).gameObject;
-        hud.rewardMenu = Cover(root, "RewardMenu", Panel, false).gameObject;
+        hud.gameOverMenu = Cover(root, "GameOverMenu", EndScreen, false).gameObject;
+        ResultsScreenBuilder.Place(hud, hud.gameOverMenu);
+        hud.rewardMenu = Cover(root, "RewardMenu", EndScreen, false).gameObject;
+        WinRewardMenuBuilder.Place(hud.rewardMenu);
         hud.noVideoPopup = Cover(root, "NoVideoPopup", Panel, false).gameObject;
         Label(hud.noVideoPopup.transform, "Text", Centre, new Vector2(600f, 60f), Vector2.Zero, 30, "No video available right now");
         hud.loading = Cover(root, "Loading", Color.black, false).gameObject;

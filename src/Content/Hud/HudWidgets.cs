@@ -57,6 +57,16 @@ internal static class HudWidgets
         return button;
     }
 
+    /// <summary>A rectangular button with a caption.</summary>
+    public static Button TextButton(Component parent, string name, Vector2 size, Vector2 position, string caption, Color color, Action onClick)
+    {
+        var image = Box(parent, name, Centre, size, position, color);
+        var button = image.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(onClick);
+        Label(image, "Text", Centre, size, Vector2.Zero, 24, caption).raycastTarget = false;
+        return button;
+    }
+
     /// <summary>A filled bar image (fill amount 1) on a dark track.</summary>
     public static Image Gauge(Component parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color)
     {

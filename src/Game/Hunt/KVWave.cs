@@ -19,6 +19,9 @@ public sealed class KVWave : Behaviour
     /// <summary>Times the attack was started (the ride's arrival).</summary>
     public int attacksStarted;
 
+    /// <summary>Times the player came back in this wave after a revive.</summary>
+    public int playerRevives;
+
     /// <summary>A target joins the target list, a dummy or scenery animal the dummy list.</summary>
     public void AddEnemy(AnimalController a)
     {
@@ -60,6 +63,9 @@ public sealed class KVWave : Behaviour
 
     /// <summary>Sends the wave's animals to attack.</summary>
     public void StartAttack() => attacksStarted++;
+
+    /// <summary>The player was revived during this wave.</summary>
+    public void OnplayerRevive() => playerRevives++;
 
     /// <summary>Kills the prey, or without one every dummy that is not scenery.</summary>
     public void KillDummyAnimal()

@@ -19,6 +19,9 @@ public sealed class LevelsManager : Behaviour
     /// <summary>The objective view of the briefing, shown until Begin.</summary>
     public GameObject? objectiveCamera;
 
+    /// <summary>The level's rain, hidden when the results open.</summary>
+    public GameObject? rain;
+
     protected override void Awake() => instance = this;
 
     /// <summary>Ends the briefing's objective view.</summary>
@@ -26,4 +29,10 @@ public sealed class LevelsManager : Behaviour
     {
         if (objectiveCamera.IsAlive()) objectiveCamera.SetActive(false);
     }
+
+    /// <summary>Times the streamed animal templates were released.</summary>
+    public int assetsCleared;
+
+    /// <summary>Releases the streamed animal templates.</summary>
+    public void ClearAllAssets() => assetsCleared++;
 }

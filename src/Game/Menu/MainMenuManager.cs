@@ -9,6 +9,12 @@ public sealed class MainMenuManager : Behaviour
     /// <summary>The shell; set when its object is created.</summary>
     public static MainMenuManager? Instance;
 
+    /// <summary>The menu opens on the armory when it loads; set by a level that ends for the menu.</summary>
+    public static bool isGoToGrage;
+
+    /// <summary>The menu opens on the mode screen when it loads.</summary>
+    public static bool isModeScreen;
+
     /// <summary>The popups, indexed by <see cref="SubMenuNames"/>.</summary>
     public List<GameObject> subMenusList = new();
 

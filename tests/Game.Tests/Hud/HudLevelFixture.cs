@@ -9,6 +9,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI.Testing;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
+using Wildscope.Game.Hud.RewardCoinGage;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Menu;
 using Wildscope.Game.Modes;
@@ -36,6 +37,7 @@ internal sealed class HudLevelFixture : IDisposable
             AnalyticsBuilder.Place();
         });
         Host.Registry.Register("Level", 1, BuildLevel);
+        Host.Registry.Register(GameOverMenuManager.MenuScene, 2, () => new GameObject("Menu"));
         Ui = new UiDriver(Host);
     }
 
@@ -46,6 +48,9 @@ internal sealed class HudLevelFixture : IDisposable
     public bool WithAds { get; set; }
 
     public bool WithSurvivalManager { get; set; }
+
+    /// <summary>Adds what real animals need: the object pool with the game's effects and the sound manager.</summary>
+    public bool WithAnimals { get; set; }
 
     /// <summary>Adds the wave layer, the rail-riding player with the hunt camera, the gun switcher, the arrow rain and a wave of two animals.</summary>
     public bool WithWave { get; set; }
@@ -91,7 +96,62 @@ internal sealed class HudLevelFixture : IDisposable
         new GameObject("Player").AddComponent<FPSPlayer>();
         new GameObject("InputControl").AddComponent<InputControl>();
         if (WithSurvivalManager) new GameObject("SurvivalLevelsManager").AddComponent<SurvivalLevelsManager>();
-        if (WithWave) BuildWave(hud, camera);
+        if (WithWave || WithAnimals) BuildWave(hud, camera);
+        if (WithAnimals)
+        {
+            ObjectPoolBuilder.Create(PooledEffects.Names);
+            SoundsManagerTemplate.Place();
+        }
+    }
+
+    public GameOverMenuManager Results => Hud.gameOverMenu!.GetComponent<GameOverMenuManager>()!;
+
+    public KVGORewardManager RewardMenu => Hud.rewardMenu!.GetComponent<KVGORewardManager>()!;
+
+    public RewardGageSystem Gauge => Results.rewardMeter!.GetComponent<RewardGageSystem>()!;
+
+    public static PlayerDataSerializeable Save => PlayerDataController.Instance!.playerData;
+
+    /// <summary>The save as the file on disk holds it now.</summary>
+    public PlayerDataSerializeable SavedFile()
+    {
+        using var stream = File.OpenRead(Path.Join(Host.DataFolder, "GameStatetarnel.Gd"));
+        return PlayerDataCodec.Read(stream);
+    }
+
+    /// <summary>
+    /// A deer from Content that joins the wave as a target (the HUD counts it) and walks a loop; its attack path ends
+    /// where it strikes the player.
+    /// </summary>
+    public AnimalController SpawnAttacker()
+    {
+        var wave = Wave;
+        wave.isFinalWave = true;
+        var animal = EngineObject.Instantiate(Hunt.HuntTemplates.Deer).GetComponent<AnimalController>()!;
+        animal.health = 100;
+        animal.canAttack = true;
+        animal.runSpeed = 10;
+        animal.WayPointRoot = Hunt.HuntStage.Path("Path", [new(0, 0, 0), new(10, 0, 0), new(10, 0, 10), new(0, 0, 10)]);
+        animal.waveHandler = wave;
+        wave.AddEnemy(animal);
+        Hud.RegisteredEnemyToKill++;
+        animal.isAnimalDataSet = true;
+        Host.RunUntil(() => animal.MyTween is not null, 600);
+        var from = animal.transform.position;
+        animal.attackWayPointRoot = Hunt.HuntStage.Path("AttackPath", [from, from + new Vector3(0, 0, 10), from + new Vector3(0, 0, 20)]);
+        return animal;
+    }
+
+    /// <summary>Runs frames until the condition holds (at most <paramref name="seconds"/> of game time).</summary>
+    public bool RunUntil(Func<bool> condition, double seconds = 30)
+    {
+        var frames = (int)Math.Ceiling(seconds / Host.Clock.FrameDelta);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
     }
 
     private static void BuildWave(HudMenuManager hud, GameObject camera)
@@ -170,6 +230,12 @@ internal sealed class HudLevelFixture : IDisposable
         MConstants.LevelFailReason = null;
         MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
         MConstants.CurrentLevelNumber = 1;
+        MConstants.isPlayerWin = false;
+        MConstants.isGameOver = false;
+        MConstants.rewardGold = 100;
+        GameOverMenuManager.instance = null;
+        MainMenuManager.isGoToGrage = false;
+        MainMenuManager.isModeScreen = false;
     }
 
     public void Dispose()

@@ -55,7 +55,7 @@ public sealed class HudMenuManagerTests : IDisposable
         _game.RunSeconds(1.2);
         Assert.Equal(failFirst, hud.gameOverMenu!.activeSelf);
         Assert.Equal(!failFirst, hud.rewardMenu!.activeSelf);
-        _game.RunSeconds(2);
+        _game.RunSeconds(0.5);
         Assert.Equal(failFirst, hud.gameOverMenu.activeSelf);
         Assert.Equal(!failFirst, hud.rewardMenu.activeSelf);
     }

@@ -1,0 +1,145 @@
+using Wildscope.Engine;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
+using static Wildscope.Content.Hud.HudWidgets;
+
+namespace Wildscope.Content.Hud;
+
+/// <summary>
+/// The results screen inside the HUD's end-screen slot: the level's gold with the organ-shot bonuses, the player's
+/// gold, the campaign progress bars with the next boss, the win panel with the coin-multiplier gauge, the fail panel
+/// with its retry, continue, revive and skip buttons, and the rate prompt.
+/// </summary>
+internal static class ResultsScreenBuilder
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Color Gold = new(1f, 0.84f, 0.2f);
+    private static readonly Color Win = new(0.2f, 0.6f, 0.25f, 0.95f);
+    private static readonly Color Fail = new(0.75f, 0.2f, 0.15f, 0.95f);
+    private static readonly Color Plain = new(0.3f, 0.3f, 0.35f, 0.95f);
+
+    public static GameOverMenuManager Place(HudMenuManager hud, GameObject slot)
+    {
+        var results = slot.AddComponent<GameOverMenuManager>();
+        OrganBonuses.Apply(results);
+        results.BG = hud.GetComponent<AudioSource>();
+        var panel = UiObject.Create("Panel", slot.transform.GetComponent<RectTransform>());
+        panel.Stretch();
+        results.GameOverMenu = panel.gameObject;
+
+        var counter = Wallet(results, panel);
+        Bonuses(results, panel);
+        Progress(results, panel);
+        WinPanel(results, panel, counter);
+        FailPanel(hud, results, panel);
+        RatePrompt(results, panel);
+        return results;
+    }
+
+    private static NumberAnimatorScript Wallet(GameOverMenuManager results, RectTransform panel)
+    {
+        results.goldReward = Row(panel, "LevelReward", "LEVEL REWARD", new Vector2(-330f, 180f));
+        results.totalAmountText = Row(panel, "Total", "TOTAL", new Vector2(-330f, -60f));
+        var wallet = Box(panel, "PlayerGold", Top, new Vector2(260f, 56f), new Vector2(0f, -44f), Panel);
+        Box(wallet, "Coin", new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(30f, 0f), Gold, SpriteShapes.Circle(64, Color.white));
+        results.PlayerGoldText = Label(wallet, "Amount", Centre, new Vector2(180f, 50f), new Vector2(20f, 0f), 30, "0");
+        var counter = wallet.gameObject.AddComponent<NumberAnimatorScript>();
+        counter.goldTextGui = results.PlayerGoldText;
+        results.animatorScript = counter;
+        return counter;
+    }
+
+    private static void Bonuses(GameOverMenuManager results, RectTransform panel)
+    {
+        var list = Box(panel, "Bonuses", Centre, new Vector2(380f, 170f), new Vector2(-330f, 60f), Panel);
+        (results.headShotRewardX, results.headShotReward) = Bonus(list, "HeadShot", "HEAD SHOTS", 55f);
+        (results.heartShotRewardX, results.heartShotReward) = Bonus(list, "HeartShot", "HEART SHOTS", 0f);
+        (results.lungShotRewardX, results.lungShotReward) = Bonus(list, "LungShot", "LUNG SHOTS", -55f);
+    }
+
+    private static (Text count, Text amount) Bonus(Image list, string name, string caption, float y)
+    {
+        var row = UiObject.Create(name, list);
+        row.Place(Centre, Centre, Centre, new Vector2(360f, 50f), new Vector2(0f, y));
+        Label(row, "Caption", Centre, new Vector2(170f, 44f), new Vector2(-90f, 0f), 20, caption, TextAnchor.MiddleLeft);
+        var count = Label(row, "Count", Centre, new Vector2(60f, 44f), new Vector2(30f, 0f), 22, "X0");
+        var amount = Label(row, "Amount", Centre, new Vector2(100f, 44f), new Vector2(120f, 0f), 24, "0", TextAnchor.MiddleRight);
+        amount.color = Gold;
+        return (count, amount);
+    }
+
+    private static Text Row(RectTransform panel, string name, string caption, Vector2 position)
+    {
+        var row = Box(panel, name, Centre, new Vector2(380f, 56f), position, Panel);
+        Label(row, "Caption", Centre, new Vector2(200f, 50f), new Vector2(-80f, 0f), 24, caption, TextAnchor.MiddleLeft);
+        var amount = Label(row, "Amount", Centre, new Vector2(140f, 50f), new Vector2(110f, 0f), 30, "0", TextAnchor.MiddleRight);
+        amount.color = Gold;
+        return amount;
+    }
+
+    private static void Progress(GameOverMenuManager results, RectTransform panel)
+    {
+        var area = Box(panel, "Progress", Centre, new Vector2(380f, 120f), new Vector2(-330f, -170f), Panel);
+        Label(area, "Caption", Top, new Vector2(260f, 30f), new Vector2(-50f, -20f), 18, "NEXT BOSS", TextAnchor.MiddleLeft);
+        results.completesLevelsFillbar = Gauge(area, "CompletedLevels", Centre, new Vector2(250f, 16f), new Vector2(-50f, 0f), new Color(0.3f, 0.75f, 0.35f));
+        results.currentLevelFillbar = Gauge(area, "CurrentLevel", Centre, new Vector2(250f, 16f), new Vector2(-50f, -30f), Gold);
+        var boss = Box(area, "BossTarget", Centre, new Vector2(90f, 90f), new Vector2(130f, 0f), Color.white);
+        boss.preserveAspect = true;
+        results.bossTargetImage = boss;
+    }
+
+    private static void WinPanel(GameOverMenuManager results, RectTransform panel, NumberAnimatorScript counter)
+    {
+        var win = UiObject.Create("WinUI", panel);
+        win.Place(Centre, Centre, Centre, new Vector2(600f, 600f), new Vector2(280f, -40f));
+        win.gameObject.SetActive(false);
+        results.WinUI = win.gameObject;
+        var title = Label(win, "Title", Top, new Vector2(560f, 60f), new Vector2(0f, -20f), 44, "LEVEL COMPLETE");
+        title.color = Gold;
+        var rewards = UiObject.Create("RewardParent", win);
+        rewards.Stretch(0f, 0f, 0f, 60f);
+        results.RewardParent = rewards.transform;
+        var gauge = CoinGaugeBuilder.Place(rewards, results, counter);
+        results.rewardMeter = gauge.gameObject;
+        results.coin1xAnimation = gauge.coin1xAnimation;
+        results.coin2xAnimation = gauge.coin2xAnimation;
+    }
+
+    private static void FailPanel(HudMenuManager hud, GameOverMenuManager results, RectTransform panel)
+    {
+        var fail = UiObject.Create("FailUI", panel);
+        fail.Place(Centre, Centre, Centre, new Vector2(600f, 600f), new Vector2(280f, -40f));
+        fail.gameObject.SetActive(false);
+        results.FailUI = fail.gameObject;
+        var title = Label(fail, "Title", Top, new Vector2(560f, 60f), new Vector2(0f, -20f), 44, "LEVEL FAILED");
+        title.color = new Color(1f, 0.4f, 0.3f);
+        // The survival mode's tally; empty in every other mode.
+        hud.TotalKill = Label(fail, "TotalKill", Top, new Vector2(280f, 40f), new Vector2(-140f, -80f), 26, "");
+        hud.BestKill = Label(fail, "BestKill", Top, new Vector2(280f, 40f), new Vector2(140f, -80f), 26, "");
+        Button(fail, "ReviveButton", "REVIVE (VIDEO)", new Vector2(0f, 140f), Win, results.OnRevive);
+        Button(fail, "RetryButton", "RETRY", new Vector2(0f, 60f), Plain, results.Retry);
+        Button(fail, "ContinueButton", "CONTINUE", new Vector2(0f, -20f), Plain, results.Continue);
+        results.skipButton = Button(fail, "SkipButton", "SKIP LEVEL (VIDEO)", new Vector2(0f, -100f), Fail, results.skipButtonClick).gameObject;
+    }
+
+    private static void RatePrompt(GameOverMenuManager results, RectTransform panel)
+    {
+        var prompt = Cover(panel, "RateUsUI", new Color(0f, 0f, 0f, 0.7f), false);
+        results.RateUsUI = prompt.gameObject;
+        var box = Box(prompt, "Box", Centre, new Vector2(520f, 300f), Vector2.Zero, new Color(0.12f, 0.14f, 0.18f, 0.97f));
+        Label(box, "Text", Top, new Vector2(480f, 80f), new Vector2(0f, -60f), 28, "Enjoying the hunt? Rate the game!");
+        Button(box, "RateButton", "RATE", new Vector2(0f, -10f), Win, results.RateUSURL);
+        Button(box, "LaterButton", "LATER", new Vector2(-110f, -90f), Plain, results.closeRateUs);
+        Button(box, "NeverButton", "NEVER", new Vector2(110f, -90f), Plain, results.NeverShoRateUS);
+    }
+
+    private static Button Button(Component parent, string name, string caption, Vector2 position, Color colour, Action onClick)
+    {
+        var size = parent is Image ? new Vector2(200f, 60f) : new Vector2(320f, 64f);
+        return TextButton(parent, name, size, position, caption, colour, onClick);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Globalization;
+using Wildscope.Engine;
+using Wildscope.Engine.UI;
+
+namespace Wildscope.Game.Hud.RewardCoinGage;
+
+/// <summary>The gauge's video button; its label shows the multiplied reward under the needle.</summary>
+public sealed class WatchVideoButton : Behaviour
+{
+    public RewardGageSystem? rewardGage;
+
+    public Text? coinAmountText;
+
+    public Action<int>? onWatchVideoButtonClicked;
+
+    private int _shown = int.MinValue;
+
+    public void ButtonClickedCallback()
+    {
+        if (rewardGage.IsAlive()) rewardGage.WatchVideoButtonClicked();
+    }
+
+    protected override void Update()
+    {
+        if (!rewardGage.IsAlive() || !coinAmountText.IsAlive()) return;
+        var coins = rewardGage.rewardGold;
+        if (coins == _shown) return;
+        _shown = coins;
+        coinAmountText.text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+}
