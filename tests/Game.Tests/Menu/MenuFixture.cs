@@ -79,6 +79,16 @@ internal sealed class MenuFixture : IDisposable
         }
     }
 
+    /// <summary>Runs frames until the condition holds.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 300)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++) Step();
+        Assert.True(condition(), "the condition did not hold in time");
+    }
+
+    /// <summary>Waits until the ad facade has a rewarded video ready.</summary>
+    public void WaitForVideo() => StepUntil(() => AdsManager.instance!.isAdReady());
+
     public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6));
 
     /// <summary>Presses Escape, the back key.</summary>
