@@ -48,6 +48,8 @@ internal static class HomeTabBuilder
         home.completesLevelsFillbar = Bar(card, "CompletesLevelsFillbar", Centre, new Vector2(220f, 18f), new Vector2(-60f, -140f), Accent);
         home.currentLevelFillbar = Bar(card, "CurrentLevelFillbar", Centre, new Vector2(220f, 10f), new Vector2(-60f, -162f), Go);
         home.bossTargetImage = Picture(card, "BossTargetImage", new Vector2(1f, 0f), 72f, new Vector2(-56f, 58f));
+        Label(card, "DuelCaption", "LEVELS TO THE DUEL", 16, new Vector2(0f, 0f), new Vector2(220f, 24f), new Vector2(130f, 26f), Cream, alignment: TextAnchor.MiddleLeft);
+        home.vsDetailsText2 = Label(card, "VsDetailsText2", "", 16, new Vector2(0f, 0f), new Vector2(60f, 24f), new Vector2(250f, 26f), Gold);
     }
 
     private static void Entries(MainMenuManager shell, KVMainMenu home, RectTransform tab)
@@ -66,7 +68,6 @@ internal static class HomeTabBuilder
         home.btnVSModeLck = Button(column, "VersusLocked", "DUEL  (LOCKED)", Centre, new Vector2(260f, 64f), new Vector2(0f, -146f), Locked, null, 20);
         Label(home.btnVSModeLck, "LevelsLeftCaption", "levels left:", 14, new Vector2(0.5f, 0f), new Vector2(120f, 20f), new Vector2(-20f, 12f));
         home.vsDetailsText = Label(home.btnVSModeLck, "VsDetailsText", "", 16, new Vector2(0.5f, 0f), new Vector2(60f, 20f), new Vector2(60f, 12f), Gold);
-        home.vsDetailsText2 = Label(column, "VsDetailsText2", "", 16, Centre, new Vector2(60f, 20f), new Vector2(150f, -146f), Gold);
         var confetti = Label(column, "Confetti", "* * *", 26, Centre, new Vector2(260f, 30f), new Vector2(0f, -196f), Gold, FontStyle.Bold);
         confetti.gameObject.SetActive(false);
         home.confetti = confetti.gameObject;
@@ -92,7 +93,7 @@ internal static class HomeTabBuilder
     private static (GameObject Overlay, GameObject Info) Mode(RectTransform tab, Component strip, string name, string caption, float y, Action start, Action explain, string why)
     {
         var entry = Button(strip, name, caption, Centre, new Vector2(220f, 64f), new Vector2(0f, y), Quiet, start, 22);
-        var overlay = Button(entry, name + "Lock", "LOCKED", Centre, new Vector2(220f, 64f), Vector2.Zero, Locked, explain, 20);
+        var overlay = Button(entry, name + "Lock", caption + "  (LOCKED)", Centre, new Vector2(220f, 64f), Vector2.Zero, Locked, explain, 16);
         var info = Box(tab, name + "Info", Centre, new Vector2(520f, 200f), Vector2.Zero, Card);
         Label(info, "Text", why, 22, Centre, new Vector2(480f, 90f), new Vector2(0f, 30f));
         var close = Button(info, "Close", "OK", new Vector2(0.5f, 0f), new Vector2(140f, 52f), new Vector2(0f, 44f), Quiet, null);

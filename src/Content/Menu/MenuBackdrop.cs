@@ -53,7 +53,7 @@ internal static class MenuBackdrop
 
         var eye = new GameObject("MenuCamera", stage.transform) { tag = Camera.MainCameraTag };
         eye.transform.position = new Vector3(-1.5f, 2.2f, -7.5f);
-        eye.transform.LookAt(new Vector3(1.5f, 1.1f, 0f));
+        eye.transform.LookAt(new Vector3(-1.4f, 1.2f, 0f));
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 50f;
         camera.nearClipPlane = 0.1f;

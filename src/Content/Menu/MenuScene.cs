@@ -71,18 +71,18 @@ public static class MenuScene
         var right = new Vector2(1f, 0.5f);
         Label(bar, "Title", "WILDSCOPE", 34, left, new Vector2(300f, 60f), new Vector2(250f, 0f), Accent, FontStyle.Bold);
 
-        var goldBox = Box(bar, "Gold", right, new Vector2(250f, 56f), new Vector2(-420f, 0f), new Color(0f, 0f, 0f, 0.5f));
+        var goldBox = Box(bar, "Gold", right, new Vector2(160f, 56f), new Vector2(-405f, 0f), new Color(0f, 0f, 0f, 0.5f));
         var coin = UiObject.Create<Image>("Coin", goldBox);
-        coin.rectTransform.Place(left, left, Centre, new Vector2(40f, 40f), new Vector2(30f, 0f));
+        coin.rectTransform.Place(left, left, Centre, new Vector2(36f, 36f), new Vector2(26f, 0f));
         coin.sprite = Engine.Rendering.SpriteShapes.Circle(48, Gold, 0f, "coin");
         coin.raycastTarget = false;
         var counter = GoldDisplayBuilder.CreateNumberAnimator(goldBox, "PlayerGoldText");
-        counter.goldTextGui!.rectTransform.Place(Centre, Centre, Centre, new Vector2(170f, 50f), new Vector2(15f, 0f));
+        counter.goldTextGui!.rectTransform.Place(Centre, Centre, Centre, new Vector2(100f, 50f), new Vector2(22f, 0f));
         counter.goldTextGui.raycastTarget = false;
         shell.numberAnimatorScript = counter;
         shell.PlayerGoldText = counter.goldTextGui;
-        Button(bar, "FreeGold", "+", right, new Vector2(56f, 56f), new Vector2(-262f, 0f), Go, shell.AdGold, 34);
-        Button(bar, "Store", "STORE", right, new Vector2(110f, 56f), new Vector2(-170f, 0f), Quiet, shell.ShowStore, 20);
-        Button(bar, "Settings", "SETTINGS", right, new Vector2(130f, 56f), new Vector2(-60f - 15f, 0f), Quiet, shell.openSettings, 20);
+        Button(bar, "FreeGold", "+", right, new Vector2(56f, 56f), new Vector2(-292f, 0f), Go, shell.AdGold, 34);
+        Button(bar, "Store", "STORE", right, new Vector2(100f, 56f), new Vector2(-202f, 0f), Quiet, shell.ShowStore, 20);
+        Button(bar, "Settings", "SETTINGS", right, new Vector2(130f, 56f), new Vector2(-80f, 0f), Quiet, shell.openSettings, 20);
     }
 }

@@ -8,12 +8,12 @@ namespace Wildscope.Content.Menu;
 internal static class MenuWidgets
 {
     public static readonly Color Panel = new(0.07f, 0.09f, 0.07f, 0.82f);
-    public static readonly Color Card = new(0.13f, 0.16f, 0.12f, 0.92f);
+    public static readonly Color Card = new(0.13f, 0.16f, 0.12f, 1f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Color Accent = new(0.96f, 0.62f, 0.16f);
     public static readonly Color Go = new(0.27f, 0.62f, 0.25f);
     public static readonly Color Quiet = new(0.3f, 0.33f, 0.28f);
-    public static readonly Color Locked = new(0.12f, 0.12f, 0.12f, 0.85f);
+    public static readonly Color Locked = new(0.14f, 0.14f, 0.13f, 1f);
     public static readonly Color Gold = new(1f, 0.84f, 0.2f);
     public static readonly Color Cream = new(0.99f, 0.95f, 0.86f);
 
