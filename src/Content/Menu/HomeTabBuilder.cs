@@ -98,6 +98,7 @@ internal static class HomeTabBuilder
         Label(info, "Text", why, 22, Centre, new Vector2(480f, 90f), new Vector2(0f, 30f));
         var close = Button(info, "Close", "OK", new Vector2(0.5f, 0f), new Vector2(140f, 52f), new Vector2(0f, 44f), Quiet, null);
         close.onClick.AddListener(() => info.gameObject.SetActive(false));
+        info.gameObject.AddComponent<MenuPopup>();
         info.gameObject.SetActive(false);
         return (overlay.gameObject, info.gameObject);
     }

@@ -14,7 +14,7 @@ public sealed class KVDinoWorld : Behaviour
     protected override void OnEnable()
     {
         Show(0);
-        AnalyticsScript.instance?.AddAnalyticsEvent("DinoTab");
+        if (AnalyticsScript.instance.IsAlive()) AnalyticsScript.instance.AddAnalyticsEvent(AnalyticsEvents.DinoTab);
     }
 
     protected override void OnDisable() => Show(1);

@@ -50,7 +50,7 @@ public sealed class LevelUIItem : Behaviour
         MConstants.CurrentGameMode = MConstants.GAME_MODES.DINO_MODE;
         var shell = MainMenuManager.Instance;
         if (shell.IsAlive()) shell.StartLoading(levelDetails?.levelEnv.ToString(), MainMenuManager.LevelStartWait);
-        AnalyticsScript.instance?.AddAnalyticsEvent("Dino_" + levelId.ToString(CultureInfo.InvariantCulture));
+        if (AnalyticsScript.instance.IsAlive()) AnalyticsScript.instance.AddAnalyticsEvent(AnalyticsEvents.DinoCard(levelId));
     }
 
     /// <summary>Plays the card once for a rewarded video (the card's video button); the card stays locked.</summary>
@@ -67,6 +67,6 @@ public sealed class LevelUIItem : Behaviour
         {
             if (earned && this.IsAlive()) OnLevelClick();
         });
-        AnalyticsScript.instance?.AddAnalyticsEvent("RD_" + (levelDetails?.type ?? ""));
+        if (AnalyticsScript.instance.IsAlive()) AnalyticsScript.instance.AddAnalyticsEvent(AnalyticsEvents.DinoCardVideo(levelDetails?.type ?? ""));
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class MainMenuManager
             if (mainMenuTutorialBg.IsAlive()) mainMenuTutorialBg.SetActive(false);
             if (mainMenuClickImage.IsAlive()) mainMenuClickImage.SetActive(false);
         }
-        AnalyticsScript.instance?.AddCustomEvent(AnalyticsCustomEvents.MainMenuPlay, new Dictionary<string, object>());
+        CustomEvent(AnalyticsCustomEvents.MainMenuPlay);
     }
 
     public void StartSurvivalMode()
@@ -62,7 +62,7 @@ public sealed partial class MainMenuManager
             Debug.LogWarning($"The mode {MConstants.CurrentGameMode} has no map scene to open; the menu stays.");
             return;
         }
-        PlayerDataController.Instance?.Save();
+        if (PlayerDataController.Instance.IsAlive()) PlayerDataController.Instance.Save();
         (Instance.IsAlive() ? Instance : this).StartLoading(scene, 0f);
     }
 
@@ -156,5 +156,8 @@ public sealed partial class MainMenuManager
     /// <summary>Quits the game (the quit popup's confirm button).</summary>
     public void ApplicationQuit() => DeviceService.Current.Quit();
 
-    private static void CustomEvent(string name) => AnalyticsScript.instance?.AddCustomEvent(name, new Dictionary<string, object>());
+    private static void CustomEvent(string name)
+    {
+        if (AnalyticsScript.instance.IsAlive()) AnalyticsScript.instance.AddCustomEvent(name, new Dictionary<string, object>());
+    }
 }

@@ -118,25 +118,29 @@ public sealed class MenuNavigationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("DailyReward")]
-    [InlineData("ChestDialog")]
-    public void A_popup_its_own_screen_shows_is_closed_by_the_back_key_before_the_shells_popup(string name)
+    [InlineData("Popups/DailyReward", "Box/Close")]
+    [InlineData("Popups/ChestDialog", "Box/Close")]
+    [InlineData("Screens/MainMenu/Tabs/HomeTab/SurvivalInfo", "Close")]
+    public void A_popup_the_shell_did_not_open_is_closed_by_the_back_key_before_the_shells_popup(string path, string close)
     {
         var shell = _menu.Open();
         shell.openSettings();
-        var popup = _menu.Ui.Find(MenuFixture.Path("Popups/" + name));
+        var popup = _menu.Ui.Find(MenuFixture.Path(path));
         popup.SetActive(true);
 
         _menu.Back();
         Assert.False(popup.activeSelf);
         Assert.Equal([SubMenuNames.SETTING_MENU], _menu.ShownPopups());
 
-        popup.SetActive(true);
-        _menu.Click("Popups/" + name + "/Box/Close");
-        Assert.False(popup.activeSelf);
         _menu.Back();
         Assert.Empty(_menu.ShownPopups());
-        Assert.Equal(MAIN_MENU, _menu.ShownScreen());
+
+        // Closed by its own button, it is not waiting for the back key any more.
+        popup.SetActive(true);
+        _menu.Click(path + "/" + close);
+        Assert.False(popup.activeSelf);
+        _menu.Back();
+        Assert.Equal([SubMenuNames.EXIT], _menu.ShownPopups());
     }
 
     [Fact]
