@@ -28,7 +28,8 @@ internal static class OtherScreensBuilder
     public static void LevelSelection(MainMenuManager shell, RectTransform screen)
     {
         Frame(shell, screen, "SELECT LEVEL");
-        // LEVEL SELECTION SCREEN CONTENT: the level-selection builder is called here, with this screen object.
+        // LEVEL SELECTION CONTENT GOES HERE, the one call site of its builder:
+        // shell.levelSelectionScript = LevelSelectionScreenBuilder.Place(screen);
     }
 
     /// <summary>The armory (its guns and outfits are not built yet).</summary>

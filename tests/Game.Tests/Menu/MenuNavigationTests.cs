@@ -30,6 +30,21 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void The_menu_frees_and_shows_the_pointer_a_level_left_locked_unless_told_otherwise()
+    {
+        var shell = _menu.Open();
+        Input.cursorLocked = true;
+        Input.cursorVisible = false;
+        _menu.Step();
+        Assert.False(Input.cursorLocked);
+        Assert.True(Input.cursorVisible);
+
+        shell.wantedMode = Wildscope.Engine.Controls.CursorLock.Locked;
+        _menu.Step();
+        Assert.True(Input.cursorLocked);
+    }
+
     public static TheoryData<MenuNames[], bool, MenuNames[]> Histories => new()
     {
         // Screens visited, then home by the home button or not, then the screen each back shows; the next back asks to quit.
