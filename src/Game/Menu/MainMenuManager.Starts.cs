@@ -68,7 +68,7 @@ public sealed partial class MainMenuManager
 
     /// <summary>
     /// Opens the loading popup and loads <paramref name="scene"/> asynchronously after <paramref name="wait"/>
-    /// seconds (scaled). A start that names no scene, or a scene the game does not have, is logged and the menu
+    /// seconds (scaled). A start that names no scene, or a scene the game does not have yet, is logged and the menu
     /// stays as it was, without the loading popup.
     /// </summary>
     public void StartLoading(string? scene, float wait)
@@ -78,27 +78,23 @@ public sealed partial class MainMenuManager
             Debug.LogWarning($"No scene is known for this start in the mode {MConstants.CurrentGameMode}; the menu stays.");
             return;
         }
+        if (!SceneManager.Exists(scene))
+        {
+            Debug.LogWarning($"The scene '{scene}' is not part of the game yet; the menu stays.");
+            return;
+        }
         showSubMenu(SubMenuNames.LOADING);
-        if (wait <= 0f) LoadOrStay(scene);
+        if (wait <= 0f) LoadScene(scene);
         else StartCoroutine(LoadAfter(scene, wait));
     }
 
     private IEnumerator LoadAfter(string scene, float wait)
     {
         yield return new WaitForSeconds(wait);
-        LoadOrStay(scene);
+        LoadScene(scene);
     }
 
-    private void LoadOrStay(string scene)
-    {
-        var load = SceneManager.LoadSceneAsync(scene);
-        load.completed += operation =>
-        {
-            if (!operation.failed || !this.IsAlive()) return;
-            Debug.LogWarning($"The scene '{scene}' could not be opened; the menu stays.");
-            if (isSubMenuVisible && currentSubMenu == SubMenuNames.LOADING) CloseSubMenu();
-        };
-    }
+    private static void LoadScene(string scene) => SceneManager.LoadSceneAsync(scene);
 
     /// <summary>Free gold for a rewarded video; the congratulation popup pays it.</summary>
     public void OnFreeGold()

@@ -96,4 +96,25 @@ public sealed class HomeTabTests : IDisposable
         Assert.Same(dino.imageSprites[0], dino.tabImage!.sprite);
         Assert.Contains("DinoTab", Support.AnalyticsProbe.ServiceNames);
     }
+
+    [Theory]
+    [InlineData(12, 5)]
+    [InlineData(0, 1)]
+    public void A_saved_level_outside_a_short_row_table_reads_the_nearest_row(int saved, int level)
+    {
+        var shell = _menu.Open(save =>
+        {
+            save.currentSelectLevel = saved;
+            PlayerDataController.Instance!.levelDetails.RemoveRange(5, 50);
+        });
+        _menu.Step();
+        var row = PlayerDataController.Instance!.levelDetails[level - 1];
+
+        Assert.Equal("Hunt The " + row.type, HomeTab.targetNameText!.text);
+        shell.MainTabsList[0]!.GetComponent<KVMainMenu>()!.OnPlayButton();
+        Assert.Equal(level, MConstants.CurrentLevelNumber);
+        _menu.RunSeconds(2.1);
+        Assert.Equal(row.levelEnv.ToString(), Assert.Single(_menu.LaterLoads).Name);
+        Assert.Empty(_menu.Host.Log.Errors);
+    }
 }

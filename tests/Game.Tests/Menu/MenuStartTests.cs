@@ -179,7 +179,7 @@ public sealed class MenuStartTests : IDisposable
     }
 
     [Fact]
-    public void A_start_whose_scene_the_game_does_not_have_closes_the_loading_popup_and_stays()
+    public void A_start_whose_scene_the_game_does_not_have_logs_and_stays_without_the_loading_popup()
     {
         var shell = _menu.Open();
 
@@ -192,5 +192,7 @@ public sealed class MenuStartTests : IDisposable
         Assert.Empty(_menu.ShownPopups());
         Assert.Empty(_menu.LaterLoads);
         Assert.Equal("UIScene", _menu.ActiveScene);
+        Assert.Contains(_menu.Host.Log.Entries, e => e.Text.Contains("'Survival' is not part of the game"));
+        Assert.Empty(_menu.Host.Log.Errors);
     }
 }
