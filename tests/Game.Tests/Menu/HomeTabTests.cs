@@ -37,6 +37,14 @@ public sealed class HomeTabTests : IDisposable
     }
 
     [Theory]
+    [InlineData(56, 59)]
+    [InlineData(90, 89)]
+    [InlineData(91, 9)]
+    [InlineData(200, 9)]
+    public void The_boss_search_past_the_hundredth_level_falls_back_to_the_tenth(int level, int boss) =>
+        Assert.Equal(boss, KVMainMenu.BossRowIndex(level));
+
+    [Theory]
     [InlineData(9, false)]
     [InlineData(10, true)]
     public void The_dinosaur_world_opens_at_ten_campaign_levels(int unlocked, bool open)
