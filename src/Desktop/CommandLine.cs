@@ -20,10 +20,10 @@ internal static class CommandLine
           --help              show this text and exit
 
         Developer options:
-          --scene NAME        open the scene NAME instead of the splash: a hunting environment
-                              (HuntingEnv_Green, Desert_EnvronmentNew or HuntingEnv_Snow) with
-                              a free camera where the scene has none, or Placeholder, the
-                              window's demo scene
+          --scene NAME        open the scene NAME instead of the splash: the menu (UIScene),
+                              a hunting environment (HuntingEnv_Green, Desert_EnvronmentNew or
+                              HuntingEnv_Snow) with a free camera where the scene has none, or
+                              Placeholder, the window's demo scene
           --species NAME|all  show one species walking (by its name, such as DEER or TREX), or
                               all of them in a line-up
           --dev               developer mode: P freezes the game, R resumes,

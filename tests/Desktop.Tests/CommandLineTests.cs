@@ -79,7 +79,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--demo-ad" }, "--demo-ad needs a value")]
     [InlineData(new[] { "--dev=yes" }, "--dev takes no value")]
     [InlineData(new[] { "--demo-ad=video" }, "'video' is not one of banner, medium-rectangle, interstitial, rewarded")]
-    [InlineData(new[] { "--scene", "Atlantis" }, "there is no scene 'Atlantis'; the scenes are Splash, HuntingEnv_Green")]
+    [InlineData(new[] { "--scene", "Atlantis" }, "there is no scene 'Atlantis'; the scenes are Splash, UIScene, HuntingEnv_Green")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
     [InlineData(new[] { "--species", "DODO" }, "'DODO' is neither 'all' nor a species (DEER, WILDBEEST")]
     [InlineData(new[] { "--species", "3" }, "'3' is neither 'all' nor a species")]

@@ -9,6 +9,9 @@ public static class SceneManager
 
     public static int sceneCountInBuildSettings => World.Require().Registry.Entries.Count();
 
+    /// <summary>Whether a scene of that name is registered, so that loading it would not fail.</summary>
+    public static bool Exists(string name) => World.Require().Registry.Contains(name);
+
     public static void LoadScene(string name) => World.Require().Scenes.Request(name, null);
 
     public static void LoadScene(int buildIndex) => World.Require().Scenes.Request(buildIndex, null);

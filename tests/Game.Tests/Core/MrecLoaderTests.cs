@@ -36,7 +36,7 @@ public sealed class MrecLoaderTests : IDisposable
         _game.Step(3);
 
         Assert.True(MConstants.ISNATIVE_AD_LOADED);
-        Assert.Empty(_screen.OnScreen);
+        Assert.DoesNotContain(Unit, _screen.OnScreen);
         var load = Assert.Single(_game.Ads.Loads, l => l.Kind == AdKind.MediumRectangle);
         Assert.Equal(Unit, load.AdUnitId);
         Assert.Equal("false", load.Extras[MrecLoader.DesignedForFamiliesExtra]);
@@ -58,7 +58,7 @@ public sealed class MrecLoaderTests : IDisposable
 
         facade.ShowHideNativeAd(false);
         _game.Step();
-        Assert.Empty(_screen.OnScreen);
+        Assert.DoesNotContain(Unit, _screen.OnScreen);
 
         facade.ShowHideNativeAd(true);
         _game.Step();
@@ -79,7 +79,7 @@ public sealed class MrecLoaderTests : IDisposable
         _game.RunSeconds(2);
 
         Assert.True(Mrec.bannerLoaded);
-        Assert.Empty(_screen.OnScreen);
+        Assert.DoesNotContain(Unit, _screen.OnScreen);
         Assert.Equal(1, MrecLoads);
     }
 
@@ -172,7 +172,7 @@ public sealed class MrecLoaderTests : IDisposable
         _game.Step(2);
 
         Assert.Equal([mainThread], raisedOn);
-        Assert.Empty(_screen.OnScreen);
+        Assert.DoesNotContain(Unit, _screen.OnScreen);
         Assert.True(MConstants.ISNATIVE_AD_LOADED);
     }
 }

@@ -236,8 +236,8 @@ public sealed class SceneFlowTests : IDisposable
         _build = () =>
         {
             var shell = new GameObject("MainMenuManager").AddComponent<MainMenuManager>();
-            shell.adsManagerTemplate = AdsManagerTemplate.Create();
-            shell.playerDataControllerTemplate = SaveControllerBuilder.CreateTemplate();
+            shell.adsManagerObject = AdsManagerTemplate.Create();
+            shell.playerDataControllerObject = SaveControllerBuilder.CreateTemplate();
             shell.soundsManagerTemplate = SoundsManagerTemplate.Create();
         };
 

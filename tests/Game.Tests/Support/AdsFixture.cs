@@ -31,8 +31,8 @@ internal sealed class AdsFixture : IDisposable
         {
             AdsManagerTemplate.Place();
             var shell = new GameObject("MainMenuManager").AddComponent<MainMenuManager>();
-            shell.adsManagerTemplate = AdsManagerTemplate.Create();
-            shell.playerDataControllerTemplate = SaveControllerBuilder.CreateTemplate();
+            shell.adsManagerObject = AdsManagerTemplate.Create();
+            shell.playerDataControllerObject = SaveControllerBuilder.CreateTemplate();
             shell.soundsManagerTemplate = SoundsManagerTemplate.Create();
             for (var i = 0; i <= (int)SubMenuNames.REMOVEADS_POPUP; i++)
             {

@@ -1,0 +1,47 @@
+using Wildscope.Engine;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Menu;
+using static Wildscope.Content.Menu.MenuWidgets;
+
+namespace Wildscope.Content.Menu;
+
+/// <summary>The screens other than the home screen: each a title and a back button over its own content.</summary>
+internal static class OtherScreensBuilder
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>The mode and map screen (its entries are not built yet) with the mode-loading overlay.</summary>
+    public static void ModeSelection(MainMenuManager shell, RectTransform screen)
+    {
+        Frame(shell, screen, "SELECT MODE");
+        var overlay = Cover(screen, "CustomLoading", new Color(0.04f, 0.05f, 0.04f, 0.92f));
+        Label(overlay, "Text", "LOADING MODE...", 38, Centre, new Vector2(600f, 60f), Vector2.Zero, Cream, FontStyle.Bold);
+        overlay.gameObject.SetActive(false);
+        shell.customloading = overlay.gameObject.AddComponent<CustomLoading>();
+    }
+
+    /// <summary>
+    /// The level-selection screen, left empty but for its title and back button; the level pages are built into it
+    /// by the level-selection screen's own builder.
+    /// </summary>
+    public static void LevelSelection(MainMenuManager shell, RectTransform screen)
+    {
+        Frame(shell, screen, "SELECT LEVEL");
+        // LEVEL SELECTION CONTENT GOES HERE, the one call site of its builder:
+        // shell.levelSelectionScript = LevelSelectionScreenBuilder.Place(screen);
+    }
+
+    /// <summary>The armory (its guns and outfits are not built yet).</summary>
+    public static void Armory(MainMenuManager shell, RectTransform screen)
+    {
+        Frame(shell, screen, "ARMORY");
+        shell.gunSelectionScript = screen.gameObject.AddComponent<GunSelectionMenu>();
+    }
+
+    private static void Frame(MainMenuManager shell, RectTransform screen, string title)
+    {
+        Label(screen, "Title", title, 40, Top, new Vector2(600f, 56f), new Vector2(0f, -120f), Accent, FontStyle.Bold);
+        Button(screen, "Back", "BACK", TopLeft, new Vector2(140f, 56f), new Vector2(100f, -120f), Quiet, shell.handleBackMenu);
+    }
+}

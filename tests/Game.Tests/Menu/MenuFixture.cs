@@ -1,0 +1,132 @@
+using Wildscope.Content.Core;
+using Wildscope.Content.Menu;
+using Wildscope.Engine;
+using Wildscope.Engine.Ads;
+using Wildscope.Engine.Analytics;
+using Wildscope.Engine.Controls;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Scenes;
+using Wildscope.Engine.UI.Testing;
+using Wildscope.Game.Core;
+using Wildscope.Game.Duel;
+using Wildscope.Game.Menu;
+using Wildscope.Game.Tests.Support;
+
+namespace Wildscope.Game.Tests.Menu;
+
+/// <summary>
+/// A headless game whose first scene holds the save controller and the analytics objects and whose second is the
+/// real menu scene from Content. The level scenes the menu starts are stand-ins, so a test sees which one was
+/// asked for and when. Frames are 0.1 s.
+/// </summary>
+internal sealed class MenuFixture : IDisposable
+{
+    /// <summary>Scenes a menu start may ask for, registered as stand-ins.</summary>
+    public static readonly string[] LevelScenes =
+        [.. Enum.GetNames<LEVEL_ENV>(), KVMainMenu.DuelScene, "DeadLand", "Island"];
+
+    private readonly List<(string Name, float Time)> _loads = new();
+
+    public MenuFixture(bool developerMode = false)
+    {
+        ResetStatics();
+        DeveloperTools.Enabled = developerMode;
+        Host.Clock.FrameDelta = 0.1;
+        AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
+        Host.Registry.Register("Boot", 0, () =>
+        {
+            SaveControllerBuilder.Create();
+            AnalyticsBuilder.Place();
+        });
+        Host.Registry.Register(MenuScene.Name, 1, MenuScene.Build);
+        var index = 100;
+        foreach (var name in LevelScenes) Host.Registry.Register(name, index++, () => new GameObject("Level stand-in"));
+        Ui = new UiDriver(Host);
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public UiDriver Ui { get; }
+
+    public MainMenuManager Shell => MainMenuManager.Instance!;
+
+    public PlayerDataSerializeable Save => PlayerDataController.Instance!.playerData;
+
+    /// <summary>Scenes loaded after the menu, with the game time at which each was in place.</summary>
+    public IReadOnlyList<(string Name, float Time)> LaterLoads => _loads;
+
+    public string ActiveScene => Host.ActiveScene.name;
+
+    /// <summary>Boots, lets <paramref name="beforeMenu"/> change the save, then opens the menu.</summary>
+    public MainMenuManager Open(Action<PlayerDataSerializeable>? beforeMenu = null)
+    {
+        Host.Load("Boot");
+        AnalyticsProbe.WaitForStartUp(VaskAnalysisManager.Instance!);
+        beforeMenu?.Invoke(PlayerDataController.Instance!.playerData);
+        Host.Load(MenuScene.Name);
+        SceneManager.sceneLoaded += scene => _loads.Add((scene.name, Time.time));
+        Assert.True(Host.Log.Errors.Count == 0, string.Join("\n", Host.Log.Errors.Select(e => e.Text + e.Exception)));
+        return Shell;
+    }
+
+    /// <summary>Runs frames, letting the simulated ads finish their work after each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            Assert.True(AdService.Current.WaitForWorker(), "the ad worker did not finish");
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 300)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++) Step();
+        Assert.True(condition(), "the condition did not hold in time");
+    }
+
+    /// <summary>Waits until the ad facade has a rewarded video ready.</summary>
+    public void WaitForVideo() => StepUntil(() => AdsManager.instance!.isAdReady());
+
+    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6));
+
+    /// <summary>Presses Escape, the back key.</summary>
+    public void Back() => Ui.Tap(KeyCode.Escape);
+
+    public static string Path(string inCanvas) => MenuScene.CanvasName + "/" + inCanvas;
+
+    public void Click(string inCanvas) => Ui.Click(Path(inCanvas));
+
+    /// <summary>The screen shown now, as the scene shows it (exactly one is active).</summary>
+    public MenuNames ShownScreen()
+    {
+        var shown = Enumerable.Range(0, Shell.menusList.Count).Where(i => Shell.menusList[i].activeSelf).ToArray();
+        Assert.Single(shown);
+        return (MenuNames)shown[0];
+    }
+
+    /// <summary>The popups of the shell's list that are shown now.</summary>
+    public SubMenuNames[] ShownPopups() =>
+        [.. Enumerable.Range(0, Shell.subMenusList.Count).Where(i => Shell.subMenusList[i].activeSelf).Select(i => (SubMenuNames)i)];
+
+    public void Dispose()
+    {
+        Time.timeScale = 1f;
+        Host.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        Singletons.Reset();
+        AdsManager.instance = null;
+        MainMenuManager.Instance = null;
+        GameManager.IsMultiplayerMenu = false;
+        DeveloperTools.Enabled = false;
+        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
+        MConstants.CurrentLevelNumber = 1;
+        MConstants.rewardGold = 100;
+        MConstants.MissionObjective = null;
+    }
+}
