@@ -9,6 +9,17 @@ public sealed class MainMenuManager : Behaviour
     /// <summary>The shell; set when its object is created.</summary>
     public static MainMenuManager? Instance;
 
+    /// <summary>The screens, indexed by <see cref="MenuNames"/>.</summary>
+    public List<GameObject> menusList = new();
+
+    /// <summary>The screen shown and the one shown before it.</summary>
+    public MenuNames currentMenuName;
+
+    public MenuNames previousMenuName;
+
+    /// <summary>The screens shown, oldest first.</summary>
+    public List<MenuNames> menusStack = new();
+
     /// <summary>The popups, indexed by <see cref="SubMenuNames"/>.</summary>
     public List<GameObject> subMenusList = new();
 
@@ -32,6 +43,28 @@ public sealed class MainMenuManager : Behaviour
         MissingSingletons.CreateWhenMissing(AdsManager.instance, adsManagerTemplate, nameof(AdsManager));
         MissingSingletons.CreateWhenMissing(PlayerDataController.Instance, playerDataControllerTemplate, nameof(PlayerDataController));
         MissingSingletons.CreateWhenMissing(SoundsManager.instance, soundsManagerTemplate, nameof(SoundsManager));
+    }
+
+    /// <summary>Hides the shown screen, shows <paramref name="menuName"/> and pushes it on the history.</summary>
+    public void showMenu(MenuNames menuName)
+    {
+        previousMenuName = currentMenuName;
+        SetShown(menusList, (int)currentMenuName, false);
+        SetShown(menusList, (int)menuName, true);
+        menusStack.Add(menuName);
+        currentMenuName = menuName;
+    }
+
+    /// <summary>Hides the popup opened last.</summary>
+    public void CloseSubMenu()
+    {
+        isSubMenuVisible = false;
+        SetShown(subMenusList, (int)currentSubMenu, false);
+    }
+
+    private static void SetShown(List<GameObject> objects, int index, bool shown)
+    {
+        if (index >= 0 && index < objects.Count && objects[index].IsAlive()) objects[index].SetActive(shown);
     }
 
     /// <summary>Hides every popup and shows <paramref name="menuName"/>.</summary>
