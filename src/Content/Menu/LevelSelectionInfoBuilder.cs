@@ -24,20 +24,20 @@ internal static class LevelSelectionInfoBuilder
             TextAnchor.MiddleLeft);
 
         Label(panel, "RecommendedTitle", new Vector2(260f, 30f), new Vector2(110f, 146f), 20, "RECOMMENDED GUN", Gold, FontStyle.Bold);
-        manager.recommendedGunImage = Picture(panel, "RecommendedGun", new Vector2(150f, 90f), new Vector2(110f, 90f), null);
+        manager.recommendedGunImage = Picture(panel, "RecommendedGun", new Vector2(150f, 90f), new Vector2(110f, 90f), LevelSelectionPictures.Nothing);
         manager.tickMark = LevelSelectionPictures.Tick;
         manager.exclamationMark = LevelSelectionPictures.Exclamation;
         manager.warningMark = Picture(panel, "WarningMark", new Vector2(36f, 36f), new Vector2(200f, 120f), manager.tickMark);
 
         GunCheck(manager, panel);
 
-        manager.warningGunImage = Picture(panel, "WarningGunImage", new Vector2(80f, 48f), new Vector2(-190f, -110f), null);
+        manager.warningGunImage = Picture(panel, "WarningGunImage", new Vector2(80f, 48f), new Vector2(-190f, -110f), LevelSelectionPictures.Nothing);
         manager.warningGunText = Label(panel, "WarningGunText", new Vector2(340f, 48f), new Vector2(50f, -110f), 18, "", Pale,
             alignment: TextAnchor.MiddleLeft);
 
         manager.playBtn = CaptionButton(panel, "PlayButton", new Vector2(260f, 80f), new Vector2(0f, -205f), "PLAY", Go, manager.PlayButton, 40);
 
-        var hint = Label(panel, "ClickImage", new Vector2(260f, 30f), new Vector2(0f, -145f), 20, "TAP PLAY TO START THE HUNT", Gold, FontStyle.Bold);
+        var hint = Label(panel, "ClickImage", new Vector2(480f, 30f), new Vector2(0f, -145f), 20, "TAP PLAY TO START THE HUNT", Gold, FontStyle.Bold);
         hint.gameObject.SetActive(false);
         manager.clickImage = hint.gameObject;
 

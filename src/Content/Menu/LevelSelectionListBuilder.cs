@@ -123,18 +123,19 @@ internal static class LevelSelectionListBuilder
         controller.levelButtonCurrent.onClick.AddListener(manager.onLevelClick, controller);
         controller.levelButtonCurrent.gameObject.SetActive(false);
 
-        var plate = Picture(cell, "Lock", new Vector2(ButtonSize, ButtonSize), Vector2.Zero, PanelSprite, new Color(0.15f, 0.15f, 0.15f, 0.9f));
+        controller.levelNoText = Label(cell, "LevelNo", new Vector2(ButtonSize, ButtonSize), Vector2.Zero, 36,
+            level.ToString(CultureInfo.InvariantCulture), Color.white, FontStyle.Bold);
+
+        var plate = Picture(cell, "Lock", new Vector2(ButtonSize, ButtonSize), Vector2.Zero, PanelSprite, new Color(0.15f, 0.15f, 0.15f, 1f));
         plate.type = ImageType.Sliced;
         plate.preserveAspect = false;
         Picture(plate, "Padlock", new Vector2(48f, 48f), Vector2.Zero, LevelSelectionPictures.Padlock);
         plate.gameObject.SetActive(false);
         controller.lockImage = plate.gameObject;
 
-        controller.levelNoText = Label(cell, "LevelNo", new Vector2(ButtonSize, ButtonSize), Vector2.Zero, 36,
-            level.ToString(CultureInfo.InvariantCulture), Color.white, FontStyle.Bold);
-
         controller.freeLockSprite = [LevelSelectionPictures.NextVideo, LevelSelectionPictures.LaterVideo];
-        var video = Picture(cell, "FreeLocked", new Vector2(52f, 52f), Vector2.Zero, LevelSelectionPictures.NextVideo);
+        // A badge in the corner, so that the number stays readable under it.
+        var video = Picture(cell, "FreeLocked", new Vector2(40f, 40f), new Vector2(28f, 28f), LevelSelectionPictures.NextVideo);
         video.gameObject.SetActive(false);
         controller.freeLockedImage = video;
         return controller;

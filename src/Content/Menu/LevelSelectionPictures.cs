@@ -17,7 +17,7 @@ internal static class LevelSelectionPictures
 
     private static readonly Lock s_lock = new();
     private static Sprite?[]? s_guns;
-    private static Sprite? s_padlock, s_nextVideo, s_laterVideo, s_tick, s_exclamation;
+    private static Sprite? s_nothing, s_padlock, s_nextVideo, s_laterVideo, s_tick, s_exclamation;
 
     /// <summary>The gun pictures by gun index (a fresh array over the shared pictures).</summary>
     public static Sprite?[] Guns()
@@ -28,6 +28,9 @@ internal static class LevelSelectionPictures
             return (Sprite?[])s_guns.Clone();
         }
     }
+
+    /// <summary>A clear picture: what a gun picture shows before a mode puts a gun there.</summary>
+    public static Sprite Nothing => Once(ref s_nothing, () => SpriteShapes.Solid(1, 1, new Color(0f, 0f, 0f, 0f), "nothing"));
 
     public static Sprite Padlock => Once(ref s_padlock, () => Mark("padlock", PadlockShape, new Color(0.95f, 0.85f, 0.55f)));
 
