@@ -28,8 +28,9 @@ internal static class OtherScreensBuilder
     public static void LevelSelection(MainMenuManager shell, RectTransform screen)
     {
         Frame(shell, screen, "SELECT LEVEL");
-        // LEVEL SELECTION CONTENT GOES HERE, the one call site of its builder:
-        // shell.levelSelectionScript = LevelSelectionScreenBuilder.Place(screen);
+        var levels = LevelSelectionScreenBuilder.Place(screen);
+        levels.menuManger = shell;
+        shell.levelSelectionScript = levels;
     }
 
     /// <summary>The armory (its guns and outfits are not built yet).</summary>

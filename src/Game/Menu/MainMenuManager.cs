@@ -43,6 +43,9 @@ public sealed partial class MainMenuManager : Behaviour
     /// <summary>The armory; the shell's own operations do not use it.</summary>
     public GunSelectionMenu? gunSelectionScript;
 
+    /// <summary>The level-selection screen.</summary>
+    public LevelSelectionMenuManager? levelSelectionScript;
+
     public MenuNames currentMenuName;
     public MenuNames previousMenuName;
 

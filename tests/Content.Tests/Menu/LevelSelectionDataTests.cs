@@ -1,0 +1,72 @@
+using System.Reflection;
+using System.Text;
+using System.Text.Json.Nodes;
+using Wildscope.Content.Core;
+using Wildscope.Content.Loading;
+using Wildscope.Content.Menu;
+
+namespace Wildscope.Content.Tests.Menu;
+
+/// <summary>The authored level-selection data: its rules and how it agrees with the campaign's level rows and the guns.</summary>
+public sealed class LevelSelectionDataTests
+{
+    [Fact]
+    public void The_authored_file_has_a_row_per_level_of_each_mode_and_the_campaign_pays_what_its_level_rows_pay()
+    {
+        var data = LevelSelectionData.Load();
+        Assert.Equal([55, 55, 55, 15, 15, 55], new[] { data.Campaign, data.Savanna, data.Yelling, data.Flying, data.UnderWater, data.Expert }.Select(r => r.Count));
+        Assert.Equal(CampaignLevels.Load().Select(r => r.reward), data.Campaign.Select(r => r.reward));
+        Assert.Equal(55, data.LevelCount);
+    }
+
+    public static TheoryData<string, string, string, string> Breaks => new()
+    {
+        { "savanna", "remove", "savanna", "needs one row per level of the mode (55), not 54" },
+        { "flying", "add", "flying", "(15), not 16" },
+        { "yelling[4]", "objective= ", "yelling[4] (level 5)", "objective is empty" },
+        { "campaign[9]", "reward=-1", "campaign[9] (level 10)", "reward must not be negative" },
+        { "expert[54]", "recommendedGun=8", "expert[54] (level 55)", "recommendedGun 8 is not one of the 8 guns" },
+        { "underWater[0]", "recommendedGun=-1", "underWater[0] (level 1)", "not one of the 8 guns" },
+        { "savanna[2]", "environment=SavannaForest", "savanna[2] (level 3)", "this mode's levels take no environment" },
+        { "campaign[0]", "environment=", "campaign[0] (level 1)", "environment is missing" },
+        { "flying[3]", "environment=UnderWater", "flying[3] (level 4)", "this mode has no scene under water" },
+        { "expert[7]", "environment=Moon", "expert[7]", "" },
+        { "campaign[1]", "stars=3", "campaign[1]", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void A_broken_file_is_refused_naming_the_file_and_the_entry(string where, string change, string entry, string problem)
+    {
+        var error = Assert.Throws<ContentDataException>(() => LevelSelectionData.Parse(Broken(where, change)));
+        Assert.Equal(LevelSelectionData.FileName, error.File);
+        Assert.StartsWith(entry, error.Entry.TrimStart('$', '.'));
+        Assert.Contains(problem, error.Message);
+        Assert.StartsWith("level_selection.json: ", error.Message);
+    }
+
+    /// <summary>The authored file with one change: a mode's list one row shorter or longer, or one member of one row set or removed.</summary>
+    private static MemoryStream Broken(string where, string change)
+    {
+        var file = JsonNode.Parse(Authored())!.AsObject();
+        var bracket = where.IndexOf('[');
+        var mode = bracket < 0 ? where : where[..bracket];
+        var rows = file[mode]!.AsArray();
+        if (change == "remove") rows.RemoveAt(rows.Count - 1);
+        else if (change == "add") rows.Add(rows[0]!.DeepClone());
+        else
+        {
+            var row = rows[int.Parse(where[(bracket + 1)..^1])]!.AsObject();
+            var (member, value) = (change[..change.IndexOf('=')], change[(change.IndexOf('=') + 1)..]);
+            if (value.Length == 0) row.Remove(member);
+            else row[member] = int.TryParse(value, out var number) ? JsonValue.Create(number) : JsonValue.Create(value);
+        }
+        return new MemoryStream(Encoding.UTF8.GetBytes(file.ToJsonString()));
+    }
+
+    private static string Authored()
+    {
+        using var stream = typeof(LevelSelectionData).Assembly.GetManifestResourceStream("Wildscope.Content.Data." + LevelSelectionData.FileName)!;
+        return new StreamReader(stream).ReadToEnd();
+    }
+}
