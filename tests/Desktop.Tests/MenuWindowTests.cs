@@ -59,6 +59,17 @@ public sealed class MenuWindowTests(WindowSession session) : IClassFixture<Windo
             if (Pixel(dimmed, new Vector2(x, title.center.Y)).R > 180) lit++;
         Assert.True(lit > 20, $"the popup's title is not drawn ({popupPath})");
         shell.CloseSubMenu();
+
+        shell.showMenu(MenuNames.LEVEL_SELECTION);
+        session.Run(10);
+        var levels = session.Frames(5);
+        var levelsPath = Path.Combine(Path.GetTempPath(), "wildscope-menu-levels.png");
+        File.WriteAllBytes(levelsPath, levels);
+        var list = PngPicture.Decode(levels);
+        Assert.True(list.ColourSpread().DistinctColours > 100, $"the level selection is nearly blank ({levelsPath})");
+        var first = GameObject.Find("Level1")!;
+        Assert.True(first.activeInHierarchy, "the first level button is not shown");
+        Assert.NotEqual(Pixel(list, Centre(first)), Pixel(picture, Centre(first)));
         PlayerDataController.Instance = null;
         MainMenuManager.Instance = null;
     }

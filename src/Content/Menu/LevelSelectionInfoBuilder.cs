@@ -13,7 +13,7 @@ internal static class LevelSelectionInfoBuilder
 {
     public static void Build(LevelSelectionMenuManager manager, RectTransform parent)
     {
-        var panel = Panel(parent, "InfoPanel", new Vector2(520f, 540f), new Vector2(330f, -20f), PanelColour);
+        var panel = Panel(parent, "InfoPanel", new Vector2(520f, 520f), new Vector2(330f, -70f), PanelColour);
 
         Label(panel, "ObjectiveTitle", new Vector2(480f, 30f), new Vector2(0f, 240f), 22, "OBJECTIVE", Gold, FontStyle.Bold);
         manager.objectiveText = Label(panel, "ObjectiveText", new Vector2(480f, 64f), new Vector2(0f, 196f), 22, "");

@@ -34,7 +34,7 @@ internal static class LevelSelectionListBuilder
 
     public static void Build(LevelSelectionMenuManager manager, RectTransform parent, LevelSelectionData data)
     {
-        var panel = Panel(parent, "LevelPanel", new Vector2(640f, 540f), new Vector2(-290f, -20f), PanelColour);
+        var panel = Panel(parent, "LevelPanel", new Vector2(640f, 520f), new Vector2(-290f, -70f), PanelColour);
         var view = UiObject.Create<Image>("ScrollView", panel);
         view.rectTransform.Place(Centre, Centre, Centre, new Vector2(ViewWidth, ViewHeight), new Vector2(0f, 40f));
         view.color = new Color(0f, 0f, 0f, 0.25f);

@@ -27,7 +27,7 @@ public static class LevelSelectionScreenBuilder
         backdrop.color = new Color(0.1f, 0.16f, 0.1f, 0.6f);
         manager.modeName = Label(screen, "ModeName", new Vector2(800f, 56f), Vector2.Zero, 40, "", Gold, FontStyle.Bold);
         manager.modeName.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(800f, 56f),
-            new Vector2(0f, -14f));
+            new Vector2(0f, -92f));
 
         LevelSelectionListBuilder.Build(manager, screen, data);
         LevelSelectionInfoBuilder.Build(manager, screen);

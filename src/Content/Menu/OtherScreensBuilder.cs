@@ -27,7 +27,8 @@ internal static class OtherScreensBuilder
     /// </summary>
     public static void LevelSelection(MainMenuManager shell, RectTransform screen)
     {
-        Frame(shell, screen, "SELECT LEVEL");
+        // The mode's name, shown by the screen itself, is its title.
+        BackButton(shell, screen);
         var levels = LevelSelectionScreenBuilder.Place(screen);
         levels.menuManger = shell;
         shell.levelSelectionScript = levels;
@@ -43,6 +44,11 @@ internal static class OtherScreensBuilder
     private static void Frame(MainMenuManager shell, RectTransform screen, string title)
     {
         Label(screen, "Title", title, 40, Top, new Vector2(600f, 56f), new Vector2(0f, -120f), Accent, FontStyle.Bold);
+        BackButton(shell, screen);
+    }
+
+    private static void BackButton(MainMenuManager shell, RectTransform screen)
+    {
         Button(screen, "Back", "BACK", TopLeft, new Vector2(140f, 56f), new Vector2(100f, -120f), Quiet, shell.handleBackMenu);
     }
 }
