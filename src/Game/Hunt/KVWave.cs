@@ -73,12 +73,17 @@ public sealed class KVWave : Behaviour
 
     protected override void OnEnable()
     {
-        baseScriptsList = new List<AnimalController>();
-        dummyScriptsList = new List<AnimalController>();
         for (var i = 0; i < enemiesToSpawn.Count; i++)
             if (enemiesToSpawn[i].IsAlive()) enemiesToSpawn[i].OnCreateEnemy(this);
         animalsToCreate = enemiesToSpawn.Count;
         if (isStartWave) StartCoroutine(StartRoutine());
+    }
+
+    /// <summary>A wave switched off forgets its animals; switched on again, it loads them anew.</summary>
+    protected override void OnDisable()
+    {
+        baseScriptsList = new List<AnimalController>();
+        dummyScriptsList = new List<AnimalController>();
     }
 
     protected override void Start()

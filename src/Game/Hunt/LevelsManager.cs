@@ -87,7 +87,7 @@ public sealed class LevelsManager : Behaviour
     private Level? ChooseLevel()
     {
         var mode = MConstants.CurrentGameMode;
-        if (MConstants.CurrentLevelNumber > Levels.Length && mode != MConstants.GAME_MODES.DINO_MODE)
+        if (MConstants.CurrentLevelNumber > Levels.Length && Levels.Length > 0 && mode != MConstants.GAME_MODES.DINO_MODE)
             MConstants.CurrentLevelNumber = DrawNumber(Levels);
         var list = mode switch
         {
@@ -95,6 +95,8 @@ public sealed class LevelsManager : Behaviour
             MConstants.GAME_MODES.MODE4_FLYING => flyingLevels,
             _ => Levels,
         };
+        // A scene whose list for the mode is empty plays the level it set itself.
+        if (list.Length == 0) return currentLevel.IsAlive() ? currentLevel : null;
         if (!Holds(list, MConstants.CurrentLevelNumber))
         {
             var asked = MConstants.CurrentLevelNumber;
