@@ -1,3 +1,4 @@
+using Wildscope.Content.Core;
 using Wildscope.Content.Environments;
 using Wildscope.Engine;
 using Wildscope.Game.Core;
@@ -55,5 +56,26 @@ public sealed class LevelSceneTests : IDisposable
         _stage.Host.RunSeconds(1.2f);
         Assert.True(_stage.Hud.rewardMenu!.activeSelf);
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
+    [Fact]
+    public void Every_campaign_level_loads_in_its_own_environment_with_all_its_animals_and_no_error()
+    {
+        var rows = CampaignLevels.Load();
+        for (var n = 1; n <= rows.Count; n++)
+        {
+            _stage.Open(rows[n - 1].levelEnv.ToString(), n);
+            Assert.True(_stage.RunUntilLoaded(), $"level {n}: {_stage.Errors}");
+            _stage.Host.Step();
+
+            Assert.Equal(n, MConstants.CurrentLevelNumber);
+            var level = _stage.Levels.currentLevel!;
+            Assert.Equal("Level " + n, level.name);
+            var spawns = _stage.Waves.Sum(w => w.enemiesToSpawn.Count);
+            Assert.Equal(spawns, _stage.Waves.Sum(w => w.Targets.Count + w.Dummies.Count));
+            Assert.Equal(_stage.Waves.Sum(w => w.Targets.Count), _stage.Hud.RegisteredEnemyToKill);
+            Assert.True(Vector3.Distance(level.playerSpwanPoint!.position, GameObject.Find("Player")!.transform.position) < 0.01f, $"level {n}");
+            Assert.True(_stage.Host.Log.Errors.Count == 0, $"level {n}: {_stage.Errors}");
+        }
     }
 }
