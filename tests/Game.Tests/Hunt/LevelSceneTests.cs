@@ -1,6 +1,9 @@
 using Wildscope.Content.Core;
 using Wildscope.Content.Environments;
 using Wildscope.Engine;
+using Wildscope.Engine.Assets;
+using Wildscope.Game.Hud;
+using Wildscope.Game.Tests.Support;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
 
@@ -77,5 +80,81 @@ public sealed class LevelSceneTests : IDisposable
             Assert.True(Vector3.Distance(level.playerSpwanPoint!.position, GameObject.Find("Player")!.transform.position) < 0.01f, $"level {n}");
             Assert.True(_stage.Host.Log.Errors.Count == 0, $"level {n}: {_stage.Errors}");
         }
+    }
+
+    [Fact]
+    public void A_failed_animal_load_reports_it_covers_the_level_and_goes_back_to_the_menu_without_a_wave_left_waiting()
+    {
+        _stage.Boot();
+        _stage.Open(EnvironmentCatalog.Green, 1);
+        AssetStreaming.Current.FailNext();
+
+        _stage.Host.Step();
+
+        Assert.Contains(_stage.Host.Log.Errors, e => e.Text == "Failed to load the asset.");
+        Assert.Contains(AnalyticsEvents.EnemyAssetFailed(1), AnalyticsProbe.ServiceNames);
+        Assert.True(_stage.Hud.tempLoading!.activeSelf);
+        var start = _stage.Waves[0];
+        Assert.True(start.caInitialWave);
+        Assert.Equal(start.animalsToCreate, start.totalAnmalCreated);
+        Assert.True(_stage.Host.RunUntil(() => _stage.Host.ActiveScene.name == LevelStage.MenuScene, 10));
+    }
+
+    [Fact]
+    public void A_second_scene_reads_its_own_hud_and_level_never_the_first_scenes()
+    {
+        _stage.Open(EnvironmentCatalog.Green, 3);
+        var firstPanel = _stage.Hud.missionInfoPanel;
+        _stage.Open(EnvironmentCatalog.Desert, 21);
+
+        var level = _stage.Levels.currentLevel!;
+        Assert.Equal("Level 21", level.name);
+        Assert.False(firstPanel.IsAlive());
+        Assert.True(level.MissionInfoPanel.IsAlive());
+        Assert.Same(_stage.Hud.missionInfoPanel, level.MissionInfoPanel);
+        Assert.Same(GameObject.Find("Player")!.transform, _stage.Levels.player);
+        Assert.True(Vector3.Distance(level.playerSpwanPoint!.position, _stage.Levels.player!.position) < 0.01f);
+        Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
+    [Fact]
+    public void The_objective_view_takes_its_spot_shows_the_levels_species_and_ends_with_Begin()
+    {
+        MConstants.MissionObjective = "Bring down the buffalo";
+        _stage.Open(EnvironmentCatalog.Green, 6);
+
+        var view = ObjectiveCameraScript.instance!;
+        Assert.Equal(new Vector3(647f, 359.5f, 0f), view.transform.position);
+        Assert.True(view.buffalo!.activeSelf);
+        Assert.All(view.Models().Where(m => m is not null && m != view.buffalo), m => Assert.False(m!.activeSelf));
+        Assert.Equal("Bring down the buffalo", _stage.Levels.currentLevel!.missionStatement);
+
+        _stage.Host.RunSeconds(1.2f);
+        EngineObject.FindObjectOfType<InstructionPanel>()!.MissionPanelOff();
+        Assert.False(view.gameObject.activeSelf);
+        Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
+    [Fact]
+    public void In_a_hunt_attack_level_the_wave_sends_its_hunters_at_the_prey_after_the_wait_and_the_strike_loses_the_level()
+    {
+        _stage.Open(EnvironmentCatalog.Desert, 22);
+        Assert.True(_stage.RunUntilLoaded(), _stage.Errors);
+        _stage.Host.Step(2);
+        var wave = _stage.Waves[0];
+        var prey = Assert.Single(wave.Dummies);
+        Assert.Same(prey, wave.preAnimal);
+        Assert.Equal(ANIMALS_NAMES.ZEBRA, prey.animalId);
+
+        wave.StartAttack();
+        _stage.Host.RunSeconds(2.5f);
+        Assert.All(wave.Targets, a => Assert.False(a.attacking));
+        _stage.Host.RunSeconds(1f);
+        Assert.All(wave.Targets, a => Assert.Same(prey, a.targetPreyAnimal));
+        Assert.Contains(wave.Targets, a => a.attacking);
+
+        Assert.True(_stage.Host.RunUntil(() => MConstants.isGameOver, 400), "the hunters never struck");
+        Assert.False(MConstants.isPlayerWin);
+        Assert.True(prey.killed);
     }
 }

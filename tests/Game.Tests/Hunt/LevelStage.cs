@@ -1,4 +1,6 @@
+using Wildscope.Content.Core;
 using Wildscope.Content.Scenes;
+using Wildscope.Engine.Analytics;
 using Wildscope.Engine;
 using Wildscope.Engine.Hosting;
 using Wildscope.Game.Core;
@@ -25,6 +27,21 @@ internal sealed class LevelStage : IDisposable
         Engine.Random.Source = Random;
         SceneCatalogue.Register(Host.Registry);
         Host.Registry.Register(MenuScene, 1, () => new GameObject("Menu"));
+        Host.Registry.Register(BootScene, 98, () =>
+        {
+            SaveControllerBuilder.Create();
+            AnalyticsBuilder.Place();
+        });
+    }
+
+    public const string BootScene = "Boot";
+
+    /// <summary>Starts the save controller and analytics first, as the splash does.</summary>
+    public void Boot()
+    {
+        AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
+        Host.Load(BootScene);
+        AnalyticsProbe.WaitForStartUp(VaskAnalysisManager.Instance!);
     }
 
     public HeadlessHost Host { get; } = new();

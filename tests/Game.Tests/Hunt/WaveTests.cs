@@ -1,0 +1,117 @@
+using Wildscope.Engine;
+using Wildscope.Engine.Physics;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hunt;
+
+namespace Wildscope.Game.Tests.Hunt;
+
+/// <summary>A wave's accounting and the story cut-scene, with the game's deer on the small hunt stage.</summary>
+public sealed class WaveTests : IDisposable
+{
+    private readonly HuntStage _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    private static GameObject Loop() => HuntStage.Path("Loop", [new(0, 0, 0), new(10, 0, 0), new(10, 0, 10), new(0, 0, 10)]);
+
+    /// <summary>A second, final wave after the stage's wave, holding one deer.</summary>
+    private (KVWave Next, AnimalController Deer) NextWave()
+    {
+        var next = new GameObject("Wave 2", _stage.Level.transform).AddComponent<KVWave>();
+        next.isFinalWave = true;
+        _stage.Wave.isFinalWave = false;
+        _stage.Wave.nextWave = next.gameObject;
+        var deer = _stage.Spawn(HuntTemplates.Deer, null, Loop(), joinWave: false);
+        deer.waveHandler = next;
+        next.AddEnemy(deer);
+        return (next, deer);
+    }
+
+    [Fact]
+    public void Two_of_a_species_make_one_row_and_an_emptied_wave_starts_the_next_which_wins_when_emptied()
+    {
+        var (next, last) = NextWave();
+        var first = _stage.Spawn(HuntTemplates.Deer, null, Loop());
+        var second = _stage.Spawn(HuntTemplates.Deer, null, Loop());
+        _stage.Wave.StartWave(0f);
+        var row = _stage.Wave.WaveDetails[nameof(ANIMALS_NAMES.DEER)];
+        Assert.Equal((2, 0), (row.totalEnemiesToKill, row.totalEnemiesKilled));
+        _stage.RunUntilMoving(first);
+
+        first.TakeDamage(500);
+        Assert.Equal(1, row.totalEnemiesKilled);
+        Assert.Empty(next.WaveDetails);
+        second.TakeDamage(500);
+        Assert.Equal(2, row.totalEnemiesKilled);
+        Assert.Equal(1, next.WaveDetails[nameof(ANIMALS_NAMES.DEER)].totalEnemiesToKill);
+        Assert.False(MConstants.isGameOver);
+
+        last.TakeDamage(500);
+        Assert.True(MConstants.isGameOver);
+        Assert.True(MConstants.isPlayerWin);
+    }
+
+    [Fact]
+    public void A_respawned_herd_animal_that_dies_again_counts_its_kill_but_does_not_start_the_next_wave_again()
+    {
+        _stage.Level.continuosRunningMission = true;
+        _stage.Level.waypointDurationTime = 20;
+        var (next, last) = NextWave();
+        var herd = _stage.Spawn(HuntTemplates.Deer, null, Loop());
+        _stage.Wave.StartWave(0f);
+        _stage.RunUntilMoving(herd);
+
+        herd.TakeDamage(500);
+        last.TakeDamage(500);
+        var nextRow = next.WaveDetails[nameof(ANIMALS_NAMES.DEER)];
+        Assert.Equal(1, nextRow.totalEnemiesKilled);
+        Assert.True(_stage.Host.RunUntil(() => !herd.killed, 400), "the herd animal never came back");
+
+        herd.TakeDamage(500);
+
+        Assert.True(herd.killed);
+        Assert.Equal(2, _stage.Wave.WaveDetails[nameof(ANIMALS_NAMES.DEER)].totalEnemiesKilled);
+        Assert.Same(nextRow, next.WaveDetails[nameof(ANIMALS_NAMES.DEER)]);
+        Assert.Equal(1, nextRow.totalEnemiesKilled);
+        Assert.Empty(_stage.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void The_story_takes_the_first_animal_that_walks_in_ignores_a_second_and_loses_the_level_when_it_is_over()
+    {
+        var story = new GameObject("Story");
+        story.transform.position = new Vector3(10f, 0f, 0f);
+        story.AddComponent<BoxCollider>().isTrigger = true;
+        story.GetComponent<BoxCollider>()!.size = new Vector3(4f, 4f, 4f);
+        var cut = story.AddComponent<KVStoryController>();
+        var carrier = new GameObject("Carrier");
+        carrier.SetActive(false);
+        var camera = new GameObject("StoryCamera");
+        camera.SetActive(false);
+        var enemy = new GameObject("Enemy");
+        (cut.storyObject, cut.storyCamera, cut.enemyObject) = (carrier, camera, enemy);
+        var taken = _stage.Spawn(HuntTemplates.Deer, a => a.walkSpeed = 4, HuntStage.Path("In", [new(0, 0, 0), new(10, 0, 0), new(20, 0, 0)]));
+
+        Assert.True(_stage.Host.RunUntil(() => cut.targetObject is not null, 600), "the deer never reached the story");
+        Assert.Same(taken, cut.targetObject);
+        Assert.True(taken.isPausedForceFully);
+        Assert.True(carrier.activeSelf && camera.activeSelf);
+        Assert.False(enemy.activeSelf);
+        var second = _stage.Spawn(HuntTemplates.Deer, null, HuntStage.Path("Also in", [new(10, 0, 0)]));
+        _stage.Host.Step(5);
+        Assert.Same(taken, cut.targetObject);
+
+        cut.OnUpAnimationComplete();
+        Assert.False(taken.gameObject.activeSelf);
+        Assert.True(enemy.activeSelf);
+        cut.OnDownAnimationComplete();
+
+        Assert.Equal(KVStoryController.FailReason, MConstants.LevelFailReason);
+        Assert.True(MConstants.isGameOver);
+        Assert.False(MConstants.isPlayerWin);
+        Assert.False(taken.isPausedForceFully);
+        Assert.False(carrier.activeSelf || camera.activeSelf);
+        Assert.Null(cut.targetObject);
+        Assert.NotSame(second, cut.targetObject);
+    }
+}
