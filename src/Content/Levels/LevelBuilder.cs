@@ -49,6 +49,31 @@ public static class LevelBuilder
         return level;
     }
 
+    /// <summary>How close to the player's start and rail a prop may stand before the level hides it.</summary>
+    public const float ClearRadius = 8f;
+
+    /// <summary>
+    /// The props (children of <paramref name="props"/>) standing within <see cref="ClearRadius"/> of the player's
+    /// start or rail, which would block the player's walk or view; the level hides them when it starts.
+    /// </summary>
+    public static GameObject?[] PropsInTheWay(LevelLayout layout, Transform props)
+    {
+        var points = new List<Vector2> { Flat2(layout.Ground(layout.Pattern.player)) };
+        foreach (var wave in layout.Pattern.waves)
+        foreach (var point in wave.rail)
+            points.Add(Flat2(layout.Ground(point)));
+        var hidden = new List<GameObject?>();
+        for (var i = 0; i < props.childCount; i++)
+        {
+            var prop = props.GetChild(i);
+            var at = Flat2(prop.position);
+            if (points.Any(p => Vector2.Distance(p, at) < ClearRadius)) hidden.Add(prop.gameObject);
+        }
+        return [.. hidden];
+    }
+
+    private static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);
+
     private static KVWave Wave(LevelLayout layout, WavePattern pattern, int index, Level level)
     {
         var wave = new GameObject("Wave " + (index + 1), level.transform).AddComponent<KVWave>();

@@ -18,7 +18,10 @@ public static class ObjectiveView
     /// <summary>How tall a model stands in the view, whatever its species.</summary>
     public const float ModelHeight = 2.4f;
 
-    private static readonly Vector3 ModelPlace = new(0f, -1.4f, 7f);
+    private static readonly Vector3 ModelPlace = new(0f, -1.2f, 7f);
+
+    /// <summary>The part of the screen the view takes: right of the briefing panel, under the pause button.</summary>
+    public static readonly Rect View = new(0.765f, 0.17f, 0.22f, 0.36f);
 
     /// <summary>The species each objective flag stands for, in the flags' order; null where no species has that look.</summary>
     public static readonly ANIMALS_NAMES?[] Species =
@@ -64,6 +67,8 @@ public static class ObjectiveView
         var camera = root.AddComponent<Camera>();
         camera.depth = 1f;
         camera.farClipPlane = 60f;
+        // A picture beside the briefing panel, with the hunting ground all around it.
+        camera.rect = View;
         var script = root.AddComponent<ObjectiveCameraScript>();
         script.infraredScript = mainCamera.GetComponent<ThermalNightVisionImageEffect>();
         var wanted = new bool[Species.Length];

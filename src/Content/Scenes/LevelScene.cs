@@ -16,6 +16,9 @@ namespace Wildscope.Content.Scenes;
 /// </summary>
 public static class LevelScene
 {
+    /// <summary>The environment's object that holds its trees, stones and bushes.</summary>
+    private const string PropsName = "Props";
+
     public static void Build(string environment)
     {
         var layouts = LevelLayouts.In(environment);
@@ -30,7 +33,13 @@ public static class LevelScene
         var manager = managerObject.AddComponent<LevelsManager>();
         manager.targetAnimalsAssetTemplates = LevelAnimals.References;
         var levels = new Level[layouts.Count == 0 ? 0 : layouts.Max(l => l.Number)];
-        foreach (var layout in layouts) levels[layout.Number - 1] = LevelBuilder.Build(layout, managerObject.transform);
+        var props = GameObject.Find(PropsName)?.transform;
+        foreach (var layout in layouts)
+        {
+            var level = LevelBuilder.Build(layout, managerObject.transform);
+            if (props is not null) level.ObjectsToHide = LevelBuilder.PropsInTheWay(layout, props);
+            levels[layout.Number - 1] = level;
+        }
         // One list serves every mode here: the expert and flying readers see the campaign level of the same number.
         manager.Levels = levels;
         manager.expertLevels = levels;

@@ -40,6 +40,11 @@ public sealed class LevelSceneTests : IDisposable
         _stage.Host.Step(2);
         Assert.Equal(1, _stage.Layer.currentWaves);
         Assert.Equal(1, waves[0].WaveDetails[nameof(ANIMALS_NAMES.DEER)].totalEnemiesToKill);
+        // The player rides the wave's rail to its end and crouches there; then the wave's attack begins.
+        Assert.True(_stage.Host.RunUntil(() => waves[0].attacksStarted == 1, 200), "the ride never reached the end of its rail");
+        var rail = waves[0].waypointsContainer!.waypoints[^1].position;
+        var rider = _stage.Layer.followWayPoints!.transform.position;
+        Assert.True(new Vector2(rail.X - rider.X, rail.Z - rider.Z).Length() < 1f);
 
         first.TakeDamage(500);
         Assert.All(waves[1].Targets, a => Assert.True(a.gameObject.activeSelf));
