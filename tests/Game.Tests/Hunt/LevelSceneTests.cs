@@ -1,5 +1,6 @@
 using Wildscope.Content.Core;
 using Wildscope.Content.Environments;
+using Wildscope.Content.Levels;
 using Wildscope.Engine;
 using Wildscope.Engine.Assets;
 using Wildscope.Game.Hud;
@@ -63,6 +64,14 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(MConstants.isPlayerWin);
         _stage.Host.RunSeconds(1.2f);
         Assert.True(_stage.Hud.rewardMenu!.activeSelf);
+
+        // Leaving the level releases every animal it loaded, once.
+        var animals = waves.SelectMany(w => w.enemiesToSpawn).Select(e => e.InstantiatedObject).ToArray();
+        _stage.Levels.ClearAllAssets();
+        _stage.Levels.ClearAllAssets();
+        _stage.Host.Step();
+        Assert.Empty(_stage.Levels.handles);
+        Assert.All(animals, a => Assert.False(a.IsAlive()));
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
 
@@ -83,6 +92,15 @@ public sealed class LevelSceneTests : IDisposable
             Assert.Equal(spawns, _stage.Waves.Sum(w => w.Targets.Count + w.Dummies.Count));
             Assert.Equal(_stage.Waves.Sum(w => w.Targets.Count), _stage.Hud.RegisteredEnemyToKill);
             Assert.True(Vector3.Distance(level.playerSpwanPoint!.position, GameObject.Find("Player")!.transform.position) < 0.01f, $"level {n}");
+            var start = level.playerSpwanPoint.position;
+            var props = GameObject.Find("Props")!.transform;
+            for (var i = 0; i < props.childCount; i++)
+            {
+                var prop = props.GetChild(i);
+                if (!prop.gameObject.activeSelf) continue;
+                Assert.True(new Vector2(prop.position.X - start.X, prop.position.Z - start.Z).Length() >= LevelBuilder.ClearRadius,
+                    $"level {n}: {prop.name} stands in the player's way");
+            }
             Assert.True(_stage.Host.Log.Errors.Count == 0, $"level {n}: {_stage.Errors}");
         }
     }

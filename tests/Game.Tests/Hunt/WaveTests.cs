@@ -114,4 +114,49 @@ public sealed class WaveTests : IDisposable
         Assert.Null(cut.targetObject);
         Assert.NotSame(second, cut.targetObject);
     }
+
+    [Fact]
+    public void After_the_objective_view_a_hunt_attack_level_chases_its_animals_one_by_one_every_four_seconds()
+    {
+        _stage.Level.huntAnimalAttackMission = true;
+        var view = new GameObject("ObjectiveCamera");
+        _stage.Levels.objectiveCamera = view;
+        var first = _stage.Spawn(HuntTemplates.Deer, null, Loop());
+        var second = _stage.Spawn(HuntTemplates.Deer, null, Loop());
+        _stage.Level.spawnedAnimals.AddRange([first, second]);
+        _stage.RunUntilMoving(second);
+
+        _stage.Levels.EndObjectiveCamera();
+
+        Assert.False(view.activeSelf);
+        _stage.Host.RunSeconds(1.9f);
+        Assert.Equal((100, 100), (first.health, second.health));
+        _stage.Host.RunSeconds(0.2f);
+        Assert.Equal((99, 100), (first.health, second.health));
+        _stage.Host.RunSeconds(3.8f);
+        Assert.Equal(100, second.health);
+        _stage.Host.RunSeconds(0.2f);
+        Assert.Equal(99, second.health);
+    }
+
+    [Fact]
+    public void A_level_that_starts_makes_its_dummies_at_their_places_and_hides_its_objects()
+    {
+        var root = new GameObject("Level X");
+        root.SetActive(false);
+        var level = root.AddComponent<Level>();
+        var place = new GameObject("Dummy place");
+        place.transform.position = new Vector3(5f, 0f, 5f);
+        var hidden = new GameObject("Hidden");
+        (level.showDummyAnimals, level.dummyAnimals, level.dummyAnimalsSpawnPoints, level.ObjectsToHide) =
+            (true, [HuntTemplates.Deer], [place], [hidden]);
+        root.SetActive(true);
+
+        _stage.Host.Step();
+
+        var dummy = Assert.Single(place.GetComponentsInChildren<AnimalController>(true));
+        Assert.True(dummy.isDummyAnimal);
+        Assert.False(hidden.activeSelf);
+        Assert.Same(_stage.Hud.missionInfoPanel, level.MissionInfoPanel);
+    }
 }
