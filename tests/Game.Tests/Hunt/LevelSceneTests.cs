@@ -180,4 +180,42 @@ public sealed class LevelSceneTests : IDisposable
         Assert.False(MConstants.isPlayerWin);
         Assert.True(prey.killed);
     }
+
+    [Fact]
+    public void A_herd_level_counts_its_own_number_of_kills_and_is_won_by_the_hud_when_they_are_made()
+    {
+        _stage.Open(EnvironmentCatalog.Green, 7);
+        Assert.True(_stage.RunUntilLoaded(), _stage.Errors);
+        _stage.Host.Step(2);
+        var herd = _stage.Waves[0].Targets.ToArray();
+        Assert.Equal(4, herd.Length);
+        Assert.Equal(3, _stage.Hud.RegisteredEnemyToKill);
+
+        foreach (var animal in herd.Take(3)) animal.TakeDamage(500);
+        Assert.False(MConstants.isGameOver);
+        _stage.Host.RunSeconds(1.6f);
+
+        Assert.True(MConstants.isGameOver);
+        Assert.True(MConstants.isPlayerWin);
+        Assert.Equal("3/3", _stage.Layer.WaveUIDetails[0].animalcountDetail!.text);
+        Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
+    [Fact]
+    public void In_an_animal_attack_level_a_wounded_animal_charges_down_its_attack_path()
+    {
+        _stage.Open(EnvironmentCatalog.Green, 6);
+        Assert.True(_stage.RunUntilLoaded(), _stage.Errors);
+        _stage.Host.Step(3);
+        var buffalo = _stage.Waves[0].Targets[0];
+        Assert.InRange(buffalo.health, 100, 129);
+        Assert.True(buffalo.canAttack);
+
+        buffalo.TakeDamage(10);
+
+        Assert.True(buffalo.attacking);
+        Assert.Equal(AnimalController.States.Running, buffalo.currentState);
+        Assert.Equal(4, buffalo.attackWayPointList.Count);
+        Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
 }
