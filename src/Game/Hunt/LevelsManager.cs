@@ -108,6 +108,17 @@ public sealed class LevelsManager : Behaviour
             }
             Debug.LogWarning($"This scene has no level {asked} for {mode}; level {MConstants.CurrentLevelNumber} is played.");
         }
+        // The expert mode plays the main list's level with the expert list's flags: both must hold the number.
+        if (mode == MConstants.GAME_MODES.EXPERT_MODE && expertLevels.Length > 0 && !Holds(expertLevels, MConstants.CurrentLevelNumber))
+        {
+            var asked = MConstants.CurrentLevelNumber;
+            var both = DrawNumber(Levels, expertLevels);
+            if (both > 0)
+            {
+                MConstants.CurrentLevelNumber = both;
+                Debug.LogWarning($"The expert list has no level {asked}; level {both} is played.");
+            }
+        }
         var chosen = list[MConstants.CurrentLevelNumber - 1];
         if (mode != MConstants.GAME_MODES.MODE4_FLYING) currentLevel = chosen;
         return chosen;
@@ -117,18 +128,19 @@ public sealed class LevelsManager : Behaviour
     public static bool Holds(IReadOnlyList<Level?> list, int number) => number >= 1 && number <= list.Count && list[number - 1].IsAlive();
 
     /// <summary>
-    /// A level number drawn from 2 to the list's length; only numbers whose entry exists are drawn, and a list whose
-    /// only level is the first gives 1. 0 when the list holds no level at all.
+    /// A level number drawn from 2 to the list's length; only numbers whose entry exists (in <paramref name="alsoIn"/>
+    /// too, when given) are drawn, and a list whose only level is the first gives 1. 0 when there is none.
     /// </summary>
-    public static int DrawNumber(IReadOnlyList<Level?> list)
+    public static int DrawNumber(IReadOnlyList<Level?> list, IReadOnlyList<Level?>? alsoIn = null)
     {
+        bool Held(int n) => Holds(list, n) && (alsoIn is null || Holds(alsoIn, n));
         var all = list.Count >= 2;
-        for (var n = 2; n <= list.Count && all; n++) all = list[n - 1].IsAlive();
+        for (var n = 2; n <= list.Count && all; n++) all = Held(n);
         if (all) return Random.Range(2, list.Count + 1);
         var held = new List<int>(list.Count);
         for (var n = 2; n <= list.Count; n++)
-            if (list[n - 1].IsAlive()) held.Add(n);
-        if (held.Count == 0) return Holds(list, 1) ? 1 : 0;
+            if (Held(n)) held.Add(n);
+        if (held.Count == 0) return Held(1) ? 1 : 0;
         return held[Random.Range(0, held.Count)];
     }
 

@@ -84,6 +84,7 @@ public sealed class LevelChoiceTests : IDisposable
         { MConstants.GAME_MODES.DINO_MODE, 3, new string('x', 20), "xxxxx", "", false, 3, "E3", "E3", "E3" },
         { MConstants.GAME_MODES.DINO_MODE, 25, new string('x', 20), "xxxxx", "", false, 2, "E2", "E2", "E2" },
         { MConstants.GAME_MODES.EXPERT_MODE, 4, new string('x', 10), "xxxxx", "", false, 4, "M4", "M4", "E4" },
+        { MConstants.GAME_MODES.EXPERT_MODE, 8, new string('x', 10), "xxxxx", "", true, 5, "M5", "M5", "E5" },
         { MConstants.GAME_MODES.MODE4_FLYING, 3, new string('x', 10), "", "xxxx", false, 3, "F3", "Scene", "F3" },
         { MConstants.GAME_MODES.MODE4_FLYING, 9, new string('x', 10), "", "xxxx", true, 4, "F4", "Scene", "F4" },
     };
