@@ -159,4 +159,25 @@ public sealed class WaveTests : IDisposable
         Assert.False(hidden.activeSelf);
         Assert.Same(_stage.Hud.missionInfoPanel, level.MissionInfoPanel);
     }
+
+    [Fact]
+    public void A_revive_puts_every_animal_of_the_wave_back_on_its_path_also_one_that_had_not_started()
+    {
+        var walker = _stage.Spawn(HuntTemplates.Deer, null, Loop());
+        _stage.RunUntilMoving(walker);
+        walker.PauseTweenOnArrow();
+        walker.transform.position = new Vector3(30f, 0f, 30f);
+        var waiting = EngineObject.Instantiate(HuntTemplates.Deer).GetComponent<AnimalController>()!;
+        waiting.transform.position = new Vector3(-5f, 0f, 3f);
+        _stage.Wave.AddEnemy(waiting);
+
+        _stage.Wave.OnplayerRevive();
+
+        Assert.Equal(Vector3.Zero, walker.transform.position);
+        Assert.False(walker.isPausedForceFully);
+        Assert.NotNull(walker.MyTween);
+        Assert.Equal([new Vector3(-5f, 0f, 3f)], waiting.waypointList);
+        Assert.Equal(1, _stage.Wave.playerRevives);
+        Assert.Empty(_stage.Host.Log.Errors);
+    }
 }
