@@ -20,7 +20,7 @@ public static class SceneCatalogue
         for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)
         {
             string name = EnvironmentCatalog.Names[i];
-            registry.Register(name, FirstEnvironmentIndex + i, () => EnvironmentCatalog.Build(name));
+            registry.Register(name, FirstEnvironmentIndex + i, () => LevelScene.Build(name));
         }
     }
 }

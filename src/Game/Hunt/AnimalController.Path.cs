@@ -327,7 +327,9 @@ public sealed partial class AnimalController
         var hud = Hud;
         if (hud is not null && hud.bloodSplatterImg.IsAlive()) hud.bloodSplatterImg.SetActive(false);
         isPausedForceFully = false;
-        if (waypointList.Count > 0) transform.position = waypointList[0];
+        // An animal revived before it had started has no path yet: it takes it now, so there is one to go back to.
+        if (waypointList.Count == 0) BuildWalkingPath();
+        transform.position = waypointList[0];
         attacking = false;
         StopPathTweens();
         NowFollowThePath();

@@ -1,11 +1,27 @@
+using System.Collections;
 using Wildscope.Engine;
+using Wildscope.Engine.Assets;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Scenes;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
+using Wildscope.Game.Menu;
 
 namespace Wildscope.Game.Hunt;
 
-/// <summary>The hunting scene's level manager: the running level and the flying and expert lists.</summary>
+/// <summary>
+/// The hunting scene's level manager: when it is created it picks and shows the level for the running mode and
+/// level number, keeps the handles of the animals loaded for it, and frames the briefing's objective view and the
+/// chase of the hunt-attack levels that follows it.
+/// </summary>
 public sealed class LevelsManager : Behaviour
 {
+    private const float ChaseStep = 2f;
+
     public static LevelsManager? instance;
+
+    /// <summary>The main list: index = level number − 1.</summary>
+    public Level[] Levels = [];
 
     /// <summary>The dinosaur mode's levels; their flags are also read in the expert mode.</summary>
     public Level[] expertLevels = [];
@@ -13,26 +29,211 @@ public sealed class LevelsManager : Behaviour
     /// <summary>The flying mode's levels.</summary>
     public Level[] flyingLevels = [];
 
+    public Transform?[] survivalModeSpwanPoints = [];
+    public GameObject?[] underwaterEnvironments = [];
+    public Material?[] underwaterSkyboxes = [];
+    public float startTime;
+    public float endTime;
+    public Material? greenCheckPointMaterial;
+    public Transform? player;
+
+    /// <summary>Health pick-up handed to a rig soldier.</summary>
+    public GameObject? HealthItem;
+
+    public GameObject? rain;
+    public GameObject? weaponCamera;
+    public GameObject? cfUi;
+    public GameObject? gameUi;
+    public GameObject? fpBody;
+
     /// <summary>The level being played (the scene's value in the flying mode).</summary>
     public Level? currentLevel;
+
+    public GameObject?[] targetAnimalsTemplates = [];
+    public GameObject?[] targetAnimalsTemplatesTemp = [];
+
+    /// <summary>Animal templates for the spawn points, indexed by <see cref="ANIMALS_NAMES"/>.</summary>
+    public AssetReference?[] targetAnimalsAssetTemplates = [];
+
+    /// <summary>Every loaded animal's handle.</summary>
+    [NonSerialized] public List<AssetHandle> handles = new();
 
     /// <summary>The objective view of the briefing, shown until Begin.</summary>
     public GameObject? objectiveCamera;
 
-    /// <summary>The level's rain, hidden when the results open.</summary>
-    public GameObject? rain;
-
-    protected override void Awake() => instance = this;
-
-    /// <summary>Ends the briefing's objective view.</summary>
-    public void EndObjectiveCamera()
-    {
-        if (objectiveCamera.IsAlive()) objectiveCamera.SetActive(false);
-    }
-
-    /// <summary>Times the streamed animal templates were released.</summary>
+    /// <summary>Times the loaded animals were released.</summary>
     public int assetsCleared;
 
-    /// <summary>Releases the streamed animal templates.</summary>
-    public void ClearAllAssets() => assetsCleared++;
+    /// <summary>The level this scene shows, chosen when the manager was created; null when it holds none.</summary>
+    public Level? ActiveLevel { get; private set; }
+
+    protected override void Awake()
+    {
+        instance = this;
+        ActiveLevel = ChooseLevel();
+        if (ActiveLevel.IsAlive()) ActiveLevel.gameObject.SetActive(true);
+        if (SceneManager.GetActiveScene().name == MConstants.Env_UnderWater && currentLevel.IsAlive()) UnderWater(currentLevel);
+        Invoke(nameof(AwakeDelay), 0.1f);
+        handles = new List<AssetHandle>();
+        if (MConstants.CurrentLevelNumber == 10) KVMissionManager.SaveMissionData(MISSIONS.PLAY_BOSS_LEVEL);
+    }
+
+    /// <summary>
+    /// Works out the level number this scene can play and returns the level to show. A number beyond the main list
+    /// is replaced by one drawn from 2 to its length (outside the dinosaur mode); a number that the mode's list
+    /// still does not hold (0 or less, beyond the expert or flying list, or an empty entry) is replaced the same way
+    /// from that list, so no list is ever read past its end.
+    /// </summary>
+    private Level? ChooseLevel()
+    {
+        var mode = MConstants.CurrentGameMode;
+        if (MConstants.CurrentLevelNumber > Levels.Length && Levels.Length > 0 && mode != MConstants.GAME_MODES.DINO_MODE)
+            MConstants.CurrentLevelNumber = DrawNumber(Levels);
+        var list = mode switch
+        {
+            MConstants.GAME_MODES.DINO_MODE => expertLevels,
+            MConstants.GAME_MODES.MODE4_FLYING => flyingLevels,
+            _ => Levels,
+        };
+        // A scene whose list for the mode is empty plays the level it set itself.
+        if (list.Length == 0) return currentLevel.IsAlive() ? currentLevel : null;
+        if (!Holds(list, MConstants.CurrentLevelNumber))
+        {
+            var asked = MConstants.CurrentLevelNumber;
+            MConstants.CurrentLevelNumber = DrawNumber(list);
+            if (!Holds(list, MConstants.CurrentLevelNumber))
+            {
+                Debug.LogError($"The level manager has no level to play for level {asked} ({mode}, {list.Length} entries).");
+                return null;
+            }
+            Debug.LogWarning($"This scene has no level {asked} for {mode}; level {MConstants.CurrentLevelNumber} is played.");
+        }
+        // The expert mode plays the main list's level with the expert list's flags: both must hold the number.
+        if (mode == MConstants.GAME_MODES.EXPERT_MODE && expertLevels.Length > 0 && !Holds(expertLevels, MConstants.CurrentLevelNumber))
+        {
+            var asked = MConstants.CurrentLevelNumber;
+            var both = DrawNumber(Levels, expertLevels);
+            if (both > 0)
+            {
+                MConstants.CurrentLevelNumber = both;
+                Debug.LogWarning($"The expert list has no level {asked}; level {both} is played.");
+            }
+        }
+        var chosen = list[MConstants.CurrentLevelNumber - 1];
+        if (mode != MConstants.GAME_MODES.MODE4_FLYING) currentLevel = chosen;
+        return chosen;
+    }
+
+    /// <summary>True when <paramref name="list"/> has a level at <paramref name="number"/>.</summary>
+    public static bool Holds(IReadOnlyList<Level?> list, int number) => number >= 1 && number <= list.Count && list[number - 1].IsAlive();
+
+    /// <summary>
+    /// A level number drawn from 2 to the list's length; only numbers whose entry exists (in <paramref name="alsoIn"/>
+    /// too, when given) are drawn, and a list whose only level is the first gives 1. 0 when there is none.
+    /// </summary>
+    public static int DrawNumber(IReadOnlyList<Level?> list, IReadOnlyList<Level?>? alsoIn = null)
+    {
+        bool Held(int n) => Holds(list, n) && (alsoIn is null || Holds(alsoIn, n));
+        var all = list.Count >= 2;
+        for (var n = 2; n <= list.Count && all; n++) all = Held(n);
+        if (all) return Random.Range(2, list.Count + 1);
+        var held = new List<int>(list.Count);
+        for (var n = 2; n <= list.Count; n++)
+            if (Held(n)) held.Add(n);
+        if (held.Count == 0) return Held(1) ? 1 : 0;
+        return held[Random.Range(0, held.Count)];
+    }
+
+    /// <summary>The level whose flags the player's start, the objective view and the chase read in this mode.</summary>
+    public Level? ModeLevel()
+    {
+        var n = MConstants.CurrentLevelNumber;
+        return MConstants.CurrentGameMode switch
+        {
+            MConstants.GAME_MODES.EXPERT_MODE => Entry(expertLevels, n, nameof(expertLevels)),
+            MConstants.GAME_MODES.MODE4_FLYING => Entry(flyingLevels, n, nameof(flyingLevels)),
+            _ => currentLevel.IsAlive() ? currentLevel : null,
+        };
+    }
+
+    private static Level? Entry(Level[] list, int number, string listName)
+    {
+        if (Holds(list, number)) return list[number - 1];
+        Debug.LogError($"LevelsManager.{listName} has no level {number} ({list.Length} entries).");
+        return null;
+    }
+
+    private void UnderWater(Level level)
+    {
+        var index = (int)level.environmentNumber;
+        if (index >= 0 && index < underwaterEnvironments.Length && underwaterEnvironments[index].IsAlive())
+            underwaterEnvironments[index]!.SetActive(true);
+        else Debug.LogError($"The level manager has no under-water environment {level.environmentNumber}.");
+        if (index >= 0 && index < underwaterSkyboxes.Length && underwaterSkyboxes[index] is { } sky) RenderSettings.skybox = sky;
+    }
+
+    public void AwakeDelay() => MConstants.AutoMove = false;
+
+    protected override void Start() => startTime = Time.time;
+
+    /// <summary>Releases every loaded animal and forgets the handles.</summary>
+    public void ClearAllAssets()
+    {
+        assetsCleared++;
+        for (var i = 0; i < handles.Count; i++) handles[i].Release();
+        handles.Clear();
+    }
+
+    /// <summary>The briefing's view: the first-person weapon view and the aiming HUD go away.</summary>
+    public void StartObjectiveCamera() => ShowFirstPerson(false);
+
+    /// <summary>Begin: the first-person view comes back, the objective view ends and a hunt-attack level's chase starts.</summary>
+    public void EndObjectiveCamera()
+    {
+        ShowFirstPerson(true);
+        if (objectiveCamera.IsAlive()) objectiveCamera.SetActive(false);
+        var level = MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE4_FLYING ? null : ModeLevel();
+        if (level is { huntAnimalAttackMission: true }) StartCoroutine(Chase(level));
+    }
+
+    private void ShowFirstPerson(bool show)
+    {
+        Show(weaponCamera, show);
+        Show(fpBody, show);
+        var hud = HudMenuManager.instance;
+        if (!hud.IsAlive()) return;
+        Show(hud.bullets, show);
+        Show(hud.Croshair, show);
+        for (var i = 0; i < hud.meshesToDisable.Length; i++) Show(hud.meshesToDisable[i], show);
+    }
+
+    private static IEnumerator Chase(Level level)
+    {
+        for (var i = 0; i < level.spawnedAnimals.Count; i++)
+        {
+            yield return new WaitForSeconds(ChaseStep);
+            if (level.spawnedAnimals[i].IsAlive()) level.spawnedAnimals[i].TakeDamage(1);
+            yield return new WaitForSeconds(ChaseStep);
+        }
+    }
+
+    /// <summary>The rain: never under water; in the under-water scene hidden; else at levels 2 and 4 or on an even draw.</summary>
+    public void StartRain()
+    {
+        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE5_UNDERWATER || !rain.IsAlive()) return;
+        var n = MConstants.CurrentLevelNumber;
+        var show = SceneManager.GetActiveScene().name != MConstants.Env_UnderWater && (n == 2 || n == 4 || Random.Range(0, 100) < 50);
+        rain.SetActive(show);
+    }
+
+    public void SetStartTime() => startTime = Time.time;
+
+    public void SetEndTime() => endTime = Time.time;
+
+    public Transform? GetClosestEnemy(Transform[] enemies) => null;
+
+    private static void Show(GameObject? target, bool active)
+    {
+        if (target.IsAlive()) target.SetActive(active);
+    }
 }

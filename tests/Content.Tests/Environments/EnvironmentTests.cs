@@ -59,7 +59,8 @@ public sealed class EnvironmentTests
         Assert.NotNull(RenderSettings.skybox);
         Assert.True(RenderSettings.fog);
         Assert.NotNull(RenderSettings.sun);
-        Assert.Equal(0, Camera.allCamerasCount);
+        // The ground brings no camera of its own: the only ones are the level's player camera and objective view.
+        Assert.Equal(["MainCamera", "ObjectiveCamera"], Camera.allCameras.Select(c => c.name).Order());
     }
 
     [Theory]

@@ -1,0 +1,144 @@
+using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+
+namespace Wildscope.Content.Levels;
+
+/// <summary>
+/// Makes one level's object from its layout, inactive under the level manager: its flags, the player's spawn and
+/// look-at points, and its waves, each with the rail path, the spawn points and their walking and attack paths.
+/// Every wave is active inside the level, so that all of them load their animals when the level is shown.
+/// </summary>
+public static class LevelBuilder
+{
+    public static Level Build(LevelLayout layout, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var root = new GameObject("Level " + layout.Number);
+        root.SetActive(false);
+        root.transform.SetParent(parent, false);
+        var level = root.AddComponent<Level>();
+        var p = layout.Pattern;
+        level.missionStatement = layout.Mission;
+        level.isTimedMission = p.timed;
+        level.levelTime = p.levelTime;
+        level.continuosRunningMission = p.continuous;
+        level.RegisterEnemyToKill = p.registerEnemyToKill;
+        level.waypointDurationTime = p.waypointDurationTime;
+        level.isPathLoopable = p.loop;
+        level.animalAttackMission = p.animalAttack;
+        level.huntAnimalAttackMission = p.huntAttack;
+        level.IsSaveMission = p.save;
+        level.huntWaitTime = p.huntWaitTime;
+        level.arrowsDisabled = p.arrowsDisabled;
+
+        var start = layout.Ground(p.player);
+        var look = layout.Ground(p.lookAt);
+        level.playerSpwanPoint = Point(root.transform, "PlayerSpawnPoint", start);
+        level.playerSpwanPoint.rotation = VectorMath.LookRotation(Flat(look - start));
+        level.playerLookAtPosition = Point(root.transform, "PlayerLookAt", look);
+
+        KVWave? previous = null;
+        for (var w = 0; w < p.waves.Length; w++)
+        {
+            var wave = Wave(layout, p.waves[w], w, level);
+            wave.isStartWave = w == 0;
+            wave.isFinalWave = w == p.waves.Length - 1;
+            if (previous is not null) previous.nextWave = wave.gameObject;
+            previous = wave;
+        }
+        return level;
+    }
+
+    /// <summary>How close to the player's start and rail a prop may stand before the level hides it.</summary>
+    public const float ClearRadius = 8f;
+
+    /// <summary>
+    /// The props (children of <paramref name="props"/>) standing within <see cref="ClearRadius"/> of the player's
+    /// start or rail, which would block the player's walk or view; the level hides them when it starts.
+    /// </summary>
+    public static GameObject?[] PropsInTheWay(LevelLayout layout, Transform props)
+    {
+        var points = new List<Vector2> { Flat2(layout.Ground(layout.Pattern.player)) };
+        foreach (var wave in layout.Pattern.waves)
+        foreach (var point in wave.rail)
+            points.Add(Flat2(layout.Ground(point)));
+        var hidden = new List<GameObject?>();
+        for (var i = 0; i < props.childCount; i++)
+        {
+            var prop = props.GetChild(i);
+            var at = Flat2(prop.position);
+            if (points.Any(p => Vector2.Distance(p, at) < ClearRadius)) hidden.Add(prop.gameObject);
+        }
+        return [.. hidden];
+    }
+
+    private static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);
+
+    private static KVWave Wave(LevelLayout layout, WavePattern pattern, int index, Level level)
+    {
+        var wave = new GameObject("Wave " + (index + 1), level.transform).AddComponent<KVWave>();
+        wave.attckMsg = pattern.attackMessage;
+        wave.waypointsContainer = Path("Rail", wave.transform, layout, pattern.rail).GetComponent<RCC_AIWaypointsContainer>();
+        for (var s = 0; s < pattern.spawns.Length; s++)
+        {
+            var spawn = pattern.spawns[s];
+            var species = layout.SpeciesOf(spawn);
+            var first = layout.Ground(spawn.path[0]);
+            var point = new GameObject($"Spawn {s + 1} {species}", wave.transform);
+            point.transform.position = first;
+            var ahead = spawn.path.Length > 1 ? layout.Ground(spawn.path[1]) - first : Vector3.UnitZ;
+            point.transform.rotation = VectorMath.LookRotation(Flat(ahead));
+            var enemy = point.AddComponent<CreateEnemy>();
+            enemy.animalToCreate = species;
+            enemy.waypoints = Path("Path", point.transform, layout, spawn.path, spawn.eat ?? []);
+            enemy.isIdle = spawn.idle;
+            if (spawn.attack is { } attack)
+            {
+                enemy.canAttack = true;
+                enemy.attackWaypoints = Path("AttackPath", point.transform, layout, attack);
+            }
+            if (spawn.health is { } health)
+            {
+                enemy.minHealth = health[0];
+                enemy.maxHealth = health[1];
+            }
+            enemy.isDummyAnimal = spawn.dummy;
+            enemy.isPreyAnimal = spawn.prey;
+            enemy.isEnvAnimal = spawn.scenery;
+            enemy.startWaitTime = spawn.startWait;
+            enemy.runSpeedMultiPlier = spawn.runMultiplier;
+            enemy.ditancToAttack = spawn.distanceToAttack;
+            wave.enemiesToSpawn.Add(enemy);
+            // The objective view shows the species the player is sent to hunt.
+            if (!spawn.dummy && !spawn.scenery) ObjectiveView.Mark(level.ObjectiveAnimals, species);
+        }
+        return wave;
+    }
+
+    private static GameObject Path(string name, Transform parent, LevelLayout layout, float[][] points, int[]? eat = null)
+    {
+        var root = new GameObject(name, parent);
+        var container = root.AddComponent<RCC_AIWaypointsContainer>();
+        for (var i = 0; i < points.Length; i++)
+        {
+            var waypoint = Point(root.transform, "Waypoint " + i, layout.Ground(points[i]));
+            waypoint.gameObject.AddComponent<RCC_Waypoint>();
+            container.waypoints.Add(waypoint);
+        }
+        if (eat is not null) container.eatPointNumbers.AddRange(eat);
+        return root;
+    }
+
+    private static Transform Point(Transform parent, string name, Vector3 at)
+    {
+        var point = new GameObject(name, parent).transform;
+        point.position = at;
+        return point;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = new Vector3(v.X, 0f, v.Z);
+        return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+    }
+}

@@ -1,0 +1,163 @@
+using Wildscope.Content.Core;
+using Wildscope.Content.Environments;
+using Wildscope.Content.Hud;
+using Wildscope.Content.Loading;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menu;
+
+namespace Wildscope.Content.Levels;
+
+/// <summary>
+/// The campaign levels' layouts (Data/level_layouts.json): a few authored patterns, one per kind of level, and one
+/// row per campaign level naming its pattern, its site and, for the kinds with a prey, the prey's species. The
+/// level's environment and target species come from its campaign row. Everything is checked when loaded, down
+/// to every point lying on the environment's ground and out of its lake.
+/// </summary>
+public static class LevelLayouts
+{
+    public const string FileName = "level_layouts.json";
+
+    /// <summary>A spawn point's species name for the level's target species.</summary>
+    public const string Target = "target";
+
+    /// <summary>A spawn point's species name for the level's prey.</summary>
+    public const string PreyName = "prey";
+
+    /// <summary>How far inside the ground's edge every point stays.</summary>
+    public const float EdgeMargin = 10f;
+
+    /// <summary>How far from the lake's shore every point stays.</summary>
+    public const float ShoreMargin = 3f;
+
+    private static readonly Lazy<IReadOnlyList<LevelLayout>> s_all = new(() => Parse(null, CampaignLevels.Load()));
+
+    /// <summary>Every campaign level's layout, in level order; read and checked once.</summary>
+    public static IReadOnlyList<LevelLayout> All => s_all.Value;
+
+    /// <summary>The layouts of the levels whose campaign row names <paramref name="environment"/>.</summary>
+    public static IReadOnlyList<LevelLayout> In(string environment) => [.. All.Where(l => l.Environment == environment)];
+
+    /// <summary>Reads and checks a layout file against the campaign rows (the game's own file when <paramref name="json"/> is null).</summary>
+    internal static IReadOnlyList<LevelLayout> Parse(Stream? json, IReadOnlyList<KVLevelDetails> rows)
+    {
+        var file = json is null ? DataFile.Read<File>(FileName) : DataFile.Parse<File>(FileName, json);
+        var patterns = new Dictionary<string, LevelPattern>(StringComparer.Ordinal);
+        for (var i = 0; i < file.patterns.Length; i++)
+        {
+            var pattern = file.patterns[i];
+            var entry = $"patterns[{i}] ({pattern.name})";
+            DataFile.Require(!string.IsNullOrWhiteSpace(pattern.name), FileName, $"patterns[{i}]", "the pattern has no name");
+            DataFile.Require(patterns.TryAdd(pattern.name, pattern), FileName, entry, "another pattern has the same name");
+            CheckPattern(pattern, entry);
+        }
+        DataFile.Require(file.levels.Length == rows.Count, FileName, "levels", $"needs one row per campaign level ({rows.Count}), not {file.levels.Length}");
+        var layouts = new List<LevelLayout>(file.levels.Length);
+        for (var i = 0; i < file.levels.Length; i++)
+        {
+            var row = file.levels[i];
+            var entry = $"levels[{i}] (level {row.level})";
+            DataFile.Require(row.level == i + 1, FileName, entry, $"the rows go in level order: this one should be level {i + 1}");
+            DataFile.Require(patterns.TryGetValue(row.pattern, out var pattern), FileName, entry, $"there is no pattern named '{row.pattern}'");
+            DataFile.Require(row.site.Length == 2, FileName, entry, "site needs two numbers (x, z)");
+            ANIMALS_NAMES? prey = null;
+            if (row.prey is not null)
+            {
+                DataFile.Require(Enum.TryParse<ANIMALS_NAMES>(row.prey, out var p) && Enum.IsDefined(p), FileName, entry, $"prey '{row.prey}' is not a species");
+                prey = p;
+            }
+            var usesPrey = pattern!.waves.Any(w => w.spawns.Any(s => s.species == PreyName));
+            DataFile.Require(usesPrey == prey.HasValue, FileName, entry,
+                usesPrey ? $"the pattern '{pattern.name}' has a prey, so the level names its species" : "the level names a prey that its pattern does not use");
+            var campaign = rows[i];
+            var layout = new LevelLayout(row.level, campaign.levelEnv.ToString(), pattern, new Vector2(row.site[0], row.site[1]),
+                campaign.targetMainAnimal, prey, campaign.type);
+            CheckPlace(layout, entry);
+            layouts.Add(layout);
+        }
+        return layouts;
+    }
+
+    private static void CheckPattern(LevelPattern p, string entry)
+    {
+        DataFile.Require(!string.IsNullOrWhiteSpace(p.mission), FileName, entry, "the mission text is empty");
+        DataFile.Require(p.player.Length == 2 && p.lookAt.Length == 2, FileName, entry, "player and lookAt need two numbers (x, z)");
+        DataFile.Require(p.waves.Length > 0, FileName, entry, "a level needs at least one wave");
+        DataFile.Require(!p.timed || p.levelTime > 0f, FileName, entry, "a timed level needs a levelTime above 0");
+        DataFile.Require(!p.continuous || (p.registerEnemyToKill > 0 && p.waypointDurationTime > 0), FileName, entry,
+            "a continuous herd needs registerEnemyToKill and waypointDurationTime above 0");
+        DataFile.Require(!p.save || p.huntAttack, FileName, entry, "a save level is a hunt-attack level: the animal saved is the prey");
+        DataFile.Require(p.huntWaitTime >= 0f, FileName, entry, "huntWaitTime must not be negative");
+        for (var w = 0; w < p.waves.Length; w++)
+        {
+            var wave = p.waves[w];
+            var waveEntry = $"{entry}.waves[{w}]";
+            DataFile.Require(wave.rail.Length > 0 && wave.rail.All(IsPoint), FileName, waveEntry, "the rail path needs at least one point of two numbers");
+            DataFile.Require(wave.spawns.Any(IsTarget), FileName, waveEntry, "a wave needs at least one target, or it never ends");
+            if (p.huntAttack)
+                DataFile.Require(wave.spawns.Count(s => s.prey) == 1, FileName, waveEntry, "a hunt-attack wave has exactly one prey");
+            for (var s = 0; s < wave.spawns.Length; s++) CheckSpawn(p, wave.spawns[s], $"{waveEntry}.spawns[{s}]");
+        }
+    }
+
+    private static void CheckSpawn(LevelPattern p, SpawnPattern s, string entry)
+    {
+        DataFile.Require(s.species is Target or PreyName || (Enum.TryParse<ANIMALS_NAMES>(s.species, out var named) && Enum.IsDefined(named)),
+            FileName, entry, $"species '{s.species}' is not '{Target}', '{PreyName}' or a species");
+        DataFile.Require(s.path.Length > 0 && s.path.All(IsPoint), FileName, entry, "the path needs at least one point of two numbers");
+        DataFile.Require((s.eat ?? []).All(i => i >= 0 && i < s.path.Length), FileName, entry, "an eat point is not a point of the path");
+        DataFile.Require(s.attack is null || (s.attack.Length >= 2 && s.attack.All(IsPoint)), FileName, entry,
+            "an attack path needs at least two points of two numbers");
+        DataFile.Require(s.health is null || (s.health.Length == 2 && s.health[0] >= 2 && s.health[0] <= s.health[1]), FileName, entry,
+            "health is [min, max] with 2 <= min <= max");
+        DataFile.Require(!s.prey || s.dummy, FileName, entry, "a prey is a dummy");
+        DataFile.Require(s.species != PreyName || s.prey, FileName, entry, "only the prey spawn point makes the prey species");
+        DataFile.Require(s.runMultiplier > 0f && s.distanceToAttack > 0f && s.startWait >= 0f, FileName, entry,
+            "runMultiplier and distanceToAttack must be above 0, startWait not negative");
+        if (IsTarget(s) && p.huntAttack)
+            DataFile.Require(s.attack is not null, FileName, entry, "in a hunt-attack level every target needs an attack path to the prey");
+    }
+
+    /// <summary>Every point of the level lies on its environment's ground, out of the lake; a wave fits the HUD's species rows.</summary>
+    private static void CheckPlace(LevelLayout layout, string entry)
+    {
+        var (_, lake, radius) = EnvironmentCatalog.Lake(layout.Environment);
+        void Check(float[] local, string what)
+        {
+            var x = layout.Site.X + local[0];
+            var z = layout.Site.Y + local[1];
+            var edge = TerrainEdge - EdgeMargin;
+            DataFile.Require(MathF.Abs(x) <= edge && MathF.Abs(z) <= edge, FileName, entry,
+                $"{what} at ({x}, {z}) is off the ground of {layout.Environment}");
+            DataFile.Require(float.IsNaN(radius) || Vector2.Distance(new Vector2(x, z), lake) >= radius + ShoreMargin, FileName, entry,
+                $"{what} at ({x}, {z}) is in the lake of {layout.Environment}");
+        }
+        var p = layout.Pattern;
+        Check(p.player, "the player's start");
+        for (var w = 0; w < p.waves.Length; w++)
+        {
+            var wave = p.waves[w];
+            foreach (var point in wave.rail) Check(point, $"wave {w + 1}'s rail");
+            for (var s = 0; s < wave.spawns.Length; s++)
+            {
+                var spawn = wave.spawns[s];
+                foreach (var point in spawn.path) Check(point, $"wave {w + 1} spawn {s + 1}'s path");
+                foreach (var point in spawn.attack ?? []) Check(point, $"wave {w + 1} spawn {s + 1}'s attack path");
+            }
+            var species = wave.spawns.Where(IsTarget).Select(layout.SpeciesOf).Distinct().Count();
+            DataFile.Require(species <= WaveHudBuilder.SpeciesRows, FileName, entry,
+                $"wave {w + 1} has {species} species; the wave HUD shows {WaveHudBuilder.SpeciesRows}");
+        }
+    }
+
+    /// <summary>Half the width of every environment's ground.</summary>
+    private static float TerrainEdge => TerrainData.HalfSize;
+
+    private static bool IsPoint(float[] p) => p.Length == 2 && float.IsFinite(p[0]) && float.IsFinite(p[1]);
+
+    private static bool IsTarget(SpawnPattern s) => !s.dummy && !s.scenery;
+
+    private sealed record File(LevelPattern[] patterns, Row[] levels);
+
+    private sealed record Row(int level, string pattern, float[] site, string? prey = null);
+}

@@ -1,0 +1,54 @@
+using Wildscope.Content.Core;
+using Wildscope.Content.Environments;
+using Wildscope.Content.Hud;
+using Wildscope.Content.Levels;
+using Wildscope.Content.Player;
+using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+
+namespace Wildscope.Content.Scenes;
+
+/// <summary>
+/// A hunting environment's scene: the ground, the HUD with its wave layer, the player rig, the level manager with
+/// every campaign level this environment holds (inactive; the manager shows the one being played), the objective
+/// view and the player spawn. Objects wake in the order made here: the HUD before the level manager, so that the
+/// level reads this scene's HUD, and the spawn after it, so that it reads the level the manager has just chosen.
+/// </summary>
+public static class LevelScene
+{
+    /// <summary>The environment's object that holds its trees, stones and bushes.</summary>
+    private const string PropsName = "Props";
+
+    public static void Build(string environment)
+    {
+        var layouts = LevelLayouts.In(environment);
+        EnvironmentCatalog.Build(environment);
+        ObjectPoolBuilder.Create(PooledEffects.Names);
+        SoundsManagerTemplate.Place();
+        var hud = HudCanvasBuilder.Place();
+        var layer = WaveHudBuilder.Place(hud);
+        var rig = PlayerRigBuilder.Place(layer);
+
+        var managerObject = new GameObject(nameof(LevelsManager));
+        var manager = managerObject.AddComponent<LevelsManager>();
+        manager.targetAnimalsAssetTemplates = LevelAnimals.References;
+        var levels = new Level[layouts.Count == 0 ? 0 : layouts.Max(l => l.Number)];
+        var props = GameObject.Find(PropsName)?.transform;
+        foreach (var layout in layouts)
+        {
+            var level = LevelBuilder.Build(layout, managerObject.transform);
+            if (props is not null) level.ObjectsToHide = LevelBuilder.PropsInTheWay(layout, props);
+            levels[layout.Number - 1] = level;
+        }
+        // One list serves every mode here: the expert and flying readers see the campaign level of the same number.
+        manager.Levels = levels;
+        manager.expertLevels = levels;
+        manager.flyingLevels = levels;
+
+        var objective = ObjectiveView.Place(levels.Where(l => l is not null), rig.Camera);
+        manager.objectiveCamera = objective.gameObject;
+
+        var creator = new GameObject(nameof(PlayerCreator)).AddComponent<PlayerCreator>();
+        creator.selectablePlayer = rig.Body;
+    }
+}

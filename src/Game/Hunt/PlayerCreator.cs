@@ -1,0 +1,57 @@
+using Wildscope.Engine;
+using Wildscope.Game.Core;
+
+namespace Wildscope.Game.Hunt;
+
+/// <summary>
+/// Puts the player at the level's spawn point when the scene wakes and turns it towards the level's look-at point.
+/// The scene creates it after the level manager, which has chosen the level by then.
+/// </summary>
+public sealed class PlayerCreator : Behaviour
+{
+    /// <summary>The player object.</summary>
+    public GameObject? selectablePlayer;
+
+    [NonSerialized] private Vector3 lastKnownPos;
+    [NonSerialized] private Quaternion lastKnownRot = Quaternion.Identity;
+
+    protected override void Awake() => Spawn();
+
+    public void Spawn()
+    {
+        if (MConstants.CurrentLevelNumber > MConstants.MAX_LEVELS) MConstants.CurrentLevelNumber = MConstants.MAX_LEVELS;
+        if (!selectablePlayer.IsAlive())
+        {
+            Debug.LogError($"{name}: there is no player to place.");
+            return;
+        }
+        var survival = MConstants.CurrentGameMode == MConstants.GAME_MODES.SURVIVAL_MODE;
+        var manager = LevelsManager.instance.IsAlive() ? LevelsManager.instance : null;
+        var level = survival ? null : manager?.ModeLevel();
+        var spawn = level is not null ? level.playerSpwanPoint : null;
+        if (spawn.IsAlive())
+        {
+            lastKnownPos = spawn.position;
+            var turn = spawn.rotation;
+            lastKnownRot = Quaternion.Normalize(new Quaternion(0f, turn.Y, 0f, turn.W));
+            selectablePlayer.transform.position = lastKnownPos;
+            selectablePlayer.transform.rotation = lastKnownRot;
+        }
+        else if (!survival)
+        {
+            Debug.LogError($"{name}: level {MConstants.CurrentLevelNumber} has no player spawn point; the player stays where the scene put it.");
+        }
+        selectablePlayer.SetActive(true);
+        if (survival || manager is null) return;
+        manager.player = selectablePlayer.transform;
+        if (level is not null && level.playerLookAtPosition.IsAlive()) TurnTowards(level.playerLookAtPosition.position);
+    }
+
+    /// <summary>Turns the player about the vertical only, so the body stays upright on the ground.</summary>
+    private void TurnTowards(Vector3 target)
+    {
+        var body = selectablePlayer!.transform;
+        var flat = new Vector3(target.X, body.position.Y, target.Z);
+        if (Vector3.DistanceSquared(flat, body.position) > 1e-6f) body.LookAt(flat);
+    }
+}

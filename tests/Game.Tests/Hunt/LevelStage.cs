@@ -1,0 +1,99 @@
+using Wildscope.Content.Core;
+using Wildscope.Content.Scenes;
+using Wildscope.Engine.Analytics;
+using Wildscope.Engine;
+using Wildscope.Engine.Hosting;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menu;
+using Wildscope.Game.Tests.Support;
+
+namespace Wildscope.Game.Tests.Hunt;
+
+/// <summary>
+/// The game's own level scenes run headless: the catalogue's scenes, plus an empty stand-in for the menu scene so
+/// that the way back to the menu can be seen. Frames are 0.1 s; the random draws follow <see cref="Random"/>.
+/// </summary>
+internal sealed class LevelStage : IDisposable
+{
+    public const string MenuScene = "UIScene";
+
+    public LevelStage()
+    {
+        Singletons.Reset();
+        Reset();
+        Host.Clock.FrameDelta = 0.1;
+        Engine.Random.Source = Random;
+        SceneCatalogue.Register(Host.Registry);
+        Host.Registry.Register(MenuScene, 1, () => new GameObject("Menu"));
+        Host.Registry.Register(BootScene, 98, () =>
+        {
+            SaveControllerBuilder.Create();
+            AnalyticsBuilder.Place();
+        });
+    }
+
+    public const string BootScene = "Boot";
+
+    /// <summary>Starts the save controller and analytics first, as the splash does.</summary>
+    public void Boot()
+    {
+        AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
+        Host.Load(BootScene);
+        AnalyticsProbe.WaitForStartUp(VaskAnalysisManager.Instance!);
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public RuleRandom Random { get; } = new();
+
+    public LevelsManager Levels => LevelsManager.instance!;
+
+    public HudMenuManager Hud => HudMenuManager.instance!;
+
+    public KvPlayerUIController Layer => KvPlayerUIController.instance!;
+
+    /// <summary>Opens <paramref name="scene"/> at <paramref name="level"/> of <paramref name="mode"/> and runs its first frame.</summary>
+    public void Open(string scene, int level, MConstants.GAME_MODES mode = MConstants.GAME_MODES.MODE1)
+    {
+        MConstants.CurrentGameMode = mode;
+        MConstants.CurrentLevelNumber = level;
+        Host.Load(scene);
+    }
+
+    /// <summary>The waves of the level being played, in order.</summary>
+    public KVWave[] Waves => Levels.currentLevel!.GetComponentsInChildren<KVWave>(true);
+
+    /// <summary>Runs until every spawn point of the level is done (or the time is up).</summary>
+    public bool RunUntilLoaded() =>
+        Host.RunUntil(() => Waves.All(w => w.totalAnmalCreated == w.animalsToCreate), 100);
+
+    public string Errors => string.Join("\n", Host.Log.Errors.Select(e => e.Text + e.Exception));
+
+    public static void Reset()
+    {
+        HudMenuManager.instance = null;
+        LevelsManager.instance = null;
+        KvPlayerUIController.instance = null;
+        ObjectiveCameraScript.instance = null;
+        MainMenuManager.Instance = null;
+        AdsManager.instance = null;
+        Wildscope.Game.Hud.Timer.Instance = null;
+        MConstants.MissionObjective = null;
+        MConstants.LevelFailReason = null;
+        MConstants.ThermalVision = false;
+        MConstants.isGameOver = false;
+        MConstants.isPlayerWin = false;
+        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
+        MConstants.CurrentLevelNumber = 1;
+    }
+
+    public void Dispose()
+    {
+        Time.timeScale = 1f;
+        Host.Dispose();
+        Singletons.Reset();
+        Reset();
+    }
+}
