@@ -12,7 +12,7 @@ using Wildscope.Game.Tests.Support;
 namespace Wildscope.Game.Tests.Hunt;
 
 /// <summary>
-/// The game's own level scenes run headless: the catalogue's scenes, plus an empty stand-in for the menu scene so
+/// The game's own level scenes run headless, with every scene of the catalogue, the menu scene among them, so
 /// that the way back to the menu can be seen. Frames are 0.1 s; the random draws follow <see cref="Random"/>.
 /// </summary>
 internal sealed class LevelStage : IDisposable
@@ -26,7 +26,6 @@ internal sealed class LevelStage : IDisposable
         Host.Clock.FrameDelta = 0.1;
         Engine.Random.Source = Random;
         SceneCatalogue.Register(Host.Registry);
-        Host.Registry.Register(MenuScene, 1, () => new GameObject("Menu"));
         Host.Registry.Register(BootScene, 98, () =>
         {
             SaveControllerBuilder.Create();
