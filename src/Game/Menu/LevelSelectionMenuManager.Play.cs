@@ -53,7 +53,11 @@ public sealed partial class LevelSelectionMenuManager
         switch (mode)
         {
             case GAME_MODES.MODE1:
-                return ButtonOf(level) is { } campaign ? SceneOf(campaign.mode1EnvName, day) : null;
+                if (ButtonOf(level) is not { } campaign) return null;
+                // The campaign's own ground is the one its level row names, the scene the home screen's Play loads
+                // too: the level's objects live there.
+                if (campaign.mode1EnvName == LevelUIController.LevelModeName.TwistingWilds && CampaignScene(level) is { } own) return own;
+                return SceneOf(campaign.mode1EnvName, day);
             case GAME_MODES.MODE3_Savanna:
                 return level == 1 ? Env_3 : level == 3 ? Env_3_Night : day ? Env_3 : Env_3_Night;
             case GAME_MODES.MODE2_Yelling:
@@ -69,6 +73,12 @@ public sealed partial class LevelSelectionMenuManager
             default:
                 return null;
         }
+    }
+
+    private static string? CampaignScene(int level)
+    {
+        var rows = PlayerDataController.Instance.IsAlive() ? PlayerDataController.Instance.levelDetails : null;
+        return rows is null ? null : LevelRows.At(rows, level)?.levelEnv.ToString();
     }
 
     private static string SceneOf(LevelUIController.LevelModeName place, bool day) => place switch

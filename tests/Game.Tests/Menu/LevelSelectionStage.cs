@@ -25,7 +25,7 @@ internal sealed class LevelSelectionStage : IDisposable
     public const string Screen = "MenuCanvas/LevelSelection";
     public const string Info = Screen + "/InfoPanel";
 
-    private static readonly string[] s_levelScenes = ["HuntingEnv_Green", "DeadLand", "DeadLandNight", "Island", "IslandNight", "UnderWater", "Survival"];
+    private static readonly string[] s_levelScenes = ["HuntingEnv_Green", "Desert_EnvronmentNew", "HuntingEnv_Snow", "DeadLand", "DeadLandNight", "Island", "IslandNight", "UnderWater", "Survival"];
 
     public LevelSelectionStage(params string[] missingScenes)
     {

@@ -17,6 +17,8 @@ public sealed class LevelSelectionStartTests : IDisposable
     public static TheoryData<GAME_MODES, int, int, Place?, string> Starts => new()
     {
         { GAME_MODES.MODE1, 12, 10, null, "HuntingEnv_Green" },
+        { GAME_MODES.MODE1, 27, 10, null, "Desert_EnvronmentNew" },
+        { GAME_MODES.MODE1, 45, 60, null, "HuntingEnv_Snow" },
         { GAME_MODES.MODE1, 12, 49, Place.YellingDesert, "DeadLand" },
         { GAME_MODES.MODE1, 12, 50, Place.YellingDesert, "DeadLandNight" },
         { GAME_MODES.MODE1, 3, 10, Place.SavannaForest, "Island" },
