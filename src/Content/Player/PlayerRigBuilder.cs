@@ -32,6 +32,12 @@ public static class PlayerRigBuilder
     /// <summary>The names the HUD's fire and zoom buttons hold while pressed.</summary>
     public static readonly string[] FireControlButtons = ["Fire", "Zoom"];
 
+    /// <summary>The virtual buttons that click the HUD's thermal, machine-gun, arrow and pause buttons.</summary>
+    public const string ThermalViewButton = "Thermal View";
+    public const string MachineGunButton = "Machine Gun";
+    public const string ArrowRainButton = "Arrow Rain";
+    public const string PauseButton = "Pause";
+
     public static PlayerRig Place(KvPlayerUIController layer)
     {
         ArgumentNullException.ThrowIfNull(layer);
@@ -90,10 +96,19 @@ public static class PlayerRigBuilder
 
         PressesFire(layer.zoomBtn);
         PressesFire(layer.inputControls.transform.Find("FireButton")?.gameObject);
+        Shortcut(root.transform.Find("ThermalButton")?.gameObject, ThermalViewButton);
+        Shortcut(layer.machineGunBtn, MachineGunButton);
+        Shortcut(layer.arrowsBtn, ArrowRainButton);
+        Shortcut(root.transform.Find("PauseButton")?.gameObject, PauseButton);
         var hud = EngineObject.FindObjectOfType<HudMenuManager>(true);
         if (hud.IsAlive()) hud.LastBulletTemplate = LastBulletBuilder.Create();
         else Debug.LogWarning("The level has no HUD; its last shot will have no cinematic.");
         return new PlayerRig(body, rider, camera);
+    }
+
+    private static void Shortcut(GameObject? button, string name)
+    {
+        if (button.IsAlive()) button.AddComponent<ButtonShortcut>().buttonName = name;
     }
 
     private static void PressesFire(GameObject? control)

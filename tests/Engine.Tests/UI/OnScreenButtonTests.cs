@@ -64,4 +64,22 @@ public sealed class OnScreenButtonTests : UiFixture
         Host.Step();
         Assert.False(Input.GetButton("Fire"));
     }
+
+    [Fact]
+    public void A_shortcut_clicks_its_button_only_while_the_button_can_be_used()
+    {
+        int clicks = 0;
+        var button = Button("Pause", Canvas("Shortcuts"), new Vector2(50, 50), Vector2.Zero, () => clicks++);
+        button.gameObject.AddComponent<ButtonShortcut>().buttonName = "Jump";
+        Host.Step();
+
+        Driver.Tap(KeyCode.Space);
+        Assert.Equal(1, clicks);
+        button.interactable = false;
+        Driver.Tap(KeyCode.Space);
+        button.interactable = true;
+        button.gameObject.SetActive(false);
+        Driver.Tap(KeyCode.Space);
+        Assert.Equal(1, clicks);
+    }
 }
