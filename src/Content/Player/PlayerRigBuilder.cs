@@ -101,7 +101,12 @@ public static class PlayerRigBuilder
         Shortcut(layer.arrowsBtn, ArrowRainButton);
         Shortcut(root.transform.Find("PauseButton")?.gameObject, PauseButton);
         var hud = EngineObject.FindObjectOfType<HudMenuManager>(true);
-        if (hud.IsAlive()) hud.LastBulletTemplate = LastBulletBuilder.Create();
+        if (hud.IsAlive())
+        {
+            hud.LastBulletTemplate = LastBulletBuilder.Create();
+            // The scope has its own reticle: the HUD's crosshair goes while it is up.
+            zoom.sniperZoom!.AddComponent<CrosshairOff>().Crosshair = hud.Croshair;
+        }
         else Debug.LogWarning("The level has no HUD; its last shot will have no cinematic.");
         return new PlayerRig(body, rider, camera);
     }
