@@ -44,7 +44,7 @@ public sealed class WeaponController : Behaviour
         {
             if (WeaponList.Length == 0 || !WeaponList[0].IsAlive())
             {
-                Debug.LogError($"WeaponController: there is no gun {index} and no first gun to fall back on.");
+                Debug.LogWarning($"WeaponController: there is no gun {index} and no first gun to fall back on; the level has no gun.");
                 cureentWeapon = null;
                 return;
             }
