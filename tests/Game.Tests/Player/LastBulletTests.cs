@@ -13,14 +13,16 @@ public sealed class LastBulletTests
 
     /// <summary>Leftover health after the gun's damage, and how many targets the HUD still counts.</summary>
     [Theory]
-    [InlineData(1, 1, 0, true)]
-    [InlineData(1, 1, -40, true)]
-    [InlineData(3, 1, -40, false)]
-    [InlineData(1, 2, -40, false)]
-    [InlineData(1, 1, 1, false)]
-    public void Only_a_kill_shot_on_the_last_target_outside_level_3_starts_the_cinematic(int level, int targets, int leftover, bool cinematic)
+    [InlineData(1, 1, 0, false, true)]
+    [InlineData(1, 1, -40, false, true)]
+    [InlineData(3, 1, -40, false, false)]
+    [InlineData(1, 2, -40, false, false)]
+    [InlineData(1, 1, 1, false, false)]
+    [InlineData(1, 1, -40, true, false)]
+    public void Only_a_kill_shot_on_the_last_target_outside_level_3_and_attack_levels_starts_the_cinematic(int level, int targets, int leftover,
+        bool attackLevel, bool cinematic)
     {
-        using var stage = new GunStage(level);
+        using var stage = new GunStage(level, configure: l => l.animalAttackMission = attackLevel);
         var gunDamage = stage.Gun.damage;
         var deer = stage.Deer(setUp: a => a.health = gunDamage + leftover);
         for (var i = 1; i < targets; i++) stage.Deer(30f + i);
