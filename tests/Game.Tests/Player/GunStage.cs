@@ -40,7 +40,9 @@ internal sealed class GunStage : IDisposable
         Host.Clock.FrameDelta = 0.05;
         SceneCatalogue.Register(Host.Registry);
         Host.Registry.Register(SceneName, 99, () => Build(configure));
+        // The one line to change for another level scene.
         Host.Load(SceneName);
+        Place();
         Host.Step();
         Assert.True(Host.Log.Errors.Count == 0, string.Join("\n", Host.Log.Errors.Select(e => e.Text + e.Exception)));
     }
@@ -49,17 +51,15 @@ internal sealed class GunStage : IDisposable
 
     public InputState Input => InputState.Of(Host.World);
 
-    public HudMenuManager Hud { get; private set; } = null!;
+    public HudMenuManager Hud => HudMenuManager.instance!;
 
-    public KvPlayerUIController Layer { get; private set; } = null!;
+    public KvPlayerUIController Layer => KvPlayerUIController.instance!;
 
-    public PlayerRig Rig { get; private set; } = null!;
+    public Level Level => LevelsManager.instance!.currentLevel!;
 
-    public Level Level { get; private set; } = null!;
+    public KVWave Wave => Layer.followWayPoints!.currentWave!;
 
-    public KVWave Wave { get; private set; } = null!;
-
-    public Camera Camera => Rig.Camera;
+    public Camera Camera => Layer.playerCamera!;
 
     public CameraZoomInOut Zoom => Camera.GetComponent<CameraZoomInOut>()!;
 
@@ -67,24 +67,28 @@ internal sealed class GunStage : IDisposable
 
     public KVWeapon Gun => Guns.cureentWeapon!;
 
-    private void Build(Action<Level>? configure)
+    private static void Build(Action<Level>? configure)
     {
         EnvironmentCatalog.Build(EnvironmentCatalog.Green);
-        Hud = HudCanvasBuilder.Place();
-        Layer = WaveHudBuilder.Place(Hud);
-        Rig = PlayerRigBuilder.Place(Layer);
+        var hud = HudCanvasBuilder.Place();
+        var layer = WaveHudBuilder.Place(hud);
+        PlayerRigBuilder.Place(layer);
         var levels = new GameObject("LevelsManager").AddComponent<LevelsManager>();
-        Level = new GameObject("Level", levels.transform).AddComponent<Level>();
-        configure?.Invoke(Level);
-        levels.currentLevel = Level;
-        Wave = new GameObject("Wave 1", Level.transform).AddComponent<KVWave>();
-        Wave.isFinalWave = true;
-        Layer.followWayPoints!.currentWave = Wave;
+        var level = new GameObject("Level", levels.transform).AddComponent<Level>();
+        configure?.Invoke(level);
+        levels.currentLevel = level;
+        var wave = new GameObject("Wave 1", level.transform).AddComponent<KVWave>();
+        wave.isFinalWave = true;
+        layer.followWayPoints!.currentWave = wave;
         ObjectPoolBuilder.Create(PooledEffects.Names);
         SoundsManagerTemplate.Place();
         AnalyticsBuilder.Place();
+    }
 
-        Rig.Body.transform.position = Ground(Stand);
+    /// <summary>The player stands at <see cref="Stand"/>; the test aims the camera itself.</summary>
+    private void Place()
+    {
+        Layer.followWayPoints!.transform.parent!.position = Ground(Stand);
         Camera.GetComponent<CameraController>()!.enabled = false;
         Camera.transform.position = Ground(Stand) + new Vector3(0f, 1.6f, 0f);
     }
