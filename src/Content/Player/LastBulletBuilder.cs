@@ -57,8 +57,10 @@ public static class LastBulletBuilder
             var spark = new ParticleLook(new Color(1f, 0.9f, 0.5f), new Color(1f, 0.4f, 0.1f, 0f), Burst: 16, Lifetime: 0.25f, Speed: 3f,
                 Size: 0.02f, EndSize: 0.2f, Angle: 20f, Glow: true).AddTo(mesh, "Spark " + i);
             bullet.bulletSparks[i] = spark.gameObject;
+            // The gun's muzzle sits where the bullet starts.
             var gun = GunModels.FirstPerson(i, root.transform);
-            gun.transform.localPosition = -GunModels.HoldOffset - new Vector3(0f, 0f, 0.25f);
+            var muzzle = gun.transform.Find(GunModels.GunName + "/" + GunModels.MuzzleName)!;
+            gun.transform.localPosition = -gun.transform.InverseTransformPoint(muzzle.position);
             gun.SetActive(false);
             bullet.dummyGuns[i] = gun;
         }
@@ -101,6 +103,8 @@ public static class LastBulletBuilder
         camera.nearClipPlane = 0.01f;
         camera.farClipPlane = PlayerRigBuilder.FarClip;
         camera.depth = 5f;
+        // The player's own gun stays with the player's camera.
+        camera.cullingMask = ~(1 << PlayerRigBuilder.GunLayer);
         var animation = cam.AddComponent<ClipAnimation>();
         animation.playAutomatically = false;
         var clip = new AnimationClip(movebullet.ZoomOutClip, 2.5f)
