@@ -1,5 +1,4 @@
 using Wildscope.Content.Core;
-using Wildscope.Content.Environments;
 using Wildscope.Content.Hud;
 using Wildscope.Content.Hunt;
 using Wildscope.Content.Player;
@@ -17,13 +16,17 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The hunting gun's zoomed scope view on a deer, drawn in the real window.</summary>
 public sealed class ScopeWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
-    private static readonly Vector3 Stand = new(-20f, 0f, -60f);
+    private static readonly Vector3 Stand = new(0f, 0f, -20f);
 
-    private static Vector3 Ground(float x, float z) => new(x, EnvironmentCatalog.GroundHeight(EnvironmentCatalog.Green, x, z), z);
+    private static Vector3 Ground(float x, float z) => new(x, 0f, z);
 
+    /// <summary>A small meadow (a lit plane under a plain sky), the level's HUD and rig, and a deer 30 m away.</summary>
     private static void BuildLevel()
     {
-        EnvironmentCatalog.Build(EnvironmentCatalog.Green);
+        new GameObject("Sun").AddComponent<Light>().transform.eulerAngles = new Vector3(50f, -30f, 0f);
+        var meadow = Primitives.Create(PrimitiveType.Plane, "Meadow");
+        meadow.transform.localScale = new Vector3(20f, 1f, 20f);
+        meadow.GetComponent<MeshRenderer>()!.material.color = new Color(0.35f, 0.55f, 0.25f);
         var hud = HudCanvasBuilder.Place();
         var layer = WaveHudBuilder.Place(hud);
         var rig = PlayerRigBuilder.Place(layer);
