@@ -16,6 +16,7 @@ public sealed class DesktopInputMapTests : IDisposable
         "Select Next Weapon", "Select Previous Weapon", "Select Next Grenade",
         "Select Weapon 1", "Select Weapon 2", "Select Weapon 3", "Select Weapon 4", "Select Weapon 5",
         "Select Weapon 6", "Select Weapon 7", "Select Weapon 8", "Select Weapon 9", "Select Weapon 0",
+        "Thermal View", "Machine Gun", "Arrow Rain",
     ];
 
     private static readonly string[] GameAxes =
@@ -52,8 +53,9 @@ public sealed class DesktopInputMapTests : IDisposable
             _input.SetKey(key, true);
             _host.Step();
             var held = GameButtons.Where(Input.GetButton).ToArray();
-            Assert.True(held.Length <= 1, $"{key} presses {string.Join(" and ", held)}");
-            if (key == KeyCode.Mouse0) Assert.Equal(["Fire"], held);
+            // The left button is the whole fire control: the press and the hold.
+            if (key == KeyCode.Mouse0) Assert.Equal(["Fire", "Zoom"], held);
+            else Assert.True(held.Length <= 1, $"{key} presses {string.Join(" and ", held)}");
             _input.SetKey(key, false);
             _host.Step();
         }

@@ -2,6 +2,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.UI;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
@@ -10,20 +11,39 @@ namespace Wildscope.Content.Player;
 
 /// <summary>
 /// Builds the player rig of a level scene: a body the spawn places, a rider that follows the rail path with the hunt
-/// camera behind it, the main camera with the thermal view, the gun poses and the gun switcher, and the input layer.
-/// The wave HUD layer is linked to all of it.
+/// camera behind it, the main camera with the thermal view, the zoom and the scope view, the first-person guns with
+/// their hunting-gun components and the gun switcher, the last-bullet template, the time-scale recovery and the input
+/// layer. The wave HUD layer is linked to all of it, and the HUD's fire and zoom buttons press the fire control.
 /// </summary>
 public static class PlayerRigBuilder
 {
     /// <summary>The main camera reaches over the whole hunting ground.</summary>
     public const float FarClip = 800f;
 
+    /// <summary>The player's own colliders; the gun's ray passes through them.</summary>
+    public const int PlayerLayer = 11;
+
+    /// <summary>The first-person gun models, which the scope's view leaves out.</summary>
+    public const int GunLayer = 10;
+
+    /// <summary>What the hunting gun's ray can hit: everything but the player and the ray-blind layer.</summary>
+    public const int ShotMask = ~((1 << PlayerLayer) | Physics.IgnoreRaycastLayer);
+
+    /// <summary>The names the HUD's fire and zoom buttons hold while pressed.</summary>
+    public static readonly string[] FireControlButtons = ["Fire", "Zoom"];
+
+    /// <summary>The virtual buttons that click the HUD's thermal, machine-gun, arrow and pause buttons.</summary>
+    public const string ThermalViewButton = "Thermal View";
+    public const string MachineGunButton = "Machine Gun";
+    public const string ArrowRainButton = "Arrow Rain";
+    public const string PauseButton = "Pause";
+
     public static PlayerRig Place(KvPlayerUIController layer)
     {
         ArgumentNullException.ThrowIfNull(layer);
         var body = new GameObject("Player");
         body.AddComponent<FPSPlayer>();
-        var rider = new GameObject("Rider", body.transform);
+        var rider = new GameObject("Rider", body.transform) { layer = PlayerLayer };
         rider.transform.localPosition = new Vector3(0f, 1f, 0f);
         rider.AddComponent<CharacterController>();
         var inputs = rider.AddComponent<CharacterInput>();
@@ -37,30 +57,68 @@ public static class PlayerRigBuilder
         var cameraObject = new GameObject("MainCamera") { tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.farClipPlane = FarClip;
+        camera.nearClipPlane = 0.05f;
         cameraObject.AddComponent<ThermalNightVisionImageEffect>().enabled = false;
         var hunt = cameraObject.AddComponent<CameraController>();
         hunt.target = camTarget.transform;
         hunt.offset = new Vector3(0f, 0.3f, -2f);
         ride.cameraController = hunt;
 
+        // The guns hang from the camera: aimed at the view's lower right, or lowered out of sight during the ride.
         var gunParent = new GameObject("GunParent", cameraObject.transform);
         var up = new GameObject("Up", cameraObject.transform);
         up.transform.localPosition = new Vector3(0f, -1f, 0f);
         var aim = new GameObject("Aim", cameraObject.transform);
-        aim.transform.localPosition = new Vector3(0.2f, -0.2f, 0.5f);
         layer.gunParentTransform = gunParent.transform;
         layer.upTransform = up.transform;
         layer.aimTransForm = aim.transform;
         layer.followWayPoints = ride;
         layer.playerCamera = camera;
-        layer.weaponController = new GameObject("WeaponController").AddComponent<WeaponController>();
+
+        var zoom = cameraObject.AddComponent<CameraZoomInOut>();
+        zoom.camera = camera;
+        zoom.maxFOV = camera.fieldOfView;
+        zoom.zoomOutLayers = ~0;
+        zoom.zoomInLayers = ~(1 << GunLayer);
+        zoom.camAnimater = GunRig.Recoil(gunParent.transform);
+        var root = layer.inputControls!.transform.parent!.GetComponent<RectTransform>()!;
+        ScopeViewBuilder.Place(root, zoom);
+
+        layer.weaponController = GunRig.Place(zoom, cameraObject);
         var arrows = new GameObject("ArrowRain");
         arrows.SetActive(false);
         layer.arrowAttackManager = arrows.AddComponent<KVDropArrow>();
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.volume = 0.8f;
         layer.bgAudioSource = music;
-        new GameObject("InputControl").AddComponent<InputControl>();
+        new GameObject("InputControl").AddComponent<InputControl>().FPSPlayerComponent = body.GetComponent<FPSPlayer>();
+        new GameObject("TimeManager").AddComponent<TimeManager>();
+
+        PressesFire(layer.zoomBtn);
+        PressesFire(layer.inputControls.transform.Find("FireButton")?.gameObject);
+        Shortcut(root.transform.Find("ThermalButton")?.gameObject, ThermalViewButton);
+        Shortcut(layer.machineGunBtn, MachineGunButton);
+        Shortcut(layer.arrowsBtn, ArrowRainButton);
+        Shortcut(root.transform.Find("PauseButton")?.gameObject, PauseButton);
+        var hud = EngineObject.FindObjectOfType<HudMenuManager>(true);
+        if (hud.IsAlive())
+        {
+            hud.LastBulletTemplate = LastBulletBuilder.Create();
+            // The scope has its own reticle: the HUD's crosshair goes while it is up.
+            zoom.sniperZoom!.AddComponent<CrosshairOff>().Crosshair = hud.Croshair;
+        }
+        else Debug.LogWarning("The level has no HUD; its last shot will have no cinematic.");
         return new PlayerRig(body, rider, camera);
+    }
+
+    private static void Shortcut(GameObject? button, string name)
+    {
+        if (button.IsAlive()) button.AddComponent<ButtonShortcut>().buttonName = name;
+    }
+
+    private static void PressesFire(GameObject? control)
+    {
+        if (!control.IsAlive()) return;
+        control.AddComponent<OnScreenButton>().buttonNames = FireControlButtons;
     }
 }

@@ -1,3 +1,4 @@
+using Wildscope.Content.Player;
 using Wildscope.Engine.Controls;
 
 namespace Wildscope.Desktop.Controls;
@@ -25,10 +26,16 @@ internal static class DesktopInputMap
         .Button("SwipLeft", KeyCode.Q)
         .Button("SwipRight", KeyCode.E)
         .ScrollAxis("Mouse Scroll Wheel", 0.1f)
-        // Shooting: the left button (the game zooms while it is held and fires on release) or the right trigger.
-        .Button("Fire", KeyCode.Mouse0)
+        // Shooting: the left button or the right trigger is the fire control (press zooms, hold keeps the zoom,
+        // release fires); a click on the interface's own buttons is theirs and does not shoot.
+        .PointerButton("Fire", KeyCode.Mouse0).PointerButton("Zoom", KeyCode.Mouse0)
+        .Button("Fire", GamepadAxis.RightTrigger, 0.5f).Button("Zoom", GamepadAxis.RightTrigger, 0.5f)
         .PadAxis("Xbox R Trigger", GamepadAxis.RightTrigger, 1f, 0.05f)
         .Button("Zoom", KeyCode.Mouse1).Button("Zoom", GamepadAxis.LeftTrigger, 0.5f)
+        // The HUD's power-ups and views.
+        .Button(PlayerRigBuilder.ThermalViewButton, KeyCode.N)
+        .Button(PlayerRigBuilder.MachineGunButton, KeyCode.J)
+        .Button(PlayerRigBuilder.ArrowRainButton, KeyCode.K)
         .Button("Reload", KeyCode.R, KeyCode.JoystickButton2)
         .Button("Fire Mode", KeyCode.B)
         .PadAxis("Xbox Dpad X", GamepadAxis.DpadX, 1f, 0f)

@@ -9,7 +9,7 @@ public sealed class InputMap
 {
     internal enum AxisKind { Keys, MouseX, MouseY, Scroll, Pad }
 
-    internal sealed record ButtonRule(string Name, KeyCode[] Keys, GamepadAxis? Axis, float Threshold);
+    internal sealed record ButtonRule(string Name, KeyCode[] Keys, GamepadAxis? Axis, float Threshold, bool OffControls = false);
 
     internal sealed record AxisRule(string Name, AxisKind Kind, float Scale, KeyCode Negative, KeyCode Positive, GamepadAxis Axis, float DeadZone);
 
@@ -28,6 +28,16 @@ public sealed class InputMap
     public InputMap Button(string name, params KeyCode[] keys)
     {
         _buttons.Add(new ButtonRule(name, keys, null, 0f));
+        return this;
+    }
+
+    /// <summary>
+    /// Held while the mouse button is held, unless it was pressed on an on-screen control (see
+    /// <see cref="InputState.PointerOverControl"/>): clicking the interface's buttons does not press this one.
+    /// </summary>
+    public InputMap PointerButton(string name, KeyCode mouseButton)
+    {
+        _buttons.Add(new ButtonRule(name, [mouseButton], null, 0f, OffControls: true));
         return this;
     }
 

@@ -21,6 +21,7 @@ public sealed class InputState : EngineSystem
     private readonly float[] _pad = new float[PadAxes];
     private InputMap? _map;
     private ButtonState[] _mappedButtons = [];
+    private bool[] _ruleBlocked = [];
     private AxisState[] _mappedAxes = [];
     private Vector2 _pendingMouse;
     private Vector2 _pendingScroll;
@@ -28,7 +29,7 @@ public sealed class InputState : EngineSystem
 
     private sealed class ButtonState
     {
-        public bool Pending, Current, Previous, TapPending, Mapped;
+        public bool Pending, Current, Previous, TapPending, Mapped, PointerHeld, PointerSeen;
     }
 
     private sealed class AxisState
@@ -50,6 +51,12 @@ public sealed class InputState : EngineSystem
 
     public bool CursorVisible { get; set; } = true;
 
+    /// <summary>
+    /// Answers whether a press at a screen point lands on an on-screen control (the UI sets it). A mouse button
+    /// mapped with <see cref="InputMap.PointerButton"/> ignores presses that do.
+    /// </summary>
+    public Func<Vector2, bool>? PointerOverControl { get; set; }
+
     /// <summary>Turns raw keys, mouse and gamepad into the named buttons and axes; null maps nothing.</summary>
     public InputMap? Map
     {
@@ -58,6 +65,7 @@ public sealed class InputState : EngineSystem
         {
             _map = value;
             _mappedButtons = value is null ? [] : value.Buttons.Select(r => Button(r.Name)).ToArray();
+            _ruleBlocked = new bool[_mappedButtons.Length];
             _mappedAxes = value is null ? [] : value.Axes.Select(r => Axis(r.Name)).ToArray();
         }
     }
@@ -88,10 +96,14 @@ public sealed class InputState : EngineSystem
         _pendingText = "";
         Array.Copy(_pendingPad, _pad, PadAxes);
         ApplyMap();
+        bool pointerDown = _current[(int)KeyCode.Mouse0];
         foreach (var b in _buttons.Values)
         {
             b.Previous = b.Current;
-            b.Current = b.Pending || b.Mapped;
+            // An on-screen hold lasts until the pointer is let go, and is seen for at least one frame.
+            if (b.PointerHeld && b.PointerSeen && !pointerDown) b.PointerHeld = false;
+            b.PointerSeen |= b.PointerHeld;
+            b.Current = b.Pending || b.Mapped || b.PointerHeld;
             if (b.TapPending) { b.Pending = false; b.TapPending = false; }
         }
         foreach (var a in _axes.Values)
@@ -112,6 +124,14 @@ public sealed class InputState : EngineSystem
             var rule = buttons[i];
             bool held = false;
             foreach (var k in rule.Keys) held |= _current[Slot(k)];
+            if (rule.OffControls)
+            {
+                bool pressed = false;
+                foreach (var k in rule.Keys) pressed |= _current[Slot(k)] && !_previous[Slot(k)];
+                if (pressed) _ruleBlocked[i] = PointerOverControl?.Invoke(MousePosition) ?? false;
+                if (!held) _ruleBlocked[i] = false;
+                held &= !_ruleBlocked[i];
+            }
             if (rule.Axis is { } axis)
             {
                 float v = _pad[(int)axis];
@@ -182,6 +202,17 @@ public sealed class InputState : EngineSystem
         var b = Button(name);
         b.Pending = true;
         b.TapPending = true;
+    }
+
+    /// <summary>
+    /// Holds the button from the next frame until the pointer's button (<see cref="KeyCode.Mouse0"/>) is let go, for
+    /// at least one frame: an on-screen control pressed by the pointer, wherever the pointer goes after.
+    /// </summary>
+    public void HoldWhilePointerDown(string name)
+    {
+        var b = Button(name);
+        b.PointerHeld = true;
+        b.PointerSeen = false;
     }
 
     /// <summary>Sets an axis; <paramref name="resetEachFrame"/> for deltas such as mouse movement.</summary>

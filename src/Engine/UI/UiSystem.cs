@@ -37,8 +37,10 @@ public sealed partial class UiSystem : EngineSystem
         var s = world.GetSystem<UiSystem>();
         if (s is null)
         {
-            InputState.Of(world); // Input is read first in the frame, so the pointer is this frame's.
+            var input = InputState.Of(world); // Input is read first in the frame, so the pointer is this frame's.
             s = new UiSystem(world);
+            var ui = s;
+            input.PointerOverControl = p => !input.CursorLocked && ui.RaycastLastPass(p) is not null;
             world.AddSystem(s);
         }
         return s;

@@ -10,4 +10,7 @@ public sealed class SurvivalLevel : Behaviour
 
     /// <summary>Run-point limit of an animal's pause check; 0 means no limit.</summary>
     public int runPointsLimit;
+
+    /// <summary>A hit makes the stage's animal attack.</summary>
+    public bool animalAttackMission;
 }

@@ -20,6 +20,9 @@ public sealed class SurvivalLevelsManager : Behaviour
     /// <summary>Index of the running stage.</summary>
     public int currentSurvivalLevel;
 
+    /// <summary>Where the scripted walk between stages is heading.</summary>
+    public Transform? nextPoint;
+
     protected override void Awake() => instance = this;
 
     /// <summary>Moves on to the next animal stage.</summary>

@@ -1,0 +1,285 @@
+using System.Globalization;
+using Wildscope.Engine;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Scenes;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menu;
+using Wildscope.Game.Modes;
+using Physics = Wildscope.Engine.Physics.Physics;
+
+namespace Wildscope.Game.Player;
+
+/// <summary>
+/// The hunting gun of the wave levels. A press of "Fire" zooms in; a sniper gun fires when "Zoom" is let go after a
+/// second of zoom, the machine gun fires on its own while the crosshair rests on an animal. A shot is one ray from
+/// the centre of the view: an animal's hit zone records the organ, pays a golden animal, takes the damage and alerts
+/// the wave, unless the shot would kill the level's last enemy, which starts the last-bullet cinematic instead.
+/// </summary>
+public sealed class KVWeapon : Behaviour
+{
+    public const int AnimalZoneLayer = 15;
+    public const int WaterLayer = 4;
+
+    public CameraZoomInOut? cameraZoomInOut;
+    public float maxDistance = 100f;
+    public float maxZoom = 30f;
+    public LayerMask layerMask = Physics.DefaultRaycastLayers;
+    public int damage = 100;
+    public AudioSource? audioSource;
+    public AudioClip? bulletFireClip;
+    public float zoomOutTime = 1f;
+    private bool ZoomedIn;
+    private float holdTime;
+    public float holdTimeToFire = 1f;
+    private float LastUpTime;
+    private float lastFireTime;
+    public float fireRate = 0.1f;
+    public GameObject? weaponObject;
+    public bool isMachineGun;
+    private bool isReleaseTutorial;
+    private bool hittingTarget;
+
+    // The distance label is rebuilt only when the whole metres change.
+    private int _shownDistance = int.MinValue;
+
+    /// <summary>The gun is zoomed in.</summary>
+    public bool IsZoomedIn => ZoomedIn;
+
+    protected override void OnEnable()
+    {
+        if (cameraZoomInOut.IsAlive())
+        {
+            cameraZoomInOut.minFOV = maxZoom;
+            Show(cameraZoomInOut.sniperInnerZoom, !isMachineGun);
+            Show(cameraZoomInOut.machineGunInnerZoom, isMachineGun);
+        }
+        Show(weaponObject, true);
+    }
+
+    protected override void OnDisable() => Show(weaponObject, false);
+
+    protected override void Update()
+    {
+        float t = Time.time;
+        hittingTarget = ZoomedIn && IsHittingTarget();
+        if (Input.GetButtonDown("Fire") && !ZoomedIn)
+        {
+            ZoomedIn = true;
+            if (cameraZoomInOut.IsAlive()) cameraZoomInOut.SetCameraZoomInOut(true);
+            holdTime = t;
+        }
+        if (isMachineGun && ZoomedIn && t > holdTime + holdTimeToFire && t > lastFireTime + fireRate && hittingTarget)
+        {
+            Shoot();
+            lastFireTime = t;
+        }
+        if (Input.GetButtonUp("Zoom") && !isMachineGun && ZoomedIn)
+        {
+            if (t > holdTime + holdTimeToFire) Shoot();
+            LastUpTime = t;
+        }
+        bool zoomHeld = Input.GetButton("Zoom");
+        if (!zoomHeld && ZoomedIn && t > LastUpTime + zoomOutTime) ZoomOut();
+        Hints(t, zoomHeld);
+    }
+
+    private void Shoot()
+    {
+        if (cameraZoomInOut.IsAlive()) cameraZoomInOut.FireBulletAnim();
+        FireBullet();
+    }
+
+    private void Hints(float t, bool zoomHeld)
+    {
+        if (isReleaseTutorial || !zoomHeld || !ZoomedIn) return;
+        var layer = KvPlayerUIController.instance;
+        if (t > holdTime + 2f && MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE1 && MConstants.CurrentLevelNumber == 1)
+        {
+            isReleaseTutorial = true;
+            if (layer.IsAlive()) layer.ShowReleaseToShoot();
+            return;
+        }
+        if (isMachineGun && t > holdTime + 0.5f)
+        {
+            isReleaseTutorial = true;
+            if (layer.IsAlive()) layer.ShowHoldToShoot();
+        }
+    }
+
+    public void ZoomOut()
+    {
+        if (cameraZoomInOut.IsAlive()) cameraZoomInOut.SetCameraZoomInOut(false);
+        isReleaseTutorial = false;
+        ZoomedIn = false;
+    }
+
+    /// <summary>The centre ray rests on an animal's hit zone; the distance label and the detection image follow it.</summary>
+    public bool IsHittingTarget()
+    {
+        bool onAnimal = CastCentre(out var hit) && hit.gameObject.layer == AnimalZoneLayer;
+        var label = KvPlayerUIController.instance.IsAlive() ? KvPlayerUIController.instance.distanceDetails : null;
+        int metres = onAnimal ? (int)hit.distance : int.MinValue;
+        if (label.IsAlive() && metres != _shownDistance)
+        {
+            _shownDistance = metres;
+            label.text = onAnimal ? metres.ToString(CultureInfo.InvariantCulture) + " m" : "";
+        }
+        if (cameraZoomInOut.IsAlive() && cameraZoomInOut.targetDetectedImage.IsAlive()) cameraZoomInOut.targetDetectedImage.enabled = onAnimal;
+        return onAnimal;
+    }
+
+    /// <summary>One shot: its sound, then what the centre ray meets.</summary>
+    public void FireBullet()
+    {
+        if (MConstants.isGameOver || MConstants.IslastBullet) return;
+        if (audioSource.IsAlive() && bulletFireClip is not null) audioSource.PlayOneShot(bulletFireClip);
+        if (!CastCentre(out var hit)) return;
+        int layer = hit.gameObject.layer;
+        if (layer == AnimalZoneLayer)
+        {
+            HitObject(hit);
+            return;
+        }
+        HitEffect(hit, layer == WaterLayer ? "Impact_Water" : "BulletHitGround");
+        AlertAnimals();
+    }
+
+    private bool CastCentre(out RaycastHit hit)
+    {
+        hit = default;
+        var camera = cameraZoomInOut.IsAlive() ? cameraZoomInOut.camera : null;
+        if (!camera.IsAlive()) return false;
+        var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+        return Physics.Raycast(ray, out hit, maxDistance, layerMask);
+    }
+
+    private void HitObject(RaycastHit hit)
+    {
+        bool pureAttack = IsPureAttackLevel();
+        var zone = hit.gameObject.GetComponent<AnimalLocationDamage>();
+        if (!zone.IsAlive()) return;
+        var animal = zone.animalController.IsAlive() ? zone.animalController : zone.GetComponentInParent<AnimalController>(true);
+        if (!animal.IsAlive()) return;
+        var hud = HudMenuManager.instance;
+
+        if (animal.health - damage <= 0 && !animal.killed && !animal.isEnvAnimal && hud.IsAlive() && hud.RegisteredEnemyToKill == 1
+            && !MConstants.IslastBullet && !pureAttack && MConstants.CurrentLevelNumber != 3)
+        {
+            StartLastBullet(hud, zone, animal);
+            return;
+        }
+
+        if (SceneManager.GetActiveScene().name == MConstants.Env_UnderWater && hud.IsAlive() && hud.fishBloodFx.IsAlive())
+        {
+            var fx = Instantiate(hud.fishBloodFx, zone.transform.position, Quaternion.Identity);
+            fx.SetActive(true);
+            Destroy(fx, 5f);
+        }
+        switch (zone.bodyPart)
+        {
+            case AnimalLocationDamage.BodyParts.Lung:
+                animal.lungShot = true;
+                break;
+            case AnimalLocationDamage.BodyParts.Heart:
+                animal.heartShot = true;
+                KVMissionManager.SaveMissionData(MISSIONS.HUNT_HEARTS);
+                break;
+            case AnimalLocationDamage.BodyParts.Head:
+                animal.headShot = true;
+                KVMissionManager.SaveMissionData(MISSIONS.HIT_BRAINS);
+                break;
+        }
+        if (animal.isGoldenAnimal && !animal.killed)
+        {
+            HitEffect(hit, "GoldCoinBlast");
+            if (AnalyticsScript.instance.IsAlive()) AnalyticsScript.instance.AddAnalyticsEvent(AnalyticsEvents.GoldBunny);
+            if (KvPlayerUIController.instance.IsAlive()) KvPlayerUIController.instance.OnGoldenRabbitHit();
+        }
+        else
+        {
+            HitEffect(hit, "PlayerBloodFX");
+        }
+        animal.TakeDamage(damage);
+        AlertAnimals();
+    }
+
+    /// <summary>The kill of the last enemy is left to the cinematic's bullet: the animal is marked and frozen.</summary>
+    private void StartLastBullet(HudMenuManager hud, AnimalLocationDamage zone, AnimalController animal)
+    {
+        MConstants.IslastBullet = true;
+        MConstants.LastBulletTarget = zone.gameObject;
+        hud.EnableAllUi(false);
+        ZoomOut();
+        var camera = cameraZoomInOut.IsAlive() ? cameraZoomInOut.camera : null;
+        if (hud.LastBulletTemplate.IsAlive() && camera.IsAlive())
+        {
+            var cinematic = Instantiate(hud.LastBulletTemplate, camera.transform.position, camera.transform.rotation);
+            cinematic.SetActive(true);
+        }
+        else
+        {
+            Debug.LogWarning("The HUD has no last-bullet template or the gun no camera; the last shot has no cinematic.");
+        }
+        switch (zone.bodyPart)
+        {
+            case AnimalLocationDamage.BodyParts.Lung: animal.lungShot = true; break;
+            case AnimalLocationDamage.BodyParts.Heart: animal.heartShot = true; break;
+            case AnimalLocationDamage.BodyParts.Head: animal.headShot = true; break;
+        }
+        animal.WaitForGunShot();
+    }
+
+    /// <summary>The level is won by the animals' attack, not by hunting them down.</summary>
+    private static bool IsPureAttackLevel()
+    {
+        switch (MConstants.CurrentGameMode)
+        {
+            case MConstants.GAME_MODES.SURVIVAL_MODE:
+                var survival = SurvivalLevelsManager.instance;
+                if (!survival.IsAlive()) return false;
+                int stage = survival.currentSurvivalLevel;
+                return stage >= 0 && stage < survival.survivalLevels.Length && survival.survivalLevels[stage] is { } s && s.IsAlive()
+                       && s.animalAttackMission;
+            case MConstants.GAME_MODES.EXPERT_MODE:
+                var levels = LevelsManager.instance;
+                int index = MConstants.CurrentLevelNumber - 1;
+                return levels.IsAlive() && index >= 0 && index < levels.expertLevels.Length && PureAttack(levels.expertLevels[index]);
+            case MConstants.GAME_MODES.MODE4_FLYING:
+            case MConstants.GAME_MODES.MODE5_UNDERWATER:
+                return false;
+            default:
+                return LevelsManager.instance.IsAlive() && PureAttack(LevelsManager.instance.currentLevel);
+        }
+    }
+
+    private static bool PureAttack(Level? level) =>
+        level.IsAlive() && level.animalAttackMission && !level.escapeAttackMission && !level.huntAnimalAttackMission;
+
+    /// <summary>An effect from the pool at the hit point, facing along the normal, stuck to what was hit.</summary>
+    public void HitEffect(RaycastHit hit, string particleName)
+    {
+        var pool = ObjectPool.instance;
+        if (!pool.IsAlive()) return;
+        var effect = pool.GetObjectForType(particleName, false);
+        if (!effect.IsAlive()) return;
+        effect.transform.position = hit.point;
+        effect.transform.rotation = Quaternion.Identity;
+        effect.transform.rotation = VectorMath.LookRotation(hit.normal);
+        effect.transform.SetParent(hit.transform);
+    }
+
+    public void AlertAnimals()
+    {
+        var layer = KvPlayerUIController.instance;
+        if (!layer.IsAlive() || !layer.followWayPoints.IsAlive() || !layer.followWayPoints.currentWave.IsAlive()) return;
+        layer.followWayPoints.currentWave.AlertAnimals();
+    }
+
+    private static void Show(GameObject? target, bool active)
+    {
+        if (target.IsAlive()) target.SetActive(active);
+    }
+}
