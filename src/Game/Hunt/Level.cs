@@ -62,9 +62,6 @@ public sealed class Level : Behaviour
     /// <summary>The arrow strike is not offered.</summary>
     public bool arrowsDisabled;
 
-    /// <summary>The level is played with the machine gun from the start.</summary>
-    public bool isMachineGunLevel;
-
     public Transform? EndlessParent;
 
     /// <summary>Seconds allowed in a timed mission.</summary>
