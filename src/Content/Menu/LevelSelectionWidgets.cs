@@ -1,3 +1,4 @@
+using Wildscope.Content.Core;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
@@ -13,7 +14,6 @@ internal static class LevelSelectionWidgets
     public static readonly Color Wood = new(0.45f, 0.3f, 0.16f);
     public static readonly Color Go = new(0.25f, 0.62f, 0.2f);
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static Sprite? s_panel;
 
     /// <summary>The rounded panel picture (shared; tinted by each image).</summary>
@@ -21,14 +21,7 @@ internal static class LevelSelectionWidgets
 
     /// <summary>An image placed from the parent's centre.</summary>
     public static Image Panel(Component parent, string name, Vector2 size, Vector2 position, Color colour, Sprite? sprite = null)
-    {
-        var image = UiObject.Create<Image>(name, parent);
-        image.rectTransform.Place(Centre, Centre, Centre, size, position);
-        image.sprite = sprite ?? PanelSprite;
-        image.type = sprite is null ? ImageType.Sliced : ImageType.Simple;
-        image.color = colour;
-        return image;
-    }
+        => UiBuild.Image(parent, name, UiBuild.Centre, size, position, sprite ?? PanelSprite, colour, sprite is null ? ImageType.Sliced : ImageType.Simple);
 
     /// <summary>A marker image that takes no pointer.</summary>
     public static Image Picture(Component parent, string name, Vector2 size, Vector2 position, Sprite? sprite, Color? colour = null)
@@ -43,26 +36,10 @@ internal static class LevelSelectionWidgets
     /// <summary>A label that takes no pointer; it wraps within its width.</summary>
     public static Text Label(Component parent, string name, Vector2 size, Vector2 position, int fontSize, string content,
         Color? colour = null, FontStyle style = FontStyle.Normal, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = UiObject.Create<Text>(name, parent);
-        text.rectTransform.Place(Centre, Centre, Centre, size, position);
-        text.fontSize = fontSize;
-        text.fontStyle = style;
-        text.alignment = alignment;
-        text.color = colour ?? Pale;
-        text.text = content;
-        text.raycastTarget = false;
-        return text;
-    }
+        => UiBuild.Label(parent, name, UiBuild.Centre, size, position, content, fontSize, colour ?? Pale, style, alignment, takesPointer: false);
 
     /// <summary>A panel button with a caption.</summary>
     public static Button CaptionButton(Component parent, string name, Vector2 size, Vector2 position, string caption, Color colour,
         Action onClick, int fontSize = 24)
-    {
-        var image = Panel(parent, name, size, position, colour);
-        var button = image.gameObject.AddComponent<Button>();
-        button.onClick.AddListener(onClick);
-        Label(image, "Text", size, Vector2.Zero, fontSize, caption, Color.white, FontStyle.Bold);
-        return button;
-    }
+        => UiBuild.Button(Panel(parent, name, size, position, colour), onClick, caption, fontSize, Color.white, FontStyle.Bold);
 }

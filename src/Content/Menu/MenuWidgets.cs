@@ -1,3 +1,4 @@
+using Wildscope.Content.Core;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
@@ -17,8 +18,10 @@ internal static class MenuWidgets
     public static readonly Color Gold = new(1f, 0.84f, 0.2f);
     public static readonly Color Cream = new(0.99f, 0.95f, 0.86f);
 
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Centre = UiBuild.Centre;
 
+    private static readonly Color s_track = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color s_frame = new(0.93f, 0.86f, 0.66f, 0.9f);
     private static Sprite? s_rounded;
 
     /// <summary>The rounded box every panel and button is drawn with (tinted by its colour).</summary>
@@ -26,74 +29,35 @@ internal static class MenuWidgets
 
     /// <summary>A rounded box placed by its anchor point, size and offset.</summary>
     public static Image Box(Component parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color)
-    {
-        var image = UiObject.Create<Image>(name, parent);
-        image.rectTransform.Place(anchor, anchor, Centre, size, position);
-        image.sprite = Rounded;
-        image.type = ImageType.Sliced;
-        image.color = color;
-        return image;
-    }
+        => UiBuild.Image(parent, name, anchor, size, position, Rounded, color, ImageType.Sliced);
 
     /// <summary>A plain image filling its parent.</summary>
-    public static Image Cover(Component parent, string name, Color color)
-    {
-        var image = UiObject.Create<Image>(name, parent);
-        image.rectTransform.Stretch();
-        image.color = color;
-        return image;
-    }
+    public static Image Cover(Component parent, string name, Color color) => UiBuild.Cover(parent, name, color);
 
     public static Text Label(Component parent, string name, string text, int fontSize, Vector2 anchor, Vector2 size, Vector2 position,
         Color? color = null, FontStyle style = FontStyle.Normal, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = UiObject.Create<Text>(name, parent);
-        label.rectTransform.Place(anchor, anchor, Centre, size, position);
-        label.text = text;
-        label.fontSize = fontSize;
-        label.fontStyle = style;
-        label.alignment = alignment;
-        label.color = color ?? Cream;
-        label.raycastTarget = false;
-        return label;
-    }
+        => UiBuild.Label(parent, name, anchor, size, position, text, fontSize, color ?? Cream, style, alignment, takesPointer: false);
 
     /// <summary>A rounded button with a caption; <paramref name="onClick"/> may be null for buttons wired later.</summary>
     public static Button Button(Component parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, Color color,
         Action? onClick, int fontSize = 24)
-    {
-        var image = Box(parent, name, anchor, size, position, color);
-        var button = image.gameObject.AddComponent<Button>();
-        if (onClick is not null) button.onClick.AddListener(onClick);
-        Label(image, "Text", caption, fontSize, Centre, size, Vector2.Zero, Cream, FontStyle.Bold);
-        return button;
-    }
+        => UiBuild.Button(Box(parent, name, anchor, size, position, color), onClick, caption, fontSize, Cream, FontStyle.Bold);
 
     /// <summary>A filled bar on a dark track; the returned image is the fill (fill amount 0).</summary>
     public static Image Bar(Component parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color)
     {
-        var track = Box(parent, name + "Track", anchor, size, position, new Color(0f, 0f, 0f, 0.6f));
+        var track = Box(parent, name + "Track", anchor, size, position, s_track);
         track.raycastTarget = false;
-        var fill = UiObject.Create<Image>(name, track);
-        fill.rectTransform.Stretch(3f, 3f, 3f, 3f);
-        fill.sprite = SpriteShapes.Solid(8, 8, Color.white);
-        fill.color = color;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        fill.raycastTarget = false;
-        return fill;
+        return UiBuild.HorizontalFill(track, name, 3f, SpriteShapes.Solid(8, 8, Color.white), color, 0f);
     }
 
     /// <summary>A square picture frame; the returned image shows the picture.</summary>
     public static Image Picture(Component parent, string name, Vector2 anchor, float side, Vector2 position)
     {
-        var frame = Box(parent, name + "Frame", anchor, new Vector2(side + 8f, side + 8f), position, new Color(0.93f, 0.86f, 0.66f, 0.9f));
+        var frame = Box(parent, name + "Frame", anchor, new Vector2(side + 8f, side + 8f), position, s_frame);
         frame.raycastTarget = false;
-        var picture = UiObject.Create<Image>(name, frame);
-        picture.rectTransform.Stretch(4f, 4f, 4f, 4f);
+        var picture = UiBuild.Inset(frame, name, 4f);
         picture.preserveAspect = true;
-        picture.raycastTarget = false;
         return picture;
     }
 }
