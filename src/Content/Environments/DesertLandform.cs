@@ -1,4 +1,3 @@
-using Wildscope.Content.Models;
 using Wildscope.Engine;
 
 namespace Wildscope.Content.Environments;
@@ -7,27 +6,11 @@ namespace Wildscope.Content.Environments;
 /// The desert: wind-combed dunes over a wide sandy pan, a small oasis pool, and layered red mesas with cliff steps
 /// closing the horizon.
 /// </summary>
-internal sealed class DesertLandform : ILandform
+internal sealed class DesertLandform(int seed) : LakeLandform(seed, new Vector2(-62f, 48f), 19f, 1.5f, 2.5f)
 {
     private const float Step = 13f;
 
-    private readonly Noise _n;
-    private readonly Lake _lake;
-
-    public DesertLandform(int seed)
-    {
-        _n = new Noise(seed);
-        LakeCentre = new Vector2(-62f, 48f);
-        LakeRadius = 19f;
-        WaterLevel = 1.5f;
-        _lake = new Lake(LakeCentre, LakeRadius, WaterLevel, 2.5f, _n);
-    }
-
-    public float WaterLevel { get; }
-    public Vector2 LakeCentre { get; }
-    public float LakeRadius { get; }
-
-    public float Height(float x, float z)
+    public override float Height(float x, float z)
     {
         float d = MathF.Sqrt(x * x + z * z);
         float u = (x * 0.8f + z * 0.6f) / 15f + _n.At(x / 60f, z / 60f) * 1.6f;
@@ -42,7 +25,7 @@ internal sealed class DesertLandform : ILandform
         return _lake.Carve(x, z, ground + mesa);
     }
 
-    public Color Ground(float x, float z, float h, float slope)
+    public override Color Ground(float x, float z, float h, float slope)
     {
         var light = new Color(0.88f, 0.74f, 0.5f);
         var deep = new Color(0.8f, 0.6f, 0.38f);
@@ -62,5 +45,5 @@ internal sealed class DesertLandform : ILandform
         return Color.Lerp(sand, stone, Lake.Smooth(0.22f, 0.42f, slope + edge * 0.2f));
     }
 
-    public float Woods(float x, float z) => 0f;
+    public override float Woods(float x, float z) => 0f;
 }

@@ -1,4 +1,3 @@
-using Wildscope.Content.Models;
 using Wildscope.Engine;
 
 namespace Wildscope.Content.Environments;
@@ -7,25 +6,9 @@ namespace Wildscope.Content.Environments;
 /// The green hunting grounds: an open, gently rolling valley with a lake, woods in patches, and a ring of wooded
 /// hills rising into rocky, snow-capped peaks at the edge.
 /// </summary>
-internal sealed class GreenLandform : ILandform
+internal sealed class GreenLandform(int seed) : LakeLandform(seed, new Vector2(58f, 64f), 34f, 1f, 4.5f)
 {
-    private readonly Noise _n;
-    private readonly Lake _lake;
-
-    public GreenLandform(int seed)
-    {
-        _n = new Noise(seed);
-        LakeCentre = new Vector2(58f, 64f);
-        LakeRadius = 34f;
-        WaterLevel = 1f;
-        _lake = new Lake(LakeCentre, LakeRadius, WaterLevel, 4.5f, _n);
-    }
-
-    public float WaterLevel { get; }
-    public Vector2 LakeCentre { get; }
-    public float LakeRadius { get; }
-
-    public float Height(float x, float z)
+    public override float Height(float x, float z)
     {
         float d = MathF.Sqrt(x * x + z * z);
         float edge = Edge(x, z);
@@ -36,7 +19,7 @@ internal sealed class GreenLandform : ILandform
         return _lake.Carve(x, z, ground + peaks);
     }
 
-    public Color Ground(float x, float z, float h, float slope)
+    public override Color Ground(float x, float z, float h, float slope)
     {
         float shore = _lake.Reach(x, z);
         var dark = new Color(0.25f, 0.43f, 0.16f);
@@ -53,7 +36,7 @@ internal sealed class GreenLandform : ILandform
         return c;
     }
 
-    public float Woods(float x, float z)
+    public override float Woods(float x, float z)
     {
         float d = MathF.Sqrt(x * x + z * z);
         float patches = Lake.Smooth(0.05f, 0.35f, _n.Fractal(x / 70f + 40f, z / 70f - 20f, 3));

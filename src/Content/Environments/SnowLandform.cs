@@ -1,4 +1,3 @@
-using Wildscope.Content.Models;
 using Wildscope.Engine;
 
 namespace Wildscope.Content.Environments;
@@ -7,25 +6,9 @@ namespace Wildscope.Content.Environments;
 /// The snowfields: rolling drifts in a mountain basin, a half-frozen lake, dark pine woods on the slopes and bare
 /// rock showing on the steep faces of the peaks around.
 /// </summary>
-internal sealed class SnowLandform : ILandform
+internal sealed class SnowLandform(int seed) : LakeLandform(seed, new Vector2(-48f, 62f), 38f, 1.2f, 4f)
 {
-    private readonly Noise _n;
-    private readonly Lake _lake;
-
-    public SnowLandform(int seed)
-    {
-        _n = new Noise(seed);
-        LakeCentre = new Vector2(-48f, 62f);
-        LakeRadius = 38f;
-        WaterLevel = 1.2f;
-        _lake = new Lake(LakeCentre, LakeRadius, WaterLevel, 4f, _n);
-    }
-
-    public float WaterLevel { get; }
-    public Vector2 LakeCentre { get; }
-    public float LakeRadius { get; }
-
-    public float Height(float x, float z)
+    public override float Height(float x, float z)
     {
         float d = MathF.Sqrt(x * x + z * z);
         float open = Lake.Smooth(20f, 110f, d);
@@ -36,7 +19,7 @@ internal sealed class SnowLandform : ILandform
         return _lake.Carve(x, z, ground + peaks);
     }
 
-    public Color Ground(float x, float z, float h, float slope)
+    public override Color Ground(float x, float z, float h, float slope)
     {
         float tone = _n.At(x / 22f, z / 22f) * 0.5f + 0.5f;
         var snow = Color.Lerp(new Color(0.8f, 0.86f, 0.95f), new Color(0.95f, 0.96f, 0.99f), tone);
@@ -48,7 +31,7 @@ internal sealed class SnowLandform : ILandform
         return Color.Lerp(snow, rock, Lake.Smooth(0.4f, 0.6f, slope));
     }
 
-    public float Woods(float x, float z)
+    public override float Woods(float x, float z)
     {
         float d = MathF.Sqrt(x * x + z * z);
         float patches = Lake.Smooth(0f, 0.3f, _n.Fractal(x / 60f - 11f, z / 60f + 30f, 3));
