@@ -161,14 +161,14 @@ public sealed class FirstLoopTests : IDisposable
         Assert.True(_game.Host.Log.Errors.Count == 0, _game.Errors);
     }
 
-    /// <summary>The briefing shows the level's mission and reward, offers Begin after a second, and Begin ends it.</summary>
+    /// <summary>The briefing shows the level's mission and the reward (a launch's 100), offers Begin after a second, and Begin ends it.</summary>
     private void PlayBriefing(Level level)
     {
         const string panel = "HUD/InstructionPanel/";
         Assert.False(_game.Shown(LoopGame.BeginButton));
         Assert.False(string.IsNullOrEmpty(level.missionStatement));
         Assert.Equal(level.missionStatement, _game.Ui.TextOf(panel + "MissionInfo"));
-        Assert.Equal(MConstants.rewardGold.ToString(), _game.Ui.TextOf(panel + "Reward"));
+        Assert.Equal("100", _game.Ui.TextOf(panel + "Reward"));
         Assert.True(ObjectiveCameraScript.instance!.gameObject.activeInHierarchy);
         _game.RunSeconds(0.9);
         Assert.False(_game.Shown(LoopGame.BeginButton));

@@ -5,7 +5,6 @@ using Wildscope.Engine.Ads;
 using Wildscope.Engine.Analytics;
 using Wildscope.Engine.Controls;
 using Wildscope.Engine.Hosting;
-using Wildscope.Engine.Physics;
 using Wildscope.Engine.Scenes;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.UI.Testing;
@@ -15,7 +14,6 @@ using Wildscope.Game.Hunt;
 using Wildscope.Game.Menu;
 using Wildscope.Game.Player;
 using Wildscope.Game.Tests.Support;
-using Physics = Wildscope.Engine.Physics.Physics;
 
 namespace Wildscope.Game.Tests.Loop;
 
@@ -86,11 +84,15 @@ internal sealed class LoopGame : IDisposable
         File.WriteAllBytes(SavePath, PlayerDataCodec.ToBytes(data));
     }
 
-    /// <summary>Loads the first scene (build index 0), as the window does at launch.</summary>
+    /// <summary>
+    /// Loads the first scene (build index 0), as the window does at launch, and waits (in real time) for the analytics
+    /// back end to finish its start-up on its worker thread, so that no event of the loop is sent before it can be.
+    /// </summary>
     public void Launch()
     {
         SceneManager.LoadScene(0);
         Step();
+        AnalyticsProbe.WaitForStartUp(VaskAnalysisManager.Instance!);
     }
 
     public void Step(int frames = 1)
