@@ -74,7 +74,7 @@ public sealed class FirstLoopTests : IDisposable
         var saved = _game.SavedFile();
         Assert.Equal((2, 2, startGold), (saved.currentSelectLevel, saved.LastUnlockedLevel_Mode1, saved.PlayerGold));
 
-        // "No thanks" on the gauge: the earned gold is paid once and saved, then the menu scene loads.
+        // "No thanks" on the gauge: its buttons lock, the earned gold is paid and saved, then the menu scene loads.
         _game.Ui.Click(LevelEndTests.NoThanks);
         Assert.All(results.rewardMeter.GetComponentsInChildren<Button>(), b => Assert.False(b.interactable));
         Assert.True(_game.RunUntil(() => _game.ActiveScene == MenuScene.Name, 8), "the menu scene did not load");
@@ -102,6 +102,13 @@ public sealed class FirstLoopTests : IDisposable
         Assert.Equal("Level 2", _game.Level.name);
         Assert.True(_game.RunUntil(() => _game.Shown(LoopGame.BeginButton), 2), "level 2's briefing has no Begin");
 
+        // The persistent services made at launch carried the player through; no scene made a second one.
+        Assert.Equal(new[] { 1, 1, 1, 1, 1 }, new[]
+        {
+            EngineObject.FindObjectsOfType<PlayerDataController>(true).Length, EngineObject.FindObjectsOfType<AdsManager>(true).Length,
+            EngineObject.FindObjectsOfType<AnalyticsScript>(true).Length, EngineObject.FindObjectsOfType<VaskAnalysisManager>(true).Length,
+            EngineObject.FindObjectsOfType<SoundsManager>(true).Length,
+        });
         Assert.Equal(
             new[] { "level_start1", "Internet_Yes", "L1Wave1", "L1Wave2", "Ads_Yes", "level_complete1", "level_start2", "Internet_Yes", "L2Wave1" },
             LoopGame.Events);
