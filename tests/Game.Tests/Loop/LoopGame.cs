@@ -1,0 +1,161 @@
+using Wildscope.Content;
+using Wildscope.Content.Core;
+using Wildscope.Engine;
+using Wildscope.Engine.Ads;
+using Wildscope.Engine.Analytics;
+using Wildscope.Engine.Controls;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Scenes;
+using Wildscope.Engine.Storage;
+using Wildscope.Engine.UI.Testing;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menu;
+using Wildscope.Game.Player;
+using Wildscope.Game.Tests.Support;
+
+namespace Wildscope.Game.Tests.Loop;
+
+/// <summary>
+/// The whole game in a headless host, as a new player starts it: the content's own scene catalogue, an empty data
+/// folder, the first scene loaded by its build index. The test plays it only through the engine's input (UI clicks
+/// by path, the fire control, the look axes). Frames are 0.1 s; the simulated ads finish their work after each.
+/// </summary>
+internal sealed class LoopGame : IDisposable
+{
+    public const string Hud = "HUD";
+    public const string BeginButton = "HUD/InstructionPanel/BeginButton";
+    public const string FireButton = "HUD/InputControls/FireButton";
+
+    private readonly List<(string Name, float Time)> _loads = new();
+
+    public LoopGame()
+    {
+        ResetStatics();
+        var registry = new SceneRegistry();
+        ContentStartup.Prepare(registry);
+        Host = new HeadlessHost(registry: registry);
+        Host.Clock.FrameDelta = 0.1;
+        AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
+        SceneManager.sceneLoaded += scene => _loads.Add((scene.name, Time.time));
+        Ui = new UiDriver(Host);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public UiDriver Ui { get; }
+
+    public InputState Input => InputState.Of(Host.World);
+
+    /// <summary>Every scene loaded so far, with the game time at which it was in place.</summary>
+    public IReadOnlyList<(string Name, float Time)> Loads => _loads;
+
+    public string ActiveScene => Host.ActiveScene.name;
+
+    public string SavePath => DataFolder.Join(Host.DataFolder, "/GameStatetarnel.Gd");
+
+    public HudMenuManager HudManager => HudMenuManager.instance!;
+
+    public KvPlayerUIController Layer => KvPlayerUIController.instance!;
+
+    public Level Level => LevelsManager.instance!.currentLevel!;
+
+    public KVWave[] Waves => Level.GetComponentsInChildren<KVWave>(true);
+
+    public CameraController HuntCamera => Layer.playerCamera!.GetComponent<CameraController>()!;
+
+    public static string[] Events => AnalyticsProbe.ServiceNames;
+
+    public string Errors => string.Join("\n", Host.Log.Errors.Select(e => e.Text + e.Exception));
+
+    /// <summary>The save as the file on disk holds it now.</summary>
+    public PlayerDataSerializeable SavedFile()
+    {
+        using var stream = File.OpenRead(SavePath);
+        return PlayerDataCodec.Read(stream);
+    }
+
+    /// <summary>Writes a save file as an earlier run would have left it.</summary>
+    public void WriteSave(Action<PlayerDataSerializeable> change)
+    {
+        var data = new PlayerDataSerializeable();
+        change(data);
+        File.WriteAllBytes(SavePath, PlayerDataCodec.ToBytes(data));
+    }
+
+    /// <summary>
+    /// Loads the first scene (build index 0), as the window does at launch, and waits (in real time) for the analytics
+    /// back end to finish its start-up on its worker thread, so that no event of the loop is sent before it can be.
+    /// </summary>
+    public void Launch()
+    {
+        SceneManager.LoadScene(0);
+        Step();
+        AnalyticsProbe.WaitForStartUp(VaskAnalysisManager.Instance!);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            Assert.True(AdService.Current.WaitForWorker(), "the ad worker did not finish");
+        }
+    }
+
+    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6));
+
+    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="seconds"/> of frames.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / Host.Clock.FrameDelta);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public bool Shown(string path) => Ui.Find(path).activeInHierarchy;
+
+    public void Dispose()
+    {
+        Input.SetAxis("Mouse X", 0f);
+        Input.SetAxis("Mouse Y", 0f);
+        Time.timeScale = 1f;
+        Host.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        Singletons.Reset();
+        AdsManager.instance = null;
+        HudMenuManager.instance = null;
+        LevelsManager.instance = null;
+        KvPlayerUIController.instance = null;
+        ObjectiveCameraScript.instance = null;
+        GameOverMenuManager.instance = null;
+        InputControl.instance = null;
+        TimeManager.instance = null;
+        Wildscope.Game.Hud.Timer.Instance = null;
+        MainMenuManager.Instance = null;
+        MainMenuManager.isGoToGrage = false;
+        MainMenuManager.isModeScreen = false;
+        DeveloperTools.Enabled = false;
+        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
+        MConstants.CurrentLevelNumber = 1;
+        MConstants.rewardGold = 100;
+        MConstants.MissionObjective = null;
+        MConstants.LevelFailReason = null;
+        MConstants.ThermalVision = false;
+        MConstants.isGameOver = false;
+        MConstants.isPlayerWin = false;
+        MConstants.isGameStarted = false;
+        MConstants.StartTimer = false;
+        MConstants.IslastBullet = false;
+        MConstants.LastBulletTarget = null;
+    }
+}
