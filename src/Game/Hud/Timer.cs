@@ -90,8 +90,13 @@ public sealed class Timer : Behaviour
     }
 
     /// <summary>"mm : ss", whole minutes and seconds truncated toward zero.</summary>
-    public static string Format(float seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", (int)(seconds / 60f), (int)(seconds % 60f));
+    public static string Format(float seconds)
+    {
+        var minutes = (int)(seconds / 60f);
+        var rest = (int)(seconds % 60f);
+        // Interpolated into the string itself: the digits are not boxed, only the label is made.
+        return string.Create(CultureInfo.InvariantCulture, $"{minutes:00} : {rest:00}");
+    }
 
     /// <summary>Starts counting again from zero (a revive).</summary>
     public void resetTime()
