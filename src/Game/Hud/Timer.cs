@@ -94,9 +94,21 @@ public sealed class Timer : Behaviour
     {
         var minutes = (int)(seconds / 60f);
         var rest = (int)(seconds % 60f);
-        // Interpolated into the string itself: the digits are not boxed, only the label is made.
+        // Two digits each, the usual case, are written straight into the label: it is the only object made.
+        if (minutes is >= 0 and <= 99 && rest is >= 0 and <= 59) return string.Create(7, (minutes, rest), WriteDigits);
         return string.Create(CultureInfo.InvariantCulture, $"{minutes:00} : {rest:00}");
     }
+
+    private static readonly System.Buffers.SpanAction<char, (int Minutes, int Seconds)> WriteDigits = static (label, time) =>
+    {
+        label[0] = (char)('0' + time.Minutes / 10);
+        label[1] = (char)('0' + time.Minutes % 10);
+        label[2] = ' ';
+        label[3] = ':';
+        label[4] = ' ';
+        label[5] = (char)('0' + time.Seconds / 10);
+        label[6] = (char)('0' + time.Seconds % 10);
+    };
 
     /// <summary>Starts counting again from zero (a revive).</summary>
     public void resetTime()
