@@ -20,6 +20,9 @@ namespace Wildscope.Bench.Benchmarks;
 /// over and its animals walking their paths. Then steady frames of 1/60 s: mean, median and 95th percentile frame
 /// time, and the bytes allocated per frame on the frame's thread and on all threads. With <c>herd</c> set, 49
 /// more animals of four species join the first wave before it wakes, each walking its own loop, so that 50 walk.
+/// A minute of play comes first, so that what is made once (an animal's rig for each of its animations, on first
+/// use) is done. What still allocates then: the clock's label once a second (40 bytes) and each pause of an animal
+/// to eat or look around, which starts a routine (120 bytes).
 /// </summary>
 internal sealed class LevelFrameBenchmark(string name, int herd) : IBenchmark
 {
@@ -46,6 +49,7 @@ internal sealed class LevelFrameBenchmark(string name, int herd) : IBenchmark
             Check(host);
 
             var walking = Walking();
+            if (herd > 0 && walking != herd + 1) throw new InvalidOperationException($"{walking} animals walk, not {herd + 1}");
             var label = $"level {Level} frame ({walking} {(walking == 1 ? "animal" : "animals")} walking)";
             yield return new Figure($"{label}, mean", result.MeanMicroseconds, "µs");
             yield return new Figure($"{label}, median", result.MedianMicroseconds, "µs");
