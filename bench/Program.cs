@@ -18,6 +18,8 @@ internal static class Program
         new HuntingGroundBenchmark(),
         new HuntingAnimalsBenchmark(),
         new HuntingLoadBenchmark(),
+        new LevelFrameBenchmark("level-1", herd: 0),
+        new LevelFrameBenchmark("level-50-animals", herd: 49),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>

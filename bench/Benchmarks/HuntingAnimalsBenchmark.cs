@@ -10,7 +10,7 @@ namespace Wildscope.Bench.Benchmarks;
 /// <summary>
 /// A hunting level's animals at work: campaign animals from the game's templates walking their paths, pausing to
 /// eat and look around, with their markers pinned over them on screen; time per frame and bytes allocated per frame once
-/// warmed up. (The pauses start a routine each, a few a second in all; the walking frames allocate nothing.)
+/// warmed up. (A pause runs on the handle and steps of the animal's last one, so pausing allocates nothing either.)
 /// </summary>
 internal sealed class HuntingAnimalsBenchmark : IBenchmark
 {

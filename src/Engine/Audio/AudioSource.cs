@@ -43,7 +43,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         if (!isActiveAndEnabled) return;
-        AudioSystem.Of(World.Require()).Add(new AudioVoice(this, oneShot, volumeScale, false, true, 0f));
+        AudioSystem.Of(World.Require()).AddOneShot(this, oneShot, volumeScale);
     }
 
     /// <summary>Stops the own clip and every one-shot of this source.</summary>

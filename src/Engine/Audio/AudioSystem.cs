@@ -11,6 +11,8 @@ public sealed class AudioSystem : EngineSystem
 {
     private readonly World _world;
     private readonly List<AudioVoice> _voices = new(32);
+    // Ended one-shots, used again by later one-shots so that a sound played makes no garbage.
+    private readonly Stack<AudioVoice> _spareOneShots = new();
     private float _volume = 1f;
 
     private AudioSystem(World world) => _world = world;
@@ -48,12 +50,26 @@ public sealed class AudioSystem : EngineSystem
         Refresh(voice, Listener());
     }
 
+    /// <summary>Starts a one-shot of <paramref name="clip"/> from <paramref name="source"/> on a spare voice when there is one.</summary>
+    internal void AddOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        if (!_spareOneShots.TryPop(out var voice)) voice = new AudioVoice(source, clip, volumeScale, false, true, 0f);
+        else voice.Begin(source, clip, volumeScale, false, true, 0f);
+        Add(voice);
+    }
+
     internal void Stop(AudioVoice voice)
     {
         if (voice.State == VoiceState.Ended) return;
         voice.State = VoiceState.Ended;
         if (voice.Started) Device?.Stop(voice);
-        _voices.Remove(voice);
+        if (_voices.Remove(voice)) Retire(voice);
+    }
+
+    /// <summary>An ended voice has left the list: a one-shot is kept for reuse.</summary>
+    private void Retire(AudioVoice voice)
+    {
+        if (voice.OneShot) _spareOneShots.Push(voice);
     }
 
     internal void StopAll(AudioSource source)
@@ -79,6 +95,7 @@ public sealed class AudioSystem : EngineSystem
             {
                 if (v.Started) Device?.Stop(v);
                 _voices.RemoveAt(i);
+                Retire(v);
                 continue;
             }
             Refresh(v, listener);

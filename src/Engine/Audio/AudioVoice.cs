@@ -2,11 +2,16 @@ namespace Wildscope.Engine.Audio;
 
 /// <summary>
 /// One clip sounding from a source: the source's main clip or a one-shot. The audio system moves it on in real
-/// time, works out its loudness and balance from the listener, and hands it to the device.
+/// time, works out its loudness and balance from the listener, and hands it to the device. A one-shot that has
+/// ended is kept by the audio system and used again for a later one-shot, so holding on to one is not useful.
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot, float delay)
+    internal AudioVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot, float delay) =>
+        Begin(source, clip, volumeScale, loop, oneShot, delay);
+
+    /// <summary>Sets the voice up as new: also how the audio system reuses an ended one-shot.</summary>
+    internal void Begin(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot, float delay)
     {
         Source = source;
         Clip = clip;
@@ -15,13 +20,19 @@ public sealed class AudioVoice
         OneShot = oneShot;
         DelayLeft = delay;
         State = delay > 0f ? VoiceState.Delayed : VoiceState.Playing;
+        Position = 0f;
+        Gain = 0f;
+        Pan = 0f;
+        Pitch = 1f;
+        Started = false;
+        DeviceHandle = null;
     }
 
-    public AudioSource Source { get; }
-    public AudioClip Clip { get; }
-    public float VolumeScale { get; }
-    public bool Loop { get; }
-    public bool OneShot { get; }
+    public AudioSource Source { get; private set; } = null!;
+    public AudioClip Clip { get; private set; } = null!;
+    public float VolumeScale { get; private set; }
+    public bool Loop { get; private set; }
+    public bool OneShot { get; private set; }
     public VoiceState State { get; internal set; }
 
     /// <summary>Seconds into the clip.</summary>

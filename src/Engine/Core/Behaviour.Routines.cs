@@ -10,6 +10,13 @@ public abstract partial class Behaviour
     /// <summary>Starts a routine; it runs up to its first wait at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => StartRoutine(routine, null);
 
+    /// <summary>
+    /// Starts a routine on <paramref name="ended"/>, a handle this behaviour got earlier whose routine is over, so
+    /// that a routine started again and again makes no new handle; when that handle is still in use (or none, or
+    /// another's), a new one is made. Only for a handle its owner alone keeps.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? ended) => StartRoutine(routine, null, ended);
+
     /// <summary>Starts the routine returned by the named method (no argument or one).</summary>
     public Coroutine StartCoroutine(string methodName, object? arg = null)
     {
@@ -22,14 +29,14 @@ public abstract partial class Behaviour
         return StartRoutine(routine, methodName);
     }
 
-    private Coroutine StartRoutine(IEnumerator routine, string? methodName)
+    private Coroutine StartRoutine(IEnumerator routine, string? methodName, Coroutine? ended = null)
     {
         if (IsDestroyed || !gameObject.IsLive || !gameObject.ActiveInHierarchy)
         {
             Debug.LogError($"Routine '{methodName ?? routine.GetType().Name}' could not start: object '{name}' is inactive.");
             return Coroutine.Finished;
         }
-        return World.Require().Routines.Start(this, routine, methodName);
+        return World.Require().Routines.Start(this, routine, methodName, ended);
     }
 
     public void StopCoroutine(Coroutine? routine)

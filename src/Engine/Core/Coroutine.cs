@@ -20,6 +20,9 @@ public sealed class Coroutine
 
     internal bool IsDone;
 
+    /// <summary>In the scheduler's run list (an ended routine stays there until the list is next swept).</summary>
+    internal bool Listed;
+
     /// <summary>True once the routine has ended or was stopped.</summary>
     public bool isDone => IsDone;
 

@@ -12,10 +12,29 @@ internal sealed class RoutineScheduler(TimeState time)
 
     public int ActiveCount => _active.Count - _finished;
 
-    public Coroutine Start(Behaviour owner, IEnumerator body, string? methodName)
+    /// <param name="reuse">A handle of the owner's whose routine has ended and left the run list: it is set up
+    /// again for this routine instead of a new one. Any other handle is left alone and a new one is made.</param>
+    public Coroutine Start(Behaviour owner, IEnumerator body, string? methodName, Coroutine? reuse = null)
     {
-        var c = new Coroutine { Body = body, Owner = owner, MethodName = methodName };
+        Coroutine c;
+        if (reuse is { IsDone: true, Listed: false } && ReferenceEquals(reuse.Owner, owner))
+        {
+            c = reuse;
+            c.Body = body;
+            c.MethodName = methodName;
+            c.Kind = WaitKind.NextFrame;
+            c.Until = 0;
+            c.YieldFrame = 0;
+            c.YieldFixedStep = 0;
+            c.WaitObject = null;
+            c.IsDone = false;
+        }
+        else
+        {
+            c = new Coroutine { Body = body, Owner = owner, MethodName = methodName };
+        }
         (owner.OwnRoutines ??= new List<Coroutine>(2)).Add(c);
+        c.Listed = true;
         _active.Add(c);
         Advance(c, 0);
         return c;
@@ -130,6 +149,7 @@ internal sealed class RoutineScheduler(TimeState time)
             case IEnumerator nested when depth < MaxNesting:
                 var child2 = new Coroutine { Body = nested, Owner = c.Owner };
                 c.Owner!.OwnRoutines?.Add(child2);
+                child2.Listed = true;
                 _active.Add(child2);
                 c.Kind = WaitKind.Routine;
                 c.WaitObject = child2;
@@ -159,7 +179,11 @@ internal sealed class RoutineScheduler(TimeState time)
         for (int r = 0; r < _active.Count; r++)
         {
             var c = _active[r];
-            if (c.IsDone) continue;
+            if (c.IsDone)
+            {
+                c.Listed = false;
+                continue;
+            }
             _active[w++] = c;
         }
         if (w < _active.Count) _active.RemoveRange(w, _active.Count - w);

@@ -90,8 +90,33 @@ public sealed class Timer : Behaviour
     }
 
     /// <summary>"mm : ss", whole minutes and seconds truncated toward zero.</summary>
-    public static string Format(float seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", (int)(seconds / 60f), (int)(seconds % 60f));
+    public static string Format(float seconds)
+    {
+        var minutes = (int)(seconds / 60f);
+        var rest = (int)(seconds % 60f);
+        // Whole minutes and seconds, the usual case, are written straight into the label: it is the only object made.
+        if (minutes >= 0 && rest is >= 0 and <= 59) return string.Create(Digits(minutes) + 5, (minutes, rest), WriteDigits);
+        return string.Create(CultureInfo.InvariantCulture, $"{minutes:00} : {rest:00}");
+    }
+
+    /// <summary>Digits of a count of minutes as the label shows it: two at least.</summary>
+    private static int Digits(int minutes)
+    {
+        var digits = 2;
+        for (var left = minutes / 100; left > 0; left /= 10) digits++;
+        return digits;
+    }
+
+    private static readonly System.Buffers.SpanAction<char, (int Minutes, int Seconds)> WriteDigits = static (label, time) =>
+    {
+        var minutes = time.Minutes;
+        for (var i = label.Length - 6; i >= 0; i--, minutes /= 10) label[i] = (char)('0' + minutes % 10);
+        label[^5] = ' ';
+        label[^4] = ':';
+        label[^3] = ' ';
+        label[^2] = (char)('0' + time.Seconds / 10);
+        label[^1] = (char)('0' + time.Seconds % 10);
+    };
 
     /// <summary>Starts counting again from zero (a revive).</summary>
     public void resetTime()

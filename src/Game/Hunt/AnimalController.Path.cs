@@ -157,9 +157,16 @@ public sealed partial class AnimalController
         SetTweenSpeed(Mode == MConstants.GAME_MODES.SURVIVAL_MODE ? survivalModeWalkSpeed : walkSpeed);
         if (isFlyingAnimal) return;
         if (_myWayPoint is not null && _myWayPoint.eatPointNumbers.Contains(index))
-            pauseRoutine = StartCoroutine(PauseTween(true));
+            StartPause(true);
         else if (Random.Range(0, 1000) > 500)
-            pauseRoutine = StartCoroutine(PauseTween(false));
+            StartPause(false);
+    }
+
+    /// <summary>Runs a pause on the handle of the last one when that is over, so that pausing makes no garbage.</summary>
+    private void StartPause(bool eat)
+    {
+        pauseRoutine = StartCoroutine(PauseTween(eat), _endedPause);
+        _endedPause = pauseRoutine;
     }
 
     /// <summary>A waypoint of a continuous-running path was reached: nothing happens.</summary>
@@ -170,8 +177,17 @@ public sealed partial class AnimalController
     /// <summary>Stands still for a while, eating or looking around, then walks on.</summary>
     private IEnumerator PauseTween(bool eat)
     {
+        // The steps of the last pause are used again once it is over; a pause still running keeps its own.
+        var steps = _pauseSteps is not null && _endedPause is not { isDone: false } ? _pauseSteps : _pauseSteps = new PauseSteps(this);
+        steps.Arm(eat);
+        return steps;
+    }
+
+    /// <summary>The first step of a pause: false when it ends at once (no animator, or the run points ran out).</summary>
+    private bool BeginPause(bool eat)
+    {
         Tween.PauseAll(transform);
-        if (!myAnim.IsAlive()) yield break;
+        if (!myAnim.IsAlive()) return false;
         SetAnimation(eat ? Eat : Idle);
         currentState = States.Idle;
         if (Mode is not (MConstants.GAME_MODES.MODE4_FLYING or MConstants.GAME_MODES.EXPERT_MODE) && RunPointsReached())
@@ -181,14 +197,63 @@ public sealed partial class AnimalController
                 MConstants.isPlayerWin = false;
                 Hud?.GameOver();
             }
-            yield break;
+            return false;
         }
-        yield return PauseWait;
+        return true;
+    }
+
+    /// <summary>The pause's wait is over: the walk goes on unless the animal died, attacks or was stopped for good.</summary>
+    private void EndPause()
+    {
         pauseRoutine = null;
-        if (killed || attacking || isPausedForceFully) yield break;
+        if (killed || attacking || isPausedForceFully) return;
         currentState = States.Walking;
         SetAnimation(Walk);
         Tween.PlayAll(transform);
+    }
+
+    /// <summary>
+    /// A pause as a routine: the first step stands the animal still and waits <see cref="PauseWait"/>, the second
+    /// walks it on. Written out by hand so that one object serves pause after pause.
+    /// </summary>
+    private sealed class PauseSteps(AnimalController animal) : IEnumerator
+    {
+        private int _step = 2;
+        private bool _eat;
+
+        public object? Current { get; private set; }
+
+        public void Arm(bool eat)
+        {
+            _eat = eat;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    if (!animal.BeginPause(_eat))
+                    {
+                        _step = 2;
+                        return false;
+                    }
+                    Current = PauseWait;
+                    return true;
+                case 1:
+                    _step = 2;
+                    Current = null;
+                    animal.EndPause();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Arm(_eat);
     }
 
     /// <summary>

@@ -174,6 +174,8 @@ public sealed partial class AnimalController : Behaviour
     [NonSerialized] private Action<int>? _walkCallback;
     [NonSerialized] private Action<int>? _continuousCallback;
     [NonSerialized] private Action<int>? _attackCallback;
+    [NonSerialized] private Coroutine? _endedPause;
+    [NonSerialized] private PauseSteps? _pauseSteps;
 
     protected override void OnEnable() => killed = false;
 

@@ -84,6 +84,58 @@ public sealed class AudioTests : IDisposable
         Assert.Contains(_host.Log.Entries, e => e.Text.Contains("no clip"));
     }
 
+    private sealed class RecordingDevice : IAudioDevice
+    {
+        public readonly List<string> Calls = new();
+
+        public void Start(AudioVoice voice)
+        {
+            Calls.Add("start " + voice.Clip.name + (voice.DeviceHandle is null ? "" : " (handle left over)"));
+            voice.DeviceHandle = voice.Clip.name;
+        }
+
+        public void Update(AudioVoice voice)
+        {
+        }
+
+        public void Stop(AudioVoice voice)
+        {
+            Calls.Add("stop " + voice.Clip.name);
+            voice.DeviceHandle = null;
+        }
+    }
+
+    [Fact]
+    public void A_one_shot_after_others_ended_or_were_stopped_starts_fresh_on_the_device_and_plays_its_whole_clip()
+    {
+        var device = new RecordingDevice();
+        AudioSystem.Of(_host.World).Device = device;
+        var short1 = AudioClip.Create("short", new float[800], 1, 8000);
+        var cut = AudioClip.Create("cut", new float[8000], 1, 8000);
+        var longer = AudioClip.Create("long", new float[2400], 1, 8000);
+        var first = Source();
+        first.PlayOneShot(short1, 0.5f);
+        _host.RunSeconds(0.2f);
+        first.PlayOneShot(cut);
+        _host.Step(2);
+        first.Stop();
+
+        var second = Source();
+        second.volume = 0.8f;
+        second.PlayOneShot(longer);
+        var voices = AudioSystem.Of(_host.World).Voices;
+        var voice = Assert.Single(voices);
+        Assert.Same(second, voice.Source);
+        Assert.Equal(0f, voice.Position);
+        Assert.Equal(0.8f, voice.Gain, 3);
+        _host.RunSeconds(0.25f);
+        Assert.Single(voices);
+        Assert.InRange(voice.Position, 0.2f, 0.25f);
+        _host.RunSeconds(0.1f);
+        Assert.Empty(voices);
+        Assert.Equal(["start short", "stop short", "start cut", "stop cut", "start long", "stop long"], device.Calls);
+    }
+
     [Fact]
     public void The_listener_volume_scales_everything_and_distance_and_side_place_spatial_sources()
     {

@@ -121,6 +121,39 @@ public sealed class RoutineAndInvokeTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_started_on_an_ended_handle_runs_on_it_and_a_handle_still_in_use_is_left_alone()
+    {
+        var first = _probe.StartCoroutine(_probe.WaitThen(null!, "a"));
+        var other = new GameObject("Other").AddComponent<Probe>();
+        Assert.NotSame(first, other.StartCoroutine(other.WaitThen(null!, "mine"), first));
+        var running = _probe.StartCoroutine(_probe.WaitThen(new WaitForSeconds(0.5f), "c"), first);
+        Assert.NotSame(first, running);
+        _host.Step(2);
+        Assert.True(first.isDone);
+
+        var again = _probe.StartCoroutine(_probe.WaitThen(new WaitForSeconds(0.15f), "b"), first);
+        Assert.Same(first, again);
+        Assert.False(again.isDone);
+        _host.Step();
+        Assert.Equal(new[] { "a" }, _probe.fired);
+        _host.Step();
+        Assert.Equal(new[] { "a", "b" }, _probe.fired);
+        Assert.True(again.isDone);
+
+        // Stopped, it is still listed until the next frame: a routine started on it at once gets its own handle.
+        var stopped = _probe.StartCoroutine(_probe.WaitThen(new WaitForSeconds(1f), "stopped"), again);
+        _probe.StopCoroutine(stopped);
+        Assert.NotSame(stopped, _probe.StartCoroutine(_probe.WaitThen(new WaitForSeconds(0.1f), "d"), stopped));
+        _host.Step();
+        var last = _probe.StartCoroutine(_probe.WaitThen(new WaitForSeconds(0.1f), "e"), stopped);
+        Assert.Same(stopped, last);
+        _probe.StopAllCoroutines();
+        _host.Step(10);
+        Assert.Equal(new[] { "a", "b", "c", "d" }, _probe.fired);
+        Assert.Equal(new[] { "mine" }, other.fired);
+    }
+
+    [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
         _probe.gameObject.SetActive(false);

@@ -188,6 +188,18 @@ public sealed class LevelTimerTests : IDisposable
         Assert.True(MConstants.StartTimer);
     }
 
+    [Theory]
+    [InlineData(0f, "00 : 00")]
+    [InlineData(59.99f, "00 : 59")]
+    [InlineData(60f, "01 : 00")]
+    [InlineData(5999.5f, "99 : 59")]
+    [InlineData(6000f, "100 : 00")]
+    [InlineData(10_000f, "166 : 40")]
+    [InlineData(600_030f, "10000 : 30")]
+    [InlineData(-5.5f, "00 : -05")]
+    public void The_clock_label_is_whole_minutes_and_seconds_of_two_digits_at_least(float seconds, string label) =>
+        Assert.Equal(label, GameTimer.Format(seconds));
+
     [Fact]
     public void The_typewriter_types_its_text_out_and_the_countdown_started_normally_shows_nothing()
     {

@@ -72,6 +72,34 @@ public sealed class AnimalPathTests : IDisposable
     }
 
     [Fact]
+    public void Pause_after_pause_ends_in_five_seconds_even_after_an_alarm_broke_one_off()
+    {
+        var path = HuntStage.Path("Path", [new(0, 0, 0), new(4, 0, 0), new(4, 0, 8)], eatPoints: 1);
+        var animal = _stage.Spawn(_template, a => a.walkSpeed = 2, path);
+        _stage.RunUntilMoving(animal);
+        bool Paused() => animal.currentState == AnimalController.States.Idle;
+
+        Assert.True(_stage.Host.RunUntil(Paused, 300));
+        animal.OnAlertAnimal();
+        Assert.Null(animal.pauseRoutine);
+        Assert.Equal(AnimalController.States.Running, animal.currentState);
+
+        for (var lap = 0; lap < 3; lap++)
+        {
+            Assert.True(_stage.Host.RunUntil(() => !Paused(), 600));
+            Assert.True(_stage.Host.RunUntil(Paused, 600), $"pause {lap + 2} never came");
+            Assert.NotNull(animal.pauseRoutine);
+            var stopped = animal.transform.position;
+            _stage.Host.RunSeconds(4.9f);
+            Assert.Equal(stopped, animal.transform.position);
+            _stage.Host.RunSeconds(0.3f);
+            Assert.Equal(AnimalController.States.Walking, animal.currentState);
+            Assert.Null(animal.pauseRoutine);
+            Assert.True(Shows(animal, "walk"));
+        }
+    }
+
+    [Fact]
     public void A_pause_drawn_at_a_plain_waypoint_shows_the_idle_pose()
     {
         _stage.Random.Ints = static (min, max) => max == 1000 ? 501 : min;

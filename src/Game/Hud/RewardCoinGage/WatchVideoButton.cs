@@ -15,6 +15,9 @@ public sealed class WatchVideoButton : Behaviour
 
     private int _shown = int.MinValue;
 
+    /// <summary>The labels made so far, one per reward the swinging needle has shown, so that a swing makes no new one.</summary>
+    private readonly Dictionary<int, string> _labels = new();
+
     public void ButtonClickedCallback()
     {
         if (rewardGage.IsAlive()) rewardGage.WatchVideoButtonClicked();
@@ -26,6 +29,11 @@ public sealed class WatchVideoButton : Behaviour
         var coins = rewardGage.rewardGold;
         if (coins == _shown) return;
         _shown = coins;
-        coinAmountText.text = coins.ToString(CultureInfo.InvariantCulture);
+        if (!_labels.TryGetValue(coins, out var label))
+        {
+            label = coins.ToString(CultureInfo.InvariantCulture);
+            _labels.Add(coins, label);
+        }
+        coinAmountText.text = label;
     }
 }

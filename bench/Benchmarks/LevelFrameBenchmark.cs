@@ -1,0 +1,186 @@
+using Wildscope.Content.Core;
+using Wildscope.Content.Environments;
+using Wildscope.Content.Levels;
+using Wildscope.Content.Scenes;
+using Wildscope.Engine;
+using Wildscope.Engine.Analytics;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Scenes;
+using Wildscope.Engine.UI.Testing;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menu;
+
+namespace Wildscope.Bench.Benchmarks;
+
+/// <summary>
+/// Campaign level 1 in the green hunting ground as a new player starts it: the save controller and analytics
+/// booted first, the level's animals loaded, Begin pressed on the briefing, the ride to the end of the first rail
+/// over and its animals walking their paths. Then steady frames of 1/60 s: mean, median and 95th percentile frame
+/// time, and the bytes allocated per frame on the frame's thread and on all threads. With <c>herd</c> set, 49
+/// more animals of four species join the first wave before it wakes, each walking its own loop, so that 50 walk.
+/// A minute of play comes first, so that what is made once (an animal's rig for each of its animations, on first
+/// use) is done. What still allocates then is the clock's label, once a second (40 bytes).
+/// </summary>
+internal sealed class LevelFrameBenchmark(string name, int herd) : IBenchmark
+{
+    private const int Level = 1;
+    private const string BootScene = "Boot";
+    private const int WarmUpFrames = 3600;
+    private const int MeasuredFrames = 3000;
+
+    private static readonly ANIMALS_NAMES[] HerdSpecies = [ANIMALS_NAMES.DEER, ANIMALS_NAMES.WILDBEEST, ANIMALS_NAMES.ZEBRA, ANIMALS_NAMES.WARTHOG];
+
+    public string Name => name;
+
+    public IEnumerable<Figure> Run()
+    {
+        Forget();
+        var registry = new SceneRegistry();
+        RegisterScenes(registry);
+        using var host = new HeadlessHost(registry: registry);
+        host.Clock.FrameDelta = 1.0 / 60.0;
+        try
+        {
+            Play(host);
+            var result = FrameSampler.Measure(() => host.Step(), MeasuredFrames);
+            Check(host);
+
+            var walking = Walking();
+            if (herd > 0 && walking != herd + 1) throw new InvalidOperationException($"{walking} animals walk, not {herd + 1}");
+            var label = $"level {Level} frame ({walking} {(walking == 1 ? "animal" : "animals")} walking)";
+            yield return new Figure($"{label}, mean", result.MeanMicroseconds, "µs");
+            yield return new Figure($"{label}, median", result.MedianMicroseconds, "µs");
+            yield return new Figure($"{label}, p95", result.P95Microseconds, "µs");
+            yield return new Figure($"allocated per {label}, frame thread", result.BytesPerFrame, "bytes");
+            yield return new Figure($"most allocated in one {label}, frame thread", result.MostBytesInAFrame, "bytes", 0);
+            yield return new Figure($"allocated per {label}, all threads", result.BytesPerFrameAllThreads, "bytes");
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+            Forget();
+        }
+    }
+
+    private void RegisterScenes(SceneRegistry registry)
+    {
+        registry.Register(BootScene, 98, () =>
+        {
+            SaveControllerBuilder.Create();
+            AnalyticsBuilder.Place();
+        });
+        registry.Register(Wildscope.Content.Menu.MenuScene.Name, 1, Wildscope.Content.Menu.MenuScene.Build);
+        registry.Register(EnvironmentCatalog.Green, SceneCatalogue.FirstEnvironmentIndex, () =>
+        {
+            LevelScene.Build(EnvironmentCatalog.Green);
+            if (herd > 0) AddHerd(herd);
+        });
+    }
+
+    /// <summary>Boots, opens the level, waits for its animals and the Begin button, presses it and rides the first rail.</summary>
+    private static void Play(HeadlessHost host)
+    {
+        AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
+        host.Load(BootScene);
+        if (!SpinWait.SpinUntil(() => VaskAnalysisManager.Instance?.isServiceInitialized == true, TimeSpan.FromSeconds(5)))
+            throw new InvalidOperationException("analytics never started");
+
+        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
+        MConstants.CurrentLevelNumber = Level;
+        host.Load(EnvironmentCatalog.Green);
+        if (!host.RunUntil(() => Waves().All(w => w.totalAnmalCreated == w.animalsToCreate), 600))
+            throw new InvalidOperationException("the level's animals never loaded");
+
+        var briefing = EngineObject.FindObjectOfType<InstructionPanel>()
+                       ?? throw new InvalidOperationException("the level has no briefing");
+        if (!host.RunUntil(() => briefing.beginBtn!.activeInHierarchy, 600))
+            throw new InvalidOperationException("Begin never showed");
+        new UiDriver(host).Click(PathOf(briefing.beginBtn!.transform));
+        if (briefing.gameObject.activeSelf || !MConstants.StartTimer)
+            throw new InvalidOperationException("pressing Begin did not begin the level");
+
+        if (!host.RunUntil(() => Waves()[0].attacksStarted == 1, 3600))
+            throw new InvalidOperationException("the ride never reached the end of its rail");
+        host.Step(WarmUpFrames);
+        Check(host);
+    }
+
+    private static KVWave[] Waves() => LevelsManager.instance!.currentLevel!.GetComponentsInChildren<KVWave>(true);
+
+    private static int Walking()
+    {
+        var walking = Waves()[0].Targets.Count(a => a.gameObject.activeInHierarchy && a.MyTween is not null);
+        if (walking == 0) throw new InvalidOperationException("no animal is walking");
+        return walking;
+    }
+
+    private static void Check(HeadlessHost host)
+    {
+        if (host.Log.Errors.Count > 0)
+            throw new InvalidOperationException($"the level logged errors: {host.Log.Errors[0].Text}{host.Log.Errors[0].Exception}");
+        if (MConstants.isGameOver) throw new InvalidOperationException("the level ended while it was measured");
+    }
+
+    /// <summary>Spawn points for <paramref name="count"/> more animals in level 1's first wave, in rows before the player.</summary>
+    private static void AddHerd(int count)
+    {
+        var layout = LevelLayouts.In(EnvironmentCatalog.Green).First(l => l.Number == Level);
+        var manager = GameObject.Find(nameof(LevelsManager))?.GetComponent<LevelsManager>()
+                      ?? throw new InvalidOperationException("the scene has no level manager");
+        var level = manager.Levels[Level - 1];
+        var wave = level.GetComponentsInChildren<KVWave>(true)[0];
+        for (var i = 0; i < count; i++)
+        {
+            var centre = new Vector2(-28f + (i % 10) * 6.2f, -8f + (i / 10) * 9f);
+            var species = HerdSpecies[i % HerdSpecies.Length];
+            var point = new GameObject($"Herd {i + 1} {species}", wave.transform);
+            var path = new GameObject("Path", point.transform);
+            var container = path.AddComponent<RCC_AIWaypointsContainer>();
+            for (var k = 0; k < 4; k++)
+            {
+                var angle = k * MathF.Tau / 4f + i;
+                var waypoint = new GameObject("Waypoint " + k, path.transform);
+                waypoint.transform.position = layout.Ground([centre.X + MathF.Cos(angle) * 3f, centre.Y + MathF.Sin(angle) * 3f]);
+                waypoint.AddComponent<RCC_Waypoint>();
+                container.waypoints.Add(waypoint.transform);
+            }
+            if (i % 2 == 0) container.eatPointNumbers.Add(2);
+            point.transform.position = container.waypoints[0].position;
+            var enemy = point.AddComponent<CreateEnemy>();
+            enemy.animalToCreate = species;
+            enemy.waypoints = path;
+            wave.enemiesToSpawn.Add(enemy);
+        }
+    }
+
+    private static string PathOf(Transform transform) =>
+        transform.parent is null ? transform.gameObject.name : PathOf(transform.parent) + "/" + transform.gameObject.name;
+
+    /// <summary>The game's statics outlive worlds; each run starts with none set.</summary>
+    private static void Forget()
+    {
+        ObjectPool.instance = null;
+        SoundsManager.instance = null;
+        AnalyticsScript.instance = null;
+        VaskAnalysisManager.Instance = null;
+        AnalyticsManager.instance = null;
+        PlayerDataController.Instance = null;
+        HudMenuManager.instance = null;
+        LevelsManager.instance = null;
+        KvPlayerUIController.instance = null;
+        ObjectiveCameraScript.instance = null;
+        MainMenuManager.Instance = null;
+        AdsManager.instance = null;
+        Wildscope.Game.Hud.Timer.Instance = null;
+        MConstants.MissionObjective = null;
+        MConstants.LevelFailReason = null;
+        MConstants.ThermalVision = false;
+        MConstants.isGameOver = false;
+        MConstants.isPlayerWin = false;
+        MConstants.StartTimer = false;
+        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
+        MConstants.CurrentLevelNumber = 1;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Wildscope.Bench;
+
+/// <summary>
+/// Times frames one by one: the mean, median and 95th percentile of the frame time, and the bytes allocated per
+/// frame on the frame's own thread (mean and the largest frame) and across every thread over the whole run.
+/// </summary>
+internal static class FrameSampler
+{
+    public readonly record struct Result(
+        double MeanMicroseconds,
+        double MedianMicroseconds,
+        double P95Microseconds,
+        double BytesPerFrame,
+        long MostBytesInAFrame,
+        double BytesPerFrameAllThreads);
+
+    /// <param name="step">Runs one frame.</param>
+    public static Result Measure(Action step, int frames)
+    {
+        var times = new double[frames];
+        var bytes = new long[frames];
+        var allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < frames; i++)
+        {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            step();
+            var ended = Stopwatch.GetTimestamp();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            times[i] = Stopwatch.GetElapsedTime(started, ended).TotalMicroseconds;
+        }
+        var allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore;
+
+        var mean = times.Average();
+        Array.Sort(times);
+        return new Result(
+            mean,
+            times[frames / 2],
+            times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.95) - 1)],
+            bytes.Average(),
+            bytes.Max(),
+            allThreads / (double)frames);
+    }
+}
