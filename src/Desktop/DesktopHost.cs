@@ -5,6 +5,7 @@ using Wildscope.Content.Pictures;
 using Wildscope.Desktop.Ads;
 using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.Controls;
+using Wildscope.Desktop.Developer;
 using Wildscope.Desktop.Device;
 using Wildscope.Desktop.Preview;
 using Wildscope.Desktop.Rendering;
@@ -71,6 +72,7 @@ internal sealed class DesktopHost : IDisposable
         _world.AddSystem(_ui);
         PlaceholderAdPresenter.Attach(_world);
         ShareNoticeView.Attach(_world);
+        if (options.Dev) LocatorKey.Attach(_world);
         // The species' pictures are photographed once, before any scene is built, while nothing else is on screen.
         AnimalPictures.Photograph(new RaylibPictureStudio(_world, _renderer));
         var start = PreviewScenes.StartScene(options);

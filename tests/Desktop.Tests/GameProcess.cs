@@ -20,18 +20,7 @@ internal static class GameProcess
 
     public static (int ExitCode, string Output, string Errors) Run(TimeSpan timeout, params string[] args)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(GameAssembly);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
+        using var process = Process.Start(StartInfo(args)) ?? throw new InvalidOperationException("could not start the game");
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -42,6 +31,22 @@ internal static class GameProcess
             throw new TimeoutException($"the game did not exit within {timeout.TotalSeconds:0} s; it printed:\n{output.Result}\n{errors.Result}");
         }
         return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>How to start the game with these options, its output and errors redirected.</summary>
+    public static ProcessStartInfo StartInfo(params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(GameAssembly);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return start;
     }
 
     /// <summary>The dotnet host running these tests, so the game runs on the same runtime.</summary>

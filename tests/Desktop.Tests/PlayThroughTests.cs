@@ -1,0 +1,250 @@
+namespace Wildscope.Desktop.Tests;
+
+/// <summary>
+/// The game launched as a new player would (its own process, an empty data folder, the first scene) and level 1
+/// played with the mouse and keyboard of the X display: the splash and its ad, the briefing, the ride and the hunt
+/// with the scope, the results and the coin gauge, until the menu scene shows. The developer switch adds only the
+/// locator key, which tells the test where the deer and the buttons are on the screen.
+/// </summary>
+public sealed class PlayThroughTests
+{
+    private const string Ground = "HuntingEnv_Green";
+    private const string Menu = "UIScene";
+
+    /// <summary>The hunt camera's turn for a pixel of mouse at a new player's sensitivity (0.1 × 5 × 1 degrees).</summary>
+    private const float DegreesPerPixel = 0.5f;
+
+    /// <summary>How long the hunt camera takes to follow a turn (it eases toward it every frame).</summary>
+    private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(400);
+
+    private static readonly TimeSpan WholeRun = TimeSpan.FromSeconds(170);
+
+    private readonly List<string> _journal = new();
+
+    [Fact]
+    public void A_new_player_hunts_level_1_with_mouse_and_keyboard_through_the_results_and_the_gauge_to_the_menu()
+    {
+        using var display = XDisplay.Open(out var problem);
+        if (display is null) Assert.Skip(problem!);
+        var folder = Path.Combine(Path.GetTempPath(), "wildscope-playthrough");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        var started = DateTime.UtcNow;
+        // Without a window manager the keys go to the window under the pointer: the game's window opens in the
+        // middle of the screen.
+        var (screenWidth, screenHeight) = display.ScreenSize;
+        display.MoveTo(screenWidth / 2, screenHeight / 2);
+        using var game = new RunningGame("--data-dir", data, "--dev");
+        var hands = new PlayerHands(game, display);
+        try
+        {
+            Play(game, hands, folder, started);
+        }
+        finally
+        {
+            File.WriteAllLines(Path.Combine(folder, "journal.txt"), _journal);
+            File.WriteAllText(Path.Combine(folder, "game-output.txt"), game.Output);
+        }
+
+        Assert.Equal(Menu, hands.Last!.Scene);
+        Assert.True(File.Exists(Path.Combine(data, "GameStatetarnel.Gd")), "no save was written");
+        // The hunt's picture is the scope's: a lit lens inside a black surround.
+        var hunt = PngPicture.Decode(File.ReadAllBytes(Path.Combine(folder, "hunt.png")));
+        Assert.True(Brightness(hunt, 12, 12) < 40, $"the hunt's picture has no scope surround ({folder})");
+        Assert.True(Brightness(hunt, hunt.Width / 2 + 80, hunt.Height / 2 + 80) > 60, $"the scope's lens is dark ({folder})");
+        foreach (var name in new[] { "results.png", "gauge.png", "menu.png" })
+        {
+            var (_, otherShare, distinct) = PngPicture.Decode(File.ReadAllBytes(Path.Combine(folder, name))).ColourSpread();
+            Assert.True(distinct > 200 && otherShare > 0.3, $"{name} is nearly blank: {distinct} colours ({folder})");
+        }
+        Assert.DoesNotContain("[Error]", game.Output);
+        Assert.DoesNotContain("Unhandled exception", game.Output);
+    }
+
+    private void Play(RunningGame game, PlayerHands hands, string folder, DateTime started)
+    {
+        TimeSpan Left() => WholeRun - (DateTime.UtcNow - started);
+        string Why() => $"\n{string.Join('\n', _journal.TakeLast(30))}\n(journal and output in {folder})";
+
+        // The splash, its app-open ad, then the briefing over the hunting ground.
+        var briefing = hands.LocateUntil(r =>
+        {
+            if (r.OpenButton("Full-screen_ad/Close") is { } close)
+            {
+                Note("closing the app-open ad");
+                hands.Click(close);
+                return false;
+            }
+            return r.Scene == Ground && r.OpenButton("InstructionPanel/BeginButton") is not null;
+        }, Left());
+        Assert.True(briefing is not null, "the briefing's Begin never showed" + Why());
+        Note("begin");
+        hands.Click(briefing!.OpenButton("InstructionPanel/BeginButton")!);
+
+        // The hunt: every deer of both waves, until the end screens come.
+        var shots = 0;
+        var hunted = false;
+        var huntShot = Path.Combine(folder, "hunt.png");
+        string? aimShot = null;
+        var aliveAtShot = 0;
+        void KeepKillingShot()
+        {
+            // The picture of the first aim that killed is the hunt's.
+            if (aimShot is not null && File.Exists(aimShot) && !File.Exists(huntShot)) File.Copy(aimShot, huntShot);
+        }
+        while (Left() > TimeSpan.FromSeconds(40) && !game.HasExited)
+        {
+            var r = hands.Locate();
+            if (r is null) continue;
+            if (EndScreen(r))
+            {
+                KeepKillingShot();
+                break;
+            }
+            var alive = r.Animals.Count(a => a.InWave);
+            if (alive < aliveAtShot) KeepKillingShot();
+            aliveAtShot = 0;
+            var deer = Target(r);
+            if (deer is null)
+            {
+                // A deer of the wave out of sight: look round with the turn key.
+                if (r.Animals.Any(a => a.InWave) && r.FieldOfView > 0f) hands.Tap("e", TimeSpan.FromMilliseconds(300));
+                Thread.Sleep(400);
+                continue;
+            }
+            aimShot = File.Exists(huntShot) ? null : Path.Combine(folder, $"aim-{shots + 1}.png");
+            if (Shoot(hands, r, deer, aimShot))
+            {
+                aliveAtShot = alive;
+                hunted = true;
+                shots++;
+            }
+        }
+        if (!File.Exists(huntShot) && Directory.GetFiles(folder, "aim-*.png").OrderBy(File.GetLastWriteTimeUtc).LastOrDefault() is { } lastAim)
+            File.Copy(lastAim, huntShot);
+        Assert.True(hunted, "no shot was taken at a deer" + Why());
+        Assert.True(File.Exists(huntShot), "no shot was aimed through the scope" + Why());
+        Note($"{shots} shot(s) taken");
+
+        // The win's end screens: the reward item (let go), the results with the coin gauge, then the menu.
+        var gaugeShot = Path.Combine(folder, "gauge.png");
+        var resultsShot = Path.Combine(folder, "results.png");
+        var menu = hands.LocateUntil(r =>
+        {
+            if (r.Scene == Menu) return true;
+            if (r.OpenButton("LoseItButton") is { } loseIt)
+            {
+                Note("the reward item: continue");
+                hands.Click(loseIt);
+            }
+            else if (r.OpenButton("LaterButton") is { } later)
+            {
+                hands.Click(later);
+            }
+            else if (r.OpenButton("RewardMeter/NoThanksButton") is { } noThanks)
+            {
+                if (!File.Exists(resultsShot))
+                {
+                    Thread.Sleep(1500);
+                    hands.Screenshot(resultsShot, r.Width, r.Height);
+                    Note("results shown");
+                    return false;
+                }
+                hands.Screenshot(gaugeShot, r.Width, r.Height);
+                Note("the gauge: no thanks");
+                hands.Click(noThanks);
+            }
+            return false;
+        }, Left(), TimeSpan.FromMilliseconds(500));
+        Assert.True(menu is not null, "the menu scene never showed after the hunt" + Why());
+        Thread.Sleep(2000);
+        hands.Screenshot(Path.Combine(folder, "menu.png"), menu!.Width, menu.Height);
+        Assert.True(File.Exists(resultsShot) && File.Exists(gaugeShot), "the results and the gauge were not both seen" + Why());
+    }
+
+    private static bool EndScreen(ScreenReport r) =>
+        r.Scene != Ground || r.OpenButton("LoseItButton") is not null || r.OpenButton("RewardMeter/NoThanksButton") is not null;
+
+    /// <summary>The living deer of the waves nearest the middle of the view.</summary>
+    private static LocatedAnimal? Target(ScreenReport r) =>
+        r.Animals.Where(a => a.InWave && a.Ahead)
+            .OrderBy(a => Math.Abs(a.X - r.Width / 2f) + Math.Abs(a.Y - r.Height / 2f)).FirstOrDefault();
+
+    /// <summary>The angles (degrees right and down) from the view's centre to the animal's heart.</summary>
+    private static (float Right, float Down) Off(ScreenReport r, LocatedAnimal a)
+    {
+        float f = r.Height / 2f / MathF.Tan(r.FieldOfView * MathF.PI / 360f);
+        return (MathF.Atan((a.X - r.Width / 2f) / f) * 180f / MathF.PI, MathF.Atan((a.Y - r.Height / 2f) / f) * 180f / MathF.PI);
+    }
+
+    private static LocatedAnimal? Same(ScreenReport r, LocatedAnimal before) =>
+        r.Animals.Where(a => a.InWave && a.Ahead && a.Species == before.Species)
+            .OrderBy(a => Math.Abs(a.Distance - before.Distance)).FirstOrDefault();
+
+    /// <summary>
+    /// Turns to the deer with the mouse, holds the left button to zoom, follows the heart through the scope and lets
+    /// go when it is under the reticle. Returns whether a shot was fired.
+    /// </summary>
+    private bool Shoot(PlayerHands hands, ScreenReport r, LocatedAnimal deer, string? screenshot)
+    {
+        // Bring the heart near the centre unzoomed.
+        for (int i = 0; i < 8; i++)
+        {
+            var (right, down) = Off(r, deer);
+            if (MathF.Abs(right) < 1.5f && MathF.Abs(down) < 1.5f) break;
+            Turn(hands, right, down);
+            Thread.Sleep(SettleTime);
+            if (hands.Locate() is not { } next || Same(next, deer) is not { } again) return false;
+            (r, deer) = (next, again);
+        }
+        Note($"aiming at {deer.Species} {deer.Distance:0} m away, {r.FramesPerSecond} fps");
+        hands.Press();
+        try
+        {
+            Thread.Sleep(1200);
+            // Through the scope: follow the deer, letting the hunt camera settle after each turn, and let go when
+            // the heart is near the reticle and the scope's ring says the centre is on the animal (not on a bush).
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(7);
+            while (DateTime.UtcNow < until)
+            {
+                if (hands.Locate() is not { } next || Same(next, deer) is not { } again) return false;
+                (r, deer) = (next, again);
+                var (right, down) = Off(r, deer);
+                if (r.OnAnimal && MathF.Abs(right) < 0.6f && MathF.Abs(down) < 0.6f)
+                {
+                    if (screenshot is not null) hands.Screenshot(screenshot, r.Width, r.Height);
+                    Note($"fire at {right:0.00},{down:0.00} degrees off, fov {r.FieldOfView}");
+                    return true;
+                }
+                var (turnedRight, turnedDown) = Turn(hands, right, down);
+                if (turnedRight != 0f || turnedDown != 0f) Thread.Sleep(SettleTime);
+            }
+            Note("fire after a long aim");
+            return true;
+        }
+        finally
+        {
+            hands.Release();
+            Thread.Sleep(1200);
+        }
+    }
+
+    /// <summary>Moves the mouse to turn the view by about these angles; returns the turn made.</summary>
+    private static (float Right, float Down) Turn(PlayerHands hands, float right, float down)
+    {
+        int dx = (int)MathF.Round(right / DegreesPerPixel * 0.8f), dy = (int)MathF.Round(down / DegreesPerPixel * 0.8f);
+        if (dx == 0 && MathF.Abs(right) > DegreesPerPixel * 0.5f) dx = Math.Sign(right);
+        if (dy == 0 && MathF.Abs(down) > DegreesPerPixel * 0.5f) dy = Math.Sign(down);
+        hands.Nudge(dx, dy);
+        return (dx * DegreesPerPixel, dy * DegreesPerPixel);
+    }
+
+    private static int Brightness(PngPicture p, int x, int y)
+    {
+        int i = (y * p.Width + x) * p.Channels;
+        return p.Pixels[i] + p.Pixels[i + 1] + p.Pixels[i + 2];
+    }
+
+    private void Note(string what) => _journal.Add($"{DateTime.UtcNow:HH:mm:ss.f} {what}");
+}

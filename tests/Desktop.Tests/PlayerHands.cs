@@ -1,0 +1,102 @@
+namespace Wildscope.Desktop.Tests;
+
+/// <summary>
+/// Plays a running game with the synthetic mouse and keyboard of the X display, the way a person would, and asks
+/// the game's developer locator key (F9) where things are on its screen. Points are window pixels.
+/// </summary>
+internal sealed class PlayerHands(RunningGame game, XDisplay display)
+{
+    /// <summary>Long enough for a press to be seen by a frame of a slow software-drawn window.</summary>
+    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(150);
+
+    private int _reports;
+
+    public int WindowX { get; private set; }
+    public int WindowY { get; private set; }
+
+    /// <summary>The last report, if there was one.</summary>
+    public ScreenReport? Last { get; private set; }
+
+    /// <summary>Taps the locator key and reads the game's report; null when none comes (the window has no focus yet, or
+    /// the frame did not see the tap), so a caller tries again.</summary>
+    public ScreenReport? Locate()
+    {
+        var from = game.LineCount;
+        Tap("F9");
+        var end = game.WaitFor(l => l.Contains(" end", StringComparison.Ordinal) && l.Contains("Locate ", StringComparison.Ordinal), from,
+            TimeSpan.FromSeconds(4));
+        if (end < 0) return null;
+        var line = game.LinesFrom(end)[0];
+        var at = line.IndexOf("Locate ", StringComparison.Ordinal) + 7;
+        var number = int.Parse(line[at..line.IndexOf(':', at)], System.Globalization.CultureInfo.InvariantCulture);
+        _reports = number;
+        var report = ScreenReport.Parse(game.LinesFrom(from), number);
+        WindowX = report.WindowX;
+        WindowY = report.WindowY;
+        Last = report;
+        return report;
+    }
+
+    /// <summary>Reports until one satisfies <paramref name="done"/>, or null at the time-out.</summary>
+    public ScreenReport? LocateUntil(Func<ScreenReport, bool> done, TimeSpan timeout, TimeSpan? pause = null)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until && !game.HasExited)
+        {
+            if (Locate() is { } r && done(r)) return r;
+            Thread.Sleep(pause ?? TimeSpan.FromMilliseconds(300));
+        }
+        return null;
+    }
+
+    public int Reports => _reports;
+
+    public void Tap(string key, TimeSpan? hold = null)
+    {
+        display.Key(key, true);
+        Thread.Sleep(hold ?? Hold);
+        display.Key(key, false);
+    }
+
+    /// <summary>Moves the pointer to a window point and clicks the left button there.</summary>
+    public void Click(float x, float y)
+    {
+        display.MoveTo(WindowX + (int)MathF.Round(x), WindowY + (int)MathF.Round(y));
+        Thread.Sleep(Hold);
+        display.Button(1, true);
+        Thread.Sleep(Hold);
+        display.Button(1, false);
+        Thread.Sleep(Hold);
+    }
+
+    public void Click(LocatedButton button) => Click(button.X, button.Y);
+
+    /// <summary>Moves the pointer to a window point without clicking.</summary>
+    public void PointAt(float x, float y) => display.MoveTo(WindowX + (int)MathF.Round(x), WindowY + (int)MathF.Round(y));
+
+    /// <summary>Moves the mouse by some pixels, as a hand would.</summary>
+    public void Nudge(int dx, int dy) => display.MoveBy(dx, dy);
+
+    public void Press() => display.Button(1, true);
+
+    public void Release() => display.Button(1, false);
+
+    /// <summary>The pointer's place in the window.</summary>
+    public (int X, int Y) Pointer
+    {
+        get
+        {
+            var (x, y) = display.Pointer;
+            return (x - WindowX, y - WindowY);
+        }
+    }
+
+    /// <summary>Saves a picture of the game's window from the X screen and returns its path.</summary>
+    public string Screenshot(string path, int width, int height)
+    {
+        var rgb = display.Grab(WindowX, WindowY, width, height);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, PngWriter.Encode(rgb, width, height));
+        return path;
+    }
+}
