@@ -9,8 +9,6 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
     /// <summary>Long enough for a press to be seen by a frame of a slow software-drawn window.</summary>
     private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(150);
 
-    private int _reports;
-
     public int WindowX { get; private set; }
     public int WindowY { get; private set; }
 
@@ -29,7 +27,6 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
         var line = game.LinesFrom(end)[0];
         var at = line.IndexOf("Locate ", StringComparison.Ordinal) + 7;
         var number = int.Parse(line[at..line.IndexOf(':', at)], System.Globalization.CultureInfo.InvariantCulture);
-        _reports = number;
         var report = ScreenReport.Parse(game.LinesFrom(from), number);
         WindowX = report.WindowX;
         WindowY = report.WindowY;
@@ -48,8 +45,6 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
         }
         return null;
     }
-
-    public int Reports => _reports;
 
     public void Tap(string key, TimeSpan? hold = null)
     {
@@ -71,25 +66,12 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
 
     public void Click(LocatedButton button) => Click(button.X, button.Y);
 
-    /// <summary>Moves the pointer to a window point without clicking.</summary>
-    public void PointAt(float x, float y) => display.MoveTo(WindowX + (int)MathF.Round(x), WindowY + (int)MathF.Round(y));
-
     /// <summary>Moves the mouse by some pixels, as a hand would.</summary>
     public void Nudge(int dx, int dy) => display.MoveBy(dx, dy);
 
     public void Press() => display.Button(1, true);
 
     public void Release() => display.Button(1, false);
-
-    /// <summary>The pointer's place in the window.</summary>
-    public (int X, int Y) Pointer
-    {
-        get
-        {
-            var (x, y) = display.Pointer;
-            return (x - WindowX, y - WindowY);
-        }
-    }
 
     /// <summary>Saves a picture of the game's window from the X screen and returns its path.</summary>
     public string Screenshot(string path, int width, int height)

@@ -75,16 +75,6 @@ internal sealed partial class XDisplay : IDisposable
         XFlush(_display);
     }
 
-    /// <summary>Where the pointer is on the screen.</summary>
-    public (int X, int Y) Pointer
-    {
-        get
-        {
-            XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out var x, out var y, out _, out _, out _);
-            return (x, y);
-        }
-    }
-
     /// <summary>Presses (true) or lets go of (false) a mouse button: 1 left, 2 middle, 3 right.</summary>
     public void Button(int button, bool down)
     {
@@ -175,11 +165,6 @@ internal sealed partial class XDisplay : IDisposable
 
     [LibraryImport(X11)]
     private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport(X11)]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool XQueryPointer(IntPtr display, nuint window, out nuint root, out nuint child,
-        out int rootX, out int rootY, out int winX, out int winY, out uint mask);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XStringToKeysym(string name);
