@@ -11,12 +11,6 @@ public sealed class PlayThroughTests
     private const string Ground = "HuntingEnv_Green";
     private const string Menu = "UIScene";
 
-    /// <summary>The hunt camera's turn for a pixel of mouse at a new player's sensitivity (0.1 × 5 × 1 degrees).</summary>
-    private const float DegreesPerPixel = 0.5f;
-
-    /// <summary>How long the hunt camera takes to follow a turn (it eases toward it every frame).</summary>
-    private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(400);
-
     private static readonly TimeSpan WholeRun = TimeSpan.FromSeconds(170);
 
     private readonly List<string> _journal = new();
@@ -83,6 +77,7 @@ public sealed class PlayThroughTests
         hands.Click(briefing!.OpenButton("InstructionPanel/BeginButton")!);
 
         // The hunt: every deer of both waves, until the end screens come.
+        var marksman = new Marksman(hands, Note);
         var shots = 0;
         var hunted = false;
         var huntShot = Path.Combine(folder, "hunt.png");
@@ -105,7 +100,7 @@ public sealed class PlayThroughTests
             var alive = r.Animals.Count(a => a.InWave);
             if (alive < aliveAtShot) KeepKillingShot();
             aliveAtShot = 0;
-            var deer = Target(r);
+            var deer = Marksman.Target(r);
             if (deer is null)
             {
                 // A deer of the wave out of sight: look round with the turn key.
@@ -114,7 +109,7 @@ public sealed class PlayThroughTests
                 continue;
             }
             aimShot = File.Exists(huntShot) ? null : Path.Combine(folder, $"aim-{shots + 1}.png");
-            if (Shoot(hands, r, deer, aimShot))
+            if (marksman.Shoot(r, deer, aimShot))
             {
                 aliveAtShot = alive;
                 hunted = true;
@@ -165,80 +160,6 @@ public sealed class PlayThroughTests
 
     private static bool EndScreen(ScreenReport r) =>
         r.Scene != Ground || r.OpenButton("LoseItButton") is not null || r.OpenButton("RewardMeter/NoThanksButton") is not null;
-
-    /// <summary>The living deer of the waves nearest the middle of the view.</summary>
-    private static LocatedAnimal? Target(ScreenReport r) =>
-        r.Animals.Where(a => a.InWave && a.Ahead)
-            .OrderBy(a => Math.Abs(a.X - r.Width / 2f) + Math.Abs(a.Y - r.Height / 2f)).FirstOrDefault();
-
-    /// <summary>The angles (degrees right and down) from the view's centre to the animal's heart.</summary>
-    private static (float Right, float Down) Off(ScreenReport r, LocatedAnimal a)
-    {
-        float f = r.Height / 2f / MathF.Tan(r.FieldOfView * MathF.PI / 360f);
-        return (MathF.Atan((a.X - r.Width / 2f) / f) * 180f / MathF.PI, MathF.Atan((a.Y - r.Height / 2f) / f) * 180f / MathF.PI);
-    }
-
-    private static LocatedAnimal? Same(ScreenReport r, LocatedAnimal before) =>
-        r.Animals.Where(a => a.InWave && a.Ahead && a.Species == before.Species)
-            .OrderBy(a => Math.Abs(a.Distance - before.Distance)).FirstOrDefault();
-
-    /// <summary>
-    /// Turns to the deer with the mouse, holds the left button to zoom, follows the heart through the scope and lets
-    /// go when it is under the reticle. Returns whether a shot was fired.
-    /// </summary>
-    private bool Shoot(PlayerHands hands, ScreenReport r, LocatedAnimal deer, string? screenshot)
-    {
-        // Bring the heart near the centre unzoomed.
-        for (int i = 0; i < 8; i++)
-        {
-            var (right, down) = Off(r, deer);
-            if (MathF.Abs(right) < 1.5f && MathF.Abs(down) < 1.5f) break;
-            Turn(hands, right, down);
-            Thread.Sleep(SettleTime);
-            if (hands.Locate() is not { } next || Same(next, deer) is not { } again) return false;
-            (r, deer) = (next, again);
-        }
-        Note($"aiming at {deer.Species} {deer.Distance:0} m away, {r.FramesPerSecond} fps");
-        hands.Press();
-        try
-        {
-            Thread.Sleep(1200);
-            // Through the scope: follow the deer, letting the hunt camera settle after each turn, and let go when
-            // the heart is near the reticle and the scope's ring says the centre is on the animal (not on a bush).
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(7);
-            while (DateTime.UtcNow < until)
-            {
-                if (hands.Locate() is not { } next || Same(next, deer) is not { } again) return false;
-                (r, deer) = (next, again);
-                var (right, down) = Off(r, deer);
-                if (r.OnAnimal && MathF.Abs(right) < 0.6f && MathF.Abs(down) < 0.6f)
-                {
-                    if (screenshot is not null) hands.Screenshot(screenshot, r.Width, r.Height);
-                    Note($"fire at {right:0.00},{down:0.00} degrees off, fov {r.FieldOfView}");
-                    return true;
-                }
-                var (turnedRight, turnedDown) = Turn(hands, right, down);
-                if (turnedRight != 0f || turnedDown != 0f) Thread.Sleep(SettleTime);
-            }
-            Note("fire after a long aim");
-            return true;
-        }
-        finally
-        {
-            hands.Release();
-            Thread.Sleep(1200);
-        }
-    }
-
-    /// <summary>Moves the mouse to turn the view by about these angles; returns the turn made.</summary>
-    private static (float Right, float Down) Turn(PlayerHands hands, float right, float down)
-    {
-        int dx = (int)MathF.Round(right / DegreesPerPixel * 0.8f), dy = (int)MathF.Round(down / DegreesPerPixel * 0.8f);
-        if (dx == 0 && MathF.Abs(right) > DegreesPerPixel * 0.5f) dx = Math.Sign(right);
-        if (dy == 0 && MathF.Abs(down) > DegreesPerPixel * 0.5f) dy = Math.Sign(down);
-        hands.Nudge(dx, dy);
-        return (dx * DegreesPerPixel, dy * DegreesPerPixel);
-    }
 
     private static int Brightness(PngPicture p, int x, int y)
     {
