@@ -154,7 +154,7 @@ public static class HudCanvasBuilder
         Label(panel, "Title", Top, new Vector2(600f, 50f), new Vector2(0f, -40f), 34, "OBJECTIVE");
         briefing.missionInfo = Label(panel, "MissionInfo", Centre, new Vector2(600f, 100f), new Vector2(0f, 50f), 26, "");
         Label(panel, "RewardCaption", Centre, new Vector2(200f, 40f), new Vector2(-80f, -60f), 24, "REWARD", TextAnchor.MiddleRight);
-        briefing.reward = Label(panel, "Reward", Centre, new Vector2(160f, 40f), new Vector2(60f, -60f), 26, "0", TextAnchor.MiddleLeft);
+        briefing.reward = Label(panel, "Reward", Centre, new Vector2(160f, 40f), new Vector2(110f, -60f), 26, "0", TextAnchor.MiddleLeft);
         briefing.reward.color = new Color(1f, 0.84f, 0.2f);
         var howTo = Label(panel, "Instructions", Centre, new Vector2(600f, 40f), new Vector2(0f, -20f), 20, "Hold ZOOM to aim, release to shoot.");
         howTo.color = new Color(0.85f, 0.9f, 1f);

@@ -81,6 +81,10 @@ public static class WaveHudBuilder
         layer.goldAnim = gold.gameObject;
         var wait = Cover(root, "ArrowWait", new Color(0f, 0f, 0f, 0.2f), true);
         layer.arrowWaitObject = wait.gameObject;
+        // The HUD's pause panel, end screens and loading covers stay over the wave layer.
+        GameObject?[] covers = [hud.pauseGame, hud.gameOverMenu, hud.rewardMenu, hud.noVideoPopup, hud.loading, hud.tempLoading];
+        foreach (var cover in covers)
+            if (cover is not null) cover.transform.SetAsLastSibling();
         return layer;
     }
 

@@ -32,6 +32,15 @@ public sealed class WaveHudTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_panel_end_screens_and_loading_covers_are_drawn_over_the_wave_layer()
+    {
+        var hud = _game.Start(level: 3);
+        var topOfLayer = Math.Max(Layer.distanceDetails!.transform.GetSiblingIndex(), Layer.arrowWaitObject!.transform.GetSiblingIndex());
+        foreach (var cover in new[] { hud.pauseGame, hud.gameOverMenu, hud.rewardMenu, hud.noVideoPopup, hud.loading, hud.tempLoading })
+            Assert.True(cover!.transform.GetSiblingIndex() > topOfLayer, $"{cover.name} is under the wave layer");
+    }
+
+    [Fact]
     public void Waves_advance_the_stage_line_and_report_each_wave_and_the_rows_show_killed_of_total()
     {
         _game.Start(level: 3);
