@@ -28,7 +28,7 @@ internal sealed class HudLevelFixture : IDisposable
     public HudLevelFixture()
     {
         Singletons.Reset();
-        ResetStatics();
+        GameStatics.Reset();
         Host.Clock.FrameDelta = 0.1;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
         Host.Registry.Register("Boot", 0, () =>
@@ -214,35 +214,11 @@ internal sealed class HudLevelFixture : IDisposable
 
     public static string[] Events => AnalyticsProbe.ServiceNames;
 
-    private static void ResetStatics()
-    {
-        HudMenuManager.instance = null;
-        LevelsManager.instance = null;
-        SurvivalLevelsManager.instance = null;
-        KvPlayerUIController.instance = null;
-        Wildscope.Game.Hud.Timer.Instance = null;
-        AdsManager.instance = null;
-        MainMenuManager.Instance = null;
-        MConstants.ThermalVision = false;
-        MConstants.isGameStarted = false;
-        MConstants.StartTimer = false;
-        MConstants.isTimeOver = false;
-        MConstants.LevelFailReason = null;
-        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
-        MConstants.CurrentLevelNumber = 1;
-        MConstants.isPlayerWin = false;
-        MConstants.isGameOver = false;
-        MConstants.rewardGold = 100;
-        GameOverMenuManager.instance = null;
-        MainMenuManager.isGoToGrage = false;
-        MainMenuManager.isModeScreen = false;
-    }
-
     public void Dispose()
     {
         Time.timeScale = 1f;
         Host.Dispose();
         Singletons.Reset();
-        ResetStatics();
+        GameStatics.Reset();
     }
 }

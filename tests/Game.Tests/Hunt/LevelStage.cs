@@ -70,23 +70,8 @@ internal sealed class LevelStage : IDisposable
 
     public string Errors => string.Join("\n", Host.Log.Errors.Select(e => e.Text + e.Exception));
 
-    public static void Reset()
-    {
-        HudMenuManager.instance = null;
-        LevelsManager.instance = null;
-        KvPlayerUIController.instance = null;
-        ObjectiveCameraScript.instance = null;
-        MainMenuManager.Instance = null;
-        AdsManager.instance = null;
-        Wildscope.Game.Hud.Timer.Instance = null;
-        MConstants.MissionObjective = null;
-        MConstants.LevelFailReason = null;
-        MConstants.ThermalVision = false;
-        MConstants.isGameOver = false;
-        MConstants.isPlayerWin = false;
-        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
-        MConstants.CurrentLevelNumber = 1;
-    }
+    /// <summary>Forgets the game's statics (see <see cref="GameStatics"/>).</summary>
+    public static void Reset() => GameStatics.Reset();
 
     public void Dispose()
     {

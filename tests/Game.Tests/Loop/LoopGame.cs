@@ -32,7 +32,7 @@ internal sealed class LoopGame : IDisposable
 
     public LoopGame()
     {
-        ResetStatics();
+        GameStatics.Reset();
         var registry = new SceneRegistry();
         ContentStartup.Prepare(registry);
         Host = new HeadlessHost(registry: registry);
@@ -126,36 +126,6 @@ internal sealed class LoopGame : IDisposable
         Input.SetAxis("Mouse Y", 0f);
         Time.timeScale = 1f;
         Host.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        Singletons.Reset();
-        AdsManager.instance = null;
-        HudMenuManager.instance = null;
-        LevelsManager.instance = null;
-        KvPlayerUIController.instance = null;
-        ObjectiveCameraScript.instance = null;
-        GameOverMenuManager.instance = null;
-        InputControl.instance = null;
-        TimeManager.instance = null;
-        Wildscope.Game.Hud.Timer.Instance = null;
-        MainMenuManager.Instance = null;
-        MainMenuManager.isGoToGrage = false;
-        MainMenuManager.isModeScreen = false;
-        DeveloperTools.Enabled = false;
-        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
-        MConstants.CurrentLevelNumber = 1;
-        MConstants.rewardGold = 100;
-        MConstants.MissionObjective = null;
-        MConstants.LevelFailReason = null;
-        MConstants.ThermalVision = false;
-        MConstants.isGameOver = false;
-        MConstants.isPlayerWin = false;
-        MConstants.isGameStarted = false;
-        MConstants.StartTimer = false;
-        MConstants.IslastBullet = false;
-        MConstants.LastBulletTarget = null;
+        GameStatics.Reset();
     }
 }

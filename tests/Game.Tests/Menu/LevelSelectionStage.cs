@@ -30,7 +30,7 @@ internal sealed class LevelSelectionStage : IDisposable
     public LevelSelectionStage(params string[] missingScenes)
     {
         Singletons.Reset();
-        ResetStatics();
+        GameStatics.Reset();
         Host.Clock.FrameDelta = 0.1;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
         Host.Registry.Register("Boot", 0, () =>
@@ -135,25 +135,11 @@ internal sealed class LevelSelectionStage : IDisposable
         }
     }
 
-    private static void ResetStatics()
-    {
-        MainMenuManager.Instance = null;
-        LevelSelectionMenuManager.Instance = null;
-        AdsManager.instance = null;
-        CurrentGameMode = GAME_MODES.MODE1;
-        CurrentLevelNumber = 1;
-        rewardGold = 100;
-        MissionObjective = null;
-        tempLevelId = -1;
-        ComingFromLevels = false;
-        ShowRecommendedWeaponNo = 0;
-    }
-
     public void Dispose()
     {
         Time.timeScale = 1f;
         Host.Dispose();
         Singletons.Reset();
-        ResetStatics();
+        GameStatics.Reset();
     }
 }

@@ -29,7 +29,7 @@ internal sealed class MenuFixture : IDisposable
 
     public MenuFixture(bool developerMode = false)
     {
-        ResetStatics();
+        GameStatics.Reset();
         DeveloperTools.Enabled = developerMode;
         Host.Clock.FrameDelta = 0.1;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
@@ -114,19 +114,6 @@ internal sealed class MenuFixture : IDisposable
     {
         Time.timeScale = 1f;
         Host.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        Singletons.Reset();
-        AdsManager.instance = null;
-        MainMenuManager.Instance = null;
-        GameManager.IsMultiplayerMenu = false;
-        DeveloperTools.Enabled = false;
-        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
-        MConstants.CurrentLevelNumber = 1;
-        MConstants.rewardGold = 100;
-        MConstants.MissionObjective = null;
+        GameStatics.Reset();
     }
 }

@@ -25,7 +25,7 @@ internal sealed class FirstSceneHost : IDisposable
     /// <param name="levelStandIns">Register stand-ins for level scenes not in the catalogue; false leaves them unknown.</param>
     public FirstSceneHost(bool levelStandIns = true)
     {
-        ResetStatics();
+        GameStatics.Reset();
         var registry = new SceneRegistry();
         if (levelStandIns)
         {
@@ -93,17 +93,6 @@ internal sealed class FirstSceneHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        Singletons.Reset();
-        AdsManager.instance = null;
-        HudMenuManager.instance = null;
-        DeveloperTools.Enabled = false;
-        MConstants.CurrentLevelNumber = 1;
-        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
-        MConstants.IslastBullet = false;
+        GameStatics.Reset();
     }
 }
