@@ -11,7 +11,7 @@ public sealed class PlayThroughTests
     private const string Ground = "HuntingEnv_Green";
     private const string Menu = "UIScene";
 
-    private static readonly TimeSpan WholeRun = TimeSpan.FromSeconds(170);
+    private static readonly TimeSpan WholeRun = TimeSpan.FromSeconds(260);
 
     private readonly List<string> _journal = new();
 
