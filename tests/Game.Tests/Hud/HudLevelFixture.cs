@@ -31,11 +31,7 @@ internal sealed class HudLevelFixture : IDisposable
         GameStatics.Reset();
         Host.Clock.FrameDelta = 0.1;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
-        Host.Registry.Register("Boot", 0, () =>
-        {
-            SaveControllerBuilder.Create();
-            AnalyticsBuilder.Place();
-        });
+        BootScene.Register(Host.Registry);
         Host.Registry.Register("Level", 1, BuildLevel);
         Host.Registry.Register(GameOverMenuManager.MenuScene, 2, () => new GameObject("Menu"));
         Ui = new UiDriver(Host);

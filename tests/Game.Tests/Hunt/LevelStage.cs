@@ -26,14 +26,10 @@ internal sealed class LevelStage : IDisposable
         Host.Clock.FrameDelta = 0.1;
         Engine.Random.Source = Random;
         SceneCatalogue.Register(Host.Registry);
-        Host.Registry.Register(BootScene, 98, () =>
-        {
-            SaveControllerBuilder.Create();
-            AnalyticsBuilder.Place();
-        });
+        Support.BootScene.Register(Host.Registry, 98);
     }
 
-    public const string BootScene = "Boot";
+    public const string BootScene = Support.BootScene.Name;
 
     /// <summary>Starts the save controller and analytics first, as the splash does.</summary>
     public void Boot()

@@ -33,11 +33,7 @@ internal sealed class LevelSelectionStage : IDisposable
         GameStatics.Reset();
         Host.Clock.FrameDelta = 0.1;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
-        Host.Registry.Register("Boot", 0, () =>
-        {
-            SaveControllerBuilder.Create();
-            AnalyticsBuilder.Place();
-        });
+        BootScene.Register(Host.Registry);
         Host.Registry.Register(Menu, 1, BuildMenu);
         var index = 2;
         foreach (var scene in s_levelScenes)

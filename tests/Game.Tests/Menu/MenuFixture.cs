@@ -33,11 +33,7 @@ internal sealed class MenuFixture : IDisposable
         DeveloperTools.Enabled = developerMode;
         Host.Clock.FrameDelta = 0.1;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
-        Host.Registry.Register("Boot", 0, () =>
-        {
-            SaveControllerBuilder.Create();
-            AnalyticsBuilder.Place();
-        });
+        BootScene.Register(Host.Registry);
         Host.Registry.Register(MenuScene.Name, 1, MenuScene.Build);
         var index = 100;
         foreach (var name in LevelScenes) Host.Registry.Register(name, index++, () => new GameObject("Level stand-in"));

@@ -22,11 +22,7 @@ internal sealed class AdsFixture : IDisposable
         MainMenuManager.Instance = null;
         Host.Clock.FrameDelta = 0.1;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
-        Host.Registry.Register("Boot", 0, () =>
-        {
-            SaveControllerBuilder.Create();
-            AnalyticsBuilder.Place();
-        });
+        BootScene.Register(Host.Registry);
         Host.Registry.Register("UIScene", 1, () =>
         {
             AdsManagerTemplate.Place();
