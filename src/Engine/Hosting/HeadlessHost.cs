@@ -13,8 +13,12 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="dataFolder">Where the game keeps its files; null makes a fresh temporary folder, removed on dispose.</param>
     /// <param name="registry">The scenes; null starts with none (register them through <see cref="Registry"/>).</param>
-    public HeadlessHost(string? dataFolder = null, SceneRegistry? registry = null, int seed = 12345)
+    /// <param name="localTime">The wall clock the game reads; null gives a <see cref="ManualLocalTime"/> at
+    /// 2026-06-01 12:00 universal time, so dates never depend on when a test runs.</param>
+    public HeadlessHost(string? dataFolder = null, SceneRegistry? registry = null, int seed = 12345,
+        TimeProvider? localTime = null)
     {
+        LocalTime = localTime ?? new ManualLocalTime(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("wildscope-test-").FullName;
         Directory.CreateDirectory(DataFolder);
@@ -25,12 +29,16 @@ public sealed class HeadlessHost : IDisposable
             Registry = registry ?? new SceneRegistry(),
             DataFolder = DataFolder,
             Seed = seed,
+            LocalTime = LocalTime,
         });
     }
 
     public World World { get; }
 
     public ManualClock Clock { get; } = new();
+
+    /// <summary>The wall clock the game reads (a <see cref="ManualLocalTime"/> unless the test gave another).</summary>
+    public TimeProvider LocalTime { get; }
 
     public MemoryLogSink Log { get; } = new();
 

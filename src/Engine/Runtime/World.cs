@@ -18,6 +18,7 @@ public sealed class World : IDisposable
     public World(WorldOptions options)
     {
         Clock = options.Clock;
+        LocalTime = options.LocalTime;
         Registry = options.Registry;
         DataFolder = options.DataFolder;
         Time = new TimeState(Clock);
@@ -39,6 +40,9 @@ public sealed class World : IDisposable
     internal static World Require() => s_current ?? throw new InvalidOperationException("No world is running.");
 
     public IClock Clock { get; }
+
+    /// <summary>The wall-clock date and time; see <see cref="WorldOptions.LocalTime"/>.</summary>
+    public TimeProvider LocalTime { get; }
     public SceneRegistry Registry { get; }
     public string DataFolder { get; }
     public TimeState Time { get; }
