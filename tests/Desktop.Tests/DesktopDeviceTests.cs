@@ -68,6 +68,27 @@ public sealed class DesktopDeviceTests : IDisposable
         Assert.Equal([AppState.Background, AppState.Foreground], states);
     }
 
+    /// <summary>The window's focus frame by frame (1 focused, 0 not) and what the ads' app-state notifier hears.</summary>
+    [Theory]
+    [InlineData("0001", "")]
+    [InlineData("00101", "Background Foreground")]
+    [InlineData("1011", "Background Foreground")]
+    [InlineData("11100", "Background")]
+    public void Focus_is_reported_from_the_window_s_first_focus_on_and_a_return_is_heard_once(string frames, string heard)
+    {
+        var ads = AdService.For(_host.World);
+        ads.RaiseEventsOnMainThread = true;
+        var states = new List<string>();
+        ads.AppStateNotifier.AppStateChanged += state => states.Add(state.ToString());
+        foreach (char f in frames)
+        {
+            _desktop.UpdateFocus(f == '1');
+            _host.Step();
+        }
+        Assert.Equal(heard, string.Join(' ', states));
+        Assert.Equal(frames.Contains('1') ? frames[^1] == '1' : true, _device.HasFocus);
+    }
+
     [Fact]
     public void A_share_puts_the_notice_on_screen_for_as_long_as_the_service_keeps_it()
     {

@@ -1,3 +1,4 @@
+using Wildscope.Content.AdPlugin;
 using Wildscope.Content.Core;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
@@ -7,8 +8,8 @@ using Wildscope.Game.Core;
 namespace Wildscope.Content.Scenes;
 
 /// <summary>
-/// The first scene (build index 0): the save controller, the analytics objects, the ad facade, the places of the
-/// in-house ad plugin, the low-memory watchdog, and the splash screen with its title, percentage, bar and loading tips.
+/// The first scene (build index 0): the save controller, the analytics objects, the ad facade, the in-house ad plugin
+/// (and, in developer mode, its state panel), the low-memory watchdog, and the splash screen with its title, percentage, bar and loading tips.
 /// The splash then loads the saved campaign level's scene.
 /// </summary>
 public static class SplashScene
@@ -17,9 +18,6 @@ public static class SplashScene
     public const string CanvasName = "SplashCanvas";
     public const string Title = "WILDSCOPE";
     public const string Subtitle = "HUNTING SEASON";
-
-    /// <summary>Where the in-house ad plugin's components go; the plugin fills them in.</summary>
-    public static readonly string[] AdPluginPlaces = ["InternetCheck", "AdNetworkListener", "AppOpenAdManager", "AdController"];
 
     public static readonly Color BarColour = new(0.96f, 0.62f, 0.16f);
     public static readonly Color TitleColour = new(0.99f, 0.95f, 0.86f);
@@ -32,16 +30,11 @@ public static class SplashScene
         new GameObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
         // The ad facade comes before the in-house plugin, which reads its remove-ads flag.
         AdsManagerTemplate.Place();
-        AdPlugin();
+        AdPluginBuilder.Place();
+        AdStatePanelBuilder.Place();
         new GameObject("LowMemoryHandler").AddComponent<KVLowMemoryHandler>();
         DeveloperTools.PlaceScreenShotTaker();
         Splash();
-    }
-
-    private static void AdPlugin()
-    {
-        var plugin = new GameObject("AdPlugin");
-        foreach (var place in AdPluginPlaces) new GameObject(place, plugin.transform);
     }
 
     private static void Splash()

@@ -7,8 +7,9 @@ namespace Wildscope.Desktop.Device;
 
 /// <summary>
 /// The real machine behind the world's device: its facts, the browser, the clipboard, the memory check, the
-/// application's version, and the window's size and its minimise and restore (reported as leaving and returning to
-/// the foreground, which behaviours and the ads' app-state notifier hear; focus changes are not reported).
+/// application's version, and the window's size, its minimise and restore (reported as leaving and returning to
+/// the foreground) and its focus, which behaviours and the ads' app-state notifier hear. Focus is reported from the
+/// window's first focus on, and only when the window's own focus changes, so a new window coming up is no return.
 /// </summary>
 internal sealed class DesktopDevice
 {
@@ -16,6 +17,8 @@ internal sealed class DesktopDevice
     public const int GraphicsMemoryMB = 1024;
 
     private readonly DeviceService _device;
+    private bool _focusedOnce;
+    private bool _lastFocus;
 
     private DesktopDevice(DeviceService device) => _device = device;
 
@@ -41,12 +44,31 @@ internal sealed class DesktopDevice
     }
 
     /// <summary>Once a frame before the world's step: the window's state into the device.</summary>
-    public void Update() => Update(Raylib.IsWindowMinimized(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    public void Update()
+    {
+        Update(Raylib.IsWindowMinimized(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        UpdateFocus(Raylib.IsWindowFocused());
+    }
 
     /// <summary>A minimised window has left the foreground until it is restored; its size is kept meanwhile (it has none).</summary>
     public void Update(bool minimised, int width, int height)
     {
         _device.SetForeground(!minimised);
         if (!minimised) _device.SetScreenSize(width, height);
+    }
+
+    /// <summary>The window's focus: nothing until it has had focus once, then each change of it.</summary>
+    public void UpdateFocus(bool focused)
+    {
+        if (!_focusedOnce)
+        {
+            if (!focused) return;
+            _focusedOnce = true;
+            _lastFocus = true;
+            return;
+        }
+        if (focused == _lastFocus) return;
+        _lastFocus = focused;
+        _device.SetFocus(focused);
     }
 }

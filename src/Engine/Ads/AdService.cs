@@ -32,7 +32,7 @@ public sealed class AdService : EngineSystem
     /// <summary>
     /// The running world's ad service, made on first use: its outcomes come from
     /// <see cref="AdOutcomeFile.FileName"/> in the data folder when that file exists, and the device's
-    /// trips to the background and back reach <see cref="AppStateNotifier"/>.
+    /// trips to the background and back (out of the foreground or of focus) reach <see cref="AppStateNotifier"/>.
     /// </summary>
     public static AdService Current => For(World.Require());
 
@@ -136,9 +136,32 @@ public sealed class AdService : EngineSystem
 
         var service = new AdService();
         AdOutcomeFile.TryApply(DataFolder.Join(world.DataFolder, AdOutcomeFile.FileName), service.Outcomes);
-        DeviceService.For(world).PauseChanged += paused => service.NotifyAppState(paused ? AppState.Background : AppState.Foreground);
+        FollowForeground(DeviceService.For(world), service);
         world.AddSystem(service);
         return service;
+    }
+
+    /// <summary>
+    /// The application is away while it is out of the foreground or without focus, and back once it is both again;
+    /// each change is told once to the app-state notifier.
+    /// </summary>
+    private static void FollowForeground(DeviceService device, AdService service)
+    {
+        bool away = !device.IsInForeground || !device.HasFocus;
+        void Follow()
+        {
+            bool nowAway = !device.IsInForeground || !device.HasFocus;
+            if (nowAway == away)
+            {
+                return;
+            }
+
+            away = nowAway;
+            service.NotifyAppState(away ? AppState.Background : AppState.Foreground);
+        }
+
+        device.PauseChanged += _ => Follow();
+        device.FocusChanged += _ => Follow();
     }
 
     /// <summary>Ads run on real time: a paused game (time scale 0) does not hold them up.</summary>

@@ -57,6 +57,37 @@ public sealed class StartupAndPresenterTests
         Assert.True(ads.AllOn(mainThread));
     }
 
+    /// <summary>Steps: F/f foreground on/off, G/g focus on/off; one frame after each.</summary>
+    [Theory]
+    [InlineData("gG", "Background Foreground")]
+    [InlineData("fgFG", "Background Foreground")]
+    [InlineData("gfGF", "Background Foreground")]
+    [InlineData("fgGF", "Background Foreground")]
+    [InlineData("gGgG", "Background Foreground Background Foreground")]
+    [InlineData("fgF", "Background")]
+    public void Losing_focus_counts_as_the_background_and_the_return_comes_once_both_are_back(string steps, string heard)
+    {
+        using var ads = new AdHarness(raiseOnMainThread: true);
+        ads.Service.AppStateNotifier.AppStateChanged += state => ads.Note(state.ToString());
+
+        var device = DeviceService.Current;
+        foreach (char step in steps)
+        {
+            if (char.ToUpperInvariant(step) == 'F')
+            {
+                device.SetForeground(char.IsUpper(step));
+            }
+            else
+            {
+                device.SetFocus(char.IsUpper(step));
+            }
+
+            ads.Step();
+        }
+
+        Assert.Equal(heard.Split(' '), ads.Journal);
+    }
+
     [Theory]
     [InlineData(1.0, false)]
     [InlineData(3.5, true)]

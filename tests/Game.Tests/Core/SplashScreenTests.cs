@@ -264,7 +264,8 @@ public sealed class SplashScreenTests : IDisposable
         Assert.True(AdsManager.instance.IsAlive());
         Assert.NotNull(EngineObject.FindObjectOfType<KVLowMemoryHandler>());
         var plugin = GameObject.Find("AdPlugin")!.transform;
-        Assert.Equal(Content.Scenes.SplashScene.AdPluginPlaces, Enumerable.Range(0, plugin.childCount).Select(i => plugin.GetChild(i).name));
+        Assert.Equal(Content.AdPlugin.AdPluginBuilder.Places, Enumerable.Range(0, plugin.childCount).Select(i => plugin.GetChild(i).name));
         Assert.Equal(developer, EngineObject.FindObjectOfType<ScreenShotTaker>() is not null);
+        Assert.Equal(developer, EngineObject.FindObjectOfType<Game.AdPlugin.AdStatePanel>() is not null);
     }
 }

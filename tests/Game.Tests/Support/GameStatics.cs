@@ -1,4 +1,5 @@
 using Wildscope.Content.Core;
+using Wildscope.Game.AdPlugin;
 using Wildscope.Game.Core;
 using Wildscope.Game.Duel;
 using Wildscope.Game.Hud;
@@ -50,5 +51,14 @@ internal static class GameStatics
         MConstants.tempLevelId = -1;
         MConstants.ComingFromLevels = false;
         MConstants.ShowRecommendedWeaponNo = 0;
+        MConstants.adViewed = false;
+        MConstants.ISNATIVE_AD_LOADED = false;
+        AdConstants.ResetStatics();
+        InternetCheck.Instance = null;
+        MediationInitialization.Instance = null;
+        AdNetworkListener.instance = null;
+        AppOpenAdManager.instance = null;
+        AdController.instance = null;
+        PluginReferencesScript.Instance = null;
     }
 }
