@@ -100,12 +100,24 @@ internal sealed class PluginGame : IDisposable
 
     public int LogCount(string text) => Log.Entries.Count(e => e.Text == text);
 
-    /// <summary>Runs until the plugin has its ads (after launch).</summary>
+    /// <summary>
+    /// Launches, keeps the game in the first scene (so the splash's own app-open ad and the level stay out of the
+    /// way) and runs until the plugin has its ads.
+    /// </summary>
     public void LaunchAndLoad()
     {
         Launch();
+        StayInFirstScene();
         Assert.True(StepUntil(() => Listener.interstitialStatic is not null && Listener.rewardBasedVideo is not null
             && AppOpenAdManager.instance!.appOpenAd is not null, 5), "the plugin's ads did not load");
+    }
+
+    /// <summary>Launches, keeps the game in the first scene and runs until the plugin's first loads have answered.</summary>
+    public void LaunchAndLoadNothing()
+    {
+        Launch();
+        StayInFirstScene();
+        RunSeconds(2);
     }
 
     private void Note()

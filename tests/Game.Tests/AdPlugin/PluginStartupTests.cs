@@ -41,6 +41,21 @@ public sealed class PluginStartupTests : IDisposable
         Assert.False(_game.Listener.nativeBannerView?.IsOnScreen ?? false);
     }
 
+    [Theory]
+    [InlineData(false, $"{Banner} {Mrec} {Static} {RewardedInterstitial} {Video} {Rewarded} {AppOpen}")]
+    [InlineData(true, $"{Video} {Rewarded}")]
+    public void Without_the_ad_facade_the_plugin_reads_remove_ads_from_the_save_and_says_so(bool removeAds, string expected)
+    {
+        _game.WriteSave(d => d.isRemoveAds = removeAds);
+        _game.Launch();
+        EngineObject.DestroyImmediate(AdsManager.instance!.gameObject);
+        _game.RunSeconds(3);
+
+        Assert.Equal(expected.Split(' ').Order(), _game.Requests.Select(r => r.Unit).Order());
+        Assert.Contains(_game.Log.Warnings, w => w.Text == "AdNetworkListener: the ad facade is missing; the save's remove-ads setting is used.");
+        Assert.DoesNotContain(_game.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Exception);
+    }
+
     [Fact]
     public void Offline_at_the_start_the_plugin_never_loads_in_this_run_even_once_the_network_is_back()
     {
@@ -73,7 +88,8 @@ public sealed class PluginStartupTests : IDisposable
     [Fact]
     public void The_plugin_survives_the_splash_s_scene_load_and_keeps_its_ads()
     {
-        _game.LaunchAndLoad();
+        _game.Launch();
+        Assert.True(_game.StepUntil(() => _game.Listener.interstitialStatic is not null, 3));
         var held = _game.Listener.interstitialStatic;
         Assert.True(_game.StepUntil(() => _game.Host.ActiveScene.name != "Splash", 10), "the splash loaded no level");
         _game.Step(2);
