@@ -35,7 +35,8 @@ internal static class SaveFileLayout
     public static readonly NrbfClass EnvironmentList = ListOf($"{EnvironmentClassName}, {Library}", NrbfType.Class(EnvironmentClassName + "[]", Library));
     public static readonly NrbfClass Int32List = ListOf($"{Int32ClassName}, {CoreLibrary}", NrbfType.ArrayOf(NrbfPrimitive.Int32));
 
-    private static NrbfClass ListOf(string elementAssemblyQualified, NrbfType itemsType) =>
+    /// <summary>The base library's generic list over an element type, as the format names it.</summary>
+    internal static NrbfClass ListOf(string elementAssemblyQualified, NrbfType itemsType) =>
         new($"System.Collections.Generic.List`1[[{elementAssemblyQualified}]]", null,
             new("_items", itemsType),
             new("_size", NrbfType.Int32),

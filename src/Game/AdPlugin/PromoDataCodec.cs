@@ -1,0 +1,83 @@
+using Wildscope.Engine.Serialization.Nrbf;
+using Wildscope.Game.Core;
+
+namespace Wildscope.Game.AdPlugin;
+
+/// <summary>
+/// Reads and writes the promo file: one <see cref="PromoDataSrialized"/> as an object graph in the binary remoting
+/// format, named and laid out as the save file is. Anything else, or a list with an empty entry, fails as
+/// <see cref="UnreadableDataException"/>.
+/// </summary>
+public static class PromoDataCodec
+{
+    public const string RootClassName = "PromoDataSrialized";
+    public const string EntryClassName = "PromoDataSerializeableScript";
+
+    /// <summary>A promo file is a few hundred bytes; these bounds are far above any real one.</summary>
+    public static readonly NrbfReadLimits Limits = new() { MaxBytes = 64 * 1024, MaxArrayLength = 1024, MaxDepth = 6 };
+
+    private static readonly NrbfClass Entry = new(EntryClassName, SaveFileLayout.Library,
+        new("Id", NrbfType.Int32),
+        new("gameLink", NrbfType.String),
+        new("isPromoClicked", NrbfType.Boolean));
+
+    private static readonly NrbfType EntryType = NrbfType.Class(EntryClassName, SaveFileLayout.Library);
+
+    private static readonly NrbfClass EntryList = SaveFileLayout.ListOf($"{EntryClassName}, {SaveFileLayout.Library}",
+        NrbfType.Class(EntryClassName + "[]", SaveFileLayout.Library));
+
+    private static readonly NrbfClass Root = new(RootClassName, SaveFileLayout.Library,
+        new NrbfMember("PromoListList", NrbfType.SystemClass(EntryList.Name)));
+
+    public static void Write(Stream output, PromoDataSrialized data)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(data);
+        var list = data.PromoListList;
+        var items = new object?[list.Capacity];
+        for (var i = 0; i < list.Count; i++) items[i] = WriteEntry(list[i]);
+        var listObject = new NrbfObject(EntryList);
+        listObject[0] = new NrbfArray(EntryType, items);
+        listObject[1] = list.Count;
+        listObject[2] = 0;
+        var root = new NrbfObject(Root);
+        root[0] = listObject;
+        NrbfWriter.Write(output, root);
+    }
+
+    public static PromoDataSrialized Read(Stream input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        var view = NrbfReader.ReadRoot(input, RootClassName, Limits);
+        var entries = view.GetList("PromoListList", EntryClassName, ReadEntry);
+        var data = new PromoDataSrialized();
+        if (entries is null) return data;
+        for (var i = 0; i < entries.Count; i++)
+            data.PromoListList.Add(entries[i] ?? throw new UnreadableDataException($"PromoListList[{i}] is empty"));
+        return data;
+    }
+
+    public static byte[] ToBytes(PromoDataSrialized data)
+    {
+        using var buffer = new MemoryStream(512);
+        Write(buffer, data);
+        return buffer.ToArray();
+    }
+
+    private static NrbfObject? WriteEntry(PromoDataSerializeableScript? entry)
+    {
+        if (entry is null) return null;
+        var obj = new NrbfObject(Entry);
+        obj[0] = entry.Id;
+        obj[1] = entry.gameLink;
+        obj[2] = entry.isPromoClicked;
+        return obj;
+    }
+
+    private static PromoDataSerializeableScript ReadEntry(NrbfClassView view) => new()
+    {
+        Id = view.GetInt32("Id"),
+        gameLink = view.GetString("gameLink"),
+        isPromoClicked = view.GetBoolean("isPromoClicked"),
+    };
+}
