@@ -1,3 +1,4 @@
+using Wildscope.Content.AdPlugin;
 using Wildscope.Content.Core;
 using Wildscope.Engine;
 using Wildscope.Engine.UI;
@@ -36,7 +37,7 @@ internal static class MenuPopupsBuilder
         ("STORE", "Gold packs and offers."),
         ("THANK YOU", "Your purchase is ready."),
         ("MEGA OFFER", "A bundle of guns and gold."),
-        ("REMOVE ADS", "Play without ads."),
+        ("MORE GAMES", "More outdoor games from our studio."),
     ];
 
     public static void Place(MainMenuManager shell, RectTransform root)
@@ -73,6 +74,7 @@ internal static class MenuPopupsBuilder
             case SubMenuNames.EXIT:
                 Button(box, "Yes", "QUIT", Bottom, new Vector2(170f, 60f), new Vector2(-100f, 56f), new Color(0.7f, 0.2f, 0.15f), shell.ApplicationQuit);
                 Button(box, "No", "STAY", Bottom, new Vector2(170f, 60f), new Vector2(100f, 56f), Go, shell.CloseSubMenu);
+                HouseAdPanels.QuitPopup(dim.gameObject);
                 break;
             case SubMenuNames.FREE_GOLD_POPUP:
                 Button(box, "Watch", "WATCH VIDEO", Bottom, new Vector2(220f, 60f), new Vector2(0f, 56f), Go, shell.OnFreeGold);
@@ -80,8 +82,11 @@ internal static class MenuPopupsBuilder
                 break;
             case SubMenuNames.NO_VIDEO_POPUP:
                 // Shown by the video buttons directly as often as by the shell: its button hides the popup itself.
-                var self = dim.gameObject;
-                Button(box, "Ok", "OK", Bottom, new Vector2(170f, 60f), new Vector2(0f, 56f), Quiet, () => self.SetActive(false));
+                HouseAdPanels.NoVideoOk(dim.gameObject, Button(box, "Ok", "OK", Bottom, new Vector2(170f, 60f), new Vector2(0f, 56f), Quiet, null));
+                break;
+            case SubMenuNames.REMOVEADS_POPUP:
+                HouseAdPanels.MoreGamesPopup(dim.gameObject, box);
+                Close(box, shell.CloseSubMenu);
                 break;
             default:
                 Close(box, shell.CloseSubMenu);

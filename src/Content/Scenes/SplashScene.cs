@@ -9,7 +9,7 @@ namespace Wildscope.Content.Scenes;
 
 /// <summary>
 /// The first scene (build index 0): the save controller, the analytics objects, the ad facade, the in-house ad plugin
-/// (and, in developer mode, its state panel), the low-memory watchdog, and the splash screen with its title, percentage, bar and loading tips.
+/// (and, in developer mode, its state panel), the house ads' games and promo file, the low-memory watchdog, and the splash screen with its title, percentage, bar and loading tips.
 /// The splash then loads the saved campaign level's scene.
 /// </summary>
 public static class SplashScene
@@ -31,6 +31,7 @@ public static class SplashScene
         // The ad facade comes before the in-house plugin, which reads its remove-ads flag.
         AdsManagerTemplate.Place();
         AdPluginBuilder.Place();
+        HouseAdsBuilder.Place();
         AdStatePanelBuilder.Place();
         new GameObject("LowMemoryHandler").AddComponent<KVLowMemoryHandler>();
         DeveloperTools.PlaceScreenShotTaker();

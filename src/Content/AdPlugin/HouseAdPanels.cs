@@ -1,0 +1,96 @@
+using Wildscope.Content.Core;
+using Wildscope.Engine;
+using Wildscope.Engine.UI;
+using Wildscope.Game.AdPlugin;
+using static Wildscope.Content.Menu.MenuWidgets;
+
+namespace Wildscope.Content.AdPlugin;
+
+/// <summary>
+/// The menu's ad panels and house ads: the quit popup's medium-rectangle slot with its house-ad image, the
+/// more-games popup with a button per promoted game and its house-ad card, the no-video popup's OK, and the home
+/// tab's rotating house-ad button.
+/// </summary>
+internal static class HouseAdPanels
+{
+    public const string HouseAdName = "HouseAd";
+    public const string CardName = "CrossPromotion";
+
+    /// <summary>The facade's medium rectangle, in canvas units: where the quit popup's house ad stands in for it.</summary>
+    public static readonly Vector2 RectangleSize = new(300f, 250f);
+
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+
+    /// <summary>The quit popup shows the medium rectangle, or before one has loaded a house-ad image in its corner.</summary>
+    public static void QuitPopup(GameObject popup)
+    {
+        var slot = UiObject.Create(HouseAdName, popup.GetComponent<RectTransform>());
+        slot.Place(BottomLeft, BottomLeft, BottomLeft, RectangleSize, Vector2.Zero);
+        var image = UiBuild.Image(slot, "Promo", Centre, RectangleSize, Vector2.Zero, null, Color.white);
+        var click = slot.gameObject.AddComponent<PromoClickController>();
+        click.promoImage = image;
+        click.promoSpriteList = HouseAdsBuilder.PromoPictures();
+        image.gameObject.AddComponent<Button>().onClick.AddListener(click.PromoteGame);
+        Label(image, "Badge", "AD", 16, new Vector2(0f, 1f), new Vector2(40f, 22f), new Vector2(24f, -14f), Gold, FontStyle.Bold);
+        popup.AddComponent<CustomNativeController>().CustomNativeAd = slot.gameObject;
+    }
+
+    /// <summary>The more-games popup: one button per promoted game and a fresh house-ad card each time it opens.</summary>
+    public static void MoreGamesPopup(GameObject popup, Component box)
+    {
+        var moreGames = popup.AddComponent<MoreGames>();
+        var ads = HouseAdsBuilder.Ads;
+        const float width = 130f;
+        for (var i = 0; i < ads.Count; i++)
+        {
+            var ad = ads[i];
+            var x = (i - (ads.Count - 1) / 2f) * (width + 14f);
+            var face = Box(box, "Game" + (i + 1), new Vector2(0.5f, 0f), new Vector2(width, 130f), new Vector2(x, 100f), Quiet);
+            var icon = UiBuild.Image(face, "Icon", new Vector2(0.5f, 1f), new Vector2(84f, 84f), new Vector2(0f, -50f), ad.Icon, Color.white);
+            icon.raycastTarget = false;
+            Label(face, "Name", ad.Name, 16, new Vector2(0.5f, 0f), new Vector2(width - 6f, 28f), new Vector2(0f, 18f), Cream, FontStyle.Bold);
+            var id = ad.BundleId;
+            face.gameObject.AddComponent<Button>().onClick.AddListener(() => moreGames.oNMoreGames(id));
+        }
+        moreGames.crossPromotionTemplate = CardTemplate();
+    }
+
+    /// <summary>The no-video popup's OK hides the popup itself (it is shown again whenever a video is missing).</summary>
+    public static void NoVideoOk(GameObject popup, Button ok)
+    {
+        var manager = ok.gameObject.AddComponent<NoVideoAlertDialogManager>();
+        manager.dialog = popup;
+        ok.onClick.AddListener(manager.okButtonClicked);
+    }
+
+    /// <summary>The home tab's house-ad button, showing the promoted games' icons in turn.</summary>
+    public static void HomeTabButton(RectTransform tab)
+    {
+        var face = Box(tab, "HouseAdButton", new Vector2(1f, 0.5f), new Vector2(120f, 150f), new Vector2(-340f, -160f), Card);
+        var icon = UiBuild.Image(face, "Icon", new Vector2(0.5f, 1f), new Vector2(100f, 100f), new Vector2(0f, -58f), null, Color.white);
+        icon.raycastTarget = false;
+        Label(face, "Caption", "MORE GAMES", 14, new Vector2(0.5f, 0f), new Vector2(114f, 28f), new Vector2(0f, 20f), Gold, FontStyle.Bold);
+        face.gameObject.AddComponent<Button>();
+        face.gameObject.AddComponent<PromoButton>().myIconImage = icon;
+    }
+
+    /// <summary>The house-ad card's template: a wide picture, the icon, name, punch line, rating, install and close.</summary>
+    private static GameObject CardTemplate()
+    {
+        var root = Template.Create(CardName);
+        var rect = root.AddComponent<RectTransform>();
+        rect.Stretch();
+        var dim = UiBuild.Cover(rect, "Dim", Dim);
+        var card = Box(dim, "Card", Centre, new Vector2(720f, 460f), Vector2.Zero, Card);
+        var promotion = root.AddComponent<CrossPromotion>();
+        promotion.rectangleImage = UiBuild.Image(card, "Picture", new Vector2(0.5f, 1f), new Vector2(480f, 240f), new Vector2(0f, -140f), null, Color.white);
+        promotion.myIconImage = UiBuild.Image(card, "Icon", new Vector2(0f, 0f), new Vector2(96f, 96f), new Vector2(84f, 140f), null, Color.white);
+        promotion.gameName = Label(card, "Name", "", 30, new Vector2(0f, 0f), new Vector2(380f, 40f), new Vector2(340f, 166f), Cream, FontStyle.Bold, TextAnchor.MiddleLeft);
+        promotion.punchLine = Label(card, "PunchLine", "", 20, new Vector2(0f, 0f), new Vector2(440f, 30f), new Vector2(370f, 128f), Cream, alignment: TextAnchor.MiddleLeft);
+        promotion.rating = Label(card, "Rating", "", 20, new Vector2(0f, 0f), new Vector2(200f, 30f), new Vector2(250f, 96f), Gold, FontStyle.Bold, TextAnchor.MiddleLeft);
+        Label(card, "RatingCaption", "RATED", 16, new Vector2(0f, 0f), new Vector2(70f, 30f), new Vector2(180f, 96f), Cream, alignment: TextAnchor.MiddleLeft);
+        Button(card, "Install", "INSTALL", new Vector2(0.5f, 0f), new Vector2(220f, 56f), new Vector2(0f, 44f), Go, promotion.OnInstallClick);
+        Button(card, "Close", "X", new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-30f, -30f), Quiet, promotion.OnClose, 26);
+        return root;
+    }
+}

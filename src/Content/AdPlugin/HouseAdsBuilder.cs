@@ -1,0 +1,82 @@
+using Wildscope.Content.Loading;
+using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
+using Wildscope.Game.AdPlugin;
+
+namespace Wildscope.Content.AdPlugin;
+
+/// <summary>
+/// The house ads' singletons as the first scene holds them: the promoted games (<see cref="PromoController"/>) and
+/// the promo file's keeper (<see cref="PromoDataController"/>) with its default list. The games and their pictures
+/// are read and painted once and shared by the menu's house-ad views.
+/// </summary>
+public static class HouseAdsBuilder
+{
+    private static (List<HouseAds.Game> Games, List<AdsList> Ads)? s_loaded;
+
+    /// <summary>The games with their painted pictures; empty (and an error in the log) when the data cannot be read.</summary>
+    public static IReadOnlyList<AdsList> Ads => Loaded().Ads;
+
+    public static IReadOnlyList<HouseAds.Game> Games => Loaded().Games;
+
+    /// <summary>The pictures the promo image shows, by promo id − 1: the games' wide pictures, else their icons.</summary>
+    public static List<Sprite?> PromoPictures() => Ads.Select(a => a.RectangleIcon ?? a.Icon).ToList();
+
+    public static void Place()
+    {
+        var promo = new GameObject(nameof(PromoController)).AddComponent<PromoController>();
+        promo.adsList = [.. Ads];
+
+        var keeper = new GameObject(nameof(PromoDataController));
+        var defaults = new GameObject("DefaultPromoData", keeper.transform);
+        var list = defaults.AddComponent<PromoData>();
+        foreach (var entry in Defaults())
+        {
+            var script = new GameObject("Promo" + entry.Id, defaults.transform).AddComponent<PromoDataScript>();
+            script.Id = entry.Id;
+            script.gameLink = entry.gameLink;
+            script.isPromoClicked = entry.isPromoClicked;
+            list.PromoListList.Add(script);
+        }
+        keeper.AddComponent<PromoDataController>().defaultPlayerDataObject = defaults;
+    }
+
+    private static List<HouseAds.PromoEntry> Defaults()
+    {
+        try
+        {
+            return HouseAds.LoadDefaults(Games.Count);
+        }
+        catch (ContentDataException e)
+        {
+            Debug.LogError("The default promo list could not be read; the promo image stays hidden. " + e.Message);
+            return [];
+        }
+    }
+
+    private static (List<HouseAds.Game> Games, List<AdsList> Ads) Loaded()
+    {
+        if (s_loaded is { } loaded) return loaded;
+        List<HouseAds.Game> games;
+        try
+        {
+            games = HouseAds.LoadGames();
+        }
+        catch (ContentDataException e)
+        {
+            Debug.LogError("The house ads could not be read; the menus show none. " + e.Message);
+            games = [];
+        }
+        var ads = games.Select(g => new AdsList
+        {
+            Name = g.Name,
+            PunchLine = g.PunchLine,
+            Rating = g.Rating,
+            BundleId = g.BundleId,
+            Icon = HouseAdArt.Icon(g),
+            RectangleIcon = g.widePicture ? HouseAdArt.Wide(g) : null,
+        }).ToList();
+        s_loaded = (games, ads);
+        return s_loaded.Value;
+    }
+}
