@@ -35,24 +35,30 @@ internal static class HouseAdPanels
         popup.AddComponent<CustomNativeController>().CustomNativeAd = slot.gameObject;
     }
 
-    /// <summary>The more-games popup: one button per promoted game and a fresh house-ad card each time it opens.</summary>
-    public static void MoreGamesPopup(GameObject popup, Component box)
+    /// <summary>
+    /// The more-games popup, widened: a button per promoted game on the left, and on the right a fresh house-ad card
+    /// each time it opens.
+    /// </summary>
+    public static void MoreGamesPopup(GameObject popup, Image box)
     {
+        box.rectTransform.sizeDelta = new Vector2(1180f, 600f);
+        if (box.transform.Find("Line")?.GetComponent<RectTransform>() is { } line)
+            line.Place(Centre, Centre, Centre, new Vector2(520f, 60f), new Vector2(-290f, 180f));
         var moreGames = popup.AddComponent<MoreGames>();
         var ads = HouseAdsBuilder.Ads;
-        const float width = 130f;
         for (var i = 0; i < ads.Count; i++)
         {
             var ad = ads[i];
-            var x = (i - (ads.Count - 1) / 2f) * (width + 14f);
-            var face = Box(box, "Game" + (i + 1), new Vector2(0.5f, 0f), new Vector2(width, 130f), new Vector2(x, 100f), Quiet);
-            var icon = UiBuild.Image(face, "Icon", new Vector2(0.5f, 1f), new Vector2(84f, 84f), new Vector2(0f, -50f), ad.Icon, Color.white);
+            var at = new Vector2(i % 2 == 0 ? -420f : -160f, 50f - (i / 2) * 170f);
+            var face = Box(box, "Game" + (i + 1), Centre, new Vector2(240f, 150f), at, Quiet);
+            var icon = UiBuild.Image(face, "Icon", new Vector2(0.5f, 1f), new Vector2(90f, 90f), new Vector2(0f, -56f), ad.Icon, Color.white);
             icon.raycastTarget = false;
-            Label(face, "Name", ad.Name, 16, new Vector2(0.5f, 0f), new Vector2(width - 6f, 28f), new Vector2(0f, 18f), Cream, FontStyle.Bold);
+            Label(face, "Name", ad.Name, 18, new Vector2(0.5f, 0f), new Vector2(230f, 30f), new Vector2(0f, 22f), Cream, FontStyle.Bold);
             var id = ad.BundleId;
             face.gameObject.AddComponent<Button>().onClick.AddListener(() => moreGames.oNMoreGames(id));
         }
         moreGames.crossPromotionTemplate = CardTemplate();
+        moreGames.cardParent = box.transform;
     }
 
     /// <summary>The no-video popup's OK hides the popup itself (it is shown again whenever a video is missing).</summary>
@@ -79,18 +85,21 @@ internal static class HouseAdPanels
     {
         var root = Template.Create(CardName);
         var rect = root.AddComponent<RectTransform>();
-        rect.Stretch();
-        var dim = UiBuild.Cover(rect, "Dim", Dim);
-        var card = Box(dim, "Card", Centre, new Vector2(720f, 460f), Vector2.Zero, Card);
+        rect.Place(Centre, Centre, Centre, new Vector2(540f, 480f), new Vector2(290f, -40f));
+        var card = root.AddComponent<Image>();
+        card.sprite = Rounded;
+        card.type = ImageType.Sliced;
+        card.color = new Color(0.2f, 0.24f, 0.19f);
         var promotion = root.AddComponent<CrossPromotion>();
-        promotion.rectangleImage = UiBuild.Image(card, "Picture", new Vector2(0.5f, 1f), new Vector2(480f, 240f), new Vector2(0f, -140f), null, Color.white);
-        promotion.myIconImage = UiBuild.Image(card, "Icon", new Vector2(0f, 0f), new Vector2(96f, 96f), new Vector2(84f, 140f), null, Color.white);
-        promotion.gameName = Label(card, "Name", "", 30, new Vector2(0f, 0f), new Vector2(380f, 40f), new Vector2(340f, 166f), Cream, FontStyle.Bold, TextAnchor.MiddleLeft);
-        promotion.punchLine = Label(card, "PunchLine", "", 20, new Vector2(0f, 0f), new Vector2(440f, 30f), new Vector2(370f, 128f), Cream, alignment: TextAnchor.MiddleLeft);
-        promotion.rating = Label(card, "Rating", "", 20, new Vector2(0f, 0f), new Vector2(200f, 30f), new Vector2(250f, 96f), Gold, FontStyle.Bold, TextAnchor.MiddleLeft);
-        Label(card, "RatingCaption", "RATED", 16, new Vector2(0f, 0f), new Vector2(70f, 30f), new Vector2(180f, 96f), Cream, alignment: TextAnchor.MiddleLeft);
-        Button(card, "Install", "INSTALL", new Vector2(0.5f, 0f), new Vector2(220f, 56f), new Vector2(0f, 44f), Go, promotion.OnInstallClick);
-        Button(card, "Close", "X", new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-30f, -30f), Quiet, promotion.OnClose, 26);
+        promotion.rectangleImage = UiBuild.Image(card, "Picture", new Vector2(0.5f, 1f), new Vector2(420f, 210f), new Vector2(-40f, -130f), null, Color.white);
+        promotion.myIconImage = UiBuild.Image(card, "Icon", new Vector2(0f, 0f), new Vector2(96f, 96f), new Vector2(78f, 166f), null, Color.white);
+        promotion.gameName = Label(card, "Name", "", 28, new Vector2(0f, 0f), new Vector2(380f, 40f), new Vector2(330f, 196f), Cream, FontStyle.Bold, TextAnchor.MiddleLeft);
+        promotion.punchLine = Label(card, "PunchLine", "", 18, new Vector2(0f, 0f), new Vector2(380f, 50f), new Vector2(330f, 156f), Cream, alignment: TextAnchor.MiddleLeft);
+        promotion.punchLine.horizontalOverflow = HorizontalWrapMode.Wrap;
+        Label(card, "RatingCaption", "RATED", 16, new Vector2(0f, 0f), new Vector2(70f, 30f), new Vector2(175f, 118f), Cream, alignment: TextAnchor.MiddleLeft);
+        promotion.rating = Label(card, "Rating", "", 20, new Vector2(0f, 0f), new Vector2(100f, 30f), new Vector2(265f, 118f), Gold, FontStyle.Bold, TextAnchor.MiddleLeft);
+        Button(card, "Install", "INSTALL", new Vector2(0.5f, 0f), new Vector2(220f, 56f), new Vector2(0f, 48f), Go, promotion.OnInstallClick);
+        Button(card, "Close", "X", new Vector2(1f, 1f), new Vector2(48f, 48f), new Vector2(-34f, -34f), Quiet, promotion.OnClose, 22);
         return root;
     }
 }

@@ -111,7 +111,9 @@ public sealed class FirstLoopTests : IDisposable
         });
         Assert.Equal(
             new[] { "level_start1", "Internet_Yes", "L1Wave1", "L1Wave2", "Ads_Yes", "level_complete1", "level_start2", "Internet_Yes", "L2Wave1" },
-            LoopGame.Events);
+            LoopGame.Events.Where(e => e != "Custom_ads" && e != "Game_Version"));
+        // The menu's house-ad button reported itself once, when the home tab came up.
+        Assert.Equal(1, LoopGame.Events.Count(e => e == "Custom_ads"));
         Assert.True(_game.Host.Log.Errors.Count == 0, _game.Errors);
     }
 
