@@ -61,6 +61,20 @@ internal sealed class PluginGame : IDisposable
         }
     }
 
+    public string PromoPath => Engine.Storage.DataFolder.Join(Host.DataFolder, "/Promodata.Gd");
+
+    /// <summary>The addresses handed to the system so far.</summary>
+    public IReadOnlyList<Uri> Opened => ((RecordingAddressLauncher)Device.Addresses.Launcher).Launched;
+
+    /// <summary>Opens the menu scene after the launch and runs until its shell is up.</summary>
+    public Wildscope.Game.Menu.MainMenuManager OpenMenu()
+    {
+        Engine.Scenes.SceneManager.LoadScene(Wildscope.Content.Menu.MenuScene.Name);
+        Assert.True(StepUntil(() => Wildscope.Game.Menu.MainMenuManager.Instance.IsAlive(), 3), "the menu did not open");
+        Step(2);
+        return Wildscope.Game.Menu.MainMenuManager.Instance!;
+    }
+
     public void WriteSave(Action<Wildscope.Game.Core.PlayerDataSerializeable> change) => _game.WriteSave(change);
 
     /// <summary>Gives the engine's HTTP service a scripted handler (before anything asks it for a page).</summary>
