@@ -154,6 +154,26 @@ public sealed class HouseAdViewTests : IDisposable
         Assert.True(popup.activeSelf);
     }
 
+    [Fact]
+    public void Without_the_ad_facade_the_panels_open_and_close_and_the_quit_popup_shows_its_house_ad()
+    {
+        _game.Launch();
+        var shell = _game.OpenMenu();
+        EngineObject.DestroyImmediate(AdsManager.instance!.gameObject);
+        foreach (var popup in new[] { SubMenuNames.EXIT, SubMenuNames.REMOVEADS_POPUP })
+        {
+            shell.showSubMenu(popup);
+            _game.Step();
+            shell.CloseSubMenu();
+            _game.Step();
+        }
+        shell.showSubMenu(SubMenuNames.EXIT);
+        _game.Step();
+
+        Assert.True(shell.subMenusList[(int)SubMenuNames.EXIT].transform.Find("HouseAd/Promo")!.gameObject.activeInHierarchy);
+        Assert.DoesNotContain(_game.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Exception);
+    }
+
     public static TheoryData<string, bool, bool, bool, bool> Panels => new()
     {
         // case, house ad shown, rectangle on screen, banner on screen (open), banner on screen (closed)
