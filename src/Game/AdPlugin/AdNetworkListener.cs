@@ -68,17 +68,29 @@ public sealed partial class AdNetworkListener : Behaviour
     /// <summary>Retries per kind in a run of the game; the counters are never reset.</summary>
     public int maxTryCount = 3;
 
+    [ReadOnly]
     public bool isLoadStaticAd;
+    [ReadOnly]
     public float staticAdFailTime;
+    [ReadOnly]
     public int staticTryCount;
+    [ReadOnly]
     public bool isLoadVideoAd;
+    [ReadOnly]
     public float VideoAdFailTime;
+    [ReadOnly]
     public int videoTryCount;
+    [ReadOnly]
     public bool isLoadRewardAd;
+    [ReadOnly]
     public float RewardAdFailTime;
+    [ReadOnly]
     public int rewardedTryCount;
+    [ReadOnly]
     public bool isLoadRewardInterstialAd;
+    [ReadOnly]
     public float RewardInterstialAdFailTime;
+    [ReadOnly]
     public int rewardedIntersitialCount;
 
     private MainThreadHop _main;

@@ -7,9 +7,11 @@ namespace Wildscope.Game.AdPlugin;
 public sealed class AdsList
 {
     public string Name = "";
+    [PreviewSprite(64)]
     public Sprite? Icon;
 
     /// <summary>The wide picture; some games have none.</summary>
+    [PreviewSprite(64)]
     public Sprite? RectangleIcon;
 
     /// <summary>The game's store id.</summary>

@@ -15,6 +15,7 @@ public sealed class AppOpenAdManager : Behaviour
     public static AppOpenAdManager? instance;
 
     /// <summary>Local time when the held ad may no longer be shown.</summary>
+    [ReadOnly]
     public DateTime appOpenExpireTime;
 
     public AppOpenAd? appOpenAd;

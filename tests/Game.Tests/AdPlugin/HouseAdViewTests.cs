@@ -174,6 +174,40 @@ public sealed class HouseAdViewTests : IDisposable
         Assert.DoesNotContain(_game.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Exception);
     }
 
+    [Fact]
+    public void Without_the_promo_singletons_the_house_ad_image_and_card_stay_away()
+    {
+        _game.Launch();
+        var shell = _game.OpenMenu();
+        EngineObject.DestroyImmediate(PromoDataController.Instance!.gameObject);
+        EngineObject.DestroyImmediate(PromoController.instance!.gameObject);
+
+        shell.showSubMenu(SubMenuNames.EXIT);
+        _game.Step();
+        Assert.False(shell.subMenusList[(int)SubMenuNames.EXIT].transform.Find("HouseAd/Promo")!.gameObject.activeSelf);
+        shell.CloseSubMenu();
+        shell.MoreGames();
+        _game.Step();
+
+        Assert.Empty(shell.subMenusList[(int)SubMenuNames.REMOVEADS_POPUP].GetComponentsInChildren<CrossPromotion>());
+        Assert.DoesNotContain(_game.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    [Fact]
+    public void Escape_on_the_home_screen_opens_the_quit_popup_with_its_house_ad_and_Escape_closes_it()
+    {
+        _game.Outcomes.MediumRectangle.Latency = 1000;
+        _game.Launch();
+        var shell = _game.OpenMenu();
+        var quit = shell.subMenusList[(int)SubMenuNames.EXIT];
+        Ui.Tap(Engine.Controls.KeyCode.Escape);
+        _game.Step();
+        Assert.True(quit.activeSelf && quit.transform.Find("HouseAd/Promo")!.gameObject.activeSelf);
+        Ui.Tap(Engine.Controls.KeyCode.Escape);
+        _game.Step();
+        Assert.False(quit.activeSelf);
+    }
+
     public static TheoryData<string, bool, bool, bool, bool> Panels => new()
     {
         // case, house ad shown, rectangle on screen, banner on screen (open), banner on screen (closed)

@@ -60,5 +60,8 @@ internal static class GameStatics
         AppOpenAdManager.instance = null;
         AdController.instance = null;
         PluginReferencesScript.Instance = null;
+        PromoController.instance = null;
+        PromoDataController.Instance = null;
+        NoVideoAlertDialogManager.descriptionText = "";
     }
 }
