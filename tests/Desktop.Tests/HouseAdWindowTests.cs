@@ -13,19 +13,6 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The house ads in the real window: the quit popup with its house ad, the more-games popup with its card.</summary>
 public sealed class HouseAdWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
-    private bool RunUntil(Func<bool> condition, int frames)
-    {
-        for (int i = 0; i < frames && !condition(); i++) session.Run(1);
-        return condition();
-    }
-
-    private static string Save(byte[] png, string name)
-    {
-        var path = Path.Combine(Path.GetTempPath(), name);
-        File.WriteAllBytes(path, png);
-        return path;
-    }
-
     [Fact]
     public void The_quit_popup_shows_a_house_ad_before_any_medium_rectangle_and_more_games_shows_its_card()
     {
@@ -37,13 +24,13 @@ public sealed class HouseAdWindowTests(WindowSession session) : IClassFixture<Wi
         session.Run(5);
         Assert.True(PromoDataController.Instance.IsAlive() && PromoController.instance.IsAlive());
         SceneManager.LoadScene(MenuScene.Name);
-        Assert.True(RunUntil(() => MainMenuManager.Instance.IsAlive(), 120), "the menu did not open");
+        Assert.True(session.RunUntil(() => MainMenuManager.Instance.IsAlive(), 120), "the menu did not open");
         session.Run(30);
         var shell = MainMenuManager.Instance!;
 
         shell.showSubMenu(SubMenuNames.EXIT);
         var quit = session.Frames(10);
-        var quitPath = Save(quit, "wildscope-quit-popup-house-ad.png");
+        var quitPath = WindowSession.Keep(quit, "wildscope-quit-popup-house-ad.png");
         var houseAd = GameObject.Find(SubMenuNames.EXIT.ToString())!.transform.Find("HouseAd/Promo")!.gameObject;
         Assert.True(houseAd.activeInHierarchy, $"the quit popup shows no house ad ({quitPath})");
         Assert.True(PngPicture.Decode(quit).ColourSpread().DistinctColours > 100, $"the frame is nearly blank ({quitPath})");
@@ -52,7 +39,7 @@ public sealed class HouseAdWindowTests(WindowSession session) : IClassFixture<Wi
 
         shell.MoreGames();
         var more = session.Frames(10);
-        var morePath = Save(more, "wildscope-more-games-card.png");
+        var morePath = WindowSession.Keep(more, "wildscope-more-games-card.png");
         var card = GameObject.Find(SubMenuNames.REMOVEADS_POPUP.ToString())!.GetComponentInChildren<CrossPromotion>();
         Assert.True(card.IsAlive(), $"the more-games popup has no card ({morePath})");
         Assert.False(string.IsNullOrEmpty(card.gameName!.text));
@@ -60,17 +47,6 @@ public sealed class HouseAdWindowTests(WindowSession session) : IClassFixture<Wi
         session.Run(3);
 
         AdService.Current.Outcomes.MediumRectangle.Fill = true;
-        PlayerDataController.Instance = null;
-        MainMenuManager.Instance = null;
-        PromoController.instance = null;
-        PromoDataController.Instance = null;
-        AdNetworkListener.instance = null;
-        AppOpenAdManager.instance = null;
-        AdController.instance = null;
-        InternetCheck.Instance = null;
-        MediationInitialization.Instance = null;
-        AdConstants.ResetStatics();
-        MConstants.adViewed = false;
-        MConstants.ISNATIVE_AD_LOADED = false;
+        PluginAdWindowTests.ForgetStatics();
     }
 }

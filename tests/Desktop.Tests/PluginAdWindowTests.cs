@@ -15,23 +15,8 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The in-house plugin's ads in the real window: its interstitial over the menu, its app-open ad when focus returns.</summary>
 public sealed class PluginAdWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
-    private const string Unit = PlaceholderAdPresenter.CanvasName + "/" + PlaceholderFullScreenAd.ObjectName + "/Panel/Unit";
-
-    private bool RunUntil(Func<bool> condition, int frames)
-    {
-        for (int i = 0; i < frames && !condition(); i++) session.Run(1);
-        return condition();
-    }
-
     private static string? UnitLine() => GameObject.Find(PlaceholderAdPresenter.CanvasName)?.transform
         .Find(PlaceholderFullScreenAd.ObjectName + "/Panel/Unit")?.GetComponent<Text>()?.text;
-
-    private string Save(byte[] png, string name)
-    {
-        var path = Path.Combine(Path.GetTempPath(), name);
-        File.WriteAllBytes(path, png);
-        return path;
-    }
 
     [Fact]
     public void The_plugin_s_interstitial_is_drawn_over_the_menu_and_its_app_open_ad_when_focus_comes_back()
@@ -40,34 +25,42 @@ public sealed class PluginAdWindowTests(WindowSession session) : IClassFixture<W
         // The machine's network is not the test's business: the device reports one.
         DeviceService.Current.Facts = new SimulatedDeviceFacts();
         SceneManager.LoadScene(SplashScene.Name);
-        Assert.True(RunUntil(() => AdNetworkListener.instance.IsAlive() && AdNetworkListener.instance.interstitialStatic is not null
+        Assert.True(session.RunUntil(() => AdNetworkListener.instance.IsAlive() && AdNetworkListener.instance.interstitialStatic is not null
             && AppOpenAdManager.instance!.appOpenAd is not null, 600), "the plugin's ads did not load");
         SceneManager.LoadScene(MenuScene.Name);
-        Assert.True(RunUntil(() => MainMenuManager.Instance.IsAlive(), 120), "the menu did not open");
+        Assert.True(session.RunUntil(() => MainMenuManager.Instance.IsAlive(), 120), "the menu did not open");
         session.Run(30);
 
         AdController.instance!.ShowFullScreenAd(AdConstants.States.OnMainMenu);
         var interstitial = session.Frames(10);
-        var interstitialPath = Save(interstitial, "wildscope-plugin-interstitial-over-menu.png");
+        var interstitialPath = WindowSession.Keep(interstitial, "wildscope-plugin-interstitial-over-menu.png");
         Assert.Equal("Ad unit plugin-static", UnitLine());
         var shot = PngPicture.Decode(interstitial);
         Assert.True(shot.ColourSpread().DistinctColours > 50, $"the frame is nearly blank ({interstitialPath})");
 
         AdService.Current.OnScreen!.Close();
-        Assert.True(RunUntil(() => !MConstants.adViewed, 300), "the plugin's ad stayed marked as on screen");
+        Assert.True(session.RunUntil(() => !MConstants.adViewed, 300), "the plugin's ad stayed marked as on screen");
         DeviceService.Current.SetFocus(false);
         session.Run(3);
         DeviceService.Current.SetFocus(true);
-        Assert.True(RunUntil(() => AdService.Current.OnScreen is { Kind: AdKind.AppOpen }, 30), "no app-open ad after focus came back");
+        Assert.True(session.RunUntil(() => AdService.Current.OnScreen is { Kind: AdKind.AppOpen }, 30), "no app-open ad after focus came back");
         var appOpen = session.Frames(10);
-        var appOpenPath = Save(appOpen, "wildscope-plugin-app-open-on-return.png");
+        var appOpenPath = WindowSession.Keep(appOpen, "wildscope-plugin-app-open-on-return.png");
         Assert.Equal("Ad unit plugin-app-open", UnitLine());
         Assert.True(PngPicture.Decode(appOpen).ColourSpread().DistinctColours > 50, $"the frame is nearly blank ({appOpenPath})");
 
         AdService.Current.OnScreen!.Close();
         session.Run(3);
+        ForgetStatics();
+    }
+
+    /// <summary>The first scene's singletons and the ad plugin's statics, forgotten for the window tests that follow.</summary>
+    internal static void ForgetStatics()
+    {
         PlayerDataController.Instance = null;
         MainMenuManager.Instance = null;
+        PromoController.instance = null;
+        PromoDataController.Instance = null;
         AdNetworkListener.instance = null;
         AppOpenAdManager.instance = null;
         AdController.instance = null;
@@ -75,5 +68,6 @@ public sealed class PluginAdWindowTests(WindowSession session) : IClassFixture<W
         MediationInitialization.Instance = null;
         AdConstants.ResetStatics();
         MConstants.adViewed = false;
+        MConstants.ISNATIVE_AD_LOADED = false;
     }
 }

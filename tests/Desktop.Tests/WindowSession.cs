@@ -48,6 +48,21 @@ public sealed class WindowSession : IDisposable
         }
     }
 
+    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="frames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int frames)
+    {
+        for (int i = 0; i < frames && !condition(); i++) Run(1);
+        return condition();
+    }
+
+    /// <summary>Keeps a frame in the temporary folder under <paramref name="name"/>; its path.</summary>
+    public static string Keep(byte[] png, string name)
+    {
+        var path = Path.Combine(Path.GetTempPath(), name);
+        File.WriteAllBytes(path, png);
+        return path;
+    }
+
     public void Resize(int width, int height)
     {
         Raylib.SetWindowSize(width, height);

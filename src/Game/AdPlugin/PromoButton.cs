@@ -23,7 +23,8 @@ public sealed class PromoButton : Behaviour
     private Button? button;
     private int randomIndex;
 
-    protected override void Start()
+    /// <summary>The button is wired when the object wakes, before the first picture is chosen.</summary>
+    protected override void Awake()
     {
         button = GetComponent<Button>();
         button?.onClick.AddListener(OnButtonClick);

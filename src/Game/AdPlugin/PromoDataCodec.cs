@@ -33,15 +33,8 @@ public static class PromoDataCodec
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(data);
-        var list = data.PromoListList;
-        var items = new object?[list.Capacity];
-        for (var i = 0; i < list.Count; i++) items[i] = WriteEntry(list[i]);
-        var listObject = new NrbfObject(EntryList);
-        listObject[0] = new NrbfArray(EntryType, items);
-        listObject[1] = list.Count;
-        listObject[2] = 0;
         var root = new NrbfObject(Root);
-        root[0] = listObject;
+        root[0] = SaveFields.ListObject(EntryList, EntryType, data.PromoListList, WriteEntry);
         NrbfWriter.Write(output, root);
     }
 
@@ -64,9 +57,8 @@ public static class PromoDataCodec
         return buffer.ToArray();
     }
 
-    private static NrbfObject? WriteEntry(PromoDataSerializeableScript? entry)
+    private static NrbfObject WriteEntry(PromoDataSerializeableScript entry)
     {
-        if (entry is null) return null;
         var obj = new NrbfObject(Entry);
         obj[0] = entry.Id;
         obj[1] = entry.gameLink;

@@ -49,18 +49,9 @@ public sealed class PromoDataController : Behaviour
         {
             Debug.LogError($"The promo file cannot be used ({e.Message}); starting again from the default list.");
         }
-        try
-        {
-            Debug.LogWarning("The unreadable promo file was kept as " + AtomicFile.KeepAside(path));
-        }
-        catch (IOException e)
-        {
-            // Nothing is written over a file that could not be put out of the way.
-            Debug.LogError($"The unreadable promo file could not be moved aside ({e.Message}); it is not overwritten now.");
-            Defaults();
-            return;
-        }
-        LoadSaveDeafultData();
+        // Nothing is written over a file that could not be put out of the way.
+        if (Core.UnreadableFile.KeepAside(path, "promo file")) LoadSaveDeafultData();
+        else Defaults();
     }
 
     public void LoadSaveDeafultData()

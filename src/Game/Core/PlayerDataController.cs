@@ -59,7 +59,7 @@ public sealed class PlayerDataController : Behaviour
             Debug.LogError($"The save file cannot be used ({e.Message}); starting again from the defaults.");
         }
         // Defaults are written over the old file only once it is safely out of the way.
-        LoadSaveDeafultData(save: KeepAside(path));
+        LoadSaveDeafultData(save: UnreadableFile.KeepAside(path, "save file"));
     }
 
     /// <summary>Brings a save written by an earlier version up to date; saves nothing by itself.</summary>
@@ -127,20 +127,6 @@ public sealed class PlayerDataController : Behaviour
             playerData.envioronmentList = Environments(defaults);
         }
         if (save) Save();
-    }
-
-    private static bool KeepAside(string path)
-    {
-        try
-        {
-            Debug.LogWarning("The unreadable save file was kept as " + AtomicFile.KeepAside(path));
-            return true;
-        }
-        catch (IOException e)
-        {
-            Debug.LogError($"The unreadable save file could not be moved aside ({e.Message}); it is not overwritten now.");
-            return false;
-        }
     }
 
     private static List<PlayerItemData> Items(List<DataContainer> rows)

@@ -104,7 +104,8 @@ internal static class SaveFields
         return list!;
     }
 
-    private static NrbfObject? ListObject<T>(NrbfClass listClass, NrbfType elementType, List<T>? list, Func<T, NrbfObject> write)
+    /// <summary>A list as the format holds it: its items array (as long as its capacity; empty slots null), count and version.</summary>
+    internal static NrbfObject? ListObject<T>(NrbfClass listClass, NrbfType elementType, List<T>? list, Func<T, NrbfObject> write)
     {
         if (list is null) return null;
         var items = new object?[list.Capacity];
