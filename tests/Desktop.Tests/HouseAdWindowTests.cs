@@ -24,7 +24,7 @@ public sealed class HouseAdWindowTests(WindowSession session) : IClassFixture<Wi
         session.Run(5);
         Assert.True(PromoDataController.Instance.IsAlive() && PromoController.instance.IsAlive());
         SceneManager.LoadScene(MenuScene.Name);
-        Assert.True(session.RunUntil(() => MainMenuManager.Instance.IsAlive(), 120), "the menu did not open");
+        Assert.True(session.RunUntil(() => MainMenuManager.Instance.IsAlive(), 10), "the menu did not open");
         session.Run(30);
         var shell = MainMenuManager.Instance!;
 

@@ -26,9 +26,9 @@ public sealed class PluginAdWindowTests(WindowSession session) : IClassFixture<W
         DeviceService.Current.Facts = new SimulatedDeviceFacts();
         SceneManager.LoadScene(SplashScene.Name);
         Assert.True(session.RunUntil(() => AdNetworkListener.instance.IsAlive() && AdNetworkListener.instance.interstitialStatic is not null
-            && AppOpenAdManager.instance!.appOpenAd is not null, 600), "the plugin's ads did not load");
+            && AppOpenAdManager.instance!.appOpenAd is not null, 15), "the plugin's ads did not load");
         SceneManager.LoadScene(MenuScene.Name);
-        Assert.True(session.RunUntil(() => MainMenuManager.Instance.IsAlive(), 120), "the menu did not open");
+        Assert.True(session.RunUntil(() => MainMenuManager.Instance.IsAlive(), 10), "the menu did not open");
         session.Run(30);
 
         AdController.instance!.ShowFullScreenAd(AdConstants.States.OnMainMenu);
@@ -39,11 +39,11 @@ public sealed class PluginAdWindowTests(WindowSession session) : IClassFixture<W
         Assert.True(shot.ColourSpread().DistinctColours > 50, $"the frame is nearly blank ({interstitialPath})");
 
         AdService.Current.OnScreen!.Close();
-        Assert.True(session.RunUntil(() => !MConstants.adViewed, 300), "the plugin's ad stayed marked as on screen");
+        Assert.True(session.RunUntil(() => !MConstants.adViewed, 10), "the plugin's ad stayed marked as on screen");
         DeviceService.Current.SetFocus(false);
         session.Run(3);
         DeviceService.Current.SetFocus(true);
-        Assert.True(session.RunUntil(() => AdService.Current.OnScreen is { Kind: AdKind.AppOpen }, 30), "no app-open ad after focus came back");
+        Assert.True(session.RunUntil(() => AdService.Current.OnScreen is { Kind: AdKind.AppOpen }, 5), "no app-open ad after focus came back");
         var appOpen = session.Frames(10);
         var appOpenPath = WindowSession.Keep(appOpen, "wildscope-plugin-app-open-on-return.png");
         Assert.Equal("Ad unit plugin-app-open", UnitLine());

@@ -48,10 +48,11 @@ public sealed class WindowSession : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="frames"/>.</summary>
-    public bool RunUntil(Func<bool> condition, int frames)
+    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="seconds"/> of real time.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds)
     {
-        for (int i = 0; i < frames && !condition(); i++) Run(1);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed.TotalSeconds < seconds) Run(1);
         return condition();
     }
 
