@@ -1,13 +1,13 @@
 using System.Globalization;
 using Wildscope.Game.Menu;
-using static Wildscope.Game.Core.MConstants;
 
 namespace Wildscope.Game.Core;
 
 /// <summary>
 /// Every event the game sends through <see cref="AnalyticsScript"/>: fixed names as constants, built
 /// names from their parts. Where the level number is appended, senders pass the name here and the
-/// level to <see cref="AnalyticsScript.AddAnalyticsEvent(string, int)"/>.
+/// level to <see cref="AnalyticsScript.AddAnalyticsEvent(string, int)"/>. The level start, exit, complete and fail
+/// names differ by game mode; each mode's rules hold them.
 /// </summary>
 public static class AnalyticsEvents
 {
@@ -67,38 +67,6 @@ public static class AnalyticsEvents
     public const string multiplayer_Avatar = "multiplayer_Avatar";
     public const string multiplayer_Profile = "multiplayer_Profile";
     public const string multiplayer_Name = "multiplayer_Name";
-
-    /// <summary>The name, before the level, of the event sent when the HUD starts in <paramref name="mode"/>.</summary>
-    public static string LevelStart(GAME_MODES mode) => mode switch
-    {
-        GAME_MODES.MODE3_Savanna => "level_start_savanna",
-        GAME_MODES.MODE2_Yelling => "level_start_yelling",
-        GAME_MODES.MODE4_FLYING => "level_start_flying",
-        GAME_MODES.MODE5_UNDERWATER => "level_start_water",
-        GAME_MODES.SURVIVAL_MODE => "Endless_mode",
-        GAME_MODES.EXPERT_MODE => "level_start_expert",
-        GAME_MODES.DINO_MODE => "level_start_dino",
-        _ => "level_start",
-    };
-
-    /// <summary>The name, before the level, of the event sent when the player leaves a level of <paramref name="mode"/> from the pause menu.</summary>
-    public static string LevelExit(GAME_MODES mode) => mode switch
-    {
-        GAME_MODES.MODE1 => "level_exit_twisting",
-        GAME_MODES.MODE3_Savanna => "level_exit_savanna",
-        GAME_MODES.MODE2_Yelling => "level_exit_yelling",
-        GAME_MODES.MODE4_FLYING => "level_exit_flying",
-        GAME_MODES.MODE5_UNDERWATER => "level_exit_water",
-        GAME_MODES.SURVIVAL_MODE => "Endless_mode",
-        GAME_MODES.EXPERT_MODE => "level_exit_expert",
-        _ => "level_exit",
-    };
-
-    /// <summary>The name, before the level, of the event sent when the results screen opens after a win.</summary>
-    public static string LevelComplete(GAME_MODES mode) => mode == GAME_MODES.DINO_MODE ? level_complete_dino : level_complete;
-
-    /// <summary>The name, before the level, of the event sent when the results screen opens after a fail.</summary>
-    public static string LevelFail(GAME_MODES mode) => mode == GAME_MODES.DINO_MODE ? level_fail_dino : level_fail;
 
     /// <summary>"LOM" + the reserved megabytes + "MB": a low-memory notification.</summary>
     public static string LowMemory(long reservedMegabytes) => "LOM" + Number(reservedMegabytes) + "MB";

@@ -63,6 +63,9 @@ internal sealed class HuntStage : IDisposable
 
     public void Dispose() => Host.Dispose();
 
+    /// <summary>The match goes on at another level number, as the level manager's own redraw moves it.</summary>
+    public void PlayLevelNumber(int number) => Levels.Match!.PlayLevelNumber(number);
+
     /// <summary>A waypoint container with a waypoint at each point, in order.</summary>
     public static GameObject Path(string name, IReadOnlyList<Vector3> points, params int[] eatPoints)
     {
