@@ -4,12 +4,15 @@ namespace Wildscope.Desktop.Tests;
 /// The game launched as a new player would (its own process, an empty data folder, the first scene) and level 1
 /// played with the mouse and keyboard of the X display: the splash and its ad, the briefing, the ride and the hunt
 /// with the scope, the results and the coin gauge, until the menu scene shows. The developer switch adds only the
-/// locator key, which tells the test where the deer and the buttons are on the screen.
+/// locator key, which tells the test where the deer and the buttons are on the screen. The game runs on a fixed step
+/// (every frame is 1/20 s of game time, about what a software-drawn window manages), so a busy machine slows the game down rather than changing how it plays.
 /// </summary>
 public sealed class PlayThroughTests
 {
     private const string Ground = "HuntingEnv_Green";
     private const string Menu = "UIScene";
+
+    private const string FixedStep = "0.05";
 
     private static readonly TimeSpan WholeRun = TimeSpan.FromSeconds(260);
 
@@ -29,7 +32,7 @@ public sealed class PlayThroughTests
         // middle of the screen.
         var (screenWidth, screenHeight) = display.ScreenSize;
         display.MoveTo(screenWidth / 2, screenHeight / 2);
-        using var game = new RunningGame("--data-dir", data, "--dev");
+        using var game = new RunningGame("--data-dir", data, "--dev", "--fixed-step", FixedStep);
         var hands = new PlayerHands(game, display);
         try
         {
