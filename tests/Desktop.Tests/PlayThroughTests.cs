@@ -23,7 +23,8 @@ public sealed class PlayThroughTests
     {
         using var display = XDisplay.Open(out var problem);
         if (display is null) Assert.Skip(problem!);
-        var folder = Path.Combine(Path.GetTempPath(), "wildscope-playthrough");
+        // One folder per checkout: two checkouts playing at once on one machine must not clear each other's.
+        var folder = Path.Combine(Path.GetTempPath(), $"wildscope-playthrough-{StableHash(AppContext.BaseDirectory):x8}");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
@@ -171,4 +172,12 @@ public sealed class PlayThroughTests
     }
 
     private void Note(string what) => _journal.Add($"{DateTime.UtcNow:HH:mm:ss.f} {what}");
+
+    /// <summary>The same number for the same text in every run (the runtime's string hash changes per process).</summary>
+    private static uint StableHash(string text)
+    {
+        var hash = 2166136261u;
+        foreach (var c in text) hash = (hash ^ c) * 16777619u;
+        return hash;
+    }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Wildscope.Engine;
-using Wildscope.Engine.Storage;
 using Wildscope.Game.Menu;
+using Wildscope.Engine.Storage;
 
 namespace Wildscope.Game.Core;
 
@@ -142,7 +142,7 @@ public sealed class AdsManager : Behaviour
     /// <summary>Opens the menu's no-video popup; in a level there is none and nothing happens.</summary>
     public void NoRewardedAdAvailable()
     {
-        if (MainMenuManager.Instance.IsAlive()) MainMenuManager.Instance.showSubMenu(SubMenuNames.NO_VIDEO_POPUP);
+        FindObjectOfType<INoVideoPopup>(includeInactive: true)?.ShowNoVideoPopup();
     }
 
     /// <summary>Shows an interstitial when one is ready.</summary>

@@ -3,7 +3,6 @@ using Wildscope.Engine;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Scenes;
-using Wildscope.Game.Hud;
 
 namespace Wildscope.Game.Core;
 
@@ -131,11 +130,11 @@ public sealed class KVLowMemoryHandler : Behaviour
     /// <summary>Shows the HUD's loading overlay and loads the menu; outside a level (no HUD) it does nothing.</summary>
     private static void ExitToMainMenu()
     {
-        var hud = HudMenuManager.instance;
-        if (!hud.IsAlive() || !hud.loading.IsAlive()) return;
+        var loading = FindObjectOfType<ILevelLoadingScreen>()?.LoadingScreen;
+        if (!loading.IsAlive()) return;
         try
         {
-            hud.loading.SetActive(true);
+            loading.SetActive(true);
             SceneManager.LoadSceneAsync(MenuScene);
         }
         catch (Exception e)

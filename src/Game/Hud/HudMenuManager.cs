@@ -17,7 +17,7 @@ namespace Wildscope.Game.Hud;
 /// ends (<see cref="GameOver"/>, <see cref="GameComplete"/>), and owns the thermal view, the notification line
 /// and the pause of the first-person player.
 /// </summary>
-public sealed partial class HudMenuManager : Behaviour
+public sealed partial class HudMenuManager : Behaviour, ILevelLoadingScreen
 {
     public static HudMenuManager? instance;
 
@@ -51,6 +51,8 @@ public sealed partial class HudMenuManager : Behaviour
     public GameObject? howToPlayScreen;
     public GameObject? missionInfoPanel;
     public GameObject? loading;
+
+    public GameObject? LoadingScreen => loading;
     public GameObject? tempLoading;
     public GameObject? BlackCurtain;
     public GameObject? noVideoPopup;
