@@ -27,7 +27,7 @@ internal sealed record LaunchOptions
     public string? Scene { get; init; }
 
     /// <summary>The species to show walking, when one was asked for.</summary>
-    public Wildscope.Game.Hunt.ANIMALS_NAMES? Species { get; init; }
+    public Wildscope.Game.Core.Data.ANIMALS_NAMES? Species { get; init; }
 
     /// <summary>Show every species in a line-up.</summary>
     public bool AllSpecies { get; init; }

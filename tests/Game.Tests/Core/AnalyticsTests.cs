@@ -8,7 +8,7 @@ using Wildscope.Game.Modes;
 using Wildscope.Game.Menu;
 using Wildscope.Game.Tests.Support;
 using static Wildscope.Game.Core.MConstants;
-using AnalyticsType = Wildscope.Game.Core.VaskAnalysisManager.AnalyticsType;
+using AnalyticsType = Wildscope.Game.Core.Analytics.VaskAnalysisManager.AnalyticsType;
 
 namespace Wildscope.Game.Tests.Core;
 

@@ -1,7 +1,0 @@
-namespace Wildscope.Game.Core;
-
-/// <summary>A screen that can tell the player no rewarded video is available (the menu's shell does).</summary>
-public interface INoVideoPopup
-{
-    void ShowNoVideoPopup();
-}
