@@ -34,6 +34,8 @@ public sealed class CampaignRules : GameModeRules
 
     public override LevelModeSlot LevelSlot => s_slot;
 
+    public override string MapScene => Env_1;
+
     public override string? LevelScene(LevelSelectionMenuManager screen, int level, bool day)
     {
         if (screen.ButtonOf(level) is not { } campaign) return null;

@@ -116,6 +116,9 @@ public abstract class GameModeRules
     /// <summary>The mode's fields of the level-selection screen; null for a mode the screen does not list.</summary>
     public virtual LevelModeSlot? LevelSlot => null;
 
+    /// <summary>The scene of the mode's map, opened from the menu's modes entry; null for a mode without one.</summary>
+    public virtual string? MapScene => null;
+
     /// <summary>The scene a level of this mode is played in (day or night); null when it names none.</summary>
     public virtual string? LevelScene(LevelSelectionMenuManager screen, int level, bool day) => null;
 

@@ -26,6 +26,8 @@ public sealed class SavannaRules : GameModeRules
 
     public override LevelModeSlot LevelSlot => s_slot;
 
+    public override string MapScene => Env_3;
+
     public override string? LevelScene(LevelSelectionMenuManager screen, int level, bool day) =>
         level == 1 ? Env_3 : level == 3 ? Env_3_Night : day ? Env_3 : Env_3_Night;
 }

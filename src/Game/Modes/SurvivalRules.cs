@@ -24,5 +24,7 @@ public sealed class SurvivalRules : GameModeRules
 
     public override string LevelExitEvent => "Endless_mode";
 
+    public override string MapScene => Env_Survival;
+
     public override string? LevelScene(LevelSelectionMenuManager screen, int level, bool day) => Env_Survival;
 }

@@ -24,6 +24,8 @@ public sealed class YellingRules : GameModeRules
 
     public override LevelModeSlot LevelSlot => s_slot;
 
+    public override string MapScene => Env_2;
+
     public override string? LevelScene(LevelSelectionMenuManager screen, int level, bool day) =>
         level == 1 ? Env_2 : level == 3 ? Env_2_Night : day ? Env_2 : Env_2_Night;
 }
