@@ -19,8 +19,6 @@ public sealed class SceneFlowTests : IDisposable
 
     public SceneFlowTests()
     {
-        PlayerDataController.Instance = null;
-        HudMenuManager.instance = null;
         _host.Registry.Register("Scene", 0, () => _build?.Invoke());
         _host.Registry.Register("Other", 1, () => _build?.Invoke());
     }
@@ -29,8 +27,6 @@ public sealed class SceneFlowTests : IDisposable
     {
         Time.timeScale = 1f;
         _host.Dispose();
-        PlayerDataController.Instance = null;
-        HudMenuManager.instance = null;
     }
 
     private static GameObject ContentTemplate()
