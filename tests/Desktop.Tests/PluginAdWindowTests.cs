@@ -9,6 +9,7 @@ using Wildscope.Engine.UI;
 using Wildscope.Game.AdPlugin;
 using Wildscope.Game.Core;
 using Wildscope.Game.Menu;
+using Wildscope.Game.Core.Save;
 
 namespace Wildscope.Desktop.Tests;
 
@@ -54,20 +55,6 @@ public sealed class PluginAdWindowTests(WindowSession session) : IClassFixture<W
         ForgetStatics();
     }
 
-    /// <summary>The first scene's singletons and the ad plugin's statics, forgotten for the window tests that follow.</summary>
-    internal static void ForgetStatics()
-    {
-        PlayerDataController.Instance = null;
-        MainMenuManager.Instance = null;
-        PromoController.instance = null;
-        PromoDataController.Instance = null;
-        AdNetworkListener.instance = null;
-        AppOpenAdManager.instance = null;
-        AdController.instance = null;
-        InternetCheck.Instance = null;
-        MediationInitialization.Instance = null;
-        AdConstants.ResetStatics();
-        MConstants.adViewed = false;
-        MConstants.ISNATIVE_AD_LOADED = false;
-    }
+    /// <summary>The statics the first scene and the ads changed, put back for the window tests that follow.</summary>
+    internal static void ForgetStatics() => Game.StaticResets.ResetAll();
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Wildscope.Engine;
 using Wildscope.Game.Core;
+using Wildscope.Game.Core.Analytics;
 
 namespace Wildscope.Game.AdPlugin;
 
@@ -136,6 +137,15 @@ public sealed class AdController : Behaviour
 
     public void PromptRateMenu(bool ratePopUp)
     {
+    }
+
+    /// <summary>Drops every subscriber of the four notifications (a fresh start of the game has none).</summary>
+    internal static void ForgetSubscribers()
+    {
+        loadNextScene = null;
+        gaveRewardMethod = null;
+        noRewardedVideoMethod = null;
+        cancelRewardedAdMethod = null;
     }
 
     private IEnumerator FirstSceneLoad()

@@ -2,6 +2,7 @@ using System.Collections;
 using Wildscope.Engine;
 using Wildscope.Engine.Ads;
 using Wildscope.Game.Core;
+using Wildscope.Game.Core.Analytics;
 
 namespace Wildscope.Game.AdPlugin;
 

@@ -2,6 +2,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Core.Analytics;
 
 namespace Wildscope.Game.AdPlugin;
 

@@ -1,5 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Game.Core;
+using Wildscope.Game.Core.Ads;
+using Wildscope.Game.Core.Save;
 
 namespace Wildscope.Game.AdPlugin;
 

@@ -1,5 +1,8 @@
 using Wildscope.Engine;
 using Wildscope.Game.Core;
+using Wildscope.Game.Core.Ads;
+using Wildscope.Game.Core.Analytics;
+using Wildscope.Game.Core.Save;
 
 namespace Wildscope.Game.AdPlugin;
 

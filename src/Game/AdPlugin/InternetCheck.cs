@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Analytics;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Net;
+using Wildscope.Game.Core.Analytics;
 
 namespace Wildscope.Game.AdPlugin;
 
@@ -75,7 +76,7 @@ public sealed class InternetCheck : Behaviour
             initializeMediation = true;
         }
         AdConstants.shouldShowRateMenu = isInternetAvailable;
-        AnalyticsService.Current.SendCustomEvent(Core.AnalyticsAdEvents.Ads_Analysis, new Dictionary<string, object?>
+        AnalyticsService.Current.SendCustomEvent(AnalyticsAdEvents.Ads_Analysis, new Dictionary<string, object?>
         {
             [DeviceService.Current.ApplicationVersion] = NetPrefix + (isInternetAvailable ? "True" : "False"),
         });

@@ -1,6 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Device;
 using Wildscope.Game.Core;
+using Wildscope.Game.Core.Ads;
 
 namespace Wildscope.Game.AdPlugin;
 

@@ -3,6 +3,7 @@ using Wildscope.Engine.Device;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Core.Analytics;
 
 namespace Wildscope.Game.AdPlugin;
 

@@ -1,5 +1,6 @@
 using Wildscope.Engine.Serialization.Nrbf;
 using Wildscope.Game.Core;
+using Wildscope.Game.Core.Save;
 
 namespace Wildscope.Game.AdPlugin;
 

@@ -2,6 +2,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.Serialization.Nrbf;
 using Wildscope.Engine.Storage;
+using Wildscope.Game.Core.Save;
 
 namespace Wildscope.Game.AdPlugin;
 
@@ -50,7 +51,7 @@ public sealed class PromoDataController : Behaviour
             Debug.LogError($"The promo file cannot be used ({e.Message}); starting again from the default list.");
         }
         // Nothing is written over a file that could not be put out of the way.
-        if (Core.UnreadableFile.KeepAside(path, "promo file")) LoadSaveDeafultData();
+        if (UnreadableFile.KeepAside(path, "promo file")) LoadSaveDeafultData();
         else Defaults();
     }
 

@@ -20,7 +20,7 @@ public sealed class AdPluginSettingsTests
     public void The_plugin_has_unit_ids_of_its_own_beside_the_facade_s()
     {
         var settings = AdPluginSettings.Load();
-        var facade = Content.Core.AdsManagerTemplate.Create().GetComponent<Game.Core.AdWrapperNetwork>()!;
+        var facade = Content.Core.AdsManagerTemplate.Create().GetComponent<Game.Core.Ads.AdWrapperNetwork>()!;
 
         Assert.Equal("plugin-static", settings.adUnits.staticInterstitial);
         Assert.DoesNotContain(settings.adUnits.staticInterstitial, new[] { facade.interstitialUnitId, facade.rewardedUnitId, facade.appOpenUnitId });

@@ -8,6 +8,8 @@ using Wildscope.Game.AdPlugin;
 using Wildscope.Game.Core;
 using Wildscope.Game.Menu;
 using Wildscope.Game.Tests.Support;
+using Wildscope.Game.Core.Ads;
+using Wildscope.Game.Core.Analytics;
 
 namespace Wildscope.Game.Tests.AdPlugin;
 

@@ -75,7 +75,7 @@ internal sealed class PluginGame : IDisposable
         return Wildscope.Game.Menu.MainMenuManager.Instance!;
     }
 
-    public void WriteSave(Action<Wildscope.Game.Core.PlayerDataSerializeable> change) => _game.WriteSave(change);
+    public void WriteSave(Action<Wildscope.Game.Core.Save.PlayerDataSerializeable> change) => _game.WriteSave(change);
 
     /// <summary>Gives the engine's HTTP service a scripted handler (before anything asks it for a page).</summary>
     public void Web(HttpMessageHandler handler) => Host.World.AddSystem(new HttpService(Host.World.MainThread.Post, handler));

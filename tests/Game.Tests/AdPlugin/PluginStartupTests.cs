@@ -4,6 +4,7 @@ using Wildscope.Engine.Device;
 using Wildscope.Game.AdPlugin;
 using Wildscope.Game.Core;
 using static Wildscope.Game.Tests.AdPlugin.PluginGame;
+using Wildscope.Game.Core.Ads;
 
 namespace Wildscope.Game.Tests.AdPlugin;
 

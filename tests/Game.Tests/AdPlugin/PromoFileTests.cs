@@ -4,6 +4,7 @@ using Wildscope.Engine.Storage;
 using Wildscope.Game.AdPlugin;
 using Wildscope.Game.Core;
 using Wildscope.Game.Menu;
+using Wildscope.Game.Core.Save;
 
 namespace Wildscope.Game.Tests.AdPlugin;
 
