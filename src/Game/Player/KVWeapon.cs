@@ -233,7 +233,7 @@ public sealed class KVWeapon : Behaviour
     }
 
     /// <summary>The level is won by the animals' attack, not by hunting them down.</summary>
-    private static bool IsPureAttackLevel()
+    internal static bool IsPureAttackLevel()
     {
         switch (MConstants.CurrentGameMode)
         {
