@@ -177,7 +177,9 @@ public sealed class HitDispatchTests : IDisposable
         var decoy = _stage.Decoy;
         var zone = decoy.GetComponentsInChildren<Transform>(true).First(t => t.CompareTag(AnimalLocationDamage.DummyTag));
         _stage.AimAt(zone.position);
-        _stage.Gun.HitObject(_stage.CentreHit(), _stage.Camera.transform.forward, false);
+        var decoyHit = _stage.CentreHit();
+        Assert.Equal(zone.gameObject.name + zone.GetInstanceID(), decoyHit.gameObject.name + decoyHit.transform.GetInstanceID());
+        _stage.Gun.HitObject(decoyHit, _stage.Camera.transform.forward, false);
         Assert.True(decoy.killed, "the decoy did not fall");
         Assert.Equal(2, _stage.Hud.RegisteredEnemyToKill);
     }
