@@ -21,8 +21,10 @@ namespace Wildscope.Game.Tests.Walking;
 /// </summary>
 internal sealed class WalkingStage : IDisposable
 {
-    public WalkingStage(Action<PlayerDataSerializeable>? save = null, MConstants.GAME_MODES mode = MConstants.GAME_MODES.MODE1, int level = 7)
+    public WalkingStage(Action<PlayerDataSerializeable>? save = null, MConstants.GAME_MODES mode = MConstants.GAME_MODES.MODE1, int level = 7,
+        Func<int, int, int>? ints = null)
     {
+        if (ints is not null) Random.Ints = ints;
         GameStatics.Reset();
         ResetRig();
         MConstants.CurrentGameMode = mode;
