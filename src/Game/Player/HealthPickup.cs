@@ -18,11 +18,21 @@ public sealed class HealthPickup : Behaviour
     public AudioClip? fullSound;
     public Engine.Rendering.Sprite? healthPickupReticle;
 
+    private bool _ready;
+
     protected override void Start()
     {
-        myTransform = transform;
         if (MConstants.CurrentGameMode == MConstants.GAME_MODES.SURVIVAL_MODE) Destroy(gameObject, SurvivalLifetime);
         Invoke(nameof(IgnoreHitforce), 2.5f);
+        Prepare();
+    }
+
+    /// <summary>The amount and the player, once; a kit touched before it started draws them then.</summary>
+    private void Prepare()
+    {
+        if (_ready) return;
+        _ready = true;
+        myTransform = transform;
         healthToAdd = Random.Range(MConstants.MinPickHealth, MConstants.MaxPickHealth);
         var rig = CameraControl.OfMainCamera();
         if (rig.IsAlive() && rig.playerObj.IsAlive()) FPSPlayerComponent = rig.playerObj.GetComponent<FPSPlayer>();
@@ -39,6 +49,7 @@ public sealed class HealthPickup : Behaviour
     /// <summary>Taken by <paramref name="user"/>: heals below full health, else only the full sound plays.</summary>
     public void PickUpItem(GameObject? user)
     {
+        Prepare();
         var player = FPSPlayerComponent.IsAlive() ? FPSPlayerComponent : user.IsAlive() ? user.GetComponent<FPSPlayer>() : null;
         if (!player.IsAlive()) return;
         if (player.hitPoints < player.maximumHitPoints)

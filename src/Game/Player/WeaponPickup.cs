@@ -38,19 +38,25 @@ public sealed class WeaponPickup : Behaviour
         if (MConstants.CurrentGameMode == MConstants.GAME_MODES.SURVIVAL_MODE) Destroy(gameObject, SurvivalLifetime);
         Invoke(nameof(IgnoreHitforce), 2.5f);
         var rig = CameraControl.OfMainCamera();
-        _weapons = rig.IsAlive() && rig.weaponObj.IsAlive() ? rig.weaponObj.GetComponent<PlayerWeapons>() : PlayerWeapons.instance;
-        if (_weapons.IsAlive())
-        {
-            foreach (var slot in _weapons.weaponOrder)
-            {
-                if (!slot.IsAlive() || slot.GetComponent<WeaponBehavior>() is not { } w || w.weaponNumber != weaponNumber) continue;
-                weaponObj = slot;
-                break;
-            }
-        }
+        FindSlot();
         if (!weaponObj.IsAlive()) Debug.LogWarning($"WeaponPickup \"{name}\": the rig has no slot for weapon {weaponNumber}; the pick-up cannot be taken.");
         var player = rig.IsAlive() && rig.playerObj.IsAlive() ? rig.playerObj.GetComponent<FPSPlayer>() : FPSPlayer.instance;
         PickupCollisions.IgnorePlayer(gameObject, player);
+    }
+
+    /// <summary>The rig's weapons and this weapon's slot among them; a pick-up touched before it started finds them then.</summary>
+    private void FindSlot()
+    {
+        if (_weapons.IsAlive()) return;
+        var rig = CameraControl.OfMainCamera();
+        _weapons = rig.IsAlive() && rig.weaponObj.IsAlive() ? rig.weaponObj.GetComponent<PlayerWeapons>() : PlayerWeapons.instance;
+        if (!_weapons.IsAlive()) return;
+        foreach (var slot in _weapons.weaponOrder)
+        {
+            if (!slot.IsAlive() || slot.GetComponent<WeaponBehavior>() is not { } w || w.weaponNumber != weaponNumber) continue;
+            weaponObj = slot;
+            return;
+        }
     }
 
     /// <summary>Delayed: the pick-up stops reacting to forces.</summary>
@@ -70,6 +76,7 @@ public sealed class WeaponPickup : Behaviour
     /// <summary>Taken by the player's trigger.</summary>
     public void PickUpItem()
     {
+        FindSlot();
         var weapons = _weapons;
         var w = weaponObj.IsAlive() ? weaponObj.GetComponent<WeaponBehavior>() : null;
         if (!weapons.IsAlive() || w is null)

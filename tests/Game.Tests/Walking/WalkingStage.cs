@@ -101,6 +101,9 @@ internal sealed class WalkingStage : IDisposable
         Step();
     }
 
+    /// <summary>A dead soldier's timed removal of its dropped weapon.</summary>
+    public void StartTimedRemoval(WeaponPickup pickup, float seconds) => pickup.StartCoroutine(pickup.DestroyWeapon(seconds));
+
     public void Dispose()
     {
         Time.timeScale = 1f;
