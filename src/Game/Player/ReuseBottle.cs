@@ -12,7 +12,10 @@ public sealed class ReuseBottle : Behaviour
 
     protected override void OnEnable() => _inFlight = true;
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Landed();
+
+    /// <summary>The bottle touched something: the first contact of a flight sends it back, later ones do nothing.</summary>
+    public void Landed()
     {
         if (!_inFlight) return;
         _inFlight = false;
