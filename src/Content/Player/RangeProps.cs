@@ -70,11 +70,11 @@ public static class RangeProps
             var bottle = Drawn("Bottle " + (i + 1), s_bottle.Value, null);
             bottle.SetActive(false);
             var shape = bottle.AddComponent<CapsuleCollider>();
-            shape.radius = 0.05f;
-            shape.height = 0.3f;
-            shape.center = new Vector3(0f, 0.15f, 0f);
+            shape.radius = 0.08f;
+            shape.height = 0.45f;
+            shape.center = new Vector3(0f, 0.22f, 0f);
             var body = bottle.AddComponent<Rigidbody>();
-            body.mass = 0.25f;
+            body.mass = 0.5f;
             body.isKinematic = true;
             body.collisionDetectionMode = CollisionDetectionMode.Continuous;
             bottle.AddComponent<ReuseBottle>().bottlesList = thrower;
@@ -118,12 +118,13 @@ public static class RangeProps
 
     private static Mesh BottleMesh()
     {
+        // A big, bright bottle: it has to be seen against the sky from across the range.
         var m = new ModelMesh();
-        var glass = ModelMesh.Solid(new Color(0.25f, 0.55f, 0.3f));
-        m.Tube(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.19f, 0f), 0.045f, 0.045f, glass, 8);
-        m.Tube(new Vector3(0f, 0.19f, 0f), new Vector3(0f, 0.24f, 0f), 0.045f, 0.016f, glass, 8);
-        m.Tube(new Vector3(0f, 0.24f, 0f), new Vector3(0f, 0.3f, 0f), 0.016f, 0.015f, glass, 6);
-        m.Box(new Vector3(0f, 0.1f, 0f), new Vector3(0.093f, 0.07f, 0.093f), Quaternion.Identity, ModelMesh.Solid(new Color(0.92f, 0.86f, 0.6f)));
+        var glass = ModelMesh.Solid(new Color(0.35f, 0.8f, 0.35f));
+        m.Tube(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.28f, 0f), 0.07f, 0.07f, glass, 8);
+        m.Tube(new Vector3(0f, 0.28f, 0f), new Vector3(0f, 0.36f, 0f), 0.07f, 0.024f, glass, 8);
+        m.Tube(new Vector3(0f, 0.36f, 0f), new Vector3(0f, 0.45f, 0f), 0.024f, 0.022f, glass, 6);
+        m.Box(new Vector3(0f, 0.15f, 0f), new Vector3(0.145f, 0.1f, 0.145f), Quaternion.Identity, ModelMesh.Solid(new Color(1f, 0.9f, 0.55f)));
         return m.ToMesh("Bottle");
     }
 
