@@ -1,4 +1,5 @@
 using Wildscope.Content.Core;
+using Wildscope.Content.Player;
 using Wildscope.Engine;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
@@ -63,7 +64,14 @@ public static class WalkingHudBuilder
         });
         auto.gameObject.AddComponent<ButtonShortcut>().buttonName = AutoFireKey;
 
+        // The HUD's own controls: held or clicked by the same names as their keys.
+        if (controls.transform.Find("FireButton") is { } fire) fire.gameObject.AddComponent<OnScreenButton>().buttonNames = PlayerRigBuilder.FireControlButtons;
+        Held(hud.zoomBtn, "Zoom");
+        Shortcut(hud.pauseBtn, PlayerRigBuilder.PauseButton);
+        Shortcut(root.transform.Find("ThermalButton")?.gameObject, PlayerRigBuilder.ThermalViewButton);
+
         OutOfAmmo(hud, root);
+        ClosesOnClick(hud.noVideoPopup);
 
         var fadeImage = Cover(root, "DeathFade", new Color(0f, 0f, 0f, 0f), false);
         fadeImage.raycastTarget = false;
@@ -95,6 +103,22 @@ public static class WalkingHudBuilder
         if (control.IsAlive()) Held(control.transform, name);
     }
 
+    private static void Shortcut(GameObject? button, string name)
+    {
+        if (button.IsAlive()) button.AddComponent<ButtonShortcut>().buttonName = name;
+    }
+
+    /// <summary>The no-video notice goes away when it is clicked.</summary>
+    private static void ClosesOnClick(GameObject? popup)
+    {
+        if (!popup.IsAlive() || popup.GetComponent<Button>() is not null) return;
+        var button = popup.AddComponent<Button>();
+        button.onClick.AddListener(() => popup.SetActive(false));
+        Label(popup.transform, "CloseHint", Centre, new Vector2(400f, 40f), new Vector2(0f, -60f), 22, "Click to close");
+        // The notice's words let the click through to it.
+        foreach (var text in popup.GetComponentsInChildren<Text>(true)) text.raycastTarget = false;
+    }
+
     /// <summary>"Out Of Ammo": a video gives both guns their reserve back, "No thanks" ends the level.</summary>
     private static void OutOfAmmo(HudMenuManager hud, RectTransform root)
     {
@@ -106,6 +130,8 @@ public static class WalkingHudBuilder
         TextButton(dialogue, "NoThanksButton", new Vector2(220f, 64f), new Vector2(125f, -80f), "NO THANKS", new Color(0.45f, 0.15f, 0.12f, 0.95f),
             () => HudMenuManager.instance?.CloseWatchVideoToAddBullets());
         dialogue.gameObject.SetActive(false);
+        // Under the HUD's notices and end screens: the no-video notice shows over it.
+        if (hud.noVideoPopup.IsAlive()) dialogue.transform.SetSiblingIndex(hud.noVideoPopup.transform.GetSiblingIndex());
         hud.outOfAmmoDialouge = dialogue.gameObject;
         hud.outOfAmmoText = text;
     }

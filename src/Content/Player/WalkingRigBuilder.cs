@@ -80,6 +80,7 @@ public static class WalkingRigBuilder
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = PlayerRigBuilder.FarClip;
         eye.AddComponent<AudioListener>();
+        eye.AddComponent<ThermalNightVisionImageEffect>().enabled = false;
         var look = eye.AddComponent<SmoothMouseLook>();
         look.playerObj = body;
         look.InputComponent = input;
@@ -91,7 +92,10 @@ public static class WalkingRigBuilder
         player.mainCamTransform = eye.transform;
         player.weaponCameraObj = eye;
 
-        var weapons = Weapons(eye, body);
+        var character = new GameObject(nameof(PlayerCharacter), eye.transform);
+        character.AddComponent<PlayerCharacter>();
+        var visible = new GameObject(PlayerCharacter.CloneName, character.transform);
+        var weapons = Weapons(visible, eye);
         player.weaponObj = weapons.gameObject;
         var control = eye.AddComponent<CameraControl>();
         control.playerObj = body;
@@ -106,10 +110,10 @@ public static class WalkingRigBuilder
         return new WalkingRig(player, camera, weapons);
     }
 
-    private static PlayerWeapons Weapons(GameObject eye, GameObject body)
+    private static PlayerWeapons Weapons(GameObject body, GameObject eye)
     {
         var table = WalkingWeapons.Load();
-        var holder = new GameObject(WeaponsName, eye.transform);
+        var holder = new GameObject(WeaponsName, body.transform);
         var weapons = holder.AddComponent<PlayerWeapons>();
         weapons.mainCamTransform = eye.transform;
         var source = holder.AddComponent<AudioSource>();

@@ -61,6 +61,8 @@ public sealed class WeaponPickupTests
         stage.RunSeconds(0.3);
         Assert.False(first.IsAlive());
         Assert.Equal(rifle.maxAmmo, rifle.ammo);
+        // The pick-up ran the ammunition check with the primary gun in hand: the loaded secondary's reserve is gone.
+        Assert.Equal(0, weapons.Behavior(weapons.Gun2 + 1)!.ammo);
 
         stage.RunSeconds(2.1);
         var second = Drop(stage, 0);
