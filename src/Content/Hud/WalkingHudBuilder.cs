@@ -123,7 +123,7 @@ public static class WalkingHudBuilder
     private static void OutOfAmmo(HudMenuManager hud, RectTransform root)
     {
         var dialogue = Box(root, "OutOfAmmoDialouge", Centre, new Vector2(560f, 300f), Vector2.Zero, Dialogue);
-        var text = Label(dialogue, "OutOfAmmoText", Centre, new Vector2(520f, 60f), new Vector2(0f, 80f), 36, hud.ReasonToOutOfAmmo);
+        Label(dialogue, "Title", Centre, new Vector2(520f, 60f), new Vector2(0f, 80f), 36, hud.ReasonToOutOfAmmo);
         Label(dialogue, "Offer", Centre, new Vector2(520f, 40f), new Vector2(0f, 20f), 22, "Watch a video to refill both guns.");
         TextButton(dialogue, "WatchVideoButton", new Vector2(220f, 64f), new Vector2(-125f, -80f), "WATCH VIDEO", new Color(0.2f, 0.6f, 0.25f, 0.95f),
             WatchVideo);
@@ -133,7 +133,11 @@ public static class WalkingHudBuilder
         // Under the HUD's notices and end screens: the no-video notice shows over it.
         if (hud.noVideoPopup.IsAlive()) dialogue.transform.SetSiblingIndex(hud.noVideoPopup.transform.GetSiblingIndex());
         hud.outOfAmmoDialouge = dialogue.gameObject;
-        hud.outOfAmmoText = text;
+        // The HUD's own out-of-ammunition notice under the crosshair, which the ammunition check hides while the primary has rounds.
+        var notice = Label(root, "OutOfAmmoText", Centre, new Vector2(300f, 36f), new Vector2(0f, -70f), 26, hud.ReasonToOutOfAmmo);
+        notice.color = new Color(1f, 0.3f, 0.25f);
+        notice.gameObject.SetActive(false);
+        hud.outOfAmmoText = notice;
     }
 
     /// <summary>The rewarded video of the out-of-ammunition dialogue; without one ready the HUD says there is none.</summary>
