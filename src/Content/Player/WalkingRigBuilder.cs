@@ -153,7 +153,7 @@ public static class WalkingRigBuilder
             var kick = GunRig.Recoil(w.transform);
             w.kick = kick;
             var model = GunModels.FirstPerson(g, kick.transform.Find(GunRig.RecoilName));
-            SetLayer(model.transform, PlayerRigBuilder.GunLayer);
+            GunRig.SetLayer(model.transform, PlayerRigBuilder.GunLayer);
             weapons.weaponOrder[g + 1] = w.gameObject;
             weapons.AllGuns[g] = w.gameObject;
         }
@@ -180,7 +180,7 @@ public static class WalkingRigBuilder
         var gun = model.transform.Find(GunModels.GunName);
         if (gun is not null) EngineObject.DestroyImmediate(gun.gameObject);
         model.transform.localPosition = new Vector3(0f, -0.08f, -0.05f);
-        SetLayer(model.transform, PlayerRigBuilder.GunLayer);
+        GunRig.SetLayer(model.transform, PlayerRigBuilder.GunLayer);
     }
 
     /// <summary>The shots' tracer and a ring of bullet marks.</summary>
@@ -213,11 +213,5 @@ public static class WalkingRigBuilder
             quad.SetActive(false);
             effects.bulletMarks[i] = quad;
         }
-    }
-
-    private static void SetLayer(Transform t, int layer)
-    {
-        t.gameObject.layer = layer;
-        for (var i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
     }
 }
