@@ -166,8 +166,11 @@ public sealed class HitDispatchTests : IDisposable
         _stage.AimAt(head.transform.position);
         var hit = _stage.CentreHit();
         Assert.Equal(head.gameObject, hit.gameObject);
+        // A golden deer: a walking weapon's shot pays nothing.
+        deer.isGoldenAnimal = true;
         _stage.Gun.HitObject(hit, _stage.Camera.transform.forward, false);
         Assert.Equal(100 - _stage.Gun.damage, deer.health);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Transform>(), t => t.name == "GoldCoinBlast" && t.gameObject.activeInHierarchy);
         // A killing shot keeps its organ for the results.
         deer.health = 10;
         _stage.Gun.HitObject(hit, _stage.Camera.transform.forward, false);
