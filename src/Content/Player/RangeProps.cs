@@ -97,6 +97,27 @@ public static class RangeProps
         return crate;
     }
 
+    /// <summary>
+    /// The top of a crate stack as a ledge: walking up to it switches on the climb zone above it.
+    /// </summary>
+    public static EdgeClimbTriggerActivate Ledge(GameObject crate)
+    {
+        var approach = new GameObject("LedgeApproach", crate.transform);
+        approach.transform.localPosition = new Vector3(0f, 0.9f, -1f);
+        var near = approach.AddComponent<BoxCollider>();
+        near.isTrigger = true;
+        near.size = new Vector3(1.2f, 1.8f, 1f);
+        var climb = new GameObject("ClimbZone", crate.transform);
+        climb.transform.localPosition = new Vector3(0f, 1.2f, 0f);
+        var zone = climb.AddComponent<BoxCollider>();
+        zone.isTrigger = true;
+        zone.size = new Vector3(1f, 0.6f, 1f);
+        zone.enabled = false;
+        var edge = approach.AddComponent<EdgeClimbTriggerActivate>();
+        edge.triggerToActivate = zone;
+        return edge;
+    }
+
     private static GameObject Drawn(string name, Mesh mesh, Transform? parent)
     {
         var go = new GameObject(name, parent);

@@ -46,7 +46,7 @@ public static class WalkingRange
         Animal(hud, wave, Ground(Stand + new Vector3(10f, 0f, 24f)), dummy: true);
 
         RangeProps.BottleThrower(Ground(Stand + new Vector3(-4f, 0f, 10f)), VectorMath.FromEuler(-60f, 50f, 0f), Bottles);
-        RangeProps.Crate(Ground(Stand + new Vector3(6.5f, 0f, 4.5f)), 10f, breakable: false);
+        RangeProps.Ledge(RangeProps.Crate(Ground(Stand + new Vector3(6.5f, 0f, 4.5f)), 10f, breakable: false));
         RangeProps.Crate(Ground(Stand + new Vector3(7.7f, 0f, 4.9f)), -15f, breakable: true);
         RangeProps.HealthKit(Ground(Stand + new Vector3(-2f, 0f, 4f)) + new Vector3(0f, 0.3f, 0f));
         RangeProps.HealthKit(Ground(Stand + new Vector3(2f, 0f, 4f)) + new Vector3(0f, 0.3f, 0f));

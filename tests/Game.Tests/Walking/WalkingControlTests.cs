@@ -110,4 +110,15 @@ public sealed class WalkingControlTests : IDisposable
         _stage.Step();
         Assert.False(_stage.Input.CursorLocked);
     }
+
+    [Fact]
+    public void Walking_up_to_the_crate_ledge_switches_its_climb_zone_on()
+    {
+        var edge = WalkingStage.Find<EdgeClimbTriggerActivate>("LedgeApproach");
+        Assert.False(edge.triggerToActivate!.enabled);
+        _stage.Player.GetComponent<Engine.Physics.CharacterController>()!.enabled = false;
+        _stage.Player.transform.position = edge.transform.position - new Vector3(0f, 0.9f, 0f);
+        _stage.RunSeconds(0.2);
+        Assert.True(edge.triggerToActivate.enabled);
+    }
 }
