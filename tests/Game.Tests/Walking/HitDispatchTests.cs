@@ -210,4 +210,22 @@ public sealed class HitDispatchTests : IDisposable
         _stage.Gun.HitObject(hit, _stage.Camera.transform.forward, true);
         Assert.Equal(1, Shown(WeaponEffects.GroundImpact));
     }
+
+    [Theory]
+    [InlineData(0.5f, 0)]
+    [InlineData(1.5f, 2)]
+    [InlineData(2.5f, 2)]
+    [InlineData(3f, 3)]
+    public void A_tracer_emits_its_rate_rounded_halves_to_even_and_sends_its_newest_particle_along_the_shot(float rate, int emitted)
+    {
+        var effects = _stage.Weapons.GetComponent<WeaponEffects>()!;
+        var tracer = effects.tracerParticles!;
+        tracer.emissionRate = rate;
+        tracer.Clear();
+        var along = Vector3.Normalize(new Vector3(1f, 0.2f, 3f));
+        effects.BulletTracers(along, new Vector3(1f, 2f, 3f), 1.5f, 0.5f, true);
+        Assert.Equal(emitted, tracer.particleCount);
+        Assert.Equal(new Vector3(1f, 2f, 3f) + along * 1.5f, tracer.transform.position);
+        if (emitted > 0) Assert.Equal(along * tracer.startSpeed, tracer.LiveParticles[emitted - 1].velocity);
+    }
 }
