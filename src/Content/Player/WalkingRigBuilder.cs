@@ -45,6 +45,8 @@ public static class WalkingRigBuilder
 
         var body = new GameObject(PlayerName) { tag = "Player", layer = PlayerRigBuilder.PlayerLayer };
         body.transform.position = at;
+        // The look turns from the body's facing.
+        body.transform.rotation = VectorMath.FromEuler(0f, yaw, 0f);
         var capsule = body.AddComponent<CharacterController>();
         capsule.radius = 0.35f;
         capsule.height = 1.8f;
@@ -75,7 +77,6 @@ public static class WalkingRigBuilder
 
         var eye = new GameObject(CameraName, body.transform) { tag = Camera.MainCameraTag };
         eye.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
-        eye.transform.rotation = VectorMath.FromEuler(0f, yaw, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = PlayerRigBuilder.FarClip;
