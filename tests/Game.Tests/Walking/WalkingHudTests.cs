@@ -29,6 +29,17 @@ public sealed class WalkingHudTests : IDisposable
         Tap("Pause");
         Assert.True(_stage.Hud.pauseGame!.activeSelf && _stage.Player.paused);
         Assert.Equal(1f, Time.timeScale);
+        _stage.Hud.pauseGame.SetActive(false);
+        _stage.Hud.ResumeGame();
+
+        // The rig's own pause stops time and gives back the scale it found.
+        Time.timeScale = 0.3f;
+        _stage.Player.TogglePause();
+        Assert.Equal((0f, true), (Time.timeScale, _stage.Player.paused));
+        _stage.Step();
+        Assert.False(_stage.Input.CursorLocked);
+        _stage.Player.TogglePause();
+        Assert.Equal((0.3f, false), (Time.timeScale, _stage.Player.paused));
     }
 
     [Fact]
