@@ -43,6 +43,30 @@ public sealed class AmmunitionTests : IDisposable
     }
 
     [Fact]
+    public void Zoom_narrows_the_view_while_held_and_a_reload_or_a_gun_switch_ends_it()
+    {
+        var gun = _stage.Gun;
+        float open = _stage.Camera.fieldOfView;
+        _stage.Input.SetButton("Zoom", true);
+        _stage.Step();
+        Assert.Equal((gun.zoomFOV, true), (_stage.Camera.fieldOfView, _stage.Player.zoomed));
+        _stage.Input.SetButton("Zoom", false);
+        _stage.Step();
+        Assert.Equal((open, false), (_stage.Camera.fieldOfView, _stage.Player.zoomed));
+
+        _stage.Input.SetButton("Zoom", true);
+        _stage.Step();
+        gun.bulletsLeft = 1;
+        gun.Reload();
+        Assert.Equal((open, false), (_stage.Camera.fieldOfView, _stage.Player.zoomed));
+        _stage.RunSeconds(gun.reloadTime + 0.1);
+        Assert.Equal(gun.zoomFOV, _stage.Camera.fieldOfView);
+        _stage.Weapons.SelectWeapon(_stage.Weapons.Gun2 + 1);
+        Assert.Equal((open, false), (_stage.Camera.fieldOfView, _stage.Player.zoomed));
+        _stage.Input.SetButton("Zoom", false);
+    }
+
+    [Fact]
     public void R_reloads_the_clip_from_the_reserve_and_an_empty_clip_clicks_and_reloads_itself()
     {
         var gun = _stage.Gun;
