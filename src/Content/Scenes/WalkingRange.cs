@@ -33,8 +33,10 @@ public static class WalkingRange
         if (!AdsManager.instance.IsAlive()) AdsManagerTemplate.Place();
         var hud = HudCanvasBuilder.Place();
         WalkingRigBuilder.Place(hud, Ground(Stand), 0f);
-        // The range has no briefing: the player walks in and plays.
-        hud.inputControls!.transform.parent!.Find("InstructionPanel")?.gameObject.SetActive(false);
+        // The range has no briefing and no clock: the player walks in and plays.
+        var canvas = hud.inputControls!.transform.parent!;
+        canvas.Find("InstructionPanel")?.gameObject.SetActive(false);
+        canvas.Find("TimerLabel")?.gameObject.SetActive(false);
 
         var levels = new GameObject(nameof(LevelsManager)).AddComponent<LevelsManager>();
         var level = new GameObject("Range", levels.transform).AddComponent<Level>();
