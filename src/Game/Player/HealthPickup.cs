@@ -2,6 +2,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 
 namespace Wildscope.Game.Player;
 
@@ -22,7 +23,7 @@ public sealed class HealthPickup : Behaviour
 
     protected override void Start()
     {
-        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.SURVIVAL_MODE) Destroy(gameObject, SurvivalLifetime);
+        if (MatchContext.Current.Rules.IsSurvival) Destroy(gameObject, SurvivalLifetime);
         Invoke(nameof(IgnoreHitforce), 2.5f);
         Prepare();
     }

@@ -17,7 +17,7 @@ public sealed class PlayerCharacter : Behaviour
     {
         var clone = transform.Find(CloneName);
         if (clone is null) return;
-        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.SURVIVAL_MODE)
+        if (MatchContext.Current.Rules.IsSurvival)
         {
             if (SurvivalLevelsManager.instance.IsAlive()) SurvivalLevelsManager.instance.fpBody = clone.gameObject;
         }

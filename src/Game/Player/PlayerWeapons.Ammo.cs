@@ -1,5 +1,6 @@
 using Wildscope.Engine;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Hud;
 
 namespace Wildscope.Game.Player;
@@ -30,7 +31,7 @@ public sealed partial class PlayerWeapons
     /// <summary>Level 3's hint to change guns ends when the player does so.</summary>
     private void WeaponSwitchHint()
     {
-        if (MConstants.CurrentLevelNumber != 3 || weaponOrder.Length < 3 || !weaponOrder[2].IsAlive() || weaponOrder[2]!.activeSelf) return;
+        if (MatchContext.Current.LevelNumber != 3 || weaponOrder.Length < 3 || !weaponOrder[2].IsAlive() || weaponOrder[2]!.activeSelf) return;
         var hud = HudMenuManager.instance;
         if (!hud.IsAlive()) return;
         hud.EnableAllUi(true);

@@ -73,7 +73,7 @@ public sealed partial class WeaponBehavior
     private void HitEnemy(RaycastHit hit, GameObject target)
     {
         var hud = HudMenuManager.instance;
-        bool lastEnemy = hud.IsAlive() && hud.RegisteredEnemyToKill == 1 && MConstants.CurrentGameMode != MConstants.GAME_MODES.SURVIVAL_MODE;
+        bool lastEnemy = hud.IsAlive() && hud.RegisteredEnemyToKill == 1 && !MatchContext.Current.Rules.IsSurvival;
         var from = mainCamTransform.IsAlive() ? mainCamTransform.position : Vector3.Zero;
 
         if (target.GetComponent<CharacterDamage>() is { } soldier && Enabled(soldier.AI))
@@ -139,7 +139,7 @@ public sealed partial class WeaponBehavior
 
     private void HitAnimal(GameObject target)
     {
-        bool pureAttack = KVWeapon.IsPureAttackLevel();
+        bool pureAttack = MatchContext.Current.IsPureAttack;
         var zone = target.GetComponent<AnimalLocationDamage>();
         if (!zone.IsAlive())
         {

@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 
 namespace Wildscope.Game.Player;
 
@@ -35,7 +36,7 @@ public sealed class WeaponPickup : Behaviour
     protected override void Start()
     {
         myTransform = transform;
-        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.SURVIVAL_MODE) Destroy(gameObject, SurvivalLifetime);
+        if (MatchContext.Current.Rules.IsSurvival) Destroy(gameObject, SurvivalLifetime);
         Invoke(nameof(IgnoreHitforce), 2.5f);
         var rig = CameraControl.OfMainCamera();
         FindSlot();

@@ -40,10 +40,5 @@ public sealed class WalkingRangeTests
         Assert.True(Vector3.Dot(forward, Vector3.UnitX) > 0.99f, $"the camera looks along {forward}");
         Assert.True(host.Log.Errors.Count == 0, string.Join("\n", host.Log.Errors.Select(e => e.Text)));
         GameStatics.Reset();
-        FPSPlayer.instance = null;
-        PlayerWeapons.instance = null;
-        WeaponBehavior.instance = null;
-        WeaponEffects.instance = null;
-        MConstants.bulletsFinished = false;
     }
 }

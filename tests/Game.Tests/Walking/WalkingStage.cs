@@ -19,18 +19,14 @@ namespace Wildscope.Game.Tests.Walking;
 /// The developer's walking range from the content's own catalogue in a headless host, optionally over a save written
 /// beforehand. Frames are 0.05 s; draws come from a <see cref="RuleRandom"/> (the lowest by default).
 /// </summary>
-internal sealed class WalkingStage : IDisposable
+internal sealed class WalkingStage : Stage
 {
     public WalkingStage(Action<PlayerDataSerializeable>? save = null, MConstants.GAME_MODES mode = MConstants.GAME_MODES.MODE1, int level = 7,
-        Func<int, int, int>? ints = null)
+        Func<int, int, int>? ints = null) : base(0.05, new RuleRandom())
     {
         if (ints is not null) Random.Ints = ints;
-        GameStatics.Reset();
-        ResetRig();
         MConstants.CurrentGameMode = mode;
         MConstants.CurrentLevelNumber = level;
-        Engine.Random.Source = Random;
-        Host.Clock.FrameDelta = 0.05;
         SceneCatalogue.Register(Host.Registry);
         if (save is not null)
         {
@@ -39,14 +35,10 @@ internal sealed class WalkingStage : IDisposable
             File.WriteAllBytes(DataFolder.Join(Host.DataFolder, "/GameStatetarnel.Gd"), PlayerDataCodec.ToBytes(data));
         }
         Host.Load(WalkingRange.Name);
-        Host.Step();
+        Step();
     }
 
-    public HeadlessHost Host { get; } = new();
-
-    public RuleRandom Random { get; } = new();
-
-    public InputState Input => InputState.Of(Host.World);
+    public RuleRandom Random => (RuleRandom)Engine.Random.Source;
 
     public HudMenuManager Hud => HudMenuManager.instance!;
 
@@ -70,10 +62,6 @@ internal sealed class WalkingStage : IDisposable
 
     public static T Find<T>(string name) where T : Component =>
         EngineObject.FindObjectsOfType<T>(true).First(c => c.gameObject.name == name);
-
-    public void Step(int frames = 1) => Host.Step(frames);
-
-    public void RunSeconds(double seconds) => Host.Step((int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6));
 
     /// <summary>The camera looks at <paramref name="point"/> and the look stops steering it.</summary>
     public void AimAt(Vector3 point)
@@ -104,26 +92,4 @@ internal sealed class WalkingStage : IDisposable
     /// <summary>A dead soldier's timed removal of its dropped weapon.</summary>
     public void StartTimedRemoval(WeaponPickup pickup, float seconds) => pickup.StartCoroutine(pickup.DestroyWeapon(seconds));
 
-    public void Dispose()
-    {
-        Time.timeScale = 1f;
-        Host.Dispose();
-        GameStatics.Reset();
-        ResetRig();
-    }
-
-    private static void ResetRig()
-    {
-        FPSPlayer.instance = null;
-        PlayerWeapons.instance = null;
-        WeaponBehavior.instance = null;
-        WeaponEffects.instance = null;
-        SmoothMouseLook.instance = null;
-        MConstants.autoFireMode = false;
-        MConstants.bulletsFinished = false;
-        MConstants.HaveingtemporaryGun = false;
-        MConstants.BulletFired = false;
-        MConstants.AutoMove = false;
-        MConstants.AutoRotate = false;
-    }
 }
