@@ -19,6 +19,9 @@ internal sealed class ScreenReport
     public string Scene { get; private set; } = "";
     public float FieldOfView { get; private set; }
 
+    /// <summary>The main camera's turn in degrees: yaw about the vertical, pitch (downward positive).</summary>
+    public (float Yaw, float Pitch) Turn { get; private set; }
+
     /// <summary>The scope shows that the centre of the view is on an animal.</summary>
     public bool OnAnimal { get; private set; }
     public List<LocatedAnimal> Animals { get; } = new();
@@ -62,6 +65,7 @@ internal sealed class ScreenReport
                 break;
             case "camera":
                 FieldOfView = Num(words[2]);
+                if (words.Length > 4 && words[3] == "turn") Turn = PairF(words[4]);
                 OnAnimal = words.Contains("on-animal");
                 break;
             case "animal" when !words[2].Contains(','):

@@ -63,6 +63,11 @@ public static class PlayerRigBuilder
         hunt.target = camTarget.transform;
         hunt.offset = new Vector3(0f, 0.3f, -2f);
         ride.cameraController = hunt;
+        // The rig's look keeps its angles and locks; the hunt camera orbits behind the rider and turns the view.
+        var look = cameraObject.AddComponent<SmoothMouseLook>();
+        look.thirdPerson = true;
+        look.playerObj = body;
+        cameraObject.AddComponent<CursorCapture>();
 
         // The guns hang from the camera: aimed at the view's lower right, or lowered out of sight during the ride.
         var gunParent = new GameObject("GunParent", cameraObject.transform);
@@ -103,6 +108,8 @@ public static class PlayerRigBuilder
         var hud = EngineObject.FindObjectOfType<HudMenuManager>(true);
         if (hud.IsAlive())
         {
+            hud.SmoothMouseLook = look;
+            hud.FpsCamera = cameraObject;
             hud.LastBulletTemplate = LastBulletBuilder.Create();
             // The scope has its own reticle: the HUD's crosshair goes while it is up.
             zoom.sniperZoom!.AddComponent<CrosshairOff>().Crosshair = hud.Croshair;

@@ -25,6 +25,7 @@ internal sealed class LocatorKey : EngineSystem
     public const string Prefix = "Locate ";
 
     private readonly World _world;
+    private readonly FrameRateMeter _frames = new();
     private int _reports;
 
     private LocatorKey(World world) => _world = world;
@@ -39,17 +40,17 @@ internal sealed class LocatorKey : EngineSystem
     /// <summary>After the cameras and the canvases have moved for this frame.</summary>
     public override void AfterLateUpdate()
     {
+        if (Raylib.IsWindowReady()) _frames.Add(Raylib.GetFrameTime());
         if (!InputState.Of(_world).GetKeyDown(Key)) return;
-        foreach (var line in Report(++_reports)) Debug.Log(line);
+        foreach (var line in Report(++_reports, _frames.FramesPerSecond)) Debug.Log(line);
     }
 
-    /// <summary>The lines of one report.</summary>
-    public static List<string> Report(int number)
+    /// <summary>The lines of one report; <paramref name="fps"/> is the window's measured frame rate.</summary>
+    public static List<string> Report(int number, int fps = 0)
     {
         var head = Prefix + number.ToString(CultureInfo.InvariantCulture) + ": ";
         var lines = new List<string>();
         var at = Raylib.IsWindowReady() ? Raylib.GetWindowPosition() : System.Numerics.Vector2.Zero;
-        var fps = Raylib.IsWindowReady() ? Raylib.GetFPS() : 0;
         lines.Add(head + $"window {Int(at.X)},{Int(at.Y)} {Screen.width}x{Screen.height} fps {fps}");
         lines.Add(head + "scene " + SceneManager.GetActiveScene().name);
         var camera = Camera.main;
@@ -58,7 +59,8 @@ internal sealed class LocatorKey : EngineSystem
             // The scope's own sign that the centre of the view rests on an animal.
             var sign = camera!.GetComponent<CameraZoomInOut>()?.targetDetectedImage;
             var onAnimal = sign.IsAlive() && sign!.enabled && sign.gameObject.activeInHierarchy;
-            lines.Add(head + "camera fov " + Num(camera.fieldOfView) + (onAnimal ? " on-animal" : ""));
+            var e = camera.transform.eulerAngles;
+            lines.Add(head + "camera fov " + Num(camera.fieldOfView) + " turn " + Num(e.Y) + "," + Num(e.X) + (onAnimal ? " on-animal" : ""));
         }
         foreach (var animal in EngineObject.FindObjectsOfType<AnimalController>())
         {

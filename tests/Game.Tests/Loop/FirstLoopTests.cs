@@ -220,7 +220,8 @@ public sealed class FirstLoopTests : IDisposable
                     cinematic = target;
                     Assert.Equal(health, target.health);
                     Assert.True(target.heartShot);
-                    Assert.True(Time.timeScale < 1f);
+                    // The bullet slows the game when it starts, in the frame after the shot.
+                    Assert.True(_game.RunUntil(() => Time.timeScale < 1f, 0.3), "the last bullet did not slow the game");
                     Assert.True(EngineObject.FindObjectOfType<movebullet>().IsAlive(), "no bullet flies");
                     Assert.True(_game.RunUntil(() => target.killed, 10), "the bullet never arrived");
                 }
