@@ -30,6 +30,7 @@ public static class LevelBuilder
         level.IsSaveMission = p.save;
         level.huntWaitTime = p.huntWaitTime;
         level.arrowsDisabled = p.arrowsDisabled;
+        level.isMachineGunLevel = layout.MachineGun;
 
         var start = layout.Ground(p.player);
         var look = layout.Ground(p.lookAt);

@@ -2,7 +2,10 @@ using Wildscope.Game.Hunt;
 
 namespace Wildscope.Content.Levels;
 
-/// <summary>One campaign level as its scene lays it out: its pattern at its site in its environment, with its species.</summary>
+/// <summary>
+/// One campaign level as its scene lays it out: its pattern at its site in its environment, with its species, and
+/// whether it is played with the machine gun.
+/// </summary>
 public sealed record LevelLayout(
     int Number,
     string Environment,
@@ -10,7 +13,8 @@ public sealed record LevelLayout(
     Vector2 Site,
     ANIMALS_NAMES Species,
     ANIMALS_NAMES? Prey,
-    string SpeciesText)
+    string SpeciesText,
+    bool MachineGun = false)
 {
     /// <summary>The species a spawn point of the pattern makes.</summary>
     public ANIMALS_NAMES SpeciesOf(SpawnPattern spawn) => spawn.species switch

@@ -26,7 +26,8 @@ internal sealed class Marksman(LoopGame game)
     /// Holds the fire button, keeps the crosshair on the animal's <paramref name="part"/> and lets go once the centre ray
     /// meets that zone after the hold. False when no shot could be made within <paramref name="seconds"/>.
     /// </summary>
-    public bool Shoot(AnimalController animal, AnimalLocationDamage.BodyParts part = AnimalLocationDamage.BodyParts.Heart, double seconds = 20)
+    public bool Shoot(AnimalController animal, AnimalLocationDamage.BodyParts part = AnimalLocationDamage.BodyParts.Heart, double seconds = 20,
+        double hold = HoldSeconds)
     {
         var zone = Zone(animal, part);
         Trigger(true);
@@ -34,7 +35,7 @@ internal sealed class Marksman(LoopGame game)
         var frames = (int)Math.Ceiling(seconds / game.Host.Clock.FrameDelta);
         for (var i = 0; i < frames; i++)
         {
-            if (held >= HoldSeconds && OnTarget(zone))
+            if (held >= hold && OnTarget(zone))
             {
                 Steer(Vector2.Zero);
                 Trigger(false);
