@@ -1,11 +1,14 @@
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
 
 namespace Wildscope.Content.Levels;
 
 /// <summary>
 /// Makes one level's object from its layout, inactive under the level manager: its flags, the player's spawn and
-/// look-at points, and its waves, each with the rail path, the spawn points and their walking and attack paths.
+/// look-at points, the marker where the first ride ends, and its waves, each with the rail path, the spawn points and their walking and attack paths.
 /// Every wave is active inside the level, so that all of them load their animals when the level is shown.
 /// </summary>
 public static class LevelBuilder
@@ -38,6 +41,8 @@ public static class LevelBuilder
         level.playerSpwanPoint.rotation = VectorMath.LookRotation(Flat(look - start));
         level.playerLookAtPosition = Point(root.transform, "PlayerLookAt", look);
 
+        if (p.waves.Length > 0 && p.waves[0].rail.Length > 0) StandMarker(root.transform, layout.Ground(p.waves[0].rail[^1]));
+
         KVWave? previous = null;
         for (var w = 0; w < p.waves.Length; w++)
         {
@@ -48,6 +53,39 @@ public static class LevelBuilder
             previous = wave;
         }
         return level;
+    }
+
+    public const string StandMarkerName = "StandMarker";
+
+    /// <summary>The layer that rays pass through (the one <see cref="Physics.IgnoreRaycastLayer"/> masks).</summary>
+    private const int RayBlindLayer = 2;
+
+    private static readonly Material s_post = Models.ModelMaterials.Clear("Marker post", new Color(0.45f, 0.3f, 0.18f));
+    private static readonly Material s_board = Models.ModelMaterials.Clear("Marker board", new Color(0.96f, 0.62f, 0.16f));
+
+    /// <summary>
+    /// A post where the first ride ends, its board turned to the player, so the player sees where the walk goes; it
+    /// goes once the player reaches it.
+    /// </summary>
+    private static void StandMarker(Transform level, Vector3 at)
+    {
+        // Rays pass through its trigger: it never takes a shot meant for an animal.
+        var marker = new GameObject(StandMarkerName, level) { layer = RayBlindLayer };
+        marker.transform.position = at;
+        var trigger = marker.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(3f, 3f, 3f);
+        trigger.center = new Vector3(0f, 1.5f, 0f);
+        marker.AddComponent<StartHider>();
+        var post = Primitives.Create(PrimitiveType.Cylinder, "Post", marker.transform);
+        post.transform.localPosition = new Vector3(0f, 1.1f, 0f);
+        post.transform.localScale = new Vector3(0.08f, 1.1f, 0.08f);
+        post.GetComponent<MeshRenderer>()!.sharedMaterial = s_post;
+        var board = Primitives.Create(PrimitiveType.Cube, "Board", marker.transform);
+        board.transform.localPosition = new Vector3(0f, 2.3f, 0f);
+        board.transform.localScale = new Vector3(0.7f, 0.35f, 0.04f);
+        board.GetComponent<MeshRenderer>()!.sharedMaterial = s_board;
+        board.AddComponent<TextLookAt>();
     }
 
     /// <summary>How close to the player's start and rail a prop may stand before the level hides it.</summary>

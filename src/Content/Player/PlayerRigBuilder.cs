@@ -1,8 +1,10 @@
+using Wildscope.Content.Hunt;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
@@ -43,7 +45,7 @@ public static class PlayerRigBuilder
         ArgumentNullException.ThrowIfNull(layer);
         var body = new GameObject("Player");
         body.AddComponent<FPSPlayer>();
-        var rider = new GameObject("Rider", body.transform) { layer = PlayerLayer };
+        var rider = new GameObject("Rider", body.transform) { layer = PlayerLayer, tag = StartHider.PlayerColliderTag };
         rider.transform.localPosition = new Vector3(0f, 1f, 0f);
         rider.AddComponent<CharacterController>();
         var inputs = rider.AddComponent<CharacterInput>();
@@ -68,6 +70,8 @@ public static class PlayerRigBuilder
         look.thirdPerson = true;
         look.playerObj = body;
         cameraObject.AddComponent<CursorCapture>();
+        cameraObject.AddComponent<LayerCullingScript>();
+        var organs = OrgansCamera(camera);
 
         // The guns hang from the camera: aimed at the view's lower right, or lowered out of sight during the ride.
         var gunParent = new GameObject("GunParent", cameraObject.transform);
@@ -110,12 +114,33 @@ public static class PlayerRigBuilder
         {
             hud.SmoothMouseLook = look;
             hud.FpsCamera = cameraObject;
+            hud.organsCamera = organs;
+            // The HUD's zoomed view is its second element: the scope's overlay.
+            hud.UI = [layer.inputControls, zoom.sniperZoom];
             hud.LastBulletTemplate = LastBulletBuilder.Create();
             // The scope has its own reticle: the HUD's crosshair goes while it is up.
             zoom.sniperZoom!.AddComponent<CrosshairOff>().Crosshair = hud.Croshair;
         }
         else Debug.LogWarning("The level has no HUD; its last shot will have no cinematic.");
         return new PlayerRig(body, rider, camera);
+    }
+
+    /// <summary>
+    /// The thermal view's organ camera: it draws only the animals' organs, over the main camera's picture, so that the
+    /// heart and lungs show through the body; the animals switch it on with the view.
+    /// </summary>
+    private static GameObject OrgansCamera(Camera main)
+    {
+        var organs = new GameObject("OrgansCamera", main.transform);
+        var camera = organs.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.Depth;
+        camera.cullingMask = 1 << AnimalTemplates.OrganLayer;
+        camera.depth = main.depth + 1f;
+        camera.nearClipPlane = main.nearClipPlane;
+        camera.farClipPlane = main.farClipPlane;
+        organs.AddComponent<OrgansCameraController>().mainCamera = main;
+        organs.SetActive(false);
+        return organs;
     }
 
     private static void Shortcut(GameObject? button, string name)

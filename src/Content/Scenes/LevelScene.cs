@@ -28,6 +28,7 @@ public static class LevelScene
         var hud = HudCanvasBuilder.Place();
         var layer = WaveHudBuilder.Place(hud);
         var rig = PlayerRigBuilder.Place(layer);
+        HudHintsBuilder.Place(hud);
 
         var managerObject = new GameObject(nameof(LevelsManager));
         var manager = managerObject.AddComponent<LevelsManager>();
@@ -50,5 +51,6 @@ public static class LevelScene
 
         var creator = new GameObject(nameof(PlayerCreator)).AddComponent<PlayerCreator>();
         creator.selectablePlayer = rig.Body;
+        AmbienceBuilder.Place(environment, rig.Camera);
     }
 }

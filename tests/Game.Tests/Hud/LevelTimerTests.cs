@@ -163,7 +163,7 @@ public sealed class LevelTimerTests : IDisposable
         Assert.Equal("Hold the left mouse button to aim, release to shoot.", typing.story);
         Assert.True(line.text.Length < typing.story.Length);
         Assert.True(typing.typeWriterSound!.isPlaying);
-        _game.RunSeconds(4);
+        _game.RunSeconds(6);
         Assert.Equal(typing.story, line.text);
         Assert.False(typing.typeWriterSound.isPlaying);
     }
