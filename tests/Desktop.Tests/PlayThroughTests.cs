@@ -3,13 +3,15 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>
 /// The game launched as a new player would (its own process, an empty data folder, the first scene) and level 1
 /// played with the mouse and keyboard of the X display: the splash and its ad, the briefing, the ride and the hunt
-/// with the scope, the results and the coin gauge, until the menu scene shows. The developer switch adds only the
-/// locator key, which tells the test where the deer and the buttons are on the screen.
+/// with the scope, the results and the coin gauge, until the menu scene shows, then the level selection and back. The
+/// developer switch adds only the locator key, which tells the test where the deer and the buttons are on the screen,
+/// how the view is turned and which organ shots the level has recorded.
 /// </summary>
 public sealed class PlayThroughTests
 {
     private const string Ground = "HuntingEnv_Green";
     private const string Menu = "UIScene";
+    private const string HomeEntries = "Screens/MainMenu/Tabs/HomeTab/Entries/";
 
     private static readonly TimeSpan WholeRun = TimeSpan.FromSeconds(260);
 
@@ -73,8 +75,19 @@ public sealed class PlayThroughTests
             return r.Scene == Ground && r.OpenButton("InstructionPanel/BeginButton") is not null;
         }, Left());
         Assert.True(briefing is not null, "the briefing's Begin never showed" + Why());
+
+        // Over the briefing the cursor is free: taking it to BEGIN turns nothing.
+        var begin = briefing!.OpenButton("InstructionPanel/BeginButton")!;
+        var before = briefing.Turn;
+        hands.MoveOver(begin.X, begin.Y);
+        Thread.Sleep(500);
+        var over = hands.LocateUntil(_ => true, TimeSpan.FromSeconds(10));
+        Assert.True(over is not null, "no report with the cursor over Begin" + Why());
+        Note($"cursor over Begin: the view turned {over!.Turn.Yaw - before.Yaw:0.00},{over.Turn.Pitch - before.Pitch:0.00} degrees");
+        Assert.True(MathF.Abs(over.Turn.Yaw - before.Yaw) < 0.5f && MathF.Abs(over.Turn.Pitch - before.Pitch) < 0.5f,
+            $"moving the cursor to Begin turned the view from {before} to {over.Turn}" + Why());
         Note("begin");
-        hands.Click(briefing!.OpenButton("InstructionPanel/BeginButton")!);
+        hands.Click(begin);
 
         // The hunt: every deer of both waves, until the end screens come.
         var marksman = new Marksman(hands, Note);
@@ -83,6 +96,7 @@ public sealed class PlayThroughTests
         var huntShot = Path.Combine(folder, "hunt.png");
         string? aimShot = null;
         var aliveAtShot = 0;
+        var hearts = 0;
         void KeepKillingShot()
         {
             // The picture of the first aim that killed is the hunt's.
@@ -92,6 +106,7 @@ public sealed class PlayThroughTests
         {
             var r = hands.Locate();
             if (r is null) continue;
+            hearts = Math.Max(hearts, r.Shots.Heart);
             if (EndScreen(r))
             {
                 KeepKillingShot();
@@ -121,6 +136,10 @@ public sealed class PlayThroughTests
         Assert.True(hunted, "no shot was taken at a deer" + Why());
         Assert.True(File.Exists(huntShot), "no shot was aimed through the scope" + Why());
         Note($"{shots} shot(s) taken");
+        // The shots went to the heart point the locator gave: the level recorded heart shots.
+        if (hands.Last is { } afterHunt) hearts = Math.Max(hearts, afterHunt.Shots.Heart);
+        Note($"{hearts} heart shot(s) recorded");
+        Assert.True(hearts > 0, "no heart shot was recorded" + Why());
 
         // The win's end screens: the reward item (let go), the results with the coin gauge, then the menu.
         var gaugeShot = Path.Combine(folder, "gauge.png");
@@ -155,6 +174,26 @@ public sealed class PlayThroughTests
         Assert.True(menu is not null, "the menu scene never showed after the hunt" + Why());
         Thread.Sleep(2000);
         hands.Screenshot(Path.Combine(folder, "menu.png"), menu!.Width, menu.Height);
+
+        // LEVELS, and back to the home screen by the screen's BACK (or the back key when BACK does not answer).
+        var home = hands.LocateUntil(r => r.OpenButton(HomeEntries + "Levels") is not null, Left());
+        Assert.True(home is not null, "the home screen's LEVELS never showed" + Why());
+        hands.Click(home!.OpenButton(HomeEntries + "Levels")!);
+        var levels = hands.LocateUntil(r => r.Buttons.Any(b => b.Path.Contains("/LevelSelection/", StringComparison.Ordinal) && b.Open), Left());
+        Assert.True(levels is not null, "LEVELS opened no level selection" + Why());
+        hands.Screenshot(Path.Combine(folder, "levels.png"), levels!.Width, levels.Height);
+        if (levels.OpenButton("LevelSelection/Back") is { } back)
+        {
+            Note("levels: back by its button");
+            hands.Click(back);
+        }
+        else
+        {
+            Note("levels: BACK is covered, back by the back key");
+            hands.Tap("Escape");
+        }
+        var again = hands.LocateUntil(r => r.OpenButton(HomeEntries + "Levels") is not null, TimeSpan.FromSeconds(20));
+        Assert.True(again is not null, "leaving LEVELS did not bring the home screen back" + Why());
         Assert.True(File.Exists(resultsShot) && File.Exists(gaugeShot), "the results and the gauge were not both seen" + Why());
     }
 

@@ -4,6 +4,9 @@ using Wildscope.Content.Hud;
 using Wildscope.Content.Levels;
 using Wildscope.Content.Player;
 using Wildscope.Engine;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 
 namespace Wildscope.Content.Scenes;
@@ -19,6 +22,15 @@ public static class LevelScene
     /// <summary>The environment's object that holds its trees, stones and bushes.</summary>
     private const string PropsName = "Props";
 
+    /// <summary>BEGIN also puts the game back to full speed, whatever speed the briefing was left at.</summary>
+    private static void FullSpeedOnBegin()
+    {
+        var briefing = EngineObject.FindObjectOfType<InstructionPanel>(true);
+        if (briefing is null || !briefing.beginBtn.IsAlive()) return;
+        var reset = briefing.beginBtn.AddComponent<ResetTime>();
+        briefing.beginBtn.GetComponent<Button>()?.onClick.AddListener(reset.ResetTimeScale2);
+    }
+
     public static void Build(string environment)
     {
         var layouts = LevelLayouts.In(environment);
@@ -29,6 +41,7 @@ public static class LevelScene
         var layer = WaveHudBuilder.Place(hud);
         var rig = PlayerRigBuilder.Place(layer);
         HudHintsBuilder.Place(hud);
+        FullSpeedOnBegin();
 
         var managerObject = new GameObject(nameof(LevelsManager));
         var manager = managerObject.AddComponent<LevelsManager>();

@@ -7,6 +7,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.Scenes;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
 
@@ -14,7 +15,8 @@ namespace Wildscope.Desktop.Developer;
 
 /// <summary>
 /// A developer's key (with <c>--dev</c> only): F9 writes to the log where things are on the screen, in window pixels
-/// from the top left: the window itself (and its frame rate), the scene, the main camera's field of view (and whether the scope shows that its centre is on an animal), every animal still alive (the
+/// from the top left: the window itself (and its frame rate), the scene, the main camera's field of view and turn (and
+/// whether the scope shows that its centre is on an animal), the level's organ-shot counts, every animal still alive (the
 /// point of its heart, and whether it is in front of the camera) and every button that can be clicked (the centre
 /// of its rectangle, its label, and whether a click there reaches it). Each report is numbered and ends with an
 /// "end" line, so a script that plays the game can find its targets.
@@ -62,6 +64,8 @@ internal sealed class LocatorKey : EngineSystem
             var e = camera.transform.eulerAngles;
             lines.Add(head + "camera fov " + Num(camera.fieldOfView) + " turn " + Num(e.Y) + "," + Num(e.X) + (onAnimal ? " on-animal" : ""));
         }
+        if (HudMenuManager.instance is { } hud && hud.IsAlive())
+            lines.Add(head + $"shots head {hud.headShotCount} heart {hud.heartShotCount} lung {hud.lungShotCount}");
         foreach (var animal in EngineObject.FindObjectsOfType<AnimalController>())
         {
             if (animal.killed || !animal.gameObject.activeInHierarchy) continue;
