@@ -43,6 +43,8 @@ public static class LevelBuilder
 
         if (p.waves.Length > 0 && p.waves[0].rail.Length > 0) StandMarker(root.transform, layout.Ground(p.waves[0].rail[^1]));
 
+        if (layout.Story is { } story) level.kVStoryController = StoryBuilder.Place(root.transform, layout.Ground(story));
+
         KVWave? previous = null;
         for (var w = 0; w < p.waves.Length; w++)
         {

@@ -4,7 +4,7 @@ namespace Wildscope.Content.Levels;
 
 /// <summary>
 /// One campaign level as its scene lays it out: its pattern at its site in its environment, with its species, and
-/// whether it is played with the machine gun.
+/// whether it is played with the machine gun, and where its story's clearing is (if it has one).
 /// </summary>
 public sealed record LevelLayout(
     int Number,
@@ -14,7 +14,8 @@ public sealed record LevelLayout(
     ANIMALS_NAMES Species,
     ANIMALS_NAMES? Prey,
     string SpeciesText,
-    bool MachineGun = false)
+    bool MachineGun = false,
+    float[]? Story = null)
 {
     /// <summary>The species a spawn point of the pattern makes.</summary>
     public ANIMALS_NAMES SpeciesOf(SpawnPattern spawn) => spawn.species switch

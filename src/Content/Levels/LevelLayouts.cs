@@ -71,7 +71,8 @@ public static class LevelLayouts
                 usesPrey ? $"the pattern '{pattern.name}' has a prey, so the level names its species" : "the level names a prey that its pattern does not use");
             var campaign = rows[i];
             var layout = new LevelLayout(row.level, campaign.levelEnv.ToString(), pattern, new Vector2(row.site[0], row.site[1]),
-                campaign.targetMainAnimal, prey, campaign.type, row.machineGun);
+                campaign.targetMainAnimal, prey, campaign.type, row.machineGun, row.story);
+            DataFile.Require(row.story is null || row.story.Length == 2, FileName, entry, "story needs two numbers (x, z)");
             CheckPlace(layout, entry);
             layouts.Add(layout);
         }
@@ -159,5 +160,5 @@ public static class LevelLayouts
 
     private sealed record File(LevelPattern[] patterns, Row[] levels);
 
-    private sealed record Row(int level, string pattern, float[] site, string? prey = null, bool machineGun = false);
+    private sealed record Row(int level, string pattern, float[] site, string? prey = null, bool machineGun = false, float[]? story = null);
 }
