@@ -69,6 +69,11 @@ public sealed class DesktopInputMapTests : IDisposable
         _input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.9f);
         _input.SetMousePosition(new Vector2(400, 300));
         _host.Step();
+        // A free cursor's travel turns nothing; held, the mouse's movement is the look.
+        _input.MoveMouse(new Vector2(20, 10));
+        _host.Step();
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        Input.cursorLocked = true;
         _input.MoveMouse(new Vector2(20, 10));
         _host.Step();
         Assert.True(Input.GetButton("Forward"));
