@@ -54,19 +54,11 @@ public static class AmbienceBuilder
         var go = new GameObject(RainName, camera.transform);
         go.transform.localPosition = new Vector3(0f, 8f, 6f);
         go.transform.rotation = VectorMath.LookRotation(-Vector3.UnitY);
-        var rain = go.AddComponent<ParticleSystem>();
-        rain.loop = true;
-        rain.emissionRate = snow ? 120f : 400f;
-        rain.maxParticles = 1200;
-        rain.startLifetime = snow ? 4f : 1.1f;
-        rain.startSpeed = snow ? 2f : 14f;
-        rain.startSize = snow ? 0.06f : 0.025f;
-        rain.endSize = rain.startSize;
-        rain.startColor = snow ? new Color(1f, 1f, 1f, 0.9f) : new Color(0.75f, 0.8f, 0.9f, 0.55f);
-        rain.endColor = rain.startColor;
-        rain.shapeAngle = 5f;
-        rain.shapeRadius = 14f;
-        rain.simulationSpace = ParticleSimulationSpace.World;
+        var drop = snow ? new Color(1f, 1f, 1f, 0.9f) : new Color(0.75f, 0.8f, 0.9f, 0.55f);
+        var look = snow
+            ? new EmitterLook(drop, drop, Rate: 120f, Lifetime: 4f, Speed: 2f, Size: 0.06f, EndSize: 0.06f, Angle: 5f, Radius: 14f, Max: 1200, InWorld: true)
+            : new EmitterLook(drop, drop, Rate: 400f, Lifetime: 1.1f, Speed: 14f, Size: 0.025f, EndSize: 0.025f, Angle: 5f, Radius: 14f, Max: 1200, InWorld: true);
+        look.AddTo(go);
         go.SetActive(false);
         return go;
     }
@@ -76,19 +68,8 @@ public static class AmbienceBuilder
     {
         var go = new GameObject(ClearDayName, camera.transform);
         go.transform.localPosition = new Vector3(0f, 0f, 5f);
-        var motes = go.AddComponent<ParticleSystem>();
-        motes.loop = true;
-        motes.emissionRate = 6f;
-        motes.maxParticles = 60;
-        motes.startLifetime = 6f;
-        motes.startSpeed = 0.15f;
-        motes.startSize = 0.03f;
-        motes.endSize = 0.01f;
-        motes.startColor = new Color(1f, 0.95f, 0.75f, 0.6f);
-        motes.endColor = new Color(1f, 0.95f, 0.75f, 0f);
-        motes.shapeAngle = 180f;
-        motes.shapeRadius = 4f;
-        motes.simulationSpace = ParticleSimulationSpace.World;
+        new EmitterLook(new Color(1f, 0.95f, 0.75f, 0.6f), new Color(1f, 0.95f, 0.75f, 0f), Rate: 6f, Lifetime: 6f, Speed: 0.15f, Size: 0.03f,
+            EndSize: 0.01f, Angle: 180f, Radius: 4f, Max: 60, InWorld: true).AddTo(go);
         go.SetActive(false);
         return go;
     }
@@ -112,14 +93,9 @@ public static class AmbienceBuilder
 
             var mast = new GameObject("Mast", buoy.transform);
             mast.transform.localPosition = new Vector3(0f, 0.5f, 0f);
-            var pole = Primitives.Create(PrimitiveType.Cylinder, "Pole", mast.transform);
-            pole.transform.localScale = new Vector3(0.05f, 0.6f, 0.05f);
-            pole.transform.localPosition = new Vector3(0f, 0.6f, 0f);
-            pole.GetComponent<MeshRenderer>()!.sharedMaterial = s_buoy;
-            var pennant = Primitives.Create(PrimitiveType.Cube, "Pennant", mast.transform);
-            pennant.transform.localPosition = new Vector3(0.25f, 1.05f, 0f);
-            pennant.transform.localScale = new Vector3(0.45f, 0.25f, 0.02f);
-            pennant.GetComponent<MeshRenderer>()!.sharedMaterial = s_pennant;
+            Parts.Primitive(PrimitiveType.Cylinder, "Pole", mast.transform, new Vector3(0f, 0.6f, 0f), new Vector3(0.05f, 0.6f, 0.05f), s_buoy);
+            var pennant = Parts.Primitive(PrimitiveType.Cube, "Pennant", mast.transform, new Vector3(0.25f, 1.05f, 0f),
+                new Vector3(0.45f, 0.25f, 0.02f), s_pennant);
             // The mast leans with the water: a slow swing about the buoy, every buoy at its own pace.
             var sway = mast.AddComponent<Rotator>();
             sway._Angle = 8f;

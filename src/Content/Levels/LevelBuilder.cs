@@ -1,3 +1,4 @@
+using Wildscope.Content.Core;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
@@ -74,19 +75,10 @@ public static class LevelBuilder
         // Rays pass through its trigger: it never takes a shot meant for an animal.
         var marker = new GameObject(StandMarkerName, level) { layer = RayBlindLayer };
         marker.transform.position = at;
-        var trigger = marker.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(3f, 3f, 3f);
-        trigger.center = new Vector3(0f, 1.5f, 0f);
+        Parts.Trigger(marker, new Vector3(3f, 3f, 3f));
         marker.AddComponent<StartHider>();
-        var post = Primitives.Create(PrimitiveType.Cylinder, "Post", marker.transform);
-        post.transform.localPosition = new Vector3(0f, 1.1f, 0f);
-        post.transform.localScale = new Vector3(0.08f, 1.1f, 0.08f);
-        post.GetComponent<MeshRenderer>()!.sharedMaterial = s_post;
-        var board = Primitives.Create(PrimitiveType.Cube, "Board", marker.transform);
-        board.transform.localPosition = new Vector3(0f, 2.3f, 0f);
-        board.transform.localScale = new Vector3(0.7f, 0.35f, 0.04f);
-        board.GetComponent<MeshRenderer>()!.sharedMaterial = s_board;
+        Parts.Primitive(PrimitiveType.Cylinder, "Post", marker.transform, new Vector3(0f, 1.1f, 0f), new Vector3(0.08f, 1.1f, 0.08f), s_post);
+        var board = Parts.Primitive(PrimitiveType.Cube, "Board", marker.transform, new Vector3(0f, 2.3f, 0f), new Vector3(0.7f, 0.35f, 0.04f), s_board);
         board.AddComponent<TextLookAt>();
     }
 

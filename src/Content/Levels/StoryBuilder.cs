@@ -1,3 +1,4 @@
+using Wildscope.Content.Core;
 using Wildscope.Content.Creatures;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
@@ -27,10 +28,7 @@ public static class StoryBuilder
     {
         var root = new GameObject(Name, level) { layer = RayBlindLayer };
         root.transform.position = at;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(5f, 4f, 5f);
-        trigger.center = new Vector3(0f, 2f, 0f);
+        Parts.Trigger(root, new Vector3(5f, 4f, 5f));
         var story = root.AddComponent<KVStoryController>();
 
         story.enemyObject = Circling(root.transform);

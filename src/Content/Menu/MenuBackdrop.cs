@@ -1,3 +1,4 @@
+using Wildscope.Content.Core;
 using Wildscope.Content.Creatures;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
@@ -93,17 +94,8 @@ internal static class MenuBackdrop
         var flame = new GameObject("Flame", fire.transform);
         flame.transform.position = at + new Vector3(0f, 0.2f, 0f);
         flame.transform.rotation = VectorMath.LookRotation(Vector3.UnitY);
-        var ps = flame.AddComponent<ParticleSystem>();
-        ps.emissionRate = 30f;
-        ps.startLifetime = 0.6f;
-        ps.startSpeed = 0.8f;
-        ps.startSize = 0.25f;
-        ps.endSize = 0.05f;
-        ps.startColor = new Color(1f, 0.75f, 0.25f, 0.95f);
-        ps.endColor = new Color(1f, 0.25f, 0.05f, 0f);
-        ps.shapeAngle = 15f;
-        ps.shapeRadius = 0.15f;
-        ps.material = new Material(Shader.ParticleAdditive, "Campfire flame");
+        new EmitterLook(new Color(1f, 0.75f, 0.25f, 0.95f), new Color(1f, 0.25f, 0.05f, 0f), Rate: 30f, Lifetime: 0.6f, Speed: 0.8f,
+            Size: 0.25f, EndSize: 0.05f, Angle: 15f, Radius: 0.15f, Material: new Material(Shader.ParticleAdditive, "Campfire flame")).AddTo(flame);
         return fire;
     }
 
@@ -112,16 +104,8 @@ internal static class MenuBackdrop
         var smoke = new GameObject(SmokeName, stage.transform);
         smoke.transform.position = at + new Vector3(0f, 0.6f, 0f);
         smoke.transform.rotation = VectorMath.LookRotation(Vector3.UnitY);
-        var ps = smoke.AddComponent<ParticleSystem>();
-        ps.emissionRate = 8f;
-        ps.startLifetime = 4f;
-        ps.startSpeed = 0.6f;
-        ps.startSize = 0.3f;
-        ps.endSize = 1.6f;
-        ps.startColor = new Color(0.6f, 0.6f, 0.62f, 0.45f);
-        ps.endColor = new Color(0.7f, 0.7f, 0.72f, 0f);
-        ps.shapeAngle = 10f;
-        ps.simulationSpace = ParticleSimulationSpace.World;
+        new EmitterLook(new Color(0.6f, 0.6f, 0.62f, 0.45f), new Color(0.7f, 0.7f, 0.72f, 0f), Rate: 8f, Lifetime: 4f, Speed: 0.6f, Size: 0.3f,
+            EndSize: 1.6f, Angle: 10f, InWorld: true).AddTo(smoke);
         smoke.SetActive(false);
         return smoke;
     }
