@@ -49,8 +49,10 @@ internal sealed class RaylibInput : IInputDevice
     /// <summary>Applies the game's lock and visibility; answers whether the cursor is held this frame.</summary>
     private bool ApplyCursor(InputState input)
     {
-        _justLocked = input.CursorLocked && !_locked;
-        _locked = input.CursorLocked;
+        // Another window has the keyboard: the pointer is the player's again until the game's window is back.
+        bool locked = input.CursorLocked && Raylib.IsWindowFocused();
+        _justLocked = locked && !_locked;
+        _locked = locked;
         bool hide = _locked || !input.CursorVisible;
         if (hide != _hidden)
         {
