@@ -16,7 +16,7 @@ public sealed class DesktopInputMapTests : IDisposable
         "Select Next Weapon", "Select Previous Weapon", "Select Next Grenade",
         "Select Weapon 1", "Select Weapon 2", "Select Weapon 3", "Select Weapon 4", "Select Weapon 5",
         "Select Weapon 6", "Select Weapon 7", "Select Weapon 8", "Select Weapon 9", "Select Weapon 0",
-        "Thermal View", "Machine Gun", "Arrow Rain",
+        "Thermal View", "Machine Gun", "Arrow Rain", "Cancel Shot",
     ];
 
     private static readonly string[] GameAxes =

@@ -34,11 +34,12 @@ public static class PlayerRigBuilder
     /// <summary>The names the HUD's fire and zoom buttons hold while pressed.</summary>
     public static readonly string[] FireControlButtons = ["Fire", "Zoom"];
 
-    /// <summary>The virtual buttons that click the HUD's thermal, machine-gun, arrow and pause buttons.</summary>
+    /// <summary>The virtual buttons that click the HUD's thermal, machine-gun, arrow, pause and cancel buttons.</summary>
     public const string ThermalViewButton = "Thermal View";
     public const string MachineGunButton = "Machine Gun";
     public const string ArrowRainButton = "Arrow Rain";
     public const string PauseButton = "Pause";
+    public const string CancelShotButton = "Cancel Shot";
 
     public static PlayerRig Place(KvPlayerUIController layer)
     {
@@ -109,6 +110,7 @@ public static class PlayerRigBuilder
         Shortcut(layer.machineGunBtn, MachineGunButton);
         Shortcut(layer.arrowsBtn, ArrowRainButton);
         Shortcut(root.transform.Find("PauseButton")?.gameObject, PauseButton);
+        Shortcut(layer.inputControls.transform.Find("CancelButton")?.gameObject, CancelShotButton);
         var hud = EngineObject.FindObjectOfType<HudMenuManager>(true);
         if (hud.IsAlive())
         {

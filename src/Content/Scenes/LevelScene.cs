@@ -61,6 +61,7 @@ public static class LevelScene
 
         var objective = ObjectiveView.Place(levels.Where(l => l is not null), rig.Camera);
         manager.objectiveCamera = objective.gameObject;
+        objective.organsCamera = hud.organsCamera;
 
         var creator = new GameObject(nameof(PlayerCreator)).AddComponent<PlayerCreator>();
         creator.selectablePlayer = rig.Body;

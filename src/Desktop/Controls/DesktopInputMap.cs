@@ -37,6 +37,7 @@ internal static class DesktopInputMap
         .Button(PlayerRigBuilder.ThermalViewButton, KeyCode.N)
         .Button(PlayerRigBuilder.MachineGunButton, KeyCode.J)
         .Button(PlayerRigBuilder.ArrowRainButton, KeyCode.K)
+        .Button(PlayerRigBuilder.CancelShotButton, KeyCode.Backspace)
         .Button("Reload", KeyCode.R, KeyCode.JoystickButton2)
         .Button("Fire Mode", KeyCode.B)
         .PadAxis("Xbox Dpad X", GamepadAxis.DpadX, 1f, 0f)

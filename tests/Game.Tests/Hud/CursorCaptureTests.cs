@@ -81,6 +81,11 @@ public sealed class CursorCaptureTests : IDisposable
         _stage.Host.Step();
         Assert.True(Held);
 
+        // The cancel button X answers its key too: the next release fires nothing.
+        Input.TapButton("Cancel Shot");
+        _stage.Host.Step(2);
+        Assert.True(InputControl.instance!.cancelShot);
+
         // The pause's slow time alone frees it too, as does any of the HUD's popups.
         Time.timeScale = 0.001f;
         _stage.Host.Step();
