@@ -7,9 +7,9 @@ using static Wildscope.Content.Hud.HudWidgets;
 namespace Wildscope.Content.Hud;
 
 /// <summary>
-/// The HUD's hints, placed once the rig is in: the shooting hint shown for a few seconds whenever the player's
-/// controls come back at the end of a ride, the tutorial objects the HUD keeps (hidden), and the start countdown
-/// (which, started as the level starts, ends at once).
+/// The HUD's hints, placed once the rig is in: the shooting hint shown for a few seconds as the hunt starts (after
+/// BEGIN), the tutorial objects the HUD keeps (hidden), and the start countdown (which, started as the level starts,
+/// ends at once).
 /// </summary>
 public static class HudHintsBuilder
 {
@@ -29,10 +29,11 @@ public static class HudHintsBuilder
 
     private static void ShootingHintOf(HudMenuManager hud)
     {
-        if (!hud.InstrutionImage.IsAlive() || !hud.inputControls.IsAlive()) return;
+        if (!hud.InstrutionImage.IsAlive() || !hud.IndicatorCanvas.IsAlive()) return;
         Label(hud.InstrutionImage, "Text", Centre, new Vector2(340f, 180f), Vector2.Zero, 26, ShootingHint).raycastTarget = false;
         hud.InstrutionImage.raycastTarget = false;
-        var hint = new GameObject("ShootingHint", hud.inputControls.transform);
+        // Under the HUD's indicators, which the briefing hides and BEGIN shows: the hint comes as the hunt starts.
+        var hint = new GameObject("ShootingHint", hud.IndicatorCanvas.transform);
         var text = hint.AddComponent<InstructionText>();
         text.SpriteToDisplay = SpriteShapes.RoundedRectangle(64, 64, 12, HintPanel, name: "hint panel");
     }

@@ -11,7 +11,7 @@ namespace Wildscope.Game.Tests.Hunt;
 
 /// <summary>
 /// The small pieces a hunting level places round the hunt, as a player meets them in the green hills' level 1: the
-/// weather, the bobbing buoys, the marker where the first ride ends, the shooting hint when the controls come back,
+/// weather, the bobbing buoys, the marker where the first ride ends, the shooting hint as the hunt starts,
 /// the organ camera of the thermal view, the camera's cull distances and the HUD's references.
 /// </summary>
 public sealed class LevelPiecesTests : IDisposable
@@ -48,24 +48,30 @@ public sealed class LevelPiecesTests : IDisposable
     }
 
     [Fact]
-    public void The_stand_marker_goes_when_the_player_reaches_it_and_the_shooting_hint_shows_for_four_seconds_after()
+    public void The_shooting_hint_shows_for_four_seconds_as_the_hunt_starts_and_the_stand_marker_goes_when_the_player_reaches_it()
     {
         Open();
         var marker = _stage.Levels.currentLevel!.transform.Find(LevelBuilder.StandMarkerName)!.gameObject;
         Assert.True(marker.activeInHierarchy);
         var hud = _stage.Hud;
-        Engine.EngineObject.FindObjectOfType<InstructionPanel>()!.MissionPanelOff();
-        Assert.True(_stage.Host.RunUntil(() => _stage.Waves[0].attacksStarted == 1, 300), "the ride never ended");
-        Assert.False(marker.activeSelf);
-
-        // The controls came back at the ride's end: the hint shows 1.5 s later, for 4 s.
+        // Not over the briefing.
+        _stage.Host.RunSeconds(3f);
         Assert.False(hud.InstrutionImage!.gameObject.activeSelf);
-        Assert.True(_stage.Host.RunUntil(() => hud.InstrutionImage.gameObject.activeSelf, 20), "the shooting hint never showed");
+
+        // BEGIN: the hint shows 1.5 s later, for 4 s.
+        EngineObject.FindObjectOfType<InstructionPanel>()!.MissionPanelOff();
+        _stage.Host.RunSeconds(1.4f);
+        Assert.False(hud.InstrutionImage.gameObject.activeSelf);
+        _stage.Host.RunSeconds(0.2f);
+        Assert.True(hud.InstrutionImage.gameObject.activeSelf);
         Assert.Equal("Hold the left mouse button to aim, let go to shoot", hud.InstrutionImage.GetComponentInChildren<Engine.UI.Text>()!.text);
         _stage.Host.RunSeconds(3.8f);
         Assert.True(hud.InstrutionImage.gameObject.activeSelf);
         _stage.Host.RunSeconds(0.4f);
         Assert.False(hud.InstrutionImage.gameObject.activeSelf);
+
+        Assert.True(_stage.Host.RunUntil(() => _stage.Waves[0].attacksStarted == 1, 300), "the ride never ended");
+        Assert.False(marker.activeSelf);
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
 
