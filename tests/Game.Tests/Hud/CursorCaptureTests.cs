@@ -99,6 +99,18 @@ public sealed class CursorCaptureTests : IDisposable
         _stage.Host.Step();
         Assert.True(Held);
 
+        // A full-screen ad (a video the player asked for) frees it while it is up.
+        Engine.Ads.InterstitialAd? ad = null;
+        Engine.Ads.AdService.Current.LoadInterstitial("cursor-test", null, (a, _) => ad = a);
+        Assert.True(_stage.Host.RunUntil(() => ad is not null, 50), "no ad loaded");
+        ad!.Show();
+        _stage.Host.Step();
+        Assert.NotNull(Engine.Ads.AdService.Current.OnScreen);
+        Assert.True(Free);
+        Assert.True(_stage.Host.RunUntil(() => Engine.Ads.AdService.Current.OnScreen is null, 300), "the ad never closed");
+        _stage.Host.Step();
+        Assert.True(Held);
+
         // The end: from the level's end on the cursor stays free for the end screens.
         hud.GameOver();
         _stage.Host.Step();
