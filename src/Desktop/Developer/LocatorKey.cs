@@ -53,7 +53,8 @@ internal sealed class LocatorKey : EngineSystem
         var head = Prefix + number.ToString(CultureInfo.InvariantCulture) + ": ";
         var lines = new List<string>();
         var at = Raylib.IsWindowReady() ? Raylib.GetWindowPosition() : System.Numerics.Vector2.Zero;
-        lines.Add(head + $"window {Int(at.X)},{Int(at.Y)} {Screen.width}x{Screen.height} fps {fps}");
+        var clock = Time.realtimeSinceStartup.ToString("0.000", CultureInfo.InvariantCulture);
+        lines.Add(head + $"window {Int(at.X)},{Int(at.Y)} {Screen.width}x{Screen.height} fps {fps} clock {clock}");
         lines.Add(head + "scene " + SceneManager.GetActiveScene().name);
         var camera = Camera.main;
         if (camera.IsAlive())
