@@ -27,14 +27,7 @@ internal sealed record EmitterLook(
         ps.loop = true;
         ps.emissionRate = Rate;
         ps.maxParticles = Max;
-        ps.startLifetime = Lifetime;
-        ps.startSpeed = Speed;
-        ps.startSize = Size;
-        ps.endSize = EndSize;
-        ps.startColor = Start;
-        ps.endColor = End;
-        ps.shapeAngle = Angle;
-        ps.shapeRadius = Radius;
+        ParticleLook.Particles(ps, Start, End, Lifetime, Speed, Size, EndSize, Angle, Radius);
         if (InWorld) ps.simulationSpace = ParticleSimulationSpace.World;
         if (Material is not null) ps.material = Material;
         return ps;
