@@ -71,7 +71,11 @@ public sealed class LevelsManager : Behaviour
     {
         instance = this;
         ActiveLevel = ChooseLevel();
-        if (ActiveLevel.IsAlive()) ActiveLevel.gameObject.SetActive(true);
+        if (ActiveLevel.IsAlive())
+        {
+            TakeBrief(ActiveLevel);
+            ActiveLevel.gameObject.SetActive(true);
+        }
         if (SceneManager.GetActiveScene().name == MConstants.Env_UnderWater && currentLevel.IsAlive()) UnderWater(currentLevel);
         Invoke(nameof(AwakeDelay), 0.1f);
         handles = new List<AssetHandle>();
@@ -122,6 +126,21 @@ public sealed class LevelsManager : Behaviour
         var chosen = list[MConstants.CurrentLevelNumber - 1];
         if (mode != MConstants.GAME_MODES.MODE4_FLYING) currentLevel = chosen;
         return chosen;
+    }
+
+    /// <summary>
+    /// In the campaign and the dinosaur world the briefing and the results tell the level that is played, whichever
+    /// screen started it and whatever number was replaced: its own objective and, in the campaign, its level row's
+    /// reward (a dinosaur card hands its row's reward over itself).
+    /// </summary>
+    private static void TakeBrief(Level level)
+    {
+        var mode = MConstants.CurrentGameMode;
+        if (mode is not (MConstants.GAME_MODES.MODE1 or MConstants.GAME_MODES.DINO_MODE)) return;
+        if (level.missionStatement.Length > 0) MConstants.MissionObjective = level.missionStatement;
+        var controller = PlayerDataController.Instance;
+        if (mode == MConstants.GAME_MODES.MODE1 && controller.IsAlive() && LevelRows.At(controller.levelDetails, MConstants.CurrentLevelNumber) is { } row)
+            MConstants.rewardGold = row.reward;
     }
 
     /// <summary>True when <paramref name="list"/> has a level at <paramref name="number"/>.</summary>
