@@ -143,6 +143,7 @@ public sealed class LevelSceneTests : IDisposable
     [Fact]
     public void The_objective_view_takes_its_spot_shows_the_levels_species_and_ends_with_Begin()
     {
+        // A text left by an earlier selection gives way to the level's own objective.
         MConstants.MissionObjective = "Bring down the buffalo";
         _stage.Open(EnvironmentCatalog.Green, 6);
 
@@ -150,7 +151,8 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(new Vector3(647f, 359.5f, 0f), view.transform.position);
         Assert.True(view.buffalo!.activeSelf);
         Assert.All(view.Models().Where(m => m is not null && m != view.buffalo), m => Assert.False(m!.activeSelf));
-        Assert.Equal("Bring down the buffalo", _stage.Levels.currentLevel!.missionStatement);
+        Assert.Equal(Wildscope.Content.Levels.LevelLayouts.All[5].Mission, _stage.Levels.currentLevel!.missionStatement);
+        Assert.Equal(_stage.Levels.currentLevel.missionStatement, MConstants.MissionObjective);
 
         _stage.Host.RunSeconds(1.2f);
         EngineObject.FindObjectOfType<InstructionPanel>()!.MissionPanelOff();
