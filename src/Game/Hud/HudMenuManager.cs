@@ -316,6 +316,8 @@ public sealed partial class HudMenuManager : Behaviour
     public void Revive()
     {
         if (Timer.Instance.IsAlive()) Timer.Instance.resetTime();
+        // The level goes on: the reason it had failed is no longer true.
+        if (ReasonToFailText.IsAlive()) ReasonToFailText.text = "";
         MConstants.isGameOver = false;
         Time.timeScale = 1f;
     }

@@ -168,8 +168,13 @@ public sealed class KVWeapon : Behaviour
         if (animal.health - damage <= 0 && !animal.killed && !animal.isEnvAnimal && hud.IsAlive() && hud.RegisteredEnemyToKill == 1
             && !MConstants.IslastBullet && !pureAttack && MConstants.CurrentLevelNumber != 3)
         {
-            StartLastBullet(hud, zone, animal);
-            return;
+            if (CanShowLastBullet(hud))
+            {
+                StartLastBullet(hud, zone, animal);
+                return;
+            }
+            // Without the cinematic nothing would ever deliver the kill: this shot does, and the level ends as usual.
+            Debug.LogWarning("The HUD has no last-bullet template or the gun no camera; the last shot kills without its cinematic.");
         }
 
         if (SceneManager.GetActiveScene().name == MConstants.Env_UnderWater && hud.IsAlive() && hud.fishBloodFx.IsAlive())
@@ -213,16 +218,9 @@ public sealed class KVWeapon : Behaviour
         MConstants.LastBulletTarget = zone.gameObject;
         hud.EnableAllUi(false);
         ZoomOut();
-        var camera = cameraZoomInOut.IsAlive() ? cameraZoomInOut.camera : null;
-        if (hud.LastBulletTemplate.IsAlive() && camera.IsAlive())
-        {
-            var cinematic = Instantiate(hud.LastBulletTemplate, camera.transform.position, camera.transform.rotation);
-            cinematic.SetActive(true);
-        }
-        else
-        {
-            Debug.LogWarning("The HUD has no last-bullet template or the gun no camera; the last shot has no cinematic.");
-        }
+        var camera = cameraZoomInOut!.camera!;
+        var cinematic = Instantiate(hud.LastBulletTemplate!, camera.transform.position, camera.transform.rotation);
+        cinematic.SetActive(true);
         switch (zone.bodyPart)
         {
             case AnimalLocationDamage.BodyParts.Lung: animal.lungShot = true; break;
@@ -231,6 +229,10 @@ public sealed class KVWeapon : Behaviour
         }
         animal.WaitForGunShot();
     }
+
+    /// <summary>The cinematic can run: the HUD holds its template and the gun has its camera.</summary>
+    private bool CanShowLastBullet(HudMenuManager hud) =>
+        hud.LastBulletTemplate.IsAlive() && cameraZoomInOut.IsAlive() && cameraZoomInOut.camera.IsAlive();
 
     /// <summary>The level is won by the animals' attack, not by hunting them down.</summary>
     private static bool IsPureAttackLevel()

@@ -173,7 +173,9 @@ public sealed class LevelEndTests : IDisposable
 
         Assert.True(multiplier >= 2);
         Assert.Equal(gold + 100 * multiplier, HudLevelFixture.Save.PlayerGold);
-        Assert.Equal((100 * multiplier).ToString(), _game.Results.totalAmountText!.text);
+        // The total still adds up its rows; the multiplied payout has its own row.
+        Assert.Equal("100", _game.Results.totalAmountText!.text);
+        Assert.Equal((100 * multiplier).ToString(), _game.Results.paidAmountText!.text);
         Assert.Contains("RD_GO2xrm", HudLevelFixture.Events);
     }
 

@@ -48,6 +48,26 @@ public sealed class LastBulletTests
         }
     }
 
+    [Fact]
+    public void Without_the_cinematic_template_the_last_kill_shot_kills_and_the_level_still_ends_as_a_win()
+    {
+        using var stage = new GunStage(1);
+        stage.Hud.LastBulletTemplate = null;
+        var deer = stage.Deer(setUp: a => a.health = 40);
+        stage.RunSeconds(1.5);
+        var heart = GunStage.Zone(deer, Zone.Heart);
+
+        stage.Shoot(() => heart.transform.position);
+
+        Assert.False(MConstants.IslastBullet);
+        Assert.Null(MConstants.LastBulletTarget);
+        Assert.True(deer.killed, "the last shot did not kill");
+        Assert.True(stage.Host.RunUntil(() => MConstants.isGameOver, 100), "the level did not end");
+        Assert.True(MConstants.isPlayerWin);
+        Assert.True(stage.Host.RunUntil(() => stage.Hud.rewardMenu!.activeSelf, 100), "the win did not reach the end screens");
+        Assert.Equal(1, stage.Hud.heartShotCount);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
