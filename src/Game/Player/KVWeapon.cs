@@ -59,7 +59,11 @@ public sealed class KVWeapon : Behaviour
         Show(weaponObject, true);
     }
 
-    protected override void OnDisable() => Show(weaponObject, false);
+    protected override void OnDisable()
+    {
+        Show(weaponObject, false);
+        ClearDistance();
+    }
 
     protected override void Update()
     {
@@ -114,6 +118,15 @@ public sealed class KVWeapon : Behaviour
         if (cameraZoomInOut.IsAlive()) cameraZoomInOut.SetCameraZoomInOut(false);
         isReleaseTutorial = false;
         ZoomedIn = false;
+        ClearDistance();
+    }
+
+    /// <summary>Out of the scope there is nothing to range: the distance label goes blank.</summary>
+    private void ClearDistance()
+    {
+        var label = KvPlayerUIController.instance.IsAlive() ? KvPlayerUIController.instance.distanceDetails : null;
+        if (label.IsAlive() && _shownDistance != int.MinValue) label.text = "";
+        _shownDistance = int.MinValue;
     }
 
     /// <summary>The centre ray rests on an animal's hit zone; the distance label and the detection image follow it.</summary>

@@ -60,6 +60,22 @@ public sealed class HuntingGunTests : IDisposable
         Assert.False(_stage.Gun.IsZoomedIn);
     }
 
+    [Fact]
+    public void The_scopes_range_to_an_animal_shows_while_zoomed_on_it_and_is_gone_once_the_scope_is_left()
+    {
+        var deer = _stage.Deer(ahead: 15f);
+        _stage.RunSeconds(1.5);
+        var heart = GunStage.Zone(deer, Zone.Heart);
+        var label = _stage.Layer.distanceDetails!;
+
+        _stage.Shoot(() => heart.transform.position, seconds: 0.5);
+        Assert.Matches(@"^1[45] m$", label.text);
+        _stage.RunSeconds(1.2);
+
+        Assert.False(_stage.Gun.IsZoomedIn);
+        Assert.Equal("", label.text);
+    }
+
     public enum Miss { Ground, Water, Sky }
 
     [Theory]
