@@ -153,12 +153,49 @@ public sealed class KVWeapon : Behaviour
         int layer = hit.gameObject.layer;
         if (layer == AnimalZoneLayer)
         {
-            HitObject(hit);
+            HitObject(OrganOnRay(hit));
             return;
         }
         HitEffect(hit, layer == WaterLayer ? "Impact_Water" : "BulletHitGround");
         AlertAnimals();
     }
+
+    /// <summary>What the ray meets along its way, for <see cref="OrganOnRay"/>; filled only when a shot is fired.</summary>
+    private readonly RaycastHit[] _rayHits = new RaycastHit[16];
+
+    /// <summary>
+    /// A shot that meets an animal hits the organ it was aimed at: when the ray goes on through that same animal's
+    /// head, heart or lungs (inside its body's zone), that organ is what was hit, not the body it entered first.
+    /// </summary>
+    private RaycastHit OrganOnRay(RaycastHit first)
+    {
+        var firstZone = first.gameObject.GetComponent<AnimalLocationDamage>();
+        if (!firstZone.IsAlive() || firstZone.bodyPart != AnimalLocationDamage.BodyParts.Body) return first;
+        var animal = AnimalOf(firstZone);
+        var camera = cameraZoomInOut.IsAlive() ? cameraZoomInOut.camera : null;
+        if (!animal.IsAlive() || !camera.IsAlive()) return first;
+        var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+        var count = Physics.RaycastNonAlloc(ray.origin, ray.direction, _rayHits, maxDistance, 1 << AnimalZoneLayer);
+        var best = first;
+        var bestRank = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var zone = _rayHits[i].gameObject.GetComponent<AnimalLocationDamage>();
+            if (!zone.IsAlive() || AnimalOf(zone) != animal) continue;
+            var rank = zone.bodyPart switch
+            {
+                AnimalLocationDamage.BodyParts.Head => 3,
+                AnimalLocationDamage.BodyParts.Heart => 2,
+                AnimalLocationDamage.BodyParts.Lung => 1,
+                _ => 0,
+            };
+            if (rank > bestRank) (best, bestRank) = (_rayHits[i], rank);
+        }
+        return best;
+    }
+
+    private static AnimalController? AnimalOf(AnimalLocationDamage zone) =>
+        zone.animalController.IsAlive() ? zone.animalController : zone.GetComponentInParent<AnimalController>(true);
 
     private bool CastCentre(out RaycastHit hit)
     {
@@ -174,7 +211,7 @@ public sealed class KVWeapon : Behaviour
         bool pureAttack = IsPureAttackLevel();
         var zone = hit.gameObject.GetComponent<AnimalLocationDamage>();
         if (!zone.IsAlive()) return;
-        var animal = zone.animalController.IsAlive() ? zone.animalController : zone.GetComponentInParent<AnimalController>(true);
+        var animal = AnimalOf(zone);
         if (!animal.IsAlive()) return;
         var hud = HudMenuManager.instance;
 

@@ -43,6 +43,27 @@ public sealed class HuntingGunTests : IDisposable
         Assert.False(MConstants.IslastBullet);
     }
 
+    /// <summary>The deer's heading seen from the gun: 90 broadside, 180 facing the gun, 0 going away, and between.</summary>
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(0f)]
+    [InlineData(135f)]
+    [InlineData(30f)]
+    public void A_shot_at_the_hearts_point_records_a_heart_shot_whichever_way_the_deer_faces(float heading)
+    {
+        var deer = _stage.Deer(setUp: a => a.health = 50);
+        deer.transform.rotation = VectorMath.FromEuler(0f, heading, 0f);
+        _stage.Deer(40f);
+        _stage.RunSeconds(1.5);
+        var heart = GunStage.Zone(deer, Zone.Heart);
+
+        _stage.Shoot(() => heart.transform.position);
+
+        Assert.True(deer.killed, "the shot did not kill");
+        Assert.Equal((1, 0, 0), (_stage.Hud.heartShotCount, _stage.Hud.lungShotCount, _stage.Hud.headShotCount));
+    }
+
     [Fact]
     public void A_release_within_the_first_second_fires_nothing_and_the_zoom_ends_a_second_after_it()
     {
