@@ -45,6 +45,11 @@ public sealed class KVWeapon : Behaviour
     // The distance label is rebuilt only when the whole metres change.
     private int _shownDistance = int.MinValue;
 
+    /// <summary>How long the scope stays on an animal the shot killed, so that its fall is seen through it.</summary>
+    public const float KillViewSeconds = 2.5f;
+
+    private float _killViewUntil = float.NegativeInfinity;
+
     /// <summary>The gun is zoomed in.</summary>
     public bool IsZoomedIn => ZoomedIn;
 
@@ -86,7 +91,7 @@ public sealed class KVWeapon : Behaviour
             LastUpTime = t;
         }
         bool zoomHeld = Input.GetButton("Zoom");
-        if (!zoomHeld && ZoomedIn && t > LastUpTime + zoomOutTime) ZoomOut();
+        if (!zoomHeld && ZoomedIn && t > LastUpTime + zoomOutTime && t > _killViewUntil) ZoomOut();
         Hints(t, zoomHeld);
     }
 
@@ -258,6 +263,7 @@ public sealed class KVWeapon : Behaviour
             HitEffect(hit, "PlayerBloodFX");
         }
         animal.TakeDamage(damage);
+        if (animal.killed) _killViewUntil = Time.time + KillViewSeconds;
         AlertAnimals();
     }
 

@@ -65,6 +65,26 @@ public sealed class HuntingGunTests : IDisposable
     }
 
     [Fact]
+    public void After_a_kill_shot_the_scope_stays_on_the_animal_while_it_bleeds_and_falls_then_leaves()
+    {
+        var deer = _stage.Deer(setUp: a => a.health = 50);
+        _stage.Deer(40f);
+        _stage.RunSeconds(1.5);
+        var heart = GunStage.Zone(deer, Zone.Heart);
+
+        _stage.Shoot(() => heart.transform.position);
+        Assert.True(deer.killed);
+        Assert.Equal(1, Effects(heart, PooledEffects.PlayerBloodFX));
+
+        // Past the plain second after a release, the scope still shows the fall.
+        _stage.RunSeconds(1.6);
+        Assert.True(_stage.Gun.IsZoomedIn, "the scope left before the fall was seen");
+        Assert.True(deer.GetComponent<Wildscope.Engine.Animation.Animator>()!.IsPlaying("Death"));
+        _stage.RunSeconds(1.2);
+        Assert.False(_stage.Gun.IsZoomedIn);
+    }
+
+    [Fact]
     public void A_release_within_the_first_second_fires_nothing_and_the_zoom_ends_a_second_after_it()
     {
         var deer = _stage.Deer();
