@@ -154,7 +154,8 @@ public static class HudCanvasBuilder
         timer.timerLabel = Label(root, "TimerLabel", Top, new Vector2(200f, 44f), new Vector2(0f, -84f), 30, "00 : 00");
 
         // Top to bottom: the title, the mission, the controls line, the reward, and Begin in its own row below them.
-        var panel = Box(root, "InstructionPanel", Centre, new Vector2(640f, 420f), Vector2.Zero, Panel);
+        // Nearly opaque: the view and the gun behind it do not show through and muddle the text.
+        var panel = Box(root, "InstructionPanel", Centre, new Vector2(640f, 420f), Vector2.Zero, new Color(0.05f, 0.07f, 0.09f, 0.9f));
         var briefing = panel.gameObject.AddComponent<InstructionPanel>();
         Label(panel, "Title", Top, new Vector2(600f, 50f), new Vector2(0f, -40f), 34, "OBJECTIVE");
         briefing.missionInfo = Label(panel, "MissionInfo", Centre, new Vector2(600f, 110f), new Vector2(0f, 75f), 26, "");

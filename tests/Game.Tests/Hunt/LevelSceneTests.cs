@@ -140,6 +140,23 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
 
+    /// <summary>Species with no flag of their own among the objective view's models still stand in it.</summary>
+    [Theory]
+    [InlineData(1, ANIMALS_NAMES.DEER)]
+    [InlineData(4, ANIMALS_NAMES.RABBIT)]
+    [InlineData(36, ANIMALS_NAMES.FOX)]
+    public void The_objective_view_shows_the_levels_prey_even_without_a_flag_of_its_own(int number, ANIMALS_NAMES species)
+    {
+        var scene = number == 36 ? EnvironmentCatalog.Snow : EnvironmentCatalog.Green;
+        _stage.Open(scene, number);
+
+        var view = ObjectiveCameraScript.instance!;
+        Assert.True(view.speciesModels[(int)species].IsAlive() && view.speciesModels[(int)species]!.activeSelf, $"no {species} in the objective view");
+        var shown = view.Models().Concat(view.speciesModels).Where(m => m.IsAlive() && m!.activeSelf).ToArray();
+        Assert.Single(shown);
+        Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
     [Fact]
     public void The_objective_view_takes_its_spot_shows_the_levels_species_and_ends_with_Begin()
     {
