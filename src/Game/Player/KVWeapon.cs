@@ -46,7 +46,7 @@ public sealed class KVWeapon : Behaviour
     private int _shownDistance = int.MinValue;
 
     /// <summary>How long the scope stays on an animal the shot killed, so that its fall is seen through it.</summary>
-    public const float KillViewSeconds = 2.5f;
+    public const float KillViewSeconds = 2f;
 
     private float _killViewUntil = float.NegativeInfinity;
 
@@ -78,6 +78,12 @@ public sealed class KVWeapon : Behaviour
         {
             ZoomedIn = true;
             if (cameraZoomInOut.IsAlive()) cameraZoomInOut.SetCameraZoomInOut(true);
+            holdTime = t;
+        }
+        else if (Input.GetButtonDown("Fire") && t <= _killViewUntil)
+        {
+            // A new aim from the scope still showing a kill: it is held as long as any other before it fires.
+            _killViewUntil = float.NegativeInfinity;
             holdTime = t;
         }
         if (isMachineGun && ZoomedIn && t > holdTime + holdTimeToFire && t > lastFireTime + fireRate && hittingTarget)

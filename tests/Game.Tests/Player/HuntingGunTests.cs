@@ -77,11 +77,27 @@ public sealed class HuntingGunTests : IDisposable
         Assert.Equal(1, Effects(heart, PooledEffects.PlayerBloodFX));
 
         // Past the plain second after a release, the scope still shows the fall.
-        _stage.RunSeconds(1.6);
+        _stage.RunSeconds(1.4);
         Assert.True(_stage.Gun.IsZoomedIn, "the scope left before the fall was seen");
         Assert.True(deer.GetComponent<Wildscope.Engine.Animation.Animator>()!.IsPlaying("Death"));
-        _stage.RunSeconds(1.2);
+        _stage.RunSeconds(0.8);
         Assert.False(_stage.Gun.IsZoomedIn);
+    }
+
+    [Fact]
+    public void A_new_aim_from_the_scope_still_on_a_kill_is_held_its_full_second_before_it_fires()
+    {
+        var deer = _stage.Deer(setUp: a => a.health = 50);
+        var next = _stage.Deer(20f);
+        _stage.Deer(40f);
+        _stage.RunSeconds(1.5);
+        _stage.Shoot(() => GunStage.Zone(deer, Zone.Heart).transform.position);
+        Assert.True(deer.killed);
+        Assert.True(_stage.Gun.IsZoomedIn);
+
+        // Pressed and let go at once while the scope still shows the kill: nothing is fired.
+        _stage.Shoot(() => GunStage.Zone(next, Zone.Heart).transform.position, seconds: 0.5);
+        Assert.Equal(100, next.health);
     }
 
     [Fact]
