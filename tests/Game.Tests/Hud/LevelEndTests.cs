@@ -182,13 +182,7 @@ public sealed class LevelEndTests : IDisposable
     [Fact]
     public void The_no_video_popup_closes_with_its_OK_and_the_win_is_then_paid_by_declining()
     {
-        _game.WithAds = true;
-        var hud = _game.Start(level: 1);
-        AdService.Current.Outcomes.Rewarded.Fill = false;
-        MConstants.rewardGold = 100;
-        var gold = HudLevelFixture.Save.PlayerGold;
-        hud.GameComplete();
-        _game.RunSeconds(3.2);
+        var (hud, gold) = WinWithNoVideo();
 
         _game.Ui.Click(WatchVideo);
         Assert.True(hud.noVideoPopup!.activeSelf);
@@ -223,6 +217,19 @@ public sealed class LevelEndTests : IDisposable
         Assert.True(_game.RunUntil(() => HudLevelFixture.Save.PlayerGold == gold + 200, 5));
     }
 
+    /// <summary>Level 1 won for 100 gold with no rewarded video to be had, up to the gauge; the gold held before the win.</summary>
+    private (HudMenuManager Hud, int Gold) WinWithNoVideo()
+    {
+        _game.WithAds = true;
+        var hud = _game.Start(level: 1);
+        AdService.Current.Outcomes.Rewarded.Fill = false;
+        MConstants.rewardGold = 100;
+        var gold = HudLevelFixture.Save.PlayerGold;
+        hud.GameComplete();
+        _game.RunSeconds(3.2);
+        return (hud, gold);
+    }
+
     private static string? PathOf(GameObject? target)
     {
         if (target is null) return null;
@@ -234,13 +241,7 @@ public sealed class LevelEndTests : IDisposable
     [Fact]
     public void Without_a_video_the_gauge_shows_the_popup_and_keeps_swinging_and_a_failed_video_still_lets_the_player_decline()
     {
-        _game.WithAds = true;
-        var hud = _game.Start(level: 1);
-        AdService.Current.Outcomes.Rewarded.Fill = false;
-        MConstants.rewardGold = 100;
-        var gold = HudLevelFixture.Save.PlayerGold;
-        hud.GameComplete();
-        _game.RunSeconds(3.2);
+        var (hud, gold) = WinWithNoVideo();
         var gauge = _game.Gauge;
 
         _game.Ui.Click(WatchVideo);
