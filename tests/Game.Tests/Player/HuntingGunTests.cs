@@ -101,6 +101,23 @@ public sealed class HuntingGunTests : IDisposable
     }
 
     [Fact]
+    public void The_scopes_black_mask_is_drawn_over_the_thermal_button_and_under_the_fire_button()
+    {
+        _stage.Deer();
+        _stage.RunSeconds(1.5);
+        _stage.Press();
+        _stage.RunSeconds(0.5);
+        Assert.True(_stage.Gun.IsZoomedIn);
+
+        var order = new List<string>();
+        foreach (ref readonly var c in Wildscope.Engine.UI.UiSystem.Of(_stage.Host.World).DrawList.Commands) order.Add(c.Source.name);
+        int At(string name) => order.IndexOf(name) is var i and >= 0 ? i : throw new Xunit.Sdk.XunitException($"{name} was not drawn");
+        Assert.True(At("ThermalButton") < At("LeftMask"), "the thermal button is drawn over the scope's mask");
+        Assert.True(At("RightMask") < At("FireButton"), "the scope's mask hides the fire button");
+        _stage.Release();
+    }
+
+    [Fact]
     public void A_release_within_the_first_second_fires_nothing_and_the_zoom_ends_a_second_after_it()
     {
         var deer = _stage.Deer();
