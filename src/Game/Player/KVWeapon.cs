@@ -80,12 +80,7 @@ public sealed class KVWeapon : Behaviour
             if (cameraZoomInOut.IsAlive()) cameraZoomInOut.SetCameraZoomInOut(true);
             holdTime = t;
         }
-        else if (Input.GetButtonDown("Fire") && t <= _killViewUntil)
-        {
-            // A new aim from the scope still showing a kill: it is held as long as any other before it fires.
-            _killViewUntil = float.NegativeInfinity;
-            holdTime = t;
-        }
+
         if (isMachineGun && ZoomedIn && t > holdTime + holdTimeToFire && t > lastFireTime + fireRate && hittingTarget)
         {
             Shoot();

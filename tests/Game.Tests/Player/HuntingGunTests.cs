@@ -85,22 +85,6 @@ public sealed class HuntingGunTests : IDisposable
     }
 
     [Fact]
-    public void A_new_aim_from_the_scope_still_on_a_kill_is_held_its_full_second_before_it_fires()
-    {
-        var deer = _stage.Deer(setUp: a => a.health = 50);
-        var next = _stage.Deer(20f);
-        _stage.Deer(40f);
-        _stage.RunSeconds(1.5);
-        _stage.Shoot(() => GunStage.Zone(deer, Zone.Heart).transform.position);
-        Assert.True(deer.killed);
-        Assert.True(_stage.Gun.IsZoomedIn);
-
-        // Pressed and let go at once while the scope still shows the kill: nothing is fired.
-        _stage.Shoot(() => GunStage.Zone(next, Zone.Heart).transform.position, seconds: 0.5);
-        Assert.Equal(100, next.health);
-    }
-
-    [Fact]
     public void The_scopes_black_mask_is_drawn_over_the_thermal_button_and_under_the_fire_button()
     {
         _stage.Deer();
