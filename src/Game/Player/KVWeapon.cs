@@ -80,7 +80,8 @@ public sealed class KVWeapon : Behaviour
             if (cameraZoomInOut.IsAlive()) cameraZoomInOut.SetCameraZoomInOut(true);
             holdTime = t;
         }
-
+        // The view of a kill lasts only until the player aims again.
+        if (Input.GetButtonDown("Fire")) _killViewUntil = float.NegativeInfinity;
         if (isMachineGun && ZoomedIn && t > holdTime + holdTimeToFire && t > lastFireTime + fireRate && hittingTarget)
         {
             Shoot();
