@@ -45,11 +45,6 @@ public sealed class KVWeapon : Behaviour
     // The distance label is rebuilt only when the whole metres change.
     private int _shownDistance = int.MinValue;
 
-    /// <summary>How long the scope stays on an animal the shot killed, so that its fall is seen through it.</summary>
-    public const float KillViewSeconds = 2f;
-
-    private float _killViewUntil = float.NegativeInfinity;
-
     /// <summary>The gun is zoomed in.</summary>
     public bool IsZoomedIn => ZoomedIn;
 
@@ -80,8 +75,6 @@ public sealed class KVWeapon : Behaviour
             if (cameraZoomInOut.IsAlive()) cameraZoomInOut.SetCameraZoomInOut(true);
             holdTime = t;
         }
-        // The view of a kill lasts only until the player aims again.
-        if (Input.GetButtonDown("Fire")) _killViewUntil = float.NegativeInfinity;
         if (isMachineGun && ZoomedIn && t > holdTime + holdTimeToFire && t > lastFireTime + fireRate && hittingTarget)
         {
             Shoot();
@@ -93,7 +86,7 @@ public sealed class KVWeapon : Behaviour
             LastUpTime = t;
         }
         bool zoomHeld = Input.GetButton("Zoom");
-        if (!zoomHeld && ZoomedIn && t > LastUpTime + zoomOutTime && t > _killViewUntil) ZoomOut();
+        if (!zoomHeld && ZoomedIn && t > LastUpTime + zoomOutTime) ZoomOut();
         Hints(t, zoomHeld);
     }
 
@@ -265,7 +258,6 @@ public sealed class KVWeapon : Behaviour
             HitEffect(hit, "PlayerBloodFX");
         }
         animal.TakeDamage(damage);
-        if (animal.killed) _killViewUntil = Time.time + KillViewSeconds;
         AlertAnimals();
     }
 
