@@ -14,10 +14,10 @@ namespace Wildscope.Content.Levels;
 /// </summary>
 public static class LevelBuilder
 {
-    public static Level Build(LevelLayout layout, Transform parent)
+    public static Level Build(LevelLayout layout, Transform parent, string namePrefix = "Level ")
     {
         ArgumentNullException.ThrowIfNull(layout);
-        var root = new GameObject("Level " + layout.Number);
+        var root = new GameObject(namePrefix + layout.Number);
         root.SetActive(false);
         root.transform.SetParent(parent, false);
         var level = root.AddComponent<Level>();
@@ -143,7 +143,7 @@ public static class LevelBuilder
             enemy.ditancToAttack = spawn.distanceToAttack;
             wave.enemiesToSpawn.Add(enemy);
             // The objective view shows the species the player is sent to hunt.
-            if (!spawn.dummy && !spawn.scenery) ObjectiveView.Mark(level.ObjectiveAnimals, species);
+            if (!spawn.dummy && !spawn.scenery) ObjectiveView.Mark(level, species);
         }
         return wave;
     }

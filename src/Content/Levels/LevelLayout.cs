@@ -14,6 +14,8 @@ public sealed record LevelLayout(
     ANIMALS_NAMES Species,
     ANIMALS_NAMES? Prey,
     string SpeciesText,
+    string Gender = "",
+    string Weight = "",
     bool MachineGun = false,
     float[]? Story = null)
 {
@@ -33,7 +35,25 @@ public sealed record LevelLayout(
         return new Vector3(x, Environments.EnvironmentCatalog.GroundHeight(Environment, x, z), z);
     }
 
-    /// <summary>The briefing text of the level.</summary>
-    public string Mission => Pattern.mission.Replace("{species}", SpeciesText, StringComparison.Ordinal)
-        .Replace("{prey}", (Prey ?? Species).ToString().ToLowerInvariant(), StringComparison.Ordinal);
+    /// <summary>
+    /// The level's objective, the one text the level selection, the briefing and the level itself show: the pattern's
+    /// mission for this level's species (and prey, and time), then the trophy its level row describes.
+    /// </summary>
+    public string Mission
+    {
+        get
+        {
+            var mission = Pattern.mission.Replace("{species}", SpeciesText, StringComparison.Ordinal)
+                .Replace("{prey}", (Prey ?? Species).ToString().ToLowerInvariant(), StringComparison.Ordinal)
+                .Replace("{time}", Clock(Pattern.levelTime), StringComparison.Ordinal);
+            return Gender.Length == 0 || Weight.Length == 0 ? mission : $"{mission} Trophy: a {Gender} of {Weight}.";
+        }
+    }
+
+    /// <summary>Seconds as a clock reads them, minutes and two-digit seconds ("2:30").</summary>
+    private static string Clock(float seconds)
+    {
+        var whole = (int)MathF.Round(seconds);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
+    }
 }

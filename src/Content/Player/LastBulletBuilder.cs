@@ -68,8 +68,11 @@ public static class LastBulletBuilder
         }
 
         var blood = new GameObject("BloodParticles", root.transform);
-        new ParticleLook(new Color(0.55f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f), Burst: 40, Lifetime: 0.9f, Speed: 2.5f, Size: 0.06f,
+        // Big enough to read also once the riding camera has pulled back from the target.
+        new ParticleLook(new Color(0.6f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f), Burst: 40, Lifetime: 0.9f, Speed: 2.5f, Size: 0.12f,
             EndSize: 0.9f, Angle: 60f, Gravity: 0.8f).AddTo(blood, "Spray");
+        new ParticleLook(new Color(0.5f, 0.02f, 0.03f, 0.85f), new Color(0.3f, 0f, 0f, 0f), Burst: 6, Lifetime: 1.2f, Speed: 0.6f, Size: 0.35f,
+            EndSize: 2.5f, Angle: 45f).AddTo(blood, "Mist");
         blood.SetActive(false);
         bullet.bloodParticles = blood;
 

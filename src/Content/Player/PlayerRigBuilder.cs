@@ -93,6 +93,8 @@ public static class PlayerRigBuilder
         zoom.camAnimater = GunRig.Recoil(gunParent.transform);
         var root = layer.inputControls!.transform.parent!.GetComponent<RectTransform>()!;
         ScopeViewBuilder.Place(root, zoom);
+        // The scope's black mask covers the thermal button (its key still works); the fire, zoom and pause controls stay on top.
+        root.transform.Find("ThermalButton")?.SetAsFirstSibling();
 
         layer.weaponController = GunRig.Place(zoom, cameraObject);
         var arrows = new GameObject("ArrowRain");
