@@ -5,14 +5,14 @@ namespace Wildscope.Desktop.Tests;
 /// played with the mouse and keyboard of the X display: the splash and its ad, the briefing, the ride and the hunt
 /// with the scope, the results and the coin gauge, until the menu scene shows. The developer switch adds only the
 /// locator key, which tells the test where the deer and the buttons are on the screen. The game runs on a fixed step
-/// (every frame is 1/20 s of game time, about what a software-drawn window manages), so a busy machine slows the game down rather than changing how it plays.
+/// (every frame is 0.1 s of game time, the headless first-loop test's frame), so a busy machine slows the game down rather than changing how it plays.
 /// </summary>
 public sealed class PlayThroughTests
 {
     private const string Ground = "HuntingEnv_Green";
     private const string Menu = "UIScene";
 
-    private const string FixedStep = "0.05";
+    private const string FixedStep = "0.1";
 
     private static readonly TimeSpan WholeRun = TimeSpan.FromSeconds(260);
 
