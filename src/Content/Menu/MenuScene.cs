@@ -31,8 +31,6 @@ public static class MenuScene
         shell.soundsManagerTemplate = SoundsManagerTemplate.Create();
         shell.developerControls = DeveloperTools.Enabled;
         owner.AddComponent<BackKeyListener>().onBack.AddListener(shell.handleBackMenu);
-        shell.kvMissionManager = new GameObject(nameof(KVMissionManager), owner.transform).AddComponent<KVMissionManager>();
-        shell.kvDailyRewardManager = new GameObject(nameof(KvDailyRewardManager), owner.transform).AddComponent<KvDailyRewardManager>();
 
         MenuBackdrop.Place();
         new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -52,6 +50,7 @@ public static class MenuScene
         OtherScreensBuilder.ModeSelection(shell, Screen(shell, MenuNames.MODE_SELCT_MENU));
         OtherScreensBuilder.LevelSelection(shell, Screen(shell, MenuNames.LEVEL_SELECTION));
         OtherScreensBuilder.Armory(shell, Screen(shell, MenuNames.GUN_MENU));
+        shell.kvMissionManager = MissionScreenBuilder.Place(shell, root);
 
         TopBar(shell, root);
         SideMenuBuilder.Place(shell, root);

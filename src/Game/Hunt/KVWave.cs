@@ -2,6 +2,7 @@ using System.Collections;
 using Wildscope.Engine;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
+using Wildscope.Game.Menu;
 
 namespace Wildscope.Game.Hunt;
 
@@ -173,6 +174,7 @@ public sealed class KVWave : Behaviour
         {
             row.totalEnemiesKilled++;
             if (Layer is { } layer) layer.SetWaveDetail(waveDetailsDictionary);
+            KVRewardManager.SetKillCount(a.animalId);
         }
         if (!wasListed || baseScriptsList.Count > 0) return;
         EmptyWave();

@@ -1,0 +1,16 @@
+using Wildscope.Engine.Rendering;
+using Wildscope.Game.Hunt;
+
+namespace Wildscope.Game.Menu;
+
+/// <summary>One authored trophy of the gallery: a species, acquired by a single kill of it.</summary>
+public sealed class KvTrophieDetails
+{
+    public ANIMALS_NAMES targetAnimal;
+    public string type = "Deer";
+
+    /// <summary>The level shown with the trophy (a label only).</summary>
+    public int unlockAtLv;
+
+    public Sprite? targetSprite;
+}
