@@ -51,6 +51,17 @@ public sealed class MissionClaimTests : IDisposable
     }
 
     [Fact]
+    public void A_mission_with_no_count_to_reach_reads_complete_without_dividing_by_nothing()
+    {
+        _stage.Open();
+        _stage.Manager.specialMission.Add(new KVMission { itemMission = MISSIONS.BUILD_ISLAND, rewardDis = "Visit the island", countToGetreward = 0 });
+        _stage.ShowScreen();
+
+        var row = _stage.Rows("Special")[^1];
+        Assert.Equal(("0/0", 1f, true), (row.rewardCounTex!.text, row.rewardFillImage!.fillAmount, row.getRewardBtn!.interactable));
+    }
+
+    [Fact]
     public void The_badge_counts_the_completed_unclaimed_missions_however_often_the_screen_opens_and_reads_a_mark_when_none_wait()
     {
         _stage.Open(() =>
