@@ -7,7 +7,7 @@ using static Wildscope.Content.Menu.MenuWidgets;
 namespace Wildscope.Content.Menu;
 
 /// <summary>
-/// The home screen: the home tabs (home, dinosaur world, store) above a tab bar, and the duel panel that replaces
+/// The home screen: the home tabs (home, dinosaur world, store, trophies) above a tab bar, and the duel panel that replaces
 /// the tabs when the menu is reached from a duel.
 /// </summary>
 internal static class HomeScreenBuilder

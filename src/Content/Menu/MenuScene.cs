@@ -9,7 +9,7 @@ namespace Wildscope.Content.Menu;
 
 /// <summary>
 /// The menu scene "UIScene": the shell with the templates of the singletons it creates when they are missing, a 3-D
-/// backdrop, and one canvas holding the four screens, the top bar with the gold counter, the side menu and the
+/// backdrop, and one canvas holding the four screens, the mission screen over them, the top bar with the gold counter, the side menu and the
 /// popups. Escape is the back action; nothing in the menu quits on it.
 /// </summary>
 public static class MenuScene
