@@ -1,6 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Menu;
+using static Wildscope.Content.Menu.MarkGeometry;
 
 namespace Wildscope.Content.Menu;
 
@@ -95,7 +96,7 @@ internal static class MissionPictures
     };
 
     private static bool Arrow(float x, float y) =>
-        Segment(x, y, 0.28f, 0.28f, 0.72f, 0.72f) < 0.045f || Segment(x, y, 0.72f, 0.72f, 0.52f, 0.7f) < 0.05f || Segment(x, y, 0.72f, 0.72f, 0.7f, 0.52f) < 0.05f;
+        SegmentDistance(x, y, 0.28f, 0.28f, 0.72f, 0.72f) < 0.045f || SegmentDistance(x, y, 0.72f, 0.72f, 0.52f, 0.7f) < 0.05f || SegmentDistance(x, y, 0.72f, 0.72f, 0.7f, 0.52f) < 0.05f;
 
     private static bool Crown(float x, float y) =>
         x is > 0.25f and < 0.75f && y > 0.3f && y < 0.45f + 0.2f * MathF.Abs(MathF.Sin((x - 0.25f) * MathF.PI * 4f));
@@ -106,22 +107,22 @@ internal static class MissionPictures
 
     private static bool TwoPlays(float x, float y) => Play(x + 0.1f, y) || Play(x - 0.1f, y);
 
-    private static bool Flag(float x, float y) => Segment(x, y, 0.35f, 0.25f, 0.35f, 0.78f) < 0.035f || (x is > 0.35f and < 0.68f && y is > 0.52f and < 0.76f);
+    private static bool Flag(float x, float y) => SegmentDistance(x, y, 0.35f, 0.25f, 0.35f, 0.78f) < 0.035f || (x is > 0.35f and < 0.68f && y is > 0.52f and < 0.76f);
 
     private static bool Island(float x, float y) =>
-        (y < 0.42f && y > 0.28f && MathF.Abs(x - 0.5f) < 0.28f - (0.42f - y)) || Segment(x, y, 0.5f, 0.42f, 0.55f, 0.7f) < 0.03f
-        || Segment(x, y, 0.55f, 0.7f, 0.38f, 0.62f) < 0.03f || Segment(x, y, 0.55f, 0.7f, 0.72f, 0.62f) < 0.03f;
+        (y < 0.42f && y > 0.28f && MathF.Abs(x - 0.5f) < 0.28f - (0.42f - y)) || SegmentDistance(x, y, 0.5f, 0.42f, 0.55f, 0.7f) < 0.03f
+        || SegmentDistance(x, y, 0.55f, 0.7f, 0.38f, 0.62f) < 0.03f || SegmentDistance(x, y, 0.55f, 0.7f, 0.72f, 0.62f) < 0.03f;
 
     private static bool Crosshair(float x, float y) =>
         Distance(x, y, 0.5f, 0.5f) is > 0.2f and < 0.26f || (MathF.Abs(x - 0.5f) < 0.03f && MathF.Abs(y - 0.5f) < 0.32f)
         || (MathF.Abs(y - 0.5f) < 0.03f && MathF.Abs(x - 0.5f) < 0.32f);
 
     private static bool Footprint(float x, float y) =>
-        Distance(x, y, 0.5f, 0.38f) < 0.13f || Segment(x, y, 0.5f, 0.45f, 0.32f, 0.72f) < 0.05f
-        || Segment(x, y, 0.5f, 0.45f, 0.5f, 0.76f) < 0.05f || Segment(x, y, 0.5f, 0.45f, 0.68f, 0.72f) < 0.05f;
+        Distance(x, y, 0.5f, 0.38f) < 0.13f || SegmentDistance(x, y, 0.5f, 0.45f, 0.32f, 0.72f) < 0.05f
+        || SegmentDistance(x, y, 0.5f, 0.45f, 0.5f, 0.76f) < 0.05f || SegmentDistance(x, y, 0.5f, 0.45f, 0.68f, 0.72f) < 0.05f;
 
     private static bool Rabbit(float x, float y) =>
-        Distance(x, y, 0.5f, 0.38f) < 0.16f || Segment(x, y, 0.44f, 0.5f, 0.38f, 0.78f) < 0.05f || Segment(x, y, 0.56f, 0.5f, 0.62f, 0.78f) < 0.05f;
+        Distance(x, y, 0.5f, 0.38f) < 0.16f || SegmentDistance(x, y, 0.44f, 0.5f, 0.38f, 0.78f) < 0.05f || SegmentDistance(x, y, 0.56f, 0.5f, 0.62f, 0.78f) < 0.05f;
 
     private static bool Heart(float x, float y) =>
         Distance(x, y, 0.4f, 0.56f) < 0.12f || Distance(x, y, 0.6f, 0.56f) < 0.12f || (y < 0.58f && MathF.Abs(x - 0.5f) < (y - 0.24f) * 0.85f);
@@ -152,14 +153,5 @@ internal static class MissionPictures
             }
         texture.Apply();
         return Sprite.FromTexture(texture, name);
-    }
-
-    private static float Distance(float x, float y, float cx, float cy) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
-
-    private static float Segment(float x, float y, float ax, float ay, float bx, float by)
-    {
-        float dx = bx - ax, dy = by - ay;
-        var t = Math.Clamp(((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy), 0f, 1f);
-        return Distance(x, y, ax + t * dx, ay + t * dy);
     }
 }
