@@ -32,8 +32,9 @@ internal static class MissionPictures
         }
     }
 
-    public static Sprite GoldBag => Once(ref s_goldBag, () => Paint("gold bag", 96, (x, y) =>
-        Distance(x, y, 0.5f, 0.4f) < 0.32f || (MathF.Abs(x - 0.5f) < 0.12f && y is > 0.65f and < 0.85f) ? Gold(y) : null));
+    /// <summary>A pile of three coins: the kill rewards' gold.</summary>
+    public static Sprite GoldBag => Once(ref s_goldBag, () => Paint("coin pile", 96, (x, y) =>
+        CoinAt(x, y, 0.5f, 0.62f) ?? CoinAt(x, y, 0.3f, 0.34f) ?? CoinAt(x, y, 0.7f, 0.34f)));
 
     public static Sprite Coin => Once(ref s_coin, () => Paint("coin", 32, (x, y) =>
         Distance(x, y, 0.5f, 0.5f) is var d && d < 0.46f ? (d > 0.34f ? new Color(0.85f, 0.6f, 0.1f) : new Color(1f, 0.84f, 0.2f)) : null));
@@ -127,7 +128,12 @@ internal static class MissionPictures
     private static bool Heart(float x, float y) =>
         Distance(x, y, 0.4f, 0.56f) < 0.12f || Distance(x, y, 0.6f, 0.56f) < 0.12f || (y < 0.58f && MathF.Abs(x - 0.5f) < (y - 0.24f) * 0.85f);
 
-    private static Color Gold(float y) => new(0.95f, 0.72f + 0.15f * y, 0.2f);
+    private static Color? CoinAt(float x, float y, float cx, float cy) => Distance(x, y, cx, cy) switch
+    {
+        < 0.15f => new Color(1f, 0.84f, 0.2f),
+        < 0.21f => new Color(0.85f, 0.6f, 0.1f),
+        _ => null,
+    };
 
     private static Sprite Once(ref Sprite? slot, Func<Sprite> make)
     {

@@ -62,9 +62,16 @@ public sealed partial class KvDailyRewardManager
             return;
         }
         save.SelectedTop = save.SelectedBottom = save.SelectedHat = RewardOutfit;
-        save.characterTopList[RewardOutfit].isLocked = false;
-        save.characterBottomList[RewardOutfit].isLocked = false;
-        save.characterHatList[RewardOutfit].isLocked = false;
+        PutOn(save.characterTopList);
+        PutOn(save.characterBottomList);
+        PutOn(save.characterHatList);
         controller.Save();
+    }
+
+    // Unlocked, and the one item of its list marked as worn, as the armory marks what it equips.
+    private static void PutOn(List<PlayerItemData> items)
+    {
+        items[RewardOutfit].isLocked = false;
+        for (var i = 0; i < items.Count; i++) items[i].isSelected = i == RewardOutfit;
     }
 }

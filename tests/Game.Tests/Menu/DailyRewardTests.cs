@@ -124,7 +124,11 @@ public sealed class DailyRewardTests : IDisposable
 
         Assert.Equal(1500, save.PlayerGold);
         Assert.Equal((1, 1, 1), (save.SelectedTop, save.SelectedBottom, save.SelectedHat));
-        Assert.False(save.characterTopList[1].isLocked || save.characterBottomList[1].isLocked || save.characterHatList[1].isLocked);
+        Assert.All(new[] { save.characterTopList, save.characterBottomList, save.characterHatList }, list =>
+        {
+            Assert.False(list[1].isLocked);
+            Assert.Equal([1], Enumerable.Range(0, list.Count).Where(i => list[i].isSelected));
+        });
         using (var stream = File.OpenRead(Path.Join(_stage.Menu.Host.DataFolder, "GameStatetarnel.Gd")))
             Assert.Equal(1, PlayerDataCodec.Read(stream).SelectedHat);
 
