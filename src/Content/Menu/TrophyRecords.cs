@@ -1,5 +1,4 @@
 using Wildscope.Content.Loading;
-using Wildscope.Content.Pictures;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Menu;
@@ -7,8 +6,8 @@ using Wildscope.Game.Menu;
 namespace Wildscope.Content.Menu;
 
 /// <summary>
-/// The trophies of the gallery (Data/trophies.json): one per species, in gallery order, each with its name and the
-/// campaign level it is shown with (1 to the last level).
+/// The trophies of the gallery (Data/trophies.json): one per species, in gallery order, each with its name, the
+/// campaign level it is shown with (1 to the last level) and its picture cut out of the backdrop for its silhouette.
 /// </summary>
 public static class TrophyRecords
 {
@@ -32,7 +31,7 @@ public static class TrophyRecords
             DataFile.Require(!string.IsNullOrWhiteSpace(row.type), FileName, entry, "type is empty");
             DataFile.Require(row.unlockAtLv >= 1 && row.unlockAtLv <= MConstants.MAX_LEVELS, FileName, entry,
                 $"unlockAtLv must be a campaign level from 1 to {MConstants.MAX_LEVELS}, not {row.unlockAtLv}");
-            trophies.Add(new KvTrophieDetails { targetAnimal = row.targetAnimal, type = row.type, unlockAtLv = row.unlockAtLv, targetSprite = AnimalPictures.Get(row.targetAnimal) });
+            trophies.Add(new KvTrophieDetails { targetAnimal = row.targetAnimal, type = row.type, unlockAtLv = row.unlockAtLv, targetSprite = TrophySilhouettes.Of(row.targetAnimal) });
         }
         return trophies;
     }

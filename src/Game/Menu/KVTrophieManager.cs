@@ -52,7 +52,9 @@ public sealed class KVTrophieManager : Behaviour
             var species = (int)trophy.targetAnimal;
             if (item.targetImage.IsAlive())
             {
-                item.targetImage.sprite = species >= 0 && species < pictures.Length ? pictures[species] : null;
+                var picture = species >= 0 && species < pictures.Length ? pictures[species] : null;
+                // A trophy still to win is the animal's black outline: its picture cut out of the backdrop, when it has one.
+                item.targetImage.sprite = acquired ? picture : trophy.targetSprite ?? picture;
                 item.targetImage.color = acquired ? Color.white : Color.black;
             }
             // The background follows the trophy's state, so acquired ones stand out.

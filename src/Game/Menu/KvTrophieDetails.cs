@@ -12,5 +12,6 @@ public sealed class KvTrophieDetails
     /// <summary>The level shown with the trophy (a label only).</summary>
     public int unlockAtLv;
 
+    /// <summary>The species cut out of its picture's backdrop: the outline of a trophy still to win.</summary>
     public Sprite? targetSprite;
 }

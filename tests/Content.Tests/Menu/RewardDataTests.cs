@@ -24,6 +24,31 @@ public sealed class RewardDataTests
         Assert.Equal(steps.Select(s => s.targetAnimal).Order(), trophies.Select(t => t.targetAnimal).Order());
     }
 
+    [Theory]
+    [InlineData(Game.Hunt.ANIMALS_NAMES.DEER)]
+    [InlineData(Game.Hunt.ANIMALS_NAMES.ZEBRA)]
+    [InlineData(Game.Hunt.ANIMALS_NAMES.ELEPHANT)]
+    public void A_trophys_outline_is_its_picture_with_the_backdrop_cut_away_and_the_animal_kept(Game.Hunt.ANIMALS_NAMES species)
+    {
+        var trophy = TrophyRecords.Load().Single(t => t.targetAnimal == species);
+        var outline = trophy.targetSprite!.texture;
+        var picture = Wildscope.Content.Pictures.AnimalPictures.Get(species).texture;
+        Assert.Equal((picture.width, picture.height), (outline.width, outline.height));
+
+        Assert.All(new[] { (0, 0), (outline.width - 1, 0), (0, outline.height - 1), (outline.width - 1, outline.height - 1) },
+            corner => Assert.Equal(0f, outline.GetPixel(corner.Item1, corner.Item2).a));
+        var kept = 0;
+        for (var y = 0; y < outline.height; y++)
+            for (var x = 0; x < outline.width; x++)
+                if (outline.GetPixel(x, y).a > 0f)
+                {
+                    kept++;
+                    Assert.Equal(picture.GetPixel(x, y), outline.GetPixel(x, y));
+                }
+        var share = kept / (float)(outline.width * outline.height);
+        Assert.InRange(share, 0.03f, 0.6f);
+    }
+
     public static TheoryData<string, string, string?, string, string> Breaks => new()
     {
         // file, member path, new value (null removes it) → entry named, problem

@@ -77,6 +77,7 @@ public sealed class KillRewardTests
         {
             var (item, trophy) = pair;
             Assert.Equal(Color.black, item.targetImage!.color);
+            Assert.Same(trophy.targetSprite, item.targetImage.sprite);
             Assert.False(item.unlockedDetails!.activeSelf);
             Assert.Equal("Unlock at Lv " + trophy.unlockAtLv, item.detailsText!.text);
             Assert.Same(gallery.bgImageSprites[1], item.bgImage!.sprite);
@@ -104,6 +105,8 @@ public sealed class KillRewardTests
         Assert.All(acquired, item =>
         {
             Assert.Equal(Color.white, item.targetImage!.color);
+            Assert.Same(PlayerDataController.Instance!.ListOfAnimalSprites[(int)Enum.Parse<ANIMALS_NAMES>(item.gameObject.name["Trophy".Length..])],
+                item.targetImage.sprite);
             Assert.True(item.unlockedDetails!.activeSelf);
             Assert.Same(gallery.bgImageSprites[0], item.bgImage!.sprite);
         });
