@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Menu;
 using static Wildscope.Content.Menu.MenuWidgets;
@@ -69,7 +70,7 @@ internal static class MissionScreenBuilder
 
     private static Image BadgeDisc(Component parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
     {
-        var badge = Core.UiBuild.Image(parent, name, anchor, size, position, Engine.Rendering.SpriteShapes.Circle(48, Color.white, 0f, "badge"),
+        var badge = Core.UiBuild.Image(parent, name, anchor, size, position, SpriteShapes.Circle(48, Color.white, 0f, "badge"),
             new Color(0.85f, 0.15f, 0.12f));
         badge.raycastTarget = false;
         return badge;

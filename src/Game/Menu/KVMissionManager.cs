@@ -91,7 +91,7 @@ public sealed partial class KVMissionManager : Behaviour
 
     protected override void OnEnable()
     {
-        MenuGold.Send(AnalyticsEvents.MissionScreen);
+        MenuServices.Send(AnalyticsEvents.MissionScreen);
         LatDailyMissionTime();
         CheckNoMissionComplete();
     }

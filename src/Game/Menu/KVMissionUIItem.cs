@@ -53,11 +53,11 @@ public sealed class KVMissionUIItem : Behaviour
     /// <summary>The claim after a rewarded video (the row's 2x button); a video that ends without its reward claims nothing.</summary>
     public void On2xClaim()
     {
-        if (MenuGold.NoVideo()) return;
+        if (MenuServices.NoVideo()) return;
         AdsManager.instance!.ShowRewardBasedVideo(earned =>
         {
             if (!earned || !this.IsAlive()) return;
-            if (Claim(doubled: true)) MenuGold.Send(AnalyticsEvents.RD_Mission);
+            if (Claim(doubled: true)) MenuServices.Send(AnalyticsEvents.RD_Mission);
         });
     }
 
@@ -113,7 +113,7 @@ public sealed class KVMissionUIItem : Behaviour
         Preferences.Save();
         MenuGold.Pay(amount);
         if (kVMissionManager.IsAlive()) kVMissionManager.PlayCointEffect(doubled ? reward2xBtnTranform : rewardBtnTranform);
-        MenuGold.Send(AnalyticsEvents.ClaimMission);
+        MenuServices.Send(AnalyticsEvents.ClaimMission);
         ShowClaimed();
         if (kVMissionManager.IsAlive())
         {

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Wildscope.Engine;
-using Wildscope.Engine.UI;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Storage;
+using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
 
@@ -104,7 +105,7 @@ public sealed class KVRewardManager : Behaviour
 
     private static string KillKey(ANIMALS_NAMES species) => MConstants.KillCount + species;
 
-    private static void ShowPicture(Image? image, Engine.Rendering.Sprite? picture)
+    private static void ShowPicture(Image? image, Sprite? picture)
     {
         if (!image.IsAlive()) return;
         image.sprite = picture;

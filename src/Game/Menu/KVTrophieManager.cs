@@ -31,7 +31,7 @@ public sealed class KVTrophieManager : Behaviour
     protected override void OnEnable()
     {
         ShowTab(0);
-        MenuGold.Send(AnalyticsEvents.TrophieTab);
+        MenuServices.Send(AnalyticsEvents.TrophieTab);
     }
 
     protected override void OnDisable() => ShowTab(1);

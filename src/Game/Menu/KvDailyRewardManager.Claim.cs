@@ -17,11 +17,11 @@ public sealed partial class KvDailyRewardManager
     /// <summary>The claim after a rewarded video (the 2x button); a video that ends without its reward claims nothing.</summary>
     public void On2xClaim()
     {
-        if (MenuGold.NoVideo()) return;
+        if (MenuServices.NoVideo()) return;
         var tile = selectedItem;
         AdsManager.instance!.ShowRewardBasedVideo(earned =>
         {
-            if (earned && this.IsAlive() && GiveReward(tile, doubled: true)) MenuGold.Send(AnalyticsEvents.RD_Mission);
+            if (earned && this.IsAlive() && GiveReward(tile, doubled: true)) MenuServices.Send(AnalyticsEvents.RD_Mission);
         });
     }
 
@@ -43,7 +43,7 @@ public sealed partial class KvDailyRewardManager
         MenuGold.Pay(tile.Gold(doubled));
 
         PlayCointEffect(tile.rewardBtnTranform);
-        MenuGold.Send(AnalyticsEvents.ClaimDailyReward);
+        MenuServices.Send(AnalyticsEvents.ClaimDailyReward);
         if (btnClaim.IsAlive()) btnClaim.interactable = false;
         CheckDailyReward();
         if (tile.itemRewardType == DAILY_REWARD_TYPE.GOLD_CHARACTER) PutOnRewardOutfit();

@@ -24,19 +24,4 @@ internal static class MenuGold
         controller.Save();
         return true;
     }
-
-    /// <summary>Shows the menu's no-video popup; true when it had to (no ad facade, or no rewarded video ready).</summary>
-    public static bool NoVideo()
-    {
-        var ads = AdsManager.instance;
-        if (ads.IsAlive() && ads.isAdReady()) return false;
-        var shell = MainMenuManager.Instance;
-        if (shell.IsAlive() && shell.noVideoPopup.IsAlive()) shell.noVideoPopup.SetActive(true);
-        return true;
-    }
-
-    public static void Send(string analyticsEvent)
-    {
-        if (AnalyticsScript.instance.IsAlive()) AnalyticsScript.instance.AddAnalyticsEvent(analyticsEvent);
-    }
 }
