@@ -87,6 +87,31 @@ public sealed class KillRewardTests
     }
 
     [Fact]
+    public void The_gallery_scrolls_with_the_wheel_and_stops_at_its_ends()
+    {
+        using var stage = new MissionStage();
+        var shell = stage.Open();
+        stage.Menu.Click(TabButton);
+        stage.Menu.Step();
+        var content = Gallery(shell).scrollViewContent!;
+        const string view = "Screens/MainMenu/Tabs/TrophiesTab/TrophyGallery/ScrollView";
+        var top = content.anchoredPosition.Y;
+
+        stage.Menu.Ui.Scroll(MenuFixture.Path(view), -3f);
+        stage.Menu.Step(5);
+        var down = content.anchoredPosition.Y;
+        Assert.True(down > top + 50f, $"the gallery did not move: {top} -> {down}");
+        for (var i = 0; i < 40; i++) stage.Menu.Ui.Scroll(MenuFixture.Path(view), -3f);
+        stage.Menu.Step(10);
+        var bottom = content.anchoredPosition.Y;
+        Assert.Equal(content.rect.height - 440f, bottom, 1f);
+
+        for (var i = 0; i < 40; i++) stage.Menu.Ui.Scroll(MenuFixture.Path(view), 3f);
+        stage.Menu.Step(10);
+        Assert.Equal(top, content.anchoredPosition.Y, 1f);
+    }
+
+    [Fact]
     public void Trophies_killed_once_are_acquired_in_colour_with_their_level_and_stay_as_made_for_the_visit()
     {
         using var stage = new MissionStage();
