@@ -14,9 +14,9 @@ namespace Wildscope.Game.Menu;
 public sealed partial class KVMissionManager : Behaviour
 {
     /// <summary>Preference key prefixes, followed by the kind's name, and the key of the daily set in force.</summary>
-    public static string MissionCount = "MissionCount";
-    public static string IsClaimed = "MissionClaimed";
-    public static string MissionID = "MissionId";
+    public static readonly string MissionCount = "MissionCount";
+    public static readonly string IsClaimed = "MissionClaimed";
+    public static readonly string MissionID = "MissionId";
 
     /// <summary>The local time of the last switch of the daily list.</summary>
     public const string MissionTime = "Mission_time";

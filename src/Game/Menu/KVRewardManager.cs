@@ -20,7 +20,7 @@ public sealed class KVRewardManager : Behaviour
     private const float NextStepDelay = 2f;
 
     /// <summary>Preference key prefix of a species' claimed flag, followed by its name.</summary>
-    public static string IsClaimed = "IsClaimed";
+    public static readonly string IsClaimed = "IsClaimed";
 
     /// <summary>The chain, in order.</summary>
     public List<KVRewardDetails> rewardDetails = new();
