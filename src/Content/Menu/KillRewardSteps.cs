@@ -1,5 +1,4 @@
 using Wildscope.Content.Loading;
-using Wildscope.Game.Hunt;
 using Wildscope.Game.Menu;
 
 namespace Wildscope.Content.Menu;

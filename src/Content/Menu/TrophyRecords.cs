@@ -1,6 +1,5 @@
 using Wildscope.Content.Loading;
 using Wildscope.Game.Core;
-using Wildscope.Game.Hunt;
 using Wildscope.Game.Menu;
 
 namespace Wildscope.Content.Menu;

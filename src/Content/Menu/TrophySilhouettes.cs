@@ -1,6 +1,5 @@
 using Wildscope.Content.Pictures;
 using Wildscope.Engine.Rendering;
-using Wildscope.Game.Hunt;
 
 namespace Wildscope.Content.Menu;
 

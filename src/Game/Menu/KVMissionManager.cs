@@ -14,8 +14,8 @@ namespace Wildscope.Game.Menu;
 public sealed partial class KVMissionManager : Behaviour
 {
     /// <summary>Preference key prefixes, followed by the kind's name, and the key of the daily set in force.</summary>
-    public static readonly string MissionCount = "MissionCount";
-    public static readonly string IsClaimed = "MissionClaimed";
+    public static readonly string MissionCount = MissionCounters.CountPrefix;
+    public static readonly string IsClaimed = MissionCounters.ClaimedPrefix;
     public static readonly string MissionID = "MissionId";
 
     /// <summary>The local time of the last switch of the daily list.</summary>
@@ -66,20 +66,16 @@ public sealed partial class KVMissionManager : Behaviour
     public int WaitingToBeClaimed => missionCount;
 
     /// <summary>Adds 1 to the counter of <paramref name="missionType"/> in the preference store.</summary>
-    public static void SaveMissionData(MISSIONS missionType)
-    {
-        var key = CountKey(missionType);
-        Preferences.SetInt(key, Preferences.GetInt(key, 0) + 1);
-    }
+    public static void SaveMissionData(MISSIONS missionType) => MissionCounters.Add(missionType);
 
     /// <summary>Sets the counter of <paramref name="missionType"/> to <paramref name="Value"/>.</summary>
-    public static void SaveMissionData(MISSIONS missionType, int Value) => Preferences.SetInt(CountKey(missionType), Value);
+    public static void SaveMissionData(MISSIONS missionType, int Value) => MissionCounters.Set(missionType, Value);
 
     /// <summary>The counter of <paramref name="missionType"/>, 0 when never counted.</summary>
-    public static int GetMissionData(MISSIONS missionType) => Preferences.GetInt(CountKey(missionType), 0);
+    public static int GetMissionData(MISSIONS missionType) => MissionCounters.Get(missionType);
 
     /// <summary>A mission of this kind was claimed (the flag is shared by every list).</summary>
-    public static bool IsMissionClaimed(MISSIONS missionType) => Preferences.GetInt(ClaimedKey(missionType), 0) == 1;
+    public static bool IsMissionClaimed(MISSIONS missionType) => MissionCounters.IsClaimed(missionType);
 
     /// <summary>The mission is complete and no mission of its kind has been claimed.</summary>
     public static bool IsClaimable(KVMission mission) =>

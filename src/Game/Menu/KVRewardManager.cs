@@ -4,7 +4,6 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
-using Wildscope.Game.Hunt;
 
 namespace Wildscope.Game.Menu;
 

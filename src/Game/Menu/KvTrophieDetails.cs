@@ -1,5 +1,4 @@
 using Wildscope.Engine.Rendering;
-using Wildscope.Game.Hunt;
 
 namespace Wildscope.Game.Menu;
 

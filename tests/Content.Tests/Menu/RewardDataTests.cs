@@ -25,10 +25,10 @@ public sealed class RewardDataTests
     }
 
     [Theory]
-    [InlineData(Game.Hunt.ANIMALS_NAMES.DEER)]
-    [InlineData(Game.Hunt.ANIMALS_NAMES.ZEBRA)]
-    [InlineData(Game.Hunt.ANIMALS_NAMES.ELEPHANT)]
-    public void A_trophys_outline_is_its_picture_with_the_backdrop_cut_away_and_the_animal_kept(Game.Hunt.ANIMALS_NAMES species)
+    [InlineData(Game.Core.Data.ANIMALS_NAMES.DEER)]
+    [InlineData(Game.Core.Data.ANIMALS_NAMES.ZEBRA)]
+    [InlineData(Game.Core.Data.ANIMALS_NAMES.ELEPHANT)]
+    public void A_trophys_outline_is_its_picture_with_the_backdrop_cut_away_and_the_animal_kept(Game.Core.Data.ANIMALS_NAMES species)
     {
         var trophy = TrophyRecords.Load().Single(t => t.targetAnimal == species);
         var outline = trophy.targetSprite!.texture;
