@@ -79,9 +79,8 @@ internal static class MissionScreenBuilder
     /// <summary>One mission row: picture, description, progress, the plain and the video claim, and the claimed mark.</summary>
     private static KVMissionUIItem RowTemplate()
     {
-        var root = Template.Create("MissionRow");
-        var rect = root.AddComponent<RectTransform>();
-        rect.Place(Top, Top, Centre, RowSize, Vector2.Zero);
+        var rect = RewardWidgets.TemplateRoot("MissionRow", RowSize);
+        var root = rect.gameObject;
         var face = root.AddComponent<Image>();
         face.sprite = Rounded;
         face.type = ImageType.Sliced;

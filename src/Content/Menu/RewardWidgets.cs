@@ -4,7 +4,7 @@ using Wildscope.Game.Menu;
 
 namespace Wildscope.Content.Menu;
 
-/// <summary>Pieces shared by the reward screens: a vertical scroll list and the burst of coins played where gold is claimed.</summary>
+/// <summary>Pieces shared by the reward screens: a vertical scroll list, template roots and the burst of coins played where gold is claimed.</summary>
 internal static class RewardWidgets
 {
     private const int BurstCoins = 10;
@@ -37,6 +37,14 @@ internal static class RewardWidgets
         scroll.content = content;
         scroll.viewport = view.rectTransform;
         return content;
+    }
+
+    /// <summary>The root of a UI template (kept outside every scene): a rectangle of <paramref name="size"/> hung from its parent's top.</summary>
+    public static RectTransform TemplateRoot(string name, Vector2 size)
+    {
+        var rect = Template.Create(name).AddComponent<RectTransform>();
+        rect.Place(Top, Top, MenuWidgets.Centre, size, Vector2.Zero);
+        return rect;
     }
 
     /// <summary>A hidden burst of coins on top of <paramref name="parent"/>; shown, it plays once and hides itself.</summary>

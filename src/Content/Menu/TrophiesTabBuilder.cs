@@ -87,9 +87,8 @@ internal static class TrophiesTabBuilder
 
     private static KVTrophieItem ItemTemplate()
     {
-        var root = Template.Create("TrophyItem");
-        var rect = root.AddComponent<RectTransform>();
-        rect.Place(Top, Top, Centre, ItemSize, Vector2.Zero);
+        var rect = RewardWidgets.TemplateRoot("TrophyItem", ItemSize);
+        var root = rect.gameObject;
         var item = root.AddComponent<KVTrophieItem>();
         item.bgImage = root.AddComponent<Image>();
         item.bgImage.type = ImageType.Sliced;
