@@ -32,7 +32,7 @@ public static class MenuScene
         shell.developerControls = DeveloperTools.Enabled;
         owner.AddComponent<BackKeyListener>().onBack.AddListener(shell.handleBackMenu);
 
-        MenuBackdrop.Place();
+        var smoke = MenuBackdrop.Place();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiObject.CreateCanvas(CanvasName);
         var root = canvas.rectTransform;
@@ -47,6 +47,8 @@ public static class MenuScene
             shell.menusList.Add(screen.gameObject);
         }
         HomeScreenBuilder.Fill(shell, Screen(shell, MenuNames.MAIN_MENU));
+        // The campfire behind the menu smokes while the home screen is up.
+        Screen(shell, MenuNames.MAIN_MENU).gameObject.AddComponent<StartMenuCtrl>().Smoke = smoke;
         OtherScreensBuilder.ModeSelection(shell, Screen(shell, MenuNames.MODE_SELCT_MENU));
         OtherScreensBuilder.LevelSelection(shell, Screen(shell, MenuNames.LEVEL_SELECTION));
         OtherScreensBuilder.Armory(shell, Screen(shell, MenuNames.GUN_MENU));
