@@ -27,6 +27,8 @@ public sealed class HouseAdWindowTests(WindowSession session) : IClassFixture<Wi
         Assert.True(session.RunUntil(() => MainMenuManager.Instance.IsAlive(), 10), "the menu did not open");
         session.Run(30);
         var shell = MainMenuManager.Instance!;
+        // A first visit opens the daily reward by itself; it is closed to look at the house ads.
+        if (GameObject.Find("DailyReward") is { } daily) daily.SetActive(false);
 
         shell.showSubMenu(SubMenuNames.EXIT);
         var quit = session.Frames(10);

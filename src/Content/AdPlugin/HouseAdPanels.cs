@@ -72,10 +72,11 @@ internal static class HouseAdPanels
     /// <summary>The home tab's house-ad button, showing the promoted games' icons in turn.</summary>
     public static void HomeTabButton(RectTransform tab)
     {
-        var face = Box(tab, "HouseAdButton", new Vector2(1f, 0.5f), new Vector2(120f, 150f), new Vector2(-340f, -160f), Card);
-        var icon = UiBuild.Image(face, "Icon", new Vector2(0.5f, 1f), new Vector2(100f, 100f), new Vector2(0f, -58f), null, Color.white);
+        // Between the entries and the modes, above the missions button.
+        var face = Box(tab, "HouseAdButton", new Vector2(1f, 0.5f), new Vector2(110f, 140f), new Vector2(-340f, -70f), Card);
+        var icon = UiBuild.Image(face, "Icon", new Vector2(0.5f, 1f), new Vector2(92f, 92f), new Vector2(0f, -54f), null, Color.white);
         icon.raycastTarget = false;
-        Label(face, "Caption", "MORE GAMES", 14, new Vector2(0.5f, 0f), new Vector2(114f, 28f), new Vector2(0f, 20f), Gold, FontStyle.Bold);
+        Label(face, "Caption", "MORE GAMES", 13, new Vector2(0.5f, 0f), new Vector2(106f, 26f), new Vector2(0f, 18f), Gold, FontStyle.Bold);
         face.gameObject.AddComponent<Button>();
         face.gameObject.AddComponent<PromoButton>().myIconImage = icon;
     }
