@@ -72,6 +72,9 @@ internal sealed class PluginGame : IDisposable
         Engine.Scenes.SceneManager.LoadScene(Wildscope.Content.Menu.MenuScene.Name);
         Assert.True(StepUntil(() => Wildscope.Game.Menu.MainMenuManager.Instance.IsAlive(), 3), "the menu did not open");
         Step(2);
+        // A first visit opens the daily reward by itself; it is closed to get at the house ads.
+        if (GameObject.Find("DailyReward") is { } daily) daily.SetActive(false);
+        Step();
         return Wildscope.Game.Menu.MainMenuManager.Instance!;
     }
 
