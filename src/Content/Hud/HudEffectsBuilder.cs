@@ -76,7 +76,7 @@ internal static class HudEffectsBuilder
         var rim = Box(radar, "Rim", Centre, new Vector2(170f, 170f), Vector2.Zero, new Color(0.5f, 1f, 0.6f, 0.8f),
             SpriteShapes.Circle(128, Color.white, 0.04f, "radar rim"));
         rim.raycastTarget = false;
-        var player = Box(radar, "Player", Centre, new Vector2(14f, 14f), Vector2.Zero, Color.white, SpriteShapes.Circle(32, Color.white));
+        var player = Box(radar, "PlayerDot", Centre, new Vector2(14f, 14f), Vector2.Zero, Color.white, SpriteShapes.Circle(32, Color.white));
         player.raycastTarget = false;
         var map = radar.gameObject.AddComponent<Minimap>();
         map.range = RadarRange;
