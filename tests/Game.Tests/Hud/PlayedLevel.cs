@@ -20,11 +20,12 @@ internal sealed class PlayedLevel : IDisposable
     public const string PauseButton = "HUD/PauseButton";
     public const string BeginButton = "HUD/InstructionPanel/BeginButton";
 
-    public PlayedLevel(int level = 5, double frame = 0.1, Action<AdOutcomes>? ads = null)
+    public PlayedLevel(int level = 5, double frame = 0.1, Action<AdOutcomes>? ads = null, Action<PlayerDataSerializeable>? save = null)
     {
         Stage.Host.Clock.FrameDelta = frame;
         Stage.Boot();
         ads?.Invoke(AdService.Current.Outcomes);
+        save?.Invoke(Save);
         Stage.Open(EnvironmentCatalog.Green, level);
         Ui = new UiDriver(Stage.Host);
         Assert.True(Stage.Host.Log.Errors.Count == 0, Stage.Errors);
