@@ -10,6 +10,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.Scenes;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 
 namespace Wildscope.Desktop.Preview;
@@ -59,8 +60,7 @@ internal static class PreviewScenes
     {
         // The game's own start, the menu and the demo bring their cameras and keys (the menu's Escape goes back, never quits).
         if (scene == PlaceholderScene.Name || scene == SplashScene.Name || scene == Content.Menu.MenuScene.Name) return;
-        var keys = new GameObject("Preview keys");
-        keys.AddComponent<BackKeyListener>().onBack.AddListener(world.Quit);
+        new GameObject("Preview keys").AddComponent<OnBack>();
         if (Camera.allCamerasCount > 0) return;
         var eye = new GameObject("Free camera") { tag = Camera.MainCameraTag };
         if (EnvironmentCatalog.Contains(scene))

@@ -41,7 +41,7 @@ public sealed class Minimap : Behaviour
             var size = _rect.rect.size;
             var scale = MathF.Min(size.X, size.Y) * 0.5f / range;
             var from = middle.position;
-            var (sin, cos) = rotateWithCenter ? MathF.SinCos(-Yaw(middle)) : (0f, 1f);
+            var (sin, cos) = rotateWithCenter ? MathF.SinCos(Yaw(middle)) : (0f, 1f);
             for (var i = 0; i < items.Count; i++)
             {
                 var item = items[i];
@@ -49,6 +49,7 @@ public sealed class Minimap : Behaviour
                 var x = offset.X;
                 var y = offset.Z;
                 if (x * x + y * y > range * range) continue;
+                // Across is along the centre's right, up along its facing.
                 var at = new Vector2(x * cos - y * sin, x * sin + y * cos) * scale;
                 Draw(shown++, item, at);
             }

@@ -174,4 +174,24 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(_level.RunUntil(() => _level.ActiveScene == GameOverMenuManager.MenuScene, 4));
         Assert.InRange(Time.time - left, 1.95f, 2.3f);
     }
+
+    [Fact]
+    public void The_quitting_back_key_hides_its_object_and_closes_the_game_on_Escape()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        GameObject? hint = null;
+        host.Registry.Register("Preview", 0, () =>
+        {
+            hint = new GameObject("BackHint");
+            new GameObject("Keys").AddComponent<OnBack>().back = hint;
+        });
+        host.Load("Preview");
+        host.Step();
+        Assert.False(hint!.activeSelf);
+        Assert.False(host.World.IsQuitting);
+
+        new Engine.UI.Testing.UiDriver(host).Tap(KeyCode.Escape);
+
+        Assert.True(host.World.IsQuitting);
+    }
 }
