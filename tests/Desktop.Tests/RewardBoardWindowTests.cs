@@ -23,10 +23,44 @@ public sealed class RewardBoardWindowTests(WindowSession session) : IClassFixtur
         return condition();
     }
 
+    /// <summary>Statics outlive the window sessions: the level's singletons and match state start and end fresh.</summary>
+    private static void ForgetTheLevel()
+    {
+        PlayerDataController.Instance = null;
+        AdsManager.instance = null;
+        ObjectPool.instance = null;
+        SoundsManager.instance = null;
+        HudMenuManager.instance = null;
+        GameOverMenuManager.instance = null;
+        KvPlayerUIController.instance = null;
+        Game.Hunt.LevelsManager.instance = null;
+        Game.Player.InputControl.instance = null;
+        Game.Player.TimeManager.instance = null;
+        Game.Hud.Timer.Instance = null;
+        MConstants.isGameStarted = false;
+        MConstants.isGameOver = false;
+        MConstants.isPlayerWin = false;
+    }
+
     [Fact]
     public void A_won_level_3_shows_the_first_reward_board_with_its_bottles_and_scope()
     {
         if (session.Problem is { } why) Assert.Skip(why);
+        ForgetTheLevel();
+        try
+        {
+            Play();
+        }
+        finally
+        {
+            SceneManager.LoadScene(Placeholder.PlaceholderScene.Name);
+            session.Run(2);
+            ForgetTheLevel();
+        }
+    }
+
+    private void Play()
+    {
         AdService.For(session.Host.World).Outcomes.Interstitial.Fill = false;
         MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
         MConstants.CurrentLevelNumber = 3;

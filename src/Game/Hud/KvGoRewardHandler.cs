@@ -68,7 +68,22 @@ public sealed class KvGoRewardHandler : Behaviour
     {
         totalReward = currentX * levelReward;
         this.currentX = currentX;
-        if (rewardTex.IsAlive()) rewardTex.text = totalReward.ToString(CultureInfo.InvariantCulture);
+        if (rewardTex.IsAlive()) rewardTex.text = RewardText(currentX);
+    }
+
+    // The sweep reports the same few multipliers over and over: their labels are written once per level reward.
+    private readonly string?[] _rewardTexts = new string?[16];
+    private int _rewardTextsFor = int.MinValue;
+
+    private string RewardText(int multiplier)
+    {
+        if (multiplier < 0 || multiplier >= _rewardTexts.Length) return totalReward.ToString(CultureInfo.InvariantCulture);
+        if (_rewardTextsFor != levelReward)
+        {
+            Array.Clear(_rewardTexts);
+            _rewardTextsFor = levelReward;
+        }
+        return _rewardTexts[multiplier] ??= totalReward.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Animation event: the bottle under the scope.</summary>
