@@ -8,7 +8,7 @@ using Wildscope.Game.Hud;
 
 namespace Wildscope.Desktop.Tests;
 
-/// <summary>A won level 3 of the green ground in the real window: its results settle the gold on a reward board.</summary>
+/// <summary>A level of the green ground in the real window: its pause panel, and a won level 3 settling the gold on a reward board.</summary>
 public sealed class RewardBoardWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
     private static (int R, int G, int B) Pixel(PngPicture p, Vector2 at)
@@ -53,6 +53,43 @@ public sealed class RewardBoardWindowTests(WindowSession session) : IClassFixtur
         }
         finally
         {
+            SceneManager.LoadScene(Placeholder.PlaceholderScene.Name);
+            session.Run(2);
+            ForgetTheLevel();
+        }
+    }
+
+    [Fact]
+    public void The_pause_panel_draws_its_buttons_and_slider_over_the_frozen_level()
+    {
+        if (session.Problem is { } why) Assert.Skip(why);
+        ForgetTheLevel();
+        try
+        {
+            MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
+            MConstants.CurrentLevelNumber = 2;
+            // The pause's interstitial would cover the panel.
+            AdService.For(session.Host.World).Outcomes.Interstitial.Fill = false;
+            SceneManager.LoadScene(EnvironmentCatalog.Green);
+            Assert.True(RunUntil(() => HudMenuManager.instance.IsAlive() && MConstants.isGameStarted, 600), "the level did not start");
+            var hud = HudMenuManager.instance!;
+            hud.PauseGame();
+            var bytes = session.Frames(20);
+            var path = Path.Combine(Path.GetTempPath(), "wildscope-pause.png");
+            File.WriteAllBytes(path, bytes);
+            var picture = PngPicture.Decode(bytes);
+
+            Assert.Equal(PauseMenuManager.PausedTimeScale, Time.timeScale);
+            var resume = UiGeometry.ScreenRect(hud.pauseGame!.transform.Find("Box/ResumeButton")!.GetComponent<RectTransform>()!).center;
+            var (r, g, b) = Pixel(picture, resume + new Vector2(-120f, 0f));
+            Assert.True(g > r + 40 && g > b + 40, $"the resume button is {(r, g, b)} ({path})");
+            var handle = UiGeometry.ScreenRect(hud.sensitbitySlider!.handleRect!).center;
+            var (hr, hg, hb) = Pixel(picture, handle);
+            Assert.True(hr + hg + hb > 600, $"the slider's handle is {(hr, hg, hb)} ({path})");
+        }
+        finally
+        {
+            Time.timeScale = 1f;
             SceneManager.LoadScene(Placeholder.PlaceholderScene.Name);
             session.Run(2);
             ForgetTheLevel();

@@ -28,6 +28,7 @@ internal static class PausePanelBuilder
         var slot = hud.pauseGame!;
         var pause = slot.AddComponent<PauseMenuManager>();
         var box = Box(slot.GetComponent<RectTransform>()!, "Box", Centre, new Vector2(520f, 460f), Vector2.Zero, new Color(0.12f, 0.14f, 0.18f, 0.97f));
+        box.type = ImageType.Sliced;
         var title = Label(box, "Title", Top, new Vector2(480f, 60f), new Vector2(0f, -45f), 44, "PAUSED");
         title.color = Gold;
 

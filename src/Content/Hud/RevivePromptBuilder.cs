@@ -18,6 +18,7 @@ internal static class RevivePromptBuilder
         var cover = Cover(root, ObjectName, new Color(0.25f, 0f, 0f, 0.6f), false);
         var prompt = cover.gameObject.AddComponent<ReviveMenuManager>();
         var box = Box(cover, "Box", Centre, new Vector2(520f, 320f), Vector2.Zero, new Color(0.12f, 0.14f, 0.18f, 0.97f));
+        box.type = ImageType.Sliced;
         var title = Label(box, "Title", Top, new Vector2(480f, 60f), new Vector2(0f, -50f), 42, "YOU ARE DOWN");
         title.color = new Color(1f, 0.4f, 0.3f);
         Label(box, "Text", Centre, new Vector2(480f, 40f), new Vector2(0f, 30f), 24, "Watch a video to get back up?");
