@@ -25,6 +25,8 @@ internal static class HudEffectsBuilder
         BeginRing(root);
         DirectionIndicator(hud);
         hud.Radar = Radar(root);
+        // Under the panels, prompts and end screens.
+        if (hud.pauseGame is { } pause) hud.Radar.transform.SetSiblingIndex(pause.transform.GetSiblingIndex());
         BackKey(hud, root);
     }
 

@@ -134,6 +134,7 @@ public sealed class SmallHudEffectsTests : IDisposable
 
         Assert.Equal(opens ? 1f : 0f, radar.alpha);
         Assert.Equal(!opens, zone.activeSelf);
+        Assert.True(radar.transform.GetSiblingIndex() < _level.Hud.pauseGame!.transform.GetSiblingIndex(), "the radar draws over the pause");
     }
 
     [Theory]
