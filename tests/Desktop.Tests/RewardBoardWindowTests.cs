@@ -4,6 +4,7 @@ using Wildscope.Engine.Ads;
 using Wildscope.Engine.Scenes;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game;
 using Wildscope.Game.Hud;
 
 namespace Wildscope.Desktop.Tests;
@@ -23,24 +24,8 @@ public sealed class RewardBoardWindowTests(WindowSession session) : IClassFixtur
         return condition();
     }
 
-    /// <summary>Statics outlive the window sessions: the level's singletons and match state start and end fresh.</summary>
-    private static void ForgetTheLevel()
-    {
-        PlayerDataController.Instance = null;
-        AdsManager.instance = null;
-        ObjectPool.instance = null;
-        SoundsManager.instance = null;
-        HudMenuManager.instance = null;
-        GameOverMenuManager.instance = null;
-        KvPlayerUIController.instance = null;
-        Game.Hunt.LevelsManager.instance = null;
-        Game.Player.InputControl.instance = null;
-        Game.Player.TimeManager.instance = null;
-        Game.Hud.Timer.Instance = null;
-        MConstants.isGameStarted = false;
-        MConstants.isGameOver = false;
-        MConstants.isPlayerWin = false;
-    }
+    /// <summary>Statics outlive the scenes of a window session: the match state starts and ends fresh.</summary>
+    private static void ForgetTheLevel() => StaticResets.ResetAll();
 
     [Fact]
     public void A_won_level_3_shows_the_first_reward_board_with_its_bottles_and_scope()

@@ -5,6 +5,7 @@ using Wildscope.Engine.Scenes;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Menu;
+using Wildscope.Game.Modes;
 
 namespace Wildscope.Game.Hud;
 
@@ -57,11 +58,12 @@ public sealed class PauseMenuManager : Behaviour
         FrozenPanel.RestoreSound();
         if (AnalyticsScript.instance.IsAlive())
         {
-            var level = MConstants.CurrentLevelNumber;
+            var match = MatchContext.Current;
+            var level = match.LevelNumber;
             var analytics = AnalyticsScript.instance;
             analytics.AddCustomEvent(AnalyticsCustomEvents.LevelIndexKey,
                 new Dictionary<string, object> { [AnalyticsCustomEvents.LevelIndexKey] = level.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-            analytics.AddAnalyticsEvent(AnalyticsEvents.LevelExit(MConstants.CurrentGameMode), level);
+            analytics.AddAnalyticsEvent(match.Rules.LevelExitEvent, level);
         }
         if (LevelsManager.instance.IsAlive()) LevelsManager.instance.ClearAllAssets();
     }

@@ -27,15 +27,14 @@ internal sealed class PlayedLevel : IDisposable
         ads?.Invoke(AdService.Current.Outcomes);
         save?.Invoke(Save);
         Stage.Open(EnvironmentCatalog.Green, level);
-        Ui = new UiDriver(Stage.Host);
         Assert.True(Stage.Host.Log.Errors.Count == 0, Stage.Errors);
     }
 
     public LevelStage Stage { get; } = new();
 
-    public UiDriver Ui { get; }
+    public UiDriver Ui => Stage.Ui;
 
-    public InputState Input => InputState.Of(Stage.Host.World);
+    public InputState Input => Stage.Input;
 
     public HudMenuManager Hud => Stage.Hud;
 
@@ -43,30 +42,13 @@ internal sealed class PlayedLevel : IDisposable
 
     public static PlayerDataSerializeable Save => PlayerDataController.Instance!.playerData;
 
-    public string ActiveScene => Stage.Host.ActiveScene.name;
+    public string ActiveScene => Stage.ActiveScene;
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Stage.Host.Step();
-            Assert.True(AdService.Current.WaitForWorker(), "the ad worker did not finish");
-        }
-    }
+    public void Step(int frames = 1) => Stage.Step(frames);
 
-    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Stage.Host.Clock.FrameDelta - 1e-6));
+    public void RunSeconds(double seconds) => Stage.RunSeconds(seconds);
 
-    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="seconds"/> of frames.</summary>
-    public bool RunUntil(Func<bool> condition, double seconds)
-    {
-        var frames = (int)Math.Ceiling(seconds / Stage.Host.Clock.FrameDelta);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, double seconds) => Stage.RunUntil(condition, seconds);
 
     /// <summary>The ad facade has an interstitial it would show in play.</summary>
     public static bool InterstitialReady => AdsManager.instance.IsAlive() && AdsManager.instance.isMenuAdReadyToShow();

@@ -12,7 +12,7 @@ public sealed class SmallHudEffectsTests : IDisposable
 
     public void Dispose() => _level?.Dispose();
 
-    private PlayedLevel Play(Action<Wildscope.Game.Core.PlayerDataSerializeable>? save = null)
+    private PlayedLevel Play(Action<Wildscope.Game.Core.Save.PlayerDataSerializeable>? save = null)
     {
         _level = new PlayedLevel(save: save);
         _level.Begin();
