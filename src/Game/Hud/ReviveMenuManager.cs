@@ -45,8 +45,7 @@ public sealed class ReviveMenuManager : Behaviour
     public static void RestoreWalkingPlayer()
     {
         var player = FPSPlayer.instance;
-        if (!player.IsAlive()) return;
-        player.paused = false;
+        if (player.IsAlive()) player.Revive();
     }
 
     /// <summary>The No button; also answers while a video is still out (its late answer then changes nothing).</summary>
