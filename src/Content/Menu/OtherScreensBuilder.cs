@@ -27,9 +27,9 @@ internal static class OtherScreensBuilder
     /// </summary>
     public static void LevelSelection(MainMenuManager shell, RectTransform screen)
     {
-        // The mode's name, shown by the screen itself, is its title.
-        BackButton(shell, screen);
+        // The mode's name, shown by the screen itself, is its title. The back button goes over the screen's backdrop.
         var levels = LevelSelectionScreenBuilder.Place(screen);
+        BackButton(shell, screen);
         levels.menuManger = shell;
         shell.levelSelectionScript = levels;
     }
