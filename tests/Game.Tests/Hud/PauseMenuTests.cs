@@ -27,15 +27,13 @@ public sealed class PauseMenuTests : IDisposable
         return _level;
     }
 
-    public enum Opener { PauseButton, PKey, Escape }
+    /// <summary>In play the cursor is held, so a click reaches no button: the pause is opened by its keys.</summary>
+    public enum Opener { PKey, Escape }
 
     private void Open(Opener how)
     {
         switch (how)
         {
-            case Opener.PauseButton:
-                _level.Ui.Click(PlayedLevel.PauseButton);
-                break;
             case Opener.PKey:
                 _level.Input.SetButton("Pause", true);
                 _level.Step();
@@ -51,15 +49,13 @@ public sealed class PauseMenuTests : IDisposable
     private GameObject PausePanel => _level.Hud.pauseGame!;
 
     [Theory]
-    [InlineData(Opener.PauseButton)]
     [InlineData(Opener.PKey)]
     [InlineData(Opener.Escape)]
     public void Opening_freezes_the_game_at_a_thousandth_mutes_it_frees_the_cursor_and_stops_the_hunt_camera(Opener how)
     {
         Play();
         AudioListener.volume = 1f;
-        // A captured pointer clicks nothing: the keys open the pause then.
-        _level.Input.CursorLocked = how != Opener.PauseButton;
+        Assert.True(Input.cursorLocked);
 
         Open(how);
 
@@ -82,8 +78,11 @@ public sealed class PauseMenuTests : IDisposable
         for (var opening = 0; opening < 2; opening++)
         {
             Assert.True(_level.RunUntil(() => PlayedLevel.InterstitialReady, 10));
-            Open(Opener.PauseButton);
+            _level.Input.SetButton("Pause", true);
+            _level.Step();
             var opened = Time.realtimeSinceStartup;
+            Assert.True(PausePanel.activeSelf);
+            _level.Input.SetButton("Pause", false);
             Assert.True(_level.RunUntil(() => AdService.Current.OnScreen is not null, 1));
             Assert.InRange(Time.realtimeSinceStartup - opened, 0.099f, 0.15f);
             shown.Add(AdService.Current.OnScreen!);
@@ -106,7 +105,7 @@ public sealed class PauseMenuTests : IDisposable
         Play();
         PlayedLevel.Save.isSoundOn = soundOn;
         PlayedLevel.Save.SensivityValue = 2.5f;
-        Open(Opener.PauseButton);
+        Open(Opener.PKey);
 
         if (how == Closer.ResumeButton) _level.Ui.Click(Panel + "ResumeButton");
         else _level.Ui.Tap(KeyCode.Escape);
@@ -123,7 +122,7 @@ public sealed class PauseMenuTests : IDisposable
     {
         Play();
         PlayedLevel.Save.SensivityValue = 0.1f;
-        Open(Opener.PauseButton);
+        Open(Opener.PKey);
         var slider = _level.Hud.sensitbitySlider!;
         Assert.Equal(SenstivityController.Lowest, slider.value);
 
@@ -141,7 +140,7 @@ public sealed class PauseMenuTests : IDisposable
         Play();
         var firstHud = _level.Hud;
         var scene = _level.ActiveScene;
-        Open(Opener.PauseButton);
+        Open(Opener.PKey);
 
         _level.Ui.Click(Panel + "RetryButton");
         Assert.True(firstHud.loading!.activeSelf);
@@ -161,7 +160,7 @@ public sealed class PauseMenuTests : IDisposable
         var levels = LevelsManager.instance!;
         var released = levels.assetsCleared;
         MainMenuManager.isGoToGrage = true;
-        Open(Opener.PauseButton);
+        Open(Opener.PKey);
 
         _level.Ui.Click(Panel + "ExitButton");
         var left = Time.time;

@@ -17,7 +17,6 @@ namespace Wildscope.Game.Tests.Hud;
 /// </summary>
 internal sealed class PlayedLevel : IDisposable
 {
-    public const string PauseButton = "HUD/PauseButton";
     public const string BeginButton = "HUD/InstructionPanel/BeginButton";
 
     public PlayedLevel(int level = 5, double frame = 0.1, Action<AdOutcomes>? ads = null, Action<PlayerDataSerializeable>? save = null)
