@@ -6,7 +6,7 @@ namespace Wildscope.Desktop.Tests;
 /// with the scope, the results and the coin gauge, until the menu scene shows, then the level selection and back. The
 /// developer switch adds only the locator key, which tells the test where the deer and the buttons are on the screen,
 /// how the view is turned and which organ shots the level has recorded. The game runs on a fixed step (every frame is
-/// 1/20 s of game time, about what a software-drawn window manages), so a busy machine slows the game down rather than
+/// 0.1 s of game time, the headless first-loop test's frame), so a busy machine slows the game down rather than
 /// changing how it plays.
 /// </summary>
 public sealed class PlayThroughTests
@@ -15,7 +15,7 @@ public sealed class PlayThroughTests
     private const string Menu = "UIScene";
     private const string HomeEntries = "Screens/MainMenu/Tabs/HomeTab/Entries/";
 
-    private const string FixedStep = "0.05";
+    private const string FixedStep = "0.1";
 
     private static readonly TimeSpan WholeRun = TimeSpan.FromSeconds(260);
 
@@ -189,7 +189,17 @@ public sealed class PlayThroughTests
         hands.Screenshot(Path.Combine(folder, "menu.png"), menu!.Width, menu.Height);
 
         // LEVELS, and back to the home screen by the screen's BACK (or the back key when BACK does not answer).
-        var home = hands.LocateUntil(r => r.OpenButton(HomeEntries + "Levels") is not null, Left());
+        // A first visit offers the day's reward over the home screen: the player puts it away with its X.
+        var home = hands.LocateUntil(r =>
+        {
+            if (r.OpenButton(HomeEntries + "Levels") is not null) return true;
+            if (r.OpenButton("Popups/DailyReward/Box/Close") is { } close)
+            {
+                Note("the daily reward: close");
+                hands.Click(close);
+            }
+            return false;
+        }, Left());
         Assert.True(home is not null, "the home screen's LEVELS never showed" + Why());
         hands.Click(home!.OpenButton(HomeEntries + "Levels")!);
         var levels = hands.LocateUntil(r => r.Buttons.Any(b => b.Path.Contains("/LevelSelection/", StringComparison.Ordinal) && b.Open), Left());
