@@ -42,8 +42,9 @@ internal static class CoinGaugeBuilder
         gauge.needle = NeedleOn(root, table, hub);
 
         Buttons(root, gauge);
-        gauge.coin1xAnimation = CoinEffect(root, "Coins1x", "+ COINS");
-        gauge.coin2xAnimation = CoinEffect(root, "Coins2x", "+ BONUS COINS");
+        // The coin effects belong to the reward area: the boards play them too, with the gauge hidden.
+        gauge.coin1xAnimation = CoinEffect(parent, "Coins1x", "+ COINS");
+        gauge.coin2xAnimation = CoinEffect(parent, "Coins2x", "+ BONUS COINS");
         return gauge;
     }
 

@@ -49,6 +49,7 @@ public static class HudCanvasBuilder
         // The briefing goes under the panels: the end screens, the popups and the loading overlays cover it.
         Briefing(hud, root);
         Panels(hud, root);
+        HudEffectsBuilder.Place(hud, root);
         return hud;
     }
 
@@ -132,6 +133,8 @@ public static class HudCanvasBuilder
         hud.InstrutionImage = hint;
 
         hud.pauseGame = Cover(root, "PauseGame", Panel, false).gameObject;
+        PausePanelBuilder.Place(hud);
+        hud.reviveMenu = RevivePromptBuilder.Place(root);
         hud.gameOverMenu = Cover(root, "GameOverMenu", EndScreen, false).gameObject;
         ResultsScreenBuilder.Place(hud, hud.gameOverMenu);
         hud.rewardMenu = Cover(root, "RewardMenu", EndScreen, false).gameObject;

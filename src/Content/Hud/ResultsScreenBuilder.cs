@@ -10,7 +10,8 @@ namespace Wildscope.Content.Hud;
 
 /// <summary>
 /// The results screen inside the HUD's end-screen slot: the level's gold with the organ-shot bonuses, the player's
-/// gold, the campaign progress bars with the next boss, the win panel with the coin-multiplier gauge, the fail panel
+/// gold, the campaign progress bars with the next boss, the win panel with the coin-multiplier gauge and the three
+/// reward boards, the fail panel
 /// with its retry, continue, revive and skip buttons, and the rate prompt.
 /// </summary>
 internal static class ResultsScreenBuilder
@@ -110,6 +111,11 @@ internal static class ResultsScreenBuilder
         results.rewardMeter = gauge.gameObject;
         results.coin1xAnimation = gauge.coin1xAnimation;
         results.coin2xAnimation = gauge.coin2xAnimation;
+        var boards = RewardBoardTable.Load().Boards;
+        results.rewardBoard = new KvGoRewardHandler?[boards.Count];
+        for (var i = 0; i < boards.Count; i++) results.rewardBoard[i] = RewardBoardBuilder.Place(rewards, results, boards[i], i);
+        gauge.coin1xAnimation!.transform.SetAsLastSibling();
+        gauge.coin2xAnimation!.transform.SetAsLastSibling();
     }
 
     private static void FailPanel(HudMenuManager hud, GameOverMenuManager results, RectTransform panel)

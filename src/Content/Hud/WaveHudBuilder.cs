@@ -79,10 +79,9 @@ public static class WaveHudBuilder
         gold.color = Gold;
         gold.gameObject.SetActive(false);
         layer.goldAnim = gold.gameObject;
-        var wait = Cover(root, "ArrowWait", new Color(0f, 0f, 0f, 0.2f), true);
-        layer.arrowWaitObject = wait.gameObject;
+        layer.arrowWaitObject = ArrowCountdown(arrows);
         // The HUD's pause panel, end screens and loading covers stay over the wave layer.
-        GameObject?[] covers = [hud.pauseGame, hud.gameOverMenu, hud.rewardMenu, hud.noVideoPopup, hud.loading, hud.tempLoading];
+        GameObject?[] covers = [hud.pauseGame, hud.reviveMenu, hud.gameOverMenu, hud.rewardMenu, hud.noVideoPopup, hud.loading, hud.tempLoading];
         foreach (var cover in covers)
             if (cover is not null) cover.transform.SetAsLastSibling();
         return layer;
@@ -91,8 +90,27 @@ public static class WaveHudBuilder
     private static GameObject Hint(Component parent, string name, string text)
     {
         var label = Label(parent, name, Centre, new Vector2(600f, 44f), new Vector2(0f, -220f), 28, text);
+        label.gameObject.AddComponent<BlinkText>().flashingText = label;
         label.gameObject.SetActive(false);
         return label.gameObject;
+    }
+
+    /// <summary>The wait after an arrow strike: a dark sweep over the arrows button with the seconds left; it takes the button's clicks.</summary>
+    private static GameObject ArrowCountdown(Button arrows)
+    {
+        var shade = UiObject.Create<Image>("ArrowWait", arrows.transform);
+        shade.rectTransform.Stretch();
+        shade.sprite = Engine.Rendering.SpriteShapes.Circle(64, Color.white);
+        shade.color = new Color(0f, 0f, 0f, 0.65f);
+        shade.type = ImageType.Filled;
+        shade.fillMethod = FillMethod.Radial360;
+        shade.fillOrigin = 2;
+        var seconds = Label(shade, "Seconds", Centre, new Vector2(90f, 50f), Vector2.Zero, 34, "");
+        seconds.raycastTarget = false;
+        var countdown = shade.gameObject.AddComponent<KVCountDownImage>();
+        countdown.timerImage = shade;
+        countdown.timerText = seconds;
+        return shade.gameObject;
     }
 
     private static Text Count(Component button)

@@ -14,7 +14,7 @@ namespace Wildscope.Content.Scenes;
 /// <summary>
 /// The developer's walking range on the green hunting ground: the HUD, the walking rig, a deer to hunt and a decoy
 /// beside it, a bottle thrower, solid and breakable crates, health kits and two weapon pick-ups. Escape pauses and
-/// resumes.
+/// resumes; a zone on the way to the animals reveals the radar, which shows them.
 /// </summary>
 public static class WalkingRange
 {
@@ -55,8 +55,18 @@ public static class WalkingRange
         Pickup(2, Ground(Stand + new Vector3(-4f, 0f, 6f)));
         Pickup(6, Ground(Stand + new Vector3(4f, 0f, 6f)));
 
-        var back = new GameObject("PauseKey").AddComponent<BackKeyListener>();
-        back.onBack.AddListener(() => TogglePause(hud));
+        RadarZone(Ground(Stand + new Vector3(0f, 0f, 14f)));
+    }
+
+    /// <summary>A zone across the path to the animals that reveals the HUD's radar when the player walks into it.</summary>
+    private static void RadarZone(Vector3 at)
+    {
+        var zone = new GameObject("RadarZone");
+        zone.transform.position = at + new Vector3(0f, 1f, 0f);
+        var trigger = zone.AddComponent<Engine.Physics.BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(30f, 4f, 3f);
+        zone.AddComponent<RadarCtrl>();
     }
 
     public static Vector3 Ground(Vector3 at) => new(at.X, EnvironmentCatalog.GroundHeight(EnvironmentCatalog.Green, at.X, at.Z), at.Z);
@@ -86,18 +96,6 @@ public static class WalkingRange
         wave.AddEnemy(animal);
         if (!dummy) hud.RegisteredEnemyToKill++;
         animal.isAnimalDataSet = true;
-    }
-
-    /// <summary>Escape: pauses the range, or resumes it when the pause is up.</summary>
-    private static void TogglePause(HudMenuManager hud)
-    {
-        if (!hud.IsAlive() || MConstants.isGameOver) return;
-        if (hud.pauseGame.IsAlive() && hud.pauseGame.activeSelf)
-        {
-            hud.pauseGame.SetActive(false);
-            hud.ResumeGame();
-            return;
-        }
-        hud.PauseGame();
+        animal.gameObject.AddComponent<MinimapItem>().color = dummy ? new Color(0.7f, 0.7f, 0.7f) : new Color(1f, 0.3f, 0.2f);
     }
 }

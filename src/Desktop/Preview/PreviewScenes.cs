@@ -10,6 +10,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.Scenes;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 
 namespace Wildscope.Desktop.Preview;
@@ -73,8 +74,7 @@ internal static class PreviewScenes
         // The game's own start, the menu, the walking range and the demo bring their cameras and keys (the menu's Escape
         // goes back and the range's pauses; neither quits).
         if (scene == PlaceholderScene.Name || scene == SplashScene.Name || scene == Content.Menu.MenuScene.Name || scene == WalkingRange.Name) return;
-        var keys = new GameObject("Preview keys");
-        keys.AddComponent<BackKeyListener>().onBack.AddListener(world.Quit);
+        new GameObject("Preview keys").AddComponent<OnBack>();
         if (Camera.allCamerasCount > 0) return;
         var eye = new GameObject("Free camera") { tag = Camera.MainCameraTag };
         var environment = scene.EndsWith(GroundSuffix, StringComparison.Ordinal) ? scene[..^GroundSuffix.Length] : scene;

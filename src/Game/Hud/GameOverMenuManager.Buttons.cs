@@ -44,6 +44,7 @@ public sealed partial class GameOverMenuManager
         if (!success) return;
         gameObject.SetActive(false);
         Time.timeScale = 1f;
+        ReviveMenuManager.RestoreWalkingPlayer();
         var hud = HudMenuManager.instance;
         if (hud.IsAlive() && hud.RegisteredEnemyToKill <= 0)
         {

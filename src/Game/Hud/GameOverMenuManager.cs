@@ -192,32 +192,28 @@ public sealed partial class GameOverMenuManager : Behaviour
     }
 
     /// <summary>
-    /// A win's gold is settled on the gauge, except at levels that are a multiple of 3, which take the reward boards
-    /// in turn when the scene has all three; without them those levels settle on the gauge too.
+    /// A win's gold is settled on the gauge, except at levels that are a multiple of 3, which take the three reward
+    /// boards in turn. A scene that lacks the board whose turn it is settles on the gauge, so the gold is still paid.
     /// </summary>
     private void ChooseWinReward(int level, PlayerDataSerializeable? save)
     {
         for (var i = 0; i < rewardBoard.Length; i++) SetActive(BoardObject(rewardBoard[i]), false);
-        if (level % 3 != 0 || !HasRewardBoards || save is null)
+        if (level % 3 != 0)
         {
             SetActive(rewardMeter, true);
             return;
         }
-        var index = RewardBoardIndex(save.lastRewardIndex);
-        SetActive(BoardObject(rewardBoard[index]), true);
-        SetActive(rewardMeter, false);
-        save.lastRewardIndex = (index + 1) % 3;
-    }
-
-    private bool HasRewardBoards
-    {
-        get
+        var index = RewardBoardIndex(save?.lastRewardIndex ?? 0);
+        var board = index < rewardBoard.Length ? rewardBoard[index] : null;
+        if (!board.IsAlive())
         {
-            if (rewardBoard.Length != 3) return false;
-            for (var i = 0; i < 3; i++)
-                if (!rewardBoard[i].IsAlive()) return false;
-            return true;
+            Debug.LogError($"The results screen has no reward board {index}; the win is settled on the gauge.");
+            SetActive(rewardMeter, true);
+            return;
         }
+        SetActive(BoardObject(board), true);
+        SetActive(rewardMeter, false);
+        if (save is not null) save.lastRewardIndex = (index + 1) % 3;
     }
 
     /// <summary>The board a stored index points at; a damaged index (outside 0 to 2) starts the rotation again.</summary>

@@ -142,7 +142,23 @@ public sealed class FPSPlayer : Behaviour
         }
         if (hud.ReasonToFailText.IsAlive()) hud.ReasonToFailText.text = hud.ReasonToFailDead;
         MConstants.LevelFailReason = hud.ReasonToFailDead;
-        hud.GameOverByNoRevive();
+        // The revive prompt asks first; its No, or a scene without one, ends the level.
+        if (hud.reviveMenu.IsAlive()) hud.reviveMenu.SetActive(true);
+        else hud.GameOverByNoRevive();
+    }
+
+    /// <summary>Back on its feet after a revive: full hit points, its weapons in hand, no pain or fade on the screen.</summary>
+    public void Revive()
+    {
+        CancelInvoke(nameof(DeathFadeEnded));
+        StopAllCoroutines();
+        _dead = false;
+        paused = false;
+        hitPoints = maximumHitPoints;
+        if (painFadeObj.IsAlive()) painFadeObj.SetActive(false);
+        if (levelLoadFade.IsAlive()) levelLoadFade.Hide();
+        if (PlayerWeapons.instance.IsAlive()) PlayerWeapons.instance.gameObject.SetActive(true);
+        ShowHealth();
     }
 
     /// <summary>The rig's own pause: time stops, and comes back at its earlier scale when toggled off.</summary>

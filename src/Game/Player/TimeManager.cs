@@ -5,7 +5,7 @@ namespace Wildscope.Game.Player;
 
 /// <summary>
 /// Brings the global time scale back to 1 in the scenes that hold it: slow motion climbs back by the real frame time
-/// over <see cref="slowdownLength"/> seconds. An open pause is left as it is.
+/// over <see cref="slowdownLength"/> seconds. An open pause or revive prompt is left as it is.
 /// </summary>
 public sealed class TimeManager : Behaviour
 {
@@ -29,13 +29,14 @@ public sealed class TimeManager : Behaviour
         Time.fixedDeltaTime = 0.02f * Time.timeScale;
     }
 
-    /// <summary>The HUD's pause is open: the pause's low time scale must stay until the player resumes.</summary>
+    /// <summary>The HUD's pause or revive prompt is open: their low time scale must stay until the player answers.</summary>
     private static bool IsPaused
     {
         get
         {
-            if (FPSPlayer.instance.IsAlive()) return FPSPlayer.instance.paused;
             var hud = HudMenuManager.instance;
+            if (hud.IsAlive() && hud.reviveMenu.IsAlive() && hud.reviveMenu.activeInHierarchy) return true;
+            if (FPSPlayer.instance.IsAlive()) return FPSPlayer.instance.paused;
             return hud.IsAlive() && hud.pauseGame.IsAlive() && hud.pauseGame.activeInHierarchy;
         }
     }

@@ -73,11 +73,14 @@ public sealed class CursorCaptureTests : IDisposable
         // In play a click on the HUD's pause button reaches nothing; its key pauses, and the cursor is let go.
         _ui.Click("HUD/PauseButton");
         Assert.False(hud.pauseGame!.activeSelf);
+        // The pause shows an interstitial when one is ready; a short one.
+        Engine.Ads.AdService.Current.Outcomes.Interstitial.Duration = 0.2;
         Input.TapButton("Pause");
         _stage.Host.Step(2);
         Assert.True(hud.pauseGame.activeSelf);
         Assert.True(Free);
-        hud.pauseGame.SetActive(false);
+        hud.pauseGame.GetComponent<PauseMenuManager>()!.Resume();
+        Assert.True(_stage.Host.RunUntil(() => Engine.Ads.AdService.Current.OnScreen is null, 100));
         _stage.Host.Step();
         Assert.True(Held);
 

@@ -140,16 +140,18 @@ public sealed class ResultsScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Without_reward_boards_every_won_level_settles_on_the_gauge_and_keeps_the_board_index(int level)
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void A_scene_without_the_board_whose_turn_it_is_settles_on_the_gauge_says_so_and_keeps_the_board_index(int level, bool reported)
     {
         var hud = StartWith(s => s.lastRewardIndex = 1, level: level);
+        _game.Results.rewardBoard = [];
 
         WinAndOpenResults(hud);
 
         Assert.True(_game.Results.rewardMeter!.activeSelf);
         Assert.Equal(1, _game.SavedFile().lastRewardIndex);
+        Assert.Equal(reported, _game.Host.Log.Errors.Any(e => e.Text.Contains("no reward board 1", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -72,7 +72,7 @@ public sealed class PlayerHealthTests
     }
 
     [Fact]
-    public void Death_hides_the_weapons_fades_to_black_ends_the_game_and_then_opens_the_fail_results_with_the_reason()
+    public void Death_hides_the_weapons_fades_to_black_ends_the_game_and_then_offers_a_revive_before_the_fail_results_with_the_reason()
     {
         using var stage = new WalkingStage();
         stage.RunSeconds(1.2);
@@ -90,6 +90,9 @@ public sealed class PlayerHealthTests
         Assert.False(hud.gameOverMenu!.activeSelf);
         stage.RunSeconds(FPSPlayer.FadeHoldSeconds + 0.05);
         Assert.False(fade.fadeImage.gameObject.activeSelf);
+        Assert.True(hud.reviveMenu!.activeSelf, "no revive prompt");
+        Assert.False(hud.gameOverMenu.activeSelf);
+        stage.Ui.Click("HUD/ReviveMenu/Box/NoButton");
         Assert.True(hud.gameOverMenu.activeSelf, "no fail results");
         Assert.False(MConstants.isPlayerWin);
         Assert.True(hud.gameOverMenu.GetComponent<GameOverMenuManager>()!.FailUI!.activeSelf);

@@ -83,6 +83,7 @@ public sealed class WalkingControlTests : IDisposable
     [Fact]
     public void The_cursor_is_captured_in_play_and_free_while_the_pause_or_an_end_screen_is_up()
     {
+        Engine.Ads.AdService.Current.Outcomes.Interstitial.Duration = 0.2;
         Assert.True(_stage.Input.CursorLocked);
         Assert.False(_stage.Input.CursorVisible);
         _stage.Input.SetKey(Engine.Controls.KeyCode.Escape, true);
@@ -104,6 +105,9 @@ public sealed class WalkingControlTests : IDisposable
         _stage.Input.SetKey(Engine.Controls.KeyCode.Escape, false);
         _stage.Step();
         Assert.False(_stage.Hud.pauseGame.activeSelf || _stage.Player.paused);
+        // The pause may have shown its interstitial, which keeps the cursor free while it is up.
+        Assert.True(_stage.RunUntil(() => Engine.Ads.AdService.Current.OnScreen is null, 10));
+        _stage.Step();
         Assert.True(_stage.Input.CursorLocked);
 
         _stage.Hud.GameComplete();

@@ -5,6 +5,8 @@ using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
 
+using Wildscope.Game.Hud;
+
 namespace Wildscope.Game.Tests.Walking;
 
 /// <summary>The walking HUD layer's controls, as their keys and clicks reach the rig.</summary>
@@ -29,7 +31,8 @@ public sealed class WalkingHudTests : IDisposable
     {
         Tap("Pause");
         Assert.True(_stage.Hud.pauseGame!.activeSelf && _stage.Player.paused);
-        Assert.Equal(1f, Time.timeScale);
+        // The HUD's pause holds the game at its own low scale.
+        Assert.Equal(PauseMenuManager.PausedTimeScale, Time.timeScale);
         _stage.Hud.pauseGame.SetActive(false);
         _stage.Hud.ResumeGame();
 

@@ -16,8 +16,6 @@ public sealed class RewardGageSystem : Behaviour
     private static readonly Color Marked = new(1f, 1f, 1f, 1f);
     private static readonly Color Unmarked = new(0.5f, 0.5f, 0.5f, 1f);
     private static readonly WaitForSeconds MultipliedWait = new(0.1f);
-    private static readonly WaitForSeconds CoinEffectWait = new(1.5f);
-    private static readonly WaitForSeconds CountWait = new(1.3f);
 
     /// <summary>Its children are the segments' multiplier labels, in segment order.</summary>
     public Transform? multiplierTextsParent;
@@ -187,27 +185,8 @@ public sealed class RewardGageSystem : Behaviour
     }
 
     /// <summary>Shows the amount, plays the coin effect and the count, then adds the gold, saves and leaves for the menu.</summary>
-    private IEnumerator PayOut(int amount, bool multiplied)
-    {
-        if (gameOverScript.IsAlive()) gameOverScript.SetEarenedGold(amount);
-        if (multiplied) yield return MultipliedWait;
-        SetActive(coin1xAnimation, !multiplied);
-        SetActive(coin2xAnimation, multiplied);
-        yield return CoinEffectWait;
-        var controller = PlayerDataController.Instance;
-        if (animatorScript.IsAlive() && controller.IsAlive()) animatorScript.AddRemoveGold(amount, controller.playerData.PlayerGold);
-        yield return CountWait;
-        if (controller.IsAlive())
-        {
-            controller.playerData.PlayerGold += amount;
-            controller.Save();
-        }
-        else
-        {
-            Debug.LogError("The gauge found no save controller; the level's gold is not kept.");
-        }
-        if (gameOverScript.IsAlive()) gameOverScript.OnClaim();
-    }
+    private IEnumerator PayOut(int amount, bool multiplied) =>
+        WinPayout.Run(amount, multiplied, MultipliedWait, gameOverScript, coin1xAnimation, coin2xAnimation, animatorScript);
 
     private void SetButtons(bool interactable)
     {

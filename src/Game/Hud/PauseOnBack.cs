@@ -1,0 +1,25 @@
+using Wildscope.Engine;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Core;
+
+namespace Wildscope.Game.Hud;
+
+/// <summary>
+/// The back key in play: it presses the HUD's pause button while the hunt is on, and does nothing once the level
+/// has ended or while a prompt, an end screen or a loading cover is up.
+/// </summary>
+public sealed class PauseOnBack : Behaviour
+{
+    public Button? pauseButton;
+
+    /// <summary>Screens under which the back key does not pause.</summary>
+    public GameObject?[] blockers = [];
+
+    public void OnBack()
+    {
+        if (MConstants.isGameOver || !pauseButton.IsAlive() || !pauseButton.isActiveAndEnabled || !pauseButton.IsInteractable()) return;
+        for (var i = 0; i < blockers.Length; i++)
+            if (blockers[i].IsAlive() && blockers[i]!.activeInHierarchy) return;
+        pauseButton.onClick.Invoke();
+    }
+}
