@@ -35,6 +35,8 @@ public static class MenuScene
         shell.kvDailyRewardManager = new GameObject(nameof(KvDailyRewardManager), owner.transform).AddComponent<KvDailyRewardManager>();
 
         MenuBackdrop.Place();
+        var hunter = MenuHunter.Place();
+        var (armoryStand, loadoutStand) = ArmoryStand.Place();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiObject.CreateCanvas(CanvasName);
         var root = canvas.rectTransform;
@@ -51,11 +53,12 @@ public static class MenuScene
         HomeScreenBuilder.Fill(shell, Screen(shell, MenuNames.MAIN_MENU));
         OtherScreensBuilder.ModeSelection(shell, Screen(shell, MenuNames.MODE_SELCT_MENU));
         OtherScreensBuilder.LevelSelection(shell, Screen(shell, MenuNames.LEVEL_SELECTION));
-        OtherScreensBuilder.Armory(shell, Screen(shell, MenuNames.GUN_MENU));
+        OtherScreensBuilder.Armory(shell, Screen(shell, MenuNames.GUN_MENU), armoryStand, hunter);
 
         TopBar(shell, root);
         SideMenuBuilder.Place(shell, root);
         MenuPopupsBuilder.Place(shell, root);
+        ArmoryPopupsBuilder.Fill(shell, loadoutStand, screens.gameObject.AddComponent<CanvasGroup>());
         DeveloperTools.PlaceScreenShotTaker();
         owner.SetActive(true);
     }
