@@ -39,9 +39,9 @@ internal static class ArmoryScreenBuilder
         var view = window.gameObject.AddComponent<ModelWindow>();
         view.view = stand.Camera;
 
-        var previous = Button(screen, "Previous", "<", Centre, new Vector2(70f, 120f), new Vector2(-350f, -20f), Quiet, null, 40);
+        var previous = Button(screen, "Previous", "<", Centre, new Vector2(70f, 120f), new Vector2(-338f, -20f), Quiet, null, 40);
         previous.gameObject.AddComponent<ButtonShortcut>().buttonName = "Left";
-        var next = Button(screen, "Next", ">", Centre, new Vector2(70f, 120f), new Vector2(350f, -20f), Quiet, null, 40);
+        var next = Button(screen, "Next", ">", Centre, new Vector2(70f, 120f), new Vector2(338f, -20f), Quiet, null, 40);
         next.gameObject.AddComponent<ButtonShortcut>().buttonName = "Right";
 
         var picture = Picture(screen, "ItemPicture", Centre, 180f, new Vector2(-500f, -20f));
@@ -63,7 +63,7 @@ internal static class ArmoryScreenBuilder
         equipped.raycastTarget = false;
         Button(screen, "Loadout", "LOADOUT", Centre, new Vector2(180f, 56f), new Vector2(500f, -265f), Quiet, shell.ShowGunsPopUp);
 
-        var cards = Box(screen, "GunCards", Centre, new Vector2(270f, 330f), new Vector2(495f, -20f), Panel);
+        var cards = Box(screen, "GunCards", Centre, new Vector2(250f, 330f), new Vector2(507f, -20f), Panel);
         var cardPanel = cards.gameObject.AddComponent<ArmoryTabPanel>();
         cardPanel.content = GunCardsBuilder.Place(cards, stand.Guns);
 

@@ -26,7 +26,7 @@ internal static class ArmoryStand
     private static readonly Color Studio = new(0.16f, 0.19f, 0.15f);
 
     /// <summary>Orthographic sizes at the gun spot and at the top, the bottom and the hat.</summary>
-    private static readonly float[] Zooms = [0.55f, 0.5f, 0.62f, 0.26f];
+    private static readonly float[] Zooms = [0.42f, 0.5f, 0.62f, 0.26f];
 
     public const float ZoomScale = 1.6f;
 

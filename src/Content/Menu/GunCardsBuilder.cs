@@ -28,11 +28,11 @@ internal static class GunCardsBuilder
             for (var row = 0; row < Captions.Length; row++)
             {
                 var y = 120f - row * 60f;
-                Label(card, Captions[row] + "Caption", Captions[row], 16, Centre, new Vector2(150f, 22f), new Vector2(-45f, y + 10f), Cream,
+                Label(card, Captions[row] + "Caption", Captions[row], 16, Centre, new Vector2(140f, 22f), new Vector2(-40f, y + 10f), Cream,
                     alignment: TextAnchor.MiddleLeft);
-                texts[row] = Label(card, Captions[row] + "Value", "", 16, Centre, new Vector2(90f, 22f), new Vector2(75f, y + 10f), Gold, FontStyle.Bold,
+                texts[row] = Label(card, Captions[row] + "Value", "", 16, Centre, new Vector2(80f, 22f), new Vector2(70f, y + 10f), Gold, FontStyle.Bold,
                     TextAnchor.MiddleRight);
-                bars[row] = Bar(card, Captions[row] + "Bar", Centre, new Vector2(230f, 12f), new Vector2(0f, y - 12f), Accent);
+                bars[row] = Bar(card, Captions[row] + "Bar", Centre, new Vector2(215f, 12f), new Vector2(0f, y - 12f), Accent);
             }
             (attributes.damage, attributes.capacity, attributes.firerate, attributes.acuracy, attributes.range) = (bars[0], bars[1], bars[2], bars[3], bars[4]);
             (attributes.damageText, attributes.capacityText, attributes.firerateText, attributes.acuracyText, attributes.rangeText) =

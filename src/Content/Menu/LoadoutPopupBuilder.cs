@@ -22,8 +22,11 @@ internal static class LoadoutPopupBuilder
 
     public static GunSelectionSubmenu Fill(MainMenuManager shell, GameObject popup, ArmoryStand.Loadout stand, CanvasGroup screens)
     {
-        popup.GetComponent<Image>()!.color = new Color(0.05f, 0.06f, 0.05f, 0.96f);
+        // Nothing of the popup may lie over its window: the dim and the box are clear, and panels surround the window.
+        popup.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0f);
         var box = popup.transform.Find("Box")!.GetComponent<Image>()!;
+        var boxColour = box.color;
+        box.color = new Color(0f, 0f, 0f, 0f);
         box.rectTransform.sizeDelta = new Vector2(1180f, 570f);
         box.rectTransform.anchoredPosition = new Vector2(0f, -36f);
         box.transform.Find("Title")!.GetComponent<Text>()!.text = "LOADOUT";
@@ -53,6 +56,7 @@ internal static class LoadoutPopupBuilder
         var view = window.gameObject.AddComponent<ModelWindow>();
         view.view = stand.Camera;
         view.hideBeneath = screens;
+        Surround(box, window, boxColour);
 
         var front = UiObject.Create("Front", box);
         front.Stretch();
@@ -68,12 +72,34 @@ internal static class LoadoutPopupBuilder
         Label(equipped, "Text", "EQUIPPED", 24, Centre, new Vector2(210f, 50f), Vector2.Zero, Cream, FontStyle.Bold);
         loadout.Eqipted_Sprite = equipped.gameObject;
         loadout.EqiptBtn = Button(front, "Equip", "EQUIP", Centre, new Vector2(220f, 56f), new Vector2(270f, -190f), Go, loadout.EquiptGunInSecondPannel).gameObject;
+        loadout.EqiptBtn.SetActive(false);
         var buy = Button(front, "Buy", "", Centre, new Vector2(260f, 56f), new Vector2(270f, -190f), Accent,
             () => shell.showSubMenu(SubMenuNames.CAR_UNLOCK_POPUP));
         Label(buy, "Caption", "BUY FOR", 20, Centre, new Vector2(110f, 40f), new Vector2(-60f, 0f), Cream, FontStyle.Bold);
         loadout.BuyPrice = Label(buy, "Price", "", 22, Centre, new Vector2(120f, 40f), new Vector2(60f, 0f), Gold, FontStyle.Bold);
         loadout.BuyButton = buy.gameObject;
         return loadout;
+    }
+
+    /// <summary>Four panels filling the box around the window, behind everything else in the box.</summary>
+    private static void Surround(Image box, RectTransform window, Color colour)
+    {
+        var b = box.rectTransform.sizeDelta * 0.5f;
+        var w = window.sizeDelta * 0.5f;
+        var c = window.anchoredPosition;
+        float left = c.X - w.X, right = c.X + w.X, bottom = c.Y - w.Y, top = c.Y + w.Y;
+        Panel(box, "PanelLeft", -b.X, left, -b.Y, b.Y, colour);
+        Panel(box, "PanelRight", right, b.X, -b.Y, b.Y, colour);
+        Panel(box, "PanelTop", left, right, top, b.Y, colour);
+        Panel(box, "PanelBottom", left, right, -b.Y, bottom, colour);
+    }
+
+    private static void Panel(Image box, string name, float xMin, float xMax, float yMin, float yMax, Color colour)
+    {
+        var panel = UiBuild.Image(box, name, Centre, new Vector2(xMax - xMin, yMax - yMin), new Vector2((xMin + xMax) * 0.5f, (yMin + yMax) * 0.5f),
+            SpriteShapes.Solid(4, 4, Color.white), colour);
+        panel.raycastTarget = false;
+        panel.transform.SetAsFirstSibling();
     }
 
     private static Image GunButton(RectTransform front, GunSelectionSubmenu loadout, int gun, Vector2 at)

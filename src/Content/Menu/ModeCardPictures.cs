@@ -37,14 +37,14 @@ internal static class ModeCardPictures
         {
             var k = y / (float)(Height - 1);
             var sky = Color.Lerp(horizon, zenith, k);
-            for (var x = 0; x < Width; x++) t.SetPixel(x, y, sky);
+            for (var x = 0; x < Width; x++) Set(t, x, y, sky);
         }
         Disc(t, 150, 85, 14, sun);
         for (var x = 0; x < Width; x++)
         {
             var hill = 45 + (int)(12f * MathF.Sin(x * 0.045f + (int)scenery) + 6f * MathF.Sin(x * 0.11f));
             var near = 22 + (int)(6f * MathF.Sin(x * 0.07f + 1.3f * (int)scenery));
-            for (var y = 0; y < hill && y < Height; y++) t.SetPixel(x, y, y < near ? ground : hills);
+            for (var y = 0; y < hill && y < Height; y++) Set(t, x, y, y < near ? ground : hills);
         }
         t.Apply();
         return Sprite.FromTexture(t, t.name);
@@ -54,6 +54,9 @@ internal static class ModeCardPictures
     {
         for (var y = cy - r; y <= cy + r; y++)
             for (var x = cx - r; x <= cx + r; x++)
-                if ((x - cx) * (x - cx) + (y - cy) * (y - cy) <= r * r && x >= 0 && y >= 0 && x < t.width && y < t.height) t.SetPixel(x, y, c);
+                if ((x - cx) * (x - cx) + (y - cy) * (y - cy) <= r * r && x >= 0 && y >= 0 && x < t.width && y < t.height) Set(t, x, y, c);
     }
+
+    // Painted with y up from the bottom; a texture's rows run from the top.
+    private static void Set(Texture2D t, int x, int y, Color c) => t.SetPixel(x, t.height - 1 - y, c);
 }

@@ -98,17 +98,17 @@ internal static class ModeScreenBuilder
     {
         var id = environment.id;
         var card = Button(screen, "Ground" + id, "", Centre, new Vector2(310f, 110f), at, Card, () => choice.SelectEnviornMent(id));
-        Label(card, "Caption", environment.caption, 24, Centre, new Vector2(290f, 40f), new Vector2(0f, 22f), Cream, FontStyle.Bold);
+        Label(card, "Caption", environment.caption, 24, Centre, new Vector2(290f, 40f), new Vector2(0f, 26f), Cream, FontStyle.Bold);
         var controller = card.gameObject.AddComponent<EnvironmentLockController>();
         controller.EnvironmentId = id;
-        var overlay = Box(card, "Lock", Centre, new Vector2(310f, 110f), Vector2.Zero, new Color(0.05f, 0.05f, 0.04f, 0.7f));
+        var overlay = Box(card, "Lock", Centre, new Vector2(290f, 50f), new Vector2(0f, -24f), new Color(0.05f, 0.05f, 0.04f, 0.8f));
         overlay.raycastTarget = false;
-        Label(overlay, "Locked", "LOCKED", 18, Centre, new Vector2(200f, 26f), new Vector2(0f, 20f), Cream, FontStyle.Bold);
+        Label(overlay, "Locked", "LOCKED", 18, Centre, new Vector2(120f, 26f), new Vector2(-70f, 0f), Cream, FontStyle.Bold);
         var coin = UiObject.Create<Image>("Coin", overlay);
-        coin.rectTransform.Place(Centre, Centre, Centre, new Vector2(26f, 26f), new Vector2(-50f, -22f));
+        coin.rectTransform.Place(Centre, Centre, Centre, new Vector2(26f, 26f), new Vector2(20f, 0f));
         coin.sprite = SpriteShapes.Circle(48, Gold, 0f, "coin");
         coin.raycastTarget = false;
-        controller.priceText = Label(overlay, "Price", "", 22, Centre, new Vector2(120f, 30f), new Vector2(20f, -22f), Gold, FontStyle.Bold);
+        controller.priceText = Label(overlay, "Price", "", 22, Centre, new Vector2(110f, 30f), new Vector2(85f, 0f), Gold, FontStyle.Bold);
         controller.lockOverLay = overlay.gameObject;
     }
 }

@@ -109,6 +109,7 @@ public sealed class GunSelectionSubmenu : Behaviour
         MarkEquipped(secondary);
         SetBackground(primary, Selected);
         SetShown(Eqipted_Sprite, true);
+        SetShown(EqiptBtn, false);
         SetShown(BuyButton, false);
         controller.Save();
 
