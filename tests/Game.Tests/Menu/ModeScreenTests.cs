@@ -97,8 +97,10 @@ public sealed class ModeScreenTests : IDisposable
         Assert.Equal(depth + 1, _menu.Shell.menusStack.Count);
     }
 
-    [Fact]
-    public void A_ground_the_gold_does_not_cover_shows_the_shortfall_and_one_it_covers_is_bought_once_and_loaded()
+    [Theory]
+    [InlineData(3000, 0)]
+    [InlineData(7000, 4000)]
+    public void A_ground_the_gold_does_not_cover_shows_the_shortfall_and_one_it_covers_is_bought_once_and_loaded(int gold, int left)
     {
         OpenModes(save =>
         {
@@ -114,19 +116,19 @@ public sealed class ModeScreenTests : IDisposable
         Assert.Equal(2, _menu.Save.CurrentEnvironment);
         _menu.Shell.CloseSubMenu();
 
-        _menu.Save.PlayerGold = 3000;
+        _menu.Save.PlayerGold = gold;
         _menu.Click(Screen + "Ground2");
         Assert.Equal([SubMenuNames.ENV_UNLOCK_POPUP], _menu.ShownPopups());
         Assert.Equal("3000", PopupText(SubMenuNames.ENV_UNLOCK_POPUP, "RequiredCoins"));
         var choice = _menu.Shell.menusList[(int)MenuNames.MODE_SELCT_MENU].GetComponent<EnviornmentSelectionMenu>()!;
         choice.UnlockEnviornment();
         choice.UnlockEnviornment();
-        Assert.Equal(0, _menu.Save.PlayerGold);
+        Assert.Equal(left, _menu.Save.PlayerGold);
         Assert.False(Ground(2).isLocked);
         Assert.Contains(SubMenuNames.LOADING, _menu.ShownPopups());
         _menu.Step(2);
         Assert.Equal("DeadLand", _menu.ActiveScene);
-        Assert.Equal(0, _menu.SavedFile().PlayerGold);
+        Assert.Equal(left, _menu.SavedFile().PlayerGold);
     }
 
     [Theory]
