@@ -64,6 +64,9 @@ public sealed class ArmoryWindowTests(WindowSession session) : IClassFixture<Win
         var loadout = PngPicture.Decode(File.ReadAllBytes(loadoutPath));
         Assert.True(ModelPixels(loadout, "Popups/SECODORY_GUN_SELECTION/Box/Window") > 200, $"no gun in the loadout's window ({loadoutPath})");
         shell.CloseSubMenu();
+        shell.BackToStartMenu();
+        shell.ShowLevelScreen();
+        Save(session.Frames(10), "armory-level-screen");
         session.Run(2);
         PlayerDataController.Instance = null;
         MainMenuManager.Instance = null;
