@@ -22,8 +22,8 @@ public sealed class ModelWindow : Behaviour
     protected override void OnEnable()
     {
         if (hideBeneath.IsAlive()) hideBeneath.alpha = 0f;
-        Follow();
-        if (view.IsAlive()) view.enabled = true;
+        // The camera draws once the window has a place on the screen (the layout may not have run yet).
+        if (view.IsAlive()) view.enabled = Follow();
     }
 
     protected override void OnDisable()
@@ -32,14 +32,18 @@ public sealed class ModelWindow : Behaviour
         if (hideBeneath.IsAlive()) hideBeneath.alpha = 1f;
     }
 
-    protected override void LateUpdate() => Follow();
-
-    private void Follow()
+    protected override void LateUpdate()
     {
-        if (!view.IsAlive() || _rect is null) return;
+        if (Follow() && !view!.enabled) view.enabled = true;
+    }
+
+    private bool Follow()
+    {
+        if (!view.IsAlive() || _rect is null) return false;
         var r = UiGeometry.ScreenRect(_rect);
         float w = Screen.width, h = Screen.height;
-        if (r.width <= 0f || r.height <= 0f || w <= 0f || h <= 0f) return;
+        if (r.width <= 0f || r.height <= 0f || w <= 0f || h <= 0f) return false;
         view.rect = new Rect(r.x / w, r.y / h, r.width / w, r.height / h);
+        return true;
     }
 }

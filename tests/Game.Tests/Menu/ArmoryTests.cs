@@ -115,6 +115,8 @@ public sealed class ArmoryTests : IDisposable
         Assert.Equal(bought, AnalyticsProbe.ServiceNames.Contains("AR" + kind));
         Assert.Equal(bought, IsShown("Equipped"));
         if (bought) Assert.Equal(left, _menu.SavedFile().PlayerGold);
+        _menu.RunSeconds(2);
+        Assert.Equal(left.ToString(), _menu.Ui.TextOf(MenuFixture.Path("TopBar/Gold/PlayerGoldText")));
     }
 
     [Fact]
