@@ -82,10 +82,7 @@ internal static class ArmoryPopupsBuilder
     /// <summary>A coin and an amount of gold; the returned text shows the amount.</summary>
     private static Text Amount(Image box, string name, Vector2 at)
     {
-        var coin = UiObject.Create<Image>(name + "Coin", box);
-        coin.rectTransform.Place(Centre, Centre, Centre, new Vector2(30f, 30f), at + new Vector2(-60f, 0f));
-        coin.sprite = SpriteShapes.Circle(48, Gold, 0f, "coin");
-        coin.raycastTarget = false;
+        MenuCoins.Place(box, name + "Coin", Centre, 30f, at + new Vector2(-60f, 0f));
         return Label(box, name, "", 28, Centre, new Vector2(140f, 40f), at + new Vector2(20f, 0f), Gold, FontStyle.Bold);
     }
 }

@@ -50,10 +50,7 @@ internal static class ArmoryScreenBuilder
         var buyGroup = UiObject.Create("Buy", screen);
         buyGroup.Place(Centre, Centre, Centre, new Vector2(640f, 60f), new Vector2(0f, -265f));
         var tag = Box(buyGroup, "PriceTag", Centre, new Vector2(150f, 52f), new Vector2(-230f, 0f), new Color(0f, 0f, 0f, 0.5f));
-        var coin = UiObject.Create<Image>("Coin", tag);
-        coin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Centre, new Vector2(30f, 30f), new Vector2(24f, 0f));
-        coin.sprite = SpriteShapes.Circle(48, Gold, 0f, "coin");
-        coin.raycastTarget = false;
+        MenuCoins.Place(tag, "Coin", new Vector2(0f, 0.5f), 30f, new Vector2(24f, 0f));
         var price = Label(tag, "Price", "", 22, Centre, new Vector2(100f, 40f), new Vector2(18f, 0f), Gold, FontStyle.Bold);
         var buy = Button(buyGroup, "BuyWithGold", "BUY", Centre, new Vector2(150f, 56f), new Vector2(-60f, 0f), Accent, null);
         var video = Button(buyGroup, "BuyByVideo", "FREE BY VIDEO", Centre, new Vector2(230f, 56f), new Vector2(150f, 0f), Go, null, 20);

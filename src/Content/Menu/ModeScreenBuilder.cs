@@ -104,10 +104,7 @@ internal static class ModeScreenBuilder
         var overlay = Box(card, "Lock", Centre, new Vector2(290f, 50f), new Vector2(0f, -24f), new Color(0.05f, 0.05f, 0.04f, 0.8f));
         overlay.raycastTarget = false;
         Label(overlay, "Locked", "LOCKED", 18, Centre, new Vector2(120f, 26f), new Vector2(-70f, 0f), Cream, FontStyle.Bold);
-        var coin = UiObject.Create<Image>("Coin", overlay);
-        coin.rectTransform.Place(Centre, Centre, Centre, new Vector2(26f, 26f), new Vector2(20f, 0f));
-        coin.sprite = SpriteShapes.Circle(48, Gold, 0f, "coin");
-        coin.raycastTarget = false;
+        MenuCoins.Place(overlay, "Coin", Centre, 26f, new Vector2(20f, 0f));
         controller.priceText = Label(overlay, "Price", "", 22, Centre, new Vector2(110f, 30f), new Vector2(85f, 0f), Gold, FontStyle.Bold);
         controller.lockOverLay = overlay.gameObject;
     }

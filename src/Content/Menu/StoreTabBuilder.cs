@@ -16,10 +16,7 @@ internal static class StoreTabBuilder
         store.imageSprites = [shown, hidden];
         Label(tab, "Title", "STORE", 40, Centre, new Vector2(600f, 60f), new Vector2(0f, 200f), Accent, FontStyle.Bold);
         var card = Box(tab, "FreeGold", Centre, new Vector2(520f, 260f), new Vector2(0f, 10f), Panel);
-        var coin = UiObject.Create<Image>("Coin", card);
-        coin.rectTransform.Place(Centre, Centre, Centre, new Vector2(80f, 80f), new Vector2(0f, 60f));
-        coin.sprite = SpriteShapes.Circle(96, Gold, 0f, "coin");
-        coin.raycastTarget = false;
+        MenuCoins.Place(card, "Coin", Centre, 80f, new Vector2(0f, 60f));
         var line = Label(card, "Line", "Watch a short video for free gold. Gold packs and offers are not sold here.", 20, Centre,
             new Vector2(480f, 60f), new Vector2(0f, -15f));
         line.horizontalOverflow = HorizontalWrapMode.Wrap;

@@ -41,7 +41,7 @@ public sealed class GunSelectionMenu : Behaviour
     {
         instance = this;
         OnTabSelected(0);
-        Header(0);
+        HeaderPicture.Show(tabImage, imageSprites, shown: true, nativeSize: true);
         if (AnalyticsScript.instance.IsAlive()) AnalyticsScript.instance.AddAnalyticsEvent(AnalyticsEvents.WeaponTab);
     }
 
@@ -53,7 +53,7 @@ public sealed class GunSelectionMenu : Behaviour
             tab.SetSelectedItemOnDisable();
             tab.gameObject.SetActive(true);
         }
-        Header(1);
+        HeaderPicture.Show(tabImage, imageSprites, shown: false, nativeSize: true);
         if (characterDetails.IsAlive()) characterDetails.DressFromSave();
     }
 
@@ -140,11 +140,4 @@ public sealed class GunSelectionMenu : Behaviour
     }
 
     private KVTabContainer? Current() => currentTab.IsAlive() ? currentTab : null;
-
-    private void Header(int picture)
-    {
-        if (!tabImage.IsAlive() || picture >= imageSprites.Length) return;
-        tabImage.sprite = imageSprites[picture];
-        tabImage.SetNativeSize();
-    }
 }

@@ -87,7 +87,7 @@ public sealed class KVTabContainer : Behaviour
 
     public void Selected(bool isSelected)
     {
-        if (tabImage.IsAlive() && imageSprites.Length > 1) tabImage.sprite = imageSprites[isSelected ? 0 : 1];
+        HeaderPicture.Show(tabImage, imageSprites, isSelected, nativeSize: false);
         OnTabSelected(0);
     }
 

@@ -9,6 +9,8 @@ namespace Wildscope.Game.Menu;
 /// <summary>The home screen's store tab: free gold for a rewarded video, paid by the congratulation popup.</summary>
 public sealed class Store : Behaviour
 {
+    private const string MenuScene = "UIScene";
+
     public static Store? instance;
 
     /// <summary>The tab's header: picture 0 while shown, picture 1 when hidden.</summary>
@@ -19,14 +21,14 @@ public sealed class Store : Behaviour
 
     protected override void OnEnable()
     {
-        Header(0);
+        HeaderPicture.Show(tabImage, imageSprites, shown: true, nativeSize: true);
         var shell = MainMenuManager.Instance;
-        var behind = shell.IsAlive() && shell.currentMenuName != MenuNames.MAIN_MENU && SceneManager.GetActiveScene().name == "UIScene";
+        var behind = shell.IsAlive() && shell.currentMenuName != MenuNames.MAIN_MENU && SceneManager.GetActiveScene().name == MenuScene;
         transform.localPosition = transform.localPosition with { Z = behind ? OutOfCashMenu.BehindDepth : 0f };
         if (AnalyticsScript.instance.IsAlive()) AnalyticsScript.instance.AddAnalyticsEvent(AnalyticsEvents.StoreTab);
     }
 
-    protected override void OnDisable() => Header(1);
+    protected override void OnDisable() => HeaderPicture.Show(tabImage, imageSprites, shown: false, nativeSize: true);
 
     /// <summary>Free gold: a rewarded video whose reward opens the congratulation popup; without a video, the no-video popup.</summary>
     public void OnFreeGold()
@@ -42,12 +44,5 @@ public sealed class Store : Behaviour
         {
             if (earned && MainMenuManager.Instance.IsAlive()) MainMenuManager.Instance.showSubMenu(SubMenuNames.CONGRATS_POPUP);
         });
-    }
-
-    private void Header(int picture)
-    {
-        if (!tabImage.IsAlive() || picture >= imageSprites.Length) return;
-        tabImage.sprite = imageSprites[picture];
-        tabImage.SetNativeSize();
     }
 }
