@@ -168,6 +168,8 @@ public sealed class GunSelectionSubmenu : Behaviour
         SetBackground(primary, NonSelected);
         playerData.CurrentSelectedPrimaryGun = primary;
         playerData.CurrentSelectedSecondaryGun = j;
+        // The armory writes its selected gun as the primary when it closes: it must be this one.
+        ArmoryItems.SelectOnly(GunList, primary);
 
         HideModels();
         HideLockedControls();

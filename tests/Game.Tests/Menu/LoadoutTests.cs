@@ -129,13 +129,23 @@ public sealed class LoadoutTests : IDisposable
     }
 
     [Fact]
-    public void The_armory_opens_the_same_loadout()
+    public void A_loadout_changed_over_the_armory_outlasts_the_armorys_closing_write()
     {
-        _menu.Open();
+        _menu.Open(save =>
+        {
+            foreach (var gun in save.gunsList) gun.isLocked = false;
+        });
         _menu.Step();
         _menu.Shell.ShowGunMenu();
         _menu.Click("Screens/GunMenu/Loadout");
         Assert.Equal([SubMenuNames.SECODORY_GUN_SELECTION], _menu.ShownPopups());
         Assert.Contains(EngineObject.FindObjectsOfType<Wildscope.Engine.Rendering.Camera>(), c => c.name == "LoadoutCamera" && c.enabled);
+        _menu.Click(Popup + "Front/Gun3/Equip");
+        _menu.Click(Popup + "Front/Gun4/Equip");
+        _menu.Back();
+        Assert.Equal(MenuNames.GUN_MENU, _menu.ShownScreen());
+        _menu.Back();
+        Assert.Equal(MenuNames.MAIN_MENU, _menu.ShownScreen());
+        Assert.Equal((3, 4), Saved());
     }
 }
