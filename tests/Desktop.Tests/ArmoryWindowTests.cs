@@ -58,6 +58,12 @@ public sealed class ArmoryWindowTests(WindowSession session) : IClassFixture<Win
         GunSelectionMenu.instance!.OnTabSelected((int)ARMORY_TABS.TOP);
         var topPath = Save(session.Frames(60), "armory-top-tab");
         Assert.True(ModelPixels(PngPicture.Decode(File.ReadAllBytes(topPath)), Armory) > 200, $"no top on the mannequin ({topPath})");
+        foreach (var tab in (ReadOnlySpan<ARMORY_TABS>)[ARMORY_TABS.BOTTOM, ARMORY_TABS.HAT])
+        {
+            GunSelectionMenu.instance.OnTabSelected((int)tab);
+            var path = Save(session.Frames(60), "armory-" + tab.ToString().ToLowerInvariant() + "-tab");
+            Assert.True(ModelPixels(PngPicture.Decode(File.ReadAllBytes(path)), Armory) > 200, $"nothing on the mannequin ({path})");
+        }
 
         shell.ShowGunsPopUp();
         var loadoutPath = Save(session.Frames(20), "armory-loadout");

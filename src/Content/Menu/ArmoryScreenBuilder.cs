@@ -61,8 +61,10 @@ internal static class ArmoryScreenBuilder
         Button(screen, "Loadout", "LOADOUT", Centre, new Vector2(180f, 56f), new Vector2(500f, -265f), Quiet, shell.ShowGunsPopUp);
 
         var cards = Box(screen, "GunCards", Centre, new Vector2(250f, 330f), new Vector2(507f, -20f), Panel);
-        var cardPanel = cards.gameObject.AddComponent<ArmoryTabPanel>();
-        cardPanel.content = GunCardsBuilder.Place(cards, stand.Guns);
+        GunCardsBuilder.Place(cards, stand.Guns);
+        // The cards' panel is shown with the weapon tab only; its switch sits beside it, so that it keeps running.
+        var cardPanel = UiObject.Create("GunCardsSwitch", screen).gameObject.AddComponent<ArmoryTabPanel>();
+        cardPanel.content = cards.gameObject;
 
         // The tabs' own objects are hidden while the armory is shown; they only hold the tabs' components.
         var tabs = new KVTabContainer[TabCaptions.Length];
