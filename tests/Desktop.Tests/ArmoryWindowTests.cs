@@ -55,7 +55,11 @@ public sealed class ArmoryWindowTests(WindowSession session) : IClassFixture<Win
         var weapon = PngPicture.Decode(File.ReadAllBytes(weaponPath));
         Assert.True(ModelPixels(weapon, Armory) > 200, $"no gun in the armory's window ({weaponPath})");
 
-        GunSelectionMenu.instance!.OnTabSelected((int)ARMORY_TABS.TOP);
+        GunSelectionMenu.instance!.loadNextGun();
+        var lockedPath = Save(session.Frames(5), "armory-weapon-locked");
+        Assert.True(GameObject.Find("BuyWithGold")!.activeInHierarchy, $"a locked gun offers no purchase ({lockedPath})");
+        GunSelectionMenu.instance.SelectPreviousGun();
+        GunSelectionMenu.instance.OnTabSelected((int)ARMORY_TABS.TOP);
         var topPath = Save(session.Frames(60), "armory-top-tab");
         Assert.True(ModelPixels(PngPicture.Decode(File.ReadAllBytes(topPath)), Armory) > 200, $"no top on the mannequin ({topPath})");
         foreach (var tab in (ReadOnlySpan<ARMORY_TABS>)[ARMORY_TABS.BOTTOM, ARMORY_TABS.HAT])
