@@ -19,7 +19,7 @@ internal static class ArmoryPopupsBuilder
     public static void Fill(MainMenuManager shell, ArmoryStand.Loadout stand, CanvasGroup screens)
     {
         var choice = shell.menusList[(int)MenuNames.MODE_SELCT_MENU].GetComponent<EnviornmentSelectionMenu>()!;
-        var store = shell.MainTabsList[2]!.GetComponent<Store>()!;
+        var store = shell.menusList[(int)MenuNames.MAIN_MENU].GetComponentInChildren<Store>(true)!;
         EnvironmentUnlock(shell, choice);
         OutOfCash(shell);
         GunUnlock(shell);

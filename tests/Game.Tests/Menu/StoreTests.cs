@@ -28,7 +28,7 @@ public sealed class StoreTests : IDisposable
         else
         {
             _menu.Click("Screens/MainMenu/TabBar/Store");
-            Assert.True(_menu.Shell.MainTabsList[2]!.activeSelf);
+            Assert.True(_menu.Ui.Find(MenuFixture.Path("Screens/MainMenu/Tabs/StoreTab")).activeSelf);
             Assert.Contains(AnalyticsEvents.StoreTab, AnalyticsProbe.ServiceNames);
         }
 
