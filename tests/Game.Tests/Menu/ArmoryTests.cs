@@ -218,6 +218,20 @@ public sealed class ArmoryTests : IDisposable
     }
 
     [Fact]
+    public void The_home_hunter_starts_in_the_saved_outfit()
+    {
+        _menu.Open(save => (save.SelectedTop, save.SelectedBottom, save.SelectedHat) = (3, 1, 2));
+        _menu.Step();
+        var hunter = EngineObject.FindObjectOfType<KVCharacterDetailsManager>()!;
+        Assert.True(hunter.gameObject.activeInHierarchy);
+        Assert.Equal([3], Worn(hunter.TopList));
+        Assert.Equal([1], Worn(hunter.BottomList));
+        Assert.Equal([2], Worn(hunter.HatList));
+    }
+
+    private static int[] Worn(List<GameObject?> pieces) => [.. Enumerable.Range(0, pieces.Count).Where(i => pieces[i]!.activeSelf)];
+
+    [Fact]
     public void An_unchanged_armory_keeps_the_loadouts_primary_and_a_new_primary_that_was_the_secondary_swaps_with_it()
     {
         OpenArmory(save =>
