@@ -8,15 +8,22 @@ using Wildscope.Game.Menu;
 namespace Wildscope.Content.Menu;
 
 /// <summary>
-/// The armory's stand, far off to the side of the menu's backdrop and on a layer of its own that only the stand's
-/// orthographic cameras see: the guns at one spot and a hunter mannequin wearing every outfit piece at the next,
+/// The armory's stand, far off to the side of the menu's backdrop and on a layer of its own that only the armory's
+/// orthographic camera sees: the guns at one spot and a hunter mannequin wearing every outfit piece at the next,
 /// with the four spots the armory camera glides between (the guns, then the top, the bottom and the hat); and the
-/// loadout's own row of guns with its camera, whose models come closer while the loadout's background is held.
+/// loadout's own row of guns on a layer of its own with its camera, whose models come closer while the loadout's
+/// background is held.
 /// </summary>
 internal static class ArmoryStand
 {
-    /// <summary>The stand's layer; the menu's camera leaves it out.</summary>
+    /// <summary>The stand's layer, seen by the armory camera alone; the menu's camera leaves it out.</summary>
     public const int Layer = 30;
+
+    /// <summary>The loadout's row of guns has a layer of its own, seen by the loadout's camera alone.</summary>
+    public const int LoadoutLayer = 29;
+
+    /// <summary>The layers the menu's own camera does not draw.</summary>
+    public const int HiddenFromMenu = (1 << Layer) | (1 << LoadoutLayer);
 
     private static readonly Vector3 Origin = new(500f, 0f, 0f);
     private static readonly Vector3 GunSpot = Origin;
@@ -56,10 +63,10 @@ internal static class ArmoryStand
         spots[(int)ARMORY_TABS.TOP] = Spot(stand, "TopSpot", MannequinSpot + HunterModel.TopCentre);
         spots[(int)ARMORY_TABS.BOTTOM] = Spot(stand, "BottomSpot", MannequinSpot + HunterModel.BottomCentre);
         spots[(int)ARMORY_TABS.HAT] = Spot(stand, "HatSpot", MannequinSpot + HunterModel.HatCentre);
-        var camera = Eye(stand, "camGunUi", spots[0].position, Zooms[0], depth: 1f);
+        var camera = Eye(stand, "camGunUi", spots[0].position, Zooms[0], depth: 1f, Layer);
+        SetLayer(stand.transform, Layer);
 
         var loadout = Loadouts(stand);
-        SetLayer(stand.transform);
         return (new Armory(camera, models, mannequin, spots, Zooms), loadout);
     }
 
@@ -77,7 +84,8 @@ internal static class ArmoryStand
             guns[i].SetActive(false);
         }
         all.AddComponent<Animator>().controller = s_zoom.Value;
-        var camera = Eye(stand, "LoadoutCamera", LoadoutSpot + CameraBack, Zooms[0], depth: 2f);
+        var camera = Eye(stand, "LoadoutCamera", LoadoutSpot + CameraBack, Zooms[0], depth: 2f, LoadoutLayer);
+        SetLayer(main.transform, LoadoutLayer);
         return new Loadout(camera, main, all, guns);
     }
 
@@ -111,7 +119,7 @@ internal static class ArmoryStand
         return spot.transform;
     }
 
-    private static Camera Eye(GameObject stand, string name, Vector3 at, float size, float depth)
+    private static Camera Eye(GameObject stand, string name, Vector3 at, float size, float depth, int layer)
     {
         var eye = new GameObject(name, stand.transform);
         eye.transform.position = at;
@@ -122,15 +130,15 @@ internal static class ArmoryStand
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 30f;
         camera.depth = depth;
-        camera.cullingMask = 1 << Layer;
+        camera.cullingMask = 1 << layer;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Studio;
         return camera;
     }
 
-    private static void SetLayer(Transform t)
+    private static void SetLayer(Transform t, int layer)
     {
-        t.gameObject.layer = Layer;
-        for (var i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i));
+        t.gameObject.layer = layer;
+        for (var i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
     }
 }
