@@ -61,6 +61,7 @@ internal static class LoadoutPopupBuilder
         var front = UiObject.Create("Front", box);
         front.Stretch();
         loadout.frontMenu = front.gameObject;
+        front.gameObject.AddComponent<GunSelectionMenumanager>();
         var buttons = new Image?[stand.Guns.Length];
         for (var i = 0; i < buttons.Length; i++)
             buttons[i] = GunButton(front, loadout, i, new Vector2(-450f + (i % 2) * 240f, 160f - (i / 2) * 100f));
