@@ -49,6 +49,12 @@ public sealed class ArmoryWindowTests(WindowSession session) : IClassFixture<Win
         var modePath = Save(session.Frames(10), "armory-mode-screen");
         Assert.True(PngPicture.Decode(File.ReadAllBytes(modePath)).ColourSpread().DistinctColours > 200, $"the mode screen is nearly blank ({modePath})");
 
+        PlayerDataController.Instance!.playerData.CurrentEnvironment = 2;
+        shell.showSubMenu(SubMenuNames.OUT_OF_CASH);
+        Save(session.Frames(5), "armory-out-of-cash");
+        shell.showSubMenu(SubMenuNames.ENV_UNLOCK_POPUP);
+        Save(session.Frames(5), "armory-ground-unlock");
+        shell.CloseSubMenu();
         shell.BackToStartMenu();
         shell.ShowGunMenu();
         var weaponPath = Save(session.Frames(40), "armory-weapon-tab");
