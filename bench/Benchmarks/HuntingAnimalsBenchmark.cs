@@ -26,8 +26,8 @@ internal sealed class HuntingAnimalsBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
+        Wildscope.Game.StaticResets.ResetAll();
         using var host = new HeadlessHost();
-        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.transform.position = new Vector3(60f, 12f, -30f);
         camera.transform.LookAt(new Vector3(60f, 0f, 0f));

@@ -158,29 +158,6 @@ internal sealed class LevelFrameBenchmark(string name, int herd) : IBenchmark
     private static string PathOf(Transform transform) =>
         transform.parent is null ? transform.gameObject.name : PathOf(transform.parent) + "/" + transform.gameObject.name;
 
-    /// <summary>The game's statics outlive worlds; each run starts with none set.</summary>
-    private static void Forget()
-    {
-        ObjectPool.instance = null;
-        SoundsManager.instance = null;
-        AnalyticsScript.instance = null;
-        VaskAnalysisManager.Instance = null;
-        AnalyticsManager.instance = null;
-        PlayerDataController.Instance = null;
-        HudMenuManager.instance = null;
-        LevelsManager.instance = null;
-        KvPlayerUIController.instance = null;
-        ObjectiveCameraScript.instance = null;
-        MainMenuManager.Instance = null;
-        AdsManager.instance = null;
-        Wildscope.Game.Hud.Timer.Instance = null;
-        MConstants.MissionObjective = null;
-        MConstants.LevelFailReason = null;
-        MConstants.ThermalVision = false;
-        MConstants.isGameOver = false;
-        MConstants.isPlayerWin = false;
-        MConstants.StartTimer = false;
-        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
-        MConstants.CurrentLevelNumber = 1;
-    }
+    /// <summary>The game's statics outlive worlds; each run starts from their first values.</summary>
+    private static void Forget() => Wildscope.Game.StaticResets.ResetAll();
 }

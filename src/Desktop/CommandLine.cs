@@ -28,7 +28,12 @@ internal static class CommandLine
                               all of them in a line-up
           --dev               developer mode: P freezes the game, R resumes,
                               S saves a screenshot to the data folder
+          --fixed-step S      every frame advances the game by S seconds (0.001 to 0.1),
+                              however long the machine takes to draw it
         """;
+
+    public const double MinFixedStep = 0.001;
+    public const double MaxFixedStep = 0.1;
 
     /// <summary>Values of the test switch <c>--demo-ad KIND</c>, which the usage text leaves out.</summary>
     public static readonly IReadOnlyDictionary<string, AdKind> DemoAdKinds = new Dictionary<string, AdKind>(StringComparer.Ordinal)
@@ -70,6 +75,13 @@ internal static class CommandLine
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return Fail($"--frames: '{text}' is not a whole number of at least 1", out error);
                     options = options with { Frames = frames };
+                    break;
+                case "--fixed-step":
+                    if (!TakeValue(args, ref i, name, inline, out var step, out error)) return null;
+                    if (!double.TryParse(step, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+                        || !(seconds >= MinFixedStep && seconds <= MaxFixedStep))
+                        return Fail($"--fixed-step: '{step}' is not a number of seconds from {MinFixedStep} to {MaxFixedStep}", out error);
+                    options = options with { FixedStep = seconds };
                     break;
                 case "--demo-ad":
                     if (!TakeValue(args, ref i, name, inline, out var kind, out error)) return null;

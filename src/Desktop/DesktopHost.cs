@@ -34,10 +34,11 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibAudio? _audio;
     private readonly UiDrawer _ui;
     private readonly DesktopDevice _device;
+    private readonly ManualClock? _fixedStep;
 
     /// <param name="options">
-    /// The command line: the scene to open (the game's first scene unless another was asked for), developer mode and
-    /// the demo's test ad.
+    /// The command line: the scene to open (the game's first scene unless another was asked for), developer mode,
+    /// the fixed step and the demo's test ad.
     /// </param>
     public DesktopHost(string dataFolder, LaunchOptions? options = null)
     {
@@ -51,7 +52,11 @@ internal sealed class DesktopHost : IDisposable
         ContentStartup.PrepareData();
         DeveloperTools.Enabled = options.Dev;
         var registry = PreviewScenes.Create(options.Species, options.DemoAd);
-        _world = new World(new WorldOptions { Clock = new RealClock(), Registry = registry, DataFolder = dataFolder });
+        // A fixed step moves the game's clock by the same time every frame, as the headless host does, so that a
+        // slow machine plays the same game, only slower.
+        if (options.FixedStep is { } step) _fixedStep = new ManualClock { FrameDelta = step };
+        IClock clock = _fixedStep is null ? new RealClock() : _fixedStep;
+        _world = new World(new WorldOptions { Clock = clock, Registry = registry, DataFolder = dataFolder });
 
         var input = InputState.Of(_world);
         input.Device = new RaylibInput();
@@ -93,10 +98,11 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The game asked to quit (its own quit, or the back key at the top of a scene that quits on it).</summary>
     public bool QuitRequested => _world.IsQuitting;
 
-    /// <summary>Runs one engine frame on the real clock, drawing included.</summary>
+    /// <summary>Runs one engine frame on the real clock (or one fixed step of it), drawing included.</summary>
     public void Step()
     {
         UpdateWindowState();
+        _fixedStep?.Tick();
         _world.Step();
     }
 

@@ -17,6 +17,9 @@ internal sealed record LaunchOptions
     /// <summary>Developer mode: the scenes also hold the developer's tools (the screenshot and freeze keys).</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Seconds of game time each frame advances, or null for the machine's clock.</summary>
+    public double? FixedStep { get; init; }
+
     /// <summary>An ad the demo scene asks for and shows at once (a test switch, left out of the usage text).</summary>
     public AdKind? DemoAd { get; init; }
 
@@ -24,7 +27,7 @@ internal sealed record LaunchOptions
     public string? Scene { get; init; }
 
     /// <summary>The species to show walking, when one was asked for.</summary>
-    public Wildscope.Game.Hunt.ANIMALS_NAMES? Species { get; init; }
+    public Wildscope.Game.Core.Data.ANIMALS_NAMES? Species { get; init; }
 
     /// <summary>Show every species in a line-up.</summary>
     public bool AllSpecies { get; init; }

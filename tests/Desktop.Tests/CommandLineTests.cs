@@ -65,6 +65,18 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("0.0166667", 0.0166667)]
+    [InlineData("0.1", 0.1)]
+    [InlineData(".001", 0.001)]
+    public void ReadsTheFixedStep(string value, double seconds)
+    {
+        var options = CommandLine.Parse(["--fixed-step", value], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { FixedStep = seconds }, options);
+    }
+
+    [Theory]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "--help" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "0" }, "'0' is not a whole number of at least 1")]
@@ -81,6 +93,12 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--demo-ad=video" }, "'video' is not one of banner, medium-rectangle, interstitial, rewarded")]
     [InlineData(new[] { "--scene", "Atlantis" }, "there is no scene 'Atlantis'; the scenes are Splash, UIScene, HuntingEnv_Green")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--fixed-step", "0" }, "'0' is not a number of seconds from 0.001 to 0.1")]
+    [InlineData(new[] { "--fixed-step", "0.5" }, "'0.5' is not a number of seconds")]
+    [InlineData(new[] { "--fixed-step", "-0.01" }, "'-0.01' is not a number of seconds")]
+    [InlineData(new[] { "--fixed-step" }, "--fixed-step needs a value")]
+    [InlineData(new[] { "--fixed-step=1,5" }, "'1,5' is not a number of seconds")]
+    [InlineData(new[] { "--fixed-step", "NaN" }, "'NaN' is not a number of seconds")]
     [InlineData(new[] { "--species", "DODO" }, "'DODO' is neither 'all' nor a species (DEER, WILDBEEST")]
     [InlineData(new[] { "--species", "3" }, "'3' is neither 'all' nor a species")]
     [InlineData(new[] { "--scene", "HuntingEnv_Green", "--species", "all" }, "--scene and --species cannot be used together")]

@@ -2,7 +2,8 @@ namespace Wildscope.Desktop.Tests;
 
 /// <summary>
 /// Aims and fires the hunting rifle at a deer with the mouse, from the locator's reports: turns the hunt camera to
-/// the heart, holds the left button for the scope, follows the deer through it and lets go on the animal.
+/// the heart, holds the left button for the scope, follows the deer through it and lets go on the animal. Its waits
+/// are the game's time, not the machine's, so a slowly drawn game is aimed at as a fast one.
 /// </summary>
 internal sealed class Marksman(PlayerHands hands, Action<string> note)
 {
@@ -11,6 +12,12 @@ internal sealed class Marksman(PlayerHands hands, Action<string> note)
 
     /// <summary>How long the hunt camera takes to follow a turn (it eases toward it every frame).</summary>
     private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(400);
+
+    /// <summary>How long the scope takes to zoom in (and the shot to land after the button is let go).</summary>
+    private static readonly TimeSpan ZoomTime = TimeSpan.FromMilliseconds(1200);
+
+    /// <summary>The game time the deer is followed through the scope before the shot is let go anyway.</summary>
+    private const float FollowTime = 7f;
 
     /// <summary>The living deer of the waves nearest the middle of the view.</summary>
     public static LocatedAnimal? Target(ScreenReport r) =>
@@ -40,7 +47,7 @@ internal sealed class Marksman(PlayerHands hands, Action<string> note)
             var (right, down) = Off(r, deer);
             if (MathF.Abs(right) < 1.5f && MathF.Abs(down) < 1.5f) break;
             Turn(right, down);
-            Thread.Sleep(SettleTime);
+            hands.Wait(SettleTime);
             if (hands.Locate() is not { } next || Same(next, deer) is not { } again) return false;
             (r, deer) = (next, again);
         }
@@ -48,13 +55,15 @@ internal sealed class Marksman(PlayerHands hands, Action<string> note)
         hands.Press();
         try
         {
-            Thread.Sleep(1200);
+            hands.Wait(ZoomTime);
             // Through the scope: follow the deer, letting the hunt camera settle after each turn, and let go when
             // the heart is near the reticle and the scope's ring says the centre is on the animal (not on a bush).
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(7);
-            while (DateTime.UtcNow < until)
+            var until = r.Clock + FollowTime;
+            var giveUp = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+            while (DateTime.UtcNow < giveUp)
             {
                 if (hands.Locate() is not { } next || Same(next, deer) is not { } again) return false;
+                if (next.Clock > until) break;
                 (r, deer) = (next, again);
                 var (right, down) = Off(r, deer);
                 if (r.OnAnimal && MathF.Abs(right) < 0.6f && MathF.Abs(down) < 0.6f)
@@ -64,7 +73,7 @@ internal sealed class Marksman(PlayerHands hands, Action<string> note)
                     return true;
                 }
                 var (turnedRight, turnedDown) = Turn(right, down);
-                if (turnedRight != 0f || turnedDown != 0f) Thread.Sleep(SettleTime);
+                if (turnedRight != 0f || turnedDown != 0f) hands.Wait(SettleTime);
             }
             Note("fire after a long aim");
             return true;
@@ -72,7 +81,7 @@ internal sealed class Marksman(PlayerHands hands, Action<string> note)
         finally
         {
             hands.Release();
-            Thread.Sleep(1200);
+            hands.Wait(ZoomTime);
         }
     }
 

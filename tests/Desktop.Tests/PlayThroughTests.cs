@@ -4,12 +4,15 @@ namespace Wildscope.Desktop.Tests;
 /// The game launched as a new player would (its own process, an empty data folder, the first scene) and level 1
 /// played with the mouse and keyboard of the X display: the splash and its ad, the briefing, the ride and the hunt
 /// with the scope, the results and the coin gauge, until the menu scene shows. The developer switch adds only the
-/// locator key, which tells the test where the deer and the buttons are on the screen.
+/// locator key, which tells the test where the deer and the buttons are on the screen. The game runs on a fixed step
+/// (every frame is 1/20 s of game time, about what a software-drawn window manages), so a busy machine slows the game down rather than changing how it plays.
 /// </summary>
 public sealed class PlayThroughTests
 {
     private const string Ground = "HuntingEnv_Green";
     private const string Menu = "UIScene";
+
+    private const string FixedStep = "0.05";
 
     private static readonly TimeSpan WholeRun = TimeSpan.FromSeconds(260);
 
@@ -20,7 +23,8 @@ public sealed class PlayThroughTests
     {
         using var display = XDisplay.Open(out var problem);
         if (display is null) Assert.Skip(problem!);
-        var folder = Path.Combine(Path.GetTempPath(), "wildscope-playthrough");
+        // One folder per checkout: two checkouts playing at once on one machine must not clear each other's.
+        var folder = Path.Combine(Path.GetTempPath(), $"wildscope-playthrough-{StableHash(AppContext.BaseDirectory):x8}");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
@@ -29,7 +33,7 @@ public sealed class PlayThroughTests
         // middle of the screen.
         var (screenWidth, screenHeight) = display.ScreenSize;
         display.MoveTo(screenWidth / 2, screenHeight / 2);
-        using var game = new RunningGame("--data-dir", data, "--dev");
+        using var game = new RunningGame("--data-dir", data, "--dev", "--fixed-step", FixedStep);
         var hands = new PlayerHands(game, display);
         try
         {
@@ -168,4 +172,12 @@ public sealed class PlayThroughTests
     }
 
     private void Note(string what) => _journal.Add($"{DateTime.UtcNow:HH:mm:ss.f} {what}");
+
+    /// <summary>The same number for the same text in every run (the runtime's string hash changes per process).</summary>
+    private static uint StableHash(string text)
+    {
+        var hash = 2166136261u;
+        foreach (var c in text) hash = (hash ^ c) * 16777619u;
+        return hash;
+    }
 }

@@ -9,6 +9,10 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
     /// <summary>Long enough for a press to be seen by a frame of a slow software-drawn window.</summary>
     private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(150);
 
+    private double _gameSpeed = 1.0;
+    private DateTime? _lastReportAt;
+    private float _lastClock;
+
     public int WindowX { get; private set; }
     public int WindowY { get; private set; }
 
@@ -31,7 +35,25 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
         WindowX = report.WindowX;
         WindowY = report.WindowY;
         Last = report;
+        Clocked(report);
         return report;
+    }
+
+    /// <summary>
+    /// Waits for about <paramref name="gameTime"/> of the game's own clock: the machine's time scaled by how fast the
+    /// game's clock went between the last two reports, so a slowly drawn game gets longer waits.
+    /// </summary>
+    public void Wait(TimeSpan gameTime) => Thread.Sleep(gameTime / _gameSpeed);
+
+    private void Clocked(ScreenReport report)
+    {
+        var now = DateTime.UtcNow;
+        if (_lastReportAt is { } then && report.Clock > _lastClock)
+        {
+            var wall = (now - then).TotalSeconds;
+            if (wall > 0.05) _gameSpeed = Math.Clamp((report.Clock - _lastClock) / wall, 0.1, 4.0);
+        }
+        (_lastReportAt, _lastClock) = (now, report.Clock);
     }
 
     /// <summary>Reports until one satisfies <paramref name="done"/>, or null at the time-out.</summary>

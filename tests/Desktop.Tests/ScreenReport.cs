@@ -16,6 +16,9 @@ internal sealed class ScreenReport
     public int Width { get; private set; }
     public int Height { get; private set; }
     public int FramesPerSecond { get; private set; }
+
+    /// <summary>The game's own clock at the report, in seconds (with a fixed step: frames times the step).</summary>
+    public float Clock { get; private set; }
     public string Scene { get; private set; } = "";
     public float FieldOfView { get; private set; }
 
@@ -56,6 +59,7 @@ internal sealed class ScreenReport
                 Width = int.Parse(size[0], CultureInfo.InvariantCulture);
                 Height = int.Parse(size[1], CultureInfo.InvariantCulture);
                 if (words.Length > 4 && words[3] == "fps") FramesPerSecond = int.Parse(words[4], CultureInfo.InvariantCulture);
+                if (words.Length > 6 && words[5] == "clock") Clock = Num(words[6]);
                 break;
             case "scene":
                 Scene = words[1];

@@ -17,7 +17,7 @@ public static class LoadingPanelBuilder
     public static readonly Color PanelColour = new(0.05f, 0.07f, 0.06f, 0.96f);
 
     /// <summary>A panel under <paramref name="parent"/> (a canvas or a panel), inactive until it is shown.</summary>
-    public static Game.Core.Loading Create(Component parent)
+    public static Game.Core.Startup.Loading Create(Component parent)
     {
         var panel = UiObject.Create<Image>(ObjectName, parent);
         panel.rectTransform.Stretch();
@@ -30,7 +30,7 @@ public static class LoadingPanelBuilder
         var tip = UiParts.Label(panel, "Tip", "", 24, new Vector2(0, -60), new Color(0.85f, 0.87f, 0.8f), FontStyle.Italic);
         tip.rectTransform.sizeDelta = new Vector2(900, 70);
 
-        var loading = panel.gameObject.AddComponent<Game.Core.Loading>();
+        var loading = panel.gameObject.AddComponent<Game.Core.Startup.Loading>();
         loading.ToolTipText = tip;
         loading.filledBar = bar;
         loading.toolTips = LoadingTips.Load();

@@ -63,7 +63,7 @@ public static class SplashScene
         UiParts.Label(canvas, "TipHeading", "HUNTER'S TIP", 20, new Vector2(0, -262), new Color(0.97f, 0.8f, 0.5f), FontStyle.Bold);
         var tip = UiParts.Label(canvas, "Tip", "", 24, new Vector2(0, -297), new Color(0.9f, 0.9f, 0.86f), FontStyle.Italic);
         tip.rectTransform.sizeDelta = new Vector2(1000, 40);
-        var tips = tip.gameObject.AddComponent<Game.Core.Loading>();
+        var tips = tip.gameObject.AddComponent<Game.Core.Startup.Loading>();
         tips.ToolTipText = tip;
         tips.toolTips = LoadingTips.Load();
 

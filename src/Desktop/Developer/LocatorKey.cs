@@ -50,7 +50,8 @@ internal sealed class LocatorKey : EngineSystem
         var lines = new List<string>();
         var at = Raylib.IsWindowReady() ? Raylib.GetWindowPosition() : System.Numerics.Vector2.Zero;
         var fps = Raylib.IsWindowReady() ? Raylib.GetFPS() : 0;
-        lines.Add(head + $"window {Int(at.X)},{Int(at.Y)} {Screen.width}x{Screen.height} fps {fps}");
+        var clock = Time.realtimeSinceStartup.ToString("0.000", CultureInfo.InvariantCulture);
+        lines.Add(head + $"window {Int(at.X)},{Int(at.Y)} {Screen.width}x{Screen.height} fps {fps} clock {clock}");
         lines.Add(head + "scene " + SceneManager.GetActiveScene().name);
         var camera = Camera.main;
         if (camera.IsAlive())

@@ -1,6 +1,6 @@
 namespace Wildscope.Engine.Runtime;
 
-/// <summary>A clock that moves only when told: tests advance it by a fixed delta per frame.</summary>
+/// <summary>A clock that moves only when told: the headless host (and the window's fixed step) advance it by a fixed delta per frame.</summary>
 public sealed class ManualClock : IClock
 {
     public double Now { get; private set; }

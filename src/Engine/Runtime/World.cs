@@ -14,6 +14,7 @@ public sealed class World : IDisposable
     private readonly List<GameObject> _buildList = new(256);
     private Scene? _buildingScene;
     private bool _quitting;
+    private bool _disposed;
 
     public World(WorldOptions options)
     {
@@ -217,10 +218,35 @@ public sealed class World : IDisposable
         _buildList.Clear();
     }
 
+    /// <summary>
+    /// Ends the world: every object of its scenes (the persistent one too) is destroyed, as a scene unload destroys
+    /// them, so that nothing kept from it still answers <c>IsAlive()</c>; then its subsystems are disposed.
+    /// </summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        var previous = s_current;
+        s_current = this;
+        DestroyAll(Scenes.ActiveScene);
+        DestroyAll(Scenes.Persistent);
         foreach (var s in _systems)
-            (s as IDisposable)?.Dispose();
-        if (ReferenceEquals(s_current, this)) s_current = null;
+        {
+            try { (s as IDisposable)?.Dispose(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        s_current = ReferenceEquals(previous, this) ? null : previous;
+    }
+
+    private static void DestroyAll(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= roots.Count) continue;
+            try { Destruction.DestroyNow(roots[i]); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        scene.isLoaded = false;
     }
 }

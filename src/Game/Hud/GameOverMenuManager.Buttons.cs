@@ -2,8 +2,8 @@ using Wildscope.Engine;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Scenes;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Menu;
-using GAME_MODES = Wildscope.Game.Core.MConstants.GAME_MODES;
 
 namespace Wildscope.Game.Hud;
 
@@ -24,7 +24,7 @@ public sealed partial class GameOverMenuManager
     /// <summary>Plays the level again at once; a replayed campaign win does not count its advance twice.</summary>
     public void Retry()
     {
-        if (winOrLose == "Won" && MConstants.CurrentGameMode == GAME_MODES.MODE1 && PlayerDataController.Instance.IsAlive())
+        if (winOrLose == "Won" && MatchContext.Current.Rules.IsCampaign && PlayerDataController.Instance.IsAlive())
             PlayerDataController.Instance.playerData.currentSelectLevel--;
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
@@ -79,7 +79,7 @@ public sealed partial class GameOverMenuManager
             return;
         }
         var save = controller.playerData;
-        var from = MConstants.CurrentGameMode == GAME_MODES.MODE1 ? MConstants.CurrentLevelNumber : save.currentSelectLevel;
+        var from = MatchContext.Current.Rules.IsCampaign ? MConstants.CurrentLevelNumber : save.currentSelectLevel;
         var next = from + 1;
         save.currentSelectLevel = next;
         save.LastUnlockedLevel_Mode1 = Math.Max(save.LastUnlockedLevel_Mode1, next);

@@ -5,10 +5,10 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Scenes;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Hud.RewardCoinGage;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Menu;
-using GAME_MODES = Wildscope.Game.Core.MConstants.GAME_MODES;
 
 namespace Wildscope.Game.Hud;
 
@@ -102,7 +102,8 @@ public sealed partial class GameOverMenuManager : Behaviour
         if (leaving) return;
         leaving = true;
         ShowLoading();
-        MainMenuManager.isGoToGrage = !(MConstants.CurrentGameMode == GAME_MODES.MODE1 && MConstants.CurrentLevelNumber >= MConstants.MAX_LEVELS);
+        var match = MatchContext.Current;
+        MainMenuManager.isGoToGrage = !(match.Rules.IsCampaign && MConstants.CurrentLevelNumber >= MConstants.MAX_LEVELS);
         Invoke(nameof(LoadLevel), LeaveDelay);
         if (LevelsManager.instance.IsAlive()) LevelsManager.instance.ClearAllAssets();
     }
@@ -113,7 +114,7 @@ public sealed partial class GameOverMenuManager : Behaviour
     {
         var won = MConstants.isPlayerWin;
         var level = MConstants.CurrentLevelNumber;
-        var mode = MConstants.CurrentGameMode;
+        var rules = MatchContext.Current.Rules;
         var hud = HudMenuManager.instance.IsAlive() ? HudMenuManager.instance : null;
         var controller = PlayerDataController.Instance.IsAlive() ? PlayerDataController.Instance : null;
         if (controller is null) Debug.LogError("The results screen found no save controller; nothing is paid or saved.");
@@ -126,7 +127,7 @@ public sealed partial class GameOverMenuManager : Behaviour
 
         if (won)
         {
-            Analytics?.AddAnalyticsEvent(AnalyticsEvents.LevelComplete(mode), level);
+            Analytics?.AddAnalyticsEvent(rules.LevelCompleteEvent, level);
             SetActive(FailUI, false);
             SetActive(WinUI, true);
             winOrLose = "Won";
@@ -137,7 +138,7 @@ public sealed partial class GameOverMenuManager : Behaviour
             SetActive(FailUI, true);
             SetActive(WinUI, false);
             winOrLose = "Lost";
-            if (mode == GAME_MODES.SURVIVAL_MODE)
+            if (rules.IsSurvival)
             {
                 var kills = hud?.killCount ?? 0;
                 if (hud is not null && hud.TotalKill.IsAlive()) hud.TotalKill.text = Number(kills);
@@ -147,7 +148,7 @@ public sealed partial class GameOverMenuManager : Behaviour
             else
             {
                 rewardGold = 0;
-                Analytics?.AddAnalyticsEvent(AnalyticsEvents.LevelFail(mode), level);
+                Analytics?.AddAnalyticsEvent(rules.LevelFailEvent, level);
             }
         }
         SetText(goldReward, rewardGold);
@@ -158,7 +159,7 @@ public sealed partial class GameOverMenuManager : Behaviour
         if (save is not null)
         {
             if (!won) save.PlayerGold += rewardGold;
-            if (mode == GAME_MODES.MODE1 && won) AdvanceCampaign(save, level);
+            if (rules.IsCampaign && won) AdvanceCampaign(save, level);
             controller!.Save();
         }
 
@@ -173,7 +174,7 @@ public sealed partial class GameOverMenuManager : Behaviour
             SetText(PlayerGoldText, save.PlayerGold);
             ShowProgress(controller!, save);
         }
-        SetActive(skipButton, mode != GAME_MODES.DINO_MODE);
+        SetActive(skipButton, rules.CanSkip);
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ namespace Wildscope.Game.Hud;
 /// ends (<see cref="GameOver"/>, <see cref="GameComplete"/>), and owns the thermal view, the notification line
 /// and the pause of the first-person player.
 /// </summary>
-public sealed partial class HudMenuManager : Behaviour
+public sealed partial class HudMenuManager : Behaviour, ILevelLoadingScreen
 {
     public static HudMenuManager? instance;
 
@@ -51,6 +51,8 @@ public sealed partial class HudMenuManager : Behaviour
     public GameObject? howToPlayScreen;
     public GameObject? missionInfoPanel;
     public GameObject? loading;
+
+    public GameObject? LoadingScreen => loading;
     public GameObject? tempLoading;
     public GameObject? BlackCurtain;
     public GameObject? noVideoPopup;
@@ -173,10 +175,11 @@ public sealed partial class HudMenuManager : Behaviour
             _audio.Play();
         }
         var analytics = Analytics;
-        analytics?.AddAnalyticsEvent(AnalyticsEvents.LevelStart(MConstants.CurrentGameMode), MConstants.CurrentLevelNumber);
+        var match = MatchContext.Current;
+        analytics?.AddAnalyticsEvent(match.Rules.LevelStartEvent, match.LevelNumber);
         if (AdsManager.instance.IsAlive()) AdsManager.instance.RequestBanner();
         Invoke(nameof(StartGame), 1f);
-        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE1 && MConstants.CurrentLevelNumber <= 4 && thermalViewButton.IsAlive())
+        if (match.Rules.HidesThermalButton(match.LevelNumber) && thermalViewButton.IsAlive())
         {
             thermalViewButton.gameObject.SetActive(false);
             if (thermalViewButton.GetComponent<Button>() is { } button) button.interactable = false;
@@ -206,7 +209,8 @@ public sealed partial class HudMenuManager : Behaviour
     public void EnemyKilled()
     {
         RegisteredEnemyToKill--;
-        if (MConstants.CurrentGameMode != MConstants.GAME_MODES.SURVIVAL_MODE)
+        var match = MatchContext.Current;
+        if (!match.Rules.IsSurvival)
         {
             if (RegisteredEnemyToKill <= 0) GameComplete();
             return;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Wildscope.Engine;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
 
@@ -20,7 +21,7 @@ public sealed class InstructionPanel : Behaviour
     protected override void Start()
     {
         var levels = LevelsManager.instance;
-        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE5_UNDERWATER)
+        if (MatchContext.Current.Rules.IsUnderWater)
         {
             var fishes = levels.IsAlive() && levels.currentLevel.IsAlive() ? levels.currentLevel.objectiveCamForFishes : null;
             if (fishes.IsAlive()) fishes.SetActive(true);
@@ -32,7 +33,7 @@ public sealed class InstructionPanel : Behaviour
         }
         Show(beginBtn, false);
         Invoke(nameof(TurnOnBeginBtn), 1f);
-        var level = levels.IsAlive() ? Timer.CountedLevel(levels) : null;
+        var level = levels.IsAlive() ? Timer.CountedLevel : null;
         if (missionInfo.IsAlive()) missionInfo.text = level.IsAlive() ? level.missionStatement : "";
         if (reward.IsAlive()) reward.text = MConstants.rewardGold.ToString(CultureInfo.InvariantCulture);
         Invoke(nameof(CrossHairOff), 1f);
@@ -51,10 +52,11 @@ public sealed class InstructionPanel : Behaviour
     {
         var hud = HudMenuManager.instance.IsAlive() ? HudMenuManager.instance : null;
         var levels = LevelsManager.instance.IsAlive() ? LevelsManager.instance : null;
+        var match = MatchContext.Current;
         MConstants.StartTimer = true;
         if (hud is not null) Show(hud.Croshair, true);
         Show(objectiveCameraThings, false);
-        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE1)
+        if (match.Rules.IsCampaign)
         {
             var fishes = levels?.currentLevel.IsAlive() == true ? levels.currentLevel.objectiveCamForFishes : null;
             if (fishes.IsAlive()) fishes.SetActive(false);
@@ -63,7 +65,7 @@ public sealed class InstructionPanel : Behaviour
             if (hud is not null)
             {
                 Show(hud.pauseBtn, true);
-                if (hud.thermalViewButton.IsAlive()) hud.thermalViewButton.gameObject.SetActive(MConstants.CurrentLevelNumber > 4);
+                if (hud.thermalViewButton.IsAlive()) hud.thermalViewButton.gameObject.SetActive(!match.Rules.HidesThermalButton(match.LevelNumber));
             }
         }
         else
@@ -87,10 +89,11 @@ public sealed class InstructionPanel : Behaviour
     /// </summary>
     private static void EndFishObjectiveViews(LevelsManager levels)
     {
-        var index = MConstants.CurrentLevelNumber - 1;
+        var match = MatchContext.Current;
+        var index = match.LevelNumber - 1;
         if (index >= 0 && index < levels.expertLevels.Length && levels.expertLevels[index] is { } expert && expert.IsAlive())
             Show(expert.objectiveCamForFishes, false);
-        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE5_UNDERWATER && levels.currentLevel.IsAlive())
+        if (match.Rules.IsUnderWater && levels.currentLevel.IsAlive())
             Show(levels.currentLevel.objectiveCamForFishes, false);
     }
 

@@ -6,6 +6,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Menu;
 using Wildscope.Game.Player;
@@ -77,7 +78,7 @@ public sealed partial class KvPlayerUIController : Behaviour
     {
         yield return new WaitForEndOfFrame();
         RefreshDetails();
-        if (MConstants.CurrentLevelNumber == 1 && AdsManager.instance.IsAlive()) AdsManager.instance.RemoveBanner();
+        if (MatchContext.Current.LevelNumber == 1 && AdsManager.instance.IsAlive()) AdsManager.instance.RemoveBanner();
         if (bgAudioSource.IsAlive()) defultBgValume = bgAudioSource.volume;
         if (arrowAttackManager.IsAlive()) arrowAttackManager.SpawnArrows();
         Show(arrowWaitObject, false);
@@ -85,7 +86,7 @@ public sealed partial class KvPlayerUIController : Behaviour
         Show(extraBtnsToHide, !IsFirstCampaignLevel);
     }
 
-    private static bool IsFirstCampaignLevel => MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE1 && MConstants.CurrentLevelNumber == 1;
+    private static bool IsFirstCampaignLevel => MatchContext.Current is var match && match.Rules.IsFirstTutorialLevel(match.LevelNumber);
 
     /// <summary>The power-up buttons and their counters.</summary>
     public void RefreshData()
@@ -112,9 +113,10 @@ public sealed partial class KvPlayerUIController : Behaviour
     /// <summary>"Level n\nStage i/total".</summary>
     public void RefreshDetails()
     {
-        var level = MConstants.CurrentLevelNumber;
+        var match = MatchContext.Current;
+        var level = match.LevelNumber;
         var save = Save;
-        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE1 && save is not null && save.LastUnlockedLevel_Mode1 >= MConstants.MAX_LEVELS)
+        if (match.Rules.IsCampaign && save is not null && save.LastUnlockedLevel_Mode1 >= MConstants.MAX_LEVELS)
         {
             save.lastTempLvl++;
             level = MConstants.MAX_LEVELS + save.lastTempLvl;
@@ -127,7 +129,7 @@ public sealed partial class KvPlayerUIController : Behaviour
     {
         currentWaves++;
         RefreshDetails();
-        Analytics?.AddAnalyticsEvent(AnalyticsEvents.NextWave(MConstants.CurrentLevelNumber, currentWaves));
+        Analytics?.AddAnalyticsEvent(AnalyticsEvents.NextWave(MatchContext.Current.LevelNumber, currentWaves));
     }
 
     /// <summary>One row per species of the wave, in the dictionary's order: its picture and "killed/total".</summary>
@@ -161,7 +163,7 @@ public sealed partial class KvPlayerUIController : Behaviour
     public void ShowHideZoomControls(bool IsShow)
     {
         Show(zoomBtn, IsShow && !MConstants.IslastBullet);
-        Show(extraBtnsToHide, IsShow && MConstants.CurrentLevelNumber > 1);
+        Show(extraBtnsToHide, IsShow && MatchContext.Current.LevelNumber > 1);
         if (IsFirstCampaignLevel)
         {
             if (IsShow)
@@ -260,8 +262,7 @@ public sealed partial class KvPlayerUIController : Behaviour
         return index >= 0 && index < pictures.Length ? pictures[index] : null;
     }
 
-    private static Level? CurrentLevel =>
-        LevelsManager.instance.IsAlive() && LevelsManager.instance.currentLevel.IsAlive() ? LevelsManager.instance.currentLevel : null;
+    private static Level? CurrentLevel => MatchContext.Current.Level;
 
     private static PlayerDataSerializeable? Save => PlayerDataController.Instance.IsAlive() ? PlayerDataController.Instance.playerData : null;
 

@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Hunt;
 
 namespace Wildscope.Game.Hud;
@@ -38,7 +39,7 @@ public sealed class Timer : Behaviour
         if (!levels.IsAlive() || MConstants.isGameOver || !MConstants.isGameStarted || !MConstants.StartTimer || MConstants.IslastBullet)
             return;
         time += Time.deltaTime;
-        var level = CountedLevel(levels);
+        var level = CountedLevel;
         if (level is not { isTimedMission: true })
         {
             tempTime = time;
@@ -56,28 +57,17 @@ public sealed class Timer : Behaviour
         tempTime = 0f;
         MConstants.isTimeOver = true;
         MConstants.isPlayerWin = false;
-        var mode = MConstants.CurrentGameMode;
-        if (mode == MConstants.GAME_MODES.EXPERT_MODE) MConstants.LevelFailReason = "Time's Up, You're too slow";
+        var rules = MatchContext.Current.Rules;
+        if (rules.TimeUpFailReason is { } reason) MConstants.LevelFailReason = reason;
         var hud = HudMenuManager.instance;
         if (!hud.IsAlive()) return;
         hud.GameOver();
-        if (mode == MConstants.GAME_MODES.MODE4_FLYING || mode == MConstants.GAME_MODES.EXPERT_MODE) return;
+        if (!rules.TimeUpShowsReason) return;
         if (hud.ReasonToFailText.IsAlive()) hud.ReasonToFailText.text = hud.ReasonToFailTime;
     }
 
     /// <summary>The level whose allowance counts: the flying or expert list's entry, or the running level.</summary>
-    internal static Level? CountedLevel(LevelsManager levels)
-    {
-        var index = MConstants.CurrentLevelNumber - 1;
-        return MConstants.CurrentGameMode switch
-        {
-            MConstants.GAME_MODES.MODE4_FLYING => At(levels.flyingLevels, index),
-            MConstants.GAME_MODES.EXPERT_MODE => At(levels.expertLevels, index),
-            _ => levels.currentLevel,
-        };
-    }
-
-    private static Level? At(Level[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
+    internal static Level? CountedLevel => MatchContext.Current.FlagLevel;
 
     private void ShowTime()
     {

@@ -90,13 +90,13 @@ public sealed partial class AnimalController
     {
         if (isDummyAnimal) return;
         var n = attackWayPointList.Count;
-        switch (Mode)
+        switch (Rules.AttackStyle)
         {
-            case MConstants.GAME_MODES.EXPERT_MODE:
+            case AnimalAttackStyle.FlagLevel:
                 if (index != n - 2 || !attacking) return;
                 StartCoroutine(PathLevel is { escapeAttackMission: true } ? DoEscape() : DoAttack());
                 return;
-            case MConstants.GAME_MODES.SURVIVAL_MODE:
+            case AnimalAttackStyle.Survival:
                 if (index == n - 1 && attacking && !MConstants.isGameOver) StartCoroutine(DoAttack());
                 return;
             default:
@@ -154,16 +154,14 @@ public sealed partial class AnimalController
         SetAnimatorSpeed(animatorSpeed);
         yield return new WaitForSeconds(0.6f);
         if (killed || MConstants.isGameOver) yield break;
-        if (Mode == MConstants.GAME_MODES.SURVIVAL_MODE) HidePlayerForSurvivalAttack();
+        var rules = Rules;
+        if (rules.IsSurvival) HidePlayerForSurvivalAttack();
         ShowHud(hud?.bloodSplatterImg, true);
         MConstants.isPlayerWin = false;
-        if (Mode == MConstants.GAME_MODES.EXPERT_MODE)
-            MConstants.LevelFailReason = PathLevel is { huntAnimalAttackMission: true }
-                ? "You Failed To Save The Animals, That's Sad."
-                : "You Died, Looser!!!";
+        if (rules.AttackFailReason(Match) is { } reason) MConstants.LevelFailReason = reason;
         hud?.GameOver();
         var analytics = AnalyticsScript.instance;
-        if (analytics.IsAlive()) analytics.AddAnalyticsEvent(AnalyticsEvents.AttackFail(MConstants.CurrentLevelNumber));
+        if (analytics.IsAlive()) analytics.AddAnalyticsEvent(AnalyticsEvents.AttackFail(Match.LevelNumber));
     }
 
     /// <summary>The animal gets away along its escape route: unless it is killed within 6 s, the level fails.</summary>

@@ -5,6 +5,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Tweens;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Menu;
 
 namespace Wildscope.Game.Hunt;
@@ -98,7 +99,7 @@ public sealed partial class AnimalController
         }
         if (saveAttack.IsAlive()) saveAttack.SetActive(false);
         SetOutline(false);
-        KVMissionManager.SaveMissionData(Mode == MConstants.GAME_MODES.DINO_MODE ? MISSIONS.HUNT_DINOS : MISSIONS.HUNT_ANIMALS);
+        KVMissionManager.SaveMissionData(Rules.HuntMission);
     }
 
     private Rigidbody Body() => GetComponent<Rigidbody>() ?? gameObject.AddComponent<Rigidbody>();
@@ -107,7 +108,7 @@ public sealed partial class AnimalController
     private void KillAnimal()
     {
         if (!isEnvAnimal && !isDummyAnimal) Hud?.EnemyKilled();
-        Invoke(nameof(ReSpawnAnimal), Mode == MConstants.GAME_MODES.MODE5_UNDERWATER ? 2.5f : 1.5f);
+        Invoke(nameof(ReSpawnAnimal), Rules.RespawnDelay);
     }
 
     /// <summary>A dummy shot by the rig's weapons: it falls, once, and nothing else follows.</summary>
@@ -143,7 +144,8 @@ public sealed partial class AnimalController
             hud.lungShotCount++;
         }
         var notice = hud.organAlertImage.IsAlive() ? hud.organAlertImage.gameObject : null;
-        var quietLevel = Mode == MConstants.GAME_MODES.MODE1 && MConstants.CurrentLevelNumber is 1 or 2 or 5;
+        var match = Match;
+        var quietLevel = match.Rules.QuietOrganNotice(match.LevelNumber);
         if (!quietLevel && (headShot || heartShot || lungShot))
         {
             if (notice is not null)

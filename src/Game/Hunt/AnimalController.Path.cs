@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Tweens;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Player;
 
 namespace Wildscope.Game.Hunt;
@@ -33,16 +34,10 @@ public sealed partial class AnimalController
     private void SchedulePath()
     {
         const string follow = nameof(NowFollowThePath);
-        switch (Mode)
+        if (Rules.DrawPathStartDelay(PathIsContinuous) is { } delay)
         {
-            case MConstants.GAME_MODES.SURVIVAL_MODE:
-            case MConstants.GAME_MODES.EXPERT_MODE:
-                Invoke(follow, PathIsContinuous ? Random.Range(3, 6) : 0.2f);
-                return;
-            case MConstants.GAME_MODES.MODE4_FLYING:
-            case MConstants.GAME_MODES.MODE5_UNDERWATER:
-                Invoke(follow, PathIsContinuous ? Random.Range(0.2f, 0.3f) : 0.2f);
-                return;
+            Invoke(follow, delay);
+            return;
         }
         if (isIdle)
         {
@@ -63,21 +58,20 @@ public sealed partial class AnimalController
         SetAnimation(Walk);
         StopPathTweens();
         var continuous = PathIsContinuous;
-        switch (Mode)
+        switch (Rules.PathStyle)
         {
-            case MConstants.GAME_MODES.SURVIVAL_MODE:
+            case AnimalPathStyle.Survival:
                 if (continuous) RunPath(60f, PathKind.CatmullRom, closed: false, runSpeed);
                 else WalkPath(60f, PathKind.Linear, survivalModeWalkSpeed);
                 return;
-            case MConstants.GAME_MODES.EXPERT_MODE:
-            case MConstants.GAME_MODES.MODE4_FLYING:
+            case AnimalPathStyle.FlagLevel:
             {
                 float duration = PathLevel?.waypointDurationTime ?? 0;
                 if (continuous) RunPath(duration, PathKind.CatmullRom, closed: false, runSpeed);
                 else WalkPath(duration, PathKind.Linear, walkSpeed);
                 return;
             }
-            case MConstants.GAME_MODES.MODE5_UNDERWATER:
+            case AnimalPathStyle.UnderWaterLoop:
                 if (continuous) RunPath(CurrentLevel?.waypointDurationTime ?? 0, PathKind.CatmullRom, closed: true, runSpeed, lookAhead: 0f);
                 return;
         }
@@ -154,7 +148,7 @@ public sealed partial class AnimalController
             if (_skipPointCount < 3) return;
             _skipPointCount = 0;
         }
-        SetTweenSpeed(Mode == MConstants.GAME_MODES.SURVIVAL_MODE ? survivalModeWalkSpeed : walkSpeed);
+        SetTweenSpeed(Rules.PathStyle == AnimalPathStyle.Survival ? survivalModeWalkSpeed : walkSpeed);
         if (isFlyingAnimal) return;
         if (_myWayPoint is not null && _myWayPoint.eatPointNumbers.Contains(index))
             StartPause(true);
@@ -190,7 +184,7 @@ public sealed partial class AnimalController
         if (!myAnim.IsAlive()) return false;
         SetAnimation(eat ? Eat : Idle);
         currentState = States.Idle;
-        if (Mode is not (MConstants.GAME_MODES.MODE4_FLYING or MConstants.GAME_MODES.EXPERT_MODE) && RunPointsReached())
+        if (Rules.RunPointsFailLevel && RunPointsReached())
         {
             if (!MConstants.isGameOver)
             {
@@ -262,7 +256,7 @@ public sealed partial class AnimalController
     /// </summary>
     private bool RunPointsReached()
     {
-        var limit = Mode == MConstants.GAME_MODES.SURVIVAL_MODE ? SurvivalStage?.runPointsLimit ?? 0 : CurrentLevel?.runPointsLimit ?? 0;
+        var limit = Match.RunPointsLimit;
         return limit > 0 && limit == runPointCount;
     }
 
@@ -317,20 +311,21 @@ public sealed partial class AnimalController
     /// <summary>After a death: back on the path, or removed, as the mode and the level say.</summary>
     private void ReSpawnAnimal()
     {
-        if (Mode == MConstants.GAME_MODES.MODE5_UNDERWATER) ResetVariablesForFishes();
-        switch (Mode)
+        var rules = Rules;
+        if (rules.IsUnderWater) ResetVariablesForFishes();
+        switch (rules.Respawn)
         {
-            case MConstants.GAME_MODES.SURVIVAL_MODE:
+            case AnimalRespawn.Removed:
                 Destroy(gameObject, 5f);
                 return;
-            case MConstants.GAME_MODES.EXPERT_MODE:
+            case AnimalRespawn.BackOnPathSoon:
                 if (!PathIsContinuous) return;
                 if (isFlyingAnimal) RemoveRigidbody();
                 PlaceAtStart();
                 Invoke(nameof(NowFollowThePath), Random.Range(0.1f, 0.2f));
                 killed = false;
                 return;
-            case MConstants.GAME_MODES.MODE4_FLYING:
+            case AnimalRespawn.BackOnPathAtOnce:
                 if (!PathIsContinuous) return;
                 RemoveRigidbody();
                 PlaceAtStart();

@@ -244,7 +244,10 @@ public sealed partial class AnimalController : Behaviour
         if (Outline.IsAlive()) Outline.enabled = on;
     }
 
-    private static MConstants.GAME_MODES Mode => MConstants.CurrentGameMode;
+    /// <summary>The match being played and its mode's rules.</summary>
+    private static MatchContext Match => MatchContext.Current;
+
+    private static GameModeRules Rules => Match.Rules;
 
     private static bool InUnderWaterScene =>
         string.Equals(SceneManager.GetActiveScene().name, MConstants.Env_UnderWater, StringComparison.Ordinal);
@@ -252,56 +255,14 @@ public sealed partial class AnimalController : Behaviour
     private static HudMenuManager? Hud => HudMenuManager.instance.IsAlive() ? HudMenuManager.instance : null;
 
     /// <summary>The level being played, when the scene has a level manager.</summary>
-    private static Level? CurrentLevel
-    {
-        get
-        {
-            var manager = LevelsManager.instance;
-            return manager.IsAlive() && manager.currentLevel.IsAlive() ? manager.currentLevel : null;
-        }
-    }
+    private static Level? CurrentLevel => Match.Level;
 
     /// <summary>
     /// The level whose flags the path, the start delay, the respawn and the attack path follow: the expert or
     /// flying list's entry at the level number in those modes, the running level otherwise.
     /// </summary>
-    private static Level? PathLevel
-    {
-        get
-        {
-            if (Mode is not (MConstants.GAME_MODES.EXPERT_MODE or MConstants.GAME_MODES.MODE4_FLYING)) return CurrentLevel;
-            var manager = LevelsManager.instance;
-            if (!manager.IsAlive()) return null;
-            return Mode == MConstants.GAME_MODES.EXPERT_MODE
-                ? ListEntry(manager.expertLevels, nameof(LevelsManager.expertLevels))
-                : ListEntry(manager.flyingLevels, nameof(LevelsManager.flyingLevels));
-        }
-    }
-
-    private static Level? ListEntry(Level[] list, string listName)
-    {
-        var index = MConstants.CurrentLevelNumber - 1;
-        if (index >= 0 && index < list.Length && list[index].IsAlive()) return list[index];
-        Debug.LogError($"LevelsManager.{listName} has no level {MConstants.CurrentLevelNumber} ({list.Length} entries).");
-        return null;
-    }
-
-    /// <summary>The running survival stage, when the scene has a survival manager.</summary>
-    private static SurvivalLevel? SurvivalStage
-    {
-        get
-        {
-            var manager = SurvivalLevelsManager.instance;
-            if (!manager.IsAlive()) return null;
-            var index = manager.currentSurvivalLevel;
-            return index >= 0 && index < manager.survivalLevels.Length && manager.survivalLevels[index].IsAlive()
-                ? manager.survivalLevels[index]
-                : null;
-        }
-    }
+    private static Level? PathLevel => Match.PathLevel;
 
     /// <summary>True when the running level (or survival stage) runs continuous herds.</summary>
-    private static bool PathIsContinuous => Mode == MConstants.GAME_MODES.SURVIVAL_MODE
-        ? SurvivalStage is { continuosRunningMission: true }
-        : PathLevel is { continuosRunningMission: true };
+    private static bool PathIsContinuous => Match.ContinuousPaths;
 }

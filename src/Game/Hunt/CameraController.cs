@@ -1,5 +1,6 @@
 using Wildscope.Engine;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Hud;
 
 namespace Wildscope.Game.Hunt;
@@ -34,7 +35,8 @@ public sealed class CameraController : Behaviour
         this.isMoving = isMoving;
         minYawAngle = yaw - maxViewAngle / 2f;
         maxYawAngle = yaw + maxViewAngle / 2f;
-        if (!isMoving && MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE1 && MConstants.CurrentLevelNumber == 3) pitch = -9f;
+        var match = MatchContext.Current;
+        if (!isMoving && match.Rules.StandingPitch(match.LevelNumber) is { } standing) pitch = standing;
     }
 
     public float GetMinRotation(float r) => r - maxViewAngle / 2f;

@@ -2,6 +2,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Assets;
 using Wildscope.Engine.Scenes;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Hud;
 
 namespace Wildscope.Game.Hunt;
@@ -132,7 +133,7 @@ public sealed class CreateEnemy : Behaviour
     private void Failed()
     {
         if (AnalyticsScript.instance.IsAlive())
-            AnalyticsScript.instance.AddAnalyticsEvent(AnalyticsEvents.EnemyAssetFailed(MConstants.CurrentLevelNumber));
+            AnalyticsScript.instance.AddAnalyticsEvent(AnalyticsEvents.EnemyAssetFailed(MatchContext.Current.LevelNumber));
         if (HudMenuManager.instance.IsAlive() && HudMenuManager.instance.tempLoading.IsAlive())
             HudMenuManager.instance.tempLoading.SetActive(true);
         if (kVWave.IsAlive()) kVWave.OnSpawnPointDone();

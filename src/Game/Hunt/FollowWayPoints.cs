@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game.Modes;
 using Wildscope.Engine.Physics;
 using Wildscope.Game.Hud;
 
@@ -98,5 +99,5 @@ public sealed class FollowWayPoints : Behaviour
     }
 
     private static Level? CurrentLevel =>
-        LevelsManager.instance.IsAlive() && LevelsManager.instance.currentLevel.IsAlive() ? LevelsManager.instance.currentLevel : null;
+        MatchContext.Current.Level;
 }

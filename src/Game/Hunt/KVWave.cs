@@ -1,6 +1,7 @@
 using System.Collections;
 using Wildscope.Engine;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Hud;
 
 namespace Wildscope.Game.Hunt;
@@ -275,5 +276,5 @@ public sealed class KVWave : Behaviour
     private static KvPlayerUIController? Layer => KvPlayerUIController.instance.IsAlive() ? KvPlayerUIController.instance : null;
 
     private static Level? CurrentLevel =>
-        LevelsManager.instance.IsAlive() && LevelsManager.instance.currentLevel.IsAlive() ? LevelsManager.instance.currentLevel : null;
+        MatchContext.Current.Level;
 }

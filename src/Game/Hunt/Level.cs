@@ -1,5 +1,6 @@
 using Wildscope.Engine;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Hud;
 
 namespace Wildscope.Game.Hunt;
@@ -161,7 +162,7 @@ public sealed class Level : Behaviour
                 animal.wayPointPos = i;
                 animal.WayPointRoot = Entry(wayPointsForThatLevel, i);
                 if (animalAttackMission) animal.attackWayPointRoot = Entry(attackWayPointsList, i);
-                else if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE5_UNDERWATER && animal.health > 100)
+                else if (MatchContext.Current.Rules.IsUnderWater && animal.health > 100)
                     animal.attackWayPointRoot = Entry(attackWayPointsList, 0);
             }
             copy.SetActive(true);

@@ -6,6 +6,7 @@ using Wildscope.Engine.Scenes;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Menu;
+using Wildscope.Game.Modes;
 
 namespace Wildscope.Game.Hunt;
 
@@ -67,15 +68,19 @@ public sealed class LevelsManager : Behaviour
     /// <summary>The level this scene shows, chosen when the manager was created; null when it holds none.</summary>
     public Level? ActiveLevel { get; private set; }
 
+    /// <summary>The match this scene plays, opened when the manager wakes; see <see cref="MatchContext.Current"/>.</summary>
+    public MatchContext? Match { get; private set; }
+
     protected override void Awake()
     {
         instance = this;
         ActiveLevel = ChooseLevel();
+        Match = MatchContext.Open(this);
         if (ActiveLevel.IsAlive()) ActiveLevel.gameObject.SetActive(true);
         if (SceneManager.GetActiveScene().name == MConstants.Env_UnderWater && currentLevel.IsAlive()) UnderWater(currentLevel);
         Invoke(nameof(AwakeDelay), 0.1f);
         handles = new List<AssetHandle>();
-        if (MConstants.CurrentLevelNumber == 10) KVMissionManager.SaveMissionData(MISSIONS.PLAY_BOSS_LEVEL);
+        if (Match.LevelNumber == 10) KVMissionManager.SaveMissionData(MISSIONS.PLAY_BOSS_LEVEL);
     }
 
     /// <summary>
@@ -87,14 +92,10 @@ public sealed class LevelsManager : Behaviour
     private Level? ChooseLevel()
     {
         var mode = MConstants.CurrentGameMode;
-        if (MConstants.CurrentLevelNumber > Levels.Length && Levels.Length > 0 && mode != MConstants.GAME_MODES.DINO_MODE)
+        var rules = GameModes.For(mode);
+        if (MConstants.CurrentLevelNumber > Levels.Length && Levels.Length > 0 && rules.RedrawsPastMainList)
             MConstants.CurrentLevelNumber = DrawNumber(Levels);
-        var list = mode switch
-        {
-            MConstants.GAME_MODES.DINO_MODE => expertLevels,
-            MConstants.GAME_MODES.MODE4_FLYING => flyingLevels,
-            _ => Levels,
-        };
+        var list = List(rules.PlayList);
         // A scene whose list for the mode is empty plays the level it set itself.
         if (list.Length == 0) return currentLevel.IsAlive() ? currentLevel : null;
         if (!Holds(list, MConstants.CurrentLevelNumber))
@@ -109,7 +110,7 @@ public sealed class LevelsManager : Behaviour
             Debug.LogWarning($"This scene has no level {asked} for {mode}; level {MConstants.CurrentLevelNumber} is played.");
         }
         // The expert mode plays the main list's level with the expert list's flags: both must hold the number.
-        if (mode == MConstants.GAME_MODES.EXPERT_MODE && expertLevels.Length > 0 && !Holds(expertLevels, MConstants.CurrentLevelNumber))
+        if (rules.NeedsExpertFlags && expertLevels.Length > 0 && !Holds(expertLevels, MConstants.CurrentLevelNumber))
         {
             var asked = MConstants.CurrentLevelNumber;
             var both = DrawNumber(Levels, expertLevels);
@@ -120,9 +121,16 @@ public sealed class LevelsManager : Behaviour
             }
         }
         var chosen = list[MConstants.CurrentLevelNumber - 1];
-        if (mode != MConstants.GAME_MODES.MODE4_FLYING) currentLevel = chosen;
+        if (rules.ReplacesRunningLevel) currentLevel = chosen;
         return chosen;
     }
+
+    private Level[] List(LevelList list) => list switch
+    {
+        LevelList.Expert => expertLevels,
+        LevelList.Flying => flyingLevels,
+        _ => Levels,
+    };
 
     /// <summary>True when <paramref name="list"/> has a level at <paramref name="number"/>.</summary>
     public static bool Holds(IReadOnlyList<Level?> list, int number) => number >= 1 && number <= list.Count && list[number - 1].IsAlive();
@@ -145,23 +153,7 @@ public sealed class LevelsManager : Behaviour
     }
 
     /// <summary>The level whose flags the player's start, the objective view and the chase read in this mode.</summary>
-    public Level? ModeLevel()
-    {
-        var n = MConstants.CurrentLevelNumber;
-        return MConstants.CurrentGameMode switch
-        {
-            MConstants.GAME_MODES.EXPERT_MODE => Entry(expertLevels, n, nameof(expertLevels)),
-            MConstants.GAME_MODES.MODE4_FLYING => Entry(flyingLevels, n, nameof(flyingLevels)),
-            _ => currentLevel.IsAlive() ? currentLevel : null,
-        };
-    }
-
-    private static Level? Entry(Level[] list, int number, string listName)
-    {
-        if (Holds(list, number)) return list[number - 1];
-        Debug.LogError($"LevelsManager.{listName} has no level {number} ({list.Length} entries).");
-        return null;
-    }
+    public Level? ModeLevel() => (Match ?? MatchContext.Current).RequireFlagLevel();
 
     private void UnderWater(Level level)
     {
@@ -192,7 +184,7 @@ public sealed class LevelsManager : Behaviour
     {
         ShowFirstPerson(true);
         if (objectiveCamera.IsAlive()) objectiveCamera.SetActive(false);
-        var level = MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE4_FLYING ? null : ModeLevel();
+        var level = MatchContext.Current.Rules.ChasesOnBegin ? ModeLevel() : null;
         if (level is { huntAnimalAttackMission: true }) StartCoroutine(Chase(level));
     }
 
@@ -220,8 +212,9 @@ public sealed class LevelsManager : Behaviour
     /// <summary>The rain: never under water; in the under-water scene hidden; else at levels 2 and 4 or on an even draw.</summary>
     public void StartRain()
     {
-        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE5_UNDERWATER || !rain.IsAlive()) return;
-        var n = MConstants.CurrentLevelNumber;
+        var match = MatchContext.Current;
+        if (match.Rules.IsUnderWater || !rain.IsAlive()) return;
+        var n = match.LevelNumber;
         var show = SceneManager.GetActiveScene().name != MConstants.Env_UnderWater && (n == 2 || n == 4 || Random.Range(0, 100) < 50);
         rain.SetActive(show);
     }

@@ -1,6 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Scenes;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Player;
 
 namespace Wildscope.Game.Hunt;
@@ -50,18 +51,18 @@ public sealed class ObjectiveCameraScript : Behaviour
 
     protected override void OnEnable()
     {
-        var mode = MConstants.CurrentGameMode;
+        var rules = MatchContext.Current.Rules;
         var scene = SceneManager.GetActiveScene().name;
-        if (mode is MConstants.GAME_MODES.MODE1 or MConstants.GAME_MODES.EXPERT_MODE)
+        if (rules.ObjectiveSpot == ObjectiveSpot.ByScene)
         {
             if (scene == MConstants.Env_1 || scene == MConstants.Env_1_Night) transform.localPosition = GreenSpot;
             else if (scene == MConstants.Env_2 || scene == MConstants.Env_2_Night) transform.localPosition = DeadLandSpot;
             else if (scene == MConstants.Env_3 || scene == MConstants.Env_3_Night) Island();
-            else if (mode == MConstants.GAME_MODES.MODE1 && scene == MConstants.Env_UnderWater && infraredScript.IsAlive())
+            else if (rules.HidesInfraredUnderWater && scene == MConstants.Env_UnderWater && infraredScript.IsAlive())
                 infraredScript.gameObject.SetActive(false);
         }
-        else if (mode == MConstants.GAME_MODES.MODE2_Yelling) transform.localPosition = DeadLandSpot;
-        else if (mode == MConstants.GAME_MODES.MODE3_Savanna) Island();
+        else if (rules.ObjectiveSpot == ObjectiveSpot.DeadLand) transform.localPosition = DeadLandSpot;
+        else if (rules.ObjectiveSpot == ObjectiveSpot.Island) Island();
     }
 
     private void Island()
@@ -78,7 +79,7 @@ public sealed class ObjectiveCameraScript : Behaviour
         if (level is null) return;
         infraredMission = level.isInfraredMission;
         var flags = level.ObjectiveAnimals;
-        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE4_FLYING)
+        if (MatchContext.Current.Rules.ObjectiveShowsBirds)
         {
             Show(duck, flags.duck);
             Show(eagle, flags.eagle);

@@ -1,5 +1,6 @@
 using Wildscope.Engine;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 
 namespace Wildscope.Game.Hunt;
 
@@ -19,13 +20,14 @@ public sealed class PlayerCreator : Behaviour
 
     public void Spawn()
     {
-        if (MConstants.CurrentLevelNumber > MConstants.MAX_LEVELS) MConstants.CurrentLevelNumber = MConstants.MAX_LEVELS;
+        var match = MatchContext.Current;
+        if (match.LevelNumber > MConstants.MAX_LEVELS) match.PlayLevelNumber(MConstants.MAX_LEVELS);
         if (!selectablePlayer.IsAlive())
         {
             Debug.LogError($"{name}: there is no player to place.");
             return;
         }
-        var survival = MConstants.CurrentGameMode == MConstants.GAME_MODES.SURVIVAL_MODE;
+        var survival = match.Rules.IsSurvival;
         var manager = LevelsManager.instance.IsAlive() ? LevelsManager.instance : null;
         var level = survival ? null : manager?.ModeLevel();
         var spawn = level is not null ? level.playerSpwanPoint : null;
@@ -39,7 +41,7 @@ public sealed class PlayerCreator : Behaviour
         }
         else if (!survival)
         {
-            Debug.LogError($"{name}: level {MConstants.CurrentLevelNumber} has no player spawn point; the player stays where the scene put it.");
+            Debug.LogError($"{name}: level {match.LevelNumber} has no player spawn point; the player stays where the scene put it.");
         }
         selectablePlayer.SetActive(true);
         if (survival || manager is null) return;

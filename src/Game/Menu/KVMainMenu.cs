@@ -140,7 +140,7 @@ public sealed class KVMainMenu : Behaviour
         return index;
     }
 
-    private static Sprite? Picture(PlayerDataController controller, Hunt.ANIMALS_NAMES species)
+    private static Sprite? Picture(PlayerDataController controller, ANIMALS_NAMES species)
     {
         var pictures = controller.ListOfAnimalSprites;
         var index = (int)species;

@@ -1,5 +1,6 @@
 using Wildscope.Engine;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 
 namespace Wildscope.Game.Menu;
 
@@ -50,7 +51,7 @@ public sealed partial class LevelSelectionMenuManager
         {
             if (Shell is { } shell) shell.showSubMenu(SubMenuNames.LEVEL_UNLOCK_POPUP);
         }
-        else if (slot.Mode == MConstants.GAME_MODES.MODE3_Savanna)
+        else if (GameModes.For(slot.Mode).UnlocksNextByVideo)
         {
             // Asks for the same video as the campaign, though only the campaign plays the level it earns.
             TryLevelButtonClik(id);

@@ -2,6 +2,7 @@ using System.Collections;
 using Wildscope.Engine;
 using Wildscope.Engine.Scenes;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using static Wildscope.Game.Core.MConstants;
 
 namespace Wildscope.Game.Menu;
@@ -48,40 +49,15 @@ public sealed partial class LevelSelectionMenuManager
     }
 
     /// <summary>The scene of a level, or null when the mode names none for it.</summary>
-    private string? SceneOf(GAME_MODES mode, int level, bool day)
-    {
-        switch (mode)
-        {
-            case GAME_MODES.MODE1:
-                if (ButtonOf(level) is not { } campaign) return null;
-                // The campaign's own ground is the one its level row names, the scene the home screen's Play loads
-                // too: the level's objects live there.
-                if (campaign.mode1EnvName == LevelUIController.LevelModeName.TwistingWilds && CampaignScene(level) is { } own) return own;
-                return SceneOf(campaign.mode1EnvName, day);
-            case GAME_MODES.MODE3_Savanna:
-                return level == 1 ? Env_3 : level == 3 ? Env_3_Night : day ? Env_3 : Env_3_Night;
-            case GAME_MODES.MODE2_Yelling:
-                return level == 1 ? Env_2 : level == 3 ? Env_2_Night : day ? Env_2 : Env_2_Night;
-            case GAME_MODES.MODE4_FLYING:
-                return ButtonOf(level) is { } flying ? LandSceneOf(flying.flyingLevelModeName, day) : null;
-            case GAME_MODES.MODE5_UNDERWATER:
-                return Env_UnderWater;
-            case GAME_MODES.SURVIVAL_MODE:
-                return Env_Survival;
-            case GAME_MODES.EXPERT_MODE:
-                return ButtonOf(level) is { } expert ? LandSceneOf(expert.expertLevelModeName, day) : null;
-            default:
-                return null;
-        }
-    }
+    private string? SceneOf(GAME_MODES mode, int level, bool day) => GameModes.For(mode).LevelScene(this, level, day);
 
-    private static string? CampaignScene(int level)
+    internal static string? CampaignScene(int level)
     {
         var rows = PlayerDataController.Instance.IsAlive() ? PlayerDataController.Instance.levelDetails : null;
         return rows is null ? null : LevelRows.At(rows, level)?.levelEnv.ToString();
     }
 
-    private static string SceneOf(LevelUIController.LevelModeName place, bool day) => place switch
+    internal static string SceneOf(LevelUIController.LevelModeName place, bool day) => place switch
     {
         LevelUIController.LevelModeName.TwistingWilds => day ? Env_1 : Env_1_Night,
         LevelUIController.LevelModeName.YellingDesert => day ? Env_2 : Env_2_Night,
@@ -90,7 +66,7 @@ public sealed partial class LevelSelectionMenuManager
     };
 
     // The flying and expert modes have no scene under water.
-    private static string? LandSceneOf(LevelUIController.LevelModeName place, bool day) =>
+    internal static string? LandSceneOf(LevelUIController.LevelModeName place, bool day) =>
         place == LevelUIController.LevelModeName.UnderWater ? null : SceneOf(place, day);
 
     private void LoadChosenScene()

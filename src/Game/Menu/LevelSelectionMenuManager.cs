@@ -2,6 +2,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 
 namespace Wildscope.Game.Menu;
 
@@ -69,7 +70,7 @@ public sealed partial class LevelSelectionMenuManager : Behaviour
 
     private static LevelModeSlot? Slot => LevelModeSlot.For(MConstants.CurrentGameMode);
 
-    private static bool IsCampaign => MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE1;
+    private static bool IsCampaign => GameModes.For(MConstants.CurrentGameMode).IsCampaign;
 
     private MainMenuManager? Shell => MainMenuManager.Instance.IsAlive() ? MainMenuManager.Instance : menuManger.IsAlive() ? menuManger : null;
 
@@ -121,7 +122,7 @@ public sealed partial class LevelSelectionMenuManager : Behaviour
     }
 
     /// <summary>The button of a level, or null (with a warning) when there is no button for it.</summary>
-    private LevelUIController? ButtonOf(int level)
+    internal LevelUIController? ButtonOf(int level)
     {
         if (level >= 1 && level <= levelsList.Count && levelsList[level - 1].IsAlive()) return levelsList[level - 1];
         Debug.LogWarning($"Level selection: there is no button for level {level} ({levelsList.Count} buttons).");

@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 
 namespace Wildscope.Game.Menu;
 
@@ -85,7 +86,7 @@ public sealed partial class LevelUIController : Behaviour
         if (slot is null || save is null) return;
         var last = slot.LastUnlocked(save);
         var current = slot.Current(save);
-        var campaign = slot.Mode == MConstants.GAME_MODES.MODE1;
+        var campaign = GameModes.For(slot.Mode).IsCampaign;
         if (levelID <= last)
         {
             var isCurrent = levelID == current;

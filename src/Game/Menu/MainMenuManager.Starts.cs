@@ -5,6 +5,7 @@ using Wildscope.Engine.Device;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Scenes;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using GameMode = Wildscope.Game.Core.MConstants.GAME_MODES;
 
 namespace Wildscope.Game.Menu;
@@ -49,14 +50,7 @@ public sealed partial class MainMenuManager
     /// <summary>Loads the scene of the running mode's map; a mode without a map of its own stays in the menu.</summary>
     public void openGameModesMenu()
     {
-        var scene = MConstants.CurrentGameMode switch
-        {
-            GameMode.MODE1 => MConstants.Env_1,
-            GameMode.MODE2_Yelling => MConstants.Env_2,
-            GameMode.MODE3_Savanna => MConstants.Env_3,
-            GameMode.SURVIVAL_MODE => MConstants.Env_Survival,
-            _ => null,
-        };
+        var scene = GameModes.For(MConstants.CurrentGameMode).MapScene;
         if (scene is null)
         {
             Debug.LogWarning($"The mode {MConstants.CurrentGameMode} has no map scene to open; the menu stays.");

@@ -13,7 +13,7 @@ namespace Wildscope.Game.Menu;
 /// the free-gold video. It creates the persistent singletons the menu relies on when the menu is the first scene
 /// to need them.
 /// </summary>
-public sealed partial class MainMenuManager : Behaviour
+public sealed partial class MainMenuManager : Behaviour, INoVideoPopup
 {
     /// <summary>The shell; set when its object is created, never cleared.</summary>
     public static MainMenuManager? Instance;
@@ -123,6 +123,8 @@ public sealed partial class MainMenuManager : Behaviour
 
     /// <summary>The hidden developer controls respond only when the game runs in developer mode.</summary>
     public bool developerControls;
+
+    public void ShowNoVideoPopup() => showSubMenu(SubMenuNames.NO_VIDEO_POPUP);
 
     protected override void Awake()
     {

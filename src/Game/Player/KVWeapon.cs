@@ -96,7 +96,7 @@ public sealed class KVWeapon : Behaviour
     {
         if (isReleaseTutorial || !zoomHeld || !ZoomedIn) return;
         var layer = KvPlayerUIController.instance;
-        if (t > holdTime + 2f && MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE1 && MConstants.CurrentLevelNumber == 1)
+        if (t > holdTime + 2f && MatchContext.Current is var match && match.Rules.IsFirstTutorialLevel(match.LevelNumber))
         {
             isReleaseTutorial = true;
             if (layer.IsAlive()) layer.ShowReleaseToShoot();
@@ -166,7 +166,7 @@ public sealed class KVWeapon : Behaviour
         var hud = HudMenuManager.instance;
 
         if (animal.health - damage <= 0 && !animal.killed && !animal.isEnvAnimal && hud.IsAlive() && hud.RegisteredEnemyToKill == 1
-            && !MConstants.IslastBullet && !pureAttack && MConstants.CurrentLevelNumber != 3)
+            && !MConstants.IslastBullet && !pureAttack && MatchContext.Current.LevelNumber != 3)
         {
             StartLastBullet(hud, zone, animal);
             return;
@@ -233,30 +233,7 @@ public sealed class KVWeapon : Behaviour
     }
 
     /// <summary>The level is won by the animals' attack, not by hunting them down.</summary>
-    private static bool IsPureAttackLevel()
-    {
-        switch (MConstants.CurrentGameMode)
-        {
-            case MConstants.GAME_MODES.SURVIVAL_MODE:
-                var survival = SurvivalLevelsManager.instance;
-                if (!survival.IsAlive()) return false;
-                int stage = survival.currentSurvivalLevel;
-                return stage >= 0 && stage < survival.survivalLevels.Length && survival.survivalLevels[stage] is { } s && s.IsAlive()
-                       && s.animalAttackMission;
-            case MConstants.GAME_MODES.EXPERT_MODE:
-                var levels = LevelsManager.instance;
-                int index = MConstants.CurrentLevelNumber - 1;
-                return levels.IsAlive() && index >= 0 && index < levels.expertLevels.Length && PureAttack(levels.expertLevels[index]);
-            case MConstants.GAME_MODES.MODE4_FLYING:
-            case MConstants.GAME_MODES.MODE5_UNDERWATER:
-                return false;
-            default:
-                return LevelsManager.instance.IsAlive() && PureAttack(LevelsManager.instance.currentLevel);
-        }
-    }
-
-    private static bool PureAttack(Level? level) =>
-        level.IsAlive() && level.animalAttackMission && !level.escapeAttackMission && !level.huntAnimalAttackMission;
+    private static bool IsPureAttackLevel() => MatchContext.Current.IsPureAttack;
 
     /// <summary>An effect from the pool at the hit point, facing along the normal, stuck to what was hit.</summary>
     public void HitEffect(RaycastHit hit, string particleName)

@@ -4,6 +4,7 @@ using Wildscope.Engine.Animation;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 
@@ -173,7 +174,7 @@ public sealed class movebullet : Behaviour
     private void Blood(GameObject target)
     {
         var hud = HudMenuManager.instance;
-        if (MConstants.CurrentGameMode == MConstants.GAME_MODES.MODE5_UNDERWATER)
+        if (MatchContext.Current.Rules.IsUnderWater)
         {
             if (!hud.IsAlive() || !hud.fishBloodFx.IsAlive()) return;
             var fx = Instantiate(hud.fishBloodFx, target.transform.position, Quaternion.Identity);

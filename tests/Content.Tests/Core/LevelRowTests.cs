@@ -27,8 +27,8 @@ public sealed class LevelRowTests
             Assert.Contains(row.genderType, new[] { "male", "female" });
             Assert.Matches(@"^\d+(\.\d)?lbs$", row.weights);
         }
-        Assert.All(rows.Where(r => r.targetMainAnimal is Game.Hunt.ANIMALS_NAMES.STAG or Game.Hunt.ANIMALS_NAMES.LION), r => Assert.Equal("male", r.genderType));
-        Assert.All(rows.Where(r => r.targetMainAnimal == Game.Hunt.ANIMALS_NAMES.LIONESS), r => Assert.Equal("female", r.genderType));
+        Assert.All(rows.Where(r => r.targetMainAnimal is Game.Core.Data.ANIMALS_NAMES.STAG or Game.Core.Data.ANIMALS_NAMES.LION), r => Assert.Equal("male", r.genderType));
+        Assert.All(rows.Where(r => r.targetMainAnimal == Game.Core.Data.ANIMALS_NAMES.LIONESS), r => Assert.Equal("female", r.genderType));
     }
 
     [Fact]

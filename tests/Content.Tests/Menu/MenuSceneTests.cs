@@ -23,8 +23,6 @@ public sealed class MenuSceneTests
         SceneCatalogue.Register(registry);
         Assert.Equal(1, registry.Get(MenuScene.Name)!.BuildIndex);
 
-        MainMenuManager.Instance = null;
-        PlayerDataController.Instance = null;
         using var host = new HeadlessHost(registry: registry);
         host.Load(MenuScene.Name);
         host.Step();
@@ -42,10 +40,6 @@ public sealed class MenuSceneTests
         var buttons = EngineObject.FindObjectsOfType<Button>(includeInactive: true);
         var silent = buttons.Where(b => b.onClick.listenerCount == 0 && b.interactable && !b.name.EndsWith("Locked", StringComparison.Ordinal));
         Assert.Empty(silent.Select(b => b.name));
-        MainMenuManager.Instance = null;
-        PlayerDataController.Instance = null;
-        AdsManager.instance = null;
-        SoundsManager.instance = null;
     }
 
     [Fact]

@@ -4,10 +4,11 @@ using Wildscope.Engine.Analytics;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Menu;
 using Wildscope.Game.Tests.Support;
 using static Wildscope.Game.Core.MConstants;
-using AnalyticsType = Wildscope.Game.Core.VaskAnalysisManager.AnalyticsType;
+using AnalyticsType = Wildscope.Game.Core.Analytics.VaskAnalysisManager.AnalyticsType;
 
 namespace Wildscope.Game.Tests.Core;
 
@@ -54,7 +55,7 @@ public sealed class AnalyticsTests : IDisposable
         var backEnd = Boot();
 
         Facade.AddAnalyticsEvent(AnalyticsEvents.DiskFull);
-        Facade.AddAnalyticsEvent(AnalyticsEvents.LevelStart(GAME_MODES.MODE1), 3);
+        Facade.AddAnalyticsEvent(GameModes.For(GAME_MODES.MODE1).LevelStartEvent, 3);
         Assert.False(backEnd.isServiceInitialized);
         Assert.Empty(AnalyticsProbe.ServiceEvents);
         Assert.True(_host.Log.Contains("level_start3"), "the facade logs the name it sends");
@@ -134,10 +135,10 @@ public sealed class AnalyticsTests : IDisposable
         AnalyticsProbe.WaitForStartUp(Boot());
         var name = kind switch
         {
-            "start" => AnalyticsEvents.LevelStart(mode),
-            "exit" => AnalyticsEvents.LevelExit(mode),
-            "complete" => AnalyticsEvents.LevelComplete(mode),
-            _ => AnalyticsEvents.LevelFail(mode),
+            "start" => GameModes.For(mode).LevelStartEvent,
+            "exit" => GameModes.For(mode).LevelExitEvent,
+            "complete" => GameModes.For(mode).LevelCompleteEvent,
+            _ => GameModes.For(mode).LevelFailEvent,
         };
 
         Facade.AddAnalyticsEvent(name, 12);
@@ -239,7 +240,7 @@ public sealed class AnalyticsTests : IDisposable
         _host.Load("FacadeOnly");
 
         Facade.AddAnalyticsEvent(AnalyticsEvents.DiskFull);
-        Facade.AddAnalyticsEvent(AnalyticsEvents.LevelStart(GAME_MODES.MODE1), 1);
+        Facade.AddAnalyticsEvent(GameModes.For(GAME_MODES.MODE1).LevelStartEvent, 1);
         Facade.AddAnalyticsEvent(AnalyticsEvents.AdsShowed10, 1.5);
 
         Assert.Empty(AnalyticsService.Current.Events);

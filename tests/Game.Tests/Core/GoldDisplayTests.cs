@@ -16,7 +16,6 @@ public sealed class GoldDisplayTests : IDisposable
     public GoldDisplayTests()
     {
         Singletons.Reset();
-        CoinHandler.instance = null;
         _host.Clock.FrameDelta = 0.01;
         _host.Registry.Register("Menu", 0, () =>
         {
@@ -33,7 +32,6 @@ public sealed class GoldDisplayTests : IDisposable
         Time.timeScale = 1f;
         _host.Dispose();
         Singletons.Reset();
-        CoinHandler.instance = null;
     }
 
     private string Shown => _counter.goldTextGui!.text;

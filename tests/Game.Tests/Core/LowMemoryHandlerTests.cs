@@ -20,7 +20,6 @@ public sealed class LowMemoryHandlerTests : IDisposable
 
     public LowMemoryHandlerTests()
     {
-        HudMenuManager.instance = null;
         Singletons.Reset();
         DeviceService.For(_host.World).Facts = _facts;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
@@ -38,7 +37,6 @@ public sealed class LowMemoryHandlerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        HudMenuManager.instance = null;
         Singletons.Reset();
     }
 

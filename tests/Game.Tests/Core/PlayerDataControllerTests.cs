@@ -14,8 +14,6 @@ public sealed class PlayerDataControllerTests : IDisposable
 
     public PlayerDataControllerTests()
     {
-        PlayerDataController.Instance = null;
-        AnalyticsScript.instance = null;
         AtomicFile.InjectFault(null);
         _host.Registry.Register("Boot", 0, () =>
         {
@@ -31,7 +29,6 @@ public sealed class PlayerDataControllerTests : IDisposable
         AtomicFile.InjectFault(null);
         Time.timeScale = 1f;
         _host.Dispose();
-        PlayerDataController.Instance = null;
     }
 
     private string SavePath => DataFolder.Join(_host.DataFolder, "/GameStatetarnel.Gd");

@@ -14,7 +14,6 @@ public sealed class SaveMutationTests : IDisposable
 
     public SaveMutationTests()
     {
-        PlayerDataController.Instance = null;
         AtomicFile.InjectFault(null);
         _host.Registry.Register("Boot", 0, () => SaveControllerBuilder.Create());
     }
@@ -22,7 +21,6 @@ public sealed class SaveMutationTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        PlayerDataController.Instance = null;
     }
 
     [Fact]

@@ -19,8 +19,6 @@ public sealed class SceneFlowTests : IDisposable
 
     public SceneFlowTests()
     {
-        PlayerDataController.Instance = null;
-        HudMenuManager.instance = null;
         _host.Registry.Register("Scene", 0, () => _build?.Invoke());
         _host.Registry.Register("Other", 1, () => _build?.Invoke());
     }
@@ -29,8 +27,6 @@ public sealed class SceneFlowTests : IDisposable
     {
         Time.timeScale = 1f;
         _host.Dispose();
-        PlayerDataController.Instance = null;
-        HudMenuManager.instance = null;
     }
 
     private static GameObject ContentTemplate()
@@ -144,7 +140,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void The_loading_panel_draws_a_tip_empties_its_bar_and_fills_it_a_step_per_frame_each_time_it_is_shown()
     {
-        Game.Core.Loading? loading = null;
+        Game.Core.Startup.Loading? loading = null;
         _build = () => loading = LoadingPanelBuilder.Create(UiObject.CreateCanvas("Canvas"));
         _host.Load("Scene");
         var panel = loading!.gameObject;
@@ -169,12 +165,12 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void A_loading_panel_without_tips_or_bar_still_shows()
     {
-        Game.Core.Loading? loading = null;
+        Game.Core.Startup.Loading? loading = null;
         _build = () =>
         {
             var go = new GameObject("Bare");
             go.SetActive(false);
-            loading = go.AddComponent<Game.Core.Loading>();
+            loading = go.AddComponent<Game.Core.Startup.Loading>();
         };
         _host.Load("Scene");
 

@@ -1,5 +1,6 @@
 using Wildscope.Content.Core;
 using Wildscope.Content.Hud;
+using Wildscope.Content.Player;
 using Wildscope.Engine;
 using Wildscope.Engine.Analytics;
 using Wildscope.Engine.Audio;
@@ -23,23 +24,15 @@ namespace Wildscope.Game.Tests.Hud;
 /// HUD from Content, a main camera with the thermal view, the level manager with one level, and, when asked for,
 /// the ad facade and a survival manager. Frames are 0.1 s.
 /// </summary>
-internal sealed class HudLevelFixture : IDisposable
+internal sealed class HudLevelFixture : Stage
 {
     public HudLevelFixture()
     {
-        Singletons.Reset();
-        GameStatics.Reset();
-        Host.Clock.FrameDelta = 0.1;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
         BootScene.Register(Host.Registry);
         Host.Registry.Register("Level", 1, BuildLevel);
         Host.Registry.Register(GameOverMenuManager.MenuScene, 2, () => new GameObject("Menu"));
-        Ui = new UiDriver(Host);
     }
-
-    public HeadlessHost Host { get; } = new();
-
-    public UiDriver Ui { get; }
 
     public bool WithAds { get; set; }
 
@@ -48,7 +41,7 @@ internal sealed class HudLevelFixture : IDisposable
     /// <summary>Adds what real animals need: the object pool with the game's effects and the sound manager.</summary>
     public bool WithAnimals { get; set; }
 
-    /// <summary>Adds the wave layer, the rail-riding player with the hunt camera, the gun switcher, the arrow rain and a wave of two animals.</summary>
+    /// <summary>Adds the wave layer, the game's player rig (rail ride, hunt camera, guns, arrow rain) and a wave of two animals.</summary>
     public bool WithWave { get; set; }
 
     /// <summary>Changes the level before it wakes (it is built inactive and shown after this runs).</summary>
@@ -68,7 +61,7 @@ internal sealed class HudLevelFixture : IDisposable
         MConstants.CurrentGameMode = mode;
         MConstants.CurrentLevelNumber = level;
         Host.Load("Level");
-        Assert.True(Host.Log.Errors.Count == 0, string.Join("\n", Host.Log.Errors.Select(e => e.Text + e.Exception)));
+        AssertNoErrors();
         return Hud;
     }
 
@@ -76,9 +69,17 @@ internal sealed class HudLevelFixture : IDisposable
     {
         if (WithAds) AdsManagerTemplate.Place();
         var hud = HudCanvasBuilder.Place();
-        var camera = new GameObject("MainCamera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>();
-        camera.AddComponent<ThermalNightVisionImageEffect>().enabled = false;
+        var withRig = WithWave || WithAnimals;
+        // A level with animals gets the game's own player rig (its camera, player, input layer and guns); a bare
+        // HUD level gets just the camera with the thermal view, the player and the input layer.
+        var layer = withRig ? WaveHudBuilder.Place(hud) : null;
+        if (layer is not null) PlayerRigBuilder.Place(layer);
+        else
+        {
+            var camera = new GameObject("MainCamera") { tag = "MainCamera" };
+            camera.AddComponent<Camera>();
+            camera.AddComponent<ThermalNightVisionImageEffect>().enabled = false;
+        }
         var manager = new GameObject("LevelsManager").AddComponent<LevelsManager>();
         var levelObject = new GameObject("Level1");
         levelObject.SetActive(false);
@@ -89,10 +90,13 @@ internal sealed class HudLevelFixture : IDisposable
         manager.currentLevel = level;
         var objective = new GameObject("ObjectiveCamera");
         manager.objectiveCamera = objective;
-        new GameObject("Player").AddComponent<FPSPlayer>();
-        new GameObject("InputControl").AddComponent<InputControl>();
+        if (layer is null)
+        {
+            new GameObject("Player").AddComponent<FPSPlayer>();
+            new GameObject("InputControl").AddComponent<InputControl>();
+        }
         if (WithSurvivalManager) new GameObject("SurvivalLevelsManager").AddComponent<SurvivalLevelsManager>();
-        if (WithWave || WithAnimals) BuildWave(hud, camera);
+        if (withRig) BuildWave();
         if (WithAnimals)
         {
             ObjectPoolBuilder.Create(PooledEffects.Names);
@@ -138,83 +142,17 @@ internal sealed class HudLevelFixture : IDisposable
         return animal;
     }
 
-    /// <summary>Runs frames until the condition holds (at most <paramref name="seconds"/> of game time).</summary>
-    public bool RunUntil(Func<bool> condition, double seconds = 30)
+    private static void BuildWave()
     {
-        var frames = (int)Math.Ceiling(seconds / Host.Clock.FrameDelta);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
-
-    private static void BuildWave(HudMenuManager hud, GameObject camera)
-    {
-        var layer = WaveHudBuilder.Place(hud);
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
-
-        var body = new GameObject("PlayerBody");
-        var rider = new GameObject("Rider", body.transform);
-        rider.transform.localPosition = new Vector3(0f, 1f, 0f);
-        rider.AddComponent<CharacterController>();
-        var inputs = rider.AddComponent<CharacterInput>();
-        rider.AddComponent<CharacterWalker>();
-        var camTarget = new GameObject("CamTarget", rider.transform);
-        var ride = rider.AddComponent<FollowWayPoints>();
-        ride.characterInputs = inputs;
-        ride.camTarget = camTarget.transform;
-        var hunt = camera.AddComponent<CameraController>();
-        hunt.target = camTarget.transform;
-        hunt.offset = new Vector3(0f, 0.3f, -2f);
-        ride.cameraController = hunt;
-
-        var gunParent = new GameObject("GunParent", camera.transform);
-        var up = new GameObject("Up", camera.transform);
-        up.transform.localPosition = new Vector3(0f, -1f, 0f);
-        var aim = new GameObject("Aim", camera.transform);
-        aim.transform.localPosition = new Vector3(0.2f, -0.2f, 0.5f);
-        layer.gunParentTransform = gunParent.transform;
-        layer.upTransform = up.transform;
-        layer.aimTransForm = aim.transform;
-        layer.followWayPoints = ride;
-        layer.playerCamera = camera.GetComponent<Camera>();
-        layer.weaponController = new GameObject("WeaponController").AddComponent<WeaponController>();
-        var arrows = new GameObject("ArrowRain");
-        arrows.SetActive(false);
-        layer.arrowAttackManager = arrows.AddComponent<KVDropArrow>();
-        var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.volume = 0.8f;
-        layer.bgAudioSource = music;
-
         var wave = new GameObject("Wave1").AddComponent<KVWave>();
         for (var i = 0; i < 2; i++) wave.AddEnemy(new GameObject("Deer" + i, wave.transform).AddComponent<AnimalController>());
     }
 
     public static KVWave Wave => GameObject.Find("Wave1")!.GetComponent<KVWave>()!;
 
-    /// <summary>Runs frames, draining the ad worker after each.</summary>
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step();
-            if (WithAds) Assert.True(Engine.Ads.AdService.Current.WaitForWorker(), "the ad worker did not finish");
-        }
-    }
-
-    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6));
-
     public static string[] Events => AnalyticsProbe.ServiceNames;
 
-    public void Dispose()
-    {
-        Time.timeScale = 1f;
-        Host.Dispose();
-        Singletons.Reset();
-        GameStatics.Reset();
-    }
 }

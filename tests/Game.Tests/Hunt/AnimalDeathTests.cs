@@ -166,7 +166,7 @@ public sealed class AnimalDeathTests : IDisposable
     [Fact]
     public void In_campaign_level_2_an_organ_kill_counts_but_shows_no_notice()
     {
-        MConstants.CurrentLevelNumber = 2;
+        _stage.PlayLevelNumber(2);
         var animal = _stage.Spawn(_template, null, LongPath());
         _stage.Host.Step();
         animal.heartShot = true;
@@ -231,7 +231,7 @@ public sealed class AnimalDeathTests : IDisposable
     public void An_expert_level_that_is_not_continuous_leaves_the_body_where_it_fell()
     {
         Restage(MConstants.GAME_MODES.EXPERT_MODE);
-        MConstants.CurrentLevelNumber = 1;
+        _stage.PlayLevelNumber(1);
         _stage.Levels.expertLevels = [_stage.Level];
         var animal = _stage.Spawn(_template, null, LongPath());
         _stage.Host.Step();

@@ -9,25 +9,31 @@ using Wildscope.Engine.Tweens;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
+using Wildscope.Game.Tests.Support;
 
 namespace Wildscope.Game.Tests.Hunt;
 
 /// <summary>
 /// A small hunting scene run headless, built as the game's scenes are: the HUD from Content, the object pool with
 /// the game's pooled effects, the sound manager and analytics, a level manager with one running level and one
-/// wave, optionally on one of the hunting environments. Animals and paths are added by the tests.
+/// wave, optionally on one of the hunting environments. Animals and paths are added by the tests. Frames are 1/60 s;
+/// the random draws follow <see cref="Random"/>.
 /// </summary>
-internal sealed class HuntStage : IDisposable
+internal sealed class HuntStage : Stage
 {
     public const string SceneName = "Hunt stage";
 
     public HuntStage(MConstants.GAME_MODES mode = MConstants.GAME_MODES.MODE1, int levelNumber = 7, string? environment = null)
+        : this(new RuleRandom(), mode, levelNumber, environment)
     {
+    }
+
+    private HuntStage(RuleRandom random, MConstants.GAME_MODES mode, int levelNumber, string? environment)
+        : base(1.0 / 60.0, random)
+    {
+        Random = random;
         MConstants.CurrentGameMode = mode;
         MConstants.CurrentLevelNumber = levelNumber;
-        MConstants.ThermalVision = false;
-        MConstants.LevelFailReason = null;
-        Engine.Random.Source = Random;
         SceneCatalogue.Register(Host.Registry);
         Host.Registry.Register(SceneName, 99, () =>
         {
@@ -47,9 +53,7 @@ internal sealed class HuntStage : IDisposable
         Host.Load(SceneName);
     }
 
-    public HeadlessHost Host { get; } = new();
-
-    public RuleRandom Random { get; } = new();
+    public RuleRandom Random { get; }
 
     public HudMenuManager Hud { get; private set; } = null!;
 
@@ -61,7 +65,8 @@ internal sealed class HuntStage : IDisposable
 
     public ObjectPool Pool { get; private set; } = null!;
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>The match goes on at another level number, as the level manager's own redraw moves it.</summary>
+    public void PlayLevelNumber(int number) => Levels.Match!.PlayLevelNumber(number);
 
     /// <summary>A waypoint container with a waypoint at each point, in order.</summary>
     public static GameObject Path(string name, IReadOnlyList<Vector3> points, params int[] eatPoints)

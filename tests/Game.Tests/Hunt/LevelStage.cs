@@ -15,16 +15,17 @@ namespace Wildscope.Game.Tests.Hunt;
 /// The game's own level scenes run headless, with every scene of the catalogue, the menu scene among them, so
 /// that the way back to the menu can be seen. Frames are 0.1 s; the random draws follow <see cref="Random"/>.
 /// </summary>
-internal sealed class LevelStage : IDisposable
+internal sealed class LevelStage : Stage
 {
     public const string MenuScene = "UIScene";
 
-    public LevelStage()
+    public LevelStage() : this(new RuleRandom())
     {
-        Singletons.Reset();
-        Reset();
-        Host.Clock.FrameDelta = 0.1;
-        Engine.Random.Source = Random;
+    }
+
+    private LevelStage(RuleRandom random) : base(FrameTime, random)
+    {
+        Random = random;
         SceneCatalogue.Register(Host.Registry);
         Support.BootScene.Register(Host.Registry, 98);
     }
@@ -39,9 +40,7 @@ internal sealed class LevelStage : IDisposable
         AnalyticsProbe.WaitForStartUp(VaskAnalysisManager.Instance!);
     }
 
-    public HeadlessHost Host { get; } = new();
-
-    public RuleRandom Random { get; } = new();
+    public RuleRandom Random { get; }
 
     public LevelsManager Levels => LevelsManager.instance!;
 
@@ -68,12 +67,4 @@ internal sealed class LevelStage : IDisposable
 
     /// <summary>Forgets the game's statics (see <see cref="GameStatics"/>).</summary>
     public static void Reset() => GameStatics.Reset();
-
-    public void Dispose()
-    {
-        Time.timeScale = 1f;
-        Host.Dispose();
-        Singletons.Reset();
-        Reset();
-    }
 }

@@ -22,7 +22,7 @@ namespace Wildscope.Game.Tests.Loop;
 /// folder, the first scene loaded by its build index. The test plays it only through the engine's input (UI clicks
 /// by path, the fire control, the look axes). Frames are 0.1 s; the simulated ads finish their work after each.
 /// </summary>
-internal sealed class LoopGame : IDisposable
+internal sealed class LoopGame : Stage
 {
     public const string Hud = "HUD";
     public const string BeginButton = "HUD/InstructionPanel/BeginButton";
@@ -32,26 +32,13 @@ internal sealed class LoopGame : IDisposable
 
     public LoopGame()
     {
-        GameStatics.Reset();
-        var registry = new SceneRegistry();
-        ContentStartup.Prepare(registry);
-        Host = new HeadlessHost(registry: registry);
-        Host.Clock.FrameDelta = 0.1;
+        ContentStartup.Prepare(Host.Registry);
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
         SceneManager.sceneLoaded += scene => _loads.Add((scene.name, Time.time));
-        Ui = new UiDriver(Host);
     }
-
-    public HeadlessHost Host { get; }
-
-    public UiDriver Ui { get; }
-
-    public InputState Input => InputState.Of(Host.World);
 
     /// <summary>Every scene loaded so far, with the game time at which it was in place.</summary>
     public IReadOnlyList<(string Name, float Time)> Loads => _loads;
-
-    public string ActiveScene => Host.ActiveScene.name;
 
     public string SavePath => DataFolder.Join(Host.DataFolder, "/GameStatetarnel.Gd");
 
@@ -95,37 +82,12 @@ internal sealed class LoopGame : IDisposable
         AnalyticsProbe.WaitForStartUp(VaskAnalysisManager.Instance!);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step();
-            Assert.True(AdService.Current.WaitForWorker(), "the ad worker did not finish");
-        }
-    }
-
-    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6));
-
-    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="seconds"/> of frames.</summary>
-    public bool RunUntil(Func<bool> condition, double seconds)
-    {
-        var frames = (int)Math.Ceiling(seconds / Host.Clock.FrameDelta);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
-
     public bool Shown(string path) => Ui.Find(path).activeInHierarchy;
 
-    public void Dispose()
+    public override void Dispose()
     {
         Input.SetAxis("Mouse X", 0f);
         Input.SetAxis("Mouse Y", 0f);
-        Time.timeScale = 1f;
-        Host.Dispose();
-        GameStatics.Reset();
+        base.Dispose();
     }
 }

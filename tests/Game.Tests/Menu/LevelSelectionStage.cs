@@ -19,7 +19,7 @@ namespace Wildscope.Game.Tests.Menu;
 /// (hidden until opened). The level scenes are empty stand-ins; the ones in <see cref="MissingScenes"/> are not
 /// registered. Frames are 0.1 s.
 /// </summary>
-internal sealed class LevelSelectionStage : IDisposable
+internal sealed class LevelSelectionStage : Stage
 {
     public const string Menu = "UIScene";
     public const string Screen = "MenuCanvas/LevelSelection";
@@ -29,21 +29,13 @@ internal sealed class LevelSelectionStage : IDisposable
 
     public LevelSelectionStage(params string[] missingScenes)
     {
-        Singletons.Reset();
-        GameStatics.Reset();
-        Host.Clock.FrameDelta = 0.1;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
         BootScene.Register(Host.Registry);
         Host.Registry.Register(Menu, 1, BuildMenu);
         var index = 2;
         foreach (var scene in s_levelScenes)
             if (!missingScenes.Contains(scene)) Host.Registry.Register(scene, index++, () => new GameObject("Ground"));
-        Ui = new UiDriver(Host);
     }
-
-    public HeadlessHost Host { get; } = new();
-
-    public UiDriver Ui { get; }
 
     public static LevelSelectionData Data { get; } = LevelSelectionData.Load();
 
@@ -87,21 +79,8 @@ internal sealed class LevelSelectionStage : IDisposable
 
     public bool PopupShown(SubMenuNames popup) => Shell.subMenusList[(int)popup].activeSelf;
 
-    public string ActiveScene => Host.ActiveScene.name;
-
     /// <summary>The whole-number draws of the next plays.</summary>
     public static void ScriptDraws(params int[] draws) => Engine.Random.Source = new ScriptedRandomSource().QueueInts(draws);
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step();
-            Assert.True(AdService.Current.WaitForWorker(), "the ad worker did not finish");
-        }
-    }
-
-    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6));
 
     public string[] Errors => [.. Host.Log.Errors.Select(e => e.Text)];
 
@@ -131,11 +110,4 @@ internal sealed class LevelSelectionStage : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Time.timeScale = 1f;
-        Host.Dispose();
-        Singletons.Reset();
-        GameStatics.Reset();
-    }
 }

@@ -19,7 +19,7 @@ namespace Wildscope.Game.Tests.Menu;
 /// real menu scene from Content. The level scenes the menu starts are stand-ins, so a test sees which one was
 /// asked for and when. Frames are 0.1 s.
 /// </summary>
-internal sealed class MenuFixture : IDisposable
+internal sealed class MenuFixture : Stage
 {
     /// <summary>Scenes a menu start may ask for, registered as stand-ins.</summary>
     public static readonly string[] LevelScenes =
@@ -29,20 +29,13 @@ internal sealed class MenuFixture : IDisposable
 
     public MenuFixture(bool developerMode = false)
     {
-        GameStatics.Reset();
         DeveloperTools.Enabled = developerMode;
-        Host.Clock.FrameDelta = 0.1;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
         BootScene.Register(Host.Registry);
         Host.Registry.Register(MenuScene.Name, 1, MenuScene.Build);
         var index = 100;
         foreach (var name in LevelScenes) Host.Registry.Register(name, index++, () => new GameObject("Level stand-in"));
-        Ui = new UiDriver(Host);
     }
-
-    public HeadlessHost Host { get; } = new();
-
-    public UiDriver Ui { get; }
 
     public MainMenuManager Shell => MainMenuManager.Instance!;
 
@@ -50,8 +43,6 @@ internal sealed class MenuFixture : IDisposable
 
     /// <summary>Scenes loaded after the menu, with the game time at which each was in place.</summary>
     public IReadOnlyList<(string Name, float Time)> LaterLoads => _loads;
-
-    public string ActiveScene => Host.ActiveScene.name;
 
     /// <summary>Boots, lets <paramref name="beforeMenu"/> change the save, then opens the menu.</summary>
     public MainMenuManager Open(Action<PlayerDataSerializeable>? beforeMenu = null)
@@ -61,31 +52,12 @@ internal sealed class MenuFixture : IDisposable
         beforeMenu?.Invoke(PlayerDataController.Instance!.playerData);
         Host.Load(MenuScene.Name);
         SceneManager.sceneLoaded += scene => _loads.Add((scene.name, Time.time));
-        Assert.True(Host.Log.Errors.Count == 0, string.Join("\n", Host.Log.Errors.Select(e => e.Text + e.Exception)));
+        AssertNoErrors();
         return Shell;
-    }
-
-    /// <summary>Runs frames, letting the simulated ads finish their work after each.</summary>
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step();
-            Assert.True(AdService.Current.WaitForWorker(), "the ad worker did not finish");
-        }
-    }
-
-    /// <summary>Runs frames until the condition holds.</summary>
-    public void StepUntil(Func<bool> condition, int maxFrames = 300)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++) Step();
-        Assert.True(condition(), "the condition did not hold in time");
     }
 
     /// <summary>Waits until the ad facade has a rewarded video ready.</summary>
     public void WaitForVideo() => StepUntil(() => AdsManager.instance!.isAdReady());
-
-    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6));
 
     /// <summary>Presses Escape, the back key.</summary>
     public void Back() => Ui.Tap(KeyCode.Escape);
@@ -106,10 +78,4 @@ internal sealed class MenuFixture : IDisposable
     public SubMenuNames[] ShownPopups() =>
         [.. Enumerable.Range(0, Shell.subMenusList.Count).Where(i => Shell.subMenusList[i].activeSelf).Select(i => (SubMenuNames)i)];
 
-    public void Dispose()
-    {
-        Time.timeScale = 1f;
-        Host.Dispose();
-        GameStatics.Reset();
-    }
 }

@@ -13,6 +13,7 @@ using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
 using Wildscope.Game.Tests.Hunt;
+using Wildscope.Game.Tests.Support;
 
 namespace Wildscope.Game.Tests.Player;
 
@@ -20,36 +21,27 @@ namespace Wildscope.Game.Tests.Player;
 /// A wave level on the green hunting ground, built as the game's level scenes are: the HUD and its wave layer from
 /// Content, the player rig with the guns, the level manager with one level and its final wave, the pool, the sound
 /// manager and analytics. The tests place the animals and point the camera (the hunt camera is switched off so the
-/// test aims). Frames are 0.05 s.
+/// test aims). Frames are 0.05 s; the random draws are each range's lowest.
 /// </summary>
-internal sealed class GunStage : IDisposable
+internal sealed class GunStage : Stage
 {
     public const string SceneName = "Gun stage";
 
     public static readonly Vector3 Stand = new(-20f, 0f, -60f);
 
     public GunStage(int levelNumber = 7, MConstants.GAME_MODES mode = MConstants.GAME_MODES.MODE1, Action<Level>? configure = null)
+        : base(0.05, new RuleRandom())
     {
         MConstants.CurrentGameMode = mode;
         MConstants.CurrentLevelNumber = levelNumber;
-        MConstants.ThermalVision = false;
-        MConstants.LevelFailReason = null;
-        MConstants.AutoMove = false;
-        MConstants.AutoRotate = false;
-        Engine.Random.Source = new RuleRandom();
-        Host.Clock.FrameDelta = 0.05;
         SceneCatalogue.Register(Host.Registry);
         Host.Registry.Register(SceneName, 99, () => Build(configure));
         // The one line to change for another level scene.
         Host.Load(SceneName);
         Place();
         Host.Step();
-        Assert.True(Host.Log.Errors.Count == 0, string.Join("\n", Host.Log.Errors.Select(e => e.Text + e.Exception)));
+        AssertNoErrors();
     }
-
-    public HeadlessHost Host { get; } = new();
-
-    public InputState Input => InputState.Of(Host.World);
 
     public HudMenuManager Hud => HudMenuManager.instance!;
 
@@ -96,13 +88,6 @@ internal sealed class GunStage : IDisposable
     public static Vector3 Ground(Vector3 at) =>
         new(at.X, EnvironmentCatalog.GroundHeight(EnvironmentCatalog.Green, at.X, at.Z), at.Z);
 
-    public void Dispose()
-    {
-        Time.timeScale = 1f;
-        MConstants.IslastBullet = false;
-        MConstants.LastBulletTarget = null;
-        Host.Dispose();
-    }
 
     /// <summary>A deer standing broadside <paramref name="ahead"/> metres in front of the camera, in the wave and counted by the HUD.</summary>
     public AnimalController Deer(float ahead = 15f, Action<AnimalController>? setUp = null, bool register = true)
@@ -151,9 +136,6 @@ internal sealed class GunStage : IDisposable
             .Select(t => t.name),
     ];
 
-    public void Step(int frames = 1) => Host.Step(frames);
-
-    public void RunSeconds(double seconds) => Host.Step((int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6));
 
     /// <summary>Presses, holds for <paramref name="seconds"/> of game time with the aim kept on <paramref name="aim"/>, and releases.</summary>
     public void Shoot(Func<Vector3> aim, double seconds = 1.2)

@@ -14,13 +14,10 @@ namespace Wildscope.Game.Tests.Support;
 /// menu scene holds the ad facade (as copied from its template) and a menu shell with a no-video
 /// popup. Frames are 0.1 s so the simulated ads answer within a few frames.
 /// </summary>
-internal sealed class AdsFixture : IDisposable
+internal sealed class AdsFixture : Stage
 {
     public AdsFixture()
     {
-        Singletons.Reset();
-        MainMenuManager.Instance = null;
-        Host.Clock.FrameDelta = 0.1;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
         BootScene.Register(Host.Registry);
         Host.Registry.Register("UIScene", 1, () =>
@@ -40,8 +37,6 @@ internal sealed class AdsFixture : IDisposable
         Host.Registry.Register("Level", 2, () => new GameObject("Ground"));
     }
 
-    public HeadlessHost Host { get; } = new();
-
     public AdService Ads => AdService.Current;
 
     public AdOutcomes Outcomes => Ads.Outcomes;
@@ -58,31 +53,6 @@ internal sealed class AdsFixture : IDisposable
         return Facade;
     }
 
-    /// <summary>Runs frames until the condition holds, draining the ad worker after each.</summary>
-    public void StepUntil(Func<bool> condition, int maxFrames = 300)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++) Step();
-        Assert.True(condition(), "the condition did not hold in time");
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step();
-            Assert.True(Ads.WaitForWorker(), "the ad worker did not finish");
-        }
-    }
-
-    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6));
-
     public static int Missions(MISSIONS kind) => Preferences.GetInt("MissionCount" + kind, 0);
 
-    public void Dispose()
-    {
-        Time.timeScale = 1f;
-        Host.Dispose();
-        Singletons.Reset();
-        MainMenuManager.Instance = null;
-    }
 }

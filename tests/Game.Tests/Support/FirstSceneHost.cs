@@ -16,17 +16,16 @@ namespace Wildscope.Game.Tests.Support;
 /// The game's real scenes in a headless host, started as a launch starts them. The level scenes that the
 /// content does not build yet are stand-ins, so a test sees which one the splash asked for and when.
 /// </summary>
-internal sealed class FirstSceneHost : IDisposable
+internal sealed class FirstSceneHost : Stage
 {
     public static readonly string[] LevelScenes = Enum.GetNames<LEVEL_ENV>();
 
     private readonly List<(string Name, float Time)> _loads = new();
 
     /// <param name="levelStandIns">Register stand-ins for level scenes not in the catalogue; false leaves them unknown.</param>
-    public FirstSceneHost(bool levelStandIns = true)
+    public FirstSceneHost(bool levelStandIns = true) : base(1.0 / 60.0)
     {
-        GameStatics.Reset();
-        var registry = new SceneRegistry();
+        var registry = Host.Registry;
         if (levelStandIns)
         {
             ContentStartup.Prepare(registry);
@@ -40,19 +39,14 @@ internal sealed class FirstSceneHost : IDisposable
             registry.Register(SplashScene.Name, 0, SplashScene.Build);
             ContentStartup.PrepareData();
         }
-        Host = new HeadlessHost(registry: registry);
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
         SceneManager.sceneLoaded += scene => _loads.Add((scene.name, Time.time));
     }
-
-    public HeadlessHost Host { get; }
 
     public string SavePath => DataFolder.Join(Host.DataFolder, "/GameStatetarnel.Gd");
 
     /// <summary>Scenes loaded after the first, with the game time at which each was in place.</summary>
     public IReadOnlyList<(string Name, float Time)> LaterLoads => _loads.Skip(1).ToList();
-
-    public string ActiveScene => Host.ActiveScene.name;
 
     /// <summary>Writes a save file as an earlier run would have left it.</summary>
     public void WriteSave(Action<PlayerDataSerializeable> change)
@@ -69,17 +63,6 @@ internal sealed class FirstSceneHost : IDisposable
         Host.Step();
     }
 
-    /// <summary>Runs frames for <paramref name="seconds"/>, letting the simulated ads finish their work after each.</summary>
-    public void RunSeconds(float seconds)
-    {
-        var frames = (int)Math.Ceiling(seconds / Host.Clock.FrameDelta - 1e-6);
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step();
-            Assert.True(AdService.Current.WaitForWorker(), "the ad worker did not finish");
-        }
-    }
-
     /// <summary>Runs frames until a later scene has loaded; false when none did within <paramref name="seconds"/>.</summary>
     public bool RunUntilLevelLoads(float seconds)
     {
@@ -90,9 +73,4 @@ internal sealed class FirstSceneHost : IDisposable
 
     public SplashScreen Splash => EngineObject.FindObjectOfType<SplashScreen>() ?? throw new InvalidOperationException("no splash screen");
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.Reset();
-    }
 }

@@ -1,9 +1,0 @@
-using Wildscope.Engine;
-
-namespace Wildscope.Game.Core;
-
-/// <summary>A placeholder the scenes keep: it names an enemy object and does nothing with it.</summary>
-public sealed class ObjectRepositioner : Behaviour
-{
-    public GameObject? enemy;
-}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Wildscope.Engine;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.UI;
+
+namespace Wildscope.Game.Core.Presentation;
+
+/// <summary>
+/// A label that shows a change of gold as a count from the old amount to the new one at a constant
+/// rate, a whole count taking 1 / <see cref="coinsAnimationTime"/> seconds of game time, with a coin
+/// sound while it counts. It only shows numbers; callers change and save the gold themselves.
+/// </summary>
+public abstract class GoldCounter : Behaviour
+{
+    /// <summary>Speed factor: a whole count takes 1 / this many seconds.</summary>
+    public float coinsAnimationTime = 2f;
+
+    /// <summary>Played while counting.</summary>
+    public AudioSource? CoinSound;
+
+    private float currentNumber;
+    private float initialNumber;
+    private float _desiredNumber;
+    private bool _startAddingCoins;
+
+    // The label is rewritten only when the whole number shown changes (or someone else wrote it).
+    private int _shownNumber;
+    private string? _shownText;
+
+    /// <summary>The count is under way.</summary>
+    public bool IsCounting => _startAddingCoins;
+
+    /// <summary>Where the number is shown.</summary>
+    protected abstract Text? Label { get; }
+
+    /// <summary>Counts from <paramref name="start"/> by <paramref name="amount"/> (which may be negative).</summary>
+    protected void StartCount(int start, int amount)
+    {
+        SetNumbers(start, amount);
+        BeginCounting();
+    }
+
+    /// <summary>Sets the count's start and target without starting it.</summary>
+    protected void SetNumbers(int start, int amount)
+    {
+        currentNumber = initialNumber = start;
+        _desiredNumber = (float)start + amount;
+    }
+
+    /// <summary>Starts counting towards the target already set, with the coin sound.</summary>
+    protected void BeginCounting()
+    {
+        _startAddingCoins = true;
+        if (CoinSound.IsAlive() && !CoinSound.isPlaying) CoinSound.Play();
+    }
+
+    /// <summary>Shows <paramref name="number"/> on the label now.</summary>
+    protected void Show(int number)
+    {
+        var label = Label;
+        if (!label.IsAlive()) return;
+        if (_shownText is not null && number == _shownNumber && ReferenceEquals(label.text, _shownText)) return;
+        _shownNumber = number;
+        _shownText = number.ToString(CultureInfo.InvariantCulture);
+        label.text = _shownText;
+    }
+
+    protected override void Update()
+    {
+        if (!_startAddingCoins) return;
+        var step = coinsAnimationTime * Time.deltaTime;
+        if (_desiredNumber > initialNumber) currentNumber += step * (_desiredNumber - initialNumber);
+        else if (_desiredNumber < initialNumber) currentNumber -= step * (initialNumber - _desiredNumber);
+        var reached = _desiredNumber >= initialNumber ? currentNumber >= _desiredNumber : currentNumber <= _desiredNumber;
+        if (reached)
+        {
+            if (CoinSound.IsAlive() && CoinSound.isPlaying) CoinSound.Stop();
+            currentNumber = _desiredNumber;
+            _startAddingCoins = false;
+        }
+        Show((int)currentNumber);
+    }
+}

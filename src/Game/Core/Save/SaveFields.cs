@@ -1,0 +1,167 @@
+using Wildscope.Engine.Serialization.Nrbf;
+using Layout = Wildscope.Game.Core.Save.SaveFileLayout;
+
+namespace Wildscope.Game.Core.Save;
+
+/// <summary>The 55 members of the saved record, in file order, with their mapping.</summary>
+internal static class SaveFields
+{
+    public static readonly SaveField[] All =
+    [
+        Int("PlayerGold", d => d.PlayerGold, (d, v) => d.PlayerGold = v),
+        Int("PlayerCash", d => d.PlayerCash, (d, v) => d.PlayerCash = v),
+        Int("Rank", d => d.Rank, (d, v) => d.Rank = v),
+        Int("xpoints", d => d.xpoints, (d, v) => d.xpoints = v),
+        Items("gunsList", d => d.gunsList, (d, v) => d.gunsList = v),
+        Items("characterTopList", d => d.characterTopList, (d, v) => d.characterTopList = v),
+        Items("characterBottomList", d => d.characterBottomList, (d, v) => d.characterBottomList = v),
+        Items("characterHatList", d => d.characterHatList, (d, v) => d.characterHatList = v),
+        Ints("StarsList", d => d.StarsList, (d, v) => d.StarsList = v),
+        Environments("envioronmentList", d => d.envioronmentList, (d, v) => d.envioronmentList = v),
+        Int("CurrentSelectedPrimaryGun", d => d.CurrentSelectedPrimaryGun, (d, v) => d.CurrentSelectedPrimaryGun = v),
+        Int("CurrentSelectedSecondaryGun", d => d.CurrentSelectedSecondaryGun, (d, v) => d.CurrentSelectedSecondaryGun = v),
+        Int("SelectedVehicle_temp", d => d.SelectedVehicle_temp, (d, v) => d.SelectedVehicle_temp = v),
+        Int("SelectedTop", d => d.SelectedTop, (d, v) => d.SelectedTop = v),
+        Int("SelectedBottom", d => d.SelectedBottom, (d, v) => d.SelectedBottom = v),
+        Int("SelectedHat", d => d.SelectedHat, (d, v) => d.SelectedHat = v),
+        Int("CurrentMode", d => d.CurrentMode, (d, v) => d.CurrentMode = v),
+        Int("CurrentEnvironment", d => d.CurrentEnvironment, (d, v) => d.CurrentEnvironment = v),
+        Int("SelectedControl", d => d.SelectedControl, (d, v) => d.SelectedControl = v),
+        Bool("isSoundOn", d => d.isSoundOn, (d, v) => d.isSoundOn = v),
+        Bool("isPromoClicked", d => d.isPromoClicked, (d, v) => d.isPromoClicked = v),
+        Int("currentSelectLevel_Mode2", d => d.currentSelectLevel_Mode2, (d, v) => d.currentSelectLevel_Mode2 = v),
+        Int("currentSelectLevel_Mode3", d => d.currentSelectLevel_Mode3, (d, v) => d.currentSelectLevel_Mode3 = v),
+        Int("currentSelectLevel", d => d.currentSelectLevel, (d, v) => d.currentSelectLevel = v),
+        Int("currentSelectLevel_ExpertMode", d => d.currentSelectLevel_ExpertMode, (d, v) => d.currentSelectLevel_ExpertMode = v),
+        Int("currentSelectLevel_FlyingMode", d => d.currentSelectLevel_FlyingMode, (d, v) => d.currentSelectLevel_FlyingMode = v),
+        Int("currentSelectLevel_UnderWaterMode", d => d.currentSelectLevel_UnderWaterMode, (d, v) => d.currentSelectLevel_UnderWaterMode = v),
+        Int("BestKill", d => d.BestKill, (d, v) => d.BestKill = v),
+        Bool("isRateUSDone", d => d.isRateUSDone, (d, v) => d.isRateUSDone = v),
+        Bool("isControlTutorialDone", d => d.isControlTutorialDone, (d, v) => d.isControlTutorialDone = v),
+        Bool("buyShotgunTutorial", d => d.buyShotgunTutorial, (d, v) => d.buyShotgunTutorial = v),
+        Bool("secondModeUnlockCongrats", d => d.secondModeUnlockCongrats, (d, v) => d.secondModeUnlockCongrats = v),
+        Bool("firstTimeTutorial", d => d.firstTimeTutorial, (d, v) => d.firstTimeTutorial = v),
+        Int("LastUnlockedLevel_Mode2", d => d.LastUnlockedLevel_Mode2, (d, v) => d.LastUnlockedLevel_Mode2 = v),
+        Int("LastUnlockedLevel_Mode3", d => d.LastUnlockedLevel_Mode3, (d, v) => d.LastUnlockedLevel_Mode3 = v),
+        Int("LastUnlockedLevel_Mode1", d => d.LastUnlockedLevel_Mode1, (d, v) => d.LastUnlockedLevel_Mode1 = v),
+        Int("LastUnlockedLevel_ExpertMode", d => d.LastUnlockedLevel_ExpertMode, (d, v) => d.LastUnlockedLevel_ExpertMode = v),
+        Int("LastUnlockedLevel_FlyingMode", d => d.LastUnlockedLevel_FlyingMode, (d, v) => d.LastUnlockedLevel_FlyingMode = v),
+        Int("LastUnlockedLevel_UnderWaterMode", d => d.LastUnlockedLevel_UnderWaterMode, (d, v) => d.LastUnlockedLevel_UnderWaterMode = v),
+        Int("lastTempLvl", d => d.lastTempLvl, (d, v) => d.lastTempLvl = v),
+        Bool("isTapToBuildTutorialDone", d => d.isTapToBuildTutorialDone, (d, v) => d.isTapToBuildTutorialDone = v),
+        Int("machineGunCount", d => d.machineGunCount, (d, v) => d.machineGunCount = v),
+        Int("arrowCount", d => d.arrowCount, (d, v) => d.arrowCount = v),
+        Int("megaSaleCount", d => d.megaSaleCount, (d, v) => d.megaSaleCount = v),
+        Int("lastRewardIndex", d => d.lastRewardIndex, (d, v) => d.lastRewardIndex = v),
+        Float("BestTime", d => d.BestTime, (d, v) => d.BestTime = v),
+        Float("SensivityValue", d => d.SensivityValue, (d, v) => d.SensivityValue = v),
+        Bool("isHighQuality", d => d.isHighQuality, (d, v) => d.isHighQuality = v),
+        Bool("isRemoveAds", d => d.isRemoveAds, (d, v) => d.isRemoveAds = v),
+        Bool("unlockedAllGuns", d => d.unlockedAllGuns, (d, v) => d.unlockedAllGuns = v),
+        Bool("unlockedAllLevels", d => d.unlockedAllLevels, (d, v) => d.unlockedAllLevels = v),
+        Bool("unlockEverything", d => d.unlockEverything, (d, v) => d.unlockEverything = v),
+        Bool("TestingEnabled", d => d.TestingEnabled, (d, v) => d.TestingEnabled = v),
+        Bool("FirstTimeReward", d => d.FirstTimeReward, (d, v) => d.FirstTimeReward = v),
+        Long("lastChestOpened", d => d.lastChestOpened, (d, v) => d.lastChestOpened = v),
+    ];
+
+    private static SaveField Int(string name, Func<PlayerDataSerializeable, int> get, Action<PlayerDataSerializeable, int> set) =>
+        new(name, NrbfType.Int32, d => get(d), (view, d) => set(d, view.GetInt32(name)));
+
+    private static SaveField Long(string name, Func<PlayerDataSerializeable, long> get, Action<PlayerDataSerializeable, long> set) =>
+        new(name, NrbfType.Int64, d => get(d), (view, d) => set(d, view.GetInt64(name)));
+
+    private static SaveField Bool(string name, Func<PlayerDataSerializeable, bool> get, Action<PlayerDataSerializeable, bool> set) =>
+        new(name, NrbfType.Boolean, d => get(d), (view, d) => set(d, view.GetBoolean(name)));
+
+    private static SaveField Float(string name, Func<PlayerDataSerializeable, float> get, Action<PlayerDataSerializeable, float> set) =>
+        new(name, NrbfType.Single, d => get(d), (view, d) => set(d, view.GetSingle(name)));
+
+    // A list that the file holds as the null record (a save from before the list existed) reads as
+    // an empty list; the controller's upgrade step fills the lists that the game indexes.
+    private static SaveField Items(string name, Func<PlayerDataSerializeable, List<PlayerItemData>> get,
+        Action<PlayerDataSerializeable, List<PlayerItemData>> set) =>
+        new(name, NrbfType.SystemClass(Layout.ItemList.Name),
+            d => ListObject(Layout.ItemList, Layout.ItemType, get(d), WriteItem),
+            (view, d) => set(d, NoNulls(view.GetList(name, Layout.ItemClassName, ReadItem), name) ?? new()));
+
+    private static SaveField Environments(string name, Func<PlayerDataSerializeable, List<PlayerEnvironment>> get,
+        Action<PlayerDataSerializeable, List<PlayerEnvironment>> set) =>
+        new(name, NrbfType.SystemClass(Layout.EnvironmentList.Name),
+            d => ListObject(Layout.EnvironmentList, Layout.EnvironmentType, get(d), WriteEnvironment),
+            (view, d) => set(d, NoNulls(view.GetList(name, Layout.EnvironmentClassName, ReadEnvironment), name) ?? new()));
+
+    private static SaveField Ints(string name, Func<PlayerDataSerializeable, List<int>> get, Action<PlayerDataSerializeable, List<int>> set) =>
+        new(name, NrbfType.SystemClass(Layout.Int32List.Name),
+            d => IntListObject(get(d)),
+            (view, d) => set(d, view.GetInt32List(name) ?? new()));
+
+    private static List<T>? NoNulls<T>(List<T?>? list, string name) where T : class
+    {
+        if (list is null) return null;
+        foreach (var entry in list)
+            if (entry is null) throw new UnreadableDataException($"{name} holds an empty entry");
+        return list!;
+    }
+
+    private static NrbfObject? ListObject<T>(NrbfClass listClass, NrbfType elementType, List<T>? list, Func<T, NrbfObject> write)
+    {
+        if (list is null) return null;
+        var items = new object?[list.Capacity];
+        for (var i = 0; i < list.Count; i++) items[i] = list[i] is { } entry ? write(entry) : null;
+        return ListObject(listClass, new NrbfArray(elementType, items), list.Count);
+    }
+
+    private static NrbfObject? IntListObject(List<int>? list)
+    {
+        if (list is null) return null;
+        var items = new int[list.Capacity];
+        list.CopyTo(items);
+        return ListObject(Layout.Int32List, new NrbfArray(NrbfType.Int32, items), list.Count);
+    }
+
+    private static NrbfObject ListObject(NrbfClass listClass, NrbfArray items, int count)
+    {
+        var list = new NrbfObject(listClass);
+        list[0] = items;
+        list[1] = count;
+        list[2] = 0;
+        return list;
+    }
+
+    private static NrbfObject WriteItem(PlayerItemData item)
+    {
+        var obj = new NrbfObject(Layout.Item);
+        obj[0] = item.ID;
+        obj[1] = item.itemName;
+        obj[2] = item.UnlockPrice;
+        obj[3] = item.isLocked;
+        obj[4] = item.isSelected;
+        return obj;
+    }
+
+    private static PlayerItemData ReadItem(NrbfClassView view) => new()
+    {
+        ID = view.GetInt32("ID"),
+        itemName = view.GetString("itemName"),
+        UnlockPrice = view.GetInt32("UnlockPrice"),
+        isLocked = view.GetBoolean("isLocked"),
+        isSelected = view.GetBoolean("isSelected"),
+    };
+
+    private static NrbfObject WriteEnvironment(PlayerEnvironment environment)
+    {
+        var obj = new NrbfObject(Layout.Environment);
+        obj[0] = environment.ID;
+        obj[1] = environment.UnlockPrice;
+        obj[2] = environment.isLocked;
+        return obj;
+    }
+
+    private static PlayerEnvironment ReadEnvironment(NrbfClassView view) => new()
+    {
+        ID = view.GetInt32("ID"),
+        UnlockPrice = view.GetInt32("UnlockPrice"),
+        isLocked = view.GetBoolean("isLocked"),
+    };
+}

@@ -1,9 +1,0 @@
-using Wildscope.Engine;
-
-namespace Wildscope.Game.Core;
-
-/// <summary>Puts the game back to normal speed when it starts.</summary>
-public sealed class testScript : Behaviour
-{
-    protected override void Start() => Time.timeScale = 1f;
-}

@@ -1,0 +1,25 @@
+using Wildscope.Game.Core;
+using Wildscope.Game.Menu;
+using static Wildscope.Game.Core.MConstants;
+
+namespace Wildscope.Game.Modes;
+
+/// <summary>The dinosaur mode: the expert list's levels played as they stand, with no skip.</summary>
+public sealed class DinoRules : GameModeRules
+{
+    public override GAME_MODES Mode => GAME_MODES.DINO_MODE;
+
+    public override LevelList PlayList => LevelList.Expert;
+
+    public override bool RedrawsPastMainList => false;
+
+    public override MISSIONS HuntMission => MISSIONS.HUNT_DINOS;
+
+    public override bool CanSkip => false;
+
+    public override string LevelStartEvent => "level_start_dino";
+
+    public override string LevelCompleteEvent => AnalyticsEvents.level_complete_dino;
+
+    public override string LevelFailEvent => AnalyticsEvents.level_fail_dino;
+}
