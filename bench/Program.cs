@@ -21,6 +21,7 @@ internal static class Program
         new HuntingLoadBenchmark(),
         new LevelFrameBenchmark("level-1", herd: 0),
         new LevelFrameBenchmark("level-50-animals", herd: 49),
+        new WalkingRangeBenchmark(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>

@@ -22,8 +22,9 @@ internal static class CommandLine
         Developer options:
           --scene NAME        open the scene NAME instead of the splash: the menu (UIScene),
                               a hunting environment (HuntingEnv_Green, Desert_EnvronmentNew or
-                              HuntingEnv_Snow) with a free camera where the scene has none, or
-                              Placeholder, the window's demo scene
+                              HuntingEnv_Snow) with a free camera where the scene has none,
+                              WalkingRange (the walking player's range), or Placeholder, the
+                              window's demo scene
           --species NAME|all  show one species walking (by its name, such as DEER or TREX), or
                               all of them in a line-up
           --dev               developer mode: P freezes the game, R resumes,

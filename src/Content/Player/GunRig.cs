@@ -64,7 +64,8 @@ internal static class GunRig
         return controller;
     }
 
-    private static void SetLayer(Transform t, int layer)
+    /// <summary>Puts a model and everything under it on <paramref name="layer"/>.</summary>
+    public static void SetLayer(Transform t, int layer)
     {
         t.gameObject.layer = layer;
         for (var i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);

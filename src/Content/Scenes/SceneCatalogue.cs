@@ -17,6 +17,7 @@ public static class SceneCatalogue
         ArgumentNullException.ThrowIfNull(registry);
         registry.Register(SplashScene.Name, 0, SplashScene.Build);
         registry.Register(Menu.MenuScene.Name, 1, Menu.MenuScene.Build);
+        registry.Register(WalkingRange.Name, WalkingRange.BuildIndex, WalkingRange.Build);
         for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)
         {
             string name = EnvironmentCatalog.Names[i];

@@ -57,8 +57,9 @@ internal static class PreviewScenes
     /// <summary>After a preview scene is built: a free camera where it has none, and Escape to quit.</summary>
     public static void Prepare(World world, string scene)
     {
-        // The game's own start, the menu and the demo bring their cameras and keys (the menu's Escape goes back, never quits).
-        if (scene == PlaceholderScene.Name || scene == SplashScene.Name || scene == Content.Menu.MenuScene.Name) return;
+        // The game's own start, the menu, the walking range and the demo bring their cameras and keys (the menu's Escape
+        // goes back and the range's pauses; neither quits).
+        if (scene == PlaceholderScene.Name || scene == SplashScene.Name || scene == Content.Menu.MenuScene.Name || scene == WalkingRange.Name) return;
         var keys = new GameObject("Preview keys");
         keys.AddComponent<BackKeyListener>().onBack.AddListener(world.Quit);
         if (Camera.allCamerasCount > 0) return;

@@ -106,7 +106,7 @@ public sealed class SmoothMouseLook : Behaviour
             float yaw = input.lookX * step;
             float pitch = input.lookY * step * (invertVerticalLook ? -1f : 1f);
             // A step past a limit takes the recoil into the angle, so the kick does not stay on top of the limit.
-            if (desiredHorizontalRotation + yaw > maximumX || desiredHorizontalRotation + yaw < minimumX)
+            if (!TurnsFullCircle && (desiredHorizontalRotation + yaw > maximumX || desiredHorizontalRotation + yaw < minimumX))
             {
                 desiredHorizontalRotation += recoilX;
                 recoilX = 0f;
@@ -121,7 +121,8 @@ public sealed class SmoothMouseLook : Behaviour
             rotationY += pitch;
         }
 
-        desiredHorizontalRotation = Math.Clamp(desiredHorizontalRotation, minimumX, maximumX);
+        // Limits a full turn apart let the player turn all the way round: the yaw wraps instead of stopping.
+        desiredHorizontalRotation = TurnsFullCircle ? WrapYaw(desiredHorizontalRotation) : Math.Clamp(desiredHorizontalRotation, minimumX, maximumX);
         rotationY = ClampAngle(rotationY, minimumY - recoilY, maximumY - recoilY);
 
         xQuaternion = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (desiredHorizontalRotation + recoilX + aimAngle) * Mathx.Deg2Rad);
@@ -183,6 +184,18 @@ public sealed class SmoothMouseLook : Behaviour
         MConstants.AutoMove = true;
         MConstants.AutoRotate = true;
         if (InputControl.instance.IsAlive()) InputControl.instance.sprintHold = true;
+    }
+
+    /// <summary>The yaw limits span a whole turn or more.</summary>
+    public bool TurnsFullCircle => maximumX - minimumX >= 360f;
+
+    /// <summary>The angle brought into −180…180.</summary>
+    public static float WrapYaw(float angle)
+    {
+        angle %= 360f;
+        if (angle > 180f) angle -= 360f;
+        else if (angle < -180f) angle += 360f;
+        return angle;
     }
 
     /// <summary>The angle modulo 360, brought into −360…360, then clamped to [min, max].</summary>

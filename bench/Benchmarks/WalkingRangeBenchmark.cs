@@ -1,0 +1,79 @@
+using Wildscope.Content.Scenes;
+using Wildscope.Engine;
+using Wildscope.Engine.Controls;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Scenes;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Player;
+
+namespace Wildscope.Bench.Benchmarks;
+
+/// <summary>
+/// The walking range played: the player walks in a slow circle looking round, the bottle thrower throws and the
+/// bottles come back, and the auto-fire mode shoots whenever the view crosses the deer or the decoy. After ten
+/// seconds of warm-up, steady frames of 1/60 s: mean, median and 95th percentile frame time, and bytes allocated.
+/// What still allocates is the bottles' round: a bottle that lands is switched off and its body leaves the physics
+/// world, and rejoins it when it is thrown again (about 1.7 KB a throw, one a second).
+/// </summary>
+internal sealed class WalkingRangeBenchmark : IBenchmark
+{
+    private const int WarmUpFrames = 600;
+    private const int MeasuredFrames = 2400;
+
+    public string Name => "walking-range";
+
+    public IEnumerable<Figure> Run()
+    {
+        Forget();
+        var registry = new SceneRegistry();
+        SceneCatalogue.Register(registry);
+        using var host = new HeadlessHost(registry: registry);
+        host.Clock.FrameDelta = 1.0 / 60.0;
+        try
+        {
+            host.Load(WalkingRange.Name);
+            var input = InputState.Of(host.World);
+            input.SetButton("Forward", true);
+            input.SetAxis("Mouse X", 0.5f);
+            host.Step(WarmUpFrames);
+            MConstants.autoFireMode = true;
+            var result = FrameSampler.Measure(() => host.Step(), MeasuredFrames);
+            if (FPSPlayer.instance is null) throw new InvalidOperationException("the range has no walking player");
+            const string label = "walking range frame";
+            yield return new Figure($"{label}, mean", result.MeanMicroseconds, "µs");
+            yield return new Figure($"{label}, median", result.MedianMicroseconds, "µs");
+            yield return new Figure($"{label}, p95", result.P95Microseconds, "µs");
+            yield return new Figure($"allocated per {label}, frame thread", result.BytesPerFrame, "bytes");
+            yield return new Figure($"most allocated in one {label}, frame thread", result.MostBytesInAFrame, "bytes", 0);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+            Forget();
+        }
+    }
+
+    private static void Forget()
+    {
+        ObjectPool.instance = null;
+        SoundsManager.instance = null;
+        PlayerDataController.Instance = null;
+        HudMenuManager.instance = null;
+        LevelsManager.instance = null;
+        AdsManager.instance = null;
+        FPSPlayer.instance = null;
+        PlayerWeapons.instance = null;
+        WeaponBehavior.instance = null;
+        WeaponEffects.instance = null;
+        InputControl.instance = null;
+        Wildscope.Game.Hud.Timer.Instance = null;
+        MConstants.autoFireMode = false;
+        MConstants.bulletsFinished = false;
+        MConstants.isGameOver = false;
+        MConstants.isPlayerWin = false;
+        MConstants.IslastBullet = false;
+        MConstants.LastBulletTarget = null;
+    }
+}

@@ -1,0 +1,103 @@
+using Wildscope.Content.Core;
+using Wildscope.Content.Environments;
+using Wildscope.Content.Hud;
+using Wildscope.Content.Hunt;
+using Wildscope.Content.Player;
+using Wildscope.Engine;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
+using Wildscope.Game.Hunt;
+
+namespace Wildscope.Content.Scenes;
+
+/// <summary>
+/// The developer's walking range on the green hunting ground: the HUD, the walking rig, a deer to hunt and a decoy
+/// beside it, a bottle thrower, solid and breakable crates, health kits and two weapon pick-ups. Escape pauses and
+/// resumes.
+/// </summary>
+public static class WalkingRange
+{
+    public const string Name = "WalkingRange";
+    public const int BuildIndex = 60;
+    public const int Bottles = 3;
+
+    /// <summary>Where the player stands, looking along +Z.</summary>
+    public static readonly Vector3 Stand = new(-20f, 0f, -60f);
+
+    public static void Build()
+    {
+        EnvironmentCatalog.Build(EnvironmentCatalog.Green);
+        ObjectPoolBuilder.Create(PooledEffects.Names);
+        SoundsManagerTemplate.Place();
+        if (!AdsManager.instance.IsAlive()) AdsManagerTemplate.Place();
+        var hud = HudCanvasBuilder.Place();
+        WalkingRigBuilder.Place(hud, Ground(Stand), 0f);
+        // The range has no briefing and no clock: the player walks in and plays.
+        var canvas = hud.inputControls!.transform.parent!;
+        canvas.Find("InstructionPanel")?.gameObject.SetActive(false);
+        canvas.Find("TimerLabel")?.gameObject.SetActive(false);
+
+        var levels = new GameObject(nameof(LevelsManager)).AddComponent<LevelsManager>();
+        var level = new GameObject("Range", levels.transform).AddComponent<Level>();
+        levels.currentLevel = level;
+        levels.Levels = [level];
+        var wave = new GameObject("Wave 1", level.transform).AddComponent<KVWave>();
+        wave.isFinalWave = true;
+        Animal(hud, wave, Ground(Stand + new Vector3(2f, 0f, 28f)), dummy: false);
+        Animal(hud, wave, Ground(Stand + new Vector3(10f, 0f, 24f)), dummy: true);
+
+        RangeProps.BottleThrower(Ground(Stand + new Vector3(-4f, 0f, 10f)), VectorMath.FromEuler(-60f, 50f, 0f), Bottles);
+        RangeProps.Ledge(RangeProps.Crate(Ground(Stand + new Vector3(6.5f, 0f, 4.5f)), 10f, breakable: false));
+        RangeProps.Crate(Ground(Stand + new Vector3(7.7f, 0f, 4.9f)), -15f, breakable: true);
+        RangeProps.HealthKit(Ground(Stand + new Vector3(-2f, 0f, 4f)) + new Vector3(0f, 0.3f, 0f));
+        RangeProps.HealthKit(Ground(Stand + new Vector3(2f, 0f, 4f)) + new Vector3(0f, 0.3f, 0f));
+        Pickup(2, Ground(Stand + new Vector3(-4f, 0f, 6f)));
+        Pickup(6, Ground(Stand + new Vector3(4f, 0f, 6f)));
+
+        var back = new GameObject("PauseKey").AddComponent<BackKeyListener>();
+        back.onBack.AddListener(() => TogglePause(hud));
+    }
+
+    public static Vector3 Ground(Vector3 at) => new(at.X, EnvironmentCatalog.GroundHeight(EnvironmentCatalog.Green, at.X, at.Z), at.Z);
+
+    private static void Pickup(int gun, Vector3 at)
+    {
+        var pickup = RangeProps.Weapon(gun, null);
+        var copy = EngineObject.Instantiate(pickup.gameObject, at + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
+        copy.SetActive(true);
+    }
+
+    private static void Animal(HudMenuManager hud, KVWave wave, Vector3 at, bool dummy)
+    {
+        var template = AnimalTemplates.Create(ANIMALS_NAMES.DEER);
+        var animal = EngineObject.Instantiate(template, at, VectorMath.FromEuler(0f, 90f, 0f)).GetComponent<AnimalController>()!;
+        animal.gameObject.name = dummy ? "Decoy" : "Deer";
+        animal.health = 100;
+        animal.isDummyAnimal = dummy;
+        var path = new GameObject(animal.name + " path");
+        var container = path.AddComponent<RCC_AIWaypointsContainer>();
+        var point = new GameObject("Waypoint 0", path.transform);
+        point.transform.position = at;
+        point.AddComponent<RCC_Waypoint>();
+        container.waypoints.Add(point.transform);
+        animal.WayPointRoot = path;
+        animal.waveHandler = wave;
+        wave.AddEnemy(animal);
+        if (!dummy) hud.RegisteredEnemyToKill++;
+        animal.isAnimalDataSet = true;
+    }
+
+    /// <summary>Escape: pauses the range, or resumes it when the pause is up.</summary>
+    private static void TogglePause(HudMenuManager hud)
+    {
+        if (!hud.IsAlive() || MConstants.isGameOver) return;
+        if (hud.pauseGame.IsAlive() && hud.pauseGame.activeSelf)
+        {
+            hud.pauseGame.SetActive(false);
+            hud.ResumeGame();
+            return;
+        }
+        hud.PauseGame();
+    }
+}

@@ -1,0 +1,11 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game.Player;
+
+/// <summary>A prop the weapons can wear down; so far only its hit points.</summary>
+public sealed class MineExplosion : Behaviour
+{
+    public float hitPoints = 100f;
+
+    public void ApplyDamage(float damage) => hitPoints -= damage;
+}
