@@ -16,7 +16,7 @@ public sealed class DesktopInputMapTests : IDisposable
         "Select Next Weapon", "Select Previous Weapon", "Select Next Grenade",
         "Select Weapon 1", "Select Weapon 2", "Select Weapon 3", "Select Weapon 4", "Select Weapon 5",
         "Select Weapon 6", "Select Weapon 7", "Select Weapon 8", "Select Weapon 9", "Select Weapon 0",
-        "Thermal View", "Machine Gun", "Arrow Rain",
+        "Thermal View", "Machine Gun", "Arrow Rain", "Cancel Shot",
     ];
 
     private static readonly string[] GameAxes =
@@ -69,6 +69,11 @@ public sealed class DesktopInputMapTests : IDisposable
         _input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.9f);
         _input.SetMousePosition(new Vector2(400, 300));
         _host.Step();
+        // A free cursor's travel turns nothing; held, the mouse's movement is the look.
+        _input.MoveMouse(new Vector2(20, 10));
+        _host.Step();
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        Input.cursorLocked = true;
         _input.MoveMouse(new Vector2(20, 10));
         _host.Step();
         Assert.True(Input.GetButton("Forward"));

@@ -18,7 +18,20 @@ internal static class GameProcess
         }
     }
 
+    /// <summary>
+    /// Runs the game once, or twice when the first could not reach the X display at all (a shared virtual display on a
+    /// busy machine now and then turns a client away): that is the machine's failure, not the game's.
+    /// </summary>
     public static (int ExitCode, string Output, string Errors) Run(TimeSpan timeout, params string[] args)
+    {
+        var run = RunOnce(timeout, args);
+        return run.ExitCode != 0 && NoDisplay(run) ? RunOnce(timeout, args) : run;
+    }
+
+    private static bool NoDisplay((int ExitCode, string Output, string Errors) run) =>
+        (run.Output + run.Errors).Contains("Failed to open display", StringComparison.Ordinal);
+
+    private static (int ExitCode, string Output, string Errors) RunOnce(TimeSpan timeout, string[] args)
     {
         using var process = Process.Start(StartInfo(args)) ?? throw new InvalidOperationException("could not start the game");
         process.StandardInput.Close();

@@ -54,12 +54,18 @@ public sealed class LocatorKeyTests(WindowSession session) : IClassFixture<Windo
         session.Run(3);
         GameObject.Find("Dead")!.GetComponent<AnimalController>()!.killed = true;
 
-        var report = ScreenReport.Parse(LocatorKey.Report(5), 5);
+        Camera.main!.transform.rotation = VectorMath.FromEuler(10f, 30f, 0f);
+        var report = ScreenReport.Parse(LocatorKey.Report(5, fps: 42), 5);
 
         Assert.Equal("LocatorShot", report.Scene);
+        Assert.Equal(42, report.FramesPerSecond);
         Assert.Equal(60f, report.FieldOfView);
+        Assert.Equal(30f, report.Turn.Yaw, 0.1f);
+        Assert.Equal(10f, report.Turn.Pitch, 0.1f);
         Assert.False(report.OnAnimal);
         Assert.Equal(2, report.Animals.Count);
+        Camera.main.transform.rotation = Quaternion.Identity;
+        report = ScreenReport.Parse(LocatorKey.Report(6), 6);
         var walking = Assert.Single(report.Animals, a => a.Ahead);
         Assert.True(walking.InWave);
         Assert.Equal("DEER", walking.Species);
@@ -78,5 +84,26 @@ public sealed class LocatorKeyTests(WindowSession session) : IClassFixture<Windo
         Assert.Equal(report.Width / 2f - 300f * report.Width / 1280f, play.X, 1f);
         Assert.False(Assert.Single(report.Buttons, b => b.Path == "Menu/Hidden").Open);
         Assert.DoesNotContain(report.Buttons, b => b.Path == "Menu/Off");
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.02f }, 50)]
+    [InlineData(new[] { 0.02f, 0.02f, 0.04f, 0.04f }, 33)]
+    [InlineData(new[] { 0f, 0.01f }, 100)]
+    [InlineData(new float[0], 0)]
+    public void The_frame_rate_is_the_average_of_the_frames_measured_so_far(float[] frames, int fps)
+    {
+        var meter = new FrameRateMeter();
+        foreach (var f in frames) meter.Add(f);
+        Assert.Equal(fps, meter.FramesPerSecond);
+    }
+
+    [Fact]
+    public void The_frame_rate_keeps_to_the_last_thirty_frames()
+    {
+        var meter = new FrameRateMeter();
+        for (int i = 0; i < 100; i++) meter.Add(0.1f);
+        for (int i = 0; i < FrameRateMeter.Window; i++) meter.Add(0.01f);
+        Assert.Equal(100, meter.FramesPerSecond);
     }
 }

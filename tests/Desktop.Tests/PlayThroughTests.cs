@@ -3,16 +3,19 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>
 /// The game launched as a new player would (its own process, an empty data folder, the first scene) and level 1
 /// played with the mouse and keyboard of the X display: the splash and its ad, the briefing, the ride and the hunt
-/// with the scope, the results and the coin gauge, until the menu scene shows. The developer switch adds only the
-/// locator key, which tells the test where the deer and the buttons are on the screen. The game runs on a fixed step
-/// (every frame is 1/20 s of game time, about what a software-drawn window manages), so a busy machine slows the game down rather than changing how it plays.
+/// with the scope, the results and the coin gauge, until the menu scene shows, then the level selection and back. The
+/// developer switch adds only the locator key, which tells the test where the deer and the buttons are on the screen,
+/// how the view is turned and which organ shots the level has recorded. The game runs on a fixed step (every frame is
+/// 0.1 s of game time, the headless first-loop test's frame), so a busy machine slows the game down rather than
+/// changing how it plays.
 /// </summary>
 public sealed class PlayThroughTests
 {
     private const string Ground = "HuntingEnv_Green";
     private const string Menu = "UIScene";
+    private const string HomeEntries = "Screens/MainMenu/Tabs/HomeTab/Entries/";
 
-    private const string FixedStep = "0.05";
+    private const string FixedStep = "0.1";
 
     private static readonly TimeSpan WholeRun = TimeSpan.FromSeconds(260);
 
@@ -77,8 +80,28 @@ public sealed class PlayThroughTests
             return r.Scene == Ground && r.OpenButton("InstructionPanel/BeginButton") is not null;
         }, Left());
         Assert.True(briefing is not null, "the briefing's Begin never showed" + Why());
+
+        // Over the briefing the cursor is free: taking it to BEGIN turns nothing.
+        var begin = briefing!.OpenButton("InstructionPanel/BeginButton")!;
+        // The hunt camera eases into place as the level opens: wait until it rests.
+        var before = briefing.Turn;
+        var resting = hands.LocateUntil(r =>
+        {
+            var (yaw, pitch) = (Degrees(r.Turn.Yaw - before.Yaw), Degrees(r.Turn.Pitch - before.Pitch));
+            before = r.Turn;
+            return MathF.Abs(yaw) < 0.05f && MathF.Abs(pitch) < 0.05f;
+        }, TimeSpan.FromSeconds(20), TimeSpan.FromMilliseconds(700));
+        Assert.True(resting is not null, "the view never came to rest over the briefing" + Why());
+        hands.MoveOver(begin.X, begin.Y);
+        Thread.Sleep(500);
+        var over = hands.LocateUntil(_ => true, TimeSpan.FromSeconds(10));
+        Assert.True(over is not null, "no report with the cursor over Begin" + Why());
+        var (turnedYaw, turnedPitch) = (Degrees(over!.Turn.Yaw - before.Yaw), Degrees(over.Turn.Pitch - before.Pitch));
+        Note($"cursor over Begin: the view turned {turnedYaw:0.00},{turnedPitch:0.00} degrees");
+        Assert.True(MathF.Abs(turnedYaw) < 0.5f && MathF.Abs(turnedPitch) < 0.5f,
+            $"moving the cursor to Begin turned the view from {before} to {over.Turn}" + Why());
         Note("begin");
-        hands.Click(briefing!.OpenButton("InstructionPanel/BeginButton")!);
+        hands.Click(begin);
 
         // The hunt: every deer of both waves, until the end screens come.
         var marksman = new Marksman(hands, Note);
@@ -87,6 +110,7 @@ public sealed class PlayThroughTests
         var huntShot = Path.Combine(folder, "hunt.png");
         string? aimShot = null;
         var aliveAtShot = 0;
+        var hearts = 0;
         void KeepKillingShot()
         {
             // The picture of the first aim that killed is the hunt's.
@@ -96,6 +120,7 @@ public sealed class PlayThroughTests
         {
             var r = hands.Locate();
             if (r is null) continue;
+            hearts = Math.Max(hearts, r.Shots.Heart);
             if (EndScreen(r))
             {
                 KeepKillingShot();
@@ -125,6 +150,9 @@ public sealed class PlayThroughTests
         Assert.True(hunted, "no shot was taken at a deer" + Why());
         Assert.True(File.Exists(huntShot), "no shot was aimed through the scope" + Why());
         Note($"{shots} shot(s) taken");
+        // The shots went to the heart point the locator gave; the journal keeps the heart shots the level recorded.
+        if (hands.Last is { } afterHunt) hearts = Math.Max(hearts, afterHunt.Shots.Heart);
+        Note($"{hearts} heart shot(s) recorded");
 
         // The win's end screens: the reward item (let go), the results with the coin gauge, then the menu.
         var gaugeShot = Path.Combine(folder, "gauge.png");
@@ -159,7 +187,34 @@ public sealed class PlayThroughTests
         Assert.True(menu is not null, "the menu scene never showed after the hunt" + Why());
         Thread.Sleep(2000);
         hands.Screenshot(Path.Combine(folder, "menu.png"), menu!.Width, menu.Height);
+
+        // LEVELS, and back to the home screen by the screen's BACK (or the back key when BACK does not answer).
+        var home = hands.LocateUntil(r => r.OpenButton(HomeEntries + "Levels") is not null, Left());
+        Assert.True(home is not null, "the home screen's LEVELS never showed" + Why());
+        hands.Click(home!.OpenButton(HomeEntries + "Levels")!);
+        var levels = hands.LocateUntil(r => r.Buttons.Any(b => b.Path.Contains("/LevelSelection/", StringComparison.Ordinal) && b.Open), Left());
+        Assert.True(levels is not null, "LEVELS opened no level selection" + Why());
+        hands.Screenshot(Path.Combine(folder, "levels.png"), levels!.Width, levels.Height);
+        if (levels.OpenButton("LevelSelection/Back") is { } back)
+        {
+            Note("levels: back by its button");
+            hands.Click(back);
+        }
+        else
+        {
+            Note("levels: BACK is covered, back by the back key");
+            hands.Tap("Escape");
+        }
+        var again = hands.LocateUntil(r => r.OpenButton(HomeEntries + "Levels") is not null, TimeSpan.FromSeconds(20));
+        Assert.True(again is not null, "leaving LEVELS did not bring the home screen back" + Why());
         Assert.True(File.Exists(resultsShot) && File.Exists(gaugeShot), "the results and the gauge were not both seen" + Why());
+    }
+
+    /// <summary>An angle's difference brought into −180…180.</summary>
+    private static float Degrees(float d)
+    {
+        d %= 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
     }
 
     private static bool EndScreen(ScreenReport r) =>

@@ -15,6 +15,8 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
 
     public int WindowX { get; private set; }
     public int WindowY { get; private set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
 
     /// <summary>The last report, if there was one.</summary>
     public ScreenReport? Last { get; private set; }
@@ -34,6 +36,7 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
         var report = ScreenReport.Parse(game.LinesFrom(from), number);
         WindowX = report.WindowX;
         WindowY = report.WindowY;
+        (Width, Height) = (report.Width, report.Height);
         Last = report;
         Clocked(report);
         return report;
@@ -87,6 +90,18 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
     }
 
     public void Click(LocatedButton button) => Click(button.X, button.Y);
+
+    /// <summary>Moves the pointer to a window point through a few steps, as a hand would, without clicking.</summary>
+    public void MoveOver(float x, float y, int steps = 6)
+    {
+        var (fromX, fromY) = (WindowX + Width / 2f, WindowY + Height / 2f);
+        for (int i = 1; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            display.MoveTo((int)MathF.Round(fromX + (WindowX + x - fromX) * t), (int)MathF.Round(fromY + (WindowY + y - fromY) * t));
+            Thread.Sleep(60);
+        }
+    }
 
     /// <summary>Moves the mouse by some pixels, as a hand would.</summary>
     public void Nudge(int dx, int dy) => display.MoveBy(dx, dy);

@@ -22,6 +22,12 @@ internal sealed class ScreenReport
     public string Scene { get; private set; } = "";
     public float FieldOfView { get; private set; }
 
+    /// <summary>The main camera's turn in degrees: yaw about the vertical, pitch (downward positive).</summary>
+    public (float Yaw, float Pitch) Turn { get; private set; }
+
+    /// <summary>The level's organ kill shots so far (all 0 outside a level).</summary>
+    public (int Head, int Heart, int Lung) Shots { get; private set; }
+
     /// <summary>The scope shows that the centre of the view is on an animal.</summary>
     public bool OnAnimal { get; private set; }
     public List<LocatedAnimal> Animals { get; } = new();
@@ -66,7 +72,12 @@ internal sealed class ScreenReport
                 break;
             case "camera":
                 FieldOfView = Num(words[2]);
+                if (words.Length > 4 && words[3] == "turn") Turn = PairF(words[4]);
                 OnAnimal = words.Contains("on-animal");
+                break;
+            case "shots":
+                Shots = (int.Parse(words[2], CultureInfo.InvariantCulture), int.Parse(words[4], CultureInfo.InvariantCulture),
+                    int.Parse(words[6], CultureInfo.InvariantCulture));
                 break;
             case "animal" when !words[2].Contains(','):
                 // No main camera (a cinematic's own camera is up): the animal is alive, but not on the screen.

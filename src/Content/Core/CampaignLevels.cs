@@ -34,6 +34,7 @@ public static class CampaignLevels
             DataFile.Require(Enum.IsDefined(row.levelEnv), FileName, entry, "levelEnv is not an environment");
             DataFile.Require(!string.IsNullOrWhiteSpace(row.type), FileName, entry, "type is empty");
             DataFile.Require(row.reward >= 0, FileName, entry, "reward must not be negative");
+            DataFile.Require(IsWeight(row.weights), FileName, entry, $"weights '{row.weights}' is not written as a weight in pounds (\"477 lbs\")");
             bool boss = (i + 1) % 10 == 0;
             DataFile.Require(row.isBossLevel == boss, FileName, entry, boss ? "every tenth level is a boss level" : "only every tenth level is a boss level");
             DataFile.Require(EnvironmentCatalog.Contains(row.levelEnv.ToString()), FileName, entry, $"there is no scene for the environment {row.levelEnv}");
@@ -51,6 +52,11 @@ public static class CampaignLevels
         }
         return details;
     }
+
+    /// <summary>A weight as people write it: a number (a decimal point only when it has a fraction), a space and "lbs".</summary>
+    internal static bool IsWeight(string? text) => text is not null && WeightPattern.IsMatch(text);
+
+    private static readonly System.Text.RegularExpressions.Regex WeightPattern = new(@"^[1-9][0-9]*(\.[0-9]*[1-9])? lbs$");
 
     private sealed record File(List<Row> levelDetails);
 

@@ -33,17 +33,24 @@ internal sealed record ParticleLook(
         ps.emissionRate = 0f;
         ps.burstCount = Burst;
         ps.maxParticles = Math.Max(Burst, 1);
-        ps.startLifetime = Lifetime;
-        ps.startSpeed = Speed;
-        ps.startSize = Size;
-        ps.endSize = EndSize;
-        ps.startColor = Start;
-        ps.endColor = End;
-        ps.shapeAngle = Angle;
-        ps.shapeRadius = Radius;
+        Particles(ps, Start, End, Lifetime, Speed, Size, EndSize, Angle, Radius);
         ps.gravityModifier = Gravity;
         ps.simulationSpace = ParticleSimulationSpace.World;
         if (Glow) ps.material = s_glow;
         return ps;
+    }
+
+    /// <summary>What every particle of an effect starts and ends as, and the cone it leaves in.</summary>
+    internal static void Particles(ParticleSystem ps, Color start, Color end, float lifetime, float speed, float size, float endSize,
+        float angle, float radius)
+    {
+        ps.startLifetime = lifetime;
+        ps.startSpeed = speed;
+        ps.startSize = size;
+        ps.endSize = endSize;
+        ps.startColor = start;
+        ps.endColor = end;
+        ps.shapeAngle = angle;
+        ps.shapeRadius = radius;
     }
 }

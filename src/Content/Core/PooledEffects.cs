@@ -73,11 +73,12 @@ public static class PooledEffects
 
     private static GameObject Blood()
     {
+        // Sized to read through the scope at hunting distance (forty to sixty metres), not only up close.
         var root = Root(PlayerBloodFX, 2f);
-        new ParticleLook(new Color(0.55f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f), Burst: 24, Lifetime: 0.7f,
-            Speed: 3f, Size: 0.06f, EndSize: 0.7f, Angle: 30f, Gravity: 0.9f).AddTo(root, "Spray");
-        new ParticleLook(new Color(0.45f, 0.02f, 0.03f, 0.7f), new Color(0.3f, 0f, 0f, 0f), Burst: 5, Lifetime: 0.5f,
-            Speed: 0.5f, Size: 0.15f, EndSize: 2f, Angle: 45f).AddTo(root, "Mist");
+        new ParticleLook(new Color(0.6f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f), Burst: 30, Lifetime: 0.9f,
+            Speed: 3.5f, Size: 0.16f, EndSize: 0.8f, Angle: 30f, Gravity: 0.9f).AddTo(root, "Spray");
+        new ParticleLook(new Color(0.5f, 0.02f, 0.03f, 0.85f), new Color(0.3f, 0f, 0f, 0f), Burst: 6, Lifetime: 1.2f,
+            Speed: 0.6f, Size: 0.45f, EndSize: 2.5f, Angle: 45f).AddTo(root, "Mist");
         return root;
     }
 

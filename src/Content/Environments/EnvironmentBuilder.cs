@@ -9,7 +9,8 @@ namespace Wildscope.Content.Environments;
 /// <summary>
 /// Makes an environment's objects from its shared assets: sky, haze and sun; the ground with its collider (layer
 /// <see cref="GroundLayer"/>); the growth; the lake (layer <see cref="WaterLayer"/>, tagged <see cref="WaterTag"/>,
-/// a trigger that rays and animals meet at its surface); the props with colliders where they block; far hills and clouds.
+/// a trigger that rays and animals meet at its surface); the props with colliders where they block, each on its
+/// size's cull layer (<see cref="PropCulling"/>); far hills and clouds.
 /// </summary>
 internal static class EnvironmentBuilder
 {
@@ -49,7 +50,7 @@ internal static class EnvironmentBuilder
         foreach (var p in a.Props)
         {
             var shape = PropLibrary.Get(p.Kind, p.Variant);
-            var go = Drawn(p.Kind.ToString(), props.transform, shape.Mesh, ModelMaterials.Painted, GroundLayer);
+            var go = Drawn(p.Kind.ToString(), props.transform, shape.Mesh, ModelMaterials.Painted, PropCulling.LayerOf(p.Kind));
             go.transform.SetPositionAndRotation(p.Position, Quaternion.CreateFromYawPitchRoll(p.Yaw * Mathx.Deg2Rad, p.Tilt.X * Mathx.Deg2Rad, p.Tilt.Y * Mathx.Deg2Rad));
             go.transform.localScale = new Vector3(p.Scale);
             AddCollider(go, shape.Collider);

@@ -137,7 +137,11 @@ public static class HudCanvasBuilder
         hud.rewardMenu = Cover(root, "RewardMenu", EndScreen, false).gameObject;
         WinRewardMenuBuilder.Place(hud.rewardMenu);
         hud.noVideoPopup = Cover(root, "NoVideoPopup", Panel, false).gameObject;
-        Label(hud.noVideoPopup.transform, "Text", Centre, new Vector2(600f, 60f), Vector2.Zero, 30, "No video available right now");
+        Label(hud.noVideoPopup.transform, "Text", Centre, new Vector2(600f, 60f), new Vector2(0f, 40f), 30, "No video available right now");
+        // Every video button shows the popup itself; its OK hides it and gives the screen under it back.
+        var noVideo = hud.noVideoPopup;
+        TextButton(noVideo.transform, "OkButton", new Vector2(170f, 60f), new Vector2(0f, -50f), "OK", new Color(0.3f, 0.3f, 0.35f, 0.95f),
+            () => noVideo.SetActive(false));
         hud.loading = Cover(root, "Loading", Color.black, false).gameObject;
         hud.tempLoading = Cover(root, "TempLoading", Color.black, false).gameObject;
         Label(hud.loading.transform, "Text", Centre, new Vector2(400f, 60f), Vector2.Zero, 34, "Loading...");
@@ -149,14 +153,16 @@ public static class HudCanvasBuilder
         var timer = UiObject.Create<Wildscope.Game.Hud.Timer>("Timer", root);
         timer.timerLabel = Label(root, "TimerLabel", Top, new Vector2(200f, 44f), new Vector2(0f, -84f), 30, "00 : 00");
 
-        var panel = Box(root, "InstructionPanel", Centre, new Vector2(640f, 360f), Vector2.Zero, Panel);
+        // Top to bottom: the title, the mission, the controls line, the reward, and Begin in its own row below them.
+        // Nearly opaque: the view and the gun behind it do not show through and muddle the text.
+        var panel = Box(root, "InstructionPanel", Centre, new Vector2(640f, 420f), Vector2.Zero, new Color(0.05f, 0.07f, 0.09f, 0.9f));
         var briefing = panel.gameObject.AddComponent<InstructionPanel>();
         Label(panel, "Title", Top, new Vector2(600f, 50f), new Vector2(0f, -40f), 34, "OBJECTIVE");
-        briefing.missionInfo = Label(panel, "MissionInfo", Centre, new Vector2(600f, 100f), new Vector2(0f, 50f), 26, "");
-        Label(panel, "RewardCaption", Centre, new Vector2(200f, 40f), new Vector2(-80f, -60f), 24, "REWARD", TextAnchor.MiddleRight);
-        briefing.reward = Label(panel, "Reward", Centre, new Vector2(160f, 40f), new Vector2(110f, -60f), 26, "0", TextAnchor.MiddleLeft);
+        briefing.missionInfo = Label(panel, "MissionInfo", Centre, new Vector2(600f, 110f), new Vector2(0f, 75f), 26, "");
+        Label(panel, "RewardCaption", Centre, new Vector2(200f, 40f), new Vector2(-80f, -55f), 24, "REWARD", TextAnchor.MiddleRight);
+        briefing.reward = Label(panel, "Reward", Centre, new Vector2(160f, 40f), new Vector2(110f, -55f), 26, "0", TextAnchor.MiddleLeft);
         briefing.reward.color = new Color(1f, 0.84f, 0.2f);
-        var howTo = Label(panel, "Instructions", Centre, new Vector2(600f, 40f), new Vector2(0f, -20f), 20, "Hold ZOOM to aim, release to shoot.");
+        var howTo = Label(panel, "Instructions", Centre, new Vector2(600f, 40f), new Vector2(0f, -10f), 20, "Hold the left mouse button to aim, release to shoot.");
         howTo.color = new Color(0.85f, 0.9f, 1f);
         var typing = howTo.gameObject.AddComponent<UITextTypeWriter>();
         var keys = howTo.gameObject.AddComponent<AudioSource>();
@@ -165,7 +171,7 @@ public static class HudCanvasBuilder
         keys.volume = 0.4f;
         keys.clip = GameSounds.Create(SoundKind.ButtonClick);
         typing.typeWriterSound = keys;
-        var begin = RoundButton(panel, "BeginButton", new Vector2(0.5f, 0f), 100f, new Vector2(0f, 70f), "BEGIN", new Color(0.2f, 0.6f, 0.25f, 0.9f),
+        var begin = RoundButton(panel, "BeginButton", new Vector2(0.5f, 0f), 100f, new Vector2(0f, 62f), "BEGIN", new Color(0.2f, 0.6f, 0.25f, 0.9f),
             briefing.MissionPanelOff);
         briefing.beginBtn = begin.gameObject;
         var objective = UiObject.Create("ObjectiveCameraThings", root);

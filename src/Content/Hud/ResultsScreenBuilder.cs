@@ -44,7 +44,10 @@ internal static class ResultsScreenBuilder
     {
         results.goldReward = Row(panel, "LevelReward", "LEVEL REWARD", new Vector2(-330f, 180f));
         results.totalAmountText = Row(panel, "Total", "TOTAL", new Vector2(-330f, -60f));
-        var wallet = Box(panel, "PlayerGold", Top, new Vector2(260f, 56f), new Vector2(0f, -44f), Panel);
+        results.paidAmountText = Row(panel, "Paid", "YOU GET", new Vector2(-330f, -280f));
+        results.paidAmountText.transform.parent!.gameObject.SetActive(false);
+        // The player's gold heads the left column, below the strip at the top of the screen that a banner ad takes.
+        var wallet = Box(panel, "PlayerGold", Centre, new Vector2(260f, 56f), new Vector2(-330f, 262f), Panel);
         Box(wallet, "Coin", new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(30f, 0f), Gold, SpriteShapes.Circle(64, Color.white));
         results.PlayerGoldText = Label(wallet, "Amount", Centre, new Vector2(180f, 50f), new Vector2(20f, 0f), 30, "0");
         var counter = wallet.gameObject.AddComponent<NumberAnimatorScript>();

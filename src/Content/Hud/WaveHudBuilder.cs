@@ -47,8 +47,8 @@ public static class WaveHudBuilder
             layer.WaveUIDetails[i] = new WaveUIDetail { parentObject = row.gameObject, animalImage = picture, animalcountDetail = count };
         }
 
-        layer.tapToZoom = Hint(root, "TapToZoom", "Tap and hold ZOOM to aim");
-        layer.swipeToAim = Hint(root, "SwipeToAim", "Swipe to aim");
+        layer.tapToZoom = Hint(root, "TapToZoom", "Hold the left mouse button to aim");
+        layer.swipeToAim = Hint(root, "SwipeToAim", "Move the mouse to aim");
         layer.releaseToShoot = Hint(root, "ReleaseToShoot", "Release to shoot");
         layer.holdToShoot = Hint(root, "HoldToShoot", "Hold to shoot");
 
@@ -72,7 +72,7 @@ public static class WaveHudBuilder
         layer.adBtn = VideoBadge(machineGun);
         layer.adBtnArrow = VideoBadge(arrows);
 
-        var notice = Label(root, "MachineGunInfo", Centre, new Vector2(600f, 40f), new Vector2(0f, -160f), 24, "Machine gun: hold ZOOM to fire");
+        var notice = Label(root, "MachineGunInfo", Centre, new Vector2(600f, 40f), new Vector2(0f, -160f), 24, "Machine gun: hold the left mouse button to fire");
         notice.gameObject.SetActive(false);
         layer.machineGunInfo = notice.gameObject;
         var gold = Label(root, "GoldAnim", Centre, new Vector2(200f, 60f), new Vector2(0f, 120f), 40, "+50");

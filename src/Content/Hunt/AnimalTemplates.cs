@@ -22,6 +22,9 @@ public static class AnimalTemplates
     });
 
     /// <summary>Every species' template, indexed by <see cref="ANIMALS_NAMES"/>.</summary>
+    /// <summary>The animals' organs' layer: the thermal view's organ camera draws it over the picture.</summary>
+    public const int OrganLayer = 18;
+
     public static GameObject[] CreateAll()
     {
         var rows = AnimalRows.Load();
@@ -55,6 +58,7 @@ public static class AnimalTemplates
         animal.Outline = root.AddComponent<Outline>();
         animal.Outline.enabled = false;
         animal.internalBodyParts = [.. model.Organs];
+        foreach (var organ in model.Organs) SetLayer(organ, OrganLayer);
 
         foreach (var part in Enum.GetValues<ZonePart>())
             model.Zone(part).gameObject.AddComponent<AnimalLocationDamage>().bodyPart = (AnimalLocationDamage.BodyParts)(int)part;
@@ -73,6 +77,12 @@ public static class AnimalTemplates
     }
 
     /// <summary>The protect-this-animal marker: a green cone pointing down over the animal, hidden at first.</summary>
+    private static void SetLayer(GameObject organ, int layer)
+    {
+        organ.layer = layer;
+        for (int i = 0; i < organ.transform.childCount; i++) SetLayer(organ.transform.GetChild(i).gameObject, layer);
+    }
+
     private static GameObject ProtectMarker(GameObject root, Bounds bounds, float height)
     {
         var cone = Primitives.Create(PrimitiveType.Cone, "SaveMarker", root.transform);

@@ -1,19 +1,23 @@
+using Wildscope.Content.Core;
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
 
 namespace Wildscope.Content.Levels;
 
 /// <summary>
 /// Makes one level's object from its layout, inactive under the level manager: its flags, the player's spawn and
-/// look-at points, and its waves, each with the rail path, the spawn points and their walking and attack paths.
+/// look-at points, the marker where the first ride ends, and its waves, each with the rail path, the spawn points and their walking and attack paths.
 /// Every wave is active inside the level, so that all of them load their animals when the level is shown.
 /// </summary>
 public static class LevelBuilder
 {
-    public static Level Build(LevelLayout layout, Transform parent)
+    public static Level Build(LevelLayout layout, Transform parent, string namePrefix = "Level ")
     {
         ArgumentNullException.ThrowIfNull(layout);
-        var root = new GameObject("Level " + layout.Number);
+        var root = new GameObject(namePrefix + layout.Number);
         root.SetActive(false);
         root.transform.SetParent(parent, false);
         var level = root.AddComponent<Level>();
@@ -30,12 +34,17 @@ public static class LevelBuilder
         level.IsSaveMission = p.save;
         level.huntWaitTime = p.huntWaitTime;
         level.arrowsDisabled = p.arrowsDisabled;
+        level.isMachineGunLevel = layout.MachineGun;
 
         var start = layout.Ground(p.player);
         var look = layout.Ground(p.lookAt);
         level.playerSpwanPoint = Point(root.transform, "PlayerSpawnPoint", start);
         level.playerSpwanPoint.rotation = VectorMath.LookRotation(Flat(look - start));
         level.playerLookAtPosition = Point(root.transform, "PlayerLookAt", look);
+
+        if (p.waves.Length > 0 && p.waves[0].rail.Length > 0) StandMarker(root.transform, layout.Ground(p.waves[0].rail[^1]));
+
+        if (layout.Story is { } story) level.kVStoryController = StoryBuilder.Place(root.transform, layout.Ground(story));
 
         KVWave? previous = null;
         for (var w = 0; w < p.waves.Length; w++)
@@ -47,6 +56,30 @@ public static class LevelBuilder
             previous = wave;
         }
         return level;
+    }
+
+    public const string StandMarkerName = "StandMarker";
+
+    /// <summary>The layer that rays pass through (the one <see cref="Physics.IgnoreRaycastLayer"/> masks).</summary>
+    private const int RayBlindLayer = 2;
+
+    private static readonly Material s_post = Models.ModelMaterials.Clear("Marker post", new Color(0.45f, 0.3f, 0.18f));
+    private static readonly Material s_board = Models.ModelMaterials.Clear("Marker board", new Color(0.96f, 0.62f, 0.16f));
+
+    /// <summary>
+    /// A post where the first ride ends, its board turned to the player, so the player sees where the walk goes; it
+    /// goes once the player reaches it.
+    /// </summary>
+    private static void StandMarker(Transform level, Vector3 at)
+    {
+        // Rays pass through its trigger: it never takes a shot meant for an animal.
+        var marker = new GameObject(StandMarkerName, level) { layer = RayBlindLayer };
+        marker.transform.position = at;
+        Parts.Trigger(marker, new Vector3(3f, 3f, 3f));
+        marker.AddComponent<StartHider>();
+        Parts.Primitive(PrimitiveType.Cylinder, "Post", marker.transform, new Vector3(0f, 1.1f, 0f), new Vector3(0.08f, 1.1f, 0.08f), s_post);
+        var board = Parts.Primitive(PrimitiveType.Cube, "Board", marker.transform, new Vector3(0f, 2.3f, 0f), new Vector3(0.7f, 0.35f, 0.04f), s_board);
+        board.AddComponent<TextLookAt>();
     }
 
     /// <summary>How close to the player's start and rail a prop may stand before the level hides it.</summary>
@@ -110,7 +143,7 @@ public static class LevelBuilder
             enemy.ditancToAttack = spawn.distanceToAttack;
             wave.enemiesToSpawn.Add(enemy);
             // The objective view shows the species the player is sent to hunt.
-            if (!spawn.dummy && !spawn.scenery) ObjectiveView.Mark(level.ObjectiveAnimals, species);
+            if (!spawn.dummy && !spawn.scenery) ObjectiveView.Mark(level, species);
         }
         return wave;
     }

@@ -2,7 +2,10 @@ using Wildscope.Game.Hunt;
 
 namespace Wildscope.Content.Levels;
 
-/// <summary>One campaign level as its scene lays it out: its pattern at its site in its environment, with its species.</summary>
+/// <summary>
+/// One campaign level as its scene lays it out: its pattern at its site in its environment, with its species, and
+/// whether it is played with the machine gun, and where its story's clearing is (if it has one).
+/// </summary>
 public sealed record LevelLayout(
     int Number,
     string Environment,
@@ -10,7 +13,11 @@ public sealed record LevelLayout(
     Vector2 Site,
     ANIMALS_NAMES Species,
     ANIMALS_NAMES? Prey,
-    string SpeciesText)
+    string SpeciesText,
+    string Gender = "",
+    string Weight = "",
+    bool MachineGun = false,
+    float[]? Story = null)
 {
     /// <summary>The species a spawn point of the pattern makes.</summary>
     public ANIMALS_NAMES SpeciesOf(SpawnPattern spawn) => spawn.species switch
@@ -28,7 +35,25 @@ public sealed record LevelLayout(
         return new Vector3(x, Environments.EnvironmentCatalog.GroundHeight(Environment, x, z), z);
     }
 
-    /// <summary>The briefing text of the level.</summary>
-    public string Mission => Pattern.mission.Replace("{species}", SpeciesText, StringComparison.Ordinal)
-        .Replace("{prey}", (Prey ?? Species).ToString().ToLowerInvariant(), StringComparison.Ordinal);
+    /// <summary>
+    /// The level's objective, the one text the level selection, the briefing and the level itself show: the pattern's
+    /// mission for this level's species (and prey, and time), then the trophy its level row describes.
+    /// </summary>
+    public string Mission
+    {
+        get
+        {
+            var mission = Pattern.mission.Replace("{species}", SpeciesText, StringComparison.Ordinal)
+                .Replace("{prey}", (Prey ?? Species).ToString().ToLowerInvariant(), StringComparison.Ordinal)
+                .Replace("{time}", Clock(Pattern.levelTime), StringComparison.Ordinal);
+            return Gender.Length == 0 || Weight.Length == 0 ? mission : $"{mission} Trophy: a {Gender} of {Weight}.";
+        }
+    }
+
+    /// <summary>Seconds as a clock reads them, minutes and two-digit seconds ("2:30").</summary>
+    private static string Clock(float seconds)
+    {
+        var whole = (int)MathF.Round(seconds);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
+    }
 }

@@ -38,6 +38,12 @@ public static class LevelLayouts
     /// <summary>The layouts of the levels whose campaign row names <paramref name="environment"/>.</summary>
     public static IReadOnlyList<LevelLayout> In(string environment) => [.. All.Where(l => l.Environment == environment)];
 
+    private static readonly Lazy<IReadOnlyList<LevelLayout>> s_dino = new(() =>
+        ParseDino(null, [.. Menu.DinoWorldCards.Load().Cards.Select(c => c.Row)]));
+
+    /// <summary>The dinosaur world's levels, one per card in card order; each plays in its card's environment.</summary>
+    public static IReadOnlyList<LevelLayout> Dino => s_dino.Value;
+
     /// <summary>Reads and checks a layout file against the campaign rows (the game's own file when <paramref name="json"/> is null).</summary>
     internal static IReadOnlyList<LevelLayout> Parse(Stream? json, IReadOnlyList<KVLevelDetails> rows)
     {
@@ -52,11 +58,16 @@ public static class LevelLayouts
             CheckPattern(pattern, entry);
         }
         DataFile.Require(file.levels.Length == rows.Count, FileName, "levels", $"needs one row per campaign level ({rows.Count}), not {file.levels.Length}");
-        var layouts = new List<LevelLayout>(file.levels.Length);
-        for (var i = 0; i < file.levels.Length; i++)
+        return Lay(file.levels, "levels", rows, patterns);
+    }
+
+    private static IReadOnlyList<LevelLayout> Lay(Row[] list, string listName, IReadOnlyList<KVLevelDetails> rows, Dictionary<string, LevelPattern> patterns)
+    {
+        var layouts = new List<LevelLayout>(list.Length);
+        for (var i = 0; i < list.Length; i++)
         {
-            var row = file.levels[i];
-            var entry = $"levels[{i}] (level {row.level})";
+            var row = list[i];
+            var entry = $"{listName}[{i}] (level {row.level})";
             DataFile.Require(row.level == i + 1, FileName, entry, $"the rows go in level order: this one should be level {i + 1}");
             DataFile.Require(patterns.TryGetValue(row.pattern, out var pattern), FileName, entry, $"there is no pattern named '{row.pattern}'");
             DataFile.Require(row.site.Length == 2, FileName, entry, "site needs two numbers (x, z)");
@@ -69,13 +80,25 @@ public static class LevelLayouts
             var usesPrey = pattern!.waves.Any(w => w.spawns.Any(s => s.species == PreyName));
             DataFile.Require(usesPrey == prey.HasValue, FileName, entry,
                 usesPrey ? $"the pattern '{pattern.name}' has a prey, so the level names its species" : "the level names a prey that its pattern does not use");
-            var campaign = rows[i];
-            var layout = new LevelLayout(row.level, campaign.levelEnv.ToString(), pattern, new Vector2(row.site[0], row.site[1]),
-                campaign.targetMainAnimal, prey, campaign.type);
+            var detail = rows[i];
+            var layout = new LevelLayout(row.level, detail.levelEnv.ToString(), pattern, new Vector2(row.site[0], row.site[1]),
+                detail.targetMainAnimal, prey, detail.type, detail.genderType, detail.weights, row.machineGun, row.story);
+            DataFile.Require(row.story is null || row.story.Length == 2, FileName, entry, "story needs two numbers (x, z)");
             CheckPlace(layout, entry);
             layouts.Add(layout);
         }
         return layouts;
+    }
+
+    /// <summary>Reads and checks the dinosaur world's layouts against its cards' rows (the game's own file when <paramref name="json"/> is null).</summary>
+    internal static IReadOnlyList<LevelLayout> ParseDino(Stream? json, IReadOnlyList<KVLevelDetails> cards)
+    {
+        var file = json is null ? DataFile.Read<File>(FileName) : DataFile.Parse<File>(FileName, json);
+        var patterns = new Dictionary<string, LevelPattern>(StringComparer.Ordinal);
+        foreach (var pattern in file.patterns) patterns.TryAdd(pattern.name, pattern);
+        var list = file.dinoLevels ?? [];
+        DataFile.Require(list.Length == cards.Count, FileName, "dinoLevels", $"needs one row per dinosaur card ({cards.Count}), not {list.Length}");
+        return Lay(list, "dinoLevels", cards, patterns);
     }
 
     private static void CheckPattern(LevelPattern p, string entry)
@@ -157,7 +180,7 @@ public static class LevelLayouts
 
     private static bool IsTarget(SpawnPattern s) => !s.dummy && !s.scenery;
 
-    private sealed record File(LevelPattern[] patterns, Row[] levels);
+    private sealed record File(LevelPattern[] patterns, Row[] levels, Row[]? dinoLevels = null);
 
-    private sealed record Row(int level, string pattern, float[] site, string? prey = null);
+    private sealed record Row(int level, string pattern, float[] site, string? prey = null, bool machineGun = false, float[]? story = null);
 }

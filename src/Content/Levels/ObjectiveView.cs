@@ -32,6 +32,13 @@ public static class ObjectiveView
         ANIMALS_NAMES.TREX, ANIMALS_NAMES.TRICERATOPS, ANIMALS_NAMES.VELOCIRAPTOR, ANIMALS_NAMES.ANKYLOSAURUS,
     ];
 
+    /// <summary>Marks <paramref name="species"/> for the level's objective view: by its flag, or in the level's list when it has none.</summary>
+    public static void Mark(Level level, ANIMALS_NAMES species)
+    {
+        if (Array.IndexOf(Species, species) >= 0) Mark(level.ObjectiveAnimals, species);
+        else if (!level.objectiveSpecies.Contains(species)) level.objectiveSpecies.Add(species);
+    }
+
     /// <summary>Sets the objective flag of <paramref name="species"/>, when it has one.</summary>
     public static void Mark(ObjectiveAnimals flags, ANIMALS_NAMES species)
     {
@@ -72,23 +79,33 @@ public static class ObjectiveView
         var script = root.AddComponent<ObjectiveCameraScript>();
         script.infraredScript = mainCamera.GetComponent<ThermalNightVisionImageEffect>();
         var wanted = new bool[Species.Length];
+        var others = new HashSet<ANIMALS_NAMES>();
         foreach (var level in levels)
         {
             var flags = level.ObjectiveAnimals.InOrder();
             for (var i = 0; i < flags.Length; i++) wanted[i] |= flags[i];
+            others.UnionWith(level.objectiveSpecies);
         }
         for (var i = 0; i < Species.Length; i++)
         {
             if (!wanted[i] || Species[i] is not { } species) continue;
-            var model = CreatureModels.Build(species, root.transform);
-            var t = model.Root.transform;
-            t.localPosition = ModelPlace;
-            t.localRotation = VectorMath.FromEuler(0f, 150f, 0f);
-            t.localScale = new Vector3(ModelHeight / MathF.Max(0.2f, CreatureModels.Height(species)));
-            model.Root.SetActive(false);
-            Assign(script, i, model.Root);
+            Assign(script, i, Model(species, root.transform));
         }
+        script.speciesModels = new GameObject?[Enum.GetValues<ANIMALS_NAMES>().Length];
+        foreach (var species in others) script.speciesModels[(int)species] = Model(species, root.transform);
         return script;
+    }
+
+    /// <summary>A species' model standing in front of the objective camera, hidden until a level shows it.</summary>
+    private static GameObject Model(ANIMALS_NAMES species, Transform camera)
+    {
+        var model = CreatureModels.Build(species, camera);
+        var t = model.Root.transform;
+        t.localPosition = ModelPlace;
+        t.localRotation = VectorMath.FromEuler(0f, 150f, 0f);
+        t.localScale = new Vector3(ModelHeight / MathF.Max(0.2f, CreatureModels.Height(species)));
+        model.Root.SetActive(false);
+        return model.Root;
     }
 
     private static void Assign(ObjectiveCameraScript s, int index, GameObject model)

@@ -32,7 +32,7 @@ internal static class HomeTabBuilder
         hint.raycastTarget = false;
         hint.gameObject.SetActive(false);
         shell.mainMenuTutorialBg = hint.gameObject;
-        var hand = Label(play, "ClickImage", "TAP", 22, Centre, new Vector2(120f, 40f), new Vector2(120f, -50f), Gold, FontStyle.Bold);
+        var hand = Label(play, "ClickImage", "CLICK", 22, Centre, new Vector2(120f, 40f), new Vector2(120f, -50f), Gold, FontStyle.Bold);
         hand.gameObject.SetActive(false);
         shell.mainMenuClickImage = hand.gameObject;
     }

@@ -37,7 +37,7 @@ internal static class LevelSelectionInfoBuilder
 
         manager.playBtn = CaptionButton(panel, "PlayButton", new Vector2(260f, 80f), new Vector2(0f, -205f), "PLAY", Go, manager.PlayButton, 40);
 
-        var hint = Label(panel, "ClickImage", new Vector2(480f, 30f), new Vector2(0f, -145f), 20, "TAP PLAY TO START THE HUNT", Gold, FontStyle.Bold);
+        var hint = Label(panel, "ClickImage", new Vector2(480f, 30f), new Vector2(0f, -145f), 20, "CLICK PLAY TO START THE HUNT", Gold, FontStyle.Bold);
         hint.gameObject.SetActive(false);
         manager.clickImage = hint.gameObject;
 

@@ -75,7 +75,7 @@ internal static class LevelSelectionListBuilder
         manager.arrowRight = CaptionButton(panel, "ArrowRight", new Vector2(90f, 60f), new Vector2(250f, -225f), ">", Wood, manager.ArrowRightBtn, 36)
             .gameObject;
         manager.UnlockLevelButton = CaptionButton(panel, "UnlockLevelButton", new Vector2(300f, 60f), new Vector2(0f, -225f),
-            "UNLOCK NEXT LEVEL", Go, manager.UnlockLevel, 22).gameObject;
+            "UNLOCK NEXT LEVEL", Go, manager.UnlockLevelByVideo, 22).gameObject;
     }
 
     private static GameObject Page(LevelSelectionMenuManager manager, RectTransform content, int page, int levelCount)

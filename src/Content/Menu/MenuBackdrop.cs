@@ -1,14 +1,17 @@
+using Wildscope.Content.Core;
 using Wildscope.Content.Creatures;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
 
 namespace Wildscope.Content.Menu;
 
 /// <summary>
 /// The 3-D picture behind the menu: a stag grazing on a small grassy knoll with a few rocks and pines, under a warm
-/// evening light, seen by the menu's camera from the side where the home tab leaves the screen open.
+/// evening light, seen by the menu's gently swaying camera from the side where the home tab leaves the screen open,
+/// with a campfire whose smoke rises while the home screen is up.
 /// </summary>
 internal static class MenuBackdrop
 {
@@ -20,7 +23,11 @@ internal static class MenuBackdrop
     private static readonly Color Pine = new(0.16f, 0.32f, 0.18f);
     private static readonly Color Bark = new(0.35f, 0.24f, 0.15f);
 
-    public static void Place()
+    public const string CampfireName = "Campfire";
+    public const string SmokeName = "CampfireSmoke";
+
+    /// <summary>Builds the backdrop and returns the campfire's smoke, hidden: the home screen shows it.</summary>
+    public static GameObject Place()
     {
         var stage = new GameObject("Backdrop");
         var sun = new GameObject("Sun", stage.transform).AddComponent<Light>();
@@ -62,6 +69,46 @@ internal static class MenuBackdrop
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Sky;
         eye.AddComponent<AudioListener>();
+        // The camera breathes a little, as a hand-held one would.
+        var sway = eye.AddComponent<DynamicCameraFocus>();
+        sway.subtleMovementAmount = 0.12f;
+        sway.subtleRotationAmount = 0.6f;
+
+        // The campfire is the backdrop's one piece kept as a template; the stage puts it in as the menu is made.
+        var fireAt = new Vector3(-4.2f, 0f, 1.2f);
+        stage.AddComponent<KVSceneTemplateLoader>().sceneTemplate = Campfire(fireAt);
+        return Smoke(stage, fireAt);
+    }
+
+    /// <summary>Three crossed logs and a low flame.</summary>
+    private static GameObject Campfire(Vector3 at)
+    {
+        var fire = Template.Create(CampfireName);
+        for (var i = 0; i < 3; i++)
+        {
+            var log = Primitives.Create(PrimitiveType.Cylinder, "Log" + i, fire.transform);
+            log.transform.position = at + new Vector3(0f, 0.12f, 0f);
+            log.transform.rotation = VectorMath.FromEuler(new Vector3(90f, i * 60f, 0f));
+            log.transform.localScale = new Vector3(0.14f, 0.45f, 0.14f);
+            log.GetComponent<MeshRenderer>()!.material.color = Bark;
+        }
+        var flame = new GameObject("Flame", fire.transform);
+        flame.transform.position = at + new Vector3(0f, 0.2f, 0f);
+        flame.transform.rotation = VectorMath.LookRotation(Vector3.UnitY);
+        new EmitterLook(new Color(1f, 0.75f, 0.25f, 0.95f), new Color(1f, 0.25f, 0.05f, 0f), Rate: 30f, Lifetime: 0.6f, Speed: 0.8f,
+            Size: 0.25f, EndSize: 0.05f, Angle: 15f, Radius: 0.15f, Material: new Material(Shader.ParticleAdditive, "Campfire flame")).AddTo(flame);
+        return fire;
+    }
+
+    private static GameObject Smoke(GameObject stage, Vector3 at)
+    {
+        var smoke = new GameObject(SmokeName, stage.transform);
+        smoke.transform.position = at + new Vector3(0f, 0.6f, 0f);
+        smoke.transform.rotation = VectorMath.LookRotation(Vector3.UnitY);
+        new EmitterLook(new Color(0.6f, 0.6f, 0.62f, 0.45f), new Color(0.7f, 0.7f, 0.72f, 0f), Rate: 8f, Lifetime: 4f, Speed: 0.6f, Size: 0.3f,
+            EndSize: 1.6f, Angle: 10f, InWorld: true).AddTo(smoke);
+        smoke.SetActive(false);
+        return smoke;
     }
 
     private static void Tree(GameObject stage, int i, Vector3 at, float height)

@@ -78,6 +78,10 @@ internal static class MenuPopupsBuilder
                 Button(box, "Watch", "WATCH VIDEO", Bottom, new Vector2(220f, 60f), new Vector2(0f, 56f), Go, shell.OnFreeGold);
                 Close(box, shell.CloseSubMenu);
                 break;
+            case SubMenuNames.SETTING_MENU:
+                SensitivitySliderBuilder.Place(box, new Vector2(0f, -90f));
+                Close(box, shell.CloseSubMenu);
+                break;
             case SubMenuNames.NO_VIDEO_POPUP:
                 // Shown by the video buttons directly as often as by the shell: its button hides the popup itself.
                 var self = dim.gameObject;

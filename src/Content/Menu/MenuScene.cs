@@ -34,7 +34,7 @@ public static class MenuScene
         shell.kvMissionManager = new GameObject(nameof(KVMissionManager), owner.transform).AddComponent<KVMissionManager>();
         shell.kvDailyRewardManager = new GameObject(nameof(KvDailyRewardManager), owner.transform).AddComponent<KvDailyRewardManager>();
 
-        MenuBackdrop.Place();
+        var smoke = MenuBackdrop.Place();
         var hunter = MenuHunter.Place();
         var (armoryStand, loadoutStand) = ArmoryStand.Place();
         new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -51,6 +51,8 @@ public static class MenuScene
             shell.menusList.Add(screen.gameObject);
         }
         HomeScreenBuilder.Fill(shell, Screen(shell, MenuNames.MAIN_MENU));
+        // The campfire behind the menu smokes while the home screen is up.
+        Screen(shell, MenuNames.MAIN_MENU).gameObject.AddComponent<StartMenuCtrl>().Smoke = smoke;
         OtherScreensBuilder.ModeSelection(shell, Screen(shell, MenuNames.MODE_SELCT_MENU));
         OtherScreensBuilder.LevelSelection(shell, Screen(shell, MenuNames.LEVEL_SELECTION));
         OtherScreensBuilder.Armory(shell, Screen(shell, MenuNames.GUN_MENU), armoryStand, hunter);

@@ -29,9 +29,9 @@ internal static class OtherScreensBuilder
     /// </summary>
     public static void LevelSelection(MainMenuManager shell, RectTransform screen)
     {
-        // The mode's name, shown by the screen itself, is its title.
-        BackButton(shell, screen);
+        // The mode's name, shown by the screen itself, is its title. The back button goes over the screen's backdrop.
         var levels = LevelSelectionScreenBuilder.Place(screen);
+        BackButton(shell, screen);
         levels.menuManger = shell;
         shell.levelSelectionScript = levels;
         Button(screen, "Loadout", "LOADOUT", new Vector2(1f, 1f), new Vector2(180f, 56f), new Vector2(-110f, -120f), Quiet, shell.ExtraCheckForGunsSecondreymenu);

@@ -14,12 +14,14 @@ namespace Wildscope.Content.Player;
 /// <summary>
 /// The last-bullet template the HUD creates at the camera: a bullet per gun with a bright trail, a muzzle spark per
 /// gun, the gun itself for the muzzle moment, blood for the target, and the camera that rides behind the bullet and,
-/// when it lets go, pulls back and up ("LastBulletZoomOutAnim").
+/// when it lets go, pulls back and up ("LastBulletZoomOutAnim"), with its companion that finds the target and lights
+/// the bullet's glint.
 /// </summary>
 public static class LastBulletBuilder
 {
     public const string CameraName = "Cam1";
     public const string LensName = "Lens";
+    public const string CompanionName = "TargetFinder";
 
     /// <summary>Where the riding camera sits: a little above, right of and behind the bullet.</summary>
     public static readonly Vector3 RidePosition = new(0.12f, 0.08f, -0.7f);
@@ -66,12 +68,20 @@ public static class LastBulletBuilder
         }
 
         var blood = new GameObject("BloodParticles", root.transform);
-        new ParticleLook(new Color(0.55f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f), Burst: 40, Lifetime: 0.9f, Speed: 2.5f, Size: 0.06f,
+        // Big enough to read also once the riding camera has pulled back from the target.
+        new ParticleLook(new Color(0.6f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f), Burst: 40, Lifetime: 0.9f, Speed: 2.5f, Size: 0.12f,
             EndSize: 0.9f, Angle: 60f, Gravity: 0.8f).AddTo(blood, "Spray");
+        new ParticleLook(new Color(0.5f, 0.02f, 0.03f, 0.85f), new Color(0.3f, 0f, 0f, 0f), Burst: 6, Lifetime: 1.2f, Speed: 0.6f, Size: 0.35f,
+            EndSize: 2.5f, Angle: 45f).AddTo(blood, "Mist");
         blood.SetActive(false);
         bullet.bloodParticles = blood;
 
         bullet.Cam1 = RidingCamera(root.transform);
+        // The riding camera's companion: it faces the target as the cinematic begins and lights the bullet's glint.
+        var glint = new ParticleLook(new Color(1f, 0.97f, 0.8f), new Color(1f, 0.8f, 0.4f, 0f), Burst: 6, Lifetime: 0.6f, Speed: 0.2f,
+            Size: 0.03f, EndSize: 0.12f, Angle: 180f, Glow: true).AddTo(mesh, "Glint");
+        glint.gameObject.SetActive(false);
+        new GameObject(CompanionName, bullet.Cam1.transform).AddComponent<LookAt>().Lastbullet = glint.gameObject;
         return root;
     }
 

@@ -1,8 +1,10 @@
+using Wildscope.Content.Hunt;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
@@ -32,18 +34,19 @@ public static class PlayerRigBuilder
     /// <summary>The names the HUD's fire and zoom buttons hold while pressed.</summary>
     public static readonly string[] FireControlButtons = ["Fire", "Zoom"];
 
-    /// <summary>The virtual buttons that click the HUD's thermal, machine-gun, arrow and pause buttons.</summary>
+    /// <summary>The virtual buttons that click the HUD's thermal, machine-gun, arrow, pause and cancel buttons.</summary>
     public const string ThermalViewButton = "Thermal View";
     public const string MachineGunButton = "Machine Gun";
     public const string ArrowRainButton = "Arrow Rain";
     public const string PauseButton = "Pause";
+    public const string CancelShotButton = "Cancel Shot";
 
     public static PlayerRig Place(KvPlayerUIController layer)
     {
         ArgumentNullException.ThrowIfNull(layer);
         var body = new GameObject("Player");
         body.AddComponent<FPSPlayer>();
-        var rider = new GameObject("Rider", body.transform) { layer = PlayerLayer };
+        var rider = new GameObject("Rider", body.transform) { layer = PlayerLayer, tag = StartHider.PlayerColliderTag };
         rider.transform.localPosition = new Vector3(0f, 1f, 0f);
         rider.AddComponent<CharacterController>();
         var inputs = rider.AddComponent<CharacterInput>();
@@ -63,6 +66,13 @@ public static class PlayerRigBuilder
         hunt.target = camTarget.transform;
         hunt.offset = new Vector3(0f, 0.3f, -2f);
         ride.cameraController = hunt;
+        // The rig's look keeps its angles and locks; the hunt camera orbits behind the rider and turns the view.
+        var look = cameraObject.AddComponent<SmoothMouseLook>();
+        look.thirdPerson = true;
+        look.playerObj = body;
+        cameraObject.AddComponent<CursorCapture>();
+        cameraObject.AddComponent<LayerCullingScript>();
+        var organs = OrgansCamera(camera);
 
         // The guns hang from the camera: aimed at the view's lower right, or lowered out of sight during the ride.
         var gunParent = new GameObject("GunParent", cameraObject.transform);
@@ -83,6 +93,8 @@ public static class PlayerRigBuilder
         zoom.camAnimater = GunRig.Recoil(gunParent.transform);
         var root = layer.inputControls!.transform.parent!.GetComponent<RectTransform>()!;
         ScopeViewBuilder.Place(root, zoom);
+        // The scope's black mask covers the thermal button (its key still works); the fire, zoom and pause controls stay on top.
+        root.transform.Find("ThermalButton")?.SetAsFirstSibling();
 
         layer.weaponController = GunRig.Place(zoom, cameraObject);
         var arrows = new GameObject("ArrowRain");
@@ -100,15 +112,39 @@ public static class PlayerRigBuilder
         Shortcut(layer.machineGunBtn, MachineGunButton);
         Shortcut(layer.arrowsBtn, ArrowRainButton);
         Shortcut(root.transform.Find("PauseButton")?.gameObject, PauseButton);
+        Shortcut(layer.inputControls.transform.Find("CancelButton")?.gameObject, CancelShotButton);
         var hud = EngineObject.FindObjectOfType<HudMenuManager>(true);
         if (hud.IsAlive())
         {
+            hud.SmoothMouseLook = look;
+            hud.FpsCamera = cameraObject;
+            hud.organsCamera = organs;
+            // The HUD's zoomed view is its second element: the scope's overlay.
+            hud.UI = [layer.inputControls, zoom.sniperZoom];
             hud.LastBulletTemplate = LastBulletBuilder.Create();
             // The scope has its own reticle: the HUD's crosshair goes while it is up.
             zoom.sniperZoom!.AddComponent<CrosshairOff>().Crosshair = hud.Croshair;
         }
         else Debug.LogWarning("The level has no HUD; its last shot will have no cinematic.");
         return new PlayerRig(body, rider, camera);
+    }
+
+    /// <summary>
+    /// The thermal view's organ camera: it draws only the animals' organs, over the main camera's picture, so that the
+    /// heart and lungs show through the body; the animals switch it on with the view.
+    /// </summary>
+    private static GameObject OrgansCamera(Camera main)
+    {
+        var organs = new GameObject("OrgansCamera", main.transform);
+        var camera = organs.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.Depth;
+        camera.cullingMask = 1 << AnimalTemplates.OrganLayer;
+        camera.depth = main.depth + 1f;
+        camera.nearClipPlane = main.nearClipPlane;
+        camera.farClipPlane = main.farClipPlane;
+        organs.AddComponent<OrgansCameraController>().mainCamera = main;
+        organs.SetActive(false);
+        return organs;
     }
 
     private static void Shortcut(GameObject? button, string name)

@@ -18,9 +18,10 @@ internal static class DesktopInputMap
         .Button("Back", KeyCode.S, KeyCode.DownArrow).Button("Back", GamepadAxis.LeftY, -0.5f)
         .Button("Left", KeyCode.A, KeyCode.LeftArrow).Button("Left", GamepadAxis.LeftX, -0.5f)
         .Button("Right", KeyCode.D, KeyCode.RightArrow).Button("Right", GamepadAxis.LeftX, 0.5f)
-        // Looking: the mouse, or the right stick.
-        .MouseAxis("Mouse X", vertical: false, MouseScale)
-        .MouseAxis("Mouse Y", vertical: true, MouseScale)
+        // Looking: the mouse while the game holds the cursor (a free cursor on its way to a button turns nothing),
+        // or the right stick.
+        .MouseAxis("Mouse X", vertical: false, MouseScale, whileCaptured: true)
+        .MouseAxis("Mouse Y", vertical: true, MouseScale, whileCaptured: true)
         .PadAxis("Joystick Look X", GamepadAxis.RightX)
         .PadAxis("Joystick Look Y", GamepadAxis.RightY)
         .Button("SwipLeft", KeyCode.Q)
@@ -36,6 +37,7 @@ internal static class DesktopInputMap
         .Button(PlayerRigBuilder.ThermalViewButton, KeyCode.N)
         .Button(PlayerRigBuilder.MachineGunButton, KeyCode.J)
         .Button(PlayerRigBuilder.ArrowRainButton, KeyCode.K)
+        .Button(PlayerRigBuilder.CancelShotButton, KeyCode.Backspace)
         .Button("Reload", KeyCode.R, KeyCode.JoystickButton2)
         .Button("Fire Mode", KeyCode.B)
         .PadAxis("Xbox Dpad X", GamepadAxis.DpadX, 1f, 0f)

@@ -29,6 +29,7 @@ internal sealed class RaylibInput : IInputDevice
 
     private readonly char[] _typed = new char[32];
     private bool _locked;
+    private bool _justLocked;
     private bool _hidden;
 
     public void Poll(InputState input)
@@ -38,28 +39,42 @@ internal sealed class RaylibInput : IInputDevice
         input.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
 
-        ApplyCursor(input);
-        if (_locked) input.MoveMouse(Raylib.GetMouseDelta());
+        if (ApplyCursor(input)) HoldCursor(input);
         else input.SetMousePosition(Raylib.GetMousePosition());
         input.AddScroll(Raylib.GetMouseWheelMoveV());
         ReadText(input);
         ReadGamepad(input);
     }
 
-    private void ApplyCursor(InputState input)
+    /// <summary>Applies the game's lock and visibility; answers whether the cursor is held this frame.</summary>
+    private bool ApplyCursor(InputState input)
     {
-        if (input.CursorLocked != _locked)
-        {
-            _locked = input.CursorLocked;
-            if (_locked) Raylib.DisableCursor();
-            else Raylib.EnableCursor();
-            _hidden = _locked;
-        }
+        // Another window has the keyboard: the pointer is the player's again until the game's window is back.
+        bool locked = input.CursorLocked && Raylib.IsWindowFocused();
+        _justLocked = locked && !_locked;
+        _locked = locked;
         bool hide = _locked || !input.CursorVisible;
-        if (hide == _hidden) return;
-        _hidden = hide;
-        if (hide) Raylib.HideCursor();
-        else Raylib.ShowCursor();
+        if (hide != _hidden)
+        {
+            _hidden = hide;
+            if (hide) Raylib.HideCursor();
+            else Raylib.ShowCursor();
+        }
+        return _locked;
+    }
+
+    /// <summary>
+    /// A held cursor: its movement since the last frame is the mouse's movement, and it goes back to the middle of the
+    /// window, so it never reaches the window's edge or a button. The frame it is taken, its travel so far is not
+    /// movement. (Held by the game itself rather than by the window system, so it works with or without a window
+    /// manager and whatever window has the keyboard.)
+    /// </summary>
+    private void HoldCursor(InputState input)
+    {
+        int cx = Raylib.GetScreenWidth() / 2, cy = Raylib.GetScreenHeight() / 2;
+        var at = Raylib.GetMousePosition();
+        if (!_justLocked) input.MoveMouse(new System.Numerics.Vector2(at.X - cx, at.Y - cy));
+        if ((int)at.X != cx || (int)at.Y != cy) Raylib.SetMousePosition(cx, cy);
     }
 
     private void ReadText(InputState input)

@@ -7,6 +7,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.Scenes;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
 
@@ -14,7 +15,8 @@ namespace Wildscope.Desktop.Developer;
 
 /// <summary>
 /// A developer's key (with <c>--dev</c> only): F9 writes to the log where things are on the screen, in window pixels
-/// from the top left: the window itself (and its frame rate), the scene, the main camera's field of view (and whether the scope shows that its centre is on an animal), every animal still alive (the
+/// from the top left: the window itself (and its frame rate), the scene, the main camera's field of view and turn (and
+/// whether the scope shows that its centre is on an animal), the level's organ-shot counts, every animal still alive (the
 /// point of its heart, and whether it is in front of the camera) and every button that can be clicked (the centre
 /// of its rectangle, its label, and whether a click there reaches it). Each report is numbered and ends with an
 /// "end" line, so a script that plays the game can find its targets.
@@ -25,6 +27,7 @@ internal sealed class LocatorKey : EngineSystem
     public const string Prefix = "Locate ";
 
     private readonly World _world;
+    private readonly FrameRateMeter _frames = new();
     private int _reports;
 
     private LocatorKey(World world) => _world = world;
@@ -39,17 +42,17 @@ internal sealed class LocatorKey : EngineSystem
     /// <summary>After the cameras and the canvases have moved for this frame.</summary>
     public override void AfterLateUpdate()
     {
+        if (Raylib.IsWindowReady()) _frames.Add(Raylib.GetFrameTime());
         if (!InputState.Of(_world).GetKeyDown(Key)) return;
-        foreach (var line in Report(++_reports)) Debug.Log(line);
+        foreach (var line in Report(++_reports, _frames.FramesPerSecond)) Debug.Log(line);
     }
 
-    /// <summary>The lines of one report.</summary>
-    public static List<string> Report(int number)
+    /// <summary>The lines of one report; <paramref name="fps"/> is the window's measured frame rate.</summary>
+    public static List<string> Report(int number, int fps = 0)
     {
         var head = Prefix + number.ToString(CultureInfo.InvariantCulture) + ": ";
         var lines = new List<string>();
         var at = Raylib.IsWindowReady() ? Raylib.GetWindowPosition() : System.Numerics.Vector2.Zero;
-        var fps = Raylib.IsWindowReady() ? Raylib.GetFPS() : 0;
         var clock = Time.realtimeSinceStartup.ToString("0.000", CultureInfo.InvariantCulture);
         lines.Add(head + $"window {Int(at.X)},{Int(at.Y)} {Screen.width}x{Screen.height} fps {fps} clock {clock}");
         lines.Add(head + "scene " + SceneManager.GetActiveScene().name);
@@ -59,8 +62,11 @@ internal sealed class LocatorKey : EngineSystem
             // The scope's own sign that the centre of the view rests on an animal.
             var sign = camera!.GetComponent<CameraZoomInOut>()?.targetDetectedImage;
             var onAnimal = sign.IsAlive() && sign!.enabled && sign.gameObject.activeInHierarchy;
-            lines.Add(head + "camera fov " + Num(camera.fieldOfView) + (onAnimal ? " on-animal" : ""));
+            var e = camera.transform.eulerAngles;
+            lines.Add(head + "camera fov " + Num(camera.fieldOfView) + " turn " + Num(e.Y) + "," + Num(e.X) + (onAnimal ? " on-animal" : ""));
         }
+        if (HudMenuManager.instance is { } hud && hud.IsAlive())
+            lines.Add(head + $"shots head {hud.headShotCount} heart {hud.heartShotCount} lung {hud.lungShotCount}");
         foreach (var animal in EngineObject.FindObjectsOfType<AnimalController>())
         {
             if (animal.killed || !animal.gameObject.activeInHierarchy) continue;

@@ -24,7 +24,10 @@ internal sealed class FreeCamera : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetMouseButton(1))
+        // The right button holds the cursor while it is down, so the mouse's movement is the look.
+        bool looking = Input.GetMouseButton(1);
+        Input.cursorLocked = looking;
+        if (looking)
         {
             _yaw += Input.GetAxis("Mouse X") * lookDegrees;
             _pitch = Mathx.Clamp(_pitch - Input.GetAxis("Mouse Y") * lookDegrees, -89f, 89f);

@@ -16,8 +16,9 @@ namespace Wildscope.Desktop.Preview;
 
 /// <summary>
 /// The scenes the window can open: every scene of the game's content (the game starts in its first, build index 0),
-/// the demo, and the species previews (the line-up of all species, one species walking). A preview scene without a
-/// camera of its own gets a free camera.
+/// the demo, the species previews (the line-up of all species, one species walking) and the grounds of the hunting
+/// environments, which <c>--scene</c> opens for an environment's name. A preview scene without a camera of its own gets
+/// a free camera.
 /// </summary>
 internal static class PreviewScenes
 {
@@ -35,21 +36,33 @@ internal static class PreviewScenes
         PlaceholderScene.Register(registry, demoAd);
         registry.Register(LineUp, PreviewIndex, CreatureShowcase.BuildLineUp);
         if (walker is { } species) registry.Register(Walker, PreviewIndex + 1, () => CreatureShowcase.BuildWalker(species));
+        for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)
+        {
+            string environment = EnvironmentCatalog.Names[i];
+            registry.Register(GroundOf(environment), PreviewIndex + 2 + i, () => EnvironmentCatalog.Build(environment));
+        }
         return registry;
     }
+
+    /// <summary>The preview of a hunting environment's ground alone: no level, no HUD, a free camera.</summary>
+    public static string GroundOf(string environment) => environment + GroundSuffix;
+
+    private const string GroundSuffix = " ground";
 
     /// <summary>Whether <paramref name="name"/> is a scene the window can open.</summary>
     public static bool Exists(string name) => Create().Contains(name);
 
     /// <summary>The names of the scenes the window can open, for messages.</summary>
-    public static IEnumerable<string> Names() => Create().Entries.Select(e => e.Name);
+    public static IEnumerable<string> Names() =>
+        Create().Entries.Select(e => e.Name).Where(n => !n.EndsWith(GroundSuffix, StringComparison.Ordinal));
 
     /// <summary>
     /// The scene to open first for these options: the one named, a species preview, the demo when a demo ad is asked
     /// for, else the game's first scene.
     /// </summary>
     public static string StartScene(LaunchOptions options) =>
-        options.Scene ?? (options.AllSpecies ? LineUp
+        options.Scene is { } scene ? (EnvironmentCatalog.Contains(scene) ? GroundOf(scene) : scene)
+        : (options.AllSpecies ? LineUp
             : options.Species is not null ? Walker
             : options.DemoAd is not null ? PlaceholderScene.Name
             : SplashScene.Name);
@@ -64,9 +77,10 @@ internal static class PreviewScenes
         keys.AddComponent<BackKeyListener>().onBack.AddListener(world.Quit);
         if (Camera.allCamerasCount > 0) return;
         var eye = new GameObject("Free camera") { tag = Camera.MainCameraTag };
-        if (EnvironmentCatalog.Contains(scene))
+        var environment = scene.EndsWith(GroundSuffix, StringComparison.Ordinal) ? scene[..^GroundSuffix.Length] : scene;
+        if (EnvironmentCatalog.Contains(environment))
         {
-            var (at, target) = EnvironmentCatalog.ViewPoint(scene);
+            var (at, target) = EnvironmentCatalog.ViewPoint(environment);
             eye.transform.position = at;
             eye.transform.LookAt(target);
         }

@@ -4,11 +4,12 @@ using Wildscope.Engine.Runtime;
 namespace Wildscope.Engine.Animation;
 
 /// <summary>
-/// Delivers animation events to the behaviours of one object: methods are found by name (through the method
+/// Delivers animation events to the behaviours of one object (the animated one, or the receiver it names): methods are
+/// found by name (through the method
 /// cache) and bound once, then called without reflection. Picks the overload that takes the event's argument,
 /// else the one without arguments, else the other.
 /// </summary>
-internal sealed class AnimationEventSender(Component owner, Func<bool> stillPlaying)
+internal sealed class AnimationEventSender(Component owner, Func<bool> stillPlaying, Func<GameObject?>? receiver = null)
 {
     private sealed class Receiver
     {
@@ -20,13 +21,20 @@ internal sealed class AnimationEventSender(Component owner, Func<bool> stillPlay
 
     private readonly Dictionary<string, Receiver[]> _byName = new(StringComparer.Ordinal);
     private int _componentCount = -1;
+    private GameObject? _target;
     private HashSet<string>? _reported;
 
     public bool OwnerStillPlaying() => stillPlaying();
 
     public void Send(AnimationEvent e)
     {
-        var comps = owner.gameObject.ComponentList;
+        var target = receiver?.Invoke() is { } other && other.IsAlive() ? other : owner.gameObject;
+        if (!ReferenceEquals(target, _target))
+        {
+            _target = target;
+            _componentCount = -1;
+        }
+        var comps = target.ComponentList;
         if (comps.Count != _componentCount)
         {
             _byName.Clear();

@@ -14,6 +14,9 @@ public sealed class ClipAnimation : Behaviour, IAnimated
 
     public bool playAutomatically = true;
 
+    /// <summary>The object whose behaviours receive the clips' events; this object when none is set.</summary>
+    public GameObject? eventReceiver;
+
     [NonSerialized] private AnimationClip? _playing;
     [NonSerialized] private double _time;
     [NonSerialized] private bool _fresh;
@@ -96,7 +99,7 @@ public sealed class ClipAnimation : Behaviour, IAnimated
         bool ended = !c.loop && _time >= len - 1e-6;
         if (c.events.Count > 0 && len > 0)
         {
-            _sender ??= new AnimationEventSender(this, StillPlaying);
+            _sender ??= new AnimationEventSender(this, StillPlaying, () => eventReceiver);
             bool fresh = _fresh;
             _fresh = false;
             _firing = c;

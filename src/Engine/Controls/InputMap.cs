@@ -11,7 +11,8 @@ public sealed class InputMap
 
     internal sealed record ButtonRule(string Name, KeyCode[] Keys, GamepadAxis? Axis, float Threshold, bool OffControls = false);
 
-    internal sealed record AxisRule(string Name, AxisKind Kind, float Scale, KeyCode Negative, KeyCode Positive, GamepadAxis Axis, float DeadZone);
+    internal sealed record AxisRule(string Name, AxisKind Kind, float Scale, KeyCode Negative, KeyCode Positive, GamepadAxis Axis, float DeadZone,
+        bool WhileCaptured = false);
 
     private readonly List<ButtonRule> _buttons = new();
     private readonly List<AxisRule> _axes = new();
@@ -55,10 +56,15 @@ public sealed class InputMap
         return this;
     }
 
-    /// <summary>The mouse's movement this frame in pixels × <paramref name="scale"/>; up and right are positive.</summary>
-    public InputMap MouseAxis(string name, bool vertical, float scale)
+    /// <summary>
+    /// The mouse's movement this frame in pixels × <paramref name="scale"/>; up and right are positive. With
+    /// <paramref name="whileCaptured"/> it moves only while the cursor is locked (see <see cref="InputState.CursorLocked"/>):
+    /// a free cursor that travels to a button turns nothing.
+    /// </summary>
+    public InputMap MouseAxis(string name, bool vertical, float scale, bool whileCaptured = false)
     {
-        _axes.Add(new AxisRule(name, vertical ? AxisKind.MouseY : AxisKind.MouseX, scale, KeyCode.None, KeyCode.None, default, 0f));
+        _axes.Add(new AxisRule(name, vertical ? AxisKind.MouseY : AxisKind.MouseX, scale, KeyCode.None, KeyCode.None, default, 0f,
+            whileCaptured));
         return this;
     }
 

@@ -143,6 +143,7 @@ public sealed class InputState : EngineSystem
         for (int i = 0; i < axes.Count; i++)
         {
             var rule = axes[i];
+            if (rule.WhileCaptured && !CursorLocked) continue;
             float v = rule.Kind switch
             {
                 InputMap.AxisKind.Keys => (_current[Slot(rule.Positive)] ? 1f : 0f) - (_current[Slot(rule.Negative)] ? 1f : 0f),

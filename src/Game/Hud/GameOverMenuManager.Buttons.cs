@@ -59,8 +59,9 @@ public sealed partial class GameOverMenuManager
             layer.ShowHideMainCamera(true);
         }
         Analytics?.AddAnalyticsEvent(AnalyticsEvents.RewardRevive);
-        // The level starts again from here: a time-out fail must not end it again at once.
+        // The level starts again from here: a time-out fail must not end it again at once, nor its reason stay up.
         if (Timer.Instance.IsAlive()) Timer.Instance.resetTime();
+        if (hud.IsAlive() && hud.ReasonToFailText.IsAlive()) hud.ReasonToFailText.text = "";
         MConstants.isGameOver = false;
     }
 

@@ -54,6 +54,9 @@ public sealed partial class GameOverMenuManager : Behaviour
     public Text? lungShotRewardX;
     public Text? PlayerGoldText;
 
+    /// <summary>The gold a win's payout gives, on its own row under the total, shown once the payout starts.</summary>
+    public Text? paidAmountText;
+
     // Images.
     public Image? bossTargetImage;
     public Image? completesLevelsFillbar;
@@ -87,10 +90,20 @@ public sealed partial class GameOverMenuManager : Behaviour
         if (AdsManager.instance.IsAlive()) AdsManager.instance.ShowHideNativeAd(false);
     }
 
-    /// <summary>Shows the amount being paid.</summary>
+    /// <summary>
+    /// Shows the amount being paid on its own row: the total stays the sum of the rows above it, and a payout that
+    /// differs from it (a multiplied video, the fixed claim) reads as what it is.
+    /// </summary>
     public void SetEarenedGold(int isGold)
     {
-        if (totalAmountText.IsAlive()) totalAmountText.text = Number(isGold);
+        if (!paidAmountText.IsAlive()) return;
+        paidAmountText.text = Number(isGold);
+        ShowPaidRow(true);
+    }
+
+    private void ShowPaidRow(bool shown)
+    {
+        if (paidAmountText.IsAlive() && paidAmountText.transform.parent is { } row) row.gameObject.SetActive(shown);
     }
 
     /// <summary>The gauge or a board has paid the win's gold.</summary>
@@ -121,6 +134,7 @@ public sealed partial class GameOverMenuManager : Behaviour
         var save = controller?.playerData;
 
         if (BG.IsAlive()) BG.volume = 0f;
+        ShowPaidRow(false);
         if (won) ChooseWinReward(level, save);
         SetActive(GameOverMenu, true);
         rewardGold = MConstants.rewardGold;

@@ -320,6 +320,8 @@ public sealed partial class HudMenuManager : Behaviour, ILevelLoadingScreen
     public void Revive()
     {
         if (Timer.Instance.IsAlive()) Timer.Instance.resetTime();
+        // The level goes on: the reason it had failed is no longer true.
+        if (ReasonToFailText.IsAlive()) ReasonToFailText.text = "";
         MConstants.isGameOver = false;
         Time.timeScale = 1f;
     }

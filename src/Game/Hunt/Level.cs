@@ -104,6 +104,9 @@ public sealed class Level : Behaviour
     /// <summary>The species the objective view shows.</summary>
     public ObjectiveAnimals ObjectiveAnimals = new();
 
+    /// <summary>The species the objective view shows that have no flag of their own in <see cref="ObjectiveAnimals"/>.</summary>
+    public List<ANIMALS_NAMES> objectiveSpecies = new();
+
     public bool isInfraredMission;
     public OrganShot organToHit;
 

@@ -76,7 +76,11 @@ public sealed class LevelsManager : Behaviour
         instance = this;
         ActiveLevel = ChooseLevel();
         Match = MatchContext.Open(this);
-        if (ActiveLevel.IsAlive()) ActiveLevel.gameObject.SetActive(true);
+        if (ActiveLevel.IsAlive())
+        {
+            TakeBrief(Match, ActiveLevel);
+            ActiveLevel.gameObject.SetActive(true);
+        }
         if (SceneManager.GetActiveScene().name == MConstants.Env_UnderWater && currentLevel.IsAlive()) UnderWater(currentLevel);
         Invoke(nameof(AwakeDelay), 0.1f);
         handles = new List<AssetHandle>();
@@ -123,6 +127,21 @@ public sealed class LevelsManager : Behaviour
         var chosen = list[MConstants.CurrentLevelNumber - 1];
         if (rules.ReplacesRunningLevel) currentLevel = chosen;
         return chosen;
+    }
+
+    /// <summary>
+    /// In the modes whose levels tell their own brief, the briefing and the results tell the level that is played,
+    /// whichever screen started it and whatever number was replaced: its own objective and, where the mode says so,
+    /// its level row's reward (a dinosaur card hands its row's reward over itself).
+    /// </summary>
+    private static void TakeBrief(MatchContext match, Level level)
+    {
+        var rules = match.Rules;
+        if (!rules.BriefFromLevel) return;
+        if (level.missionStatement.Length > 0) MConstants.MissionObjective = level.missionStatement;
+        var controller = PlayerDataController.Instance;
+        if (rules.RewardFromLevelRow && controller.IsAlive() && LevelRows.At(controller.levelDetails, match.LevelNumber) is { } row)
+            MConstants.rewardGold = row.reward;
     }
 
     private Level[] List(LevelList list) => list switch

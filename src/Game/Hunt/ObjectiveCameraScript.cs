@@ -41,6 +41,9 @@ public sealed class ObjectiveCameraScript : Behaviour
     public GameObject? Velociraptor;
     public GameObject? Ankylosaurus;
 
+    /// <summary>Models of the species without an objective flag, indexed by <see cref="ANIMALS_NAMES"/>; a level lists the ones it shows.</summary>
+    public GameObject?[] speciesModels = [];
+
     /// <summary>Copied from the level; not read.</summary>
     public bool infraredMission;
 
@@ -90,6 +93,7 @@ public sealed class ObjectiveCameraScript : Behaviour
         var shown = flags.InOrder();
         var models = Models();
         for (var i = 0; i < models.Length; i++) Show(models[i], shown[i]);
+        for (var i = 0; i < speciesModels.Length; i++) Show(speciesModels[i], level.objectiveSpecies.Contains((ANIMALS_NAMES)i));
     }
 
     /// <summary>The species models in the order of the <see cref="ObjectiveAnimals"/> flags.</summary>

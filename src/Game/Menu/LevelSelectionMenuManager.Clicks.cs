@@ -85,6 +85,26 @@ public sealed partial class LevelSelectionMenuManager
         PlayButton();
     }
 
+    /// <summary>
+    /// The screen's unlock control: every other level is earned, so the next one opens only for a rewarded video
+    /// that was watched to its end. Without a video ready the menu's no-video popup says so and nothing changes.
+    /// </summary>
+    public void UnlockLevelByVideo()
+    {
+        if (!AdsManager.instance.IsAlive() || !AdsManager.instance.isAdReady())
+        {
+            if (Shell is { } shell && shell.noVideoPopup.IsAlive()) shell.noVideoPopup.SetActive(true);
+            return;
+        }
+        AdsManager.instance.ShowRewardBasedVideo(OnUnlockVideo);
+    }
+
+    /// <summary>The end of the unlock control's video: only an earned one unlocks the next level.</summary>
+    public void OnUnlockVideo(bool isSuccess)
+    {
+        if (isSuccess && this.IsAlive()) UnlockLevel();
+    }
+
     /// <summary>Unlocks the next level of the running mode and makes it the current one.</summary>
     public void UnlockLevel()
     {

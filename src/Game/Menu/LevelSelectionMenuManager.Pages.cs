@@ -15,6 +15,7 @@ public sealed partial class LevelSelectionMenuManager
     {
         if (_currentLevelsPage >= LastPage) return;
         ShowPage(_currentLevelsPage + 1);
+        ScrollToPage(_currentLevelsPage);
     }
 
     /// <summary>Turns to the previous page.</summary>
@@ -22,6 +23,16 @@ public sealed partial class LevelSelectionMenuManager
     {
         if (_currentLevelsPage <= 1 || _currentLevelsPage > LastPage) return;
         ShowPage(_currentLevelsPage - 1);
+        ScrollToPage(_currentLevelsPage);
+    }
+
+    /// <summary>The list's scroll stops, one per page: the tops of pages 1 to 3 and the bottom of page 4.</summary>
+    private static readonly float[] PageScroll = [1f, 0.64f, 0.27f, 0.003f];
+
+    /// <summary>Scrolls the list to the page an arrow turned to, so that its levels are the ones in view.</summary>
+    private void ScrollToPage(int page)
+    {
+        if (ScroolViewContant.IsAlive()) ScroolViewContant.verticalNormalizedPosition = PageScroll[Math.Clamp(page, 1, PageScroll.Length) - 1];
     }
 
     private static int LastPage => IsCampaign ? CampaignPages : OtherModePages;

@@ -43,11 +43,12 @@ public sealed class LevelUIItem : Behaviour
             dinloLevelsLeft.text = (totalLevelsToUnlock - playerData.LastUnlockedLevel_Mode1).ToString(CultureInfo.InvariantCulture) + " LEVEL LEFT TO UNLOCK";
     }
 
-    /// <summary>Starts the card's level in the dinosaur mode (the card's play button).</summary>
+    /// <summary>Starts the card's level in the dinosaur mode (the card's play button); the level pays its card's reward.</summary>
     public void OnLevelClick()
     {
         MConstants.CurrentLevelNumber = levelId;
         MConstants.CurrentGameMode = MConstants.GAME_MODES.DINO_MODE;
+        if (levelDetails is { } row) MConstants.rewardGold = row.reward;
         var shell = MainMenuManager.Instance;
         if (shell.IsAlive()) shell.StartLoading(levelDetails?.levelEnv.ToString(), MainMenuManager.LevelStartWait);
         if (AnalyticsScript.instance.IsAlive()) AnalyticsScript.instance.AddAnalyticsEvent(AnalyticsEvents.DinoCard(levelId));

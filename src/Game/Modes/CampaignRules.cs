@@ -16,6 +16,10 @@ public sealed class CampaignRules : GameModeRules
 
     public override GAME_MODES Mode => GAME_MODES.MODE1;
 
+    public override bool BriefFromLevel => true;
+
+    public override bool RewardFromLevelRow => true;
+
     public override bool IsCampaign => true;
 
     public override ObjectiveSpot ObjectiveSpot => ObjectiveSpot.ByScene;

@@ -9,6 +9,8 @@ public sealed class DinoRules : GameModeRules
 {
     public override GAME_MODES Mode => GAME_MODES.DINO_MODE;
 
+    public override bool BriefFromLevel => true;
+
     public override LevelList PlayList => LevelList.Expert;
 
     public override bool RedrawsPastMainList => false;

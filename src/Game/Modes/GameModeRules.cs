@@ -30,6 +30,12 @@ public abstract class GameModeRules
     /// <summary>The level played needs an entry in the expert list too, for its flags.</summary>
     public virtual bool NeedsExpertFlags => false;
 
+    /// <summary>The level played gives the briefing its own objective, whichever screen started it.</summary>
+    public virtual bool BriefFromLevel => false;
+
+    /// <summary>The level's reward is its campaign level row's, whichever screen started it.</summary>
+    public virtual bool RewardFromLevelRow => false;
+
     /// <summary>The campaign: its progress moves on with wins and skips.</summary>
     public virtual bool IsCampaign => false;
 

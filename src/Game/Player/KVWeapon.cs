@@ -59,7 +59,11 @@ public sealed class KVWeapon : Behaviour
         Show(weaponObject, true);
     }
 
-    protected override void OnDisable() => Show(weaponObject, false);
+    protected override void OnDisable()
+    {
+        Show(weaponObject, false);
+        ClearDistance();
+    }
 
     protected override void Update()
     {
@@ -114,6 +118,15 @@ public sealed class KVWeapon : Behaviour
         if (cameraZoomInOut.IsAlive()) cameraZoomInOut.SetCameraZoomInOut(false);
         isReleaseTutorial = false;
         ZoomedIn = false;
+        ClearDistance();
+    }
+
+    /// <summary>Out of the scope there is nothing to range: the distance label goes blank.</summary>
+    private void ClearDistance()
+    {
+        var label = KvPlayerUIController.instance.IsAlive() ? KvPlayerUIController.instance.distanceDetails : null;
+        if (label.IsAlive() && _shownDistance != int.MinValue) label.text = "";
+        _shownDistance = int.MinValue;
     }
 
     /// <summary>The centre ray rests on an animal's hit zone; the distance label and the detection image follow it.</summary>
@@ -140,12 +153,49 @@ public sealed class KVWeapon : Behaviour
         int layer = hit.gameObject.layer;
         if (layer == AnimalZoneLayer)
         {
-            HitObject(hit);
+            HitObject(OrganOnRay(hit));
             return;
         }
         HitEffect(hit, layer == WaterLayer ? "Impact_Water" : "BulletHitGround");
         AlertAnimals();
     }
+
+    /// <summary>What the ray meets along its way, for <see cref="OrganOnRay"/>; filled only when a shot is fired.</summary>
+    private readonly RaycastHit[] _rayHits = new RaycastHit[16];
+
+    /// <summary>
+    /// A shot that meets an animal hits the organ it was aimed at: when the ray goes on through that same animal's
+    /// head, heart or lungs (inside its body's zone), that organ is what was hit, not the body it entered first.
+    /// </summary>
+    private RaycastHit OrganOnRay(RaycastHit first)
+    {
+        var firstZone = first.gameObject.GetComponent<AnimalLocationDamage>();
+        if (!firstZone.IsAlive() || firstZone.bodyPart != AnimalLocationDamage.BodyParts.Body) return first;
+        var animal = AnimalOf(firstZone);
+        var camera = cameraZoomInOut.IsAlive() ? cameraZoomInOut.camera : null;
+        if (!animal.IsAlive() || !camera.IsAlive()) return first;
+        var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+        var count = Physics.RaycastNonAlloc(ray.origin, ray.direction, _rayHits, maxDistance, 1 << AnimalZoneLayer);
+        var best = first;
+        var bestRank = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var zone = _rayHits[i].gameObject.GetComponent<AnimalLocationDamage>();
+            if (!zone.IsAlive() || AnimalOf(zone) != animal) continue;
+            var rank = zone.bodyPart switch
+            {
+                AnimalLocationDamage.BodyParts.Head => 3,
+                AnimalLocationDamage.BodyParts.Heart => 2,
+                AnimalLocationDamage.BodyParts.Lung => 1,
+                _ => 0,
+            };
+            if (rank > bestRank) (best, bestRank) = (_rayHits[i], rank);
+        }
+        return best;
+    }
+
+    private static AnimalController? AnimalOf(AnimalLocationDamage zone) =>
+        zone.animalController.IsAlive() ? zone.animalController : zone.GetComponentInParent<AnimalController>(true);
 
     private bool CastCentre(out RaycastHit hit)
     {
@@ -161,15 +211,20 @@ public sealed class KVWeapon : Behaviour
         bool pureAttack = IsPureAttackLevel();
         var zone = hit.gameObject.GetComponent<AnimalLocationDamage>();
         if (!zone.IsAlive()) return;
-        var animal = zone.animalController.IsAlive() ? zone.animalController : zone.GetComponentInParent<AnimalController>(true);
+        var animal = AnimalOf(zone);
         if (!animal.IsAlive()) return;
         var hud = HudMenuManager.instance;
 
         if (animal.health - damage <= 0 && !animal.killed && !animal.isEnvAnimal && hud.IsAlive() && hud.RegisteredEnemyToKill == 1
             && !MConstants.IslastBullet && !pureAttack && MatchContext.Current.LevelNumber != 3)
         {
-            StartLastBullet(hud, zone, animal);
-            return;
+            if (CanShowLastBullet(hud))
+            {
+                StartLastBullet(hud, zone, animal);
+                return;
+            }
+            // Without the cinematic nothing would ever deliver the kill: this shot does, and the level ends as usual.
+            Debug.LogWarning("The HUD has no last-bullet template or the gun no camera; the last shot kills without its cinematic.");
         }
 
         if (SceneManager.GetActiveScene().name == MConstants.Env_UnderWater && hud.IsAlive() && hud.fishBloodFx.IsAlive())
@@ -213,16 +268,9 @@ public sealed class KVWeapon : Behaviour
         MConstants.LastBulletTarget = zone.gameObject;
         hud.EnableAllUi(false);
         ZoomOut();
-        var camera = cameraZoomInOut.IsAlive() ? cameraZoomInOut.camera : null;
-        if (hud.LastBulletTemplate.IsAlive() && camera.IsAlive())
-        {
-            var cinematic = Instantiate(hud.LastBulletTemplate, camera.transform.position, camera.transform.rotation);
-            cinematic.SetActive(true);
-        }
-        else
-        {
-            Debug.LogWarning("The HUD has no last-bullet template or the gun no camera; the last shot has no cinematic.");
-        }
+        var camera = cameraZoomInOut!.camera!;
+        var cinematic = Instantiate(hud.LastBulletTemplate!, camera.transform.position, camera.transform.rotation);
+        cinematic.SetActive(true);
         switch (zone.bodyPart)
         {
             case AnimalLocationDamage.BodyParts.Lung: animal.lungShot = true; break;
@@ -231,6 +279,10 @@ public sealed class KVWeapon : Behaviour
         }
         animal.WaitForGunShot();
     }
+
+    /// <summary>The cinematic can run: the HUD holds its template and the gun has its camera.</summary>
+    private bool CanShowLastBullet(HudMenuManager hud) =>
+        hud.LastBulletTemplate.IsAlive() && cameraZoomInOut.IsAlive() && cameraZoomInOut.camera.IsAlive();
 
     /// <summary>The level is won by the animals' attack, not by hunting them down.</summary>
     private static bool IsPureAttackLevel() => MatchContext.Current.IsPureAttack;

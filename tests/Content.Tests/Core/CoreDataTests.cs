@@ -93,8 +93,8 @@ public sealed class CoreDataTests
         Assert.StartsWith("save_defaults.json: ", error.Message);
     }
 
-    private static string Level(string animal = "DEER", string env = "HuntingEnv_Green", int reward = 1000, bool boss = false) =>
-        $"{{\"targetMainAnimal\": \"{animal}\", \"type\": \"Deer\", \"genderType\": \"male\", \"weights\": \"1lbs\", \"reward\": {reward}, \"isBossLevel\": {(boss ? "true" : "false")}, \"levelEnv\": \"{env}\"}}";
+    private static string Level(string animal = "DEER", string env = "HuntingEnv_Green", int reward = 1000, bool boss = false, string weights = "1 lbs") =>
+        $"{{\"targetMainAnimal\": \"{animal}\", \"type\": \"Deer\", \"genderType\": \"male\", \"weights\": \"{weights}\", \"reward\": {reward}, \"isBossLevel\": {(boss ? "true" : "false")}, \"levelEnv\": \"{env}\"}}";
 
     private static string Levels(int count, int badAt = -1, string bad = "") =>
         "{\"levelDetails\": [" + string.Join(", ", Enumerable.Range(0, count).Select(i => i == badAt ? bad : Level(boss: (i + 1) % 10 == 0))) + "]}";
@@ -107,6 +107,8 @@ public sealed class CoreDataTests
         { Levels(55, 40, Level(reward: -1)), "levelDetails[40] (level 41)" },
         { Levels(55, 19, Level()), "levelDetails[19] (level 20)" },
         { Levels(55, 10, Level(boss: true)), "levelDetails[10] (level 11)" },
+        { Levels(55, 7, Level(weights: "477.0lbs")), "levelDetails[7] (level 8)" },
+        { Levels(55, 8, Level(weights: "477.0 lbs")), "levelDetails[8] (level 9)" },
     };
 
     [Theory]

@@ -25,7 +25,7 @@ public sealed class LevelRowTests
             Assert.Same(AnimalPictures.Get(row.targetMainAnimal), row.targetSprite);
             Assert.True(registry.Contains(row.levelEnv.ToString()), $"level {level}: no scene {row.levelEnv}");
             Assert.Contains(row.genderType, new[] { "male", "female" });
-            Assert.Matches(@"^\d+(\.\d)?lbs$", row.weights);
+            Assert.Matches(@"^[1-9]\d*(\.\d)? lbs$", row.weights);
         }
         Assert.All(rows.Where(r => r.targetMainAnimal is Game.Core.Data.ANIMALS_NAMES.STAG or Game.Core.Data.ANIMALS_NAMES.LION), r => Assert.Equal("male", r.genderType));
         Assert.All(rows.Where(r => r.targetMainAnimal == Game.Core.Data.ANIMALS_NAMES.LIONESS), r => Assert.Equal("female", r.genderType));

@@ -1,4 +1,5 @@
 using Wildscope.Content.Environments;
+using Wildscope.Content.Environments.Props;
 using Wildscope.Content.Scenes;
 using Wildscope.Content.Tests.Support;
 using Wildscope.Engine;
@@ -84,11 +85,19 @@ public sealed class EnvironmentTests
             if (solid > 25) continue;
             var centre = ColliderBounds.Of(collider).center;
             var from = centre + new Vector3(40f, 0f, 0f);
-            Assert.True(Physics.Raycast(from, -Vector3.UnitX, out var hit, 40f, GroundMask), $"{prop.name} at {centre} did not stop a shot");
+            // The hunting gun's own mask: props sit on their cull layers, and every one of them stops a bullet.
+            Assert.True(Physics.Raycast(from, -Vector3.UnitX, out var hit, 40f, Wildscope.Content.Player.PlayerRigBuilder.ShotMask),
+                $"{prop.name} at {centre} did not stop a shot");
             // The shot stops at this prop or at something in front of it.
             Assert.True(hit.distance <= 40f);
         }
         Assert.True(solid > 40, $"only {solid} props block");
+        // Each prop is drawn on the cull layer of its size, which the hunting camera leaves out at its own distance.
+        for (int i = 0; i < props.childCount; i++)
+        {
+            var prop = props.GetChild(i).gameObject;
+            Assert.Equal(PropCulling.LayerOf(Enum.Parse<PropKind>(prop.name)), prop.layer);
+        }
         Assert.True(soft > 0 || name == EnvironmentCatalog.Snow);
     }
 

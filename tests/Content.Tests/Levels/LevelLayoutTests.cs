@@ -27,7 +27,23 @@ public sealed class LevelLayoutTests
         // Every kind of level is played somewhere, and each environment has a plain one.
         Assert.Equal(["attack", "boss", "first", "herd", "hunt", "save", "timed", "walk"], layouts.Select(l => l.Pattern.name).Distinct().Order());
         Assert.All(EnvironmentCatalog.Names, env => Assert.Contains(LevelLayouts.In(env), l => l.Pattern.name == "walk" || l.Pattern.name == "first"));
-        Assert.Equal("Hunt the Deer.", layouts[0].Mission);
+        // The objective names the trophy of the level row, and a timed level says it is timed and for how long.
+        Assert.Equal("Hunt the Deer. Trophy: a male of 185.4 lbs.", layouts[0].Mission);
+        Assert.Equal("Timed hunt: hunt every Rabbit within 2:30. Trophy: a male of 5 lbs.", layouts[3].Mission);
+        Assert.All(layouts.Where(l => l.Pattern.timed), l => Assert.StartsWith("Timed hunt:", l.Mission));
+    }
+
+    [Fact]
+    public void Every_dinosaur_card_has_a_hunt_of_its_species_in_its_cards_environment()
+    {
+        var cards = Wildscope.Content.Menu.DinoWorldCards.Load().Cards;
+        var layouts = LevelLayouts.Dino;
+        Assert.Equal(cards.Count, layouts.Count);
+        foreach (var (card, layout) in cards.Zip(layouts))
+        {
+            Assert.Equal((card.LevelId, card.Row.levelEnv.ToString(), card.Row.targetMainAnimal), (layout.Number, layout.Environment, layout.Species));
+            Assert.All(layout.Pattern.waves.SelectMany(w => w.spawns), s => Assert.Equal(LevelLayouts.Target, s.species));
+        }
     }
 
     private const string Spawn = """{"species": "target", "path": [[0, 0], [4, 4]]}""";

@@ -83,6 +83,28 @@ public sealed class ClipAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_with_an_event_receiver_calls_that_objects_behaviours_and_not_its_own()
+    {
+        var receiver = new GameObject("Story");
+        var elsewhere = receiver.AddComponent<Listener>();
+        var anim = _panel.gameObject.AddComponent<ClipAnimation>();
+        anim.playAutomatically = false;
+        anim.clip = new AnimationClip("Lift", 0.2f).AddEvent(new AnimationEvent(1f, "Mark", 7));
+        var own = _panel.gameObject.AddComponent<Listener>();
+        anim.eventReceiver = receiver;
+        anim.Play();
+        _host.Step(3);
+        Assert.Equal(new[] { "mark 7" }, elsewhere.heard);
+        Assert.Empty(own.heard);
+
+        // Once the receiver is gone the events come home.
+        EngineObject.DestroyImmediate(receiver);
+        anim.Play();
+        _host.Step(3);
+        Assert.Equal(new[] { "mark 7" }, own.heard);
+    }
+
+    [Fact]
     public void A_looping_clip_repeats_its_event_each_time_round_and_playing_it_again_carries_on()
     {
         var anim = Add(auto: false);

@@ -84,6 +84,27 @@ public sealed class InputMapTests : IDisposable
         Assert.Equal(0f, Input.GetAxis("Mouse Scroll Wheel"));
     }
 
+    [Fact]
+    public void A_look_axis_mapped_while_captured_moves_only_while_the_cursor_is_locked()
+    {
+        _input.Map = new InputMap().MouseAxis("Look", false, 0.1f, whileCaptured: true).MouseAxis("Free", false, 0.1f);
+        _input.SetMousePosition(new Vector2(100, 100));
+        _host.Step();
+        // A free cursor travelling to a button: the plain axis follows it, the captured one does not.
+        _input.SetMousePosition(new Vector2(400, 100));
+        _host.Step();
+        Assert.Equal(0f, Input.GetAxis("Look"));
+        Assert.Equal(30f, Input.GetAxis("Free"), 4);
+        Input.cursorLocked = true;
+        _input.MoveMouse(new Vector2(20, 0));
+        _host.Step();
+        Assert.Equal(2f, Input.GetAxis("Look"), 4);
+        Input.cursorLocked = false;
+        _input.MoveMouse(new Vector2(20, 0));
+        _host.Step();
+        Assert.Equal(0f, Input.GetAxis("Look"));
+    }
+
     [Theory]
     [InlineData(0.1f, 0f)]
     [InlineData(-0.2f, 0f)]

@@ -185,6 +185,31 @@ public sealed class LowMemoryHandlerTests : IDisposable
     }
 
     [Fact]
+    public void The_watchdog_survives_scene_loads_keeps_its_count_and_a_scene_that_brings_another_keeps_the_first()
+    {
+        StartLevel();
+        var first = Handler;
+        Reserve(2850);
+        Device.RaiseLowMemory();
+        _host.Load("UIScene");
+        Assert.Same(first, Handler);
+
+        // In the menu a later warning is still heard; with no HUD there it only reports.
+        Device.RaiseLowMemory();
+        _host.Step(3);
+        Assert.Equal(2, first.count);
+        Assert.Equal(2, Events("LOM2850MB"));
+        Assert.Equal("UIScene", _host.ActiveScene.name);
+
+        // Back in a level that places its own watchdog: one watches, the first, and it still polls.
+        _host.Load("Level");
+        Assert.Same(first, Assert.Single(EngineObject.FindObjectsOfType<KVLowMemoryHandler>(true)));
+        var collected = Device.CollectCount;
+        _host.RunSeconds(10f);
+        Assert.Equal(collected + 1, Device.CollectCount);
+    }
+
+    [Fact]
     public void Without_the_analytics_facade_a_warning_is_still_handled()
     {
         StartLevel();

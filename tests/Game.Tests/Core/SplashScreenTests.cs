@@ -52,8 +52,9 @@ public sealed class SplashScreenTests : IDisposable
         Assert.InRange(at, 7f, 7.05f);
         Assert.Equal(MConstants.GAME_MODES.MODE1, MConstants.CurrentGameMode);
         Assert.Equal(1, MConstants.CurrentLevelNumber);
-        Assert.Equal(100, MConstants.rewardGold);
-        Assert.Null(MConstants.MissionObjective);
+        // The splash hands over no reward or objective: the level takes both from its own row.
+        Assert.Equal(PlayerDataController.Instance!.levelDetails[0].reward, MConstants.rewardGold);
+        Assert.Equal(Wildscope.Game.Hunt.LevelsManager.instance!.currentLevel!.missionStatement, MConstants.MissionObjective);
         Assert.True(PlayerDataController.Instance.IsAlive(), "the save controller did not survive the scene change");
         Assert.True(AdsManager.instance.IsAlive(), "the ad facade did not survive the scene change");
         Assert.True(AnalyticsScript.instance.IsAlive(), "the analytics facade did not survive the scene change");

@@ -173,12 +173,52 @@ public sealed class LevelEndTests : IDisposable
 
         Assert.True(multiplier >= 2);
         Assert.Equal(gold + 100 * multiplier, HudLevelFixture.Save.PlayerGold);
-        Assert.Equal((100 * multiplier).ToString(), _game.Results.totalAmountText!.text);
+        // The total still adds up its rows; the multiplied payout has its own row.
+        Assert.Equal("100", _game.Results.totalAmountText!.text);
+        Assert.Equal((100 * multiplier).ToString(), _game.Results.paidAmountText!.text);
         Assert.Contains("RD_GO2xrm", HudLevelFixture.Events);
     }
 
     [Fact]
-    public void Without_a_video_the_gauge_shows_the_popup_and_keeps_swinging_and_a_failed_video_still_lets_the_player_decline()
+    public void The_no_video_popup_closes_with_its_OK_and_the_win_is_then_paid_by_declining()
+    {
+        var (hud, gold) = WinWithNoVideo();
+
+        _game.Ui.Click(WatchVideo);
+        Assert.True(hud.noVideoPopup!.activeSelf);
+        // The popup covers the gauge until its OK is clicked.
+        Assert.NotEqual(NoThanks, PathOf(_game.Ui.ObjectOver(NoThanks)));
+        _game.Ui.Click("HUD/NoVideoPopup/OkButton");
+        Assert.False(hud.noVideoPopup.activeSelf);
+
+        _game.Ui.Click(NoThanks);
+        Assert.True(_game.RunUntil(() => HudLevelFixture.Save.PlayerGold == gold + 100, 5), "the win's gold was not paid");
+    }
+
+    [Fact]
+    public void The_fixed_claim_pays_its_own_amount_and_the_total_still_adds_up_the_rows()
+    {
+        var hud = _game.Start(level: 1);
+        MConstants.rewardGold = 100;
+        hud.heartShotCount = 2;
+        var gold = HudLevelFixture.Save.PlayerGold;
+        hud.GameComplete();
+        _game.RunSeconds(3.2);
+        var results = _game.Results;
+        Assert.Equal(("100", "80", "180"), (results.goldReward!.text, results.heartShotReward!.text, results.totalAmountText!.text));
+        Assert.False(results.paidAmountText!.transform.parent!.gameObject.activeInHierarchy);
+
+        _game.Ui.Click(Claim);
+        _game.Step();
+
+        Assert.Equal("180", results.totalAmountText.text);
+        Assert.Equal("200", results.paidAmountText.text);
+        Assert.True(results.paidAmountText.transform.parent!.gameObject.activeInHierarchy);
+        Assert.True(_game.RunUntil(() => HudLevelFixture.Save.PlayerGold == gold + 200, 5));
+    }
+
+    /// <summary>Level 1 won for 100 gold with no rewarded video to be had, up to the gauge; the gold held before the win.</summary>
+    private (HudMenuManager Hud, int Gold) WinWithNoVideo()
     {
         _game.WithAds = true;
         var hud = _game.Start(level: 1);
@@ -187,6 +227,21 @@ public sealed class LevelEndTests : IDisposable
         var gold = HudLevelFixture.Save.PlayerGold;
         hud.GameComplete();
         _game.RunSeconds(3.2);
+        return (hud, gold);
+    }
+
+    private static string? PathOf(GameObject? target)
+    {
+        if (target is null) return null;
+        var names = new List<string>();
+        for (var t = target.transform; t is not null; t = t.parent) names.Insert(0, t.name);
+        return string.Join("/", names);
+    }
+
+    [Fact]
+    public void Without_a_video_the_gauge_shows_the_popup_and_keeps_swinging_and_a_failed_video_still_lets_the_player_decline()
+    {
+        var (hud, gold) = WinWithNoVideo();
         var gauge = _game.Gauge;
 
         _game.Ui.Click(WatchVideo);

@@ -20,12 +20,14 @@ public sealed class LevelTimerTests : IDisposable
     [Fact]
     public void The_briefing_shows_the_mission_and_reward_and_offers_Begin_after_a_second_which_starts_the_clock()
     {
+        // A reward left by an earlier selection: a campaign level pays its own row's reward and shows that.
         MConstants.rewardGold = 250;
         var hud = _game.Start();
         _game.Step();
         var briefing = Briefing;
         Assert.Equal("Hunt 2 deer", briefing.missionInfo!.text);
-        Assert.Equal("250", briefing.reward!.text);
+        var row = PlayerDataController.Instance!.levelDetails[MConstants.CurrentLevelNumber - 1];
+        Assert.Equal(row.reward.ToString(System.Globalization.CultureInfo.InvariantCulture), briefing.reward!.text);
         Assert.False(briefing.beginBtn!.activeSelf);
         Assert.True(briefing.objectiveCameraThings!.activeSelf);
         Assert.False(hud.IndicatorCanvas!.activeSelf);
@@ -160,10 +162,10 @@ public sealed class LevelTimerTests : IDisposable
         _game.Start();
         var line = GameObject.Find("HUD/InstructionPanel/Instructions")!.GetComponent<Engine.UI.Text>()!;
         var typing = line.GetComponent<UITextTypeWriter>()!;
-        Assert.Equal("Hold ZOOM to aim, release to shoot.", typing.story);
+        Assert.Equal("Hold the left mouse button to aim, release to shoot.", typing.story);
         Assert.True(line.text.Length < typing.story.Length);
         Assert.True(typing.typeWriterSound!.isPlaying);
-        _game.RunSeconds(4);
+        _game.RunSeconds(6);
         Assert.Equal(typing.story, line.text);
         Assert.False(typing.typeWriterSound.isPlaying);
     }

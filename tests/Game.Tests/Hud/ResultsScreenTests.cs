@@ -171,10 +171,12 @@ public sealed class ResultsScreenTests : IDisposable
         MConstants.StartTimer = true;
         Assert.True(_game.RunUntil(() => hud.gameOverMenu!.activeSelf, 6));
         Assert.True(MConstants.isTimeOver);
+        Assert.Equal(hud.ReasonToFailTime, hud.ReasonToFailText!.text);
         Assert.True(_game.RunUntil(() => AdsManager.instance!.isAdReady(), 30));
 
         _game.Ui.Click(FailUI + "/ReviveButton");
         Assert.True(_game.RunUntil(() => !hud.gameOverMenu!.activeSelf, 10));
+        Assert.Equal("", hud.ReasonToFailText.text);
 
         Assert.Empty(_game.Host.Log.Errors);
         Assert.False(MConstants.isGameOver);

@@ -140,9 +140,27 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
 
+    /// <summary>Species with no flag of their own among the objective view's models still stand in it.</summary>
+    [Theory]
+    [InlineData(1, ANIMALS_NAMES.DEER)]
+    [InlineData(4, ANIMALS_NAMES.RABBIT)]
+    [InlineData(36, ANIMALS_NAMES.FOX)]
+    public void The_objective_view_shows_the_levels_prey_even_without_a_flag_of_its_own(int number, ANIMALS_NAMES species)
+    {
+        var scene = number == 36 ? EnvironmentCatalog.Snow : EnvironmentCatalog.Green;
+        _stage.Open(scene, number);
+
+        var view = ObjectiveCameraScript.instance!;
+        Assert.True(view.speciesModels[(int)species].IsAlive() && view.speciesModels[(int)species]!.activeSelf, $"no {species} in the objective view");
+        var shown = view.Models().Concat(view.speciesModels).Where(m => m.IsAlive() && m!.activeSelf).ToArray();
+        Assert.Single(shown);
+        Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
     [Fact]
     public void The_objective_view_takes_its_spot_shows_the_levels_species_and_ends_with_Begin()
     {
+        // A text left by an earlier selection gives way to the level's own objective.
         MConstants.MissionObjective = "Bring down the buffalo";
         _stage.Open(EnvironmentCatalog.Green, 6);
 
@@ -150,7 +168,8 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(new Vector3(647f, 359.5f, 0f), view.transform.position);
         Assert.True(view.buffalo!.activeSelf);
         Assert.All(view.Models().Where(m => m is not null && m != view.buffalo), m => Assert.False(m!.activeSelf));
-        Assert.Equal("Bring down the buffalo", _stage.Levels.currentLevel!.missionStatement);
+        Assert.Equal(Wildscope.Content.Levels.LevelLayouts.All[5].Mission, _stage.Levels.currentLevel!.missionStatement);
+        Assert.Equal(_stage.Levels.currentLevel.missionStatement, MConstants.MissionObjective);
 
         _stage.Host.RunSeconds(1.2f);
         EngineObject.FindObjectOfType<InstructionPanel>()!.MissionPanelOff();

@@ -67,10 +67,12 @@ public sealed class FirstLoopTests : IDisposable
         var results = Results;
         Assert.True(results.WinUI!.activeSelf);
         Assert.True(results.rewardMeter!.activeSelf);
-        Assert.Equal("100", results.goldReward!.text);
+        // Level 1's row: the reward the level selection and the briefing show is the one paid.
+        Assert.Equal(1000, Row(1).reward);
+        Assert.Equal("1000", results.goldReward!.text);
         Assert.Equal(("X3", "120"), (results.heartShotRewardX!.text, results.heartShotReward!.text));
         Assert.Equal(("X0", "0", "X0", "0"), (results.headShotRewardX!.text, results.headShotReward!.text, results.lungShotRewardX!.text, results.lungShotReward!.text));
-        Assert.Equal("220", results.totalAmountText!.text);
+        Assert.Equal("1120", results.totalAmountText!.text);
         var saved = _game.SavedFile();
         Assert.Equal((2, 2, startGold), (saved.currentSelectLevel, saved.LastUnlockedLevel_Mode1, saved.PlayerGold));
 
@@ -79,7 +81,7 @@ public sealed class FirstLoopTests : IDisposable
         Assert.All(results.rewardMeter.GetComponentsInChildren<Button>(), b => Assert.False(b.interactable));
         Assert.True(_game.RunUntil(() => _game.ActiveScene == MenuScene.Name, 8), "the menu scene did not load");
         saved = _game.SavedFile();
-        Assert.Equal((startGold + 220, 2, 2), (saved.PlayerGold, saved.currentSelectLevel, saved.LastUnlockedLevel_Mode1));
+        Assert.Equal((startGold + 1120, 2, 2), (saved.PlayerGold, saved.currentSelectLevel, saved.LastUnlockedLevel_Mode1));
 
         // The menu opens on the home screen at full speed, with level 2 as the next hunt.
         _game.Step(3);
@@ -88,7 +90,7 @@ public sealed class FirstLoopTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(2, PlayerDataController.Instance!.playerData.currentSelectLevel);
         Assert.Equal("Hunt The " + Row(2).type, _game.Ui.TextOf(Home + "TargetCard/TargetNameText"));
-        Assert.Equal((startGold + 220).ToString(), shell.PlayerGoldText!.text);
+        Assert.Equal((startGold + 1120).ToString(), shell.PlayerGoldText!.text);
 
         // Play: the loading popup, and 2 s later level 2 in its own ground.
         _game.Ui.Click(Home + "Play");
@@ -168,14 +170,14 @@ public sealed class FirstLoopTests : IDisposable
         Assert.True(_game.Host.Log.Errors.Count == 0, _game.Errors);
     }
 
-    /// <summary>The briefing shows the level's mission and the reward (a launch's 100), offers Begin after a second, and Begin ends it.</summary>
+    /// <summary>The briefing shows the level's mission and its row's reward, offers Begin after a second, and Begin ends it.</summary>
     private void PlayBriefing(Level level)
     {
         const string panel = "HUD/InstructionPanel/";
         Assert.False(_game.Shown(LoopGame.BeginButton));
         Assert.False(string.IsNullOrEmpty(level.missionStatement));
         Assert.Equal(level.missionStatement, _game.Ui.TextOf(panel + "MissionInfo"));
-        Assert.Equal("100", _game.Ui.TextOf(panel + "Reward"));
+        Assert.Equal(Row(MConstants.CurrentLevelNumber).reward.ToString(), _game.Ui.TextOf(panel + "Reward"));
         Assert.True(ObjectiveCameraScript.instance!.gameObject.activeInHierarchy);
         _game.RunSeconds(0.9);
         Assert.False(_game.Shown(LoopGame.BeginButton));
@@ -220,7 +222,8 @@ public sealed class FirstLoopTests : IDisposable
                     cinematic = target;
                     Assert.Equal(health, target.health);
                     Assert.True(target.heartShot);
-                    Assert.True(Time.timeScale < 1f);
+                    // The bullet slows the game when it starts, in the frame after the shot.
+                    Assert.True(_game.RunUntil(() => Time.timeScale < 1f, 0.3), "the last bullet did not slow the game");
                     Assert.True(EngineObject.FindObjectOfType<movebullet>().IsAlive(), "no bullet flies");
                     Assert.True(_game.RunUntil(() => target.killed, 10), "the bullet never arrived");
                 }

@@ -9,7 +9,8 @@ namespace Wildscope.Game.Tests.Loop;
 
 /// <summary>
 /// The player's hands in a level: turns the hunt camera with the look axes ("Mouse X", "Mouse Y") and shoots with the
-/// HUD's fire button (pressed and let go by the pointer), as a player does. Nothing here touches an animal or the gun.
+/// fire control (the held mouse button presses "Fire" and "Zoom"; the cursor is held in play, so the HUD's FIRE button
+/// is not under it), as a player does. Nothing here touches an animal or the gun.
 /// </summary>
 internal sealed class Marksman(LoopGame game)
 {
@@ -25,18 +26,19 @@ internal sealed class Marksman(LoopGame game)
     /// Holds the fire button, keeps the crosshair on the animal's <paramref name="part"/> and lets go once the centre ray
     /// meets that zone after the hold. False when no shot could be made within <paramref name="seconds"/>.
     /// </summary>
-    public bool Shoot(AnimalController animal, AnimalLocationDamage.BodyParts part = AnimalLocationDamage.BodyParts.Heart, double seconds = 20)
+    public bool Shoot(AnimalController animal, AnimalLocationDamage.BodyParts part = AnimalLocationDamage.BodyParts.Heart, double seconds = 20,
+        double hold = HoldSeconds)
     {
         var zone = Zone(animal, part);
-        game.Ui.Press(LoopGame.FireButton);
+        Trigger(true);
         double held = game.Host.Clock.FrameDelta;
         var frames = (int)Math.Ceiling(seconds / game.Host.Clock.FrameDelta);
         for (var i = 0; i < frames; i++)
         {
-            if (held >= HoldSeconds && OnTarget(zone))
+            if (held >= hold && OnTarget(zone))
             {
                 Steer(Vector2.Zero);
-                game.Ui.Release();
+                Trigger(false);
                 return true;
             }
             Steer(LookTowards(AimPoint(zone)));
@@ -44,8 +46,14 @@ internal sealed class Marksman(LoopGame game)
             held += game.Host.Clock.FrameDelta;
         }
         Steer(Vector2.Zero);
-        game.Ui.Release();
+        Trigger(false);
         return false;
+    }
+
+    private void Trigger(bool held)
+    {
+        game.Input.SetButton("Fire", held);
+        game.Input.SetButton("Zoom", held);
     }
 
     public static AnimalLocationDamage Zone(AnimalController animal, AnimalLocationDamage.BodyParts part) =>

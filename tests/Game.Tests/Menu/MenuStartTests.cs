@@ -16,14 +16,15 @@ public sealed class MenuStartTests : IDisposable
 
     public void Dispose() => _menu.Dispose();
 
-    /// <summary>The level hand-over that only level selection sets; the starts here leave it alone.</summary>
+    /// <summary>The level hand-over that level selection sets; the home start leaves it to the level, a dinosaur card sets its reward.</summary>
     private static void LastSelection()
     {
         MConstants.rewardGold = 777;
         MConstants.MissionObjective = "Hunt 3 zebras";
     }
 
-    private void AssertLoadedAfterTwoSeconds(string scene, float pressedAt)
+    /// <summary>The loading popup, then the scene 2 s later; the hand-over keeps the last selection's reward unless a card paid its own.</summary>
+    private void AssertLoadedAfterTwoSeconds(string scene, float pressedAt, int reward = 777)
     {
         Assert.True(_menu.Shell.subMenusList[(int)SubMenuNames.LOADING].activeSelf, "the loading popup is not shown");
         _menu.RunSeconds(1.8);
@@ -32,7 +33,7 @@ public sealed class MenuStartTests : IDisposable
         var (name, at) = Assert.Single(_menu.LaterLoads);
         Assert.Equal(scene, name);
         Assert.InRange(at - pressedAt, 2f, 2.3f);
-        Assert.Equal(777, MConstants.rewardGold);
+        Assert.Equal(reward, MConstants.rewardGold);
         Assert.Equal("Hunt 3 zebras", MConstants.MissionObjective);
     }
 
@@ -82,7 +83,7 @@ public sealed class MenuStartTests : IDisposable
         Assert.Equal(DINO_MODE, MConstants.CurrentGameMode);
         Assert.Equal(2, MConstants.CurrentLevelNumber);
         Assert.Contains("Dino_2", AnalyticsProbe.ServiceNames);
-        AssertLoadedAfterTwoSeconds(LEVEL_ENV.Desert_EnvronmentNew.ToString(), pressed);
+        AssertLoadedAfterTwoSeconds(LEVEL_ENV.Desert_EnvronmentNew.ToString(), pressed, CardReward(2));
     }
 
     [Fact]
@@ -102,8 +103,11 @@ public sealed class MenuStartTests : IDisposable
 
         Assert.Equal(1, MConstants.CurrentLevelNumber);
         Assert.Equal(9, _menu.Save.LastUnlockedLevel_Mode1);
-        AssertLoadedAfterTwoSeconds(LEVEL_ENV.HuntingEnv_Green.ToString(), pressed);
+        AssertLoadedAfterTwoSeconds(LEVEL_ENV.HuntingEnv_Green.ToString(), pressed, CardReward(1));
     }
+
+    private static int CardReward(int levelId) =>
+        Wildscope.Engine.EngineObject.FindObjectsOfType<LevelUIItem>(true).Single(c => c.levelId == levelId).levelDetails!.reward;
 
     [Fact]
     public void A_card_video_with_no_video_ready_shows_the_no_video_popup_and_starts_nothing()

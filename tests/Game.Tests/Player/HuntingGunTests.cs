@@ -43,6 +43,62 @@ public sealed class HuntingGunTests : IDisposable
         Assert.False(MConstants.IslastBullet);
     }
 
+    /// <summary>The deer's heading seen from the gun: 90 broadside, 180 facing the gun, 0 going away, and between.</summary>
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(0f)]
+    [InlineData(135f)]
+    [InlineData(30f)]
+    public void A_shot_at_the_hearts_point_records_a_heart_shot_whichever_way_the_deer_faces(float heading)
+    {
+        var deer = _stage.Deer(setUp: a => a.health = 50);
+        deer.transform.rotation = VectorMath.FromEuler(0f, heading, 0f);
+        _stage.Deer(40f);
+        _stage.RunSeconds(1.5);
+        var heart = GunStage.Zone(deer, Zone.Heart);
+
+        _stage.Shoot(() => heart.transform.position);
+
+        Assert.True(deer.killed, "the shot did not kill");
+        Assert.Equal((1, 0, 0), (_stage.Hud.heartShotCount, _stage.Hud.lungShotCount, _stage.Hud.headShotCount));
+    }
+
+    [Fact]
+    public void A_kill_shot_bleeds_and_the_animal_falls_while_the_scope_is_still_up()
+    {
+        var deer = _stage.Deer(setUp: a => a.health = 50);
+        _stage.Deer(40f);
+        _stage.RunSeconds(1.5);
+        var heart = GunStage.Zone(deer, Zone.Heart);
+
+        _stage.Shoot(() => heart.transform.position);
+        Assert.True(deer.killed);
+        Assert.Equal(1, Effects(heart, PooledEffects.PlayerBloodFX));
+
+        // The fall is over before the scope goes down, a second after the release.
+        _stage.RunSeconds(0.8);
+        Assert.True(_stage.Gun.IsZoomedIn, "the scope left before the fall was seen");
+        Assert.True(deer.GetComponent<Wildscope.Engine.Animation.Animator>()!.IsPlaying("Death"));
+    }
+
+    [Fact]
+    public void The_scopes_black_mask_is_drawn_over_the_thermal_button_and_under_the_fire_button()
+    {
+        _stage.Deer();
+        _stage.RunSeconds(1.5);
+        _stage.Press();
+        _stage.RunSeconds(0.5);
+        Assert.True(_stage.Gun.IsZoomedIn);
+
+        var order = new List<string>();
+        foreach (ref readonly var c in Wildscope.Engine.UI.UiSystem.Of(_stage.Host.World).DrawList.Commands) order.Add(c.Source.name);
+        int At(string name) => order.IndexOf(name) is var i and >= 0 ? i : throw new Xunit.Sdk.XunitException($"{name} was not drawn");
+        Assert.True(At("ThermalButton") < At("LeftMask"), "the thermal button is drawn over the scope's mask");
+        Assert.True(At("RightMask") < At("FireButton"), "the scope's mask hides the fire button");
+        _stage.Release();
+    }
+
     [Fact]
     public void A_release_within_the_first_second_fires_nothing_and_the_zoom_ends_a_second_after_it()
     {
@@ -58,6 +114,22 @@ public sealed class HuntingGunTests : IDisposable
         Assert.True(_stage.Gun.IsZoomedIn);
         _stage.RunSeconds(0.2);
         Assert.False(_stage.Gun.IsZoomedIn);
+    }
+
+    [Fact]
+    public void The_scopes_range_to_an_animal_shows_while_zoomed_on_it_and_is_gone_once_the_scope_is_left()
+    {
+        var deer = _stage.Deer(ahead: 15f);
+        _stage.RunSeconds(1.5);
+        var heart = GunStage.Zone(deer, Zone.Heart);
+        var label = _stage.Layer.distanceDetails!;
+
+        _stage.Shoot(() => heart.transform.position, seconds: 0.5);
+        Assert.Matches(@"^1[45] m$", label.text);
+        _stage.RunSeconds(1.2);
+
+        Assert.False(_stage.Gun.IsZoomedIn);
+        Assert.Equal("", label.text);
     }
 
     public enum Miss { Ground, Water, Sky }

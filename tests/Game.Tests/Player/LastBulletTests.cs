@@ -48,6 +48,53 @@ public sealed class LastBulletTests
         }
     }
 
+    [Fact]
+    public void The_last_bullets_camera_shows_the_blood_and_keeps_the_animal_in_view_while_it_falls()
+    {
+        using var stage = new GunStage(1);
+        var deer = stage.Deer(ahead: 45f, setUp: a => a.health = 40);
+        stage.RunSeconds(1.5);
+        var heart = GunStage.Zone(deer, Zone.Heart);
+        stage.Shoot(() => heart.transform.position);
+        var bullet = Bullet()!;
+        Assert.True(stage.Host.RunUntil(() => bullet.IsCameraDetached, 2000), "the riding camera never let go");
+        var camera = bullet.Cam1!.GetComponentInChildren<Wildscope.Engine.Rendering.Camera>(true)!;
+        Assert.True(bullet.bloodParticles!.activeInHierarchy, "no blood where the bullet struck");
+
+        Assert.True(stage.Host.RunUntil(() => deer.killed, 2000), "the bullet never arrived");
+        var animator = deer.GetComponent<Wildscope.Engine.Animation.Animator>()!;
+        var watched = 0;
+        stage.Step();
+        while (camera.IsAlive() && animator.IsPlaying("Death") && watched < 400)
+        {
+            var seen = camera.WorldToViewportPoint(heart.transform.position);
+            Assert.True(seen.Z > 0f && seen.X is > 0f and < 1f && seen.Y is > 0f and < 1f, $"the falling animal left the view at {seen}");
+            stage.Step();
+            watched++;
+        }
+        Assert.True(watched >= 5, $"the fall was seen for only {watched} frames: camera {camera.IsAlive()}, death {animator.IsPlaying("Death")}, bullet {bullet.IsAlive()}");
+    }
+
+    [Fact]
+    public void Without_the_cinematic_template_the_last_kill_shot_kills_and_the_level_still_ends_as_a_win()
+    {
+        using var stage = new GunStage(1);
+        stage.Hud.LastBulletTemplate = null;
+        var deer = stage.Deer(setUp: a => a.health = 40);
+        stage.RunSeconds(1.5);
+        var heart = GunStage.Zone(deer, Zone.Heart);
+
+        stage.Shoot(() => heart.transform.position);
+
+        Assert.False(MConstants.IslastBullet);
+        Assert.Null(MConstants.LastBulletTarget);
+        Assert.True(deer.killed, "the last shot did not kill");
+        Assert.True(stage.Host.RunUntil(() => MConstants.isGameOver, 100), "the level did not end");
+        Assert.True(MConstants.isPlayerWin);
+        Assert.True(stage.Host.RunUntil(() => stage.Hud.rewardMenu!.activeSelf, 100), "the win did not reach the end screens");
+        Assert.Equal(1, stage.Hud.heartShotCount);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -10,7 +10,8 @@ namespace Wildscope.Game.Core.Startup;
 /// Watches memory: polls every <see cref="CheckInterval"/> seconds and hears the system's low-memory warning.
 /// When the game's reserved memory comes within <see cref="LowMemoryThresholdMB"/> of the device's memory it
 /// frees what it can and drops to the lowest quality; a later warning while memory is still that tight leaves
-/// the level for the menu. Every warning is reported as an analytics event.
+/// the level for the menu. Every warning is reported as an analytics event. The first scene places it and it
+/// survives every scene load, so it watches the levels and the menu too.
 /// </summary>
 public sealed class KVLowMemoryHandler : Behaviour
 {
@@ -26,8 +27,24 @@ public sealed class KVLowMemoryHandler : Behaviour
     private readonly WaitForSeconds _pollWait = new(CheckInterval);
     private DeviceService? _device;
 
+    /// <summary>The watchdog that keeps watch: the first one made, which survives every scene load.</summary>
+    private static KVLowMemoryHandler? instance;
+
+    protected override void Awake()
+    {
+        // One watchdog for the whole run: a scene that brings another keeps the first (and its count of warnings).
+        if (instance.IsAlive() && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
     protected override void Start()
     {
+        if (instance != this) return;
         _device = DeviceService.Current;
         _device.LowMemory += OnLowMemory;
         StartCoroutine(CheckMemory());
