@@ -28,6 +28,8 @@ public sealed class MenuWindowTests(WindowSession session) : IClassFixture<Windo
     public void The_home_screen_shows_its_tabs_and_play_button_over_the_backdrop_and_a_popup_dims_it()
     {
         if (session.Problem is { } why) Assert.Skip(why);
+        // A player whose week of daily rewards is over: nothing pops up over the home screen.
+        Engine.Storage.Preferences.SetInt(KvDailyRewardManager.LastClaimReward, KvDailyRewardManager.LastDay);
         SceneManager.LoadScene(MenuScene.Name);
         session.Run(30);
         var shell = MainMenuManager.Instance!;

@@ -189,7 +189,17 @@ public sealed class PlayThroughTests
         hands.Screenshot(Path.Combine(folder, "menu.png"), menu!.Width, menu.Height);
 
         // LEVELS, and back to the home screen by the screen's BACK (or the back key when BACK does not answer).
-        var home = hands.LocateUntil(r => r.OpenButton(HomeEntries + "Levels") is not null, Left());
+        // A first visit offers the day's reward over the home screen: the player puts it away with its X.
+        var home = hands.LocateUntil(r =>
+        {
+            if (r.OpenButton(HomeEntries + "Levels") is not null) return true;
+            if (r.OpenButton("Popups/DailyReward/Box/Close") is { } close)
+            {
+                Note("the daily reward: close");
+                hands.Click(close);
+            }
+            return false;
+        }, Left());
         Assert.True(home is not null, "the home screen's LEVELS never showed" + Why());
         hands.Click(home!.OpenButton(HomeEntries + "Levels")!);
         var levels = hands.LocateUntil(r => r.Buttons.Any(b => b.Path.Contains("/LevelSelection/", StringComparison.Ordinal) && b.Open), Left());

@@ -7,13 +7,13 @@ using static Wildscope.Content.Menu.MenuWidgets;
 namespace Wildscope.Content.Menu;
 
 /// <summary>
-/// The home screen: the home tabs (home, dinosaur world, store) above a tab bar, and the duel panel that replaces
+/// The home screen: the home tabs (home, dinosaur world, store, trophies) above a tab bar, and the duel panel that replaces
 /// the tabs when the menu is reached from a duel.
 /// </summary>
 internal static class HomeScreenBuilder
 {
     /// <summary>The tabs' object names and captions, in the order of the shell's tab list.</summary>
-    public static readonly (string Name, string Caption)[] Tabs = [("HomeTab", "HOME"), ("DinoWorldTab", "DINO WORLD"), ("StoreTab", "STORE")];
+    public static readonly (string Name, string Caption)[] Tabs = [("HomeTab", "HOME"), ("DinoWorldTab", "DINO WORLD"), ("StoreTab", "STORE"), ("TrophiesTab", "TROPHIES")];
 
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
@@ -37,7 +37,7 @@ internal static class HomeScreenBuilder
             tabList[i] = tab.gameObject;
             var index = i;
             var button = Button(bar, Tabs[i].Name.Replace("Tab", "", StringComparison.Ordinal), Tabs[i].Caption, Centre, new Vector2(200f, 56f),
-                new Vector2((i - 1) * 240f, 0f), Color.white, () => shell.OnTabSelected(index), 22);
+                new Vector2((i - (Tabs.Length - 1) * 0.5f) * 240f, 0f), Color.white, () => shell.OnTabSelected(index), 22);
             headers[i] = button.GetComponent<Image>()!;
             headers[i].sprite = hidden;
         }
@@ -45,6 +45,7 @@ internal static class HomeScreenBuilder
 
         HomeTabBuilder.Fill(shell, tabList[0]!.GetComponent<RectTransform>()!, headers[0], shown, hidden);
         DinoWorldBuilder.Fill(tabList[1]!.GetComponent<RectTransform>()!, headers[1], shown, hidden);
+        TrophiesTabBuilder.Fill(tabList[3]!.GetComponent<RectTransform>()!, headers[3], shown, hidden);
         StoreTabBuilder.Fill(tabList[2]!.GetComponent<RectTransform>()!, headers[2], shown, hidden);
 
         var duel = Box(screen, "DuelPanel", Centre, new Vector2(900f, 460f), new Vector2(0f, 10f), Panel);

@@ -3,6 +3,7 @@ using Wildscope.Content.Models;
 using Wildscope.Content.Pictures;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
+using static Wildscope.Content.Menu.MarkGeometry;
 
 namespace Wildscope.Content.Menu;
 
@@ -100,13 +101,4 @@ internal static class LevelSelectionPictures
 
     private static bool ExclamationShape(float x, float y) =>
         (MathF.Abs(x - 0.5f) < 0.09f && y is > 0.35f and < 0.9f) || Distance(x, y, 0.5f, 0.17f) < 0.09f;
-
-    private static float Distance(float x, float y, float cx, float cy) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
-
-    private static float SegmentDistance(float x, float y, float ax, float ay, float bx, float by)
-    {
-        float dx = bx - ax, dy = by - ay;
-        var t = Math.Clamp(((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy), 0f, 1f);
-        return Distance(x, y, ax + t * dx, ay + t * dy);
-    }
 }

@@ -53,8 +53,7 @@ internal static class MenuPopupsBuilder
         }
         shell.noVideoPopup = shell.subMenusList[(int)SubMenuNames.NO_VIDEO_POPUP];
 
-        var daily = SelfClosing(popups, "DailyReward", "DAILY REWARD", "Come back every day for a bigger reward.");
-        shell.kvDailyRewardManager!.dailyRewardPopup = daily;
+        DailyRewardBuilder.Place(shell, popups);
         SelfClosing(popups, "ChestDialog", "TREASURE CHEST", "A chest opens every few hours.");
     }
 
@@ -104,16 +103,16 @@ internal static class MenuPopupsBuilder
         return dim.gameObject;
     }
 
-    private static (Image Dim, Image Box) Frame(RectTransform popups, string name, string title, string line)
+    internal static (Image Dim, Image Box) Frame(RectTransform popups, string name, string title, string line, Vector2? size = null)
     {
         var dim = Cover(popups, name, Dim);
-        var box = Box(dim, "Box", Centre, new Vector2(640f, 340f), Vector2.Zero, Card);
+        var box = Box(dim, "Box", Centre, size ?? new Vector2(640f, 340f), Vector2.Zero, Card);
         Label(box, "Title", title, 36, Top, new Vector2(600f, 54f), new Vector2(0f, -44f), Accent, FontStyle.Bold);
         var text = Label(box, "Line", line, 24, Centre, new Vector2(560f, 100f), new Vector2(0f, 10f));
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         return (dim, box);
     }
 
-    private static void Close(Image box, Action close) =>
+    internal static void Close(Image box, Action close) =>
         Button(box, "Close", "X", new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-30f, -30f), Quiet, close, 26);
 }

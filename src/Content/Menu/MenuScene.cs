@@ -9,7 +9,7 @@ namespace Wildscope.Content.Menu;
 
 /// <summary>
 /// The menu scene "UIScene": the shell with the templates of the singletons it creates when they are missing, a 3-D
-/// backdrop, and one canvas holding the four screens, the top bar with the gold counter, the side menu and the
+/// backdrop, and one canvas holding the four screens, the mission screen over them, the top bar with the gold counter, the side menu and the
 /// popups. Escape is the back action; nothing in the menu quits on it.
 /// </summary>
 public static class MenuScene
@@ -31,8 +31,6 @@ public static class MenuScene
         shell.soundsManagerTemplate = SoundsManagerTemplate.Create();
         shell.developerControls = DeveloperTools.Enabled;
         owner.AddComponent<BackKeyListener>().onBack.AddListener(shell.handleBackMenu);
-        shell.kvMissionManager = new GameObject(nameof(KVMissionManager), owner.transform).AddComponent<KVMissionManager>();
-        shell.kvDailyRewardManager = new GameObject(nameof(KvDailyRewardManager), owner.transform).AddComponent<KvDailyRewardManager>();
 
         var smoke = MenuBackdrop.Place();
         var hunter = MenuHunter.Place();
@@ -56,6 +54,7 @@ public static class MenuScene
         OtherScreensBuilder.ModeSelection(shell, Screen(shell, MenuNames.MODE_SELCT_MENU));
         OtherScreensBuilder.LevelSelection(shell, Screen(shell, MenuNames.LEVEL_SELECTION));
         OtherScreensBuilder.Armory(shell, Screen(shell, MenuNames.GUN_MENU), armoryStand, hunter);
+        shell.kvMissionManager = MissionScreenBuilder.Place(shell, root);
 
         TopBar(shell, root);
         SideMenuBuilder.Place(shell, root);

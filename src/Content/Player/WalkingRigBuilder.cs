@@ -106,7 +106,7 @@ public static class WalkingRigBuilder
         hud.SmoothMouseLook = look;
         hud.FpsCamera = eye;
         hud.LastBulletTemplate = LastBulletBuilder.Create();
-        new GameObject("WalkingCursor").AddComponent<WalkingCursor>();
+        new GameObject("CursorCapture").AddComponent<CursorCapture>();
         new GameObject("TimeManager").AddComponent<TimeManager>();
         return new WalkingRig(player, camera, weapons);
     }

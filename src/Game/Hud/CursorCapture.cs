@@ -9,7 +9,8 @@ namespace Wildscope.Game.Hud;
 /// The level's cursor, decided last in every frame: held and hidden while the player is in play with nothing in
 /// front of the view (the mouse's movement is then the look, and a click is the fire control), free and shown
 /// whenever the briefing, the pause, a revive or end screen, a loading cover, a popup of the HUD or a full-screen ad
-/// is up. A held cursor clicks no on-screen button; the HUD's buttons keep their keys.
+/// is up, or time stands still (the walking player's own pause). A held cursor clicks no on-screen button; the HUD's buttons keep
+/// their keys. Hunting and walking levels alike place one.
 /// </summary>
 public sealed class CursorCapture : Behaviour
 {

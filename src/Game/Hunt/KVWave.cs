@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Game.Core;
 using Wildscope.Game.Modes;
 using Wildscope.Game.Hud;
+using Wildscope.Game.Menu;
 
 namespace Wildscope.Game.Hunt;
 
@@ -174,6 +175,7 @@ public sealed class KVWave : Behaviour
         {
             row.totalEnemiesKilled++;
             if (Layer is { } layer) layer.SetWaveDetail(waveDetailsDictionary);
+            KVRewardManager.SetKillCount(a.animalId);
         }
         if (!wasListed || baseScriptsList.Count > 0) return;
         EmptyWave();

@@ -92,6 +92,12 @@ public sealed class FirstLoopTests : IDisposable
         Assert.Equal("Hunt The " + Row(2).type, _game.Ui.TextOf(Home + "TargetCard/TargetNameText"));
         Assert.Equal((startGold + 1120).ToString(), shell.PlayerGoldText!.text);
 
+        // A first visit offers the first day's reward over the home screen; the back key puts it away.
+        var daily = _game.Ui.Find(MenuScene.CanvasName + "/Popups/DailyReward");
+        Assert.True(daily.activeSelf);
+        _game.Ui.Tap(Engine.Controls.KeyCode.Escape);
+        Assert.False(daily.activeSelf);
+
         // Play: the loading popup, and 2 s later level 2 in its own ground.
         _game.Ui.Click(Home + "Play");
         var pressedAt = Time.time;

@@ -32,6 +32,11 @@ public sealed class LevelPromiseTests : IDisposable
         SceneManager.LoadScene(MenuScene.Name);
         Assert.True(_game.RunUntil(() => _game.ActiveScene == MenuScene.Name, 2), "the menu did not load");
         _game.Step(3);
+        // A first visit offers the day's reward over the home screen; the back key puts it away.
+        var daily = _game.Ui.Find(Canvas + "Popups/DailyReward");
+        Assert.True(daily.activeSelf, "the first visit offered no daily reward");
+        _game.Ui.Tap(Engine.Controls.KeyCode.Escape);
+        Assert.False(daily.activeSelf);
     }
 
     [Fact]

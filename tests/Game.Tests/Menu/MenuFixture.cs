@@ -26,9 +26,12 @@ internal sealed class MenuFixture : Stage
         [.. Enum.GetNames<LEVEL_ENV>(), KVMainMenu.DuelScene, "DeadLand", "Island"];
 
     private readonly List<(string Name, float Time)> _loads = new();
+    private readonly bool _dailyRewardDue;
 
-    public MenuFixture(bool developerMode = false)
+    /// <param name="dailyRewardDue">False: every daily tile counts as claimed long ago, so the daily popup stays shut.</param>
+    public MenuFixture(bool developerMode = false, bool dailyRewardDue = false)
     {
+        _dailyRewardDue = dailyRewardDue;
         DeveloperTools.Enabled = developerMode;
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
         BootScene.Register(Host.Registry);
@@ -49,6 +52,7 @@ internal sealed class MenuFixture : Stage
     {
         Host.Load("Boot");
         AnalyticsProbe.WaitForStartUp(VaskAnalysisManager.Instance!);
+        if (!_dailyRewardDue) Engine.Storage.Preferences.SetInt(KvDailyRewardManager.LastClaimReward, KvDailyRewardManager.LastDay);
         beforeMenu?.Invoke(PlayerDataController.Instance!.playerData);
         Host.Load(MenuScene.Name);
         SceneManager.sceneLoaded += scene => _loads.Add((scene.name, Time.time));

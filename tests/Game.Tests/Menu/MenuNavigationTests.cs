@@ -237,6 +237,7 @@ public sealed class MenuNavigationTests : IDisposable
     [InlineData("DinoWorld", 1)]
     [InlineData("Store", 2)]
     [InlineData("Home", 0)]
+    [InlineData("Trophies", 3)]
     public void The_tab_bar_shows_one_tab_at_a_time(string button, int shown)
     {
         var shell = _menu.Open();
@@ -244,7 +245,7 @@ public sealed class MenuNavigationTests : IDisposable
 
         _menu.Click("Screens/MainMenu/TabBar/" + button);
 
-        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown), shell.MainTabsList.Select(t => t!.activeSelf));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == shown), shell.MainTabsList.Select(t => t!.activeSelf));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Engine.UI.Testing;
 using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
 
@@ -82,7 +83,7 @@ public sealed class WalkingHudTests : IDisposable
     public void Dragging_the_stick_with_a_free_pointer_walks_the_player_and_letting_go_stops_it()
     {
         // The stick takes the pointer whenever the cursor is free (in play the keys move its knob instead).
-        Engine.EngineObject.FindObjectOfType<WalkingCursor>()!.enabled = false;
+        Engine.EngineObject.FindObjectOfType<CursorCapture>()!.enabled = false;
         _stage.Input.CursorLocked = false;
         var ui = new UiDriver(_stage.Host);
         var centre = ui.CenterOf("HUD/InputControls/Joystick");

@@ -134,8 +134,8 @@ public sealed class AdsManager : Behaviour
         rewardCallBack = null;
         callback(isSucces);
         if (!isSucces) return;
-        KVMissionManager.SaveMissionData(MISSIONS.WATCH_MULTIPLE_ADS);
-        KVMissionManager.SaveMissionData(MISSIONS.WATCH_AD);
+        MissionCounters.Add(MISSIONS.WATCH_MULTIPLE_ADS);
+        MissionCounters.Add(MISSIONS.WATCH_AD);
     }
 
     /// <summary>Opens the menu's no-video popup; in a level there is none and nothing happens.</summary>
