@@ -23,6 +23,8 @@ public sealed class LoadoutLoopTests : IDisposable
         foreach (var gun in PlayerDataController.Instance!.playerData.gunsList) gun.isLocked = false;
         SceneManager.LoadScene(MenuScene.Name);
         _game.Step(3);
+        // A first visit offers the day's reward over the home screen; the back key puts it away.
+        if (_game.Shown(Canvas + "Popups/DailyReward")) _game.Ui.Tap(KeyCode.Escape);
 
         _game.Ui.Click(Canvas + "Screens/MainMenu/Tabs/HomeTab/Entries/Levels");
         _game.Ui.Click(Canvas + "Screens/LevelSelection/Loadout");
