@@ -12,6 +12,7 @@ internal static class Program
         new PrintingBenchmark("physics", PhysicsBench.Run),
         new PrintingBenchmark("save", SaveCodecBench.Run),
         new UiMenuBenchmark(),
+        new ArmoryMenuBenchmark(),
         new PlaceholderAdsBenchmark(),
         new PooledEffectsBenchmark(),
         new HuntingHudBenchmark(),

@@ -78,8 +78,11 @@ internal sealed class DesktopHost : IDisposable
         PlaceholderAdPresenter.Attach(_world);
         ShareNoticeView.Attach(_world);
         if (options.Dev) LocatorKey.Attach(_world);
-        // The species' pictures are photographed once, before any scene is built, while nothing else is on screen.
-        AnimalPictures.Photograph(new RaylibPictureStudio(_world, _renderer));
+        // The species' and the armory items' pictures are photographed once, before any scene is built, while nothing
+        // else is on screen.
+        var studio = new RaylibPictureStudio(_world, _renderer);
+        AnimalPictures.Photograph(studio);
+        ArmoryPictures.Photograph(studio);
         var start = PreviewScenes.StartScene(options);
         _world.LoadSceneNow(start);
         PreviewScenes.Prepare(_world, start);

@@ -28,6 +28,7 @@ public static class StaticResets
         MainMenuManager.isRankUp = false;
         MainMenuManager.FromKidsMode = false;
         MainMenuManager.FromProMode = false;
+        OutOfCashMenu.isCarBuy = false;
         GameManager.IsMultiplayerMenu = false;
         AdConstants.ResetStatics();
         AdController.ForgetSubscribers();

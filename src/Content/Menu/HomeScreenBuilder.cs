@@ -46,7 +46,7 @@ internal static class HomeScreenBuilder
         HomeTabBuilder.Fill(shell, tabList[0]!.GetComponent<RectTransform>()!, headers[0], shown, hidden);
         DinoWorldBuilder.Fill(tabList[1]!.GetComponent<RectTransform>()!, headers[1], shown, hidden);
         TrophiesTabBuilder.Fill(tabList[3]!.GetComponent<RectTransform>()!, headers[3], shown, hidden);
-        Label(tabList[2]!.GetComponent<RectTransform>()!, "Title", "STORE", 40, Centre, new Vector2(600f, 60f), new Vector2(0f, 200f), Accent, FontStyle.Bold);
+        StoreTabBuilder.Fill(tabList[2]!.GetComponent<RectTransform>()!, headers[2], shown, hidden);
 
         var duel = Box(screen, "DuelPanel", Centre, new Vector2(900f, 460f), new Vector2(0f, 10f), Panel);
         Label(duel, "Title", "DUEL", 44, new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -50f), Accent, FontStyle.Bold);

@@ -65,6 +65,7 @@ internal static class MenuBackdrop
         camera.fieldOfView = 50f;
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 200f;
+        camera.cullingMask = ~ArmoryStand.HiddenFromMenu;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Sky;
         eye.AddComponent<AudioListener>();

@@ -33,6 +33,8 @@ public static class MenuScene
         owner.AddComponent<BackKeyListener>().onBack.AddListener(shell.handleBackMenu);
 
         var smoke = MenuBackdrop.Place();
+        var hunter = MenuHunter.Place();
+        var (armoryStand, loadoutStand) = ArmoryStand.Place();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiObject.CreateCanvas(CanvasName);
         var root = canvas.rectTransform;
@@ -51,12 +53,13 @@ public static class MenuScene
         Screen(shell, MenuNames.MAIN_MENU).gameObject.AddComponent<StartMenuCtrl>().Smoke = smoke;
         OtherScreensBuilder.ModeSelection(shell, Screen(shell, MenuNames.MODE_SELCT_MENU));
         OtherScreensBuilder.LevelSelection(shell, Screen(shell, MenuNames.LEVEL_SELECTION));
-        OtherScreensBuilder.Armory(shell, Screen(shell, MenuNames.GUN_MENU));
+        OtherScreensBuilder.Armory(shell, Screen(shell, MenuNames.GUN_MENU), armoryStand, hunter);
         shell.kvMissionManager = MissionScreenBuilder.Place(shell, root);
 
         TopBar(shell, root);
         SideMenuBuilder.Place(shell, root);
         MenuPopupsBuilder.Place(shell, root);
+        ArmoryPopupsBuilder.Fill(shell, loadoutStand, screens.gameObject.AddComponent<CanvasGroup>());
         DeveloperTools.PlaceScreenShotTaker();
         owner.SetActive(true);
     }

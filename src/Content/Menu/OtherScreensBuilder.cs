@@ -11,7 +11,7 @@ internal static class OtherScreensBuilder
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    /// <summary>The mode and map screen (its entries are not built yet) with the mode-loading overlay.</summary>
+    /// <summary>The mode and map screen: its map entries and hunting grounds, under the mode-loading overlay.</summary>
     public static void ModeSelection(MainMenuManager shell, RectTransform screen)
     {
         Frame(shell, screen, "SELECT MODE");
@@ -19,6 +19,8 @@ internal static class OtherScreensBuilder
         Label(overlay, "Text", "LOADING MODE...", 38, Centre, new Vector2(600f, 60f), Vector2.Zero, Cream, FontStyle.Bold);
         overlay.gameObject.SetActive(false);
         shell.customloading = overlay.gameObject.AddComponent<CustomLoading>();
+        ModeScreenBuilder.Fill(shell, screen, shell.customloading);
+        overlay.transform.SetAsLastSibling();
     }
 
     /// <summary>
@@ -32,13 +34,14 @@ internal static class OtherScreensBuilder
         BackButton(shell, screen);
         levels.menuManger = shell;
         shell.levelSelectionScript = levels;
+        Button(screen, "Loadout", "LOADOUT", new Vector2(1f, 1f), new Vector2(180f, 56f), new Vector2(-110f, -120f), Quiet, shell.ExtraCheckForGunsSecondreymenu);
     }
 
-    /// <summary>The armory (its guns and outfits are not built yet).</summary>
-    public static void Armory(MainMenuManager shell, RectTransform screen)
+    /// <summary>The armory: its tabs of guns and outfit pieces over the armory stand.</summary>
+    public static void Armory(MainMenuManager shell, RectTransform screen, ArmoryStand.Armory stand, KVCharacterDetailsManager hunter)
     {
         Frame(shell, screen, "ARMORY");
-        shell.gunSelectionScript = screen.gameObject.AddComponent<GunSelectionMenu>();
+        shell.gunSelectionScript = ArmoryScreenBuilder.Fill(shell, screen, stand, hunter);
     }
 
     private static void Frame(MainMenuManager shell, RectTransform screen, string title)

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Wildscope.Engine;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Core;
+
+namespace Wildscope.Game.Menu;
+
+/// <summary>The out-of-cash popup: the player's gold and how much more the chosen environment (or gun) costs.</summary>
+public sealed class OutOfCashMenu : Behaviour
+{
+    /// <summary>Depth of the popup while a screen other than the home screen is shown.</summary>
+    public const float BehindDepth = -1500f;
+
+    /// <summary>The gun price is shown instead of the environment's; nothing sets it.</summary>
+    public static bool isCarBuy;
+
+    public Text? totalCoins;
+    public Text? requiredCoins;
+    public PlayerDataSerializeable? playerData;
+
+    /// <summary>When set and shown as the popup closes, the loadout popup opens.</summary>
+    public GameObject? LevelSelection;
+
+    protected override void OnEnable()
+    {
+        var controller = PlayerDataController.Instance;
+        if (!controller.IsAlive()) return;
+        playerData = controller.playerData;
+        int? price = isCarBuy
+            ? ArmoryItems.At(playerData.gunsList, playerData.SelectedVehicle_temp)?.UnlockPrice
+            : EnvironmentRows.Find(playerData, playerData.CurrentEnvironment)?.UnlockPrice;
+        var gold = playerData.PlayerGold;
+        // No price, no shortfall; and never a negative one.
+        if (requiredCoins.IsAlive())
+            requiredCoins.text = price is { } p ? Math.Max(0, p - gold).ToString(CultureInfo.InvariantCulture) : "";
+        if (totalCoins.IsAlive()) totalCoins.text = gold.ToString(CultureInfo.InvariantCulture);
+        var shell = MainMenuManager.Instance;
+        var local = transform.localPosition;
+        transform.localPosition = local with { Z = shell.IsAlive() && shell.currentMenuName != MenuNames.MAIN_MENU ? BehindDepth : 0f };
+    }
+
+    protected override void OnDisable()
+    {
+        if (!LevelSelection.IsAlive() || !LevelSelection.activeInHierarchy) return;
+        if (MainMenuManager.Instance.IsAlive()) MainMenuManager.Instance.showSubMenu(SubMenuNames.SECODORY_GUN_SELECTION);
+        Debug.Log("Called");
+    }
+}
