@@ -66,6 +66,8 @@ public sealed partial class KvDailyRewardManager
         PutOn(save.characterBottomList);
         PutOn(save.characterHatList);
         controller.Save();
+        // The hunters on the menu's backdrop and in the armory change clothes at once.
+        foreach (var hunter in FindObjectsOfType<KVCharacterDetailsManager>(true)) hunter.DressFromSave();
     }
 
     // Unlocked, and the one item of its list marked as worn, as the armory marks what it equips.

@@ -131,6 +131,11 @@ public sealed class DailyRewardTests : IDisposable
         });
         using (var stream = File.OpenRead(Path.Join(_stage.Menu.Host.DataFolder, "GameStatetarnel.Gd")))
             Assert.Equal(1, PlayerDataCodec.Read(stream).SelectedHat);
+        // The hunters of the menu wear it straight away, each showing only the new pieces.
+        var hunters = Engine.EngineObject.FindObjectsOfType<KVCharacterDetailsManager>(true);
+        Assert.NotEmpty(hunters);
+        Assert.All(hunters, hunter => Assert.All(new[] { hunter.TopList, hunter.BottomList, hunter.HatList }, pieces =>
+            Assert.Equal([1], Enumerable.Range(0, pieces.Count).Where(i => pieces[i]!.activeSelf))));
 
         // The player changes clothes; nothing of the claim comes back.
         save.SelectedTop = 3;
