@@ -14,6 +14,8 @@ public sealed class PlayThroughTests
     private const string Ground = "HuntingEnv_Green";
     private const string Menu = "UIScene";
     private const string HomeEntries = "Screens/MainMenu/Tabs/HomeTab/Entries/";
+    private const string HudPause = "/PauseButton";
+    private const string PauseResume = "PauseGame/Box/ResumeButton";
 
     private const string FixedStep = "0.1";
 
@@ -102,6 +104,7 @@ public sealed class PlayThroughTests
             $"moving the cursor to Begin turned the view from {before} to {over.Turn}" + Why());
         Note("begin");
         hands.Click(begin);
+        Pause(hands, Left, Why);
 
         // The hunt: every deer of both waves, until the end screens come.
         var marksman = new Marksman(hands, Note);
@@ -188,7 +191,7 @@ public sealed class PlayThroughTests
         Thread.Sleep(2000);
         hands.Screenshot(Path.Combine(folder, "menu.png"), menu!.Width, menu.Height);
 
-        // LEVELS, and back to the home screen by the screen's BACK (or the back key when BACK does not answer).
+        // LEVELS, and back to the home screen by the screen's BACK.
         // A first visit offers the day's reward over the home screen: the player puts it away with its X.
         var home = hands.LocateUntil(r =>
         {
@@ -205,19 +208,47 @@ public sealed class PlayThroughTests
         var levels = hands.LocateUntil(r => r.Buttons.Any(b => b.Path.Contains("/LevelSelection/", StringComparison.Ordinal) && b.Open), Left());
         Assert.True(levels is not null, "LEVELS opened no level selection" + Why());
         hands.Screenshot(Path.Combine(folder, "levels.png"), levels!.Width, levels.Height);
-        if (levels.OpenButton("LevelSelection/Back") is { } back)
-        {
-            Note("levels: back by its button");
-            hands.Click(back);
-        }
-        else
-        {
-            Note("levels: BACK is covered, back by the back key");
-            hands.Tap("Escape");
-        }
+        var back = levels.OpenButton("LevelSelection/Back");
+        Assert.True(back is not null, $"the level selection's BACK cannot be clicked: {levels}" + Why());
+        Note("levels: back by its button");
+        hands.Click(back!);
         var again = hands.LocateUntil(r => r.OpenButton(HomeEntries + "Levels") is not null, TimeSpan.FromSeconds(20));
         Assert.True(again is not null, "leaving LEVELS did not bring the home screen back" + Why());
         Assert.True(File.Exists(resultsShot) && File.Exists(gaugeShot), "the results and the gauge were not both seen" + Why());
+    }
+
+    /// <summary>
+    /// Once the hunt's HUD is up: the pause key opens the pause panel (its interstitial, if one shows, is closed as a
+    /// player would), RESUME closes it and the HUD's pause button is back.
+    /// </summary>
+    private void Pause(PlayerHands hands, Func<TimeSpan> left, Func<string> why)
+    {
+        var playing = hands.LocateUntil(r => r.OpenButton(HudPause) is not null && r.OpenButton("InstructionPanel/BeginButton") is null, left());
+        Assert.True(playing is not null, "the hunt's pause button never showed" + why());
+        Note("pause by its key");
+        hands.Tap("p");
+        var tapped = DateTime.UtcNow;
+        var paused = hands.LocateUntil(r =>
+        {
+            if (r.OpenButton("Full-screen_ad/Close") is { } close)
+            {
+                Note("closing the pause's interstitial");
+                hands.Click(close);
+                return false;
+            }
+            // A frame may miss the key: press it again while neither the panel nor an ad shows.
+            if (r.OpenButton(PauseResume) is null && DateTime.UtcNow - tapped > TimeSpan.FromSeconds(3) && r.OpenButton(HudPause) is not null)
+            {
+                hands.Tap("p");
+                tapped = DateTime.UtcNow;
+            }
+            return r.OpenButton(PauseResume) is not null;
+        }, TimeSpan.FromSeconds(40));
+        Assert.True(paused is not null, "the pause key opened no pause panel" + why());
+        Note("pause: resume by its button");
+        hands.Click(paused!.OpenButton(PauseResume)!);
+        var resumed = hands.LocateUntil(r => r.OpenButton(PauseResume) is null && r.OpenButton(HudPause) is not null, TimeSpan.FromSeconds(20));
+        Assert.True(resumed is not null, "RESUME did not take the pause panel away" + why());
     }
 
     /// <summary>An angle's difference brought into −180…180.</summary>
