@@ -26,6 +26,13 @@ public static class HouseAdsBuilder
     {
         var promo = new GameObject(nameof(PromoController)).AddComponent<PromoController>();
         promo.adsList = [.. Ads];
+        // The same games in the cross-promotion panels' own list, kept on the promo object.
+        var cross = promo.gameObject.AddComponent<CrossPromotionData>();
+        cross.adsList = Ads.Select(a => new AdsData
+        {
+            Name = a.Name, Icon = a.Icon, RectangleIcon = a.RectangleIcon,
+            BundleId = a.BundleId, PunchLine = a.PunchLine, Rating = a.Rating,
+        }).ToList();
 
         var keeper = new GameObject(nameof(PromoDataController));
         var defaults = new GameObject("DefaultPromoData", keeper.transform);

@@ -36,6 +36,18 @@ public sealed class HouseAdViewTests : IDisposable
     }
 
     [Fact]
+    public void The_persistent_promo_object_keeps_the_same_games_for_the_cross_promotion_panels()
+    {
+        _game.Launch();
+        _game.OpenMenu();
+        var cross = PromoController.instance!.GetComponent<CrossPromotionData>();
+        Assert.NotNull(cross);
+        Assert.Equal(PromoController.instance.adsList.Select(g => (g.Name, g.BundleId, g.Icon)),
+            cross!.adsList.Select(g => (g.Name, g.BundleId, g.Icon)));
+        Assert.NotEmpty(cross.adsList);
+    }
+
+    [Fact]
     public void The_house_ad_button_opens_the_store_page_on_a_click_at_4_s_and_changes_its_picture_2_s_later_then_every_5_s()
     {
         _game.Launch();
