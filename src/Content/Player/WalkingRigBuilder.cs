@@ -98,6 +98,8 @@ public static class WalkingRigBuilder
         var visible = new GameObject(PlayerCharacter.CloneName, character.transform);
         var weapons = Weapons(visible, eye);
         player.weaponObj = weapons.gameObject;
+        weapons.grenadeWeapon = BlastProps.Grenade();
+        weapons.grenadeCountText = hud.ThrowGrenadeButton?.transform.Find(WalkingHudBuilder.GrenadeCount)?.GetComponent<Text>();
         var control = eye.AddComponent<CameraControl>();
         control.playerObj = body;
         control.weaponObj = weapons.gameObject;

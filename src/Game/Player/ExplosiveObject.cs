@@ -50,6 +50,12 @@ public sealed class ExplosiveObject : Behaviour
 
     public AudioClip? explosionSound;
 
+    /// <summary>The blast's own fire and smoke (an inactive template); without one the shots' explosion effect shows.</summary>
+    public GameObject? explosionEffect;
+
+    /// <summary>Seconds the blast's effect stays.</summary>
+    public const float EffectTime = 3f;
+
     private const int MaxColliders = 128;
     private static readonly Collider[] s_hits = new Collider[MaxColliders];
     private static readonly HashSet<Component> s_hurt = new(ReferenceEqualityComparer.Instance);
@@ -107,7 +113,13 @@ public sealed class ExplosiveObject : Behaviour
         s_hurt.Clear();
         s_pushed.Clear();
 
-        if (WeaponEffects.instance.IsAlive()) WeaponEffects.instance.ExplosionEffect(centre);
+        if (explosionEffect.IsAlive())
+        {
+            var effect = Instantiate(explosionEffect, centre, Quaternion.Identity);
+            effect.SetActive(true);
+            Destroy(effect, EffectTime);
+        }
+        else if (WeaponEffects.instance.IsAlive()) WeaponEffects.instance.ExplosionEffect(centre);
         if (!audioPlayed && explosionSound is not null)
         {
             audioPlayed = true;
