@@ -12,6 +12,9 @@ public sealed partial class Animator
     [NonSerialized] private readonly float[] _ikPositionWeights = new float[4];
     [NonSerialized] private readonly float[] _ikRotationWeights = new float[4];
     [NonSerialized] private List<IAnimatorIK>? _ikListeners;
+    [NonSerialized] private readonly Vector3[] _restPositions = new Vector3[4];
+    [NonSerialized] private readonly Quaternion[] _restRotations = new Quaternion[4];
+    [NonSerialized] private int _restTaken;
 
     /// <summary>The bone of that role, or null when the skeleton has none.</summary>
     public Transform? GetBoneTransform(HumanBodyBones bone)
@@ -57,13 +60,28 @@ public sealed partial class Animator
         Place(AvatarIKGoal.RightFoot, HumanBodyBones.RightFoot);
     }
 
+    /// <summary>
+    /// Moves the goal's end bone; the bone first goes back to its own pose under its parent, so that a goal that is
+    /// let go leaves the limb as the animation has it.
+    /// </summary>
     private void Place(AvatarIKGoal goal, HumanBodyBones role)
     {
         int g = (int)goal;
-        float wp = _ikPositionWeights[g], wr = _ikRotationWeights[g];
-        if (wp <= 0f && wr <= 0f) return;
         var bone = GetBoneTransform(role);
         if (bone is null) return;
+        if ((_restTaken & (1 << g)) == 0)
+        {
+            _restTaken |= 1 << g;
+            _restPositions[g] = bone.localPosition;
+            _restRotations[g] = bone.localRotation;
+        }
+        else
+        {
+            bone.localPosition = _restPositions[g];
+            bone.localRotation = _restRotations[g];
+        }
+        float wp = _ikPositionWeights[g], wr = _ikRotationWeights[g];
+        if (wp <= 0f && wr <= 0f) return;
         if (wp > 0f) bone.position = Vector3.Lerp(bone.position, _ikPositions[g], wp);
         if (wr > 0f) bone.rotation = Quaternion.Slerp(bone.rotation, _ikRotations[g], wr);
     }
