@@ -171,6 +171,9 @@ public static class LevelBuilder
         Parts.Trigger(point, new Vector3(8f, 4f, 3f));
         var trigger = point.AddComponent<AttackTrigger>();
         trigger.isFinalPoint = final;
+        var marker = point.AddComponent<AttackPositions>();
+        marker.isAttackPoint = !final;
+        DeveloperTools.WireSphere(point.transform, AttackPositions.MarkerRadius, marker.MarkerColor);
         return trigger;
     }
 

@@ -205,6 +205,7 @@ public static class WalkingRigBuilder
         tracer.maxParticles = 32;
         tracer.simulationSpace = ParticleSimulationSpace.World;
         effects.tracerParticles = tracer;
+        Soldiers.SoldierTracers.AddTo(effects);
         var mark = new Material(Shader.Unlit, "BulletMark") { color = new Color(0.08f, 0.07f, 0.06f) };
         effects.bulletMarks = new GameObject?[24];
         for (int i = 0; i < effects.bulletMarks.Length; i++)

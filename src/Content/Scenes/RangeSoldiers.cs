@@ -45,9 +45,10 @@ public static class RangeSoldiers
         levels.HealthItem = RangeProps.HealthKit(Vector3.Zero, kits.transform).gameObject;
         levels.greenCheckPointMaterial = CheckpointTrail.Green;
 
-        BlastProps.Barrel(At(4f, 80f));
-        BlastProps.Barrel(At(-5f, 84f));
-        BlastProps.Barrel(At(11f, 86f));
+        // Barrels behind the soldiers, out of their line of fire.
+        BlastProps.Barrel(At(3f, 85f));
+        BlastProps.Barrel(At(-6f, 91f));
+        BlastProps.Barrel(At(16f, 94f));
         BlastProps.Mine(At(12f, 56f));
         BlastProps.Mine(At(-12f, 66f));
         AppleTree.Place(At(-14f, 20f));
