@@ -95,6 +95,27 @@ public sealed class CheckpointTrailTests : IDisposable
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
 
+    [Fact]
+    public void A_next_point_without_a_collider_is_passed_over_and_the_trail_goes_on()
+    {
+        var at = _stage.Player.transform.position + new Vector3(40f, 0f, 0f);
+        var bare = new GameObject("Bare next");
+        bare.transform.position = at + new Vector3(0f, 0f, 10f);
+        var start = new GameObject("Start");
+        start.transform.position = at;
+        var gate = start.AddComponent<CapsuleCollider>();
+        gate.isTrigger = true;
+        gate.radius = 1f;
+        var point = start.AddComponent<CheckPoint>();
+        point.nextPoint = bare;
+        point.target = start;
+        _stage.Step();
+        WalkTo(start.transform);
+        Assert.False(start.activeSelf);
+        Assert.True(bare.activeSelf);
+        Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
