@@ -71,13 +71,7 @@ public static class CheckpointTrail
         return point;
     }
 
-    private static GameObject Drawn(string name, Mesh mesh, Transform parent, Material material)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
+    private static GameObject Drawn(string name, Mesh mesh, Transform parent, Material material) => DrawnObject.Create(name, mesh, parent, material);
 
     private static Mesh PostMesh()
     {

@@ -21,10 +21,8 @@ public static class AppleTree
 
     public static AppleFall[] Place(Vector3 at, Transform? parent = null)
     {
-        var tree = new GameObject("AppleTree", parent);
+        var tree = DrawnObject.Create("AppleTree", s_tree.Value, parent);
         tree.transform.position = at;
-        tree.AddComponent<MeshFilter>().sharedMesh = s_tree.Value;
-        tree.AddComponent<MeshRenderer>().sharedMaterial = ModelMaterials.Painted;
         var trunk = tree.AddComponent<CapsuleCollider>();
         trunk.radius = 0.2f;
         trunk.height = 2f;
@@ -32,10 +30,9 @@ public static class AppleTree
         var apples = new AppleFall[Apples];
         for (int i = 0; i < Apples; i++)
         {
-            var apple = new GameObject("Apple " + (i + 1), tree.transform) { layer = 0 };
+            var apple = DrawnObject.Create("Apple " + (i + 1), s_apple.Value, tree.transform);
+            apple.layer = 0;
             apple.transform.localPosition = s_places[i];
-            apple.AddComponent<MeshFilter>().sharedMesh = s_apple.Value;
-            apple.AddComponent<MeshRenderer>().sharedMaterial = ModelMaterials.Painted;
             apple.AddComponent<SphereCollider>().radius = 0.12f;
             var body = apple.AddComponent<Rigidbody>();
             body.isKinematic = true;

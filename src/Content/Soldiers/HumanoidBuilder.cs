@@ -77,13 +77,8 @@ public static class HumanoidBuilder
 
     private static Transform Bone(string name, Transform parent, Vector3 at, Mesh? mesh)
     {
-        var bone = new GameObject(name, parent);
+        var bone = mesh is null ? new GameObject(name, parent) : DrawnObject.Create(name, mesh, parent);
         bone.transform.localPosition = at;
-        if (mesh is not null)
-        {
-            bone.AddComponent<MeshFilter>().sharedMesh = mesh;
-            bone.AddComponent<MeshRenderer>().sharedMaterial = ModelMaterials.Painted;
-        }
         return bone.transform;
     }
 

@@ -170,16 +170,12 @@ public static class SoldierBuilder
         var shape = GunModels.Shape(gunIndex);
         var gun = new GameObject(GunName, humanoid.Chest);
         gun.transform.localPosition = new Vector3(0.1f, 0.3f, 0.32f);
-        var model = new GameObject("Model", gun.transform);
-        model.AddComponent<MeshFilter>().sharedMesh = shape.Mesh;
-        model.AddComponent<MeshRenderer>().sharedMaterial = ModelMaterials.Painted;
+        var model = DrawnObject.Create("Model", shape.Mesh, gun.transform);
         model.transform.localPosition = -shape.Support * 0.5f;
 
         var flash = new GameObject(MuzzleFlashName, gun.transform);
         flash.transform.localPosition = model.transform.localPosition + shape.Muzzle + new Vector3(0f, 0f, 0.05f);
-        var glow = new GameObject("Glow", flash.transform);
-        glow.AddComponent<MeshFilter>().sharedMesh = s_flash.Value;
-        glow.AddComponent<MeshRenderer>().sharedMaterial = ModelMaterials.Glow;
+        DrawnObject.Create("Glow", s_flash.Value, flash.transform, ModelMaterials.Glow);
         flash.SetActive(false);
 
         var grip = new GameObject(GripName, gun.transform);
@@ -200,10 +196,8 @@ public static class SoldierBuilder
 
     private static void Knife(HumanoidBuilder.Humanoid humanoid)
     {
-        var knife = new GameObject("Knife", humanoid.RightHand);
+        var knife = DrawnObject.Create("Knife", s_knife.Value, humanoid.RightHand);
         knife.transform.localPosition = new Vector3(0f, -0.08f, 0.02f);
-        knife.AddComponent<MeshFilter>().sharedMesh = s_knife.Value;
-        knife.AddComponent<MeshRenderer>().sharedMaterial = ModelMaterials.Painted;
     }
 
     private static Mesh KnifeMesh()

@@ -29,6 +29,17 @@ public sealed class CheckpointTrailTests : IDisposable
         _stage.Step(3);
     }
 
+    /// <summary>A post of no trail, its trigger at <paramref name="at"/>.</summary>
+    private static CheckPoint LonePost(string name, Vector3 at)
+    {
+        var post = new GameObject(name);
+        post.transform.position = at;
+        var gate = post.AddComponent<CapsuleCollider>();
+        gate.isTrigger = true;
+        gate.radius = 1f;
+        return post.AddComponent<CheckPoint>();
+    }
+
     private static bool Open(CheckPoint post) => post.GetComponent<CapsuleCollider>()!.enabled;
 
     private static Material? Paint(CheckPoint post) => post.GetComponent<MeshRenderer>()!.sharedMaterial;
@@ -82,14 +93,10 @@ public sealed class CheckpointTrailTests : IDisposable
     [Fact]
     public void A_finish_without_a_next_object_still_completes_the_level()
     {
-        var finish = new GameObject("Lone finish");
-        finish.transform.position = _stage.Player.transform.position + new Vector3(40f, 0f, 0f);
-        var gate = finish.AddComponent<CapsuleCollider>();
-        gate.isTrigger = true;
-        gate.radius = 1f;
-        finish.AddComponent<CheckPoint>().isFinishPoint = true;
+        var finish = LonePost("Lone finish", _stage.Player.transform.position + new Vector3(40f, 0f, 0f));
+        finish.isFinishPoint = true;
         _stage.Step();
-        WalkTo(finish.transform);
+        WalkTo(finish);
         Assert.True(MConstants.isGameOver);
         Assert.True(MConstants.isPlayerWin);
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
@@ -101,17 +108,12 @@ public sealed class CheckpointTrailTests : IDisposable
         var at = _stage.Player.transform.position + new Vector3(40f, 0f, 0f);
         var bare = new GameObject("Bare next");
         bare.transform.position = at + new Vector3(0f, 0f, 10f);
-        var start = new GameObject("Start");
-        start.transform.position = at;
-        var gate = start.AddComponent<CapsuleCollider>();
-        gate.isTrigger = true;
-        gate.radius = 1f;
-        var point = start.AddComponent<CheckPoint>();
+        var point = LonePost("Start", at);
         point.nextPoint = bare;
-        point.target = start;
+        point.target = point.gameObject;
         _stage.Step();
-        WalkTo(start.transform);
-        Assert.False(start.activeSelf);
+        WalkTo(point);
+        Assert.False(point.gameObject.activeSelf);
         Assert.True(bare.activeSelf);
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
