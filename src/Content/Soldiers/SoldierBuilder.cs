@@ -126,10 +126,11 @@ public static class SoldierBuilder
         if (row.IsKnifeFighter) Knife(humanoid);
         else Gun(row.gun, humanoid, damage, attack);
 
+        // The locations stand on the soldier itself, not on its posed bones: a pose never moves a collider.
         brain.colliders =
         [
-            Location(HeadName, humanoid.Head, true, brain, row.head, new Vector3(0f, 0.17f, 0f), Vector3.Zero, 0.16f),
-            Location(TorsoName, humanoid.Chest, false, brain, row.torso, new Vector3(0f, 0.24f, 0f), new Vector3(0.46f, 0.56f, 0.3f), 0f),
+            Location(HeadName, root.transform, true, brain, row.head, new Vector3(0f, 1.78f, 0.01f), Vector3.Zero, 0.16f),
+            Location(TorsoName, root.transform, false, brain, row.torso, new Vector3(0f, 1.32f, 0f), new Vector3(0.46f, 0.56f, 0.3f), 0f),
             Location(LegsName, root.transform, false, brain, row.legs, new Vector3(0f, 0.47f, 0f), new Vector3(0.4f, 0.94f, 0.3f), 0f),
         ];
 
