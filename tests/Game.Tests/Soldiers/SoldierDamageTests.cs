@@ -115,6 +115,22 @@ public sealed class SoldierDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_knife_fighter_that_sees_the_player_runs_up_and_stabs_at_arms_length()
+    {
+        var knife = _stage.KnifeFighter();
+        foreach (var name in RangeSoldiers.Names.Where(n => n != knife.name)) _stage.Soldier(name).gameObject.SetActive(false);
+        _stage.StandBefore(knife, 6f);
+        var brain = knife.AIComponent!;
+        _stage.RunSeconds(0.3);
+        Assert.Equal(AI.AIStates.pursuing, brain.state);
+        Assert.True(_stage.RunUntil(() => brain.state == AI.AIStates.attacking, 5), "the knife fighter never came close");
+        float distance = Vector3.Distance(knife.transform.position, _stage.Player.transform.position);
+        Assert.True(distance <= brain.shootRange, $"it attacks from {distance} m");
+        Assert.True(_stage.RunUntil(() => _stage.Player.hitPoints < 100f, 3), "the knife never struck");
+        Assert.Equal(100f - knife.GetComponent<NPCAttack>()!.damage, _stage.Player.hitPoints);
+    }
+
+    [Fact]
     public void A_gunner_shoots_a_player_in_range_and_stands_down_once_the_level_is_won_by_the_last_bullet()
     {
         var gunner = _stage.Gunner();
