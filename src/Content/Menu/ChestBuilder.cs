@@ -12,7 +12,7 @@ namespace Wildscope.Content.Menu;
 /// The timed chest: its button on the home tab (the shut chest, which rocks and sparkles while it is ready, and its
 /// timer) and its dialog among the popups (the open chest, the amount, confetti and the OK button).
 /// </summary>
-internal static class ChestBuilder
+public static class ChestBuilder
 {
     public const string ButtonName = "Chest";
     public const string DialogName = "ChestDialog";
@@ -26,7 +26,7 @@ internal static class ChestBuilder
     ];
 
     /// <summary>The chest's button and timer, under the home tab's target card.</summary>
-    public static RewardManager Place(RectTransform tab)
+    internal static RewardManager Place(RectTransform tab)
     {
         var box = Box(tab, ButtonName, new Vector2(0f, 0.5f), new Vector2(380f, 70f), new Vector2(220f, -236f), Card);
         var chest = box.gameObject.AddComponent<RewardManager>();
@@ -44,7 +44,7 @@ internal static class ChestBuilder
     }
 
     /// <summary>The dialog the chest opens; its OK pays, its X only closes it.</summary>
-    public static GameObject Dialog(RectTransform popups, RewardManager? chest)
+    internal static GameObject Dialog(RectTransform popups, RewardManager? chest)
     {
         var (dim, box) = MenuPopupsBuilder.Frame(popups, DialogName, "TREASURE CHEST", "", new Vector2(640f, 440f));
         var popup = dim.gameObject.AddComponent<MenuPopup>();

@@ -5,11 +5,11 @@ using Wildscope.Game.Menu;
 namespace Wildscope.Content.Menu;
 
 /// <summary>The menu's reminders: the daily-reward and come-back reminders renewed at every start, and the chest's channel.</summary>
-internal static class MenuReminders
+public static class MenuReminders
 {
     public const string Name = "Notifications";
 
-    public static GameObject Place()
+    internal static GameObject Place()
     {
         var owner = new GameObject(Name);
         var reminders = owner.AddComponent<KVNotificationManager>();
