@@ -36,13 +36,16 @@ public sealed class SettingMenuManger : Behaviour
     /// <summary>The hidden area answers only when the game runs in developer mode.</summary>
     public bool developerControls;
 
+    private int _pendingQuality;
+
     protected override void OnEnable()
     {
         var controller = PlayerDataController.Instance;
         if (!controller.IsAlive()) return;
         var save = controller.playerData;
         if (toggleSound.IsAlive()) toggleSound.SetIsOnWithoutNotify(save.isSoundOn);
-        if (!toggleQuality.IsAlive()) return;
+        // Reopened while a change is still on its way, the popup shows that change.
+        if (!toggleQuality.IsAlive() || _pendingQuality > 0) return;
         toggleQuality.SetIsOnWithoutNotify(save.isHighQuality);
         if (qualityDialog.IsAlive()) qualityDialog.SetActive(false);
     }
@@ -65,7 +68,11 @@ public sealed class SettingMenuManger : Behaviour
         if (!toggleQuality.IsAlive()) return;
         if (qualityDialog.IsAlive()) qualityDialog.SetActive(true);
         if (highQualityWarning.IsAlive()) highQualityWarning.SetActive(toggleQuality.isOn);
-        StartCoroutine(ApplyQuality());
+        // The shell runs the wait, so a popup closed within the second still applies the player's choice.
+        var shell = MainMenuManager.Instance;
+        var runner = shell.IsAlive() && shell.isActiveAndEnabled ? (Behaviour)shell : this;
+        _pendingQuality++;
+        runner.StartCoroutine(ApplyQuality());
     }
 
     // Waits on the real clock, so a paused or slowed game applies it all the same.
@@ -73,6 +80,7 @@ public sealed class SettingMenuManger : Behaviour
     {
         var until = Time.realtimeSinceStartup + QualityDelay;
         while (Time.realtimeSinceStartup < until) yield return null;
+        _pendingQuality--;
         if (!toggleQuality.IsAlive()) yield break;
         var on = toggleQuality.isOn;
         QualitySettings.SetQualityLevel(on ? HighQualityLevel : LowQualityLevel, true);

@@ -93,6 +93,22 @@ public sealed class MenuSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_quality_change_still_comes_through_when_the_popup_is_closed_and_opened_again_within_the_second()
+    {
+        OpenSettings();
+        _menu.Click(Box + "Quality/Toggle");
+        _menu.Click(Box + "Close");
+        _menu.RunSeconds(0.3);
+        _menu.Click("TopBar/Settings");
+        Assert.True(Switch("Quality").isOn);
+
+        _menu.RunSeconds(0.9);
+        Assert.Equal(5, Engine.Rendering.QualitySettings.GetQualityLevel());
+        Assert.True(_menu.SavedFile().isHighQuality);
+        Assert.False(_menu.Ui.Find(MenuFixture.Path(Box + "QualityDialog")).activeSelf);
+    }
+
+    [Fact]
     public void The_sound_switch_mutes_and_restores_the_game_and_the_save_keeps_it_for_the_next_menu()
     {
         OpenSettings();
