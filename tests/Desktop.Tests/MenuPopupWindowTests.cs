@@ -10,12 +10,6 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The settings popup, the chest's dialog and the congratulation popup as the window draws them.</summary>
 public sealed class MenuPopupWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
-    private static (int R, int G, int B) Pixel(PngPicture p, Vector2 at)
-    {
-        int i = ((int)at.Y * p.Width + (int)at.X) * p.Channels;
-        return (p.Pixels[i], p.Pixels[i + 1], p.Pixels[i + 2]);
-    }
-
     private static Vector2 Centre(string path) => UiGeometry.ScreenRect(GameObject.Find(MenuScene.CanvasName + "/Popups/" + path)!.GetComponent<RectTransform>()!).center;
 
     private static bool Green((int R, int G, int B) c) => c.G > c.R + 40 && c.G > c.B + 40;
@@ -32,8 +26,8 @@ public sealed class MenuPopupWindowTests(WindowSession session) : IClassFixture<
         shell.openSettings();
         var settingsPath = WindowSession.Keep(session.Frames(5), "wildscope-settings-popup.png");
         var settings = PngPicture.Decode(File.ReadAllBytes(settingsPath));
-        Assert.True(Green(Pixel(settings, Centre("SETTING_MENU/Box/Sound/Toggle"))), $"the sound switch is not shown on ({settingsPath})");
-        Assert.False(Green(Pixel(settings, Centre("SETTING_MENU/Box/Quality/Toggle"))), $"the quality switch is not shown off ({settingsPath})");
+        Assert.True(Green(settings.PixelAt(Centre("SETTING_MENU/Box/Sound/Toggle"))), $"the sound switch is not shown on ({settingsPath})");
+        Assert.False(Green(settings.PixelAt(Centre("SETTING_MENU/Box/Quality/Toggle"))), $"the quality switch is not shown off ({settingsPath})");
         shell.CloseSubMenu();
 
         // A new player's chest is ready on the home tab; pressed, its dialog shows the amount and then its OK.
@@ -42,13 +36,13 @@ public sealed class MenuPopupWindowTests(WindowSession session) : IClassFixture<
         var chestPath = WindowSession.Keep(session.Frames(5), "wildscope-chest-dialog.png");
         var chest = PngPicture.Decode(File.ReadAllBytes(chestPath));
         Assert.True(chest.ColourSpread().DistinctColours > 200, $"the chest dialog is nearly blank ({chestPath})");
-        Assert.True(Green(Pixel(chest, Centre("ChestDialog/Box/Ok"))), $"the chest's OK is not drawn ({chestPath})");
+        Assert.True(Green(chest.PixelAt(Centre("ChestDialog/Box/Ok"))), $"the chest's OK is not drawn ({chestPath})");
         RewardManager.instance.rewardDialog!.SetActive(false);
 
         shell.showSubMenu(SubMenuNames.CONGRATS_POPUP);
         var congratsPath = WindowSession.Keep(session.Frames(5), "wildscope-congrats-popup.png");
         var congrats = PngPicture.Decode(File.ReadAllBytes(congratsPath));
-        Assert.True(Green(Pixel(congrats, Centre("CONGRATS_POPUP/Box/Claim"))), $"the claim button is not drawn ({congratsPath})");
+        Assert.True(Green(congrats.PixelAt(Centre("CONGRATS_POPUP/Box/Claim"))), $"the claim button is not drawn ({congratsPath})");
         shell.CloseSubMenu();
         PlayerDataController.Instance = null;
         MainMenuManager.Instance = null;

@@ -65,7 +65,8 @@ public static class MenuScene
         var overArmory = Screen(shell, MenuNames.GUN_MENU).gameObject.AddComponent<MainMenuCameraController>();
         overArmory.canvas = canvas;
         canvas.worldCamera = GameObject.Find("Backdrop/MenuCamera")?.GetComponent<Camera>();
-        foreach (var button in root.GetComponentsInChildren<Button>(true)) button.gameObject.AddComponent<PlayButtonClickScript>();
+        foreach (var button in root.GetComponentsInChildren<Button>(true))
+            if (button.gameObject.name != SettingsPopupBuilder.HiddenAreaName) button.gameObject.AddComponent<PlayButtonClickScript>();
         MenuReminders.Place();
         DeveloperTools.PlaceScreenShotTaker();
         owner.SetActive(true);

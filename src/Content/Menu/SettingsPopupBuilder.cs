@@ -16,6 +16,9 @@ internal static class SettingsPopupBuilder
 {
     public static readonly Vector2 BoxSize = new(640f, 470f);
 
+    /// <summary>The hidden developer area, which makes no click sound.</summary>
+    public const string HiddenAreaName = "TestBuildUnlock";
+
     public const string QualityText = "Applying the new graphics quality...";
     public const string WarningText = "High quality needs a strong graphics card: the game may run slower.";
 
@@ -35,7 +38,7 @@ internal static class SettingsPopupBuilder
         SensitivitySliderBuilder.Place(box, new Vector2(0f, -50f));
 
         // Over the title, drawn as nothing: the developer's taps land here.
-        var hidden = UiBuild.Image(box, "TestBuildUnlock", new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(0f, -44f), null, new Color(0f, 0f, 0f, 0f));
+        var hidden = UiBuild.Image(box, HiddenAreaName, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(0f, -44f), null, new Color(0f, 0f, 0f, 0f));
         hidden.gameObject.AddComponent<Button>().onClick.AddListener(settings.OnTestBuildUnlockClick);
 
         var dialog = Cover(box, "QualityDialog", new Color(0.05f, 0.06f, 0.05f, 0.94f));
