@@ -83,8 +83,8 @@ internal static class MenuBackdrop
     }
 
     /// <summary>How far the camera's point swings to either side of the stag, in degrees, and how long one swing there and back takes.</summary>
-    public const float SwingDegrees = 30f;
-    public const float SwingSeconds = 60f;
+    public const float SwingDegrees = 15f;
+    public const float SwingSeconds = 80f;
 
     /// <summary>A point at <paramref name="lookAt"/> on an arm from <paramref name="centre"/> that swings slowly to and fro round it.</summary>
     private static Transform CameraTarget(GameObject stage, Vector3 centre, Vector3 lookAt)

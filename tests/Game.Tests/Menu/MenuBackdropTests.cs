@@ -49,7 +49,7 @@ public sealed class MenuBackdropTests : IDisposable
             Assert.True(Vector3.Dot(eye.forward, towards) > 0.97f, $"the camera looks away from its point at frame {i}");
         }
         var swing = bearings.Max() - bearings.Min();
-        Assert.InRange(swing, 20f, 35f);
+        Assert.InRange(swing, 8f, 20f);
     }
 
     [Fact]
