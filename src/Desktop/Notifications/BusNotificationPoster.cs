@@ -54,7 +54,7 @@ internal sealed class BusNotificationPoster : INotificationPoster, IDisposable
             return await connection.CallMethodAsync(Notify(connection, notification), static (message, _) => message.GetBodyReader().ReadUInt32(), null)
                 .ConfigureAwait(false);
         }
-        catch (Exception e) when (e is DBusExceptionBase or IOException or ObjectDisposedException)
+        catch (Exception e)
         {
             Debug.LogWarning($"The desktop's notification service did not take the reminder ({e.Message}); it is logged instead.");
             _log.Post(notification);
@@ -86,7 +86,7 @@ internal sealed class BusNotificationPoster : INotificationPoster, IDisposable
                 return null;
             }
         }
-        catch (Exception e) when (e is DBusExceptionBase or IOException or ObjectDisposedException or ArgumentException)
+        catch (Exception e)
         {
             connection.Dispose();
             Unreachable($"the session bus cannot be reached ({e.Message})");
