@@ -30,6 +30,15 @@ public sealed class MenuPopupWindowTests(WindowSession session) : IClassFixture<
         Assert.False(Green(settings.PixelAt(Centre("SETTING_MENU/Box/Quality/Toggle"))), $"the quality switch is not shown off ({settingsPath})");
         shell.CloseSubMenu();
 
+        // Over the level selection the popup lies further back, and is drawn all the same.
+        shell.showMenu(MenuNames.LEVEL_SELECTION);
+        shell.openSettings();
+        var backPath = WindowSession.Keep(session.Frames(5), "wildscope-settings-over-levels.png");
+        Assert.True(Green(PngPicture.Decode(File.ReadAllBytes(backPath)).PixelAt(Centre("SETTING_MENU/Box/Sound/Toggle"))),
+            $"the settings over the level selection are not drawn ({backPath})");
+        shell.CloseSubMenu();
+        shell.BackToStartMenu();
+
         // A new player's chest is ready on the home tab; pressed, its dialog shows the amount and then its OK.
         RewardManager.instance!.RewardButtonClick();
         Assert.True(session.RunUntil(() => RewardManager.instance.rewardDialogOkButton!.activeSelf, 10), "the chest's OK never showed");
