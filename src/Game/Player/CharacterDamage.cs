@@ -166,12 +166,19 @@ public sealed partial class CharacterDamage : Behaviour
         FallDead();
     }
 
-    /// <summary>The live body goes and the posed dead one takes its place, out of the shots' way.</summary>
+    /// <summary>
+    /// The live body goes and the posed dead one takes its place. Its hit locations move to the dead parts' layer and,
+    /// with no ragdoll to shape, stop standing where the live body stood.
+    /// </summary>
     private void FallDead()
     {
         if (brainColliders() is { } colliders)
             foreach (var c in colliders)
-                if (c.IsAlive()) c.gameObject.layer = DeadLayer;
+            {
+                if (!c.IsAlive()) continue;
+                c.gameObject.layer = DeadLayer;
+                c.enabled = false;
+            }
         if (liveBody.IsAlive()) liveBody.SetActive(false);
         if (deadReplacement.IsAlive())
         {

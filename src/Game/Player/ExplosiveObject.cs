@@ -56,7 +56,11 @@ public sealed class ExplosiveObject : Behaviour
     /// <summary>Seconds the blast's effect stays.</summary>
     public const float EffectTime = 3f;
 
+    /// <summary>Seconds between a blast and the blast of an explosive it set off.</summary>
+    public const float ChainDelay = 0.1f;
+
     private const int MaxColliders = 128;
+    private static bool s_blasting;
     private static readonly Collider[] s_hits = new Collider[MaxColliders];
     private static readonly HashSet<Component> s_hurt = new(ReferenceEqualityComparer.Instance);
     private static readonly HashSet<Rigidbody> s_pushed = new(ReferenceEqualityComparer.Instance);
@@ -81,7 +85,8 @@ public sealed class ExplosiveObject : Behaviour
     {
         if (detonated) return;
         detonated = true;
-        if (damageDelay > 0f) Invoke(nameof(Blast), damageDelay);
+        // A blast that sets off another explosive lets it go off a moment later, after its own.
+        if (damageDelay > 0f || s_blasting) Invoke(nameof(Blast), Math.Max(damageDelay, ChainDelay));
         else Blast();
     }
 
@@ -95,6 +100,36 @@ public sealed class ExplosiveObject : Behaviour
         explosion = false;
         s_hurt.Clear();
         s_pushed.Clear();
+        s_blasting = true;
+        try
+        {
+            Hurt(centre);
+        }
+        finally
+        {
+            s_blasting = false;
+            s_hurt.Clear();
+            s_pushed.Clear();
+        }
+
+        if (explosionEffect.IsAlive())
+        {
+            var effect = Instantiate(explosionEffect, centre, Quaternion.Identity);
+            effect.SetActive(true);
+            Destroy(effect, EffectTime);
+        }
+        else if (WeaponEffects.instance.IsAlive()) WeaponEffects.instance.ExplosionEffect(centre);
+        if (!audioPlayed && explosionSound is not null)
+        {
+            audioPlayed = true;
+            PlayAudioAtPos.PlayClipAt(explosionSound, centre, 1f, 1f, 1f, 5f, 300f);
+        }
+        Destroy(gameObject);
+    }
+
+    /// <summary>Damage to what the blast reaches, then the push of loose bodies (none once a jeep-and-tank jeep was reached).</summary>
+    private void Hurt(Vector3 centre)
+    {
         int count = Physics.OverlapSphereNonAlloc(centre, radius, s_hits, blastMask, QueryTriggerInteraction.Ignore);
         for (int i = 0; i < count; i++)
         {
@@ -110,22 +145,6 @@ public sealed class ExplosiveObject : Behaviour
         if (!explosion)
             foreach (var body in s_pushed)
                 if (body.IsAlive()) body.AddExplosionForce(blastForce, centre, radius, 0.5f, ForceMode.Impulse);
-        s_hurt.Clear();
-        s_pushed.Clear();
-
-        if (explosionEffect.IsAlive())
-        {
-            var effect = Instantiate(explosionEffect, centre, Quaternion.Identity);
-            effect.SetActive(true);
-            Destroy(effect, EffectTime);
-        }
-        else if (WeaponEffects.instance.IsAlive()) WeaponEffects.instance.ExplosionEffect(centre);
-        if (!audioPlayed && explosionSound is not null)
-        {
-            audioPlayed = true;
-            PlayAudioAtPos.PlayClipAt(explosionSound, centre, 1f, 1f, 1f, 5f, 300f);
-        }
-        Destroy(gameObject);
     }
 
     private void Reach(Collider c, Vector3 centre)

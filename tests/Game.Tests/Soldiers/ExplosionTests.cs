@@ -69,6 +69,34 @@ public sealed class ExplosionTests : IDisposable
     }
 
     [Fact]
+    public void A_barrel_set_off_by_a_blast_goes_off_just_after_it_and_each_blast_hurts_once()
+    {
+        var first = new GameObject("Barrel 1") { layer = 0 };
+        first.transform.position = Sky;
+        first.AddComponent<BoxCollider>();
+        var one = first.AddComponent<ExplosiveObject>();
+        one.explosionDamage = 100f;
+        var second = new GameObject("Barrel 2") { layer = 0 };
+        second.transform.position = Sky + new Vector3(2f, 0f, 0f);
+        second.AddComponent<BoxCollider>();
+        var two = second.AddComponent<ExplosiveObject>();
+        two.explosionDamage = 100f;
+        two.hitPoints = 50f;
+        var witness = Target(Sky + new Vector3(1f, 0f, 3f));
+        Physics.SyncTransforms();
+
+        one.Detonate();
+        Assert.True(two.detonated);
+        float afterFirst = witness.hitPoints;
+        Assert.True(afterFirst < 1000f);
+        _stage.RunSeconds(ExplosiveObject.ChainDelay + 0.1);
+        Assert.False(second.IsAlive());
+        // The second blast, as far from the witness as the first, takes as much again.
+        Assert.Equal(1000f - 2f * (1000f - afterFirst), witness.hitPoints, 2);
+        Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
+    [Fact]
     public void The_player_in_a_blast_is_hurt_once()
     {
         var player = _stage.Player;

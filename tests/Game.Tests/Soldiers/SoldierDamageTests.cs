@@ -56,6 +56,8 @@ public sealed class SoldierDamageTests : IDisposable
         Assert.False(gunner.liveBody!.activeSelf);
         Assert.True(gunner.dead.IsAlive() && gunner.dead!.gameObject.activeInHierarchy, "no dead body shows");
         Assert.Empty(gunner.bodies);
+        // Its locations leave the shots' way: on the dead parts' layer, standing no more.
+        Assert.All(gunner.AIComponent!.colliders, c => Assert.True(c!.gameObject.layer == CharacterDamage.DeadLayer && !c.enabled));
     }
 
     [Fact]
