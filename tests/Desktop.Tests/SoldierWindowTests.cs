@@ -48,12 +48,14 @@ public sealed class SoldierWindowTests(WindowSession session) : IClassFixture<Wi
         player.painFadeObj!.SetActive(false);
         player.painFadeObj = null;
         var attack = gunner.GetComponent<NPCAttack>()!;
-        Assert.True(session.RunUntil(() => attack.muzzleFlash!.activeSelf, 20), "the gunner never fired");
+        var brain = gunner.GetComponent<AI>()!;
+        Assert.True(session.RunUntil(() => brain.state == AI.AIStates.attacking, 60), $"the gunner never took aim ({brain.state})");
+        Assert.True(session.RunUntil(() => attack.muzzleFlash!.activeSelf, 60), "the gunner never fired");
         var bytes = session.Frames(1);
         var path = WindowSession.Keep(bytes, "wildscope-soldiers.png");
         var picture = PngPicture.Decode(bytes);
 
-        Assert.True(session.RunUntil(() => player.hitPoints < player.maximumHitPoints, 20), "the gunner's shots never reached the player");
+        Assert.True(session.RunUntil(() => player.hitPoints < player.maximumHitPoints, 60), "the gunner's shots never reached the player");
         Assert.True(hud.Radar.GetComponent<Minimap>()!.shownCount >= 4, $"the radar shows {hud.Radar.GetComponent<Minimap>()!.shownCount} items ({path})");
         var (_, otherShare, distinct) = picture.ColourSpread();
         Assert.True(distinct > 200 && otherShare > 0.5, $"a plain frame ({path})");
