@@ -81,6 +81,41 @@ internal static class Glsl
         }
         """;
 
+    /// <summary>The lit program, cut off above the height that "_Progress" has reached, with a bright seam at the cut.</summary>
+    public const string RevealFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float _Progress;
+        uniform float _From;
+        uniform float _To;
+        uniform float _BaseY;
+        uniform float _Height;
+        out vec4 finalColor;
+        """ + FogFunction + """
+        void main()
+        {
+            float span = _From - _To;
+            float grown = abs(span) < 0.00001 ? 1.0 : clamp((_From - _Progress) / span, 0.0, 1.0);
+            float top = _BaseY + _Height * grown;
+            if (fragPosition.y > top) discard;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 rgb = base.rgb * (ambient + lightColor * diffuse);
+            float seam = grown < 1.0 ? 1.0 - smoothstep(0.0, 0.12, top - fragPosition.y) : 0.0;
+            rgb = mix(rgb, vec3(1.0, 0.9, 0.45), seam * 0.8);
+            finalColor = vec4(mix(rgb, fogColor.rgb, fogAmount(fragPosition)), base.a);
+        }
+        """;
+
     /// <summary>Pushes each vertex out along its normal, in pixels on screen, for the outline's back faces.</summary>
     public const string OutlineVertex = """
         #version 330

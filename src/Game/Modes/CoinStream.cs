@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 
@@ -17,6 +18,9 @@ public sealed class CoinStream : Behaviour
     public Transform? target;
 
     public float flightTime = 0.6f;
+
+    /// <summary>Played, looping, while the coins fly.</summary>
+    public AudioSource? coinSound;
 
     [NonSerialized] private RectTransform?[] _coins = [];
     [NonSerialized] private float _clock;
@@ -40,12 +44,14 @@ public sealed class CoinStream : Behaviour
 
     public void Play()
     {
+        if (!_playing && coinSound.IsAlive()) coinSound.Play();
         _playing = true;
         _clock = 0f;
     }
 
     public void Stop()
     {
+        if (_playing && coinSound.IsAlive()) coinSound.Stop();
         _playing = false;
         foreach (var coin in _coins)
             if (coin.IsAlive() && coin.gameObject.activeSelf) coin.gameObject.SetActive(false);

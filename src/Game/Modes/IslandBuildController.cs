@@ -89,6 +89,9 @@ public sealed partial class IslandBuildController : Behaviour
         SetShown(tutorialAnim, true);
         SetShown(confettiObject, false);
         QualitySettings.SetQualityLevel(5);
+        // A screen of buttons: the pointer stays free.
+        Input.cursorLocked = false;
+        Input.cursorVisible = true;
     }
 
     /// <summary>Shows the first island that is not complete, or the complete banner when all are.</summary>
