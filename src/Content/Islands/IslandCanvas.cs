@@ -13,7 +13,7 @@ namespace Wildscope.Content.Islands;
 /// shows it, FREE GOLD, HOME, the arrows to the next and previous island, the complete banner, the progress label
 /// over the object being built, the coins flying to it, the out-of-gold hint and the island's own no-video popup.
 /// </summary>
-internal static class IslandCanvas
+public static class IslandCanvas
 {
     public const string CanvasName = "IslandCanvas";
 
@@ -27,7 +27,7 @@ internal static class IslandCanvas
     /// <summary>Where the gold bar's coin sits, from the canvas's lower left corner: the coins fly from there.</summary>
     private static readonly Vector2 CoinSource = new(60f, 720f - 50f);
 
-    public static void Build(IslandBuildController c)
+    internal static void Build(IslandBuildController c)
     {
         var canvas = UiObject.CreateCanvas(CanvasName, 5);
         var rect = canvas.rectTransform;
