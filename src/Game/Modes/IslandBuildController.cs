@@ -98,20 +98,29 @@ public sealed partial class IslandBuildController : Behaviour
     public void FindIsland()
     {
         currentIsland = null;
+        // Every island is checked, so that each shows as it stands (the locked ones black); the first one not
+        // complete is the one to build.
+        Island? found = null;
+        var foundAt = 0;
         for (var i = 0; i < islandsList.Length; i++)
         {
             var island = islandsList[i];
-            if (!island.IsAlive() || island.CheckCompleted()) continue;
-            currentIsland = island;
-            SetCurrentObject(island, true);
-            currentItem = i;
+            if (!island.IsAlive() || island.CheckCompleted() || found is not null) continue;
+            found = island;
+            foundAt = i;
+        }
+        if (found is not null)
+        {
+            currentIsland = found;
+            SetCurrentObject(found, true);
+            currentItem = foundAt;
             if (isStart)
             {
                 isStart = false;
-                if (targetMain.IsAlive()) targetMain.position = new Vector3(island.positionValueX, 0f, 0f);
+                if (targetMain.IsAlive()) targetMain.position = new Vector3(found.positionValueX, 0f, 0f);
                 PlaceLabel();
             }
-            else SlideTo(island.positionValueX);
+            else SlideTo(found.positionValueX);
             OnCurrentIslandSellected();
             SetShown(confettiObject, false);
             return;
