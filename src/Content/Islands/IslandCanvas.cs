@@ -50,7 +50,7 @@ public static class IslandCanvas
         var build = Button(rect, "Build", "BUILD", Bottom, new Vector2(300f, 96f), new Vector2(0f, 80f), Go, null, 44);
         build.gameObject.AddComponent<IslandBuildButton>().controller = c;
         c.btnBuild = build.gameObject;
-        var hand = Label(build, "Hand", "HOLD TO BUILD  \u25BC", 24, Top, new Vector2(300f, 40f), new Vector2(0f, 36f), Gold, FontStyle.Bold);
+        var hand = Label(build, "Hand", "HOLD TO BUILD", 24, Top, new Vector2(300f, 40f), new Vector2(0f, 36f), Gold, FontStyle.Bold);
         hand.gameObject.AddComponent<Wildscope.Game.Hud.BlinkText>().flashingText = hand;
         c.tutorialAnim = hand.gameObject;
 
@@ -78,7 +78,7 @@ public static class IslandCanvas
         var coin = UiBuild.Image(panel, "Coin", Left, new Vector2(48f, 48f), new Vector2(36f, 0f), SpriteShapes.Circle(64, Color.white), Gold);
         coin.raycastTarget = false;
         c.fillImage = Bar(panel, "GoldFill", Centre, new Vector2(290f, 34f), new Vector2(30f, 0f), Gold);
-        c.goldText = Label(panel, "GoldText", "0", 26, Centre, new Vector2(280f, 34f), new Vector2(30f, 0f), Cream, FontStyle.Bold);
+        c.goldText = Label(panel, "GoldText", "0", 26, Centre, new Vector2(280f, 34f), new Vector2(30f, 0f), new Color(0.25f, 0.16f, 0.05f), FontStyle.Bold);
     }
 
     /// <summary>The "NN%" label kept over the object being built.</summary>

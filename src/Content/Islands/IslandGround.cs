@@ -16,9 +16,10 @@ internal static class IslandGround
     public static void Place(Transform island, float radius, int seed)
     {
         var land = new ModelMesh();
-        land.Ellipsoid(new Vector3(0f, -0.6f, 0f), new Vector3(radius + 3f, 1.9f, radius * 0.8f + 3f), Quaternion.Identity, ModelMesh.Solid(Sand), 16, 6);
-        land.Ellipsoid(new Vector3(0f, -0.2f, 1f), new Vector3(radius, 1.25f, radius * 0.8f), Quaternion.Identity,
-            (c, n) => n.Y > 0.3f ? Grass : Sand, 16, 6);
+        // A low sand ring, and the grass standing out of it up to the ground the pieces are built on.
+        land.Ellipsoid(new Vector3(0f, -0.8f, 0f), new Vector3(radius + 3f, 1.3f, radius * 0.8f + 3f), Quaternion.Identity, ModelMesh.Solid(Sand), 16, 6);
+        land.Ellipsoid(new Vector3(0f, -0.15f, 1f), new Vector3(radius, 1.15f, radius * 0.8f), Quaternion.Identity,
+            (c, n) => n.Y > 0.45f ? Grass : Sand, 16, 6);
         Decoration(island, "Ground", land.ToMesh("Island ground"));
 
         var random = new ModelRandom((ulong)seed);

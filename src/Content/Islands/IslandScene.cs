@@ -25,6 +25,9 @@ public static class IslandScene
     private static readonly Color Sky = new(0.55f, 0.78f, 0.95f);
     private static readonly Color Sea = new(0.12f, 0.45f, 0.62f);
 
+    /// <summary>How much larger than their recipes the pieces stand on the islands.</summary>
+    public const float PieceScale = 1.25f;
+
     /// <summary>How high an island's grass stands above the sea.</summary>
     public const float GroundY = 1f;
 
@@ -55,7 +58,7 @@ public static class IslandScene
 
     private static void Surroundings()
     {
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.55f);
+        RenderSettings.ambientLight = new Color(0.42f, 0.45f, 0.5f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
         RenderSettings.fogMode = FogMode.Linear;
@@ -63,7 +66,7 @@ public static class IslandScene
         RenderSettings.fogEndDistance = 220f;
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.color = new Color(1f, 0.96f, 0.88f);
-        sun.intensity = 1.15f;
+        sun.intensity = 0.9f;
         sun.transform.rotation = VectorMath.FromEuler(new Vector3(50f, -35f, 0f));
         RenderSettings.sun = sun;
 
@@ -78,7 +81,7 @@ public static class IslandScene
     {
         var rig = new GameObject(RigName);
         var eye = new GameObject("IslandCamera", rig.transform) { tag = Camera.MainCameraTag };
-        eye.transform.localPosition = new Vector3(0f, 17f, -36f);
+        eye.transform.localPosition = new Vector3(0f, 18f, -38f);
         eye.transform.LookAt(new Vector3(0f, 2.5f, 0f));
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 50f;
@@ -151,14 +154,15 @@ public static class IslandScene
         var holder = new GameObject(row.name, island.transform);
         holder.transform.localPosition = new Vector3(row.x, GroundY, row.z);
         holder.transform.localRotation = VectorMath.FromEuler(0f, row.turn, 0f);
+        holder.transform.localScale = new Vector3(PieceScale);
 
         var reveal = new Material(Shader.Reveal, island.islandName + " " + row.name);
         reveal.SetFloat("_From", row.start);
         reveal.SetFloat("_To", row.maxValue);
         // The jetty and the boat reach down into the water: they grow from the sea floor up.
         var bottom = row.kind is IslandPiece.Jetty or IslandPiece.Boat ? -1.5f : 0f;
-        reveal.SetFloat("_BaseY", GroundY + bottom);
-        reveal.SetFloat("_Height", recipe.Height - bottom);
+        reveal.SetFloat("_BaseY", GroundY + bottom * PieceScale);
+        reveal.SetFloat("_Height", (recipe.Height - bottom) * PieceScale);
 
         var model = new GameObject("Model", holder.transform);
         var animator = model.AddComponent<Animator>();
@@ -205,9 +209,9 @@ public static class IslandScene
     {
         var beam = new GameObject("Beam", lamp);
         var mesh = new ModelMesh();
-        mesh.Cone(new Vector3(0f, 0f, 14f), new Vector3(0f, 0f, 0.6f), 2.2f, ModelMesh.Solid(new Color(1f, 0.95f, 0.6f, 0.35f)), 8);
+        mesh.Cone(new Vector3(0f, 0f, 7f), new Vector3(0f, 0f, 0.6f), 0.9f, ModelMesh.Solid(new Color(1f, 0.95f, 0.6f, 0.3f)), 8);
         beam.AddComponent<MeshFilter>().sharedMesh = mesh.ToMesh("Lighthouse beam");
-        beam.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Unlit, "Lighthouse beam") { color = new Color(1f, 1f, 1f, 0.45f) };
+        beam.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Unlit, "Lighthouse beam") { color = new Color(1f, 1f, 1f, 0.35f) };
         beam.SetActive(false);
         return beam;
     }

@@ -69,6 +69,12 @@ public sealed class IslandObjectToReveal : Behaviour
     public bool CheckCompleted()
     {
         var built = Preferences.GetInt(CompletedKey) == 1;
+        // A built object shows whole even when its progress was never written (or was lost).
+        if (built && progressValue > maxValue)
+        {
+            progressValue = maxValue;
+            material?.SetFloat(ProgressParameter, progressValue);
+        }
         if (built && autoMover.IsAlive()) autoMover.enabled = true;
         if (objectToEnableOnComplete.IsAlive()) objectToEnableOnComplete.SetActive(built);
         return built;
