@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Wildscope.Engine;
 using Wildscope.Engine.Scenes;
 using Wildscope.Engine.Storage;
@@ -63,7 +62,7 @@ public sealed partial class IslandBuildController
     {
         if (!rewarded) return;
         goldAmmount += freeGoldToAd;
-        if (goldText.IsAlive()) goldText.text = ((int)goldAmmount).ToString(CultureInfo.InvariantCulture);
+        ShowGoldText();
         lastGold = goldAmmount;
         if (fillImage.IsAlive()) fillImage.fillAmount = 1f;
         SetShown(btnFreeGold, false);
@@ -79,7 +78,7 @@ public sealed partial class IslandBuildController
     public void OnReset()
     {
         goldAmmount += ResetGold;
-        if (goldText.IsAlive()) goldText.text = ((int)goldAmmount).ToString(CultureInfo.InvariantCulture);
+        ShowGoldText();
         foreach (var island in islandsList)
         {
             if (!island.IsAlive()) continue;

@@ -80,7 +80,16 @@ public sealed partial class IslandBuildController
     private void ShowGold()
     {
         if (fillImage.IsAlive()) fillImage.fillAmount = lastGold > 0f ? goldAmmount / lastGold : 0f;
-        if (goldText.IsAlive()) goldText.text = ((int)goldAmmount).ToString(CultureInfo.InvariantCulture);
+        ShowGoldText();
+    }
+
+    private void ShowGoldText()
+    {
+        // The text changes only when the whole number does: no new string every frame.
+        var whole = (int)goldAmmount;
+        if (whole == _shownGold || !goldText.IsAlive()) return;
+        _shownGold = whole;
+        goldText.text = whole.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The first time the gold runs out: the hint, with the home button on it instead of free gold.</summary>

@@ -71,6 +71,9 @@ public sealed partial class IslandBuildController : Behaviour
     /// <summary>The hidden reset button (present only in developer builds of the scene).</summary>
     public GameObject? btnReset;
 
+    [NonSerialized] private int _shownPercentage = int.MinValue;
+    [NonSerialized] private int _shownGold = int.MinValue;
+
     private IslandObjectToReveal? CurrentObject => currentIsland.IsAlive() ? currentIsland.currentIslandObject : null;
 
     protected override void Awake() => Instance = this;
@@ -148,7 +151,10 @@ public sealed partial class IslandBuildController : Behaviour
 
     public void SetInitialPercentage(float percentage)
     {
-        if (percentageTex.IsAlive()) percentageTex.text = ((int)percentage).ToString(CultureInfo.InvariantCulture) + "%";
+        var shown = (int)percentage;
+        if (!percentageTex.IsAlive() || (shown == _shownPercentage && percentageTex.text.Length > 0)) return;
+        _shownPercentage = shown;
+        percentageTex.text = shown.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     /// <summary>The growing object's share, shown while the button is held (or was let go less than a second ago).</summary>
