@@ -112,14 +112,19 @@ public static class IslandCanvas
         c.particle3d = stream;
     }
 
-    /// <summary>The hint shown the first time the gold runs out; HOME moves onto it.</summary>
+    /// <summary>
+    /// The hint shown the first time the gold runs out. HOME moves onto it (keeping its place on the screen), so the
+    /// hint's OK closes only the card with the message, never the way home.
+    /// </summary>
     private static GameObject OutOfGoldHint(RectTransform rect)
     {
-        var hint = Box(rect, "OutOfGoldHint", Centre, new Vector2(620f, 200f), new Vector2(0f, 60f), Card);
-        Label(hint, "Text", "Out of gold! Hunt in the campaign for more gold, or click FREE GOLD for a video.", 24, Centre,
+        var hint = UiObject.Create("OutOfGoldHint", rect);
+        hint.Stretch();
+        var card = Box(hint, "Card", Centre, new Vector2(620f, 200f), new Vector2(0f, 60f), Card);
+        Label(card, "Text", "Out of gold! Hunt in the campaign for more gold, or click FREE GOLD for a video.", 24, Centre,
             new Vector2(580f, 90f), new Vector2(0f, 30f), Cream);
-        var ok = Button(hint, "Close", "OK", Bottom, new Vector2(140f, 52f), new Vector2(0f, 40f), Quiet, null);
-        ok.onClick.AddListener(() => hint.gameObject.SetActive(false));
+        var ok = Button(card, "Close", "OK", Bottom, new Vector2(140f, 52f), new Vector2(0f, 40f), Quiet, null);
+        ok.onClick.AddListener(() => card.gameObject.SetActive(false));
         hint.gameObject.SetActive(false);
         return hint.gameObject;
     }

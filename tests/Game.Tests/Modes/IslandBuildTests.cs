@@ -115,6 +115,9 @@ public sealed class IslandBuildTests : IDisposable
         Assert.True(c.tutorial!.activeSelf);
         Assert.Same(c.tutorial.transform, c.btnHome!.transform.parent);
         Assert.Equal(1, Preferences.GetInt(IslandBuildController.FirstTimeDoneKey));
+        // Its OK puts the message away; HOME stays.
+        _stage.Ui.Click(Content.Islands.IslandCanvas.CanvasName + "/OutOfGoldHint/Card/Close");
+        Assert.True(c.btnHome.activeInHierarchy);
 
         _stage.Ui.Release();
         _stage.RunSeconds(1.5);
