@@ -5,6 +5,7 @@ public sealed class IslandWindowTests
 {
     private const string Build = "IslandCanvas/Build";
     private const string Home = "IslandCanvas/Home";
+    private const string Next = "IslandCanvas/Next";
 
     [Fact]
     public void Holding_build_grows_the_hut_out_of_the_ground_while_the_gold_bar_empties_and_home_leaves_the_islands()
@@ -41,6 +42,14 @@ public sealed class IslandWindowTests
             Assert.True(Changed(before, during, 0.29f, 0.07f), $"the gold bar did not move ({folder})");
             Assert.True(Changed(before, during, 0.44f, 0.48f), $"nothing grew on the island ({folder})");
 
+            // The next island is locked: black, with nothing to build on it.
+            var next = hands.LocateUntil(r => r.OpenButton(Next) is not null, TimeSpan.FromSeconds(10))!.OpenButton(Next)!;
+            hands.Click(next);
+            hands.Wait(TimeSpan.FromSeconds(1.5));
+            var locked = PngPicture.Decode(File.ReadAllBytes(hands.Screenshot(Path.Combine(folder, "locked.png"), open.Width, open.Height)));
+            Assert.True(Dark(locked, 0.5f, 0.6f), $"the locked island is not black ({folder})");
+            Assert.True(hands.LocateUntil(r => r.OpenButton(Build) is null, TimeSpan.FromSeconds(10)) is not null, "BUILD shows on a locked island");
+
             var home = hands.LocateUntil(r => r.OpenButton(Home) is not null, TimeSpan.FromSeconds(10))!.OpenButton(Home)!;
             hands.Click(home);
             Assert.True(hands.LocateUntil(r => r.Scene == "UIScene", TimeSpan.FromSeconds(30)) is not null, "HOME did not leave the islands");
@@ -50,6 +59,13 @@ public sealed class IslandWindowTests
         {
             File.WriteAllText(Path.Combine(folder, "game-output.txt"), game.Output);
         }
+    }
+
+    /// <summary>Whether the pixel at the point (fractions from the top left) is nearly black.</summary>
+    private static bool Dark(PngPicture p, float x, float y)
+    {
+        int i = ((int)(y * p.Height) * p.Width + (int)(x * p.Width)) * p.Channels;
+        return p.Pixels[i] + p.Pixels[i + 1] + p.Pixels[i + 2] < 90;
     }
 
     /// <summary>Whether any pixel within 4% of the picture round the point differs clearly between the two pictures.</summary>

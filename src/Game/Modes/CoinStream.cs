@@ -25,11 +25,13 @@ public sealed class CoinStream : Behaviour
     [NonSerialized] private RectTransform?[] _coins = [];
     [NonSerialized] private float _clock;
     [NonSerialized] private bool _playing;
+    [NonSerialized] private Canvas? _canvas;
 
     public bool isPlaying => _playing;
 
     protected override void Awake()
     {
+        _canvas = GetComponentInParent<Canvas>();
         _coins = new RectTransform?[transform.childCount];
         for (var i = 0; i < _coins.Length; i++)
         {
@@ -83,8 +85,7 @@ public sealed class CoinStream : Behaviour
         var view = Camera.main;
         if (!target.IsAlive() || view is null) return source;
         var point = view.WorldToScreenPoint(target.position);
-        var canvas = GetComponentInParent<Canvas>();
-        var pixels = canvas is null || canvas.scaleFactor <= 0f ? 1f : canvas.scaleFactor;
+        var pixels = _canvas is null || _canvas.scaleFactor <= 0f ? 1f : _canvas.scaleFactor;
         return new Vector2(point.X, Screen.height - point.Y) / pixels;
     }
 }
