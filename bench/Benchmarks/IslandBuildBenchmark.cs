@@ -8,8 +8,8 @@ using Wildscope.Game.Modes;
 namespace Wildscope.Bench.Benchmarks;
 
 /// <summary>
-/// The islands while BUILD is held: gold is spent, coins fly and the hut grows (it is set far from built, so it
-/// grows the whole time). After a warm-up, steady frames of 1/60 s: mean, median and 95th percentile frame time, and
+/// The islands while BUILD is held: gold is spent, coins fly and the hut grows (slowed down, so that it grows the
+/// whole time). After a warm-up, steady frames of 1/60 s: mean, median and 95th percentile frame time, and
 /// bytes allocated per frame.
 /// </summary>
 internal sealed class IslandBuildBenchmark : IBenchmark
@@ -31,7 +31,7 @@ internal sealed class IslandBuildBenchmark : IBenchmark
             var controller = IslandBuildController.Instance ?? throw new InvalidOperationException("the islands have no controller");
             controller.goldAmmount = controller.lastGold = 1_000_000f;
             var hut = controller.currentIsland!.currentIslandObject!;
-            hut.progressValue = 1_000f;
+            hut.speed = 0.001f;
             controller.OnBuildDown();
             host.Step(WarmUpFrames);
             var result = FrameSampler.Measure(() => host.Step(), MeasuredFrames);

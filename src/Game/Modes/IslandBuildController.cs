@@ -71,6 +71,8 @@ public sealed partial class IslandBuildController : Behaviour
     /// <summary>The hidden reset button (present only in developer builds of the scene).</summary>
     public GameObject? btnReset;
 
+    private static readonly string[] s_percentTexts = [.. Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%")];
+
     [NonSerialized] private int _shownPercentage = int.MinValue;
     [NonSerialized] private int _shownGold = int.MinValue;
 
@@ -154,7 +156,7 @@ public sealed partial class IslandBuildController : Behaviour
         var shown = (int)percentage;
         if (!percentageTex.IsAlive() || (shown == _shownPercentage && percentageTex.text.Length > 0)) return;
         _shownPercentage = shown;
-        percentageTex.text = shown.ToString(CultureInfo.InvariantCulture) + "%";
+        percentageTex.text = shown is >= 0 and <= 100 ? s_percentTexts[shown] : shown.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     /// <summary>The growing object's share, shown while the button is held (or was let go less than a second ago).</summary>
