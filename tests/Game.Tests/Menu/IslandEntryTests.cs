@@ -74,3 +74,45 @@ public sealed class IslandEntryTests : IDisposable
         Assert.DoesNotContain("BuildTut", AnalyticsProbe.ServiceNames);
     }
 }
+
+/// <summary>From the menu to the islands and back, in the real scenes: what was spent there is gone from the menu's gold.</summary>
+public sealed class IslandTripTests : IDisposable
+{
+    private readonly MenuFixture _menu = new();
+
+    public IslandTripTests() =>
+        _menu.Host.Registry.Register(Content.Islands.IslandScene.Name, Content.Islands.IslandScene.BuildIndex, Content.Islands.IslandScene.Build);
+
+    public void Dispose() => _menu.Dispose();
+
+    [Fact]
+    public void A_trip_to_the_islands_spends_the_menus_gold_and_home_brings_the_rest_back_to_the_menu()
+    {
+        _menu.Open(save =>
+        {
+            save.LastUnlockedLevel_Mode1 = 4;
+            save.PlayerGold = 300;
+        });
+        _menu.Click("Screens/MainMenu/Tabs/HomeTab/TapToBuild");
+        Assert.True(_menu.RunUntil(() => _menu.ActiveScene == IslandBuildController.IslandScene, 4));
+        _menu.Step();
+        var islands = IslandBuildController.Instance!;
+        Assert.Equal(300f, islands.goldAmmount);
+
+        _menu.Ui.Press(Content.Islands.IslandCanvas.CanvasName + "/Build");
+        _menu.RunSeconds(1.9);
+        _menu.Ui.Release();
+        _menu.RunSeconds(1.2);
+        var left = (int)islands.goldAmmount;
+        Assert.InRange(left, 283, 286);
+
+        _menu.Ui.Click(Content.Islands.IslandCanvas.CanvasName + "/Home");
+        Assert.True(_menu.RunUntil(() => _menu.ActiveScene == Content.Menu.MenuScene.Name, 4));
+        _menu.Step(3);
+        Assert.Equal(left, _menu.Save.PlayerGold);
+        Assert.Equal(left, _menu.SavedFile().PlayerGold);
+        // Two seconds of growth built the hut (it needs 1 / 0.75 s), and that stays too.
+        Assert.Equal(1, Engine.Storage.Preferences.GetInt("PalmHutcmp"));
+        Assert.Empty(_menu.Host.Log.Errors);
+    }
+}
