@@ -50,8 +50,12 @@ public static class IslandCanvas
         var build = Button(rect, "Build", "BUILD", Bottom, new Vector2(300f, 96f), new Vector2(0f, 80f), Go, null, 44);
         build.gameObject.AddComponent<IslandBuildButton>().controller = c;
         c.btnBuild = build.gameObject;
-        var hand = Label(build, "Hand", "HOLD TO BUILD", 24, Top, new Vector2(300f, 40f), new Vector2(0f, 36f), Gold, FontStyle.Bold);
-        hand.gameObject.AddComponent<Wildscope.Game.Hud.BlinkText>().flashingText = hand;
+        var hand = UiObject.Create("Hand", build);
+        hand.Place(Top, Top, Centre, new Vector2(300f, 110f), new Vector2(0f, 62f));
+        var hint = Label(hand, "Text", "HOLD TO BUILD", 24, Bottom, new Vector2(300f, 34f), new Vector2(0f, 17f), Gold, FontStyle.Bold);
+        hint.gameObject.AddComponent<Wildscope.Game.Hud.BlinkText>().flashingText = hint;
+        var finger = UiBuild.Image(hand, "Finger", Top, new Vector2(64f, 64f), new Vector2(110f, -66f), IslandPictures.Hand(), Color.white);
+        finger.raycastTarget = false;
         c.tutorialAnim = hand.gameObject;
 
         c.btnFreeGold = Button(rect, "FreeGold", "FREE GOLD", Bottom, new Vector2(300f, 96f), new Vector2(0f, 80f), Accent, c.OnGetFreeGold, 36).gameObject;
