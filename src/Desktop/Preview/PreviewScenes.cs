@@ -71,9 +71,10 @@ internal static class PreviewScenes
     /// <summary>After a preview scene is built: a free camera where it has none, and Escape to quit.</summary>
     public static void Prepare(World world, string scene)
     {
-        // The game's own start, the menu, the walking range and the demo bring their cameras and keys (the menu's Escape
-        // goes back and the range's pauses; neither quits).
-        if (scene == PlaceholderScene.Name || scene == SplashScene.Name || scene == Content.Menu.MenuScene.Name || scene == WalkingRange.Name) return;
+        // The game's own start, the menu, the walking range, the islands and the demo bring their cameras and keys (the
+        // menu's Escape goes back, the range's pauses and the islands' goes home; none quits).
+        if (scene == PlaceholderScene.Name || scene == SplashScene.Name || scene == Content.Menu.MenuScene.Name || scene == WalkingRange.Name
+            || scene == Content.Islands.IslandScene.Name) return;
         new GameObject("Preview keys").AddComponent<OnBack>();
         if (Camera.allCamerasCount > 0) return;
         var eye = new GameObject("Free camera") { tag = Camera.MainCameraTag };
