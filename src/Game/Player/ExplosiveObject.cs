@@ -72,6 +72,9 @@ public sealed class ExplosiveObject : Behaviour
         if (initialHitPoints <= 0f) initialHitPoints = hitPoints;
     }
 
+    /// <summary>No blast is under way (as a fresh process has it).</summary>
+    public static void ResetStatics() => s_blasting = false;
+
     /// <summary>A hit wears it down; at 0 it goes off.</summary>
     public void ApplyDamage(float damage)
     {
