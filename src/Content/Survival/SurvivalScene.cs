@@ -32,7 +32,7 @@ public static class SurvivalScene
         for (int k = 0; k < stands.Length; k++) facing[k] = Vector2.Normalize(stands[k] - stands[(k + stands.Length - 1) % stands.Length]);
 
         var scene = SurvivalSceneBase.Place(data.Trail(), stands[0], Yaw(facing[0]));
-        var points = Checkpoints(scene, stands);
+        var points = Checkpoints(scene, stands, facing);
 
         var managerObject = new GameObject(nameof(SurvivalLevelsManager));
         var manager = managerObject.AddComponent<SurvivalLevelsManager>();
@@ -57,13 +57,14 @@ public static class SurvivalScene
     private static float Yaw(Vector2 facing) => MathF.Atan2(facing.X, facing.Y) * Mathx.Rad2Deg;
 
     /// <summary>One checkpoint per stand, its trigger off until a walk heads there, chained in the run's order.</summary>
-    private static GameObject[] Checkpoints(SurvivalSceneBase.Base scene, Vector2[] stands)
+    private static GameObject[] Checkpoints(SurvivalSceneBase.Base scene, Vector2[] stands, Vector2[] facing)
     {
         var points = new GameObject[stands.Length];
         for (int k = 0; k < stands.Length; k++)
         {
             var point = new GameObject($"Checkpoint {k}");
             point.transform.position = scene.Ground(stands[k].X, stands[k].Y);
+            point.transform.rotation = VectorMath.FromEuler(0f, Yaw(facing[k]), 0f);
             var trigger = point.AddComponent<BoxCollider>();
             trigger.isTrigger = true;
             trigger.size = TriggerSize;
@@ -78,14 +79,14 @@ public static class SurvivalScene
         return points;
     }
 
-    /// <summary>A pole with a flag beside the checkpoint, so the player sees where the walk goes.</summary>
+    /// <summary>A pole with a flag beside the checkpoint, a step behind where the walk stops, so the player sees where it goes.</summary>
     private static void Flag(Transform point)
     {
         var pole = Primitives.Create(PrimitiveType.Cylinder, "Pole", point);
-        pole.transform.localPosition = new Vector3(1.8f, 1.1f, 0f);
+        pole.transform.localPosition = new Vector3(-2.5f, 1.1f, -1f);
         pole.transform.localScale = new Vector3(0.06f, 1.1f, 0.06f);
         var flag = Primitives.Create(PrimitiveType.Cube, "Flag", point);
-        flag.transform.localPosition = new Vector3(2.1f, 2f, 0f);
+        flag.transform.localPosition = new Vector3(-2.2f, 2f, -1f);
         flag.transform.localScale = new Vector3(0.6f, 0.35f, 0.03f);
         flag.GetComponent<MeshRenderer>()!.sharedMaterial = s_flag.Value;
         foreach (var part in new[] { pole, flag })
