@@ -72,8 +72,11 @@ public sealed class SurvivalRunTests
         gun.ammo = 3;
         gun.maxAmmo = 90;
         stage.Hud.EnableAllUi(false);
-        var yaw = stage.Look.transform.eulerAngles.Y;
+        var heading = Flat(target.position - stage.Player.transform.position);
         Assert.True(stage.RunUntil(() => !MConstants.AutoMove, 40), "the walk never arrived");
+        stage.RunSeconds(1);
+        var facing = Flat(stage.Look.transform.forward);
+        Assert.True(Vector3.Dot(facing, heading) > 0.95f, $"after the walk the view turned to {facing}, away from the walk's heading {heading}");
 
         Assert.True(Vector3.Distance(stage.Player.transform.position, target.position) < 3f, $"the walk ended at {stage.Player.transform.position}, not at {target.position}");
         Assert.False(MConstants.AutoRotate);
@@ -85,6 +88,8 @@ public sealed class SurvivalRunTests
         Assert.True(stage.Hud.fireBtn!.activeSelf);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
 
     [Fact]
     public void A_stage_animal_reaches_the_hud_once_when_it_dies()
