@@ -1,6 +1,5 @@
 using Wildscope.Content.Hud;
 using Wildscope.Engine;
-using Wildscope.Engine.Diagnostics;
 using Wildscope.Engine.Hosting;
 using Wildscope.Game.Core;
 using Wildscope.Game.Modes;

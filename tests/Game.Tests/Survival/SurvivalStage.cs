@@ -1,7 +1,6 @@
 using Wildscope.Content.Scenes;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
-using Wildscope.Engine.Storage;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
@@ -24,12 +23,7 @@ internal sealed class SurvivalStage : Stage
         MConstants.CurrentGameMode = MConstants.GAME_MODES.SURVIVAL_MODE;
         MConstants.CurrentLevelNumber = 1;
         SceneCatalogue.Register(Host.Registry);
-        if (save is not null)
-        {
-            var data = new PlayerDataSerializeable();
-            save(data);
-            File.WriteAllBytes(DataFolder.Join(Host.DataFolder, "/GameStatetarnel.Gd"), PlayerDataCodec.ToBytes(data));
-        }
+        if (save is not null) WriteSave(save);
         Host.Load("Survival");
         Step();
     }
