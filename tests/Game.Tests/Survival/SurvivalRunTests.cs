@@ -92,6 +92,28 @@ public sealed class SurvivalRunTests
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
 
     [Fact]
+    public void The_mouse_does_not_turn_the_view_during_the_walk_and_does_again_after_it()
+    {
+        using var stage = new SurvivalStage();
+        stage.SkipStage();
+        var target = stage.Manager.nextPoint!;
+        Assert.True(stage.RunUntil(() => MConstants.AutoMove, 3), "the walk did not start");
+
+        stage.Input.SetAxis("Mouse X", 4f);
+        stage.RunSeconds(1);
+        var facing = Flat(stage.Look.transform.forward);
+        Assert.True(Vector3.Dot(facing, Flat(target.position - stage.Player.transform.position)) > 0.99f, $"the mouse turned the walk's view to {facing}");
+        stage.Input.SetAxis("Mouse X", 0f);
+
+        Assert.True(stage.RunUntil(() => !MConstants.AutoMove, 40), "the walk never arrived");
+        stage.RunSeconds(0.5);
+        var arrived = Flat(stage.Look.transform.forward);
+        stage.Input.SetAxis("Mouse X", 4f);
+        stage.RunSeconds(0.5);
+        Assert.True(Vector3.Dot(arrived, Flat(stage.Look.transform.forward)) < 0.9f, "after the walk the mouse still does not turn the view");
+    }
+
+    [Fact]
     public void A_stage_animal_reaches_the_hud_once_when_it_dies()
     {
         using var stage = new SurvivalStage();
