@@ -1,6 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
 using Wildscope.Game.Player;
 
 namespace Wildscope.Game.Modes;
@@ -117,6 +118,16 @@ public sealed class SurvivalLevelsManager : Behaviour
         look.tempraryLock = true;
         if (nextPoint.GetComponent<BoxCollider>() is { } trigger) trigger.enabled = true;
         look.SetDirectionToTarget(nextPoint);
+    }
+
+    /// <summary>A revived player is whole again: the gun, the controls and the body an attack hid come back.</summary>
+    public void ShowPlayerAgain()
+    {
+        if (weaponCamera.IsAlive()) weaponCamera.SetActive(true);
+        if (cfUi.IsAlive()) cfUi.SetActive(true);
+        if (fpBody.IsAlive()) fpBody.SetActive(true);
+        var hud = HudMenuManager.instance;
+        if (hud.IsAlive() && hud.bloodSplatterImg.IsAlive()) hud.bloodSplatterImg.SetActive(false);
     }
 
     /// <summary>The new stage has placed its animals: the switch is over.</summary>

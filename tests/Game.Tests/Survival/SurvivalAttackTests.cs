@@ -1,7 +1,9 @@
 using Wildscope.Engine;
 using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Modes;
+using Wildscope.Game.Player;
 
 namespace Wildscope.Game.Tests.Survival;
 
@@ -76,6 +78,39 @@ public sealed class SurvivalAttackTests
         Assert.Equal(bestAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), stage.Hud.BestKill!.text);
         Assert.Equal(gold + 2 * 20, save.PlayerGold);
         Assert.Equal(bestAfter, save.BestKill);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+
+        stage.Ui.Click(PathOf(stage.Hud.gameOverMenu!.GetComponentsInChildren<Engine.UI.Button>(true).First(b => b.name == "ContinueButton").transform));
+        Assert.True(stage.RunUntil(() => stage.ActiveScene == "UIScene", 10), "CONTINUE did not lead to the menu");
+    }
+
+    private static string PathOf(Transform t) => t.parent is null ? t.name : PathOf(t.parent) + "/" + t.name;
+
+    [Fact]
+    public void A_revive_after_an_attack_gives_back_the_gun_and_the_controls_and_the_run_goes_on()
+    {
+        using var stage = new SurvivalStage();
+        var attack = ToAttackStage(stage);
+        var attacker = SurvivalStage.Placed(attack)[0].GetComponent<AnimalController>()!;
+        stage.RunSeconds(0.5);
+        attacker.TakeDamage(10);
+        Assert.True(stage.RunUntil(() => stage.Hud.gameOverMenu!.activeInHierarchy, 30), "the results screen never opened");
+        var manager = stage.Manager;
+        Assert.False(manager.fpBody!.activeInHierarchy);
+        Assert.False(manager.cfUi!.activeInHierarchy);
+
+        stage.Hud.gameOverMenu!.GetComponent<GameOverMenuManager>()!.OnReviveSuccess(true);
+        stage.RunSeconds(0.5);
+
+        Assert.False(MConstants.isGameOver);
+        Assert.True(manager.fpBody.activeInHierarchy);
+        Assert.True(manager.cfUi.activeInHierarchy);
+        Assert.True(WeaponBehavior.instance!.gameObject.activeInHierarchy);
+        Assert.False(stage.Hud.bloodSplatterImg!.activeSelf);
+        var kills = stage.Hud.killCount;
+        attacker.TakeDamage(1000);
+        stage.RunSeconds(2);
+        Assert.Equal(kills + 1, stage.Hud.killCount);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
 }
