@@ -159,6 +159,25 @@ public sealed class SurvivalRunTests
         Assert.Equal(first.RegisterEnemyToKill, stage.Hud.RegisteredEnemyToKill);
     }
 
+    [Fact]
+    public void The_walks_go_all_the_way_round_the_trail_back_to_the_start()
+    {
+        using var stage = new SurvivalStage();
+        var start = stage.Player.transform.position;
+        for (int leg = 1; leg <= 5; leg++)
+        {
+            var target = stage.Manager.nextPoint!;
+            stage.SkipStage();
+            Assert.True(stage.RunUntil(() => MConstants.AutoMove, 3), $"walk {leg} did not start");
+            Assert.True(stage.RunUntil(() => !MConstants.AutoMove, 40), $"walk {leg} never reached {target.name}");
+            var at = stage.Player.transform.position;
+            Assert.True(Vector3.Distance(at, target.position) < 3f, $"walk {leg} ended at {at}, not at {target.name} {target.position}");
+        }
+        Assert.Equal(0, stage.Manager.currentSurvivalLevel);
+        Assert.True(Vector3.Distance(stage.Player.transform.position, start) < 3f, "the trail does not close");
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+
     public enum KillTime
     {
         AtQuota,
