@@ -21,6 +21,11 @@ public static class SurvivalScene
     /// <summary>The checkpoint's trigger: wide enough that the walk cannot pass it by.</summary>
     private static readonly Vector3 TriggerSize = new(3f, 4f, 3f);
 
+    // The species' templates are made once and kept for every later run, as the hunting levels keep theirs.
+    private static readonly Dictionary<ANIMALS_NAMES, GameObject> s_templates = new();
+    private static readonly Lock s_templatesLock = new();
+    private static readonly Lazy<AnimalVoices> s_voices = new(() => new AnimalVoices());
+
     private static readonly Lazy<Material> s_flag = new(() => new Material(Shader.Unlit, "CheckpointFlag") { color = new Color(0.95f, 0.55f, 0.1f) });
 
     public static void Build()
@@ -36,10 +41,6 @@ public static class SurvivalScene
 
         var managerObject = new GameObject(nameof(SurvivalLevelsManager));
         var manager = managerObject.AddComponent<SurvivalLevelsManager>();
-        var templates = new Dictionary<ANIMALS_NAMES, GameObject>();
-        var voices = new AnimalVoices();
-        GameObject Template(ANIMALS_NAMES species) =>
-            templates.TryGetValue(species, out var t) ? t : templates[species] = AnimalTemplates.Create(species, voices);
         manager.animals = [.. data.animals.Select(Template)];
         manager.attackingAnimals = [.. data.attackingAnimals.Select(Template)];
         manager.cfUi = scene.Hud.inputControls;
@@ -52,6 +53,16 @@ public static class SurvivalScene
         manager.survivalLevels[0].playerSpawnPoint = scene.Spawn;
 
         SurvivalSceneBase.PlaceCreator(scene);
+    }
+
+    private static GameObject Template(ANIMALS_NAMES species)
+    {
+        lock (s_templatesLock)
+        {
+            if (!s_templates.TryGetValue(species, out var template) || !template.IsAlive())
+                s_templates[species] = template = AnimalTemplates.Create(species, s_voices.Value);
+            return template;
+        }
     }
 
     private static float Yaw(Vector2 facing) => MathF.Atan2(facing.X, facing.Y) * Mathx.Rad2Deg;
