@@ -22,6 +22,11 @@ internal static class Program
         new LevelFrameBenchmark("level-1", herd: 0),
         new LevelFrameBenchmark("level-50-animals", herd: 49),
         new WalkingRangeBenchmark(),
+        new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
+        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
+        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 7, "green-level-7"),
+        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Desert, 25, "desert-level-25"),
+        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Snow, 39, "snow-level-39"),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>

@@ -53,7 +53,7 @@ public sealed class NrbfClassView
     {
         var list = GetListRecord(member, "System.Int32");
         if (list is null) return null;
-        return _context.Map(list, _depth + 1, () =>
+        return _context.Map(list, _depth + 1, () => Guarded(member, () =>
         {
             var (items, size) = ListItems(list, member);
             var result = new List<int>(items.Lengths[0]);
@@ -74,7 +74,7 @@ public sealed class NrbfClassView
                     throw new UnreadableDataException($"{ClassName}.{member} does not hold whole numbers");
             }
             return result;
-        });
+        }));
     }
 
     /// <summary>
@@ -85,7 +85,7 @@ public sealed class NrbfClassView
     {
         var list = GetListRecord(member, elementClassName);
         if (list is null) return null;
-        return _context.Map(list, _depth + 1, () =>
+        return _context.Map(list, _depth + 1, () => Guarded(member, () =>
         {
             var (items, size) = ListItems(list, member);
             if (items is not SZArrayRecord<SerializationRecord> objects)
@@ -95,7 +95,7 @@ public sealed class NrbfClassView
             for (var i = 0; i < size; i++)
                 result.Add(elements[i] is { } element ? MapClass(element, elementClassName, map, $"{member}[{i}]", 2) : null);
             return result;
-        });
+        }));
     }
 
     private T MapClass<T>(SerializationRecord record, string className, Func<NrbfClassView, T> map, string where, int extraDepth = 1)
@@ -141,9 +141,18 @@ public sealed class NrbfClassView
     private TResult Get<TResult>(string member, Func<ClassRecord, string, TResult> read)
     {
         if (!_record.HasMember(member)) throw new UnreadableDataException($"{ClassName} has no member {member}");
+        return Guarded(member, () => read(_record, member));
+    }
+
+    /// <summary>
+    /// Runs a step of reading a member. The decoder resolves references lazily (an array's elements on
+    /// <c>GetArray</c>, say), so a damaged stream can fail at any such step; each failure is the reader's own.
+    /// </summary>
+    private TResult Guarded<TResult>(string member, Func<TResult> read)
+    {
         try
         {
-            return read(_record, member);
+            return read();
         }
         catch (Exception e) when (e is not UnreadableDataException and not OutOfMemoryException)
         {
