@@ -8,8 +8,7 @@ namespace Wildscope.Bench.Drawn;
 
 /// <summary>
 /// Draws captured draw lists straight through raylib: per view a clear, the view's matrices, and each mesh with its
-/// material's program, texture and colour; lights and fog set once per program. No engine runs in between. On a
-/// software rasteriser it draws into a plain picture and copies that into the window, as the game's renderer does.
+/// material's program, texture and colour; lights and fog set once per program. No engine runs in between.
 /// </summary>
 internal static unsafe class BareLoop
 {
@@ -22,14 +21,10 @@ internal static unsafe class BareLoop
         var camera = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
         var white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var prepared = new HashSet<GpuProgram>();
-        RenderTexture2D? picture = GlInfo.IsSoftware(GlInfo.Renderer())
-            ? Raylib.LoadRenderTexture(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())
-            : null;
 
         void Draw()
         {
             Raylib.BeginDrawing();
-            if (picture is { } into) Raylib.BeginTextureMode(into);
             foreach (var view in frame.Views)
             {
                 var r = view.PixelRect;
@@ -62,12 +57,6 @@ internal static unsafe class BareLoop
                 Rlgl.SetCullFace(1);
                 Raylib.EndMode3D();
             }
-            if (picture is { } drawn)
-            {
-                Raylib.EndTextureMode();
-                Raylib.DrawTexturePro(drawn.Texture, new Rectangle(0, 0, drawn.Texture.Width, -drawn.Texture.Height),
-                    new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            }
             Raylib.EndDrawing();
         }
 
@@ -76,7 +65,6 @@ internal static unsafe class BareLoop
         for (int i = 0; i < frames; i++) Draw();
         double fps = frames / watch.Elapsed.TotalSeconds;
         Raylib.MemFree(material.Maps);
-        if (picture is { } used) Raylib.UnloadRenderTexture(used);
         return fps;
     }
 }

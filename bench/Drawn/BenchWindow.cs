@@ -1,16 +1,17 @@
 using Raylib_cs;
+using Wildscope.Desktop;
 
 namespace Wildscope.Bench.Drawn;
 
-/// <summary>The benchmarks' window: 1280×720 and multisampled like the game's, no frame cap, no vertical sync.</summary>
+/// <summary>The benchmarks' window: the game's own, opened as the game opens it, without the frame cap.</summary>
 internal sealed class BenchWindow : IDisposable
 {
-    public const int Width = 1280;
-    public const int Height = 720;
+    public const int Width = GameWindow.Width;
+    public const int Height = GameWindow.Height;
 
-    private BenchWindow()
-    {
-    }
+    private readonly GameWindow _window;
+
+    private BenchWindow(GameWindow window) => _window = window;
 
     public static bool Available => !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -18,13 +19,9 @@ internal sealed class BenchWindow : IDisposable
 
     public static BenchWindow Open()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // As the game's window asks for it.
-        if (Environment.GetEnvironmentVariable("BENCH_PLAIN") != "1") Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "Wildscope bench");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the bench window did not open");
+        var window = GameWindow.Open();
         Raylib.SetTargetFPS(0);
-        return new BenchWindow();
+        return new BenchWindow(window);
     }
 
     /// <summary>Draws one more frame and saves it as a PNG file before showing it.</summary>
@@ -41,5 +38,5 @@ internal sealed class BenchWindow : IDisposable
         Raylib.EndDrawing();
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose() => _window.Dispose();
 }

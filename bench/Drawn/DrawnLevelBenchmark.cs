@@ -59,7 +59,6 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
             LevelPlay.Check(host);
 
             using var renderer = new RaylibRenderer();
-            Console.WriteLine($"renderer: {GlInfo.Renderer()}, offscreen {renderer.Offscreen}");
             using var fonts = new FontService();
             var presentation = Presentation.Of(host.World);
             presentation.Device = renderer;

@@ -41,19 +41,12 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
 
     public RaylibRenderer()
     {
-        Offscreen = GlInfo.IsSoftware(GlInfo.Renderer());
         _material = Raylib.LoadMaterialDefault();
         var image = Raylib.GenImageGradientRadial(32, 32, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         _dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
-
-    /// <summary>
-    /// Draws the world into a plain picture of the window's size and copies that into the window. On by itself on a
-    /// software rasteriser, where the window's multisampling would cost four times the pixels of every mesh.
-    /// </summary>
-    public bool Offscreen { get; set; }
 
     /// <summary>Meshes uploaded so far (each mesh once, and again after a change).</summary>
     public int MeshUploads => _meshes.Uploads;
@@ -66,7 +59,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
     {
         _frameWidth = width;
         _frameHeight = height;
-        if (!Offscreen && width == Raylib.GetRenderWidth() && height == Raylib.GetRenderHeight())
+        if (width == Raylib.GetRenderWidth() && height == Raylib.GetRenderHeight())
         {
             _screen = null;
             return;
