@@ -25,15 +25,15 @@ internal sealed class GameWindow : IDisposable
         // connection keeps the X server from starting over while the window's own connection is being made.
         using var probe = DisplayProbe.Open(out var problem) ?? throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        InitWindow(probe.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         // A software rasteriser pays for every sample of a multisampled window, several times the whole picture's
-        // cost: there the window is made again without it.
-        if (probe.Multisampling && GlInfo.Renderer() is { } renderer && GlInfo.IsSoftware(renderer))
+        // cost: there the window goes without. Where that is only found out once the window is open, it is made again.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        bool multisampled = probe.Multisampling && !GlInfo.SoftwareOnly();
+        InitWindow(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+        if (multisampled && GlInfo.Renderer() is { } renderer && GlInfo.IsSoftware(renderer))
         {
             Raylib.CloseWindow();
             InitWindow(flags);
-            Console.WriteLine($"Wildscope: OpenGL runs in software ({renderer}); the window is drawn without multisampling.");
         }
         Raylib.SetTargetFPS(FrameRateCap);
         // Escape is the game's back key (the UI's back listeners), not raylib's way out.

@@ -18,6 +18,24 @@ internal static unsafe class GlInfo
         return text == null ? null : Marshal.PtrToStringUTF8((nint)text);
     }
 
+    /// <summary>
+    /// Whether OpenGL can only run in software here, known before any window: on Linux, Mesa draws on the processor
+    /// when it is told to or when the machine has no graphics device to render with.
+    /// </summary>
+    public static bool SoftwareOnly()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } forced && forced != "0") return true;
+        try
+        {
+            return !Directory.Exists("/dev/dri") || !Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Whether a renderer name is one of Mesa's software rasterisers.</summary>
     public static bool IsSoftware(string? renderer) =>
         renderer is not null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)

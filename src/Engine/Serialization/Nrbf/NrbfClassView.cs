@@ -141,7 +141,14 @@ public sealed class NrbfClassView
     private TResult Get<TResult>(string member, Func<ClassRecord, string, TResult> read)
     {
         if (!_record.HasMember(member)) throw new UnreadableDataException($"{ClassName} has no member {member}");
-        return Guarded(member, () => read(_record, member));
+        try
+        {
+            return read(_record, member);
+        }
+        catch (Exception e) when (e is not UnreadableDataException and not OutOfMemoryException)
+        {
+            throw new UnreadableDataException($"{ClassName}.{member}: {e.Message}", e);
+        }
     }
 
     /// <summary>
