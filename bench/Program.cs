@@ -23,6 +23,7 @@ internal static class Program
         new LevelFrameBenchmark("level-50-animals", herd: 49),
         new WalkingRangeBenchmark(),
         new Drawn.StartupBenchmark(),
+        new TableBenchmark(),
         new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
         new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
         new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 7, "green-level-7"),
