@@ -51,7 +51,9 @@ internal static unsafe class BareLoop
                     material.Shader = program.Shader;
                     material.Maps[0].Texture = d.Material.mainTexture is { } t ? textures.Get(t) : white;
                     material.Maps[0].Color = RlConvert.Color(d.Material.color);
+                    if (d.Material.doubleSided) Rlgl.DisableBackfaceCulling();
                     Raylib.DrawMesh(meshes.Get(d.Mesh), material, Matrix4x4.Transpose(d.LocalToWorld));
+                    if (d.Material.doubleSided) Rlgl.EnableBackfaceCulling();
                 }
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.SetCullFace(1);

@@ -67,9 +67,6 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
             using var ui = new UiDrawer(host.World, fonts.Get);
             host.World.AddSystem(ui);
 
-            if (Environment.GetEnvironmentVariable("BENCH_HIDE") is { Length: > 0 } hide)
-                foreach (var r in Wildscope.Engine.EngineObject.FindObjectsOfType<MeshRenderer>())
-                    if (hide.Split(',').Contains(r.name)) r.enabled = false;
             void Frame()
             {
                 Raylib.BeginDrawing();

@@ -24,6 +24,9 @@ internal static class EnvironmentBuilder
     public const float FarGrowthFrom = 100f;
     public const float GrowthCullDistance = 220f;
 
+    /// <summary>The side of the squares in which props are merged, small beside the props' cull distances.</summary>
+    public const float PropSquare = 20f;
+
     public static void Build(EnvironmentStyle style)
     {
         var a = EnvironmentAssets.For(style);
@@ -37,7 +40,7 @@ internal static class EnvironmentBuilder
             var ground = Drawn("Ground", terrain.transform, a.Terrain.Chunks[i], ModelMaterials.Painted, GroundLayer);
             Coarser(ground, a.Terrain.FarChunks[i], FarGroundFrom, 0f);
             if (a.Growth[i] is not { } growth) continue;
-            var grass = Drawn("Growth", terrain.transform, growth, ModelMaterials.Painted, GroundLayer);
+            var grass = Drawn("Growth", terrain.transform, growth, ModelMaterials.PaintedBothSides, GroundLayer);
             if (a.FarGrowth[i] is { } thin) Coarser(grass, thin, FarGrowthFrom, GrowthCullDistance);
             else grass.AddComponent<MeshLod>().cullDistance = FarGrowthFrom;
         }
@@ -65,6 +68,8 @@ internal static class EnvironmentBuilder
             go.transform.localScale = new Vector3(p.Scale);
             AddCollider(go, shape.Collider);
         }
+        // The props never move: each square of the ground draws its trees, its boulders and its bushes at once.
+        StaticBatching.Combine(props.transform, PropSquare, new GameObject("Merged props").transform);
     }
 
     private static void Sky(SkyLook sky, EnvironmentAssets a)

@@ -5,7 +5,8 @@ using Wildscope.Engine.Rendering;
 namespace Wildscope.Content.Environments;
 
 /// <summary>
-/// Bakes the low growth of each ground chunk into one mesh: tufts of thin blades, a few flowers, and reeds with their
+/// Bakes the low growth of each ground chunk into one mesh, drawn from both sides (<see cref="ModelMaterials.PaintedBothSides"/>):
+/// tufts of thin blades, a few flowers, and reeds with their
 /// brown heads along the water. There are no colliders: one walks and shoots through it. Each chunk also gets a
 /// thinner copy for far away: every <see cref="FarEvery"/>th tuft and the reeds, no flowers.
 /// </summary>
@@ -96,7 +97,6 @@ internal static class GrassBuilder
             var tip = top + new Vector3(MathF.Cos(a), 0.15f, MathF.Sin(a)) * 0.09f;
             var side = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a)) * 0.035f;
             m.Facet(top, tip + side, tip - side, top - Vector3.UnitY, paint);
-            m.Facet(top, tip + side, tip - side, top + Vector3.UnitY, paint);
         }
     }
 
@@ -116,13 +116,10 @@ internal static class GrassBuilder
         }
     }
 
-    /// <summary>A blade seen from both sides.</summary>
+    /// <summary>A blade: one triangle, drawn from both sides by the growth's material.</summary>
     private static void Blade(ModelMesh m, Vector3 a, Vector3 b, Vector3 tip, Color colour)
     {
-        var paint = ModelMesh.Solid(colour);
         var n = Vector3.Cross(b - a, tip - a);
-        var c = (a + b + tip) / 3f;
-        m.Facet(a, b, tip, c - n, paint);
-        m.Facet(a, b, tip, c + n, paint);
+        m.Facet(a, b, tip, (a + b + tip) / 3f - n, ModelMesh.Solid(colour));
     }
 }

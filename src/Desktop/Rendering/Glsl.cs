@@ -38,6 +38,7 @@ internal static class Glsl
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
+        out vec3 fragLightBehind;
         out float fragFog;
         """ + FogFunction + """
         void main()
@@ -46,6 +47,8 @@ internal static class Glsl
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float diffuse = max(dot(n, -lightDir), 0.0);
             fragLight = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
+            // The other side, for materials drawn from both.
+            fragLightBehind = mix(vec3(1.0), ambient + lightColor * max(dot(-n, -lightDir), 0.0), lit);
             fragFog = fogAmount(position);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
@@ -58,6 +61,7 @@ internal static class Glsl
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLight;
+        in vec3 fragLightBehind;
         in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -66,7 +70,9 @@ internal static class Glsl
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(mix(base.rgb * fragLight, fogColor.rgb, fragFog), base.a);
+            // The engine's front faces wind clockwise on screen (see the renderer), so GL calls them back faces.
+            vec3 light = gl_FrontFacing ? fragLightBehind : fragLight;
+            finalColor = vec4(mix(base.rgb * light, fogColor.rgb, fragFog), base.a);
         }
         """;
 

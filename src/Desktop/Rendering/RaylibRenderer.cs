@@ -304,7 +304,9 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         _material.Shader = program.Shader;
         _material.Maps[0].Texture = tex is null ? DefaultTexture() : _textures.Get(tex);
         _material.Maps[0].Color = RlConvert.Color(d.Material.color);
+        if (d.Material.doubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_meshes.Get(d.Mesh), _material, Matrix4x4.Transpose(d.LocalToWorld));
+        if (d.Material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawOutlines(DrawList view, int width, int height)
