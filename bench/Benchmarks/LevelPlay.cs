@@ -46,8 +46,8 @@ internal static class LevelPlay
         [Wildscope.Content.Environments.EnvironmentCatalog.Green, Wildscope.Content.Environments.EnvironmentCatalog.Desert,
          Wildscope.Content.Environments.EnvironmentCatalog.Snow];
 
-    /// <summary>Boots, opens the level on its ground and presses Begin once the briefing shows it.</summary>
-    public static void Begin(HeadlessHost host, string ground, int level)
+    /// <summary>Boots, opens the level on its ground and presses Begin once the briefing shows it (and, when given, once <paramref name="ready"/> holds).</summary>
+    public static void Begin(HeadlessHost host, string ground, int level, Func<bool>? ready = null)
     {
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
         host.Load(BootScene);
@@ -57,6 +57,8 @@ internal static class LevelPlay
         MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
         MConstants.CurrentLevelNumber = level;
         host.Load(ground);
+        if (ready is not null && !host.RunUntil(ready, 600))
+            throw new InvalidOperationException("the level never got ready");
         var briefing = EngineObject.FindObjectOfType<InstructionPanel>()
                        ?? throw new InvalidOperationException("the level has no briefing");
         if (!host.RunUntil(() => briefing.beginBtn!.activeInHierarchy, 600))
