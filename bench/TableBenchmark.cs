@@ -25,11 +25,10 @@ internal sealed class TableBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        var rows = new List<string>
-        {
-            "| figure | game | peer | game ÷ peer |",
-            "|---|---|---|---|",
-        };
+        // Each row is printed as soon as it is measured, so that a run cut short still shows what it had.
+        var rows = new RowPrinter();
+        rows.Add("| figure | game | peer | game ÷ peer |");
+        rows.Add("|---|---|---|---|");
         string F(double v, int decimals = 1) => v.ToString("F" + decimals, CultureInfo.InvariantCulture);
 
         if (BenchWindow.Available)
@@ -60,7 +59,11 @@ internal sealed class TableBenchmark : IBenchmark
             rows.Add($"| launch to first drawn frame and exit | {F(u.GameMs, 0)} ms, peak {F(u.PeakStartMiB, 0)} MiB | bare window {F(u.BareMs, 0)} ms | {F(u.GameMs / u.BareMs, 2)} |");
             rows.Add($"| resident in the first level | {F(u.LevelMiB, 0)} MiB (peak {F(u.PeakLevelMiB, 0)} MiB) | | |");
         }
-        foreach (var row in rows) Console.WriteLine(row);
         return [];
+    }
+
+    private sealed class RowPrinter
+    {
+        public void Add(string row) => Console.WriteLine(row);
     }
 }
