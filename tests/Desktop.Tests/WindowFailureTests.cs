@@ -6,7 +6,7 @@ namespace Wildscope.Desktop.Tests;
 public sealed class WindowFailureTests
 {
     [Fact]
-    public void A_display_without_GLX_is_refused_with_one_line_and_exit_code_1()
+    public async Task A_display_without_GLX_is_refused_with_one_line_and_exit_code_1()
     {
         using var server = PlainXServer.Start(out var why);
         if (server is null) Assert.Skip(why!);
@@ -17,11 +17,21 @@ public sealed class WindowFailureTests
         game.StandardInput.Close();
         var output = game.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         var errors = game.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
-        if (!game.WaitForExit(TimeSpan.FromSeconds(60))) game.Kill(entireProcessTree: true);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        timeout.CancelAfter(TimeSpan.FromSeconds(60));
+        try
+        {
+            await game.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            game.Kill(entireProcessTree: true);
+            throw;
+        }
 
         Assert.Equal(1, game.ExitCode);
-        Assert.Equal($"Wildscope: no OpenGL: the X display '{server.Display}' has no GLX extension", errors.Result.Trim());
-        Assert.Equal("", output.Result);
+        Assert.Equal($"Wildscope: no OpenGL: the X display '{server.Display}' has no GLX extension", (await errors).Trim());
+        Assert.Equal("", await output);
     }
 
     /// <summary>An Xvfb of its own, started without the GLX extension.</summary>
@@ -56,8 +66,9 @@ public sealed class WindowFailureTests
             var process = Process.Start(start)!;
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
-            var line = process.StandardOutput.ReadLineAsync();
-            if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+            // The server prints its display number on its first line once it takes connections.
+            var line = process.StandardOutput.ReadLine();
+            if (!int.TryParse(line, out var number))
             {
                 process.Kill();
                 process.Dispose();
