@@ -35,6 +35,7 @@ internal static class Glsl
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform float lit;
+        out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
@@ -43,21 +44,26 @@ internal static class Glsl
         """ + FogFunction + """
         void main()
         {
-            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float diffuse = max(dot(n, -lightDir), 0.0);
             fragLight = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
             // The other side, for materials drawn from both.
             fragLightBehind = mix(vec3(1.0), ambient + lightColor * max(dot(-n, -lightDir), 0.0), lit);
-            fragFog = fogAmount(position);
+            fragFog = fogAmount(fragPosition);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string MeshFragment = """
+    /// <summary>
+    /// What the mesh programs read from <see cref="MeshVertex"/>, and <c>shaded(base)</c>: a colour under the light
+    /// of its side. The engine's front faces wind clockwise on screen (see the renderer), so GL calls them back faces.
+    /// </summary>
+    private const string MeshDeclarations = """
         #version 330
+        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLight;
@@ -67,12 +73,14 @@ internal static class Glsl
         uniform vec4 colDiffuse;
         uniform vec4 fogColor;
         out vec4 finalColor;
+        vec3 shaded(vec3 colour) { return colour * (gl_FrontFacing ? fragLightBehind : fragLight); }
+        """;
+
+    private const string MeshFragment = MeshDeclarations + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            // The engine's front faces wind clockwise on screen (see the renderer), so GL calls them back faces.
-            vec3 light = gl_FrontFacing ? fragLightBehind : fragLight;
-            finalColor = vec4(mix(base.rgb * light, fogColor.rgb, fragFog), base.a);
+            finalColor = vec4(mix(shaded(base.rgb), fogColor.rgb, fragFog), base.a);
         }
         """;
 
@@ -80,6 +88,27 @@ internal static class Glsl
     public const string LitFragment = MeshFragment;
 
     public const string UnlitFragment = MeshFragment;
+
+    /// <summary>The lit program, cut off above the height that "_Progress" has reached, with a bright seam at the cut.</summary>
+    public const string RevealFragment = MeshDeclarations + """
+        uniform float _Progress;
+        uniform float _From;
+        uniform float _To;
+        uniform float _BaseY;
+        uniform float _Height;
+        void main()
+        {
+            float span = _From - _To;
+            float grown = abs(span) < 0.00001 ? 1.0 : clamp((_From - _Progress) / span, 0.0, 1.0);
+            float top = _BaseY + _Height * grown;
+            if (fragPosition.y > top) discard;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = shaded(base.rgb);
+            float seam = grown < 1.0 ? 1.0 - smoothstep(0.0, 0.12, top - fragPosition.y) : 0.0;
+            rgb = mix(rgb, vec3(1.0, 0.9, 0.45), seam * 0.8);
+            finalColor = vec4(mix(rgb, fogColor.rgb, fragFog), base.a);
+        }
+        """;
 
     /// <summary>Pushes each vertex out along its normal, in pixels on screen, for the outline's back faces.</summary>
     public const string OutlineVertex = """
