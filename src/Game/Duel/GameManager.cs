@@ -97,6 +97,8 @@ public sealed partial class GameManager : Behaviour
         gameStartUI?.SetActive(true);
         UpdateUI();
         IsMultiplayerMenu = true;
+        // The mouse aims the scope: the cursor stays free over the whole match.
+        Input.cursorLocked = false;
     }
 
     /// <summary>The search is over: the backdrop comes up and the next level's animals load.</summary>

@@ -71,6 +71,8 @@ public sealed class ScopeUIControl : Behaviour, IPointerDownHandler, IPointerUpH
     {
         isDragging = false;
         bulletParents?.SetActive(false);
+        // The rifle belongs to the player's turn; the opponent's turn shows the view without it.
+        WeaponObject?.SetActive(false);
     }
 
     /// <summary>The player's turn begins for the scope.</summary>
