@@ -29,7 +29,21 @@ internal sealed class DuelStage : Stage
     {
         Random = random;
         SceneCatalogue.Register(Host.Registry);
+        Host.Registry.Register(Elsewhere, 97, static () => new GameObject("Nothing here"));
     }
+
+    /// <summary>An empty scene to leave the duel for.</summary>
+    public const string Elsewhere = "Elsewhere";
+
+    /// <summary>Every round animal loaded so far stands still, so that none gets away.</summary>
+    public void Freeze()
+    {
+        foreach (var round in Levels.currentLevel!.levelsRound)
+            if (round.animalBehavior is { } animal) animal.moveSpeed = 0f;
+    }
+
+    /// <summary>Runs until every round of the level has its load back.</summary>
+    public void RunUntilAllLoaded() => StepUntil(() => Streaming.pendingCount == 0, 50);
 
     public RuleRandom Random { get; }
 
