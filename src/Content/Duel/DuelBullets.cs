@@ -14,6 +14,7 @@ public static class DuelBullets
 {
     public const int GroundLayer = 0;
     public const int ZoneLayer = 15;
+    public const int BulletLayer = 2;
     public const int SeenLayers = (1 << GroundLayer) | (1 << ZoneLayer);
 
     private static readonly Material s_brass = ModelMaterials.Clear("Duel bullet", new Color(0.85f, 0.68f, 0.3f));
@@ -21,6 +22,8 @@ public static class DuelBullets
     public static GameObject Create(bool player)
     {
         var root = Template.Create(player ? "PlayerBullet" : "OpponentBullet");
+        // On the layer no ray sees, so that its own look-ahead does not meet its contact sphere.
+        root.layer = BulletLayer;
         var bullet = root.AddComponent<KVBullet>();
         bullet.isPlayerBullet = player;
         bullet.layerMask = SeenLayers;

@@ -9,7 +9,7 @@ namespace Wildscope.Game.Duel;
 
 /// <summary>
 /// A duel bullet, the player's or the bot's: flies straight at the round's bullet speed, looks one unit ahead each
-/// frame and hands a hit to the hit zone it meets; a physics contact covers what the look-ahead skips. It goes
+/// frame (over the way it moved as well) and hands a hit to the hit zone it meets; a physics contact covers the rest. It goes
 /// after a hit, a contact or its lifetime.
 /// </summary>
 public sealed class KVBullet : Behaviour
@@ -68,9 +68,13 @@ public sealed class KVBullet : Behaviour
 
     protected override void Update()
     {
-        transform.position += transform.forward * speed * Time.deltaTime;
+        // The look-ahead starts where the bullet was, so that a fast bullet (or a long frame) cannot step past a
+        // zone between two looks.
         var eye = bulletF.IsAlive() ? bulletF : transform;
-        if (!Physics.Raycast(eye.position, eye.forward, out var hit, 1f, layerMask)) return;
+        var from = eye.position;
+        var step = speed * Time.deltaTime;
+        transform.position += transform.forward * step;
+        if (!Physics.Raycast(from, eye.forward, out var hit, step + 1f, layerMask)) return;
         if (hit.collider.GetComponent<IDamageable>() is { } damageable)
         {
             damageable.TakeDamage(damage, hit.point, hit.normal, true, isPlayerBullet);

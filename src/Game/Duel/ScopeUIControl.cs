@@ -56,6 +56,7 @@ public sealed class ScopeUIControl : Behaviour, IPointerDownHandler, IPointerUpH
     private bool isDragging;
     private float holdTime;
     private int _turn = -1;
+    private int _inFlight;
 
     public bool IsDragging => isDragging;
 
@@ -92,6 +93,7 @@ public sealed class ScopeUIControl : Behaviour, IPointerDownHandler, IPointerUpH
         RefreshIcons();
         isMyTurn = true;
         isDragging = false;
+        _inFlight = 0;
         _turn = TurnManager.Instance.IsAlive() ? TurnManager.Instance.TurnNumber : -1;
         TakeTouches(true);
         Debug.Log("Target3");
@@ -112,14 +114,20 @@ public sealed class ScopeUIControl : Behaviour, IPointerDownHandler, IPointerUpH
         WeaponObject?.SetActive(false);
     }
 
-    /// <summary>A bullet of this turn is gone: with none left and the animal alive, the turn is out of ammunition.</summary>
+    /// <summary>A bullet of this turn is gone: with none left to fire or in flight and the animal alive, the turn is out of ammunition.</summary>
     public void CheckAmmo()
     {
-        if (remainBullets > 0 || !isMyTurn || !isActiveAndEnabled) return;
+        if (remainBullets > 0 || _inFlight > 0 || !isMyTurn || !isActiveAndEnabled) return;
         if (currentTarget.IsAlive() && currentTarget.IsDead) return;
         var turns = TurnManager.Instance;
         if (!turns.IsAlive() || turns.TurnNumber != _turn || turns.currentState != TurnManager.GameState.PlayerTurn) return;
         turns.OutOfAmmo();
+    }
+
+    private void BulletGone(KVBullet bullet)
+    {
+        _inFlight = Math.Max(0, _inFlight - 1);
+        CheckAmmo();
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -174,7 +182,11 @@ public sealed class ScopeUIControl : Behaviour, IPointerDownHandler, IPointerUpH
         {
             var ray = scopeCamera.ScreenPointToRay(screenPoint);
             var copy = Instantiate(bulletPrefab, ray.origin, VectorMath.LookRotation(ray.direction));
-            if (copy.GetComponent<KVBullet>() is { } bullet) bullet.onGone = _ => CheckAmmo();
+            if (copy.GetComponent<KVBullet>() is { } bullet)
+            {
+                _inFlight++;
+                bullet.onGone = BulletGone;
+            }
             copy.SetActive(true);
         }
         muzzleFlash?.Play();

@@ -41,8 +41,8 @@ public sealed class DuelMatchTests : IDisposable
     [Fact]
     public void Turns_run_30_and_20_seconds_of_unscaled_time_over_five_rounds_and_a_goalless_draw_is_lost()
     {
-        _stage.Start();
-        _stage.RunUntilAllLoaded();
+        _stage.Open();
+        _stage.StepUntil(() => _stage.Turns.isGameStarted, 100);
         _stage.Freeze();
         _stage.Bot.bulletPrefab = null;
         var rounds = new List<string>();

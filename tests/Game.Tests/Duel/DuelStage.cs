@@ -35,11 +35,16 @@ internal sealed class DuelStage : Stage
     /// <summary>An empty scene to leave the duel for.</summary>
     public const string Elsewhere = "Elsewhere";
 
-    /// <summary>Every round animal loaded so far stands still, so that none gets away.</summary>
+    /// <summary>Every round animal loaded so far stands still and holds its pose, so that none gets away and its zones stay put.</summary>
     public void Freeze()
     {
         foreach (var round in Levels.currentLevel!.levelsRound)
-            if (round.animalBehavior is { } animal) animal.moveSpeed = 0f;
+        {
+            if (round.animalBehavior is not { } animal) continue;
+            animal.moveSpeed = 0f;
+            animal.turnSpeed = 0f;
+            if (animal.animator is { } animator) animator.enabled = false;
+        }
     }
 
     /// <summary>Runs until every round of the level has its load back.</summary>
@@ -71,6 +76,8 @@ internal sealed class DuelStage : Stage
     {
         Open();
         StepUntil(() => Turns.isGameStarted, 100);
+        // The first round's animal and its zones start in the frames after.
+        Step(2);
     }
 
     /// <summary>Presses on the scope's touch area at a screen point and holds for <paramref name="frames"/> frames in all, the release's included.</summary>
@@ -91,12 +98,12 @@ internal sealed class DuelStage : Stage
     /// <summary>The live bullets in the scene.</summary>
     public KVBullet[] Bullets => EngineObject.FindObjectsOfType<KVBullet>().Where(b => b.isActiveAndEnabled).ToArray();
 
-    /// <summary>A bullet of the side given, fired from 3 m in front of the zone straight at it.</summary>
+    /// <summary>A bullet of the side given, fired from 2 m beside the zone straight at it.</summary>
     public KVBullet FireAt(AnimalLocationDamage zone, bool player)
     {
         var template = player ? Scope.bulletPrefab! : Bot.bulletPrefab!;
         var target = zone.transform.position;
-        var from = target + new Vector3(0f, 0.5f, -3f);
+        var from = target + new Vector3(0f, 0f, -2f);
         var copy = EngineObject.Instantiate(template, from, VectorMath.LookRotation(Vector3.Normalize(target - from)));
         copy.SetActive(true);
         return copy.GetComponent<KVBullet>()!;
