@@ -8,8 +8,16 @@ using Wildscope.Game.Hunt;
 namespace Wildscope.Desktop.Tests;
 
 /// <summary>The duel drawn in the real window: the player's scope raised over the round's animal.</summary>
-public sealed class DuelWindowTests(WindowSession session) : IClassFixture<WindowSession>
+public sealed class DuelWindowTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
 {
+    /// <summary>A duel leaves the menu to reopen on its panel; the window tests after this one start from the home screen.</summary>
+    public void Dispose()
+    {
+        GameManager.ResetStatics();
+        Time.timeScale = 1f;
+        Time.fixedDeltaTime = 0.02f;
+    }
+
     private const string Shots = "/work/shots/duel-core";
 
     [Fact]

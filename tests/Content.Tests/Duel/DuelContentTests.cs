@@ -10,8 +10,11 @@ using Wildscope.Game.Hunt;
 
 namespace Wildscope.Content.Tests.Duel;
 
-public sealed class DuelContentTests
+public sealed class DuelContentTests : IDisposable
 {
+    /// <summary>A duel scene marks the menu to reopen on its duel panel; later tests start from the home screen.</summary>
+    public void Dispose() => GameManager.ResetStatics();
+
     private const string Round = "{\"animal\": \"DEER\", \"stand\": [0, -35], \"path\": [[-5, -10], [5, -10]], \"firstRound\": FIRST, \"bulletSpeed\": 90}";
 
     private static string Level(params string[] rounds) => "{\"rounds\": [" + string.Join(",", rounds) + "]}";

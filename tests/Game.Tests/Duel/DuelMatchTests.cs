@@ -175,5 +175,6 @@ public sealed class DuelMatchTests : IDisposable
 
         Assert.All(handles, h => Assert.False(h.isValid));
         Assert.All(animals, a => Assert.False(a.IsAlive()));
+        Assert.Equal("", _stage.Errors);
     }
 }
