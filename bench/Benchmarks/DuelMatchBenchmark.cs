@@ -33,11 +33,7 @@ internal sealed class DuelMatchBenchmark : IBenchmark
             host.Step(120);
             var result = FrameSampler.Measure(() => host.Step(), MeasuredFrames);
             const string label = "duel frame";
-            yield return new Figure($"{label}, mean", result.MeanMicroseconds, "µs");
-            yield return new Figure($"{label}, median", result.MedianMicroseconds, "µs");
-            yield return new Figure($"{label}, p95", result.P95Microseconds, "µs");
-            yield return new Figure($"allocated per {label}, frame thread", result.BytesPerFrame, "bytes");
-            yield return new Figure($"most allocated in one {label}, frame thread", result.MostBytesInAFrame, "bytes", 0);
+            foreach (var figure in result.Figures(label)) yield return figure;
         }
         finally
         {

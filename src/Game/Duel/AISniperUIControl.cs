@@ -115,9 +115,7 @@ public sealed class AISniperUIControl : Behaviour
         UpdateAimPoint();
         nextDecisionTime = Time.time;
         GameManager.Instance?.SetSlowMotion(true);
-        if (!animalTracking.IsAlive()) return;
-        animalTracking.targetFOV = zoomInValue;
-        animalTracking.smoothSpeedFov = 15f;
+        DuelShot.Zoom(animalTracking, true, zoomInValue, zoomOutValue);
     }
 
     public void CancelAiming()
@@ -172,18 +170,15 @@ public sealed class AISniperUIControl : Behaviour
     {
         remainBullets -= 1;
         RefreshIcons();
-        var screenPoint = aiScopeRect.IsAlive() ? UiGeometry.PivotOnScreen(aiScopeRect) : new Vector2(Screen.width / 2f, Screen.height / 2f);
+        var screenPoint = DuelShot.ScreenPointOf(aiScopeRect);
         if (currentTarget.IsAlive()) currentTarget.ShowHideParts(true);
-        if (bulletPrefab.IsAlive() && aiCamera.IsAlive())
+        if (DuelShot.Bullet(bulletPrefab, aiCamera, screenPoint) is { } copy)
         {
-            var ray = aiCamera.ScreenPointToRay(screenPoint);
-            var copy = Instantiate(bulletPrefab, ray.origin, VectorMath.LookRotation(ray.direction));
+            // Whatever the scope shows, the bullet flies at the zone.
             if (targetBullet.IsAlive()) copy.transform.LookAt(targetBullet.position);
             copy.SetActive(true);
         }
-        aiMuzzleFlash?.Play();
-        if (shotSound is not null && aiCamera.IsAlive()) AudioSource.PlayClipAtPoint(shotSound, aiCamera.transform.position);
-        shootAnimation?.Restart();
+        DuelShot.Show(aiMuzzleFlash, shotSound, aiCamera, shootAnimation);
         StartCoroutine(AfterShot());
     }
 
@@ -194,14 +189,8 @@ public sealed class AISniperUIControl : Behaviour
         aiScopeRect?.gameObject.SetActive(false);
         yield return new WaitForSeconds(0.5f);
         if (currentTarget.IsAlive()) currentTarget.ShowHideParts(false);
-        if (!animalTracking.IsAlive()) yield break;
-        animalTracking.targetFOV = zoomOutValue;
-        animalTracking.smoothSpeedFov = 20f;
+        DuelShot.Zoom(animalTracking, false, zoomInValue, zoomOutValue);
     }
 
-    private void RefreshIcons()
-    {
-        for (var i = 0; i < bulletsObjects.Length; i++)
-            if (bulletsObjects[i].IsAlive()) bulletsObjects[i].SetActive(i < remainBullets);
-    }
+    private void RefreshIcons() => DuelShot.RefreshIcons(bulletsObjects, remainBullets);
 }

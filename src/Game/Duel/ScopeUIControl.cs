@@ -176,12 +176,10 @@ public sealed class ScopeUIControl : Behaviour, IPointerDownHandler, IPointerUpH
     {
         remainBullets -= 1;
         RefreshIcons();
-        var screenPoint = scopeRect.IsAlive() ? UiGeometry.PivotOnScreen(scopeRect) : new Vector2(Screen.width / 2f, Screen.height / 2f);
+        var screenPoint = DuelShot.ScreenPointOf(scopeRect);
         if (currentTarget.IsAlive()) currentTarget.ShowHideParts(true);
-        if (bulletPrefab.IsAlive() && scopeCamera.IsAlive())
+        if (DuelShot.Bullet(bulletPrefab, scopeCamera, screenPoint) is { } copy)
         {
-            var ray = scopeCamera.ScreenPointToRay(screenPoint);
-            var copy = Instantiate(bulletPrefab, ray.origin, VectorMath.LookRotation(ray.direction));
             if (copy.GetComponent<KVBullet>() is { } bullet)
             {
                 _inFlight++;
@@ -189,9 +187,7 @@ public sealed class ScopeUIControl : Behaviour, IPointerDownHandler, IPointerUpH
             }
             copy.SetActive(true);
         }
-        muzzleFlash?.Play();
-        if (shotSound is not null && scopeCamera.IsAlive()) AudioSource.PlayClipAtPoint(shotSound, scopeCamera.transform.position);
-        shootAnimation?.Restart();
+        DuelShot.Show(muzzleFlash, shotSound, scopeCamera, shootAnimation);
         StartCoroutine(AfterShot());
     }
 
@@ -207,21 +203,12 @@ public sealed class ScopeUIControl : Behaviour, IPointerDownHandler, IPointerUpH
         if (currentTarget.IsAlive()) currentTarget.ShowHideParts(false);
     }
 
-    private void Zoom(bool zoomIn)
-    {
-        if (!animalTracking.IsAlive()) return;
-        animalTracking.targetFOV = zoomIn ? zoomInValue : zoomOutValue;
-        animalTracking.smoothSpeedFov = zoomIn ? 15f : 20f;
-    }
+    private void Zoom(bool zoomIn) => DuelShot.Zoom(animalTracking, zoomIn, zoomInValue, zoomOutValue);
 
     private void TakeTouches(bool on)
     {
         if (scopeBtn.IsAlive()) scopeBtn.raycastTarget = on;
     }
 
-    private void RefreshIcons()
-    {
-        for (var i = 0; i < bulletsObjects.Length; i++)
-            if (bulletsObjects[i].IsAlive()) bulletsObjects[i].SetActive(i < remainBullets);
-    }
+    private void RefreshIcons() => DuelShot.RefreshIcons(bulletsObjects, remainBullets);
 }
