@@ -57,6 +57,15 @@ public sealed class DuelWindowTests(WindowSession session) : IClassFixture<Windo
         var ring = Pixel(picture, (int)((centre.X + 146f * scale * Screen.height / 720f) * scale), (int)(centre.Y * scale));
         Assert.True(ring.R + ring.G + ring.B < 200, $"the scope's ring is not drawn: {ring} ({path})");
         GameManager.Instance.SetSlowMotion(false);
+
+        // The opponent's turn: its red scope slides over the animal before it fires.
+        scope.scopeRect.gameObject.SetActive(false);
+        turns.EndPlayerTurn();
+        Assert.True(session.RunUntil(() => turns.aiSniper!.IsAiming, 10), "the opponent did not aim");
+        session.Run(40);
+        var opponent = session.Frames(2);
+        if (Directory.Exists(Shots)) File.WriteAllBytes(Path.Combine(Shots, "duel-opponent.png"), opponent);
+        Assert.True(turns.aiSniper!.aiScopeRect!.gameObject.activeInHierarchy);
     }
 
     private static (int R, int G, int B) Pixel(PngPicture p, int x, int y)

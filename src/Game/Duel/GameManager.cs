@@ -244,7 +244,8 @@ public sealed partial class GameManager : Behaviour
     private void EndGame()
     {
         IsPlayerWin = playerScore > aiScore;
-        Time.timeScale = 1f;
+        // Full speed, with the physics step and the sounds' pitch back as well, whichever turn slowed them last.
+        SetSlowMotion(false);
         gameWin?.SetActive(true);
         gamePlayUI?.SetActive(false);
         var ads = AdsManager.instance;

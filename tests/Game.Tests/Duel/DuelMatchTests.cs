@@ -66,7 +66,7 @@ public sealed class DuelMatchTests : IDisposable
         Assert.False(_stage.Match.IsPlayerWin);
         Assert.True(_stage.Match.gameWin!.activeSelf);
         Assert.False(_stage.Match.gamePlayUI!.activeSelf);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal((1f, 0.02f), (Time.timeScale, Time.fixedDeltaTime));
         Assert.Equal(ResultScreenStandIn.LoseText, _stage.Ui.TextOf("DuelHUD/ResultPanel/Outcome"));
         Assert.Contains("0  :  0", _stage.Ui.TextOf("DuelHUD/ResultPanel/Totals"));
 
