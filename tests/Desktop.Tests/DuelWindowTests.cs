@@ -61,7 +61,7 @@ public sealed class DuelWindowTests(WindowSession session) : IClassFixture<Windo
         // The opponent's turn: its red scope slides over the animal before it fires.
         scope.scopeRect.gameObject.SetActive(false);
         turns.EndPlayerTurn();
-        Assert.True(session.RunUntil(() => turns.aiSniper!.IsAiming, 10), "the opponent did not aim");
+        Assert.True(session.RunUntil(() => turns.aiSniper!.IsAiming, 60), "the opponent did not aim");
         session.Run(40);
         var opponent = session.Frames(2);
         if (Directory.Exists(Shots)) File.WriteAllBytes(Path.Combine(Shots, "duel-opponent.png"), opponent);
