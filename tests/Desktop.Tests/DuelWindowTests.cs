@@ -62,8 +62,8 @@ public sealed class DuelWindowTests(WindowSession session) : IClassFixture<Windo
         scope.scopeRect.gameObject.SetActive(false);
         turns.EndPlayerTurn();
         Assert.True(session.RunUntil(() => turns.aiSniper!.IsAiming, 60), "the opponent did not aim");
-        session.Run(40);
-        var opponent = session.Frames(2);
+        // A few frames into its two seconds of aim (a slow machine's long frames use them up sooner).
+        var opponent = session.Frames(4);
         if (Directory.Exists(Shots)) File.WriteAllBytes(Path.Combine(Shots, "duel-opponent.png"), opponent);
         Assert.True(turns.aiSniper!.aiScopeRect!.gameObject.activeInHierarchy);
     }
