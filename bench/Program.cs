@@ -23,6 +23,7 @@ internal static class Program
         new LevelFrameBenchmark("level-50-animals", herd: 49),
         new WalkingRangeBenchmark(),
         new DuelMatchBenchmark(),
+        new IslandBuildBenchmark(),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>

@@ -16,7 +16,7 @@ namespace Wildscope.Content.Duel;
 public static class DuelScene
 {
     public const string Name = "HuntingEnv_Multiplayer";
-    public const int BuildIndex = 61;
+    public const int BuildIndex = 62;
 
     /// <summary>The clearing: trees and stones between the stand and the animals' paths are taken away.</summary>
     private static readonly (Vector2 Min, Vector2 Max) s_clearing = (new Vector2(-32f, -42f), new Vector2(32f, -2f));

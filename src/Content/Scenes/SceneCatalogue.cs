@@ -19,6 +19,8 @@ public static class SceneCatalogue
         registry.Register(Menu.MenuScene.Name, 1, Menu.MenuScene.Build);
         registry.Register(WalkingRange.Name, WalkingRange.BuildIndex, WalkingRange.Build);
         registry.Register(Duel.DuelScene.Name, Duel.DuelScene.BuildIndex, () => Duel.DuelScene.Build(EnvironmentCatalog.Green));
+        registry.Register(Islands.IslandScene.Name, Islands.IslandScene.BuildIndex, Islands.IslandScene.Build);
+        registry.Register(Survival.SurvivalScene.Name, Survival.SurvivalScene.BuildIndex, Survival.SurvivalScene.Build);
         for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)
         {
             string name = EnvironmentCatalog.Names[i];
