@@ -45,6 +45,7 @@ internal static class DuelHudBuilder
     /// <summary>The panels above the scopes: the backdrop, the search and the result.</summary>
     public static void PlaceCovers(GameManager match, RectTransform root)
     {
+        DuelChatBuilder.Place(root);
         var loading = UiBuild.Cover(root, "LoadingBg", Backdrop);
         Label(loading, "Title", UiBuild.Centre, new Vector2(900f, 60f), new Vector2(0f, 30f), "LOADING THE MATCH...", 34, Color.white);
         match.loadFailedText = Label(loading, "Notice", UiBuild.Centre, new Vector2(1000f, 50f), new Vector2(0f, -40f), "", 24, Accent);
