@@ -23,7 +23,7 @@ internal static class DuelPanelBuilder
     private static readonly Color[] s_leagueColours =
         [new(0.72f, 0.45f, 0.2f), new(0.75f, 0.78f, 0.8f), new(1f, 0.82f, 0.25f), new(0.55f, 0.85f, 0.85f), new(0.55f, 0.75f, 1f)];
 
-    public static RectTransform Fill(MainMenuManager shell, RectTransform screen, Image duel)
+    public static void Fill(MainMenuManager shell, RectTransform screen, Image duel)
     {
         var manager = new GameObject(nameof(KVLeaderBoardManager), screen.transform).AddComponent<KVLeaderBoardManager>();
         var avatars = AvatarPictures.Count;
@@ -52,7 +52,7 @@ internal static class DuelPanelBuilder
         Arenas(pages[0]!.GetComponent<RectTransform>()!, manager, ladder);
         Leaderboard(pages[1]!.GetComponent<RectTransform>()!, manager, screen);
         manager.leaderBoardMenu = pages[1];
-        return pages[2]!.GetComponent<RectTransform>()!;
+        DuelProfileBuilder.Fill(pages[2]!.GetComponent<RectTransform>()!, manager);
     }
 
     private static void Select(KVLeaderBoardUIController tabBar, KVLeaderBoardManager manager, int index)
