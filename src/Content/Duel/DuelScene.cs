@@ -17,7 +17,7 @@ namespace Wildscope.Content.Duel;
 public static class DuelScene
 {
     public const string Name = "HuntingEnv_Multiplayer";
-    public const int BuildIndex = 61;
+    public const int BuildIndex = 65;
 
     /// <summary>The arenas on the desert and snow grounds.</summary>
     public const string Desert = "Desert_Multiplayer";

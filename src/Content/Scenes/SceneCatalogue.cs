@@ -20,6 +20,8 @@ public static class SceneCatalogue
         registry.Register(WalkingRange.Name, WalkingRange.BuildIndex, WalkingRange.Build);
         foreach (var (name, index, ground) in Duel.DuelScene.Arenas)
             registry.Register(name, index, () => Duel.DuelScene.Build(ground));
+        registry.Register(Islands.IslandScene.Name, Islands.IslandScene.BuildIndex, Islands.IslandScene.Build);
+        registry.Register(Survival.SurvivalScene.Name, Survival.SurvivalScene.BuildIndex, Survival.SurvivalScene.Build);
         for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)
         {
             string name = EnvironmentCatalog.Names[i];
