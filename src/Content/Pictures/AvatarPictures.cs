@@ -45,7 +45,7 @@ public static class AvatarPictures
         for (var y = 0; y < Size; y++)
             for (var x = 0; x < Size; x++)
             {
-                float px = x + 0.5f - r, py = y + 0.5f - r;
+                float px = x + 0.5f - r, py = r - (y + 0.5f);
                 var badge = Mathx.Clamp01(r - MathF.Sqrt(px * px + py * py) + 0.5f);
                 var colour = back;
                 // Shoulders, head, cap and its peak; y grows upwards.

@@ -14,8 +14,8 @@ public sealed class OutOfCashMenu : Behaviour
     /// <summary>The gun price is shown instead of the environment's; nothing sets it.</summary>
     public static bool isCarBuy;
 
-    /// <summary>Set by a duel that could not be started: the popup shows the stake and the shortfall, once.</summary>
-    public static int? duelStake;
+    /// <summary>Set by a duel that could not be started (0: none): the popup shows the stake and the shortfall, once.</summary>
+    public static int duelStake;
 
     public const string DuelLine = "A duel's stake is {0} gold";
 
@@ -34,8 +34,8 @@ public sealed class OutOfCashMenu : Behaviour
         var controller = PlayerDataController.Instance;
         if (!controller.IsAlive()) return;
         playerData = controller.playerData;
-        var stake = duelStake;
-        duelStake = null;
+        int? stake = duelStake > 0 ? duelStake : null;
+        duelStake = 0;
         int? price = stake ?? (isCarBuy
             ? ArmoryItems.At(playerData.gunsList, playerData.SelectedVehicle_temp)?.UnlockPrice
             : EnvironmentRows.Find(playerData, playerData.CurrentEnvironment)?.UnlockPrice);
