@@ -29,6 +29,7 @@ public static class StaticResets
         MainMenuManager.FromKidsMode = false;
         MainMenuManager.FromProMode = false;
         OutOfCashMenu.isCarBuy = false;
+        OutOfCashMenu.duelStake = 0;
         GameManager.ResetStatics();
         AdConstants.ResetStatics();
         AdController.ForgetSubscribers();

@@ -10,8 +10,8 @@ namespace Wildscope.Content.Duel;
 
 /// <summary>
 /// The duel's screen, less the scopes: the score bar (both totals and "Round: n/5"), the turn banner, both sides'
-/// score pop-ups, the loading backdrop with its failure notice, the plain opponent search and the plain result
-/// with CONTINUE. Everything is wired into the match manager.
+/// score pop-ups, the loading backdrop with its failure notice, the opponent search and the result. Everything is
+/// wired into the match manager.
 /// </summary>
 internal static class DuelHudBuilder
 {
@@ -45,6 +45,7 @@ internal static class DuelHudBuilder
     /// <summary>The panels above the scopes: the backdrop, the search and the result.</summary>
     public static void PlaceCovers(GameManager match, RectTransform root)
     {
+        DuelChatBuilder.Place(root);
         var loading = UiBuild.Cover(root, "LoadingBg", Backdrop);
         Label(loading, "Title", UiBuild.Centre, new Vector2(900f, 60f), new Vector2(0f, 30f), "LOADING THE MATCH...", 34, Color.white);
         match.loadFailedText = Label(loading, "Notice", UiBuild.Centre, new Vector2(1000f, 50f), new Vector2(0f, -40f), "", 24, Accent);
@@ -52,21 +53,8 @@ internal static class DuelHudBuilder
         loading.gameObject.SetActive(false);
         match.loadingBg = loading.gameObject;
 
-        var search = UiBuild.Cover(root, "SearchScreen", Backdrop);
-        var standIn = search.gameObject.AddComponent<SearchScreenStandIn>();
-        standIn.statusText = Label(search, "Status", UiBuild.Centre, new Vector2(900f, 120f), Vector2.Zero, "", 34, Color.white);
-        search.gameObject.SetActive(false);
-        match.gameStartUI = search.gameObject;
-
-        var result = UiBuild.Cover(root, "ResultPanel", Backdrop);
-        var panel = result.gameObject.AddComponent<ResultScreenStandIn>();
-        panel.outcomeText = Label(result, "Outcome", UiBuild.Centre, new Vector2(800f, 80f), new Vector2(0f, 120f), "", 56, Accent);
-        panel.totalsText = Label(result, "Totals", UiBuild.Centre, new Vector2(1000f, 60f), new Vector2(0f, 20f), "", 32, Color.white);
-        var face = UiBuild.Image(result, "Continue", UiBuild.Centre, new Vector2(280f, 70f), new Vector2(0f, -110f),
-            SpriteShapes.RoundedRectangle(64, 64, 12, Color.white), new Color(0.27f, 0.62f, 0.25f));
-        panel.continueButton = UiBuild.Button(face, panel.OnContinue, "CONTINUE", 30, Color.white, FontStyle.Bold);
-        result.gameObject.SetActive(false);
-        match.gameWin = result.gameObject;
+        match.gameStartUI = DuelScreensBuilder.Search(root);
+        match.gameWin = DuelScreensBuilder.Result(root);
     }
 
     private static void ScoreBar(GameManager match, RectTransform play)

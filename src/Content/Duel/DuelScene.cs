@@ -1,5 +1,6 @@
 using Wildscope.Content.Core;
 using Wildscope.Content.Environments;
+using Wildscope.Content.Pictures;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Rendering;
@@ -16,7 +17,19 @@ namespace Wildscope.Content.Duel;
 public static class DuelScene
 {
     public const string Name = "HuntingEnv_Multiplayer";
-    public const int BuildIndex = 62;
+    public const int BuildIndex = 65;
+
+    /// <summary>The arenas on the desert and snow grounds.</summary>
+    public const string Desert = "Desert_Multiplayer";
+    public const string Snow = "Snow_Multiplayer";
+
+    /// <summary>Every duel scene: its name, build index and ground.</summary>
+    public static readonly (string Name, int BuildIndex, string Ground)[] Arenas =
+    [
+        (Name, BuildIndex, EnvironmentCatalog.Green),
+        (Desert, BuildIndex + 1, EnvironmentCatalog.Desert),
+        (Snow, BuildIndex + 2, EnvironmentCatalog.Snow),
+    ];
 
     /// <summary>The clearing: trees and stones between the stand and the animals' paths are taken away.</summary>
     private static readonly (Vector2 Min, Vector2 Max) s_clearing = (new Vector2(-32f, -42f), new Vector2(32f, -2f));
@@ -59,6 +72,9 @@ public static class DuelScene
 
         var levels = new GameObject(nameof(KVMTLevelManager)).AddComponent<KVMTLevelManager>();
         levels.animalAssetReferences = DuelAnimals.References;
+        levels.animalSprites = [.. Enum.GetValues<ANIMALMT>().Select(a => (Sprite?)AnimalPictures.Get(DuelAnimals.Species(a)))];
+        levels.tourSprite = ArenaPictures.Picture(ground);
+        levels.tourHeadingSprite = ArenaPictures.Heading(ground);
         var rows = DuelLevels.Load();
         levels.KVMTLevels = [.. rows.Select((row, i) => Level(ground, row, i, levels.transform))];
 

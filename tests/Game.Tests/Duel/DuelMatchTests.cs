@@ -67,8 +67,8 @@ public sealed class DuelMatchTests : IDisposable
         Assert.True(_stage.Match.gameWin!.activeSelf);
         Assert.False(_stage.Match.gamePlayUI!.activeSelf);
         Assert.Equal((1f, 0.02f), (Time.timeScale, Time.fixedDeltaTime));
-        Assert.Equal(ResultScreenStandIn.LoseText, _stage.Ui.TextOf("DuelHUD/ResultPanel/Outcome"));
-        Assert.Contains("0  :  0", _stage.Ui.TextOf("DuelHUD/ResultPanel/Totals"));
+        _stage.Step();
+        Assert.Equal(("0", "0"), (_stage.Ui.TextOf("DuelHUD/ResultPanel/Summary/Totals/PlayerScore"), _stage.Ui.TextOf("DuelHUD/ResultPanel/Summary/Totals/AiScore")));
 
         // Nothing moves the timer once the match is over.
         _stage.Step(400);
@@ -95,7 +95,9 @@ public sealed class DuelMatchTests : IDisposable
 
         Assert.True(_stage.Match.gameWin!.activeSelf);
         Assert.Equal(win, _stage.Match.IsPlayerWin);
-        Assert.Equal(win ? ResultScreenStandIn.WinText : ResultScreenStandIn.LoseText, _stage.Ui.TextOf("DuelHUD/ResultPanel/Outcome"));
+        _stage.Step();
+        Assert.Equal(win, _stage.Shown("DuelHUD/ResultPanel/Summary/PlayerCard/Winner"));
+        Assert.Equal(!win, _stage.Shown("DuelHUD/ResultPanel/Summary/OpponentCard/Winner"));
     }
 
     [Fact]
@@ -106,7 +108,8 @@ public sealed class DuelMatchTests : IDisposable
         _stage.Turns.EndAITurn();
         _stage.Step();
 
-        _stage.Ui.Click("DuelHUD/ResultPanel/Continue");
+        _stage.StepUntil(() => _stage.Shown(DuelStage.Continue), 120);
+        _stage.Ui.Click(DuelStage.Continue);
         _stage.StepUntil(() => _stage.ActiveScene == DuelStage.Menu, 50);
     }
 

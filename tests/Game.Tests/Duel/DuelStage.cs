@@ -32,6 +32,12 @@ internal sealed class DuelStage : Stage
         Host.Registry.Register(Elsewhere, 97, static () => new GameObject("Nothing here"));
     }
 
+    /// <summary>The result's CONTINUE, shown once the bet is settled.</summary>
+    public const string Continue = "DuelHUD/ResultPanel/WinnerView/Continue";
+
+    /// <summary>An object of the scene at a path is shown.</summary>
+    public bool Shown(string path) => Ui.Find(path).activeInHierarchy;
+
     /// <summary>An empty scene to leave the duel for.</summary>
     public const string Elsewhere = "Elsewhere";
 

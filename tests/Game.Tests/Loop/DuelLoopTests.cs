@@ -28,7 +28,7 @@ public sealed class DuelLoopTests : IDisposable
 
         _game.Ui.Click(Canvas + "Screens/MainMenu/Tabs/HomeTab/Entries/Versus");
         Assert.True(_game.RunUntil(() => _game.ActiveScene == KVMainMenu.DuelScene, 4), "DUEL opened no duel");
-        Assert.True(_game.RunUntil(() => TurnManager.Instance is { isGameStarted: true }, 10), "the match did not start");
+        Assert.True(_game.RunUntil(() => TurnManager.Instance is { isGameStarted: true }, 15), "the match did not start");
         Assert.False(Input.cursorLocked);
 
         // The camera keeps the animal in the middle of the view: hold there for more than a second and let go.
@@ -41,7 +41,9 @@ public sealed class DuelLoopTests : IDisposable
 
         Assert.True(_game.RunUntil(() => GameManager.Instance!.gameWin!.activeSelf, 400), "the match did not end");
         Assert.Equal(5, GameManager.Instance!.roundsToWin);
-        _game.Ui.Click("DuelHUD/ResultPanel/Continue");
+        const string Continue = "DuelHUD/ResultPanel/WinnerView/Continue";
+        Assert.True(_game.RunUntil(() => _game.Shown(Continue), 15), "the result showed no CONTINUE");
+        _game.Ui.Click(Continue);
         Assert.True(_game.RunUntil(() => _game.ActiveScene == MenuScene.Name, 4), "CONTINUE did not go back to the menu");
         _game.Step(3);
         Assert.True(MainMenuManager.Instance!.multiplayerGameMenu!.activeInHierarchy);
