@@ -27,7 +27,7 @@ internal sealed class SeaFloorLandform(int seed) : ILandform
 
     public Color Ground(float x, float z, float h, float slope)
     {
-        var sand = Color.Lerp(new Color(0.62f, 0.6f, 0.45f), new Color(0.76f, 0.72f, 0.55f), _n.At(x / 10f, z / 10f) * 0.5f + 0.5f);
+        var sand = Color.Lerp(new Color(0.42f, 0.5f, 0.44f), new Color(0.55f, 0.6f, 0.5f), _n.At(x / 10f, z / 10f) * 0.5f + 0.5f);
         var rock = Color.Lerp(new Color(0.24f, 0.3f, 0.32f), new Color(0.36f, 0.33f, 0.38f), _n.At(x / 6f, z / 6f) * 0.5f + 0.5f);
         return Color.Lerp(sand, rock, Lake.Smooth(0.2f, 0.42f, slope));
     }

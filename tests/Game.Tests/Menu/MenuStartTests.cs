@@ -183,7 +183,7 @@ public sealed class MenuStartTests : IDisposable
     }
 
     [Fact]
-    public void A_start_whose_scene_the_game_does_not_have_logs_and_stays_without_the_loading_popup()
+    public void A_start_whose_scene_the_game_does_not_have_stays_with_the_not_ready_notice_without_the_loading_popup()
     {
         var shell = _menu.Open();
 
@@ -193,7 +193,7 @@ public sealed class MenuStartTests : IDisposable
         _menu.Step(3);
 
         Assert.Equal(SURVIVAL_MODE, MConstants.CurrentGameMode);
-        Assert.Empty(_menu.ShownPopups());
+        Assert.Equal([SubMenuNames.HUNT_NOT_READY], _menu.ShownPopups());
         Assert.Empty(_menu.LaterLoads);
         Assert.Equal("UIScene", _menu.ActiveScene);
         Assert.Contains(_menu.Host.Log.Entries, e => e.Text.Contains("'Survival' is not part of the game"));
