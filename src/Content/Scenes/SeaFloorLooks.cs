@@ -36,7 +36,28 @@ public static class SeaFloorLooks
             manager.underwaterSkyboxes[i] = Sky(s_looks[i]);
         }
         for (var n = 1; n <= levels.Length; n++)
-            if (levels[n - 1] is { } level && GroundLevels.UnderWaterLevel(n) is { } row) level.environmentNumber = row.Water;
+        {
+            if (levels[n - 1] is not { } level) continue;
+            if (GroundLevels.UnderWaterLevel(n) is { } row) level.environmentNumber = row.Water;
+            level.objectiveCamForFishes = FishView(level);
+        }
+    }
+
+    /// <summary>The briefing's picture of the level's first prey: a small camera beside it, shown until Begin.</summary>
+    private static GameObject? FishView(Level level)
+    {
+        var spawns = level.GetComponentsInChildren<CreateEnemy>(true);
+        if (spawns.Length == 0) return null;
+        var prey = spawns[0].transform.position + new Vector3(0f, 0.6f, 0f);
+        var view = new GameObject("FishObjectiveCamera", level.transform);
+        view.transform.position = prey + new Vector3(-4f, 1.5f, -5f);
+        view.transform.LookAt(prey);
+        var camera = view.AddComponent<Camera>();
+        camera.depth = 1f;
+        camera.farClipPlane = 60f;
+        camera.rect = ObjectiveView.View;
+        view.SetActive(false);
+        return view;
     }
 
     private static Material Sky(Look look)

@@ -86,7 +86,7 @@ public sealed class HuntModeTests : IDisposable
     }
 
     [Fact]
-    public void The_expert_flags_play_their_main_level_against_the_clock_and_the_sea_floor_takes_its_levels_look()
+    public void The_expert_flags_play_their_main_level_against_the_clock_and_the_sea_floor_takes_its_levels_look_and_prey_view()
     {
         _stage.Open(EnvironmentCatalog.Island, 5, GAME_MODES.EXPERT_MODE);
         var flags = MatchContext.Current.FlagLevel!;
@@ -103,6 +103,12 @@ public sealed class HuntModeTests : IDisposable
         Assert.Equal(4, looks.Length);
         Assert.Equal([.. Enumerable.Range(0, 4).Select(i => i == (int)water)], looks.Select(l => l!.activeSelf));
         Assert.Same(_stage.Levels.underwaterSkyboxes[(int)water], Engine.Rendering.RenderSettings.skybox);
+        // The briefing shows the level's own picture of its prey until Begin.
+        _stage.Host.Step(2);
+        var fish = _stage.Levels.currentLevel!.objectiveCamForFishes!;
+        Assert.True(fish.activeInHierarchy);
+        EngineObject.FindObjectOfType<Wildscope.Game.Hud.InstructionPanel>()!.MissionPanelOff();
+        Assert.False(fish.activeSelf);
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
 
