@@ -150,6 +150,23 @@ public sealed class MenuStartTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Modes/Yelling", MODE2_Yelling)]
+    [InlineData("Modes/Expert", EXPERT_MODE)]
+    [InlineData("Modes/UnderWater", MODE5_UNDERWATER)]
+    public void A_more_modes_entry_opens_its_modes_level_selection(string entry, MConstants.GAME_MODES mode)
+    {
+        var shell = _menu.Open();
+        // The entries' lock overlays are lifted as a player who has opened them sees them.
+        foreach (var overlay in new[] { shell.expertModeLockOverlay, shell.underwaterModeLockOverlay }) overlay!.SetActive(false);
+
+        _menu.Click(Home + entry);
+
+        Assert.Equal(mode, MConstants.CurrentGameMode);
+        Assert.Equal(MenuNames.LEVEL_SELECTION, _menu.ShownScreen());
+        Assert.Equal([MenuNames.MAIN_MENU, MenuNames.LEVEL_SELECTION], shell.menusStack);
+    }
+
+    [Theory]
     [InlineData(MODE4_FLYING)]
     [InlineData(MODE5_UNDERWATER)]
     [InlineData(EXPERT_MODE)]
