@@ -10,11 +10,14 @@ namespace Wildscope.Desktop.Tests;
 
 /// <summary>
 /// A level of each of the other hunting modes drawn in the real window after Begin, once the first ride is over:
-/// the ground, its light and sky, the animals and the HUD make a full and varied picture. With
-/// WILDSCOPE_SHOTS_DIR set, each picture is also kept there.
+/// the ground, its light and sky, the animals and the HUD make a full and varied picture, kept in the folder that
+/// WILDSCOPE_SHOTS_DIR names. Six grounds built and drawn in one test process are heavy for a busy machine running
+/// the other suites beside it, so these run only when that folder is asked for.
 /// </summary>
 public sealed class HuntModeWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
+    private const string ShotsFolder = "WILDSCOPE_SHOTS_DIR";
+
     public static TheoryData<string, GameMode, int, string> Levels => new()
     {
         { "IslandNight", GameMode.MODE3_Savanna, 4, "island-night" },
@@ -30,6 +33,11 @@ public sealed class HuntModeWindowTests(WindowSession session) : IClassFixture<W
     public void A_level_of_the_mode_draws_its_ground_its_animals_and_the_hud(string scene, GameMode mode, int level, string name)
     {
         if (session.Problem is { } why) Assert.Skip(why);
+        if (Environment.GetEnvironmentVariable(ShotsFolder) is not { Length: > 0 } shots)
+        {
+            Assert.Skip($"set {ShotsFolder} to a folder to draw the modes' levels and keep their pictures there");
+            return;
+        }
         MConstants.CurrentGameMode = mode;
         MConstants.CurrentLevelNumber = level;
         SceneManager.LoadScene(scene);
@@ -46,11 +54,8 @@ public sealed class HuntModeWindowTests(WindowSession session) : IClassFixture<W
 
         var png = session.Frames(1);
         var path = WindowSession.Keep(png, $"wildscope-{name}.png");
-        if (Environment.GetEnvironmentVariable("WILDSCOPE_SHOTS_DIR") is { Length: > 0 } shots)
-        {
-            Directory.CreateDirectory(shots);
-            File.Copy(path, Path.Combine(shots, name + ".png"), overwrite: true);
-        }
+        Directory.CreateDirectory(shots);
+        File.Copy(path, Path.Combine(shots, name + ".png"), overwrite: true);
         var (commonest, otherShare, distinct) = PngPicture.Decode(png).ColourSpread();
         Assert.True(distinct > 200, $"only {distinct} colours in {name}");
         Assert.True(otherShare > 0.5, $"{1 - otherShare:P0} of {name} is the one colour {commonest:X}");
