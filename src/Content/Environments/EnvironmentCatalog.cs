@@ -19,6 +19,39 @@ public static class EnvironmentCatalog
         EnvironmentStyles.Snow(Snow, 3303),
     ];
 
+    public const string Island = "Island";
+    public const string IslandNight = "IslandNight";
+    public const string DeadLand = "DeadLand";
+    public const string DeadLandNight = "DeadLandNight";
+    public const string UnderWater = "UnderWater";
+
+    private static readonly EnvironmentStyle s_island = ModeGroundStyles.Savanna(Island, 5505);
+    private static readonly EnvironmentStyle s_deadLand = ModeGroundStyles.Canyon(DeadLand, 6606);
+
+    /// <summary>The grounds the other hunting modes play on; a night ground shares its day ground's shape under a night sky.</summary>
+    private static readonly EnvironmentStyle[] s_modeStyles =
+    [
+        s_island,
+        ModeGroundStyles.Night(s_island, IslandNight),
+        s_deadLand,
+        ModeGroundStyles.Night(s_deadLand, DeadLandNight),
+        ModeGroundStyles.SeaFloor(UnderWater, 7707),
+    ];
+
+    /// <summary>The mode grounds' scene names: the savanna forest and the dead land by day and by night, and the sea floor.</summary>
+    public static IReadOnlyList<string> ModeGrounds { get; } = s_modeStyles.Select(s => s.Name).ToArray();
+
+    /// <summary>The day ground whose shape a scene's ground has (itself for a day ground).</summary>
+    public static string DayGround(string name) => name switch
+    {
+        IslandNight => Island,
+        DeadLandNight => DeadLand,
+        _ => name,
+    };
+
+    /// <summary>True for a ground under the night sky.</summary>
+    public static bool IsNight(string name) => name is IslandNight or DeadLandNight;
+
     private static readonly EnvironmentStyle s_meadow = EnvironmentStyles.Meadow("Meadow", 4404);
 
     /// <summary>Builds the meadow the species are shown on (no lake; flat within 50 m of the centre).</summary>
@@ -35,8 +68,8 @@ public static class EnvironmentCatalog
     /// <summary>Builds the environment into the scene being built.</summary>
     public static void Build(string name) => EnvironmentBuilder.Build(Require(name));
 
-    /// <summary>The ground's height at a place, as the ground's collider has it.</summary>
-    public static float GroundHeight(string name, float x, float z) => EnvironmentAssets.For(Require(name)).Terrain.HeightAt(x, z);
+    /// <summary>The ground's height at a place, as the ground's collider has it (a night ground's is its day ground's).</summary>
+    public static float GroundHeight(string name, float x, float z) => EnvironmentAssets.For(Require(DayGround(name))).Terrain.HeightAt(x, z);
 
     /// <summary>The water's height (NaN without water), its centre and radius.</summary>
     public static (float Level, Vector2 Centre, float Radius) Lake(string name)
@@ -59,6 +92,8 @@ public static class EnvironmentCatalog
     private static EnvironmentStyle? Find(string name)
     {
         foreach (var s in s_styles)
+            if (string.Equals(s.Name, name, StringComparison.Ordinal)) return s;
+        foreach (var s in s_modeStyles)
             if (string.Equals(s.Name, name, StringComparison.Ordinal)) return s;
         return null;
     }

@@ -16,6 +16,31 @@ public static class LevelBuilder
 {
     public static Level Build(LevelLayout layout, Transform parent, string namePrefix = "Level ")
     {
+        var level = Flags(layout, parent, namePrefix);
+        var root = level.gameObject;
+        var p = layout.Pattern;
+        if (p.waves.Length > 0 && p.waves[0].rail.Length > 0) StandMarker(root.transform, layout.Ground(p.waves[0].rail[^1]));
+
+        if (layout.Story is { } story) level.kVStoryController = StoryBuilder.Place(root.transform, layout.Ground(story));
+
+        KVWave? previous = null;
+        for (var w = 0; w < p.waves.Length; w++)
+        {
+            var wave = Wave(layout, p.waves[w], w, level);
+            wave.isStartWave = w == 0;
+            wave.isFinalWave = w == p.waves.Length - 1;
+            if (previous is not null) previous.nextWave = wave.gameObject;
+            previous = wave;
+        }
+        return level;
+    }
+
+    /// <summary>
+    /// A level's object with only its flags, its objective and the player's start and look-at points, no waves: the
+    /// entry of a list read for its flags beside the level that is played.
+    /// </summary>
+    public static Level Flags(LevelLayout layout, Transform parent, string namePrefix)
+    {
         ArgumentNullException.ThrowIfNull(layout);
         var root = new GameObject(namePrefix + layout.Number);
         root.SetActive(false);
@@ -41,20 +66,6 @@ public static class LevelBuilder
         level.playerSpwanPoint = Point(root.transform, "PlayerSpawnPoint", start);
         level.playerSpwanPoint.rotation = VectorMath.LookRotation(Flat(look - start));
         level.playerLookAtPosition = Point(root.transform, "PlayerLookAt", look);
-
-        if (p.waves.Length > 0 && p.waves[0].rail.Length > 0) StandMarker(root.transform, layout.Ground(p.waves[0].rail[^1]));
-
-        if (layout.Story is { } story) level.kVStoryController = StoryBuilder.Place(root.transform, layout.Ground(story));
-
-        KVWave? previous = null;
-        for (var w = 0; w < p.waves.Length; w++)
-        {
-            var wave = Wave(layout, p.waves[w], w, level);
-            wave.isStartWave = w == 0;
-            wave.isFinalWave = w == p.waves.Length - 1;
-            if (previous is not null) previous.nextWave = wave.gameObject;
-            previous = wave;
-        }
         return level;
     }
 
@@ -117,19 +128,19 @@ public static class LevelBuilder
         {
             var spawn = pattern.spawns[s];
             var species = layout.SpeciesOf(spawn);
-            var first = layout.Ground(spawn.path[0]);
+            var first = layout.Air(spawn.path[0]);
             var point = new GameObject($"Spawn {s + 1} {species}", wave.transform);
             point.transform.position = first;
-            var ahead = spawn.path.Length > 1 ? layout.Ground(spawn.path[1]) - first : Vector3.UnitZ;
+            var ahead = spawn.path.Length > 1 ? layout.Air(spawn.path[1]) - first : Vector3.UnitZ;
             point.transform.rotation = VectorMath.LookRotation(Flat(ahead));
             var enemy = point.AddComponent<CreateEnemy>();
             enemy.animalToCreate = species;
-            enemy.waypoints = Path("Path", point.transform, layout, spawn.path, spawn.eat ?? []);
+            enemy.waypoints = Path("Path", point.transform, layout, spawn.path, spawn.eat ?? [], layout.Lift);
             enemy.isIdle = spawn.idle;
             if (spawn.attack is { } attack)
             {
                 enemy.canAttack = true;
-                enemy.attackWaypoints = Path("AttackPath", point.transform, layout, attack);
+                enemy.attackWaypoints = Path("AttackPath", point.transform, layout, attack, null, layout.Lift);
             }
             if (spawn.health is { } health)
             {
@@ -177,13 +188,13 @@ public static class LevelBuilder
         return trigger;
     }
 
-    private static GameObject Path(string name, Transform parent, LevelLayout layout, float[][] points, int[]? eat = null)
+    private static GameObject Path(string name, Transform parent, LevelLayout layout, float[][] points, int[]? eat = null, float lift = 0f)
     {
         var root = new GameObject(name, parent);
         var container = root.AddComponent<RCC_AIWaypointsContainer>();
         for (var i = 0; i < points.Length; i++)
         {
-            var waypoint = Point(root.transform, "Waypoint " + i, layout.Ground(points[i]));
+            var waypoint = Point(root.transform, "Waypoint " + i, layout.Ground(points[i]) + new Vector3(0f, lift, 0f));
             waypoint.gameObject.AddComponent<RCC_Waypoint>();
             container.waypoints.Add(waypoint);
         }

@@ -17,7 +17,8 @@ public sealed record LevelLayout(
     string Gender = "",
     string Weight = "",
     bool MachineGun = false,
-    float[]? Story = null)
+    float[]? Story = null,
+    float Lift = 0f)
 {
     /// <summary>The species a spawn point of the pattern makes.</summary>
     public ANIMALS_NAMES SpeciesOf(SpawnPattern spawn) => spawn.species switch
@@ -26,6 +27,9 @@ public sealed record LevelLayout(
         LevelLayouts.PreyName => Prey ?? Species,
         _ => Enum.Parse<ANIMALS_NAMES>(spawn.species),
     };
+
+    /// <summary>A point of an animal's path in the world: on the ground, or <see cref="Lift"/> metres above it for birds.</summary>
+    public Vector3 Air(float[] local) => Ground(local) + new Vector3(0f, Lift, 0f);
 
     /// <summary>A point of the pattern in the world, on the ground.</summary>
     public Vector3 Ground(float[] local)

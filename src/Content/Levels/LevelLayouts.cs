@@ -44,6 +44,17 @@ public static class LevelLayouts
     /// <summary>The dinosaur world's levels, one per card in card order; each plays in its card's environment.</summary>
     public static IReadOnlyList<LevelLayout> Dino => s_dino.Value;
 
+    private static readonly Lazy<IReadOnlyDictionary<string, LevelPattern>> s_patterns = new(() =>
+    {
+        var file = DataFile.Read<File>(FileName);
+        var patterns = new Dictionary<string, LevelPattern>(StringComparer.Ordinal);
+        foreach (var pattern in file.patterns) patterns.TryAdd(pattern.name, pattern);
+        return patterns;
+    });
+
+    /// <summary>The authored patterns by name, as the other modes' level files lay them out too.</summary>
+    public static IReadOnlyDictionary<string, LevelPattern> Patterns => s_patterns.Value;
+
     /// <summary>Reads and checks a layout file against the campaign rows (the game's own file when <paramref name="json"/> is null).</summary>
     internal static IReadOnlyList<LevelLayout> Parse(Stream? json, IReadOnlyList<KVLevelDetails> rows)
     {
@@ -152,7 +163,10 @@ public static class LevelLayouts
     }
 
     /// <summary>Every point of the level lies on its environment's ground, out of the lake; a wave fits the HUD's species rows.</summary>
-    private static void CheckPlace(LevelLayout layout, string entry)
+    private static void CheckPlace(LevelLayout layout, string entry) => CheckPlace(layout, entry, FileName);
+
+    /// <summary>As above, for a level authored in <paramref name="file"/>.</summary>
+    internal static void CheckPlace(LevelLayout layout, string entry, string file)
     {
         var (_, lake, radius) = EnvironmentCatalog.Lake(layout.Environment);
         void Check(float[] local, string what)
@@ -160,9 +174,9 @@ public static class LevelLayouts
             var x = layout.Site.X + local[0];
             var z = layout.Site.Y + local[1];
             var edge = TerrainEdge - EdgeMargin;
-            DataFile.Require(MathF.Abs(x) <= edge && MathF.Abs(z) <= edge, FileName, entry,
+            DataFile.Require(MathF.Abs(x) <= edge && MathF.Abs(z) <= edge, file, entry,
                 $"{what} at ({x}, {z}) is off the ground of {layout.Environment}");
-            DataFile.Require(float.IsNaN(radius) || Vector2.Distance(new Vector2(x, z), lake) >= radius + ShoreMargin, FileName, entry,
+            DataFile.Require(float.IsNaN(radius) || Vector2.Distance(new Vector2(x, z), lake) >= radius + ShoreMargin, file, entry,
                 $"{what} at ({x}, {z}) is in the lake of {layout.Environment}");
         }
         var p = layout.Pattern;
@@ -179,13 +193,16 @@ public static class LevelLayouts
                 foreach (var point in spawn.attack ?? []) Check(point, $"wave {w + 1} spawn {s + 1}'s attack path");
             }
             var species = wave.spawns.Where(IsTarget).Select(layout.SpeciesOf).Distinct().Count();
-            DataFile.Require(species <= WaveHudBuilder.SpeciesRows, FileName, entry,
+            DataFile.Require(species <= WaveHudBuilder.SpeciesRows, file, entry,
                 $"wave {w + 1} has {species} species; the wave HUD shows {WaveHudBuilder.SpeciesRows}");
         }
     }
 
     /// <summary>Half the width of every environment's ground.</summary>
     private static float TerrainEdge => TerrainData.HalfSize;
+
+    /// <summary>True when a pattern's spawn points need the level to name a prey.</summary>
+    internal static bool UsesPrey(LevelPattern pattern) => pattern.waves.Any(w => w.spawns.Any(s => s.species == PreyName));
 
     private static bool IsPoint(float[] p) => p.Length == 2 && float.IsFinite(p[0]) && float.IsFinite(p[1]);
 

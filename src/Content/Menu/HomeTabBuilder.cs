@@ -95,14 +95,15 @@ internal static class HomeTabBuilder
 
     private static void Modes(MainMenuManager shell, RectTransform tab)
     {
-        var strip = Box(tab, "Modes", Right, new Vector2(260f, 330f), new Vector2(-150f, 70f), Panel);
+        var strip = Box(tab, "Modes", Right, new Vector2(260f, 390f), new Vector2(-150f, 55f), Panel);
         Label(strip, "Heading", "MORE MODES", 22, new Vector2(0.5f, 1f), new Vector2(240f, 36f), new Vector2(0f, -26f), Accent, FontStyle.Bold);
-        (shell.survivalLockOverlay, shell.survivalModeInfo) = Mode(tab, strip, "Survival", "SURVIVAL", 70f, shell.StartSurvivalMode, shell.ShowSurvivalLockInfo,
+        (shell.survivalLockOverlay, shell.survivalModeInfo) = Mode(tab, strip, "Survival", "SURVIVAL", 105f, shell.StartSurvivalMode, shell.ShowSurvivalLockInfo,
             "Unlock campaign level 8 to open the survival mode.");
-        (shell.expertModeLockOverlay, shell.expertModeInfo) = Mode(tab, strip, "Expert", "EXPERT", -10f, shell.StartExpertMode, shell.ShowExpertModeLockInfo,
+        (shell.expertModeLockOverlay, shell.expertModeInfo) = Mode(tab, strip, "Expert", "EXPERT", 25f, shell.StartExpertMode, shell.ShowExpertModeLockInfo,
             "The expert mode opens later in the campaign.");
-        (shell.underwaterModeLockOverlay, shell.underwaterModeInfo) = Mode(tab, strip, "UnderWater", "UNDER WATER", -90f, shell.StartUnderWaterMode,
+        (shell.underwaterModeLockOverlay, shell.underwaterModeInfo) = Mode(tab, strip, "UnderWater", "UNDER WATER", -55f, shell.StartUnderWaterMode,
             shell.ShowUnderWaterModeLockInfo, "The under-water mode opens later in the campaign.");
+        Button(strip, "Yelling", "YELLING DESERT", Centre, new Vector2(220f, 64f), new Vector2(0f, -135f), Quiet, shell.StartYellingMode, 20);
     }
 
     /// <summary>A mode entry with its lock overlay (which explains the lock when pressed) and the explanation box.</summary>

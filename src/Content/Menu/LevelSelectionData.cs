@@ -8,10 +8,11 @@ using LevelModeName = Wildscope.Game.Menu.LevelUIController.LevelModeName;
 namespace Wildscope.Content.Menu;
 
 /// <summary>
-/// The authored level data of the level-selection buttons (Data/level_selection.json): per mode, one row per level
-/// with its objective, reward and recommended gun, and, in the campaign, flying and expert modes, its environment.
-/// Row n - 1 of a mode belongs to level n. A campaign level's objective and reward are not written here: they come
-/// from its level row and layout, the same ones its briefing and results read.
+/// The level data of the level-selection buttons: per mode, one row per level with its objective, reward and
+/// recommended gun, and, in the campaign, flying and expert modes, its environment. Row n - 1 of a mode belongs to
+/// level n. The campaign's rows (Data/level_selection.json) name its guns and environments; its objectives and
+/// rewards come from its level rows and layouts. The other modes' rows come from their own level files
+/// (<see cref="ModeLevels"/>), the same rows their levels' briefings and results read.
 /// </summary>
 public sealed class LevelSelectionData
 {
@@ -66,56 +67,65 @@ public sealed class LevelSelectionData
     private static LevelSelectionData Validate(File file, IReadOnlyList<(string Objective, int Reward)> campaignBriefs)
     {
         var guns = SaveDefaults.Load().GunCount;
-        Check(file.campaign, "campaign", MConstants.MAX_LEVELS, guns, Environment.Required, fromLevelRows: true);
-        Check(file.savanna, "savanna", MConstants.MAX_LEVELS, guns, Environment.None);
-        Check(file.yelling, "yelling", MConstants.MAX_LEVELS, guns, Environment.None);
-        Check(file.flying, "flying", MConstants.MAX_LEVELS_FlyingMode, guns, Environment.OnLand);
-        Check(file.underWater, "underWater", MConstants.MAX_LEVELS_UnderwaterMode, guns, Environment.None);
-        Check(file.expert, "expert", MConstants.MAX_LEVELS, guns, Environment.OnLand);
-        Row Authored(FileRow r) => new(r.objective!, r.reward!.Value, r.recommendedGun, r.environment);
+        CheckCampaign(file.campaign, guns);
         var campaign = file.campaign.Select((r, i) => new Row(campaignBriefs[i].Objective, campaignBriefs[i].Reward, r.recommendedGun, r.environment));
         return new LevelSelectionData([
-            [.. campaign], [.. file.savanna.Select(Authored)], [.. file.yelling.Select(Authored)], [.. file.flying.Select(Authored)],
-            [.. file.underWater.Select(Authored)], [.. file.expert.Select(Authored)]]);
+            [.. campaign], Rows(ModeLevels.Savanna, MConstants.MAX_LEVELS, false), Rows(ModeLevels.Yelling, MConstants.MAX_LEVELS, false),
+            Rows(ModeLevels.Flying, MConstants.MAX_LEVELS_FlyingMode, true), Rows(ModeLevels.UnderWater, MConstants.MAX_LEVELS_UnderwaterMode, false),
+            ExpertRows()]);
     }
 
-    private enum Environment
+    /// <summary>
+    /// A mode's rows from its level file: each authored level's own objective, gold and gun, and past them the text
+    /// of a level drawn from the mode's list.
+    /// </summary>
+    private static Row[] Rows(ModeLevelSet set, int count, bool withPlace)
     {
-        None,
-        Required,
-        OnLand,
+        var rows = new Row[count];
+        for (var n = 1; n <= count; n++)
+            rows[n - 1] = set.At(n) is { } level
+                ? new Row(level.Objective, level.Reward, level.RecommendedGun, withPlace ? level.Place : null)
+                : new Row(set.DrawnObjective, set.DrawnReward, set.DrawnGun);
+        return rows;
     }
 
-    private static void Check(List<FileRow> rows, string mode, int levels, int guns, Environment environment, bool fromLevelRows = false)
+    /// <summary>The expert rows: the objective of the main level each number plays, against its time.</summary>
+    private static Row[] ExpertRows()
     {
-        DataFile.Require(rows.Count == levels, FileName, mode, $"needs one row per level of the mode ({levels}), not {rows.Count}");
+        var rows = new Row[MConstants.MAX_LEVELS];
+        foreach (var expert in ModeLevels.Expert)
+        {
+            var ground = ModeLevels.GroundOf(expert.Place);
+            var main = GroundLevels.Main(ground).FirstOrDefault(l => l.Number == expert.Number);
+            var objective = main is null ? $"An expert hunt drawn from the {Caption(expert.Place)}'s levels, against the clock." : expert.Objective(main);
+            rows[expert.Number - 1] = new Row(objective, expert.Reward, expert.RecommendedGun, expert.Place);
+        }
+        return rows;
+    }
+
+    private static string Caption(LevelModeName place) => place switch
+    {
+        LevelModeName.SavannaForest => "savanna forest",
+        LevelModeName.YellingDesert => "dead land",
+        _ => "green hills",
+    };
+
+    private static void CheckCampaign(List<FileRow> rows, int guns)
+    {
+        DataFile.Require(rows.Count == MConstants.MAX_LEVELS, FileName, "campaign", $"needs one row per campaign level ({MConstants.MAX_LEVELS}), not {rows.Count}");
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
-            var entry = $"{mode}[{i}] (level {i + 1})";
-            if (fromLevelRows)
-                DataFile.Require(row.objective is null && row.reward is null, FileName, entry,
-                    "a campaign level's objective and reward come from its level row; this file names only its gun and environment");
-            else
-            {
-                DataFile.Require(!string.IsNullOrWhiteSpace(row.objective), FileName, entry, "objective is empty");
-                DataFile.Require(row.reward >= 0, FileName, entry, "reward is missing or negative");
-            }
+            var entry = $"campaign[{i}] (level {i + 1})";
+            DataFile.Require(row.objective is null && row.reward is null, FileName, entry,
+                "a campaign level's objective and reward come from its level row; this file names only its gun and environment");
             DataFile.Require(row.recommendedGun >= 0 && row.recommendedGun < guns, FileName, entry,
                 $"recommendedGun {row.recommendedGun} is not one of the {guns} guns");
-            if (environment == Environment.None)
-            {
-                DataFile.Require(row.environment is null, FileName, entry, "this mode's levels take no environment");
-                continue;
-            }
             DataFile.Require(row.environment is { } place && Enum.IsDefined(place), FileName, entry, "environment is missing or not a place");
-            DataFile.Require(environment != Environment.OnLand || row.environment != LevelModeName.UnderWater, FileName, entry,
-                "this mode has no scene under water");
         }
     }
 
-    private sealed record File(List<FileRow> campaign, List<FileRow> savanna, List<FileRow> yelling, List<FileRow> flying, List<FileRow> underWater,
-        List<FileRow> expert);
+    private sealed record File(List<FileRow> campaign);
 
     /// <summary>One level of one mode as the file writes it; a campaign level names only its gun and environment.</summary>
     private sealed record FileRow(int recommendedGun, string? objective = null, int? reward = null, LevelModeName? environment = null);

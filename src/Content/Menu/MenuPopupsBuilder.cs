@@ -38,6 +38,7 @@ internal static class MenuPopupsBuilder
         ("THANK YOU", "Your purchase is ready."),
         ("MEGA OFFER", "A bundle of guns and gold."),
         ("MORE GAMES", "More outdoor games from our studio."),
+        ("NOT READY", "This hunt's ground is not part of the game yet."),
     ];
 
     public static void Place(MainMenuManager shell, RectTransform root)

@@ -33,7 +33,7 @@ public static class LevelScene
 
     public static void Build(string environment)
     {
-        var layouts = LevelLayouts.In(environment);
+        var layouts = GroundLevels.Main(environment);
         EnvironmentCatalog.Build(environment);
         ObjectPoolBuilder.Create(PooledEffects.Names);
         SoundsManagerTemplate.Place();
@@ -46,35 +46,57 @@ public static class LevelScene
         var managerObject = new GameObject(nameof(LevelsManager));
         var manager = managerObject.AddComponent<LevelsManager>();
         manager.targetAnimalsAssetTemplates = LevelAnimals.References;
-        var levels = new Level[layouts.Count == 0 ? 0 : layouts.Max(l => l.Number)];
         var props = GameObject.Find(PropsName)?.transform;
-        foreach (var layout in layouts)
+        Level Make(LevelLayout layout, string prefix)
         {
-            var level = LevelBuilder.Build(layout, managerObject.transform);
+            var level = LevelBuilder.Build(layout, managerObject.transform, prefix);
             if (props is not null) level.ObjectsToHide = LevelBuilder.PropsInTheWay(layout, props);
-            levels[layout.Number - 1] = level;
+            return level;
         }
-        // The campaign's list also serves the flying readers; the dinosaur world has its own list (also read as the
-        // expert mode's flags), holding the cards whose hunt plays on this ground.
+        var levels = List(layouts, l => Make(l, "Level "));
         manager.Levels = levels;
-        manager.flyingLevels = levels;
-        var dino = LevelLayouts.Dino;
-        var dinoLevels = new Level[dino.Count];
-        foreach (var layout in dino)
+        manager.flyingLevels = List(GroundLevels.Flying(environment), l => Make(l, "Flying Level "));
+        // The second list: the dinosaur hunts of this ground and, where expert levels are played, the flags of each
+        // main level against the clock.
+        var second = List(GroundLevels.Dino(environment), l => Make(l, "Dino Level "));
+        var expert = GroundLevels.Expert(environment);
+        if (expert.Count > 0)
         {
-            if (layout.Environment != environment) continue;
-            var level = LevelBuilder.Build(layout, managerObject.transform, "Dino Level ");
-            if (props is not null) level.ObjectsToHide = LevelBuilder.PropsInTheWay(layout, props);
-            dinoLevels[layout.Number - 1] = level;
+            var length = Math.Max(second.Length, expert.Max(e => e.Row.Number));
+            Array.Resize(ref second, length);
+            foreach (var (row, main) in expert) second[row.Number - 1] = ExpertFlags(row, main, managerObject.transform);
         }
-        manager.expertLevels = dinoLevels;
+        manager.expertLevels = second;
+        if (environment == EnvironmentCatalog.UnderWater) SeaFloorLooks.Place(manager, levels);
 
-        var objective = ObjectiveView.Place(levels.Concat(dinoLevels).Where(l => l is not null), rig.Camera);
+        var objective = ObjectiveView.Place(levels.Concat(manager.flyingLevels).Concat(second).Where(l => l is not null), rig.Camera);
         manager.objectiveCamera = objective.gameObject;
         objective.organsCamera = hud.organsCamera;
 
         var creator = new GameObject(nameof(PlayerCreator)).AddComponent<PlayerCreator>();
         creator.selectablePlayer = rig.Body;
-        AmbienceBuilder.Place(environment, rig.Camera);
+        // Under the sea there is no weather.
+        if (environment != EnvironmentCatalog.UnderWater) AmbienceBuilder.Place(environment, rig.Camera);
+    }
+
+    /// <summary>The levels at their numbers' places in a list as long as the highest number; numbers without a level stay empty.</summary>
+    private static Level[] List(IReadOnlyList<LevelLayout> layouts, Func<LevelLayout, Level> make)
+    {
+        var list = new Level[layouts.Count == 0 ? 0 : layouts.Max(l => l.Number)];
+        foreach (var layout in layouts) list[layout.Number - 1] = make(layout);
+        return list;
+    }
+
+    /// <summary>An expert level's flags: its main level's start and objective view, won against the clock.</summary>
+    private static Level ExpertFlags(ExpertLevel row, LevelLayout main, Transform parent)
+    {
+        var level = LevelBuilder.Flags(main, parent, "Expert Level ");
+        level.isTimedMission = true;
+        level.levelTime = row.LevelTime;
+        level.missionStatement = row.Objective(main);
+        foreach (var wave in main.Pattern.waves)
+        foreach (var spawn in wave.spawns)
+            if (!spawn.dummy && !spawn.scenery) ObjectiveView.Mark(level, main.SpeciesOf(spawn));
+        return level;
     }
 }

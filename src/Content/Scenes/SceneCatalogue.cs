@@ -12,6 +12,9 @@ public static class SceneCatalogue
     /// <summary>The build index of the first hunting environment; the others follow in order.</summary>
     public const int FirstEnvironmentIndex = 2;
 
+    /// <summary>The build index of the first of the other modes' grounds; the others follow in order.</summary>
+    public const int FirstModeGroundIndex = 20;
+
     public static void Register(SceneRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -26,6 +29,11 @@ public static class SceneCatalogue
         {
             string name = EnvironmentCatalog.Names[i];
             registry.Register(name, FirstEnvironmentIndex + i, () => LevelScene.Build(name));
+        }
+        for (int i = 0; i < EnvironmentCatalog.ModeGrounds.Count; i++)
+        {
+            string name = EnvironmentCatalog.ModeGrounds[i];
+            registry.Register(name, FirstModeGroundIndex + i, () => LevelScene.Build(name));
         }
     }
 }

@@ -39,9 +39,10 @@ internal static class PreviewScenes
         PlaceholderScene.Register(registry, demoAd);
         registry.Register(LineUp, PreviewIndex, CreatureShowcase.BuildLineUp);
         if (walker is { } species) registry.Register(Walker, PreviewIndex + 1, () => CreatureShowcase.BuildWalker(species));
-        for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)
+        var grounds = EnvironmentCatalog.Names.Concat(EnvironmentCatalog.ModeGrounds).ToArray();
+        for (int i = 0; i < grounds.Length; i++)
         {
-            string environment = EnvironmentCatalog.Names[i];
+            string environment = grounds[i];
             registry.Register(GroundOf(environment), PreviewIndex + 2 + i, () => EnvironmentCatalog.Build(environment));
         }
         return registry;

@@ -71,6 +71,13 @@ public sealed partial class LevelSelectionMenuManager
 
     private void LoadChosenScene()
     {
+        if (!SceneManager.Exists(env))
+        {
+            // Never a load of a scene the game lacks: the menu stays and says so.
+            Debug.LogWarning($"Level selection: the scene '{env}' is not part of the game; staying in the menu.");
+            if (Shell is { } notReady) notReady.showSubMenu(SubMenuNames.HUNT_NOT_READY);
+            return;
+        }
         if (Shell is { } shell) shell.showSubMenu(SubMenuNames.LOADING);
         StartCoroutine(LoadAfterDelay(env));
     }

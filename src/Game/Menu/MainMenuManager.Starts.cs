@@ -41,6 +41,13 @@ public sealed partial class MainMenuManager
         showMenu(MenuNames.LEVEL_SELECTION);
     }
 
+    /// <summary>The home screen's entry to the yelling desert's level list.</summary>
+    public void StartYellingMode()
+    {
+        MConstants.CurrentGameMode = GameMode.MODE2_Yelling;
+        showMenu(MenuNames.LEVEL_SELECTION);
+    }
+
     public void StartUnderWaterMode()
     {
         MConstants.CurrentGameMode = GameMode.MODE5_UNDERWATER;
@@ -62,8 +69,8 @@ public sealed partial class MainMenuManager
 
     /// <summary>
     /// Opens the loading popup and loads <paramref name="scene"/> asynchronously after <paramref name="wait"/>
-    /// seconds (scaled). A start that names no scene, or a scene the game does not have yet, is logged and the menu
-    /// stays as it was, without the loading popup.
+    /// seconds (scaled). A start that names no scene is logged and the menu stays as it was, without the loading
+    /// popup; one whose scene the game does not have also says so in the not-ready popup.
     /// </summary>
     public void StartLoading(string? scene, float wait)
     {
@@ -75,6 +82,7 @@ public sealed partial class MainMenuManager
         if (!SceneManager.Exists(scene))
         {
             Debug.LogWarning($"The scene '{scene}' is not part of the game yet; the menu stays.");
+            showSubMenu(SubMenuNames.HUNT_NOT_READY);
             return;
         }
         showSubMenu(SubMenuNames.LOADING);

@@ -21,4 +21,7 @@ public enum SubMenuNames
     STORECONGRATS = 15,
     MEGA_OFFER_MENU = 16,
     REMOVEADS_POPUP = 17,
+
+    /// <summary>A start whose scene the game does not have: it stays in the menu and says so.</summary>
+    HUNT_NOT_READY = 18,
 }

@@ -24,4 +24,12 @@ public sealed class DinoRules : GameModeRules
     public override string LevelCompleteEvent => AnalyticsEvents.level_complete_dino;
 
     public override string LevelFailEvent => AnalyticsEvents.level_fail_dino;
+
+    /// <summary>The ground of the dinosaur card of that number, as its own play button loads it.</summary>
+    public override string? LevelScene(LevelSelectionMenuManager screen, int level, bool day)
+    {
+        foreach (var card in Engine.EngineObject.FindObjectsOfType<LevelUIItem>(true))
+            if (card.levelId == level && card.levelDetails is { } row) return row.levelEnv.ToString();
+        return null;
+    }
 }

@@ -17,6 +17,9 @@ public sealed class FlyingRules : GameModeRules
 
     public override GAME_MODES Mode => GAME_MODES.MODE4_FLYING;
 
+    /// <summary>A number past the authored levels plays one drawn from them; the briefing tells the one played.</summary>
+    public override bool BriefFromLevel => true;
+
     public override LevelList PlayList => LevelList.Flying;
 
     public override LevelList FlagList => LevelList.Flying;

@@ -16,6 +16,9 @@ public sealed class SavannaRules : GameModeRules
 
     public override GAME_MODES Mode => GAME_MODES.MODE3_Savanna;
 
+    /// <summary>A number past the authored levels plays one drawn from them; the briefing tells the one played.</summary>
+    public override bool BriefFromLevel => true;
+
     public override ObjectiveSpot ObjectiveSpot => ObjectiveSpot.Island;
 
     public override bool UnlocksNextByVideo => true;

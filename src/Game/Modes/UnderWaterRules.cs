@@ -17,6 +17,9 @@ public sealed class UnderWaterRules : GameModeRules
 
     public override GAME_MODES Mode => GAME_MODES.MODE5_UNDERWATER;
 
+    /// <summary>A number past the authored levels plays one drawn from them; the briefing tells the one played.</summary>
+    public override bool BriefFromLevel => true;
+
     public override bool IsUnderWater => true;
 
     public override AnimalPathStyle PathStyle => AnimalPathStyle.UnderWaterLoop;

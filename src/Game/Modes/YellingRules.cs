@@ -16,6 +16,9 @@ public sealed class YellingRules : GameModeRules
 
     public override GAME_MODES Mode => GAME_MODES.MODE2_Yelling;
 
+    /// <summary>A number past the authored levels plays one drawn from them; the briefing tells the one played.</summary>
+    public override bool BriefFromLevel => true;
+
     public override ObjectiveSpot ObjectiveSpot => ObjectiveSpot.DeadLand;
 
     public override string LevelStartEvent => "level_start_yelling";

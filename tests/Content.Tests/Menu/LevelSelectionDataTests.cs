@@ -3,7 +3,9 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Wildscope.Content.Core;
 using Wildscope.Content.Loading;
+using Wildscope.Content.Levels;
 using Wildscope.Content.Menu;
+using Wildscope.Game.Menu;
 
 namespace Wildscope.Content.Tests.Menu;
 
@@ -17,21 +19,24 @@ public sealed class LevelSelectionDataTests
         Assert.Equal([55, 55, 55, 15, 15, 55], new[] { data.Campaign, data.Savanna, data.Yelling, data.Flying, data.UnderWater, data.Expert }.Select(r => r.Count));
         Assert.Equal(CampaignLevels.Load().Select(r => r.reward), data.Campaign.Select(r => r.reward));
         Assert.Equal(55, data.LevelCount);
+
+        // The other modes' rows are their level files' rows: the authored levels, then the text of a drawn one.
+        var savanna = ModeLevels.Savanna;
+        Assert.Equal(savanna.Levels.Select(l => (l.Objective, l.Reward)), data.Savanna.Take(savanna.Levels.Count).Select(r => (r.objective, r.reward)));
+        Assert.All(data.Savanna.Skip(savanna.Levels.Count), r => Assert.Equal(savanna.DrawnObjective, r.objective));
+        Assert.Equal(ModeLevels.Flying.Levels.Select(l => (LevelUIController.LevelModeName?)l.Place), data.Flying.Select(r => r.environment));
+        Assert.Equal(ModeLevels.Expert.Select(e => (e.Reward, e.RecommendedGun)), data.Expert.Select(r => (r.reward, r.recommendedGun)));
+        Assert.Contains("Expert: win within 3:00.", data.Expert[0].objective);
     }
 
     public static TheoryData<string, string, string, string> Breaks => new()
     {
-        { "savanna", "remove", "savanna", "needs one row per level of the mode (55), not 54" },
-        { "flying", "add", "flying", "(15), not 16" },
-        { "yelling[4]", "objective= ", "yelling[4] (level 5)", "objective is empty" },
+        { "campaign", "remove", "campaign", "needs one row per campaign level (55), not 54" },
+        { "campaign", "add", "campaign", "(55), not 56" },
         { "campaign[9]", "reward=-1", "campaign[9] (level 10)", "objective and reward come from its level row" },
-        { "savanna[9]", "reward=-1", "savanna[9] (level 10)", "reward is missing or negative" },
-        { "expert[54]", "recommendedGun=8", "expert[54] (level 55)", "recommendedGun 8 is not one of the 8 guns" },
-        { "underWater[0]", "recommendedGun=-1", "underWater[0] (level 1)", "not one of the 8 guns" },
-        { "savanna[2]", "environment=SavannaForest", "savanna[2] (level 3)", "this mode's levels take no environment" },
+        { "campaign[4]", "recommendedGun=8", "campaign[4] (level 5)", "recommendedGun 8 is not one of the 8 guns" },
         { "campaign[0]", "environment=", "campaign[0] (level 1)", "environment is missing" },
-        { "flying[3]", "environment=UnderWater", "flying[3] (level 4)", "this mode has no scene under water" },
-        { "expert[7]", "environment=Moon", "expert[7]", "" },
+        { "campaign[7]", "environment=Moon", "campaign[7]", "" },
         { "campaign[1]", "stars=3", "campaign[1]", "" },
     };
 

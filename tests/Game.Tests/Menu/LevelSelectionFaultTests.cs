@@ -45,7 +45,7 @@ public sealed class LevelSelectionFaultTests
     [Theory]
     [InlineData(GAME_MODES.MODE5_UNDERWATER, "UnderWater")]
     [InlineData(GAME_MODES.SURVIVAL_MODE, "Survival")]
-    public void A_play_whose_scene_does_not_exist_closes_the_loading_popup_when_the_load_fails(GAME_MODES mode, string scene)
+    public void A_play_whose_scene_does_not_exist_stays_in_the_menu_with_the_not_ready_notice(GAME_MODES mode, string scene)
     {
         using var game = new LevelSelectionStage(missingScenes: scene);
         game.Start();
@@ -53,13 +53,18 @@ public sealed class LevelSelectionFaultTests
 
         LevelSelectionStage.ScriptDraws(0);
         screen.PlayButton();
-        Assert.True(game.PopupShown(SubMenuNames.LOADING));
+        Assert.False(game.PopupShown(SubMenuNames.LOADING));
+        Assert.True(game.PopupShown(SubMenuNames.HUNT_NOT_READY));
         game.RunSeconds(2.5);
 
-        Assert.False(game.PopupShown(SubMenuNames.LOADING));
-        Assert.False(game.Shell.isSubMenuVisible);
         Assert.Equal(LevelSelectionStage.Menu, game.ActiveScene);
-        Assert.Contains(game.Errors, e => e.Contains($"'{scene}' could not be loaded"));
+        Assert.Contains(game.Host.Log.Warnings, w => w.Text.Contains($"'{scene}' is not part of the game"));
+        Assert.Empty(game.Errors);
+        // The challenge button asks for the same scene and stays too.
+        game.Shell.CloseSubMenu();
+        screen.AcceptTheChallengeButton();
+        Assert.True(game.PopupShown(SubMenuNames.HUNT_NOT_READY));
+        Assert.False(game.PopupShown(SubMenuNames.LOADING));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ namespace Wildscope.Game.Tests.Menu;
 
 /// <summary>
 /// A headless game whose first scene holds the save controller and analytics, and whose menu scene holds the ad
-/// facade, a menu shell with its four screens and eighteen popups, and the level-selection screen from Content
+/// facade, a menu shell with its four screens and one popup per <see cref="SubMenuNames"/> value, and the level-selection screen from Content
 /// (hidden until opened). The level scenes are empty stand-ins; the ones in <see cref="MissingScenes"/> are not
 /// registered. Frames are 0.1 s.
 /// </summary>
@@ -102,7 +102,7 @@ internal sealed class LevelSelectionStage : Stage
         }
         shell.menusStack.Add(MenuNames.MAIN_MENU);
         LevelSelectionScreenBuilder.Place(shell.menusList[(int)MenuNames.LEVEL_SELECTION].GetComponent<RectTransform>()!);
-        for (var i = 0; i <= (int)SubMenuNames.REMOVEADS_POPUP; i++)
+        for (var i = 0; i < Enum.GetValues<SubMenuNames>().Length; i++)
         {
             var popup = UiObject.Create(((SubMenuNames)i).ToString(), canvas);
             popup.gameObject.SetActive(false);

@@ -150,6 +150,23 @@ public sealed class MenuStartTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Modes/Yelling", MODE2_Yelling)]
+    [InlineData("Modes/Expert", EXPERT_MODE)]
+    [InlineData("Modes/UnderWater", MODE5_UNDERWATER)]
+    public void A_more_modes_entry_opens_its_modes_level_selection(string entry, MConstants.GAME_MODES mode)
+    {
+        var shell = _menu.Open();
+        // The entries' lock overlays are lifted as a player who has opened them sees them.
+        foreach (var overlay in new[] { shell.expertModeLockOverlay, shell.underwaterModeLockOverlay }) overlay!.SetActive(false);
+
+        _menu.Click(Home + entry);
+
+        Assert.Equal(mode, MConstants.CurrentGameMode);
+        Assert.Equal(MenuNames.LEVEL_SELECTION, _menu.ShownScreen());
+        Assert.Equal([MenuNames.MAIN_MENU, MenuNames.LEVEL_SELECTION], shell.menusStack);
+    }
+
+    [Theory]
     [InlineData(MODE4_FLYING)]
     [InlineData(MODE5_UNDERWATER)]
     [InlineData(EXPERT_MODE)]
@@ -205,14 +222,14 @@ public sealed class MenuStartTests : IDisposable
     }
 
     [Fact]
-    public void A_start_whose_scene_the_game_does_not_have_logs_and_stays_without_the_loading_popup()
+    public void A_start_whose_scene_the_game_does_not_have_stays_with_the_not_ready_notice_without_the_loading_popup()
     {
         var shell = _menu.Open();
 
         shell.StartLoading("NoSuchGround", 0f);
         _menu.Step(3);
 
-        Assert.Empty(_menu.ShownPopups());
+        Assert.Equal([SubMenuNames.HUNT_NOT_READY], _menu.ShownPopups());
         Assert.Empty(_menu.LaterLoads);
         Assert.Equal("UIScene", _menu.ActiveScene);
         Assert.Contains(_menu.Host.Log.Entries, e => e.Text.Contains("'NoSuchGround' is not part of the game"));
