@@ -81,7 +81,7 @@ public static class WalkingRigBuilder
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = PlayerRigBuilder.FarClip;
         eye.AddComponent<AudioListener>();
-        eye.AddComponent<ThermalNightVisionImageEffect>().enabled = false;
+        ThermalView.Place(eye);
         var look = eye.AddComponent<SmoothMouseLook>();
         look.playerObj = body;
         look.InputComponent = input;
