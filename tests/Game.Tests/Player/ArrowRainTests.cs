@@ -2,6 +2,7 @@ using Wildscope.Content.Player;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Storage;
+using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Menu;
@@ -145,6 +146,23 @@ public sealed class ArrowRainTests : IDisposable
         Assert.True(Layer.playerCamera!.enabled);
         Assert.True(Layer.inputControls!.activeSelf);
         Assert.True(Layer.arrowWaitObject!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_arrows_button_spends_and_starts_nothing_after_the_level_has_ended_or_during_the_last_bullet(bool ended, bool lastBullet)
+    {
+        PlayToAWave();
+        if (ended) _level.Hud.GameOver();
+        MConstants.IslastBullet = lastBullet;
+
+        Layer.AttackByArrow();
+
+        Assert.Equal(2, PlayedLevel.Save.arrowCount);
+        Assert.False(Rain.IsAttackInProcess);
+        Assert.False(Rain.gameObject.activeSelf);
+        Assert.Equal(0, Preferences.GetInt("MissionCount" + MISSIONS.THROW_ARROWS, 0));
     }
 
     [Theory]
