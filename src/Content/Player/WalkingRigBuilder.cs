@@ -98,6 +98,7 @@ public static class WalkingRigBuilder
         var visible = new GameObject(PlayerCharacter.CloneName, character.transform);
         var weapons = Weapons(visible, eye);
         player.weaponObj = weapons.gameObject;
+        ZoomSliderBuilder.Place(hud, [.. weapons.GetComponentsInChildren<GunScopeZoomValues>(true).Select(s => s.gameObject)]);
         var control = eye.AddComponent<CameraControl>();
         control.playerObj = body;
         control.weaponObj = weapons.gameObject;
@@ -149,6 +150,12 @@ public static class WalkingRigBuilder
             w.zoomFOV = row.zoomFOV;
             w.projectileCount = row.projectileCount;
             w.spread = row.spread;
+            if (row.IsScoped)
+            {
+                var scope = w.gameObject.AddComponent<GunScopeZoomValues>();
+                scope.zoomMin = row.zoomMin!.Value;
+                scope.zoomMax = row.zoomMax!.Value;
+            }
             w.fireSound = row.fireRate < 0.2f ? s_burst.Value : s_shot.Value;
             w.pickupTemplate = RangeProps.Weapon(g).gameObject;
             var kick = GunRig.Recoil(w.transform);
