@@ -47,6 +47,9 @@ public sealed class LevelsManager : Behaviour
     public GameObject? gameUi;
     public GameObject? fpBody;
 
+    /// <summary>The walking player's movement stick (found when not set); the sniper levels hide its parent.</summary>
+    public GameObject? touchjoyStick;
+
     /// <summary>The level being played (the scene's value in the flying mode).</summary>
     public Level? currentLevel;
 
@@ -74,6 +77,7 @@ public sealed class LevelsManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        if (!touchjoyStick.IsAlive()) touchjoyStick = FindObjectOfType<Player.WalkingJoystick>(true)?.gameObject;
         ActiveLevel = ChooseLevel();
         Match = MatchContext.Open(this);
         if (ActiveLevel.IsAlive())
