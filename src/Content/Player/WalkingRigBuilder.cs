@@ -162,6 +162,7 @@ public static class WalkingRigBuilder
             w.kick = kick;
             var model = GunModels.FirstPerson(g, kick.transform.Find(GunRig.RecoilName));
             GunRig.SetLayer(model.transform, PlayerRigBuilder.GunLayer);
+            MuzzleFlashes.Attach(kick.gameObject, model);
             weapons.weaponOrder[g + 1] = w.gameObject;
             weapons.AllGuns[g] = w.gameObject;
         }
