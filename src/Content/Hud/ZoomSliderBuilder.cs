@@ -1,5 +1,4 @@
 using Wildscope.Engine;
-using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Player;
@@ -16,7 +15,6 @@ public static class ZoomSliderBuilder
     public const string Name = "ZoomSlider";
 
     private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Gold = new(1f, 0.84f, 0.2f);
 
     /// <summary>Places the slider for <paramref name="snipers"/> (the scoped rifles' weapon slots) under the HUD's canvas.</summary>
@@ -28,23 +26,7 @@ public static class ZoomSliderBuilder
         holder.Stretch();
         var track = Box(holder, Name, Right, new Vector2(26f, 300f), new Vector2(-60f, 40f), Panel);
         Label(track, "Caption", new Vector2(0.5f, 1f), new Vector2(90f, 30f), new Vector2(0f, 24f), 20, "ZOOM");
-        var fillArea = UiObject.Create("FillArea", track);
-        fillArea.Stretch(5f, 5f, 5f, 5f);
-        var fill = UiObject.Create<Image>("Fill", fillArea);
-        fill.rectTransform.Stretch();
-        fill.sprite = SpriteShapes.Solid(8, 8, Color.white);
-        fill.color = Gold;
-        fill.raycastTarget = false;
-        var handleArea = UiObject.Create("HandleArea", track);
-        handleArea.Stretch(5f, 5f, 5f, 5f);
-        var handle = UiObject.Create<Image>("Handle", handleArea);
-        handle.rectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), Centre, new Vector2(20f, 30f), Vector2.Zero);
-        handle.sprite = SpriteShapes.Circle(64, Color.white);
-
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.direction = SliderDirection.BottomToTop;
-        slider.fillRect = fill.rectTransform;
-        slider.handleRect = handle.rectTransform;
+        var slider = Slider(track, Gold, 5f, new Vector2(20f, 30f), SliderDirection.BottomToTop);
         var zoom = track.gameObject.AddComponent<ZoomSlider>();
         zoom.Snipers = snipers;
         slider.onValueChanged.AddListener(_ => zoom.ChangeZoomValue());
