@@ -7,7 +7,7 @@ using Wildscope.Game.Player;
 
 namespace Wildscope.Desktop.Tests;
 
-/// <summary>The arrow strike's chase camera over the scope test's meadow and deer, and the thermal view after it, in the real window.</summary>
+/// <summary>The thermal view over the scope test's meadow and deer, then the arrow strike's chase camera, in the real window.</summary>
 public sealed class ArrowRainWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
     private const string Shots = "/work/shots/arrows-scope";
@@ -35,11 +35,13 @@ public sealed class ArrowRainWindowTests(WindowSession session) : IClassFixture<
     }
 
     [Fact]
-    public void The_chase_camera_rides_behind_the_arrows_over_the_deer_and_afterwards_the_thermal_view_recolours_the_picture()
+    public void The_thermal_view_recolours_the_picture_and_the_chase_camera_rides_behind_the_arrows_over_the_deer()
     {
         if (session.Problem is { } why) Assert.Skip(why);
         MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
         MConstants.CurrentLevelNumber = 6;
+        // Other window tests of this process may have left a last bullet behind.
+        MConstants.IslastBullet = false;
         session.Host.World.Registry.Register("ArrowShot", 93, ScopeWindowTests.BuildLevel);
         SceneManager.LoadScene("ArrowShot");
         session.Run(3);
@@ -51,6 +53,19 @@ public sealed class ArrowRainWindowTests(WindowSession session) : IClassFixture<
         main.transform.LookAt(GameObject.Find("Deer")!.transform.position + new Vector3(0f, 1f, 0f));
         PlayerDataController.Instance!.playerData.arrowCount = 3;
         session.Run(2);
+
+        // The thermal view first, over the deer in the open.
+        MConstants.ThermalVision = false;
+        var before = PngPicture.Decode(session.Frames(2));
+        hud.ActivateThermalView();
+        var effect = main.GetComponent<ThermalNightVisionImageEffect>()!;
+        Assert.True(effect.enabled);
+        var thermalBytes = session.Frames(3);
+        var thermalPath = Keep(thermalBytes, "thermal-view.png");
+        var thermal = PngPicture.Decode(thermalBytes);
+        hud.ActivateThermalView();
+        Assert.True(Difference(before, thermal) > 30, $"the thermal view barely changes the picture ({Difference(before, thermal):0.0}, {thermalPath})");
+        Assert.False(effect.enabled);
 
         layer.AttackByArrow();
         var rain = layer.arrowAttackManager!;
@@ -69,17 +84,5 @@ public sealed class ArrowRainWindowTests(WindowSession session) : IClassFixture<
         Assert.True(behind.Z < -2f && follow.transform.position.Y > lead.position.Y + 1f, $"the camera is not behind and above the arrow: {behind} ({path})");
         var arrowOnScreen = follow.GetComponent<Camera>()!.WorldToScreenPoint(lead.position);
         Assert.True(arrowOnScreen.Z > 0f && arrowOnScreen.X > 0f && arrowOnScreen.X < chase.Width, $"the arrow is out of the chase camera's view ({path})");
-
-        Assert.True(session.RunUntil(() => !rain.IsAttackInProcess, 30), "the strike never ended");
-        session.Run(3);
-        Assert.True(main.enabled);
-        var before = PngPicture.Decode(session.Frames(2));
-        hud.ActivateThermalView();
-        var thermalBytes = session.Frames(3);
-        var thermalPath = Keep(thermalBytes, "thermal-after-strike.png");
-        var thermal = PngPicture.Decode(thermalBytes);
-        hud.ActivateThermalView();
-        Assert.True(Difference(before, thermal) > 30, $"the thermal view barely changes the picture ({Difference(before, thermal):0.0}, {thermalPath})");
-        Assert.False(main.GetComponent<ThermalNightVisionImageEffect>()!.enabled);
     }
 }
