@@ -1,6 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
+using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 
 namespace Wildscope.Game.Player;
@@ -8,7 +9,8 @@ namespace Wildscope.Game.Player;
 /// <summary>
 /// The arrow rain: a volley of arrows on ballistic arcs from the launch point at the target, followed by its own
 /// chase camera. Three seconds after the first arrow sticks everything is put back and the HUD's controls return;
-/// a volley in which no arrow sticks is put back <see cref="fallbackResetTime"/> after the launch.
+/// a volley in which no arrow sticks is put back <see cref="fallbackResetTime"/> after the launch. A strike that
+/// outlasts the level leaves the end screens alone.
 /// </summary>
 public sealed class KVDropArrow : Behaviour
 {
@@ -189,7 +191,8 @@ public sealed class KVDropArrow : Behaviour
         IsAttackInProcess = false;
         isReset = false;
         var layer = KvPlayerUIController.instance;
-        if (layer.IsAlive())
+        // Once the level has ended its end screens own the view: the controls and the camera stay as they left them.
+        if (layer.IsAlive() && !MConstants.isGameOver)
         {
             layer.ShowHideControls(true);
             layer.ShowHideMainCamera(true);

@@ -148,6 +148,24 @@ public sealed class ArrowRainTests : IDisposable
         Assert.True(Layer.arrowWaitObject!.activeSelf);
     }
 
+    [Fact]
+    public void A_strike_that_outlasts_the_level_puts_its_arrows_away_without_bringing_the_camera_back_over_the_end_screens()
+    {
+        PlayToAWave();
+        Layer.AttackByArrow();
+        foreach (var arrow in Rain.arrowList) arrow.GetComponent<Collider>()!.enabled = false;
+        _level.Hud.GameOver();
+        _level.RunSeconds(1.5);
+        Assert.False(Layer.playerCamera!.enabled);
+
+        Assert.True(_level.RunUntil(() => !Rain.IsAttackInProcess, Rain.fallbackResetTime + 1));
+        Assert.False(Rain.gameObject.activeSelf);
+        Assert.All(Rain.arrowList, a => Assert.False(a.activeSelf));
+        Assert.False(Layer.playerCamera.enabled);
+        Assert.False(Layer.arrowWaitObject!.activeSelf);
+        Assert.True(_level.Hud.gameOverMenu!.activeSelf);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
