@@ -24,7 +24,7 @@ public static class ZoomSliderBuilder
         var root = hud.inputControls!.transform.parent!.GetComponent<RectTransform>()!;
         var holder = UiObject.Create("ZoomSliderHolder", root);
         holder.Stretch();
-        var track = Box(holder, Name, Right, new Vector2(26f, 300f), new Vector2(-60f, 40f), Panel);
+        var track = Box(holder, Name, Right, new Vector2(26f, 300f), new Vector2(-40f, 60f), Panel);
         Label(track, "Caption", new Vector2(0.5f, 1f), new Vector2(90f, 30f), new Vector2(0f, 24f), 20, "ZOOM");
         var slider = Slider(track, Gold, 5f, new Vector2(20f, 30f), SliderDirection.BottomToTop);
         var zoom = track.gameObject.AddComponent<ZoomSlider>();
