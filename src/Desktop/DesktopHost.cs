@@ -7,12 +7,14 @@ using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.Controls;
 using Wildscope.Desktop.Developer;
 using Wildscope.Desktop.Device;
+using Wildscope.Desktop.Notifications;
 using Wildscope.Desktop.Preview;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Desktop.UI;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Controls;
 using Wildscope.Engine.Diagnostics;
+using Wildscope.Engine.Notifications;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.UI;
@@ -35,6 +37,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly UiDrawer _ui;
     private readonly DesktopDevice _device;
     private readonly ManualClock? _fixedStep;
+    private readonly BusNotificationPoster _reminders = new();
 
     /// <param name="options">
     /// The command line: the scene to open (the game's first scene unless another was asked for), developer mode,
@@ -66,6 +69,7 @@ internal sealed class DesktopHost : IDisposable
         _renderer = new RaylibRenderer();
         _presentation.Device = _renderer;
         _device = DesktopDevice.Attach(_world);
+        NotificationService.For(_world).Poster = _reminders;
         UpdateWindowState();
 
         _audio = RaylibAudio.Open();
@@ -119,6 +123,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _reminders.Dispose();
         _ui.Dispose();
         Fonts.Dispose();
         _audio?.Dispose();

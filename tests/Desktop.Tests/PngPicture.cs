@@ -70,6 +70,13 @@ internal sealed class PngPicture
         return new PngPicture(width, height, channels, Unfilter(raw, width, height, channels));
     }
 
+    /// <summary>The red, green and blue of the pixel at <paramref name="at"/> (from the top left).</summary>
+    public (int R, int G, int B) PixelAt(System.Numerics.Vector2 at)
+    {
+        var i = ((int)at.Y * Width + (int)at.X) * Channels;
+        return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
+    }
+
     /// <summary>The most common colour and the share of pixels that differ from it.</summary>
     public (uint Colour, double OtherShare, int DistinctColours) ColourSpread()
     {

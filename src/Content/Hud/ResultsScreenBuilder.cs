@@ -4,6 +4,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
+using Wildscope.Game.Menu;
 using static Wildscope.Content.Hud.HudWidgets;
 
 namespace Wildscope.Content.Hud;
@@ -135,16 +136,34 @@ internal static class ResultsScreenBuilder
         results.skipButton = Button(fail, "SkipButton", "SKIP LEVEL (VIDEO)", new Vector2(0f, -100f), Fail, results.skipButtonClick).gameObject;
     }
 
+    /// <summary>The rate prompt: first whether the player enjoys the hunt, then the offer to rate the game.</summary>
     private static void RatePrompt(GameOverMenuManager results, RectTransform panel)
     {
         var prompt = Cover(panel, "RateUsUI", new Color(0f, 0f, 0f, 0.7f), false);
         results.RateUsUI = prompt.gameObject;
+        var rate = prompt.gameObject.AddComponent<RateUIMenuManager>();
         var box = Box(prompt, "Box", Centre, new Vector2(520f, 300f), Vector2.Zero, new Color(0.12f, 0.14f, 0.18f, 0.97f));
-        Label(box, "Text", Top, new Vector2(480f, 80f), new Vector2(0f, -60f), 28, "Enjoying the hunt? Rate the game!");
-        Button(box, "RateButton", "RATE", new Vector2(0f, -10f), Win, results.RateUSURL);
-        Button(box, "LaterButton", "LATER", new Vector2(-110f, -90f), Plain, results.closeRateUs);
-        Button(box, "NeverButton", "NEVER", new Vector2(110f, -90f), Plain, results.NeverShoRateUS);
+
+        var ask = UiObject.Create("UI1", box);
+        ask.Stretch();
+        Label(ask, "Text", Top, new Vector2(480f, 80f), new Vector2(0f, -60f), 28, "Are you enjoying the hunt?");
+        StepButton(ask, "YesButton", "YES", new Vector2(-110f, -60f), Win, rate.enjoyingGame);
+        StepButton(ask, "NoButton", "NOT REALLY", new Vector2(110f, -60f), Plain, rate.closeRateUs);
+        rate.UI1 = ask.gameObject;
+
+        var offer = UiObject.Create("UI2", box);
+        offer.Stretch();
+        Label(offer, "Text", Top, new Vector2(480f, 80f), new Vector2(0f, -60f), 28, "Glad to hear it! Rate the game?");
+        StepButton(offer, "RateButton", "RATE", new Vector2(0f, -10f), Win, rate.RateUSURL);
+        StepButton(offer, "LaterButton", "LATER", new Vector2(-110f, -90f), Plain, rate.closeRateUs);
+        StepButton(offer, "NeverButton", "NEVER", new Vector2(110f, -90f), Plain, rate.NeverShoRateUS);
+        rate.UI2 = offer.gameObject;
+        offer.gameObject.SetActive(false);
     }
+
+    // A prompt's button, sized for the prompt's box, on one of its steps.
+    private static void StepButton(RectTransform step, string name, string caption, Vector2 position, Color colour, Action onClick) =>
+        TextButton(step, name, new Vector2(200f, 60f), position, caption, colour, onClick);
 
     private static Button Button(Component parent, string name, string caption, Vector2 position, Color colour, Action onClick)
     {

@@ -27,6 +27,7 @@ internal static class HomeTabBuilder
         Entries(shell, home, tab);
         Modes(shell, tab);
         AdPlugin.HouseAdPanels.HomeTabButton(tab);
+        ChestBuilder.Place(tab);
 
         var play = Button(tab, "Play", "PLAY", Bottom, new Vector2(300f, 96f), new Vector2(0f, 70f), Go, home.OnPlayButton, 44);
         var hint = Box(play, "TutorialBg", Centre, new Vector2(340f, 130f), Vector2.Zero, new Color(1f, 1f, 1f, 0.15f));

@@ -1,16 +1,18 @@
 using Wildscope.Content.Core;
 using Wildscope.Content.Creatures;
 using Wildscope.Engine;
+using Wildscope.Engine.Animation;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
+using Wildscope.Game.Menu;
 
 namespace Wildscope.Content.Menu;
 
 /// <summary>
 /// The 3-D picture behind the menu: a stag grazing on a small grassy knoll with a few rocks and pines, under a warm
-/// evening light, seen by the menu's gently swaying camera from the side where the home tab leaves the screen open,
+/// evening light, seen by the menu's camera, which swings slowly round the stag from the side where the home tab leaves the screen open,
 /// with a campfire whose smoke rises while the home screen is up.
 /// </summary>
 internal static class MenuBackdrop
@@ -69,15 +71,36 @@ internal static class MenuBackdrop
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Sky;
         eye.AddComponent<AudioListener>();
-        // The camera breathes a little, as a hand-held one would.
-        var sway = eye.AddComponent<DynamicCameraFocus>();
-        sway.subtleMovementAmount = 0.12f;
-        sway.subtleRotationAmount = 0.6f;
+        // The camera keeps to a point beside the stag that swings slowly round it, so the view circles the stag.
+        var orbit = eye.AddComponent<OrbitCamera>();
+        orbit.target = CameraTarget(stage, model.Root.transform.position, new Vector3(-1.4f, 1.2f, 0f));
+        orbit.offset = eye.transform.position - orbit.target.position;
 
         // The campfire is the backdrop's one piece kept as a template; the stage puts it in as the menu is made.
         var fireAt = new Vector3(-4.2f, 0f, 1.2f);
         stage.AddComponent<KVSceneTemplateLoader>().sceneTemplate = Campfire(fireAt);
         return Smoke(stage, fireAt);
+    }
+
+    /// <summary>How far the camera's point swings to either side of the stag, in degrees, and how long one swing there and back takes.</summary>
+    public const float SwingDegrees = 15f;
+    public const float SwingSeconds = 80f;
+
+    /// <summary>A point at <paramref name="lookAt"/> on an arm from <paramref name="centre"/> that swings slowly to and fro round it.</summary>
+    private static Transform CameraTarget(GameObject stage, Vector3 centre, Vector3 lookAt)
+    {
+        var turn = new GameObject("CameraTurn", stage.transform);
+        turn.transform.position = centre;
+        var target = new GameObject("CameraTarget", turn.transform);
+        target.transform.position = lookAt;
+        var swing = turn.AddComponent<ClipAnimation>();
+        swing.clip = new AnimationClip("Swing", SwingSeconds, loop: true)
+            .Animate("", ClipProperty.LocalEulerAngles,
+                new ClipKey<Vector3>(0f, Vector3.Zero),
+                new ClipKey<Vector3>(SwingSeconds * 0.25f, new Vector3(0f, SwingDegrees, 0f)),
+                new ClipKey<Vector3>(SwingSeconds * 0.75f, new Vector3(0f, -SwingDegrees, 0f)),
+                new ClipKey<Vector3>(SwingSeconds, Vector3.Zero));
+        return target.transform;
     }
 
     /// <summary>Three crossed logs and a low flame.</summary>

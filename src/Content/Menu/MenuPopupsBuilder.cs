@@ -49,13 +49,14 @@ internal static class MenuPopupsBuilder
             var kind = (SubMenuNames)i;
             var popup = kind == SubMenuNames.LOADING ? Loading(popups) : Panel(shell, popups, kind, s_texts[i]);
             popup.AddComponent<MenuPopup>();
+            popup.AddComponent<PanelViewHandler>();
             popup.SetActive(false);
             shell.subMenusList.Add(popup);
         }
         shell.noVideoPopup = shell.subMenusList[(int)SubMenuNames.NO_VIDEO_POPUP];
 
         DailyRewardBuilder.Place(shell, popups);
-        SelfClosing(popups, "ChestDialog", "TREASURE CHEST", "A chest opens every few hours.");
+        ChestBuilder.Dialog(popups, root.GetComponentInChildren<RewardManager>(true));
     }
 
     private static GameObject Loading(RectTransform popups)
@@ -80,7 +81,14 @@ internal static class MenuPopupsBuilder
                 Close(box, shell.CloseSubMenu);
                 break;
             case SubMenuNames.SETTING_MENU:
-                SensitivitySliderBuilder.Place(box, new Vector2(0f, -90f));
+                SettingsPopupBuilder.Fill(dim.gameObject, box);
+                Close(box, shell.CloseSubMenu);
+                break;
+            case SubMenuNames.CONGRATS_POPUP:
+                RewardPopupsBuilder.Congrats(dim.gameObject, box);
+                break;
+            case SubMenuNames.LEVEL_UP:
+                RewardPopupsBuilder.LevelUp(dim.gameObject, box);
                 Close(box, shell.CloseSubMenu);
                 break;
             case SubMenuNames.NO_VIDEO_POPUP:
@@ -95,16 +103,6 @@ internal static class MenuPopupsBuilder
                 Close(box, shell.CloseSubMenu);
                 break;
         }
-        return dim.gameObject;
-    }
-
-    /// <summary>A popup that its own screen shows and that its own button hides.</summary>
-    private static GameObject SelfClosing(RectTransform popups, string name, string title, string line)
-    {
-        var (dim, box) = Frame(popups, name, title, line);
-        var popup = dim.gameObject.AddComponent<MenuPopup>();
-        Close(box, popup.Close);
-        dim.gameObject.SetActive(false);
         return dim.gameObject;
     }
 

@@ -1,5 +1,6 @@
 using Wildscope.Content.Core;
 using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
 using Wildscope.Game.Menu;
@@ -60,6 +61,13 @@ public static class MenuScene
         SideMenuBuilder.Place(shell, root);
         MenuPopupsBuilder.Place(shell, root);
         ArmoryPopupsBuilder.Fill(shell, loadoutStand, screens.gameObject.AddComponent<CanvasGroup>());
+        // Over the armory's model windows the canvas is drawn last of all; elsewhere with the cameras' pictures.
+        var overArmory = Screen(shell, MenuNames.GUN_MENU).gameObject.AddComponent<MainMenuCameraController>();
+        overArmory.canvas = canvas;
+        canvas.worldCamera = GameObject.Find("Backdrop/MenuCamera")?.GetComponent<Camera>();
+        foreach (var button in root.GetComponentsInChildren<Button>(true))
+            if (button.gameObject.name != SettingsPopupBuilder.HiddenAreaName) button.gameObject.AddComponent<PlayButtonClickScript>();
+        MenuReminders.Place();
         DeveloperTools.PlaceScreenShotTaker();
         owner.SetActive(true);
     }

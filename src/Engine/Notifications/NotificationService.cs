@@ -4,9 +4,10 @@ using Wildscope.Engine.Storage;
 namespace Wildscope.Engine.Notifications;
 
 /// <summary>
-/// Local notifications: channels, scheduling at a time, cancelling all. On the desktop nothing pops
-/// up; every change is recorded, whole, in <see cref="FileName"/> in the data folder, and read back
-/// at the next start. Main thread. One per world: <see cref="Current"/>.
+/// Local notifications: channels, scheduling at a time, cancelling all. Every change is recorded,
+/// whole, in <see cref="FileName"/> in the data folder, and read back at the next start. A
+/// notification whose time comes while the game runs is handed once to <see cref="Poster"/>; one
+/// that came due while the game was closed is not shown. Main thread. One per world: <see cref="Current"/>.
 /// </summary>
 public sealed class NotificationService : EngineSystem
 {
@@ -18,6 +19,7 @@ public sealed class NotificationService : EngineSystem
     private readonly string? _path;
     private int _nextId = 1;
     private bool _fileUnsafeToReplace;
+    private DateTime? _checkedUpTo;
 
     /// <param name="dataFolder">Where the record is kept; null keeps it in memory only.</param>
     public NotificationService(string? dataFolder)
@@ -36,6 +38,9 @@ public sealed class NotificationService : EngineSystem
 
     /// <summary>The scheduled notifications, in the order they were scheduled.</summary>
     public IReadOnlyList<ScheduledNotification> Pending => _pending;
+
+    /// <summary>Where a notification goes when its time comes (the log unless the host gives another).</summary>
+    public INotificationPoster Poster { get; set; } = new LoggingNotificationPoster();
 
     /// <summary>The world's notification service, made and registered on first use.</summary>
     public static NotificationService For(World world)
@@ -89,6 +94,34 @@ public sealed class NotificationService : EngineSystem
     {
         _pending.Clear();
         Save();
+    }
+
+    /// <summary>Posts the notifications whose time has come since the last frame; the first frame only notes the time.</summary>
+    public override void AfterUpdate()
+    {
+        var now = LocalClock.Now;
+        if (_checkedUpTo is not { } since)
+        {
+            _checkedUpTo = now;
+            return;
+        }
+
+        // A clock set back does not bring notifications round again.
+        if (now <= since)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var due = _pending[i].DeliveryTime;
+            if (due > since && due <= now)
+            {
+                Poster.Post(_pending[i]);
+            }
+        }
+
+        _checkedUpTo = now;
     }
 
     private void Load()

@@ -1,3 +1,4 @@
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Notifications;
 using Wildscope.Engine.Tests.Support;
 
@@ -55,5 +56,37 @@ public sealed class NotificationServiceTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains("kept as", Assert.Single(log.Sink.Errors).Text);
         Assert.Single(new NotificationService(_folder.Path).Pending);
+    }
+
+    [Fact]
+    public void A_notification_that_comes_due_while_the_game_runs_is_posted_once_and_one_due_before_the_start_never()
+    {
+        var clock = new ManualLocalTime(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
+        using var host = new HeadlessHost(localTime: clock);
+        var service = NotificationService.For(host.World);
+        var poster = new RecordingNotificationPoster();
+        service.Poster = poster;
+        var now = LocalClock.Now;
+        service.Schedule(new LocalNotification { Title = "Missed", DeliveryTime = now.AddMinutes(-5) });
+        service.Schedule(new LocalNotification { Title = "Soon", DeliveryTime = now.AddSeconds(2) });
+        service.Schedule(new LocalNotification { Title = "Tomorrow", DeliveryTime = now.AddHours(24) });
+
+        host.Step();
+        clock.Advance(TimeSpan.FromSeconds(1));
+        host.Step();
+        Assert.Empty(poster.Posted);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        host.Step();
+        Assert.Equal(["Soon"], poster.Posted.Select(n => n.Title));
+
+        // Later frames, and a clock put back and forward again, do not post it twice.
+        clock.Advance(TimeSpan.FromMinutes(1));
+        host.Step();
+        clock.Advance(TimeSpan.FromMinutes(-10));
+        host.Step();
+        clock.Advance(TimeSpan.FromMinutes(10));
+        host.Step();
+        Assert.Single(poster.Posted);
+        Assert.Equal(3, service.Pending.Count);
     }
 }

@@ -72,18 +72,29 @@ public sealed class ResultsScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("RateButton", true, 1)]
-    [InlineData("NeverButton", true, 0)]
-    [InlineData("LaterButton", false, 0)]
-    public void The_rate_prompt_opens_the_store_page_or_is_answered_for_good_or_only_closed(string button, bool answered, int pagesOpened)
+    [InlineData("YesButton", "RateButton", true, 1)]
+    [InlineData("YesButton", "NeverButton", true, 0)]
+    [InlineData("YesButton", "LaterButton", false, 0)]
+    [InlineData("NoButton", null, false, 0)]
+    public void The_rate_prompt_asks_first_then_opens_the_store_page_or_is_answered_for_good_or_only_closed(
+        string first, string? second, bool answered, int pagesOpened)
     {
+        const string Box = "HUD/GameOverMenu/Panel/RateUsUI/Box/";
         var hud = StartWith(s => s.LastUnlockedLevel_Mode1 = s.currentSelectLevel = 4, level: 4);
         WinAndOpenResults(hud);
-        Assert.True(_game.Results.RateUsUI!.activeSelf);
+        var prompt = _game.Results.RateUsUI!;
+        Assert.True(prompt.activeSelf);
+        var (ask, offer) = (_game.Ui.Find(Box + "UI1"), _game.Ui.Find(Box + "UI2"));
+        Assert.Equal((true, false), (ask.activeSelf, offer.activeSelf));
 
-        _game.Ui.Click("HUD/GameOverMenu/Panel/RateUsUI/Box/" + button);
+        _game.Ui.Click(Box + "UI1/" + first);
+        if (second is not null)
+        {
+            Assert.Equal((true, false, true), (prompt.activeSelf, ask.activeSelf, offer.activeSelf));
+            _game.Ui.Click(Box + "UI2/" + second);
+        }
 
-        Assert.False(_game.Results.RateUsUI.activeSelf);
+        Assert.False(prompt.activeSelf);
         Assert.Equal(answered, HudLevelFixture.Save.isRateUSDone);
         var launcher = (Engine.Device.RecordingAddressLauncher)Engine.Device.DeviceService.Current.Addresses.Launcher;
         Assert.Equal(pagesOpened, launcher.Launched.Count(u => u.ToString() == MConstants.RATE_US));

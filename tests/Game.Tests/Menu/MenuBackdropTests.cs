@@ -1,11 +1,11 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
-using Wildscope.Game.Hunt;
+using Wildscope.Game.Menu;
 
 namespace Wildscope.Game.Tests.Menu;
 
 /// <summary>The 3-D picture behind the menu as the player sees it: the campfire put in from its template, its smoke
-/// rising only over the home screen, and the camera's slow sway about where it was placed.</summary>
+/// rising only over the home screen, and the camera's slow swing round the stag.</summary>
 public sealed class MenuBackdropTests : IDisposable
 {
     private readonly MenuFixture _menu = new();
@@ -30,20 +30,43 @@ public sealed class MenuBackdropTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_camera_sways_a_little_about_where_it_stands()
+    public void The_menu_camera_swings_round_the_stag_at_a_steady_distance_and_keeps_it_in_view()
     {
         _menu.Open();
         var eye = Camera.main!.transform;
-        Assert.NotNull(eye.GetComponent<DynamicCameraFocus>());
+        var orbit = eye.GetComponent<OrbitCamera>()!;
+        var centre = GameObject.Find("Backdrop/CameraTurn")!.transform.position;
         var start = eye.position;
-        var seen = new List<Vector3>();
-        for (int i = 0; i < 40; i++)
+        var distance = Flat(start - centre).Length();
+        var bearings = new List<float>();
+        for (int i = 0; i < 160; i++)
         {
             _menu.Step();
-            seen.Add(eye.position);
+            var at = Flat(eye.position - centre);
+            Assert.InRange(at.Length(), distance - 0.2f, distance + 0.2f);
+            bearings.Add(MathF.Atan2(at.X, at.Y) * Mathx.Rad2Deg);
+            var towards = Vector3.Normalize(orbit.target!.position - eye.position);
+            Assert.True(Vector3.Dot(eye.forward, towards) > 0.97f, $"the camera looks away from its point at frame {i}");
         }
-        var furthest = seen.Max(p => Vector3.Distance(p, start));
-        Assert.InRange(furthest, 0.02f, 0.5f);
-        Assert.True(seen.Select(p => p.X).Distinct().Count() > 10, "the camera does not move");
+        var swing = bearings.Max() - bearings.Min();
+        Assert.InRange(swing, 8f, 20f);
     }
+
+    [Fact]
+    public void With_the_game_stopped_the_menu_camera_stays_where_it_is()
+    {
+        _menu.Open();
+        _menu.Step(20);
+        var eye = Camera.main!.transform;
+        var (position, rotation) = (eye.position, eye.rotation);
+        Time.timeScale = 0f;
+        _menu.Step(10);
+        Assert.Equal(position, eye.position);
+        Assert.Equal(rotation, eye.rotation);
+        Time.timeScale = 1f;
+        _menu.Step(10);
+        Assert.True(float.IsFinite(eye.position.X) && eye.position != position, "the camera does not move on");
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }
