@@ -33,6 +33,7 @@ public static class StaticResets
         AdConstants.ResetStatics();
         AdController.ForgetSubscribers();
         NoVideoAlertDialogManager.descriptionText = "";
+        Modes.IslandBuildController.OverAllSpeedFactor = 0.75f;
     }
 
     private static void ResetMConstants()

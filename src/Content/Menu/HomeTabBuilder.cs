@@ -74,8 +74,22 @@ internal static class HomeTabBuilder
         confetti.gameObject.SetActive(false);
         home.confetti = confetti.gameObject;
 
-        var island = Box(tab, "TapToBuild", Right, new Vector2(220f, 60f), new Vector2(-140f, -170f), Card);
-        Label(island, "Text", "BUILD YOUR ISLAND", 18, Centre, new Vector2(210f, 50f), Vector2.Zero, Cream, FontStyle.Bold);
+        IslandEntry(home, tab);
+    }
+
+    /// <summary>BUILD YOUR ISLAND, with the hint that marks it until the island has been opened once.</summary>
+    private static void IslandEntry(KVMainMenu home, RectTransform tab)
+    {
+        var entry = tab.gameObject.AddComponent<Game.Modes.KVIslandUIController>();
+        var island = Button(tab, "TapToBuild", "BUILD YOUR ISLAND", Right, new Vector2(220f, 60f), new Vector2(-140f, -170f), Card, entry.OnTapToBuild, 18);
+        var glow = Box(island, "TutorialBg", Centre, new Vector2(250f, 86f), Vector2.Zero, new Color(1f, 0.84f, 0.2f, 0.25f));
+        glow.raycastTarget = false;
+        glow.transform.SetAsFirstSibling();
+        var hint = Label(island, "NewHint", "NEW!", 18, new Vector2(1f, 1f), new Vector2(70f, 26f), new Vector2(-10f, 0f), Gold, FontStyle.Bold);
+        entry.tapToBuildMain = island.gameObject;
+        entry.btnTapToBuild = island;
+        entry.tutorialBg = glow.gameObject;
+        entry.tutorialObjects = [hint.gameObject];
         home.tapTobuild = island.gameObject;
     }
 

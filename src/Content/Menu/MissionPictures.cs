@@ -141,7 +141,7 @@ internal static class MissionPictures
     }
 
     /// <summary>A picture whose colour at each point of the unit square (0–1, y up) is given by <paramref name="colourAt"/>, smoothed at the edges.</summary>
-    private static Sprite Paint(string name, int size, Func<float, float, Color?> colourAt)
+    internal static Sprite Paint(string name, int size, Func<float, float, Color?> colourAt)
     {
         var texture = new Texture2D(size, size, name);
         const int samples = 3;

@@ -41,7 +41,8 @@ internal static class Glsl
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>What the lit programs read, the fog, and <c>lit(base)</c>: a colour under the sun and the ambient light.</summary>
+    private const string LitDeclarations = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -54,13 +55,18 @@ internal static class Glsl
         uniform vec3 ambient;
         out vec4 finalColor;
         """ + FogFunction + """
+        vec3 lit(vec3 colour)
+        {
+            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            return colour * (ambient + lightColor * diffuse);
+        }
+        """;
+
+    public const string LitFragment = LitDeclarations + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 rgb = base.rgb * (ambient + lightColor * diffuse);
-            finalColor = vec4(mix(rgb, fogColor.rgb, fogAmount(fragPosition)), base.a);
+            finalColor = vec4(mix(lit(base.rgb), fogColor.rgb, fogAmount(fragPosition)), base.a);
         }
         """;
 
@@ -78,6 +84,27 @@ internal static class Glsl
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             finalColor = vec4(mix(base.rgb, fogColor.rgb, fogAmount(fragPosition)), base.a);
+        }
+        """;
+
+    /// <summary>The lit program, cut off above the height that "_Progress" has reached, with a bright seam at the cut.</summary>
+    public const string RevealFragment = LitDeclarations + """
+        uniform float _Progress;
+        uniform float _From;
+        uniform float _To;
+        uniform float _BaseY;
+        uniform float _Height;
+        void main()
+        {
+            float span = _From - _To;
+            float grown = abs(span) < 0.00001 ? 1.0 : clamp((_From - _Progress) / span, 0.0, 1.0);
+            float top = _BaseY + _Height * grown;
+            if (fragPosition.y > top) discard;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = lit(base.rgb);
+            float seam = grown < 1.0 ? 1.0 - smoothstep(0.0, 0.12, top - fragPosition.y) : 0.0;
+            rgb = mix(rgb, vec3(1.0, 0.9, 0.45), seam * 0.8);
+            finalColor = vec4(mix(rgb, fogColor.rgb, fogAmount(fragPosition)), base.a);
         }
         """;
 

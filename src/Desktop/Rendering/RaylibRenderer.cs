@@ -295,11 +295,20 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         var program = _shaders.ForMesh(d.Material.shader);
         if (program is null) return;
         PrepareProgram(program, view);
+        SetFloats(program, d.Material);
         var tex = d.Material.mainTexture;
         _material.Shader = program.Shader;
         _material.Maps[0].Texture = tex is null ? DefaultTexture() : _textures.Get(tex);
         _material.Maps[0].Color = RlConvert.Color(d.Material.color);
         Raylib.DrawMesh(_meshes.Get(d.Mesh), _material, Matrix4x4.Transpose(d.LocalToWorld));
+    }
+
+    /// <summary>The material's own float parameters, for the programs that read any.</summary>
+    private static void SetFloats(GpuProgram program, Material material)
+    {
+        var floats = material.shader.FloatProperties;
+        for (int i = 0; i < floats.Count; i++)
+            if (material.TryGetFloat(floats[i], out var f)) program.Set(floats[i], f);
     }
 
     private void DrawOutlines(DrawList view, int width, int height)

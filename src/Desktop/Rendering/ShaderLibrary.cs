@@ -16,6 +16,7 @@ internal sealed class ShaderLibrary : IDisposable
         Lit = Build(EngineShader.Lit, Glsl.MeshVertex, Glsl.LitFragment);
         Unlit = Build(EngineShader.Unlit, Glsl.MeshVertex, Glsl.UnlitFragment);
         Sky = Build(EngineShader.SkyGradient, Glsl.SkyVertex, Glsl.SkyFragment);
+        Reveal = Build(EngineShader.Reveal, Glsl.MeshVertex, Glsl.RevealFragment);
         Outline = GpuProgram.Compile(Glsl.OutlineVertex, Glsl.OutlineFragment);
         // Particles, trails and lines go through raylib's own batch and its default program.
         _programs[EngineShader.Particle] = null;
@@ -31,6 +32,7 @@ internal sealed class ShaderLibrary : IDisposable
     public GpuProgram? Lit { get; }
     public GpuProgram? Unlit { get; }
     public GpuProgram? Sky { get; }
+    public GpuProgram? Reveal { get; }
     public GpuProgram? Outline { get; }
 
     public HashSet<EngineShader> Failed { get; }
@@ -38,7 +40,8 @@ internal sealed class ShaderLibrary : IDisposable
     public bool Supports(EngineShader shader) => !Failed.Contains(shader);
 
     /// <summary>The program for a mesh material's shader (lit when it has no program of its own).</summary>
-    public GpuProgram? ForMesh(EngineShader shader) => shader == EngineShader.Unlit ? Unlit ?? Lit : Lit;
+    public GpuProgram? ForMesh(EngineShader shader) =>
+        shader == EngineShader.Unlit ? Unlit ?? Lit : shader == EngineShader.Reveal ? Reveal ?? Lit : Lit;
 
     /// <summary>The image-effect program for a shader with the keywords in <paramref name="mask"/> on.</summary>
     public GpuProgram? ForEffect(EngineShader shader, int mask)

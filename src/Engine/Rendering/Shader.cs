@@ -26,12 +26,19 @@ public sealed class Shader
     /// <summary>The full-screen thermal and night-vision recolouring.</summary>
     public const string ThermalName = "Hidden/ThermalNightVisionImageEffect";
 
+    /// <summary>
+    /// Lit like <see cref="LitName"/>, drawn only up to a height that rises as "_Progress" falls from "_From" to
+    /// "_To": nothing above "_BaseY" at the start, all of "_Height" at the end (a model growing out of the ground).
+    /// </summary>
+    public const string RevealName = "Wildscope/Reveal";
+
     private static readonly Shader[] s_all =
     [
         new(LitName, false), new(UnlitName, false), new(ParticleName, false), new(ParticleAdditiveName, false),
         new(SkyGradientName, false, floats: ["_Exponent"], colors: ["_TopColor", "_HorizonColor", "_BottomColor"]),
         new(ThermalName, true, ["TYPE_COLOR", "TYPE_LUMINANCE"], ["_Threshold", "_HotIntensity", "_ColdIntensity"],
             ["_TypeColorValue", "_ColdColor", "_MidColor", "_HotColor"]),
+        new(RevealName, false, floats: ["_Progress", "_From", "_To", "_BaseY", "_Height"]),
     ];
 
     private Shader(string name, bool imageEffect, string[]? keywords = null, string[]? floats = null, string[]? colors = null)
@@ -55,6 +62,7 @@ public sealed class Shader
     public static Shader ParticleAdditive => s_all[3];
     public static Shader SkyGradient => s_all[4];
     public static Shader Thermal => s_all[5];
+    public static Shader Reveal => s_all[6];
 
     public string name { get; }
 

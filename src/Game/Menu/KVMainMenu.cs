@@ -76,7 +76,10 @@ public sealed class KVMainMenu : Behaviour
             tabImage.sprite = picture;
             if (picture is not null) tabImage.SetNativeSize();
         }
-        if (tapTobuild.IsAlive()) tapTobuild.SetActive(shown);
+        // The island entry keeps its own lock, applied whenever it is shown.
+        var island = GetComponent<Modes.KVIslandUIController>();
+        if (island.IsAlive()) island.ShowEntry(shown);
+        else if (tapTobuild.IsAlive()) tapTobuild.SetActive(shown);
     }
 
     private IEnumerator ShowProgress()

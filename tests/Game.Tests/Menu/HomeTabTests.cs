@@ -91,7 +91,8 @@ public sealed class HomeTabTests : IDisposable
     [Fact]
     public void The_tab_headers_show_the_first_picture_while_their_tab_is_shown()
     {
-        var shell = _menu.Open();
+        // The island entry shows with the tab once campaign level 3 is open.
+        var shell = _menu.Open(save => save.LastUnlockedLevel_Mode1 = 3);
         var home = HomeTab;
         var dino = shell.MainTabsList[1]!.GetComponent<KVDinoWorld>()!;
         Assert.Same(home.imageSprites[0], home.tabImage!.sprite);
