@@ -18,6 +18,8 @@ public static class WalkingHudBuilder
 {
     public const string RunButton = "Button-Run";
     public const string AutoFireKey = "Fire Mode";
+    public const string GrenadeButton = "GrenadeButton";
+    public const string GrenadeCount = "GrenadeCount";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -57,6 +59,11 @@ public static class WalkingHudBuilder
         var change = RoundButton(controls, "ChangeGunButton", BottomRight, 80f, new Vector2(-410f, 220f), "GUN", Panel, null);
         Held(change, "Select Next Weapon");
         hud.changeGunBtn = change.gameObject;
+        var grenade = RoundButton(controls, GrenadeButton, BottomRight, 80f, new Vector2(-540f, 150f), "", Panel, null);
+        Held(grenade, "Throw Grenade");
+        Label(grenade, "Caption", Centre, new Vector2(80f, 30f), new Vector2(0f, 12f), 15, "GRENADE").raycastTarget = false;
+        Label(grenade, GrenadeCount, Centre, new Vector2(80f, 30f), new Vector2(0f, -14f), 22, "").raycastTarget = false;
+        hud.ThrowGrenadeButton = grenade.gameObject;
         var auto = RoundButton(controls, "AutoFireButton", BottomRight, 80f, new Vector2(-260f, 330f), "AUTO", Panel, () =>
         {
             MConstants.autoFireMode = !MConstants.autoFireMode;

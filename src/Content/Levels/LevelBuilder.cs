@@ -112,6 +112,7 @@ public static class LevelBuilder
         var wave = new GameObject("Wave " + (index + 1), level.transform).AddComponent<KVWave>();
         wave.attckMsg = pattern.attackMessage;
         wave.waypointsContainer = Path("Rail", wave.transform, layout, pattern.rail).GetComponent<RCC_AIWaypointsContainer>();
+        var triggers = Triggers(layout, pattern, wave.transform);
         for (var s = 0; s < pattern.spawns.Length; s++)
         {
             var spawn = pattern.spawns[s];
@@ -141,11 +142,39 @@ public static class LevelBuilder
             enemy.startWaitTime = spawn.startWait;
             enemy.runSpeedMultiPlier = spawn.runMultiplier;
             enemy.ditancToAttack = spawn.distanceToAttack;
+            if (spawn.trigger >= 0) enemy.attackTrigger = triggers[spawn.trigger];
             wave.enemiesToSpawn.Add(enemy);
             // The objective view shows the species the player is sent to hunt.
             if (!spawn.dummy && !spawn.scenery) ObjectiveView.Mark(level, species);
         }
         return wave;
+    }
+
+    /// <summary>The route's attack triggers the ride passes, and its final point at the rail's end.</summary>
+    private static AttackTrigger[] Triggers(LevelLayout layout, WavePattern pattern, Transform wave)
+    {
+        var points = pattern.triggers ?? [];
+        var triggers = new AttackTrigger[points.Length];
+        for (var i = 0; i < points.Length; i++) triggers[i] = Trigger("AttackTrigger " + (i + 1), wave, layout.Ground(points[i]), false);
+        if (pattern.finish)
+        {
+            RouteLayers.Apply();
+            Trigger("FinalPoint", wave, layout.Ground(pattern.rail[^1]), true).gameObject.layer = RouteLayers.FinalPoint;
+        }
+        return triggers;
+    }
+
+    private static AttackTrigger Trigger(string name, Transform parent, Vector3 at, bool final)
+    {
+        var point = new GameObject(name, parent) { layer = RayBlindLayer };
+        point.transform.position = at;
+        Parts.Trigger(point, new Vector3(8f, 4f, 3f));
+        var trigger = point.AddComponent<AttackTrigger>();
+        trigger.isFinalPoint = final;
+        var marker = point.AddComponent<AttackPositions>();
+        marker.isAttackPoint = !final;
+        DeveloperTools.WireSphere(point.transform, AttackPositions.MarkerRadius, marker.MarkerColor);
+        return trigger;
     }
 
     private static GameObject Path(string name, Transform parent, LevelLayout layout, float[][] points, int[]? eat = null)

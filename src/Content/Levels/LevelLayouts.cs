@@ -119,7 +119,17 @@ public static class LevelLayouts
             DataFile.Require(wave.spawns.Any(IsTarget), FileName, waveEntry, "a wave needs at least one target, or it never ends");
             if (p.huntAttack)
                 DataFile.Require(wave.spawns.Count(s => s.prey) == 1, FileName, waveEntry, "a hunt-attack wave has exactly one prey");
-            for (var s = 0; s < wave.spawns.Length; s++) CheckSpawn(p, wave.spawns[s], $"{waveEntry}.spawns[{s}]");
+            var triggers = wave.triggers ?? [];
+            DataFile.Require(triggers.All(IsPoint), FileName, waveEntry, "an attack trigger is a point of two numbers");
+            for (var s = 0; s < wave.spawns.Length; s++)
+            {
+                var spawn = wave.spawns[s];
+                CheckSpawn(p, spawn, $"{waveEntry}.spawns[{s}]");
+                DataFile.Require(spawn.trigger >= -1 && spawn.trigger < triggers.Length, FileName, $"{waveEntry}.spawns[{s}]",
+                    $"trigger {spawn.trigger} is not one of the wave's {triggers.Length} attack triggers");
+                DataFile.Require(spawn.trigger < 0 || spawn.attack is not null, FileName, $"{waveEntry}.spawns[{s}]",
+                    "a spawn point sent by an attack trigger needs an attack path");
+            }
         }
     }
 
@@ -161,6 +171,7 @@ public static class LevelLayouts
         {
             var wave = p.waves[w];
             foreach (var point in wave.rail) Check(point, $"wave {w + 1}'s rail");
+            foreach (var point in wave.triggers ?? []) Check(point, $"wave {w + 1}'s attack trigger");
             for (var s = 0; s < wave.spawns.Length; s++)
             {
                 var spawn = wave.spawns[s];

@@ -1,4 +1,5 @@
 using Wildscope.Content.Hunt;
+using Wildscope.Content.Levels;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
@@ -51,6 +52,7 @@ public static class PlayerRigBuilder
         rider.AddComponent<CharacterController>();
         var inputs = rider.AddComponent<CharacterInput>();
         rider.AddComponent<CharacterWalker>();
+        RouteRider(rider);
         var camTarget = new GameObject("CamTarget", rider.transform);
         camTarget.transform.localPosition = new Vector3(0f, 0.6f, 0f);
         var ride = rider.AddComponent<FollowWayPoints>();
@@ -155,4 +157,15 @@ public static class PlayerRigBuilder
         if (!control.IsAlive()) return;
         control.AddComponent<OnScreenButton>().buttonNames = FireControlButtons;
     }
+
+    /// <summary>The rider's collider for a route's attack triggers: tagged "Jeep", on the one layer its final point meets.</summary>
+    private static void RouteRider(GameObject rider)
+    {
+        var route = new GameObject(RouteRiderName, rider.transform) { tag = AttackTrigger.JeepTag, layer = RouteLayers.Rider };
+        var reach = route.AddComponent<BoxCollider>();
+        reach.isTrigger = true;
+        reach.size = new Vector3(1.2f, 1.8f, 1.2f);
+    }
+
+    public const string RouteRiderName = "RouteRider";
 }

@@ -118,13 +118,7 @@ public static class RangeProps
         return edge;
     }
 
-    private static GameObject Drawn(string name, Mesh mesh, Transform? parent)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = ModelMaterials.Painted;
-        return go;
-    }
+    private static GameObject Drawn(string name, Mesh mesh, Transform? parent) => DrawnObject.Create(name, mesh, parent);
 
     private static Mesh KitMesh()
     {

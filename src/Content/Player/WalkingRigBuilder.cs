@@ -100,6 +100,8 @@ public static class WalkingRigBuilder
         var weapons = Weapons(visible, eye);
         player.weaponObj = weapons.gameObject;
         ZoomSliderBuilder.Place(hud, [.. weapons.GetComponentsInChildren<GunScopeZoomValues>(true).Select(s => s.gameObject)]);
+        weapons.grenadeWeapon = BlastProps.Grenade();
+        weapons.grenadeCountText = hud.ThrowGrenadeButton?.transform.Find(WalkingHudBuilder.GrenadeCount)?.GetComponent<Text>();
         var control = eye.AddComponent<CameraControl>();
         control.playerObj = body;
         control.weaponObj = weapons.gameObject;
@@ -212,6 +214,7 @@ public static class WalkingRigBuilder
         tracer.maxParticles = 32;
         tracer.simulationSpace = ParticleSimulationSpace.World;
         effects.tracerParticles = tracer;
+        Soldiers.SoldierTracers.AddTo(effects);
         var mark = new Material(Shader.Unlit, "BulletMark") { color = new Color(0.08f, 0.07f, 0.06f) };
         effects.bulletMarks = new GameObject?[24];
         for (int i = 0; i < effects.bulletMarks.Length; i++)

@@ -13,8 +13,9 @@ namespace Wildscope.Content.Scenes;
 
 /// <summary>
 /// The developer's walking range on the green hunting ground: the HUD, the walking rig, a deer to hunt and a decoy
-/// beside it, a bottle thrower, solid and breakable crates, health kits and two weapon pick-ups. Escape pauses and
-/// resumes; a zone on the way to the animals reveals the radar, which shows them.
+/// beside it, a bottle thrower, solid and breakable crates, health kits and two weapon pick-ups, and beyond them the
+/// soldiers, barrels, mines and a checkpoint trail to a finish (<see cref="RangeSoldiers"/>). Escape pauses and
+/// resumes; a zone on the way to the animals reveals the radar, which shows them and the soldiers.
 /// </summary>
 public static class WalkingRange
 {
@@ -56,6 +57,7 @@ public static class WalkingRange
         Pickup(6, Ground(Stand + new Vector3(4f, 0f, 6f)));
 
         RadarZone(Ground(Stand + new Vector3(0f, 0f, 14f)));
+        RangeSoldiers.Place(hud, levels, Ground, Stand);
     }
 
     /// <summary>A zone across the path to the animals that reveals the HUD's radar when the player walks into it.</summary>

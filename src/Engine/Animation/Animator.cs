@@ -46,6 +46,7 @@ public sealed partial class Animator : Behaviour, IAnimated
 
     protected override void OnEnable()
     {
+        _ikListeners = null;
         if (_state is { } old) Rig(old)?.Rest();
         _state = null;
         AnimationSystem.Current.Add(this);
@@ -108,6 +109,7 @@ public sealed partial class Animator : Behaviour, IAnimated
         }
         _fresh = false;
         Pose(state);
+        InverseKinematics();
     }
 
     private bool StillInState() => isActiveAndEnabled && ReferenceEquals(_state, _firing);

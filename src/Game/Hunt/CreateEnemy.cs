@@ -43,6 +43,9 @@ public sealed class CreateEnemy : Behaviour
     public bool startInAttack;
     public bool isPreyAnimal;
 
+    /// <summary>The route's trigger that sends this point's animal to attack; none for most points.</summary>
+    public AttackTrigger? attackTrigger;
+
     /// <summary>The animal this point loaded, once it has.</summary>
     public GameObject? InstantiatedObject => instantiatedObject;
 
@@ -121,6 +124,7 @@ public sealed class CreateEnemy : Behaviour
         animal.isAnimalDataSet = true;
         instance.SetActive(wave.isStartWave);
 
+        if (attackTrigger.IsAlive()) attackTrigger.animalControllers.Add(animal);
         wave.OnSpawnPointDone();
         wave.AddEnemy(animal);
         if (LevelsManager.instance.IsAlive()) LevelsManager.instance.handles.Add(handle);

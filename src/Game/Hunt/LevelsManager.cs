@@ -7,6 +7,7 @@ using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Menu;
 using Wildscope.Game.Modes;
+using Wildscope.Game.Player;
 
 namespace Wildscope.Game.Hunt;
 
@@ -36,7 +37,16 @@ public sealed class LevelsManager : Behaviour
     public float startTime;
     public float endTime;
     public Material? greenCheckPointMaterial;
+
+    /// <summary>The rig soldiers found by the health pick-up step.</summary>
+    public AI[] enemy = [];
+
     public Transform? player;
+
+    /// <summary>The walking levels' move stick; found in the scene when not set. The sniper levels hide its parent.</summary>
+    public WalkingJoystick? touchjoyStick;
+
+    private int pickpoint;
 
     /// <summary>Health pick-up handed to a rig soldier.</summary>
     public GameObject? HealthItem;
@@ -46,9 +56,6 @@ public sealed class LevelsManager : Behaviour
     public GameObject? cfUi;
     public GameObject? gameUi;
     public GameObject? fpBody;
-
-    /// <summary>The walking player's movement stick (found when not set); the sniper levels hide its parent.</summary>
-    public GameObject? touchjoyStick;
 
     /// <summary>The level being played (the scene's value in the flying mode).</summary>
     public Level? currentLevel;
@@ -77,7 +84,7 @@ public sealed class LevelsManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        if (!touchjoyStick.IsAlive()) touchjoyStick = FindObjectOfType<Player.WalkingJoystick>(true)?.gameObject;
+        if (!touchjoyStick.IsAlive()) touchjoyStick = FindObjectOfType<WalkingJoystick>();
         ActiveLevel = ChooseLevel();
         Match = MatchContext.Open(this);
         if (ActiveLevel.IsAlive())
@@ -189,7 +196,25 @@ public sealed class LevelsManager : Behaviour
 
     public void AwakeDelay() => MConstants.AutoMove = false;
 
-    protected override void Start() => startTime = Time.time;
+    /// <summary>Seconds after the start at which a soldier is handed the health item.</summary>
+    public const float PickupDelay = 3f;
+
+    protected override void Start()
+    {
+        startTime = Time.time;
+        if (!MatchContext.Current.Rules.IsSurvival) Invoke(nameof(PickupItem), PickupDelay);
+    }
+
+    /// <summary>One soldier of the scene, drawn at random, will drop the level's health item when it dies.</summary>
+    public void PickupItem()
+    {
+        enemy = FindObjectsOfType<AI>();
+        if (enemy.Length == 0) return;
+        pickpoint = Random.Range(0, enemy.Length);
+        if (!HealthItem.IsAlive() || enemy[pickpoint].GetComponent<CharacterDamage>() is not { } soldier) return;
+        soldier.gunItem = HealthItem;
+        Debug.Log("Assign Randam Dropable Health Item");
+    }
 
     /// <summary>Releases every loaded animal and forgets the handles.</summary>
     public void ClearAllAssets()

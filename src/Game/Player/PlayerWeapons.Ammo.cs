@@ -22,6 +22,7 @@ public sealed partial class PlayerWeapons
         int key = NumberKey(input);
         if (key > 0 && CarriedSlot(key) is var slot and > 0) SelectWeapon(slot);
         if (input.dropPress) DropWeapon(currentWeapon);
+        GrenadeInput(input);
     }
 
     private static int NumberKey(InputControl i) =>

@@ -85,6 +85,7 @@ public sealed partial class PlayerWeapons : Behaviour
         currentWeapon = -1;
         UpdateTotalWeapons();
         SelectWeapon(Carries(firstWeapon) ? firstWeapon : FirstCarried());
+        ShowGrenades();
     }
 
     /// <summary>A gun index of the save the rig has no slot for falls back to gun 0; the save keeps what it holds.</summary>

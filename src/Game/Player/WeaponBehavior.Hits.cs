@@ -12,9 +12,6 @@ namespace Wildscope.Game.Player;
 // What one shot does to what it hit, sorted by the layer of the hit collider's object.
 public sealed partial class WeaponBehavior
 {
-    /// <summary>A location whose multiplier is above this is a head.</summary>
-    public const float HeadMultiplier = 15f;
-
     /// <summary>
     /// One shot's hit: a push for a falling body, then the damage by layer (props, vehicles, enemy locations,
     /// animal zones), unless the shot kills the last registered enemy, which starts the last-bullet cinematic
@@ -76,23 +73,25 @@ public sealed partial class WeaponBehavior
         bool lastEnemy = hud.IsAlive() && hud.RegisteredEnemyToKill == 1 && !MatchContext.Current.Rules.IsSurvival;
         var from = mainCamTransform.IsAlive() ? mainCamTransform.position : Vector3.Zero;
 
-        if (target.GetComponent<CharacterDamage>() is { } soldier && Enabled(soldier.AI))
-            soldier.ApplyDamage(damageAmt, from);
+        var direction = hit.point - from;
+        if (direction.LengthSquared() > 1e-8f) direction = Vector3.Normalize(direction);
+        if (target.GetComponent<CharacterDamage>() is { } soldier && Enabled(soldier.AIComponent))
+            soldier.ApplyDamage(damageAmt, direction, from, mainCamTransform, true, false);
 
-        if (target.GetComponent<LocationDamage>() is { } location && Enabled(location.AI) && !MConstants.IslastBullet)
+        if (target.GetComponent<LocationDamage>() is { } location && Enabled(location.AIComponent) && !MConstants.IslastBullet)
         {
-            var c = location.characterDamage;
-            bool head = location.damageMultiplier > HeadMultiplier;
+            var c = location.Soldier;
+            bool head = location.IsHead;
             bool kills = c.IsAlive() && c.hitPoints - damageAmt <= 0f && c.hitPoints > 0f;
             if (lastEnemy && (kills || (head && c.IsAlive() && c.hitPoints > 0f)))
             {
-                if (location.npcAttack.IsAlive()) location.npcAttack.damage = 0f;
+                if (location.AIComponent!.NPCAttackComponent.IsAlive()) location.AIComponent.NPCAttackComponent.damage = 0f;
                 StartLastBullet(target);
                 Debug.Log("last Bullet Effect");
             }
             else
             {
-                location.ApplyDamage(damageAmt, from);
+                location.ApplyDamage(damageAmt, direction, from, mainCamTransform, true, false);
                 MarkHit();
                 if (head)
                 {

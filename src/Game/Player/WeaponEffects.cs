@@ -23,6 +23,9 @@ public sealed class WeaponEffects : Behaviour
     /// <summary>The tracer's particles, moved to each shot.</summary>
     public ParticleSystem? tracerParticles;
 
+    /// <summary>The enemies' tracers, bigger and slower so the player sees where shots come from; without them the enemies use the rig's.</summary>
+    public ParticleSystem? enemyTracerParticles;
+
     /// <summary>The bubble trail used instead under water.</summary>
     public ParticleSystem? bubbleParticles;
 
@@ -44,7 +47,7 @@ public sealed class WeaponEffects : Behaviour
     /// </summary>
     public void BulletTracers(Vector3 direction, Vector3 position, float tracerDist, float tracerDistSwim, bool isPlayer)
     {
-        var system = underWater ? bubbleParticles : tracerParticles;
+        var system = underWater ? bubbleParticles : !isPlayer && enemyTracerParticles.IsAlive() ? enemyTracerParticles : tracerParticles;
         if (!system.IsAlive()) return;
         float along = underWater ? tracerDistSwim : tracerDist;
         system.transform.position = position + direction * along;

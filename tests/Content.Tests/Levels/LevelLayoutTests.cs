@@ -25,7 +25,9 @@ public sealed class LevelLayoutTests
         }
         Assert.All(layouts.Where(l => rows[l.Number - 1].isBossLevel), l => Assert.Equal("boss", l.Pattern.name));
         // Every kind of level is played somewhere, and each environment has a plain one.
-        Assert.Equal(["attack", "boss", "first", "herd", "hunt", "save", "timed", "walk"], layouts.Select(l => l.Pattern.name).Distinct().Order());
+        Assert.Equal(["attack", "boss", "first", "herd", "hunt", "route", "save", "timed", "walk"], layouts.Select(l => l.Pattern.name).Distinct().Order());
+        // The first levels teach the hunt; the ride's routes come later.
+        Assert.All(layouts.Where(l => l.Pattern.name == "route"), l => Assert.True(l.Number > 3));
         Assert.All(EnvironmentCatalog.Names, env => Assert.Contains(LevelLayouts.In(env), l => l.Pattern.name == "walk" || l.Pattern.name == "first"));
         // The objective names the trophy of the level row, and a timed level says it is timed and for how long.
         Assert.Equal("Hunt the Deer. Trophy: a male of 185.4 lbs.", layouts[0].Mission);
@@ -81,6 +83,10 @@ public sealed class LevelLayoutTests
         { File("\"huntAttack\": true,", Spawn + """, {"species": "prey", "dummy": true, "prey": true, "path": [[0, 8]]}"""),
             "patterns[0] (p).waves[0].spawns[0]", "attack path to the prey" },
         { File("\"hurry\": true,"), "", "hurry" },
+        { File(spawns: """{"species": "target", "path": [[0, 0]], "attack": [[0, 0], [0, -30]], "trigger": 0}"""),
+            "patterns[0] (p).waves[0].spawns[0]", "not one of the wave's 0 attack triggers" },
+        { File(spawns: """{"species": "target", "path": [[0, 0]], "trigger": 0}""").Replace("\"rail\": [[0, -35]],", "\"rail\": [[0, -35]], \"triggers\": [[0, -20]],"),
+            "patterns[0] (p).waves[0].spawns[0]", "needs an attack path" },
     };
 
     [Theory]

@@ -61,13 +61,13 @@ public sealed class HitDispatchTests : IDisposable
                 var e = Target(0).AddComponent<ExplosiveObject>();
                 var m = e.gameObject.AddComponent<MineExplosion>();
                 reached = () => e.hitPoints == 100f - Damage;
-                untouched = () => m.hitPoints == 100f;
+                untouched = () => !m.detonated;
                 break;
             }
             case "prop 0: mine":
             {
                 var m = Target(0).AddComponent<MineExplosion>();
-                reached = () => m.hitPoints == 100f - Damage;
+                reached = () => m.detonated;
                 break;
             }
             case "prop 0: fruit":
@@ -105,9 +105,9 @@ public sealed class HitDispatchTests : IDisposable
             {
                 var soldier = Target(13).AddComponent<CharacterDamage>();
                 soldier.hitPoints = 500f;
-                var brain = soldier.gameObject.AddComponent<NPCAttack>();
+                var brain = soldier.gameObject.AddComponent<AI>();
                 brain.enabled = kind == "enemy 13: soldier";
-                soldier.AI = brain;
+                soldier.AIComponent = brain;
                 reached = () => soldier.hitPoints == (brain.enabled ? 500f - Damage : 500f);
                 break;
             }

@@ -46,13 +46,12 @@ public sealed class LastKillTests
             var soldier = new GameObject("Soldier").AddComponent<CharacterDamage>();
             soldier.hitPoints = head ? 500f : gun.damage - 1f;
             attack = soldier.gameObject.AddComponent<NPCAttack>();
+            var brain = soldier.gameObject.AddComponent<AI>();
             var part = new GameObject(head ? "Head" : "Chest", soldier.transform) { layer = 13 };
             part.transform.position = eye.position + eye.forward * 8f;
             part.AddComponent<BoxCollider>();
             var location = part.AddComponent<LocationDamage>();
-            location.characterDamage = soldier;
-            location.AI = attack;
-            location.npcAttack = attack;
+            location.AIComponent = brain;
             location.damageMultiplier = head ? 20f : 1f;
             Physics.SyncTransforms();
             aimed = part;

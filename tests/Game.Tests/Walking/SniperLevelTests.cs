@@ -16,7 +16,7 @@ public sealed class SniperLevelTests : IDisposable
     public void A_sniper_mission_hides_the_stick_and_the_run_button_and_hides_the_run_button_again_when_it_reappears()
     {
         var run = GameObject.Find(WalkingHudBuilder.RunButton)!;
-        var stick = LevelsManager.instance!.touchjoyStick!;
+        var stick = LevelsManager.instance!.touchjoyStick!.gameObject;
         Assert.True(run.activeInHierarchy && stick.activeInHierarchy);
 
         new GameObject("SniperMission").AddComponent<SniperMission>();

@@ -1,5 +1,6 @@
 using Wildscope.Content.Hud;
 using Wildscope.Content.Player;
+using Wildscope.Content.Scenes;
 using Wildscope.Engine;
 using Wildscope.Engine.Hosting;
 using Wildscope.Game.Core;
@@ -17,7 +18,9 @@ public sealed class WalkingRangeTests
         using var stage = new WalkingStage();
         stage.RunSeconds(1.5);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
-        Assert.Equal(1, stage.Hud.RegisteredEnemyToKill);
+        Assert.Equal(1 + RangeSoldiers.Names.Length, stage.Hud.RegisteredEnemyToKill);
+        // The level manager found the walking stick it was not given.
+        Assert.NotNull(Game.Hunt.LevelsManager.instance!.touchjoyStick);
         Assert.Equal(stage.Weapons.Gun1 + 1, stage.Weapons.currentWeapon);
         Assert.True(stage.Weapons.weaponOrder[stage.Weapons.currentWeapon]!.activeInHierarchy);
     }

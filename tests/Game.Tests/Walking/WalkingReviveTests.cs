@@ -77,7 +77,7 @@ public sealed class WalkingReviveTests : IDisposable
     }
 
     [Fact]
-    public void Walking_into_the_radar_zone_reveals_the_radar_which_shows_the_animals()
+    public void Walking_into_the_radar_zone_reveals_the_radar_which_shows_the_animals_and_the_mines_near_by()
     {
         var radar = _stage.Hud.Radar!;
         var zone = GameObject.Find("RadarZone")!;
@@ -88,6 +88,7 @@ public sealed class WalkingReviveTests : IDisposable
 
         Assert.Equal(1f, radar.GetComponent<CanvasGroup>()!.alpha);
         Assert.False(zone.activeSelf);
-        Assert.Equal(2, radar.GetComponent<Minimap>()!.shownCount);
+        // The deer, the decoy and the two mines off the trail; the soldiers are beyond the radar's reach.
+        Assert.Equal(4, radar.GetComponent<Minimap>()!.shownCount);
     }
 }

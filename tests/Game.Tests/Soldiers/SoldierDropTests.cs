@@ -1,0 +1,134 @@
+using Wildscope.Content.Scenes;
+using Wildscope.Engine;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Player;
+using Wildscope.Game.Tests.Walking;
+
+namespace Wildscope.Game.Tests.Soldiers;
+
+/// <summary>What a dead soldier of the range leaves: by the survival mode's needs, at its gun in a mission, the health item when chosen.</summary>
+public sealed class SoldierDropTests
+{
+    private static int Count<T>() where T : Component => EngineObject.FindObjectsOfType<T>().Length;
+
+    private static void Kill(CharacterDamage soldier) => soldier.ApplyDamage(999f, Vector3.UnitZ, Vector3.Zero, null, false, false);
+
+    public static TheoryData<string, float, string, string> SurvivalCases => new()
+    {
+        // case, player's health, empty gun, what drops
+        { "player at 29", 29f, "", "health" },
+        { "player at 29, a gun empty", 29f, "primary", "health" },
+        { "player above 30, both guns loaded", 31f, "", "nothing" },
+        { "primary empty", 80f, "primary", "gun" },
+        { "secondary empty", 80f, "secondary", "gun" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SurvivalCases))]
+    public void A_survival_gunner_drops_what_the_player_lacks(string @case, float health, string empty, string drops)
+    {
+        using var stage = new WalkingStage(mode: MConstants.GAME_MODES.SURVIVAL_MODE);
+        stage.RunSeconds(0.5);
+        stage.Player.hitPoints = health;
+        var weapons = stage.Weapons;
+        if (empty.Length > 0)
+        {
+            var gun = weapons.Behavior((empty == "primary" ? weapons.Gun1 : weapons.Gun2) + 1)!;
+            gun.ammo = 0;
+            gun.bulletsLeft = 0;
+        }
+        MConstants.HealtInstLimit = 4;
+        MConstants.GunInstLimit = 2;
+        int kits = Count<HealthPickup>(), guns = Count<WeaponPickup>();
+        var gunner = stage.Gunner();
+
+        Kill(gunner);
+        stage.Step(2);
+
+        Assert.Equal(drops == "health" ? kits + 1 : kits, Count<HealthPickup>());
+        Assert.Equal(drops == "gun" ? guns + 1 : guns, Count<WeaponPickup>());
+        Assert.Equal(drops != "nothing", gunner.gunInst.IsAlive());
+        Assert.Equal(drops == "nothing", gunner.gunObj!.gameObject.activeSelf);
+        if (drops != "nothing")
+        {
+            Assert.Equal(0, MConstants.HealtInstLimit);
+            Assert.True(Vector3.Distance(gunner.gunInst!.transform.position, gunner.gunObj.position + CharacterDamage.DropOffset) < 0.5f, @case);
+        }
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+
+    [Fact]
+    public void A_survival_knife_fighter_drops_nothing_even_when_chosen()
+    {
+        using var stage = new WalkingStage(mode: MConstants.GAME_MODES.SURVIVAL_MODE);
+        var knife = stage.KnifeFighter();
+        knife.gunItem = LevelsManager.instance!.HealthItem;
+        int kits = Count<HealthPickup>();
+        Kill(knife);
+        stage.Step(2);
+        Assert.Equal(kits, Count<HealthPickup>());
+        Assert.Contains(stage.Host.Log.Entries, e => e.Text.StartsWith("Drop Enemy Health"));
+    }
+
+    [Fact]
+    public void A_mission_gunner_drops_its_gun_at_its_hands_and_the_drop_goes_after_its_stay_time()
+    {
+        using var stage = new WalkingStage();
+        stage.RunSeconds(0.5);
+        var gunner = stage.Gunner();
+        gunner.gunStayTime = 2f;
+        var at = gunner.gunObj!.position;
+
+        Kill(gunner);
+        stage.Step(2);
+
+        var drop = gunner.gunInst;
+        Assert.True(drop.IsAlive(), "nothing dropped");
+        Assert.NotNull(drop!.GetComponent<WeaponPickup>());
+        Assert.True(Vector3.Distance(drop.transform.position, at) < CharacterDamage.DropForward + 0.05f);
+        Assert.False(gunner.gunObj.gameObject.activeSelf);
+        Assert.Contains(stage.Host.Log.Entries, e => e.Text == "Drop Enemy gun");
+        stage.RunSeconds(2.2);
+        Assert.False(drop.IsAlive(), "the drop outlived its stay time");
+    }
+
+    [Fact]
+    public void A_gun_less_soldier_drops_the_health_item_only_when_the_level_manager_chose_it()
+    {
+        using var stage = new WalkingStage();
+        stage.RunSeconds(0.5);
+        var chosen = stage.KnifeFighter();
+        var other = stage.Soldier(RangeSoldiers.Names[2]);
+        var soldiers = EngineObject.FindObjectsOfType<AI>();
+        int index = Array.IndexOf(soldiers, chosen.AIComponent);
+        stage.Random.Ints = (min, max) => max == soldiers.Length ? index : min;
+        int kits = Count<HealthPickup>();
+
+        // The choice comes 3 s after the start.
+        stage.RunSeconds(2.0);
+        Assert.Null(chosen.gunItem);
+        stage.RunSeconds(0.7);
+        Assert.Same(LevelsManager.instance!.HealthItem, chosen.gunItem);
+        Assert.Single(EngineObject.FindObjectsOfType<CharacterDamage>(), s => s.gunItem == LevelsManager.instance.HealthItem);
+
+        Kill(other);
+        stage.Step(2);
+        Assert.Equal(kits, Count<HealthPickup>());
+        Assert.Null(other.gunInst);
+
+        Kill(chosen);
+        stage.Step(2);
+        Assert.Equal(kits + 1, Count<HealthPickup>());
+        Assert.True(Vector3.Distance(chosen.gunInst!.transform.position, chosen.transform.position + CharacterDamage.DropOffset) < 0.5f);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+
+    [Fact]
+    public void The_survival_mode_hands_no_soldier_the_health_item()
+    {
+        using var stage = new WalkingStage(mode: MConstants.GAME_MODES.SURVIVAL_MODE);
+        stage.RunSeconds(4);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<CharacterDamage>(), s => s.gunItem == LevelsManager.instance!.HealthItem);
+    }
+}
