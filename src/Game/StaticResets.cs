@@ -29,7 +29,8 @@ public static class StaticResets
         MainMenuManager.FromKidsMode = false;
         MainMenuManager.FromProMode = false;
         OutOfCashMenu.isCarBuy = false;
-        GameManager.IsMultiplayerMenu = false;
+        OutOfCashMenu.duelStake = 0;
+        GameManager.ResetStatics();
         AdConstants.ResetStatics();
         AdController.ForgetSubscribers();
         NoVideoAlertDialogManager.descriptionText = "";

@@ -44,6 +44,7 @@ public static class SaveControllerBuilder
         controller.defaultPlayerDataObject = defaults;
         controller.levelDetails = CampaignLevels.Load();
         controller.ListOfAnimalSprites = AnimalPictures.All();
+        controller.avatarSprites = AvatarPictures.All();
         return controller;
     }
 }

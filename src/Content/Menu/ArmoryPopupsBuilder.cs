@@ -48,6 +48,7 @@ internal static class ArmoryPopupsBuilder
         var box = BoxOf(shell, SubMenuNames.OUT_OF_CASH);
         SetLine(box, "");
         var menu = popup.AddComponent<OutOfCashMenu>();
+        menu.lineText = box.transform.Find("Line")!.GetComponent<Text>();
         Label(box, "TotalCaption", "YOUR GOLD", 20, Centre, new Vector2(200f, 30f), new Vector2(-120f, 50f), Cream, FontStyle.Bold);
         menu.totalCoins = Amount(box, "TotalCoins", new Vector2(-120f, 10f));
         Label(box, "RequiredCaption", "STILL NEEDED", 20, Centre, new Vector2(200f, 30f), new Vector2(120f, 50f), Cream, FontStyle.Bold);

@@ -18,6 +18,8 @@ public static class SceneCatalogue
         registry.Register(SplashScene.Name, 0, SplashScene.Build);
         registry.Register(Menu.MenuScene.Name, 1, Menu.MenuScene.Build);
         registry.Register(WalkingRange.Name, WalkingRange.BuildIndex, WalkingRange.Build);
+        foreach (var (name, index, ground) in Duel.DuelScene.Arenas)
+            registry.Register(name, index, () => Duel.DuelScene.Build(ground));
         registry.Register(Islands.IslandScene.Name, Islands.IslandScene.BuildIndex, Islands.IslandScene.Build);
         registry.Register(Survival.SurvivalScene.Name, Survival.SurvivalScene.BuildIndex, Survival.SurvivalScene.Build);
         for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)

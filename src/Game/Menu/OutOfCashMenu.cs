@@ -14,7 +14,15 @@ public sealed class OutOfCashMenu : Behaviour
     /// <summary>The gun price is shown instead of the environment's; nothing sets it.</summary>
     public static bool isCarBuy;
 
+    /// <summary>Set by a duel that could not be started (0: none): the popup shows the stake and the shortfall, once.</summary>
+    public static int duelStake;
+
+    public const string DuelLine = "A duel's stake is {0} gold";
+
     public Text? totalCoins;
+
+    /// <summary>The popup's line; it names the duel's stake when a duel opened the popup.</summary>
+    public Text? lineText;
     public Text? requiredCoins;
     public PlayerDataSerializeable? playerData;
 
@@ -26,9 +34,12 @@ public sealed class OutOfCashMenu : Behaviour
         var controller = PlayerDataController.Instance;
         if (!controller.IsAlive()) return;
         playerData = controller.playerData;
-        int? price = isCarBuy
+        int? stake = duelStake > 0 ? duelStake : null;
+        duelStake = 0;
+        int? price = stake ?? (isCarBuy
             ? ArmoryItems.At(playerData.gunsList, playerData.SelectedVehicle_temp)?.UnlockPrice
-            : EnvironmentRows.Find(playerData, playerData.CurrentEnvironment)?.UnlockPrice;
+            : EnvironmentRows.Find(playerData, playerData.CurrentEnvironment)?.UnlockPrice);
+        if (lineText.IsAlive()) lineText.text = stake is { } s ? string.Format(CultureInfo.InvariantCulture, DuelLine, s) : "";
         var gold = playerData.PlayerGold;
         // No price, no shortfall; and never a negative one.
         if (requiredCoins.IsAlive())

@@ -1,0 +1,28 @@
+using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.UI;
+
+namespace Wildscope.Game.Duel;
+
+/// <summary>The duel panel's tab bar: arenas, leaderboard and profile, one shown at a time.</summary>
+public sealed class KVLeaderBoardUIController : Behaviour
+{
+    public Image? leaderBoardTab;
+    public Sprite?[] tabSprites = [];
+    public int tabId;
+    public GameObject?[] tabsList = [];
+
+    protected override void OnEnable()
+    {
+        tabId = 0;
+        OnTabSelected(0);
+    }
+
+    public void OnTabSelected(int tabId)
+    {
+        this.tabId = tabId;
+        if (leaderBoardTab.IsAlive() && tabId >= 0 && tabId < tabSprites.Length) leaderBoardTab.sprite = tabSprites[tabId];
+        for (var i = 0; i < tabsList.Length; i++)
+            tabsList[i]?.SetActive(i == tabId);
+    }
+}

@@ -1,0 +1,141 @@
+using Wildscope.Engine;
+using Wildscope.Engine.Scenes;
+using Wildscope.Engine.Storage;
+using Wildscope.Game.Duel;
+using Wildscope.Game.Tests.Menu;
+
+namespace Wildscope.Game.Tests.Duel;
+
+/// <summary>The result screen after the fifth round: the summary, the winner view and the bet, as the save file keeps it.</summary>
+public sealed class DuelResultTests : IDisposable
+{
+    private const string Arena = "Desert_Multiplayer";
+    private const string Summary = "DuelHUD/ResultPanel/Summary";
+
+    private readonly DuelStage _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    /// <summary>Plays up to the fifth round's end with the totals given and the save holding the gold and trophies given.</summary>
+    private KVMTGameOver EndMatch(int player, int ai, int gold = 1000, int trophies = 0)
+    {
+        GameManager.EnvKey = Arena;
+        _stage.Start();
+        _stage.RunUntilAllLoaded();
+        _stage.Freeze();
+        _stage.Bot.bulletPrefab = null;
+        PlayerDataController.Instance!.playerData.PlayerGold = gold;
+        Preferences.SetInt(GameManager.TotalTrophies, trophies);
+        Preferences.SetInt(Arena + GameManager.TotalTrophies, trophies);
+        new GameObject("Analytics").AddComponent<Wildscope.Game.Core.Analytics.AnalyticsScript>();
+        _stage.Match.roundNumber = 5;
+        _stage.Match.playerScore = player;
+        _stage.Match.aiScore = ai;
+        _stage.Turns.EndAITurn();
+        _stage.Step();
+        return _stage.Match.gameWin!.GetComponent<KVMTGameOver>()!;
+    }
+
+    private int SavedGold => SavedGame.Read(_stage.Host).PlayerGold;
+
+    private static int Key(string key) => Preferences.GetInt(key, -99);
+
+    private string[] MatchEvents => [.. _stage.Host.Log.Entries.Select(e => e.Text).Where(t => t.StartsWith("multiplayer_", StringComparison.Ordinal))];
+
+    [Theory]
+    [InlineData(900, 500, 200, 4, true, 1200, 7)]
+    // A tie is lost.
+    [InlineData(500, 500, 800, 4, false, 300, 3)]
+    // Less gold than the stake and no trophies: nothing goes below 0.
+    [InlineData(100, 500, 300, 0, false, 0, 0)]
+    public void The_bet_is_settled_into_the_save_file_3_2_s_into_the_winner_view(int player, int ai, int gold, int trophies, bool win, int goldAfter, int trophiesAfter)
+    {
+        EndMatch(player, ai, gold, trophies);
+        var before = SavedGold;
+
+        // The countdown reads 5 to 1, then the winner view comes half a second after its last second.
+        var labels = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            labels.Add(_stage.Ui.TextOf(Summary + "/SkipInfo"));
+            _stage.RunSeconds(1);
+        }
+        Assert.Equal(["TAP TO SKIP (5)", "TAP TO SKIP (4)", "TAP TO SKIP (3)", "TAP TO SKIP (2)", "TAP TO SKIP (1)"], labels);
+        Assert.Equal("Round 1", _stage.Ui.TextOf(Summary + "/Round1/Round"));
+        Assert.Equal(win, _stage.Shown(Summary + "/PlayerCard/Winner"));
+        _stage.RunSeconds(0.5);
+        Assert.True(_stage.Shown("DuelHUD/ResultPanel/WinnerView"));
+        Assert.False(_stage.Shown(Summary));
+
+        _stage.RunSeconds(3.1);
+        Assert.Equal(before, SavedGold);
+        Assert.Equal(trophies, GameManager.GetPlayerTrophy());
+        _stage.RunSeconds(0.2);
+
+        Assert.Equal(goldAfter, SavedGold);
+        Assert.Equal(goldAfter, PlayerDataController.Instance!.playerData.PlayerGold);
+        Assert.Equal(trophiesAfter, GameManager.GetPlayerTrophy());
+        Assert.Equal(trophiesAfter, Key(Arena + GameManager.TotalTrophies));
+        Assert.Equal((win ? 1 : -99, win ? -99 : 1), (Key(GameManager.WinKey), Key(GameManager.Lose)));
+        Assert.Equal((win ? 1 : -99, win ? -99 : 1), (Key(Arena + GameManager.WinKey), Key(Arena + GameManager.Lose)));
+        Assert.Equal(win, GameManager.isShowLeaderBoard);
+        Assert.Equal(trophiesAfter.ToString(), _stage.Ui.TextOf("DuelHUD/ResultPanel/WinnerView/PlayerCard/Trophies"));
+        Assert.Equal(["multiplayer_GameOver", win ? "multiplayer_Win" : "multiplayer_Lost"], MatchEvents);
+
+        Assert.False(_stage.Shown(DuelStage.Continue));
+        _stage.RunSeconds(2);
+        Assert.True(_stage.Shown(DuelStage.Continue));
+        Assert.Equal("", _stage.Errors);
+    }
+
+    [Fact]
+    public void Clicks_on_the_summary_and_the_countdowns_end_settle_the_bet_once()
+    {
+        var result = EndMatch(900, 100, gold: 700);
+        _stage.RunSeconds(1);
+        _stage.Ui.Click(Summary);
+
+        Assert.True(_stage.Shown("DuelHUD/ResultPanel/WinnerView"));
+        var frozen = _stage.Ui.TextOf(Summary + "/SkipInfo");
+        // The summary is gone, and neither the countdown's end nor a later call starts the winner view again.
+        result.OnSkipAnim();
+        _stage.RunSeconds(6);
+        result.OnSkipAnim();
+        _stage.RunSeconds(6);
+
+        Assert.Equal("TAP TO SKIP (4)", frozen);
+        Assert.Equal(frozen, _stage.Ui.TextOf(Summary + "/SkipInfo"));
+        Assert.Equal(1700, SavedGold);
+        Assert.Equal(3, GameManager.GetPlayerTrophy());
+        Assert.Equal(1, Key(GameManager.WinKey));
+        Assert.Equal(["multiplayer_GameOver", "multiplayer_Win"], MatchEvents);
+    }
+
+    [Fact]
+    public void Continue_clicked_twice_loads_the_menu_once_on_its_duel_panel()
+    {
+        EndMatch(100, 900);
+        _stage.StepUntil(() => _stage.Shown(DuelStage.Continue), 120);
+        var loads = 0;
+        void Count(Scene scene)
+        {
+            if (scene.name == DuelStage.Menu) loads++;
+        }
+        SceneManager.sceneLoaded += Count;
+        try
+        {
+            _stage.Ui.Click(DuelStage.Continue);
+            _stage.RunSeconds(1);
+            _stage.Ui.Click(DuelStage.Continue);
+            Assert.True(_stage.Match.loadingBg!.activeSelf);
+            _stage.StepUntil(() => _stage.ActiveScene == DuelStage.Menu, 60);
+            _stage.Step(20);
+        }
+        finally
+        {
+            SceneManager.sceneLoaded -= Count;
+        }
+        Assert.Equal(1, loads);
+        Assert.True(GameManager.IsMultiplayerMenu);
+    }
+}

@@ -1,0 +1,59 @@
+using Wildscope.Game.Duel;
+
+namespace Wildscope.Game.Tests.Duel;
+
+/// <summary>The opponent search that opens a duel scene.</summary>
+public sealed class DuelSearchTests : IDisposable
+{
+    private const string Opponent = "DuelHUD/SearchScreen/OpponentCard";
+
+    private readonly DuelStage _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    [Theory]
+    [InlineData(false, KVMTMainUI.Searching)]
+    [InlineData(true, KVMTMainUI.Connecting)]
+    public void The_search_flips_for_5_s_then_shows_the_opponent_and_hands_over_9_5_s_and_a_frame_after_it_starts(bool challenged, string searching)
+    {
+        GameManager.isChallenged = challenged;
+        GameManager.AiName = "Rowan";
+        GameManager.AIAvatarId = 7;
+        GameManager.AITrophies = 9;
+        var draw = 0;
+        _stage.Random.Ints = (min, max) => max == Content.Pictures.AvatarPictures.Count ? draw++ % max : min;
+        _stage.Open();
+        var search = _stage.Match.gameStartUI!.GetComponent<KVMTMainUI>()!;
+        var icon = search.playerTwoInfo!.playerAwatarIcon!;
+        var avatars = PlayerDataController.Instance!.avatarSprites;
+        Assert.True(avatars.Length >= 12);
+
+        // The first frame after the screen starts shows the searching mark; the next names the search.
+        _stage.Step(2);
+        Assert.True(_stage.Shown(Opponent + "/Searching"));
+        Assert.Equal(searching, _stage.Ui.TextOf(Opponent + "/Name"));
+        var frames = 2;
+        var pictures = new HashSet<object?>();
+        while (search.FlipCount < KVMTMainUI.Flips)
+        {
+            pictures.Add(icon.sprite);
+            _stage.Step();
+            frames++;
+        }
+        Assert.True(pictures.Count > 1, "the opponent's picture never changed");
+        // The last flip's frame finds the opponent.
+        Assert.Equal("Rowan", _stage.Ui.TextOf(Opponent + "/Name"));
+        Assert.Same(avatars[7], icon.sprite);
+        Assert.Equal("9", _stage.Ui.TextOf(Opponent + "/Trophies"));
+        Assert.False(_stage.Shown(Opponent + "/Searching"));
+
+        while (_stage.Match.gameStartUI!.activeSelf)
+        {
+            _stage.Step();
+            frames++;
+        }
+        Assert.Equal(9.5 / DuelStage.Frame + 1, frames);
+        Assert.Equal("1000", _stage.Ui.TextOf("DuelHUD/SearchScreen/Pot/PotGold"));
+        Assert.True(_stage.Match.loadingBg!.activeSelf);
+    }
+}
