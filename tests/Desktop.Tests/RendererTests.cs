@@ -84,7 +84,7 @@ public sealed class RendererTests(WindowSession session) : IClassFixture<WindowS
     public void TheThermalEffectChangesThePictureAndSwitchesOff()
     {
         SkipWithoutWindow();
-        var thermal = Camera.main!.GetComponent<DemoThermalView>()!;
+        var thermal = Camera.main!.GetComponent<Wildscope.Game.Player.ThermalNightVisionImageEffect>()!;
         var before = PngPicture.Decode(session.Frames(2));
         thermal.enabled = true;
         var on = PngPicture.Decode(session.Frames(2));

@@ -21,7 +21,7 @@ public sealed class ScopeWindowTests(WindowSession session) : IClassFixture<Wind
     private static Vector3 Ground(float x, float z) => new(x, 0f, z);
 
     /// <summary>A small meadow (a lit plane under a plain sky), the level's HUD and rig, and a deer 30 m away.</summary>
-    private static void BuildLevel()
+    internal static void BuildLevel()
     {
         new GameObject("Sun").AddComponent<Light>().transform.eulerAngles = new Vector3(50f, -30f, 0f);
         var meadow = Primitives.Create(PrimitiveType.Plane, "Meadow");

@@ -46,4 +46,31 @@ internal static class HudWidgets
         var track = Box(parent, name + "Track", anchor, size, position, Panel);
         return UiBuild.HorizontalFill(track, name, 3f, SpriteShapes.Solid(8, 8, Color.white), color, 1f);
     }
+
+    /// <summary>
+    /// Makes <paramref name="track"/> a slider: a fill of <paramref name="fill"/> and a round white handle of
+    /// <paramref name="handle"/> (added across the track's thickness), both inside a margin of <paramref name="inset"/>.
+    /// </summary>
+    public static Slider Slider(Image track, Color fill, float inset, Vector2 handle, SliderDirection direction = SliderDirection.LeftToRight)
+    {
+        var fillArea = UiObject.Create("FillArea", track);
+        fillArea.Stretch(inset, inset, inset, inset);
+        var bar = UiObject.Create<Image>("Fill", fillArea);
+        bar.rectTransform.Stretch();
+        bar.sprite = SpriteShapes.Solid(8, 8, Color.white);
+        bar.color = fill;
+        bar.raycastTarget = false;
+        var handleArea = UiObject.Create("HandleArea", track);
+        handleArea.Stretch(inset, inset, inset, inset);
+        var knob = UiObject.Create<Image>("Handle", handleArea);
+        var upright = direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        knob.rectTransform.Place(Vector2.Zero, upright ? new Vector2(1f, 0f) : new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), handle, Vector2.Zero);
+        knob.sprite = SpriteShapes.Circle(64, Color.white);
+        knob.color = Color.white;
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.direction = direction;
+        slider.fillRect = bar.rectTransform;
+        slider.handleRect = knob.rectTransform;
+        return slider;
+    }
 }

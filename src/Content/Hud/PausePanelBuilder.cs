@@ -48,23 +48,7 @@ internal static class PausePanelBuilder
     {
         Label(box, "SensitivityCaption", Centre, new Vector2(320f, 36f), new Vector2(0f, -115f), 22, "LOOK SENSITIVITY");
         var track = Box(box, "Sensitivity", Centre, new Vector2(320f, 18f), new Vector2(0f, -160f), Panel);
-        var fillArea = UiObject.Create("FillArea", track);
-        fillArea.Stretch(4f, 4f, 4f, 4f);
-        var fill = UiObject.Create<Image>("Fill", fillArea);
-        fill.rectTransform.Stretch();
-        fill.sprite = SpriteShapes.Solid(8, 8, Color.white);
-        fill.color = Gold;
-        fill.raycastTarget = false;
-        var handleArea = UiObject.Create("HandleArea", track);
-        handleArea.Stretch(4f, 4f, 4f, 4f);
-        var handle = UiObject.Create<Image>("Handle", handleArea);
-        handle.rectTransform.Place(Vector2.Zero, new Vector2(0f, 1f), Centre, new Vector2(30f, 22f), Vector2.Zero);
-        handle.sprite = SpriteShapes.Circle(64, Color.white);
-        handle.color = Color.white;
-
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill.rectTransform;
-        slider.handleRect = handle.rectTransform;
+        var slider = Slider(track, Gold, 4f, new Vector2(30f, 22f));
         slider.minValue = LowestSensitivity;
         slider.maxValue = HighestSensitivity;
         var control = track.gameObject.AddComponent<SenstivityController>();

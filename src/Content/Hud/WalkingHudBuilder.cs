@@ -11,7 +11,7 @@ namespace Wildscope.Content.Hud;
 
 /// <summary>
 /// The walking levels' HUD layer on the HUD canvas: health, ammunition, the move stick, the run, jump, reload,
-/// change-gun and auto-fire buttons, the out-of-ammunition dialogue, the red pain overlay and the black death fade.
+/// change-gun and auto-fire buttons, the wave line for hints, the out-of-ammunition dialogue, the red pain overlay and the black death fade.
 /// Each button presses the virtual button its key presses, so a click and the key do the same.
 /// </summary>
 public static class WalkingHudBuilder
@@ -77,6 +77,8 @@ public static class WalkingHudBuilder
         Shortcut(hud.pauseBtn, PlayerRigBuilder.PauseButton);
         Shortcut(root.transform.Find("ThermalButton")?.gameObject, PlayerRigBuilder.ThermalViewButton);
 
+        hud.textWave = Label(root, "TextWave", new Vector2(0.5f, 1f), new Vector2(700f, 44f), new Vector2(0f, -150f), 30, "");
+        hud.textWave.raycastTarget = false;
         OutOfAmmo(hud, root);
         ClosesOnClick(hud.noVideoPopup);
 
@@ -89,7 +91,10 @@ public static class WalkingHudBuilder
 
     private static WalkingJoystick Stick(RectTransform controls)
     {
-        var ring = Box(controls, "Joystick", BottomLeft, new Vector2(180f, 180f), new Vector2(140f, 140f), new Color(0f, 0f, 0f, 0.35f),
+        // The stick has a holder of its own, which the sniper levels hide.
+        var area = UiObject.Create("MoveStick", controls);
+        area.Stretch();
+        var ring = Box(area, "Joystick", BottomLeft, new Vector2(180f, 180f), new Vector2(140f, 140f), new Color(0f, 0f, 0f, 0.35f),
             Engine.Rendering.SpriteShapes.Circle(64, Color.white));
         var knob = Box(ring, "Knob", Centre, new Vector2(76f, 76f), Vector2.Zero, new Color(1f, 1f, 1f, 0.6f), Engine.Rendering.SpriteShapes.Circle(64, Color.white));
         knob.raycastTarget = false;

@@ -2,6 +2,7 @@ using Wildscope.Content.Core;
 using Wildscope.Engine;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Hud;
+using Wildscope.Game.Player;
 using static Wildscope.Content.Hud.HudWidgets;
 
 namespace Wildscope.Content.Hud;
@@ -79,6 +80,7 @@ public static class WaveHudBuilder
         gold.color = Gold;
         gold.gameObject.SetActive(false);
         layer.goldAnim = gold.gameObject;
+        ArrowIcon(arrows);
         layer.arrowWaitObject = ArrowCountdown(arrows);
         // The HUD's pause panel, end screens and loading covers stay over the wave layer.
         GameObject?[] covers = [hud.pauseGame, hud.reviveMenu, hud.gameOverMenu, hud.rewardMenu, hud.noVideoPopup, hud.loading, hud.tempLoading];
@@ -93,6 +95,19 @@ public static class WaveHudBuilder
         label.gameObject.AddComponent<BlinkText>().flashingText = label;
         label.gameObject.SetActive(false);
         return label.gameObject;
+    }
+
+    /// <summary>A small arrow over the button's caption, turning on the spot.</summary>
+    private static void ArrowIcon(Button arrows)
+    {
+        var icon = UiObject.Create("ArrowIcon", arrows.transform);
+        icon.Place(Centre, Centre, Centre, new Vector2(60f, 20f), new Vector2(0f, 26f));
+        var shaft = Box(icon, "Shaft", Centre, new Vector2(50f, 4f), Vector2.Zero, Color.white);
+        var head = Box(icon, "Head", Centre, new Vector2(12f, 12f), new Vector2(24f, 0f), Color.white);
+        head.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var feather = Box(icon, "Fletching", Centre, new Vector2(10f, 12f), new Vector2(-24f, 0f), Gold);
+        foreach (var part in new[] { shaft, head, feather }) part.raycastTarget = false;
+        icon.gameObject.AddComponent<ArrowCtrl>();
     }
 
     /// <summary>The wait after an arrow strike: a dark sweep over the arrows button with the seconds left; it takes the button's clicks.</summary>

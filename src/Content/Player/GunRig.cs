@@ -18,7 +18,10 @@ internal static class GunRig
 
     private static readonly Lazy<AnimatorController> s_kick = new(KickController);
 
-    /// <summary>The gun holder's recoil: a short kick back and up on the trigger "Fire".</summary>
+    /// <summary>
+    /// The gun holder's recoil: a short kick back and up on the trigger "Fire", which also flashes the muzzles of the
+    /// models under it (each needs its <see cref="MuzzleFlashes.Attach"/> on the returned animator's object).
+    /// </summary>
     public static Animator Recoil(Transform gunParent)
     {
         var kick = new GameObject(KickName, gunParent);
@@ -46,6 +49,7 @@ internal static class GunRig
             var row = table.guns[i];
             var model = GunModels.FirstPerson(i, holder);
             SetLayer(model.transform, PlayerRigBuilder.GunLayer);
+            MuzzleFlashes.Attach(zoom.camAnimater!.gameObject, model);
             model.SetActive(false);
             var gunObject = new GameObject(row.name, controllerObject.transform);
             gunObject.SetActive(false);
@@ -78,14 +82,14 @@ internal static class GunRig
         {
             b.SetLocalPosition(0, Vector3.Zero);
             b.SetLocalEuler(0, Vector3.Zero);
-        });
+        }).WithoutFlash();
         var kick = new PoseClip("Fire", 0.25f, false, bones, (b, t) =>
         {
             // Straight back and up at once, then settling over the rest of the clip.
             float k = t < 0.15f ? t / 0.15f : 1f - (t - 0.15f) / 0.85f;
             b.SetLocalPosition(0, new Vector3(0f, 0.01f * k, -0.06f * k));
             b.SetLocalEuler(0, new Vector3(-6f * k, 0f, 0f));
-        });
+        }).WithFlash();
         var c = new AnimatorController("Gun kick").AddTrigger("Fire");
         c.AddState("Rest", rest);
         c.AddState("Fire", kick);

@@ -63,7 +63,7 @@ public static class PlayerRigBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.farClipPlane = FarClip;
         camera.nearClipPlane = 0.05f;
-        cameraObject.AddComponent<ThermalNightVisionImageEffect>().enabled = false;
+        ThermalView.Place(cameraObject);
         var hunt = cameraObject.AddComponent<CameraController>();
         hunt.target = camTarget.transform;
         hunt.offset = new Vector3(0f, 0.3f, -2f);
@@ -99,9 +99,7 @@ public static class PlayerRigBuilder
         root.transform.Find("ThermalButton")?.SetAsFirstSibling();
 
         layer.weaponController = GunRig.Place(zoom, cameraObject);
-        var arrows = new GameObject("ArrowRain");
-        arrows.SetActive(false);
-        layer.arrowAttackManager = arrows.AddComponent<KVDropArrow>();
+        layer.arrowAttackManager = ArrowRainBuilder.Place();
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.volume = 0.8f;
         layer.bgAudioSource = music;

@@ -82,7 +82,7 @@ public static class WalkingRigBuilder
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = PlayerRigBuilder.FarClip;
         eye.AddComponent<AudioListener>();
-        eye.AddComponent<ThermalNightVisionImageEffect>().enabled = false;
+        ThermalView.Place(eye);
         var look = eye.AddComponent<SmoothMouseLook>();
         look.playerObj = body;
         look.InputComponent = input;
@@ -99,6 +99,7 @@ public static class WalkingRigBuilder
         var visible = new GameObject(PlayerCharacter.CloneName, character.transform);
         var weapons = Weapons(visible, eye);
         player.weaponObj = weapons.gameObject;
+        ZoomSliderBuilder.Place(hud, [.. weapons.GetComponentsInChildren<GunScopeZoomValues>(true).Select(s => s.gameObject)]);
         weapons.grenadeWeapon = BlastProps.Grenade();
         weapons.grenadeCountText = hud.ThrowGrenadeButton?.transform.Find(WalkingHudBuilder.GrenadeCount)?.GetComponent<Text>();
         var control = eye.AddComponent<CameraControl>();
@@ -152,12 +153,19 @@ public static class WalkingRigBuilder
             w.zoomFOV = row.zoomFOV;
             w.projectileCount = row.projectileCount;
             w.spread = row.spread;
+            if (row.IsScoped)
+            {
+                var scope = w.gameObject.AddComponent<GunScopeZoomValues>();
+                scope.zoomMin = row.zoomMin!.Value;
+                scope.zoomMax = row.zoomMax!.Value;
+            }
             w.fireSound = row.fireRate < 0.2f ? s_burst.Value : s_shot.Value;
             w.pickupTemplate = RangeProps.Weapon(g).gameObject;
             var kick = GunRig.Recoil(w.transform);
             w.kick = kick;
             var model = GunModels.FirstPerson(g, kick.transform.Find(GunRig.RecoilName));
             GunRig.SetLayer(model.transform, PlayerRigBuilder.GunLayer);
+            MuzzleFlashes.Attach(kick.gameObject, model);
             weapons.weaponOrder[g + 1] = w.gameObject;
             weapons.AllGuns[g] = w.gameObject;
         }

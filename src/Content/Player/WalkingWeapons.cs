@@ -32,6 +32,13 @@ public sealed record WalkingWeapons(IReadOnlyList<WalkingWeaponRow> guns)
             Rule(row.zoomFOV is >= 5f and < 60f, "zoomFOV", $"is {row.zoomFOV}; the zoomed view must lie between 5 and the open view's 60 degrees");
             Rule(row.projectileCount is >= 1 and <= 12, "projectileCount", $"is {row.projectileCount}; a shot is 1 to 12 rays");
             Rule(row.spread is >= 0f and <= 10f, "spread", $"is {row.spread}; the spread lies between 0 and 10 degrees");
+            Rule((row.zoomMin is null) == (row.zoomMax is null), row.zoomMin is null ? "zoomMax" : "zoomMin", "is given alone; a scope needs both zoomMin and zoomMax");
+            if (row.IsScoped)
+            {
+                Rule(row.zoomMin >= 0f, "zoomMin", $"is {row.zoomMin}; the slider cannot go below 0");
+                Rule(row.zoomMax > row.zoomMin && row.zoomMax <= 31f, "zoomMax",
+                    $"is {row.zoomMax}; it must lie above zoomMin ({row.zoomMin}) and at most 31 (a view of 1 degree)");
+            }
         }
         return file;
     }

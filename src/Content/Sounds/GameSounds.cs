@@ -3,8 +3,8 @@ using Wildscope.Engine.Audio;
 namespace Wildscope.Content.Sounds;
 
 /// <summary>
-/// Makes the game's sounds from code: shots, an explosion, clicks, coins, impacts by surface, animal calls and the
-/// thermal view's switch-on tone. Each kind comes out the same, sample for sample, every time.
+/// Makes the game's sounds from code: shots, an explosion, clicks, coins, impacts by surface, animal calls, the
+/// thermal view's switch-on tone and the arrow rain's whoosh and thud. Each kind comes out the same, sample for sample, every time.
 /// </summary>
 public static class GameSounds
 {
@@ -101,6 +101,19 @@ public static class GameSounds
                     .AddSweep(0f, 0.35f, 600f, 2400f, 0.6f, 0.2f)
                     .Envelope(0f, 0.35f, 0.01f, 0.2f)
                     .Finish(0.5f);
+            case SoundKind.ArrowWhoosh:
+                // Air rushing past the shafts: band-limited noise swelling and falling away.
+                return new Voice(1.2f, seed)
+                    .AddNoise(0f, 1.2f, 0.8f).LowPass(2200f).HighPass(400f)
+                    .Envelope(0f, 1.2f, 0.35f, 0.6f)
+                    .Finish(0.6f);
+            case SoundKind.ArrowThud:
+                // A heavy, short knock of a head going into wood or hide.
+                return new Voice(0.3f, seed)
+                    .AddSweep(0f, 0.12f, 220f, 70f, 0.9f)
+                    .AddNoise(0f, 0.05f, 0.5f).LowPass(1200f)
+                    .Envelope(0f, 0.3f, 0.002f, 0.06f)
+                    .Finish(0.8f);
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "No recipe for this sound.");
         }

@@ -17,4 +17,6 @@ public enum SoundKind
     BirdChirp,
     DeerCall,
     ThermalOn,
+    ArrowWhoosh,
+    ArrowThud,
 }

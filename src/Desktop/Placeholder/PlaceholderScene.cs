@@ -1,3 +1,4 @@
+using Wildscope.Content.Player;
 using Wildscope.Engine;
 using Wildscope.Engine.Ads;
 using Wildscope.Engine.Audio;
@@ -45,8 +46,7 @@ internal static class PlaceholderScene
         var camera = eye.AddComponent<Camera>();
         camera.farClipPlane = 400f;
         eye.AddComponent<AudioListener>();
-        var thermal = eye.AddComponent<DemoThermalView>();
-        thermal.enabled = false;
+        var thermal = ThermalView.Place(eye);
         var keys = eye.AddComponent<DemoKeys>();
         keys.thermal = thermal;
         eye.AddComponent<BackKeyListener>().onBack.AddListener(keys.Quit);

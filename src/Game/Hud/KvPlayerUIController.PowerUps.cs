@@ -38,7 +38,8 @@ public sealed partial class KvPlayerUIController
     public void AttackByArrow()
     {
         var save = Save;
-        if (save is null) return;
+        // After the level's end, during the last bullet and while the wait after a strike runs down, the button does nothing.
+        if (save is null || MConstants.isGameOver || MConstants.IslastBullet || ArrowWaitShown) return;
         if (save.arrowCount <= 0)
         {
             OfferVideo(OnAdSuccessArrow);
@@ -59,6 +60,16 @@ public sealed partial class KvPlayerUIController
         RefreshData();
         KVMissionManager.SaveMissionData(MISSIONS.THROW_ARROWS);
     }
+
+    /// <summary>After a strike: the wait overlay covers the arrows button while its countdown runs.</summary>
+    public void RestartArrowWait()
+    {
+        if (!arrowWaitObject.IsAlive()) return;
+        arrowWaitObject.SetActive(true);
+        if (arrowWaitObject.GetComponent<KVCountDownImage>() is { } countdown) countdown.OnReset();
+    }
+
+    private bool ArrowWaitShown => arrowWaitObject.IsAlive() && arrowWaitObject.activeSelf;
 
     public void OnAdSuccessArrow(bool success)
     {

@@ -43,7 +43,7 @@ public sealed class LevelsManager : Behaviour
 
     public Transform? player;
 
-    /// <summary>The walking levels' move stick; found in the scene when not set.</summary>
+    /// <summary>The walking levels' move stick; found in the scene when not set. The sniper levels hide its parent.</summary>
     public WalkingJoystick? touchjoyStick;
 
     private int pickpoint;

@@ -224,6 +224,12 @@ public sealed partial class WeaponBehavior : Behaviour
 
     private void Zoom(bool wanted)
     {
+        if (wanted && _zoomed)
+        {
+            // The scope's slider can change the magnification while the sights are up.
+            if (Camera is { } view && view.IsAlive() && view.fieldOfView != zoomFOV) view.fieldOfView = zoomFOV;
+            return;
+        }
         if (wanted == _zoomed || (wanted && _reloading)) return;
         if (!wanted)
         {

@@ -15,6 +15,7 @@ public sealed class WalkingWeaponDataTests
         var table = WalkingWeapons.Load();
         Assert.Equal(GunModels.Count, table.guns.Count);
         Assert.All(table.guns, g => Assert.InRange(g.ammo, g.bulletsPerClip, g.maxAmmo));
+        Assert.Equal(["Sniper Rifle", "Heavy Sniper"], table.guns.Where(g => g.IsScoped).Select(g => g.name));
     }
 
     [Theory]
@@ -24,6 +25,9 @@ public sealed class WalkingWeaponDataTests
     [InlineData("guns[3].fireRate", "\"fireRate\": 0.12", "\"fireRate\": 0")]
     [InlineData("guns[5].zoomFOV", "\"zoomFOV\": 14", "\"zoomFOV\": 90")]
     [InlineData("guns[1].projectileCount", "\"projectileCount\": 6", "\"projectileCount\": 0")]
+    [InlineData("guns[2].zoomMax", "\"zoomMin\": 4, \"zoomMax\": 20", "\"zoomMin\": 4, \"zoomMax\": 32")]
+    [InlineData("guns[5].zoomMax", "\"zoomMin\": 8, \"zoomMax\": 26", "\"zoomMin\": 8, \"zoomMax\": 8")]
+    [InlineData("guns[2].zoomMin", "\"zoomMin\": 4, \"zoomMax\": 20", "\"zoomMin\": 4")]
     [InlineData("$.guns[7].extra", "\"name\": \"Elephant Gun\"", "\"name\": \"Elephant Gun\", \"extra\": 1")]
     public void A_broken_row_is_refused_with_the_file_and_entry_named(string entry, string good, string bad)
     {

@@ -27,7 +27,7 @@ public sealed class WaveHudTests : IDisposable
         _game.Step(2);
         Assert.Equal(shown, Layer.extraBtnsToHide!.activeSelf);
         Assert.False(Layer.arrowWaitObject!.activeSelf);
-        Assert.Equal(1, Layer.arrowAttackManager!.arrowsSpawned);
+        Assert.Equal(5, Layer.arrowAttackManager!.arrowList.Count);
         Assert.Equal("2", Layer.machineGuncountDT!.text);
     }
 

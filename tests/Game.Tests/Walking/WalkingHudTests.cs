@@ -89,7 +89,7 @@ public sealed class WalkingHudTests : IDisposable
         Engine.EngineObject.FindObjectOfType<CursorCapture>()!.enabled = false;
         _stage.Input.CursorLocked = false;
         var ui = new UiDriver(_stage.Host);
-        var centre = ui.CenterOf("HUD/InputControls/Joystick");
+        var centre = ui.CenterOf("HUD/InputControls/MoveStick/Joystick");
         var from = _stage.Player.transform.position;
         ui.PressAt(centre);
         ui.MoveTo(centre + new Vector2(0f, -90f));
