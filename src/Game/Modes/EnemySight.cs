@@ -36,7 +36,8 @@ public static class EnemySight
             var direction = Direction(origin, target.position);
             var flat = new Vector3(direction.X, 0f, direction.Z);
             if (VectorMath.Angle(checker.forward, flat) > maxAngle) continue;
-            seen = Physics.Raycast(origin, direction, out var hit, maxRadius, mask) && hit.transform == target;
+            // Trigger zones (the player's own pick-up reach among them) never block the view.
+            seen = Physics.Raycast(origin, direction, out var hit, maxRadius, mask, QueryTriggerInteraction.Ignore) && hit.transform == target;
         }
         Array.Clear(s_near, 0, count);
         return seen;
