@@ -88,6 +88,7 @@ internal sealed class DesktopHost : IDisposable
         AnimalPictures.Photograph(studio);
         ArmoryPictures.Photograph(studio);
         var start = PreviewScenes.StartScene(options);
+        PreviewScenes.ChooseMode(start);
         _world.LoadSceneNow(start);
         PreviewScenes.Prepare(_world, start);
     }

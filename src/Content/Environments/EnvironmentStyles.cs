@@ -108,5 +108,5 @@ internal static class EnvironmentStyles
         return new EnvironmentStyle(name, seed, s => new SnowLandform(s), sky, props, grass, water);
     }
 
-    private static Color Brighter(Color c, float k) => new(Mathx.Clamp01(c.r * k), Mathx.Clamp01(c.g * k), Mathx.Clamp01(c.b * k));
+    internal static Color Brighter(Color c, float k) => new(Mathx.Clamp01(c.r * k), Mathx.Clamp01(c.g * k), Mathx.Clamp01(c.b * k));
 }

@@ -19,6 +19,7 @@ public static class SceneCatalogue
         registry.Register(Menu.MenuScene.Name, 1, Menu.MenuScene.Build);
         registry.Register(WalkingRange.Name, WalkingRange.BuildIndex, WalkingRange.Build);
         registry.Register(Islands.IslandScene.Name, Islands.IslandScene.BuildIndex, Islands.IslandScene.Build);
+        registry.Register(Survival.SurvivalScene.Name, Survival.SurvivalScene.BuildIndex, Survival.SurvivalScene.Build);
         for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)
         {
             string name = EnvironmentCatalog.Names[i];

@@ -2,6 +2,7 @@ using Wildscope.Content;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Scenes;
 using Wildscope.Content.Creatures;
+using Wildscope.Content.Survival;
 using Wildscope.Desktop.Placeholder;
 using Wildscope.Engine;
 using Wildscope.Engine.Ads;
@@ -10,6 +11,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.Scenes;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 
@@ -68,13 +70,19 @@ internal static class PreviewScenes
             : options.DemoAd is not null ? PlaceholderScene.Name
             : SplashScene.Name);
 
+    /// <summary>A scene opened by name plays in the mode it belongs to: the survival run in the survival mode.</summary>
+    public static void ChooseMode(string scene)
+    {
+        if (scene == SurvivalScene.Name) MConstants.CurrentGameMode = MConstants.GAME_MODES.SURVIVAL_MODE;
+    }
+
     /// <summary>After a preview scene is built: a free camera where it has none, and Escape to quit.</summary>
     public static void Prepare(World world, string scene)
     {
-        // The game's own start, the menu, the walking range, the islands and the demo bring their cameras and keys (the
-        // menu's Escape goes back, the range's pauses and the islands' goes home; none quits).
+        // The game's own start, the menu, the walking scenes, the islands and the demo bring their cameras and keys (the
+        // menu's Escape goes back, the walking scenes' pauses and the islands' goes home; none quits).
         if (scene == PlaceholderScene.Name || scene == SplashScene.Name || scene == Content.Menu.MenuScene.Name || scene == WalkingRange.Name
-            || scene == Content.Islands.IslandScene.Name) return;
+            || scene == SurvivalScene.Name || scene == Content.Islands.IslandScene.Name) return;
         new GameObject("Preview keys").AddComponent<OnBack>();
         if (Camera.allCamerasCount > 0) return;
         var eye = new GameObject("Free camera") { tag = Camera.MainCameraTag };

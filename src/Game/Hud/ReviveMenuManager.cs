@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Player;
 
 namespace Wildscope.Game.Hud;
@@ -46,6 +47,9 @@ public sealed class ReviveMenuManager : Behaviour
     {
         var player = FPSPlayer.instance;
         if (player.IsAlive()) player.Revive();
+        // In the survival run an animal's attack hid the gun, the controls and the body; they come back with it.
+        var survival = SurvivalLevelsManager.instance;
+        if (survival.IsAlive()) survival.ShowPlayerAgain();
     }
 
     /// <summary>The No button; also answers while a video is still out (its late answer then changes nothing).</summary>

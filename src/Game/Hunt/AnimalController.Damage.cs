@@ -47,7 +47,7 @@ public sealed partial class AnimalController
             heartShot = false;
             lungShot = false;
         }
-        if (CurrentLevel is { animalAttackMission: true } && !attacking && health >= 1 && attackWayPointRoot.IsAlive())
+        if (Match.AttacksOnHit && !attacking && health >= 1 && attackWayPointRoot.IsAlive())
         {
             canAttack = true;
             StartAttack();

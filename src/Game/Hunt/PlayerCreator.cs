@@ -5,7 +5,7 @@ using Wildscope.Game.Modes;
 namespace Wildscope.Game.Hunt;
 
 /// <summary>
-/// Puts the player at the level's spawn point when the scene wakes and turns it towards the level's look-at point.
+/// Puts the player at the level's spawn point (in the survival run, the first stage's) when the scene wakes and turns it towards the level's look-at point.
 /// The scene creates it after the level manager, which has chosen the level by then.
 /// </summary>
 public sealed class PlayerCreator : Behaviour
@@ -30,7 +30,7 @@ public sealed class PlayerCreator : Behaviour
         var survival = match.Rules.IsSurvival;
         var manager = LevelsManager.instance.IsAlive() ? LevelsManager.instance : null;
         var level = survival ? null : manager?.ModeLevel();
-        var spawn = level is not null ? level.playerSpwanPoint : null;
+        var spawn = survival ? SurvivalSpawn() : level is not null ? level.playerSpwanPoint : null;
         if (spawn.IsAlive())
         {
             lastKnownPos = spawn.position;
@@ -43,10 +43,23 @@ public sealed class PlayerCreator : Behaviour
         {
             Debug.LogError($"{name}: level {match.LevelNumber} has no player spawn point; the player stays where the scene put it.");
         }
+        else if (SurvivalLevelsManager.instance.IsAlive())
+        {
+            Debug.LogError($"{name}: the first survival stage has no player spawn point; the player stays where the scene put it.");
+        }
         selectablePlayer.SetActive(true);
         if (survival || manager is null) return;
         manager.player = selectablePlayer.transform;
         if (level is not null && level.playerLookAtPosition.IsAlive()) TurnTowards(level.playerLookAtPosition.position);
+    }
+
+    /// <summary>The survival run starts where its first stage says.</summary>
+    private static Transform? SurvivalSpawn()
+    {
+        var survival = SurvivalLevelsManager.instance;
+        if (!survival.IsAlive() || survival.survivalLevels.Length == 0) return null;
+        var first = survival.survivalLevels[0];
+        return first.IsAlive() ? first.playerSpawnPoint : null;
     }
 
     /// <summary>Turns the player about the vertical only, so the body stays upright on the ground.</summary>

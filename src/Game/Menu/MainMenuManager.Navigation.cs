@@ -22,6 +22,7 @@ public sealed partial class MainMenuManager
         SetScreen(menuName, true);
         menusStack.Add(menuName);
         currentMenuName = menuName;
+        if (menuName == MenuNames.MAIN_MENU) LiftSurvivalLockWhenOpen();
     }
 
     /// <summary>Hides every popup and shows <paramref name="menuName"/>.</summary>
@@ -54,10 +55,7 @@ public sealed partial class MainMenuManager
     /// </summary>
     public void handleBackMenu()
     {
-        var controller = PlayerDataController.Instance;
-        if (controller.IsAlive() && controller.playerData.LastUnlockedLevel_Mode1 > SurvivalUnlockLevel && survivalLockOverlay.IsAlive())
-            survivalLockOverlay.SetActive(false);
-
+        LiftSurvivalLockWhenOpen();
         if (CloseLastPopupShownElsewhere()) return;
         if (isSubMenuVisible)
         {
@@ -77,6 +75,14 @@ public sealed partial class MainMenuManager
         if (below == MenuNames.MODE_SELCT_MENU && customloading.IsAlive()) customloading.handleBack();
         SetScreen(top, false);
         SetScreen(below, true);
+    }
+
+    /// <summary>Past campaign level 7 the survival entry is open: its lock overlay goes.</summary>
+    private void LiftSurvivalLockWhenOpen()
+    {
+        var controller = PlayerDataController.Instance;
+        if (controller.IsAlive() && controller.playerData.LastUnlockedLevel_Mode1 > SurvivalUnlockLevel && survivalLockOverlay.IsAlive())
+            survivalLockOverlay.SetActive(false);
     }
 
     /// <summary>Shows home tab <paramref name="index"/> alone and leaves the duel panel.</summary>

@@ -118,4 +118,9 @@ public sealed class MatchContext
     public int RunPointsLimit => Rules.IsSurvival ? SurvivalStage?.runPointsLimit ?? 0 : Level?.runPointsLimit ?? 0;
 
     public bool IsPureAttack => Rules.IsPureAttack(this);
+
+    /// <summary>A hit sends an animal that has an attack path along it: the level's flag, or the survival stage's.</summary>
+    public bool AttacksOnHit => Rules.IsSurvival
+        ? SurvivalStage is { animalAttackMission: true }
+        : Level is { animalAttackMission: true };
 }

@@ -181,6 +181,10 @@ public sealed class SmoothMouseLook : Behaviour
         var d = target.position - from;
         targetDir = d.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(d);
         rotationX = MathF.Atan2(targetDir.X, targetDir.Z) * Mathx.Rad2Deg;
+        // The look goes on from the walk's heading once the walk is over, instead of swinging back to the old one.
+        var start = Vector3.Transform(Vector3.UnitZ, originalRotation);
+        var turn = rotationX - MathF.Atan2(start.X, start.Z) * Mathx.Rad2Deg;
+        desiredHorizontalRotation = TurnsFullCircle ? WrapYaw(turn) : Math.Clamp(turn, minimumX, maximumX);
         MConstants.AutoMove = true;
         MConstants.AutoRotate = true;
         if (InputControl.instance.IsAlive()) InputControl.instance.sprintHold = true;

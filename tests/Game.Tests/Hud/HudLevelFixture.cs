@@ -95,7 +95,7 @@ internal sealed class HudLevelFixture : Stage
             new GameObject("Player").AddComponent<FPSPlayer>();
             new GameObject("InputControl").AddComponent<InputControl>();
         }
-        if (WithSurvivalManager) new GameObject("SurvivalLevelsManager").AddComponent<SurvivalLevelsManager>();
+        if (WithSurvivalManager) SurvivalManager();
         if (withRig) BuildWave();
         if (WithAnimals)
         {
@@ -140,6 +140,19 @@ internal sealed class HudLevelFixture : Stage
         var from = animal.transform.position;
         animal.attackWayPointRoot = Hunt.HuntStage.Path("AttackPath", [from, from + new Vector3(0, 0, 10), from + new Vector3(0, 0, 20)]);
         return animal;
+    }
+
+    /// <summary>A survival manager with five empty stages.</summary>
+    private static void SurvivalManager()
+    {
+        var manager = new GameObject("SurvivalLevelsManager").AddComponent<SurvivalLevelsManager>();
+        manager.survivalLevels = new SurvivalLevel[MConstants.SurvivalMaxLevels];
+        for (int i = 0; i < manager.survivalLevels.Length; i++)
+        {
+            var stage = new GameObject($"Stage {i}", manager.transform);
+            stage.SetActive(false);
+            manager.survivalLevels[i] = stage.AddComponent<SurvivalLevel>();
+        }
     }
 
     private static void BuildWave()

@@ -23,7 +23,7 @@ internal sealed class MenuFixture : Stage
 {
     /// <summary>Scenes a menu start may ask for, registered as stand-ins.</summary>
     public static readonly string[] LevelScenes =
-        [.. Enum.GetNames<LEVEL_ENV>(), KVMainMenu.DuelScene, "DeadLand", "Island"];
+        [.. Enum.GetNames<LEVEL_ENV>(), KVMainMenu.DuelScene, "DeadLand", "Island", "Survival"];
 
     private readonly List<(string Name, float Time)> _loads = new();
     private readonly bool _dailyRewardDue;

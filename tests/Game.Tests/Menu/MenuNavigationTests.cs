@@ -190,13 +190,15 @@ public sealed class MenuNavigationTests : IDisposable
     [Theory]
     [InlineData(7, false)]
     [InlineData(8, true)]
-    public void The_survival_lock_goes_at_the_first_back_once_eight_levels_are_open(int unlocked, bool opens)
+    public void The_survival_lock_is_gone_as_soon_as_the_menu_shows_once_eight_levels_are_open(int unlocked, bool opens)
     {
         var shell = _menu.Open(save => save.LastUnlockedLevel_Mode1 = unlocked);
-        shell.openSettings();
-        Assert.True(shell.survivalLockOverlay!.activeSelf);
+        Assert.Equal(!opens, shell.survivalLockOverlay!.activeSelf);
 
+        shell.openSettings();
         _menu.Back();
+        shell.ShowMaps();
+        shell.BackToStartMenu();
 
         Assert.Equal(!opens, shell.survivalLockOverlay.activeSelf);
     }

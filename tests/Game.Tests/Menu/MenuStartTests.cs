@@ -182,21 +182,40 @@ public sealed class MenuStartTests : IDisposable
         Assert.Equal(scene, Assert.Single(_menu.LaterLoads).Name);
     }
 
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void Survival_opens_past_campaign_level_7_and_loads_its_run_in_the_survival_mode(int unlocked, bool opens)
+    {
+        var shell = _menu.Open(save => save.LastUnlockedLevel_Mode1 = unlocked);
+
+        _menu.Click(Home + "Modes/Survival");
+        _menu.Step(3);
+
+        Assert.Equal(!opens, shell.survivalModeInfo!.activeSelf);
+        if (opens)
+        {
+            Assert.Equal(SURVIVAL_MODE, MConstants.CurrentGameMode);
+            Assert.Equal("Survival", Assert.Single(_menu.LaterLoads).Name);
+        }
+        else
+        {
+            Assert.Empty(_menu.LaterLoads);
+        }
+    }
+
     [Fact]
     public void A_start_whose_scene_the_game_does_not_have_logs_and_stays_without_the_loading_popup()
     {
         var shell = _menu.Open();
 
-        _menu.Click(Home + "Modes/Survival/SurvivalLock");
-        Assert.True(shell.survivalModeInfo!.activeSelf);
-        shell.StartSurvivalMode();
+        shell.StartLoading("NoSuchGround", 0f);
         _menu.Step(3);
 
-        Assert.Equal(SURVIVAL_MODE, MConstants.CurrentGameMode);
         Assert.Empty(_menu.ShownPopups());
         Assert.Empty(_menu.LaterLoads);
         Assert.Equal("UIScene", _menu.ActiveScene);
-        Assert.Contains(_menu.Host.Log.Entries, e => e.Text.Contains("'Survival' is not part of the game"));
+        Assert.Contains(_menu.Host.Log.Entries, e => e.Text.Contains("'NoSuchGround' is not part of the game"));
         Assert.Empty(_menu.Host.Log.Errors);
     }
 }

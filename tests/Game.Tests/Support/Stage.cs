@@ -34,6 +34,14 @@ internal abstract class Stage : IDisposable
 
     public string ActiveScene => Host.ActiveScene.name;
 
+    /// <summary>Writes the save file the game will read: a fresh record as <paramref name="edit"/> leaves it.</summary>
+    protected void WriteSave(Action<Wildscope.Game.Core.Save.PlayerDataSerializeable> edit)
+    {
+        var data = new Wildscope.Game.Core.Save.PlayerDataSerializeable();
+        edit(data);
+        File.WriteAllBytes(Engine.Storage.DataFolder.Join(Host.DataFolder, "/GameStatetarnel.Gd"), Wildscope.Game.Core.Save.PlayerDataCodec.ToBytes(data));
+    }
+
     /// <summary>Fails the test with the logged errors when there are any.</summary>
     protected void AssertNoErrors() =>
         Assert.True(Host.Log.Errors.Count == 0, string.Join("\n", Host.Log.Errors.Select(e => e.Text + e.Exception)));

@@ -4,7 +4,6 @@ using Wildscope.Engine.Controls;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
-using Wildscope.Engine.Storage;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
@@ -28,12 +27,7 @@ internal sealed class WalkingStage : Stage
         MConstants.CurrentGameMode = mode;
         MConstants.CurrentLevelNumber = level;
         SceneCatalogue.Register(Host.Registry);
-        if (save is not null)
-        {
-            var data = new PlayerDataSerializeable();
-            save(data);
-            File.WriteAllBytes(DataFolder.Join(Host.DataFolder, "/GameStatetarnel.Gd"), PlayerDataCodec.ToBytes(data));
-        }
+        if (save is not null) WriteSave(save);
         Host.Load(WalkingRange.Name);
         Step();
     }
