@@ -10,7 +10,7 @@ internal static class Program
         new AnimatedHerdBenchmark(),
         new PresentationBench(),
         new PrintingBenchmark("physics", PhysicsBench.Run),
-        new PrintingBenchmark("save", SaveCodecBench.Run),
+        new SaveCodecBench(),
         new UiMenuBenchmark(),
         new ArmoryMenuBenchmark(),
         new PlaceholderAdsBenchmark(),
@@ -23,8 +23,17 @@ internal static class Program
         new LevelFrameBenchmark("level-50-animals", herd: 49),
         new WalkingRangeBenchmark(),
         new IslandBuildBenchmark(),
+        new Drawn.StartupBenchmark(),
+        new TableBenchmark(),
+        new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
+        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
+        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 7, "green-level-7"),
+        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Desert, 25, "desert-level-25"),
+        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Snow, 39, "snow-level-39"),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]</summary>
-    private static int Main(string[] args) => BenchRunner.Run(Benchmarks, args, Console.Out);
+    private static int Main(string[] args) => args is [Drawn.StartupBenchmark.BareWindowSwitch]
+        ? Drawn.StartupBenchmark.BareWindow()
+        : BenchRunner.Run(Benchmarks, args, Console.Out);
 }

@@ -1,16 +1,8 @@
-using Wildscope.Content.Core;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
-using Wildscope.Content.Scenes;
 using Wildscope.Engine;
-using Wildscope.Engine.Analytics;
 using Wildscope.Engine.Hosting;
-using Wildscope.Engine.Scenes;
-using Wildscope.Engine.UI.Testing;
-using Wildscope.Game.Core;
-using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
-using Wildscope.Game.Menu;
 
 namespace Wildscope.Bench.Benchmarks;
 
@@ -26,7 +18,6 @@ namespace Wildscope.Bench.Benchmarks;
 internal sealed class LevelFrameBenchmark(string name, int herd) : IBenchmark
 {
     private const int Level = 1;
-    private const string BootScene = "Boot";
     private const int WarmUpFrames = 3600;
     private const int MeasuredFrames = 3000;
 
@@ -36,16 +27,17 @@ internal sealed class LevelFrameBenchmark(string name, int herd) : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        Forget();
-        var registry = new SceneRegistry();
-        RegisterScenes(registry);
-        using var host = new HeadlessHost(registry: registry);
+        LevelPlay.Forget();
+        using var host = new HeadlessHost(registry: LevelPlay.Registry(ground =>
+        {
+            if (herd > 0 && ground == EnvironmentCatalog.Green) AddHerd(herd);
+        }));
         host.Clock.FrameDelta = 1.0 / 60.0;
         try
         {
             Play(host);
             var result = FrameSampler.Measure(() => host.Step(), MeasuredFrames);
-            Check(host);
+            LevelPlay.Check(host);
 
             var walking = Walking();
             if (herd > 0 && walking != herd + 1) throw new InvalidOperationException($"{walking} animals walk, not {herd + 1}");
@@ -60,67 +52,25 @@ internal sealed class LevelFrameBenchmark(string name, int herd) : IBenchmark
         finally
         {
             Time.timeScale = 1f;
-            Forget();
+            LevelPlay.Forget();
         }
     }
 
-    private void RegisterScenes(SceneRegistry registry)
-    {
-        registry.Register(BootScene, 98, () =>
-        {
-            SaveControllerBuilder.Create();
-            AnalyticsBuilder.Place();
-        });
-        registry.Register(Wildscope.Content.Menu.MenuScene.Name, 1, Wildscope.Content.Menu.MenuScene.Build);
-        registry.Register(EnvironmentCatalog.Green, SceneCatalogue.FirstEnvironmentIndex, () =>
-        {
-            LevelScene.Build(EnvironmentCatalog.Green);
-            if (herd > 0) AddHerd(herd);
-        });
-    }
-
-    /// <summary>Boots, opens the level, waits for its animals and the Begin button, presses it and rides the first rail.</summary>
+    /// <summary>Opens the level once its animals are loaded, presses Begin and rides the first rail.</summary>
     private static void Play(HeadlessHost host)
     {
-        AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
-        host.Load(BootScene);
-        if (!SpinWait.SpinUntil(() => VaskAnalysisManager.Instance?.isServiceInitialized == true, TimeSpan.FromSeconds(5)))
-            throw new InvalidOperationException("analytics never started");
-
-        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
-        MConstants.CurrentLevelNumber = Level;
-        host.Load(EnvironmentCatalog.Green);
-        if (!host.RunUntil(() => Waves().All(w => w.totalAnmalCreated == w.animalsToCreate), 600))
-            throw new InvalidOperationException("the level's animals never loaded");
-
-        var briefing = EngineObject.FindObjectOfType<InstructionPanel>()
-                       ?? throw new InvalidOperationException("the level has no briefing");
-        if (!host.RunUntil(() => briefing.beginBtn!.activeInHierarchy, 600))
-            throw new InvalidOperationException("Begin never showed");
-        new UiDriver(host).Click(PathOf(briefing.beginBtn!.transform));
-        if (briefing.gameObject.activeSelf || !MConstants.StartTimer)
-            throw new InvalidOperationException("pressing Begin did not begin the level");
-
-        if (!host.RunUntil(() => Waves()[0].attacksStarted == 1, 3600))
+        LevelPlay.Begin(host, EnvironmentCatalog.Green, Level, ready: () => LevelPlay.Waves().All(w => w.totalAnmalCreated == w.animalsToCreate));
+        if (!host.RunUntil(() => LevelPlay.Waves()[0].attacksStarted == 1, 3600))
             throw new InvalidOperationException("the ride never reached the end of its rail");
         host.Step(WarmUpFrames);
-        Check(host);
+        LevelPlay.Check(host);
     }
-
-    private static KVWave[] Waves() => LevelsManager.instance!.currentLevel!.GetComponentsInChildren<KVWave>(true);
 
     private static int Walking()
     {
-        var walking = Waves()[0].Targets.Count(a => a.gameObject.activeInHierarchy && a.MyTween is not null);
+        var walking = LevelPlay.Waves()[0].Targets.Count(a => a.gameObject.activeInHierarchy && a.MyTween is not null);
         if (walking == 0) throw new InvalidOperationException("no animal is walking");
         return walking;
-    }
-
-    private static void Check(HeadlessHost host)
-    {
-        if (host.Log.Errors.Count > 0)
-            throw new InvalidOperationException($"the level logged errors: {host.Log.Errors[0].Text}{host.Log.Errors[0].Exception}");
-        if (MConstants.isGameOver) throw new InvalidOperationException("the level ended while it was measured");
     }
 
     /// <summary>Spawn points for <paramref name="count"/> more animals in level 1's first wave, in rows before the player.</summary>
@@ -154,10 +104,4 @@ internal sealed class LevelFrameBenchmark(string name, int herd) : IBenchmark
             wave.enemiesToSpawn.Add(enemy);
         }
     }
-
-    private static string PathOf(Transform transform) =>
-        transform.parent is null ? transform.gameObject.name : PathOf(transform.parent) + "/" + transform.gameObject.name;
-
-    /// <summary>The game's statics outlive worlds; each run starts from their first values.</summary>
-    private static void Forget() => Wildscope.Game.StaticResets.ResetAll();
 }

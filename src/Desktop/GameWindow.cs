@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wildscope.Desktop.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace Wildscope.Desktop;
@@ -10,7 +11,6 @@ internal sealed class GameWindow : IDisposable
     public const int Height = 720;
     public const string Title = "Wildscope";
     public const int FrameRateCap = 60;
-    private const int OpenAttempts = 3;
 
     private static readonly RlColor Background = new(24, 28, 36, 255);
 
@@ -21,26 +21,31 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window; throws when no window can be had.</summary>
     public static GameWindow Open()
     {
-        if (DisplayProbe.Problem() is { } problem)
-            throw new InvalidOperationException(problem);
+        // raylib cannot report a window that GLFW failed to make: it crashes. So the probe makes sure first, and its
+        // connection keeps the X server from starting over while the window's own connection is being made.
+        using var probe = DisplayProbe.Open(out var problem) ?? throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // A freshly started or busy X server now and then refuses the first window; a failed attempt leaves
-        // raylib closed again, so trying once more is safe. The last try goes without multisampling.
-        for (int attempt = 1; ; attempt++)
+        // A software rasteriser pays for every sample of a multisampled window, several times the whole picture's
+        // cost: there the window goes without. Where that is only found out once the window is open, it is made again.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        bool multisampled = probe.Multisampling && !GlInfo.SoftwareOnly();
+        InitWindow(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+        if (multisampled && GlInfo.Renderer() is { } renderer && GlInfo.IsSoftware(renderer))
         {
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-            if (attempt < OpenAttempts) flags |= ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(Width, Height, Title);
-            if (Raylib.IsWindowReady()) break;
-            if (attempt == OpenAttempts)
-                throw new InvalidOperationException("could not open the game window");
-            Thread.Sleep(250 * attempt);
+            Raylib.CloseWindow();
+            InitWindow(flags);
         }
         Raylib.SetTargetFPS(FrameRateCap);
         // Escape is the game's back key (the UI's back listeners), not raylib's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         return new GameWindow();
+    }
+
+    private static void InitWindow(ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open the game window");
     }
 
     /// <summary>True once the player closed the window.</summary>

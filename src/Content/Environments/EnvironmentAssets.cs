@@ -17,7 +17,7 @@ internal sealed class EnvironmentAssets
         Style = style;
         var land = style.Landform(style.Seed);
         Terrain = TerrainData.Build(land, style.Name);
-        Growth = GrassBuilder.Build(Terrain, style.Grass, style.Seed, style.Name);
+        (Growth, FarGrowth) = GrassBuilder.Build(Terrain, style.Grass, style.Seed, style.Name);
         Props = Scatter.Spread(Terrain, style.Props, style.Seed);
         if (!float.IsNaN(land.WaterLevel))
         {
@@ -50,6 +50,9 @@ internal sealed class EnvironmentAssets
     public EnvironmentStyle Style { get; }
     public TerrainData Terrain { get; }
     public Mesh?[] Growth { get; }
+
+    /// <summary>The growth of each chunk thinned out, drawn far from the camera.</summary>
+    public Mesh?[] FarGrowth { get; }
     public List<PropPlacement> Props { get; }
     public Mesh? Water { get; }
     public Mesh? Ice { get; }

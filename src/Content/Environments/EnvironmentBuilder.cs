@@ -18,6 +18,15 @@ internal static class EnvironmentBuilder
     public const int WaterLayer = 4;
     public const string WaterTag = "Water";
 
+    // Distances from the camera to a chunk's middle (chunks are 60 m across). Far chunks of ground have a coarser
+    // grid, far growth has a third of its tufts, and beyond the last distance the blades are under a pixel.
+    public const float FarGroundFrom = 240f;
+    public const float FarGrowthFrom = 100f;
+    public const float GrowthCullDistance = 220f;
+
+    /// <summary>The side of the squares in which props are merged, small beside the props' cull distances.</summary>
+    public const float PropSquare = 20f;
+
     public static void Build(EnvironmentStyle style)
     {
         var a = EnvironmentAssets.For(style);
@@ -28,8 +37,12 @@ internal static class EnvironmentBuilder
         terrain.AddComponent<TerrainCollider>().terrainData = a.Terrain.Field;
         for (int i = 0; i < a.Terrain.Chunks.Length; i++)
         {
-            Drawn("Ground", terrain.transform, a.Terrain.Chunks[i], ModelMaterials.Painted, GroundLayer);
-            if (a.Growth[i] is { } growth) Drawn("Growth", terrain.transform, growth, ModelMaterials.Painted, GroundLayer);
+            var ground = Drawn("Ground", terrain.transform, a.Terrain.Chunks[i], ModelMaterials.Painted, GroundLayer);
+            Coarser(ground, a.Terrain.FarChunks[i], FarGroundFrom, 0f);
+            if (a.Growth[i] is not { } growth) continue;
+            var grass = Drawn("Growth", terrain.transform, growth, ModelMaterials.PaintedBothSides, GroundLayer);
+            if (a.FarGrowth[i] is { } thin) Coarser(grass, thin, FarGrowthFrom, GrowthCullDistance);
+            else grass.AddComponent<MeshLod>().cullDistance = FarGrowthFrom;
         }
 
         var land = a.Terrain.Landform;
@@ -55,6 +68,8 @@ internal static class EnvironmentBuilder
             go.transform.localScale = new Vector3(p.Scale);
             AddCollider(go, shape.Collider);
         }
+        // The props never move: each square of the ground draws its trees, its boulders and its bushes at once.
+        StaticBatching.Combine(props.transform, PropSquare, new GameObject("Merged props").transform);
     }
 
     private static void Sky(SkyLook sky, EnvironmentAssets a)
@@ -81,6 +96,14 @@ internal static class EnvironmentBuilder
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         return go;
+    }
+
+    private static void Coarser(GameObject go, Mesh far, float from, float cullDistance)
+    {
+        var lod = go.AddComponent<MeshLod>();
+        lod.meshes = [far];
+        lod.distances = [from];
+        lod.cullDistance = cullDistance;
     }
 
     private static void AddCollider(GameObject go, PropCollider spec)

@@ -5,28 +5,37 @@ using Wildscope.Engine.Rendering;
 namespace Wildscope.Content.Environments;
 
 /// <summary>
-/// Bakes the low growth of each ground chunk into one mesh: tufts of thin blades, a few flowers, and reeds with their
-/// brown heads along the water. There are no colliders: one walks and shoots through it.
+/// Bakes the low growth of each ground chunk into one mesh, drawn from both sides (<see cref="ModelMaterials.PaintedBothSides"/>):
+/// tufts of thin blades, a few flowers, and reeds with their
+/// brown heads along the water. There are no colliders: one walks and shoots through it. Each chunk also gets a
+/// thinner copy for far away: every <see cref="FarEvery"/>th tuft and the reeds, no flowers.
 /// </summary>
 internal static class GrassBuilder
 {
-    public static Mesh?[] Build(TerrainData terrain, GrassLook look, int seed, string name)
+    public const int FarEvery = 3;
+
+    public static (Mesh?[] Near, Mesh?[] Far) Build(TerrainData terrain, GrassLook look, int seed, string name)
     {
         int per = TerrainData.ChunksPerSide;
-        var meshes = new Mesh?[per * per];
+        var near = new Mesh?[per * per];
+        var far = new Mesh?[per * per];
+        var placement = Matrix4x4.CreateTranslation(TerrainData.HalfSize, 0f, TerrainData.HalfSize);
         for (int cz = 0; cz < per; cz++)
             for (int cx = 0; cx < per; cx++)
             {
-                var m = new ModelMesh { Placement = Matrix4x4.CreateTranslation(TerrainData.HalfSize, 0f, TerrainData.HalfSize) };
+                var m = new ModelMesh { Placement = placement };
+                var thin = new ModelMesh { Placement = placement };
                 var rnd = new ModelRandom((ulong)seed * 0x94D049BB133111EBUL + (ulong)(cz * per + cx + 1));
-                Chunk(m, terrain, look, rnd, cx, cz);
-                meshes[cz * per + cx] = m.IsEmpty ? null : m.ToMesh($"{name} growth {cx},{cz}");
+                Chunk(m, thin, terrain, look, rnd, cx, cz);
+                near[cz * per + cx] = m.IsEmpty ? null : m.ToMesh($"{name} growth {cx},{cz}");
+                far[cz * per + cx] = thin.IsEmpty ? null : thin.ToMesh($"{name} far growth {cx},{cz}");
             }
-        return meshes;
+        return (near, far);
     }
 
-    private static void Chunk(ModelMesh m, TerrainData terrain, GrassLook look, ModelRandom rnd, int cx, int cz)
+    private static void Chunk(ModelMesh m, ModelMesh thin, TerrainData terrain, GrassLook look, ModelRandom rnd, int cx, int cz)
     {
+        int placed = 0;
         float cell = TerrainData.Cell;
         float x0 = cx * TerrainData.ChunkCells * cell - TerrainData.HalfSize;
         float z0 = cz * TerrainData.ChunkCells * cell - TerrainData.HalfSize;
@@ -45,7 +54,9 @@ internal static class GrassBuilder
                     if (!place.Dry || place.Slope > 0.5f) continue;
                     var colour = look.Colour(place);
                     float h = rnd.Range(look.MinHeight, look.MaxHeight);
-                    Tuft(m, new Vector3(x, place.Height - 0.05f, z), h, colour, rnd);
+                    var root = new Vector3(x, place.Height - 0.05f, z);
+                    if (placed++ % FarEvery == 0) Tuft(thin, root, h, colour, rnd.Fork());
+                    Tuft(m, root, h, colour, rnd);
                     if (rnd.Value() < look.Flowers && look.FlowerColours.Length > 0)
                         Flower(m, new Vector3(x + rnd.Range(-0.3f, 0.3f), place.Height, z + rnd.Range(-0.3f, 0.3f)), h * 0.9f,
                             look.FlowerColours[rnd.Range(0, look.FlowerColours.Length)], colour);
@@ -53,7 +64,9 @@ internal static class GrassBuilder
                 if (look.Reeds && centre.Shore is > 0.82f and < 1.08f && rnd.Chance(0.7f))
                 {
                     float x = cellX + rnd.Value() * cell, z = cellZ + rnd.Value() * cell;
-                    Reeds(m, new Vector3(x, terrain.HeightAt(x, z) - 0.1f, z), rnd);
+                    var root = new Vector3(x, terrain.HeightAt(x, z) - 0.1f, z);
+                    Reeds(thin, root, rnd.Fork());
+                    Reeds(m, root, rnd);
                 }
             }
         }
@@ -84,7 +97,6 @@ internal static class GrassBuilder
             var tip = top + new Vector3(MathF.Cos(a), 0.15f, MathF.Sin(a)) * 0.09f;
             var side = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a)) * 0.035f;
             m.Facet(top, tip + side, tip - side, top - Vector3.UnitY, paint);
-            m.Facet(top, tip + side, tip - side, top + Vector3.UnitY, paint);
         }
     }
 
@@ -104,13 +116,10 @@ internal static class GrassBuilder
         }
     }
 
-    /// <summary>A blade seen from both sides.</summary>
+    /// <summary>A blade: one triangle, drawn from both sides by the growth's material.</summary>
     private static void Blade(ModelMesh m, Vector3 a, Vector3 b, Vector3 tip, Color colour)
     {
-        var paint = ModelMesh.Solid(colour);
         var n = Vector3.Cross(b - a, tip - a);
-        var c = (a + b + tip) / 3f;
-        m.Facet(a, b, tip, c - n, paint);
-        m.Facet(a, b, tip, c + n, paint);
+        m.Facet(a, b, tip, (a + b + tip) / 3f - n, ModelMesh.Solid(colour));
     }
 }

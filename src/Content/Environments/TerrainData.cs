@@ -16,10 +16,14 @@ internal sealed class TerrainData
     public const int ChunkCells = 16;
     public const float HalfSize = (Points - 1) * Cell * 0.5f;
 
-    private TerrainData(HeightField field, Mesh[] chunks, ILandform landform)
+    /// <summary>How many cells of the grid one facet pair of a far chunk spans, each way.</summary>
+    public const int FarStep = 2;
+
+    private TerrainData(HeightField field, Mesh[] chunks, Mesh[] farChunks, ILandform landform)
     {
         Field = field;
         Chunks = chunks;
+        FarChunks = farChunks;
         Landform = landform;
     }
 
@@ -27,6 +31,9 @@ internal sealed class TerrainData
 
     /// <summary>The chunk meshes, row by row along +Z, in the terrain's own space.</summary>
     public Mesh[] Chunks { get; }
+
+    /// <summary>The same chunks with a coarser grid, for far from the camera.</summary>
+    public Mesh[] FarChunks { get; }
 
     public ILandform Landform { get; }
 
@@ -55,24 +62,28 @@ internal sealed class TerrainData
 
         int per = ChunksPerSide;
         var chunks = new Mesh[per * per];
+        var far = new Mesh[per * per];
         for (int cz = 0; cz < per; cz++)
             for (int cx = 0; cx < per; cx++)
-                chunks[cz * per + cx] = Chunk(field, landform, cx, cz, $"{name} ground {cx},{cz}");
-        return new TerrainData(field, chunks, landform);
+            {
+                chunks[cz * per + cx] = Chunk(field, landform, cx, cz, 1, $"{name} ground {cx},{cz}");
+                far[cz * per + cx] = Chunk(field, landform, cx, cz, FarStep, $"{name} far ground {cx},{cz}");
+            }
+        return new TerrainData(field, chunks, far, landform);
     }
 
-    private static Mesh Chunk(HeightField field, ILandform landform, int cx, int cz, string name)
+    private static Mesh Chunk(HeightField field, ILandform landform, int cx, int cz, int step, string name)
     {
         var mesh = new ModelMesh();
         Paint paint = (c, n) => landform.Ground(c.X - HalfSize, c.Z - HalfSize, c.Y, 1f - n.Y);
-        for (int z = cz * ChunkCells; z < (cz + 1) * ChunkCells; z++)
+        for (int z = cz * ChunkCells; z < (cz + 1) * ChunkCells; z += step)
         {
-            for (int x = cx * ChunkCells; x < (cx + 1) * ChunkCells; x++)
+            for (int x = cx * ChunkCells; x < (cx + 1) * ChunkCells; x += step)
             {
                 var v00 = Corner(field, x, z);
-                var v10 = Corner(field, x + 1, z);
-                var v01 = Corner(field, x, z + 1);
-                var v11 = Corner(field, x + 1, z + 1);
+                var v10 = Corner(field, x + step, z);
+                var v01 = Corner(field, x, z + step);
+                var v11 = Corner(field, x + step, z + step);
                 // The same split as the height field's: from the (x, z) corner to the (x + 1, z + 1) corner.
                 mesh.Facet(v00, v01, v11, (v00 + v01 + v11) / 3f - Vector3.UnitY, paint);
                 mesh.Facet(v00, v11, v10, (v00 + v11 + v10) / 3f - Vector3.UnitY, paint);

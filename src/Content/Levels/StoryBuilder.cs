@@ -79,6 +79,7 @@ public static class StoryBuilder
         eye.transform.localPosition = new Vector3(9f, 3.5f, -9f);
         eye.transform.LookAt(parent.position + new Vector3(0f, 3f, 0f));
         var camera = eye.AddComponent<Camera>();
+        eye.AddComponent<LayerCullingScript>();
         camera.fieldOfView = 55f;
         camera.farClipPlane = 600f;
         camera.depth = 2f;

@@ -13,6 +13,9 @@ public static class ModelMaterials
     /// <summary>Lit, white, showing the vertex colours.</summary>
     public static Material Painted { get; } = new(Shader.Lit, "Painted");
 
+    /// <summary>As <see cref="Painted"/>, both sides of each triangle drawn (grass blades, petals).</summary>
+    public static Material PaintedBothSides { get; } = new(Shader.Lit, "Painted both sides") { doubleSided = true };
+
     /// <summary>Unlit vertex colours (clouds, distant sky pieces that should not darken on their shaded side).</summary>
     public static Material Glow { get; } = new(Shader.Unlit, "Glow");
 

@@ -8,6 +8,9 @@ public sealed class ModelRandom(ulong seed)
 {
     private ulong _state = seed;
 
+    /// <summary>A generator that goes on from this one's state, leaving this one where it is.</summary>
+    public ModelRandom Fork() => new(0) { _state = _state };
+
     public ulong NextULong()
     {
         ulong z = _state += 0x9E3779B97F4A7C15UL;

@@ -109,6 +109,7 @@ public static class LastBulletBuilder
         cam.transform.localPosition = RidePosition;
         var lens = new GameObject(LensName, cam.transform);
         var camera = lens.AddComponent<Camera>();
+        lens.AddComponent<LayerCullingScript>();
         camera.fieldOfView = 40f;
         camera.nearClipPlane = 0.01f;
         camera.farClipPlane = PlayerRigBuilder.FarClip;

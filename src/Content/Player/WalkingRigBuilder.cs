@@ -78,6 +78,7 @@ public static class WalkingRigBuilder
         var eye = new GameObject(CameraName, body.transform) { tag = Camera.MainCameraTag };
         eye.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
         var camera = eye.AddComponent<Camera>();
+        eye.AddComponent<LayerCullingScript>();
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = PlayerRigBuilder.FarClip;
         eye.AddComponent<AudioListener>();

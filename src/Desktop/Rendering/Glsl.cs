@@ -3,32 +3,8 @@ namespace Wildscope.Desktop.Rendering;
 /// <summary>The GLSL programs of the engine's shaders (OpenGL 3.3, raylib's attribute and uniform names).</summary>
 internal static class Glsl
 {
-    public const string MeshVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string FogFunction = """
         uniform vec3 viewPos;
-        uniform vec4 fogColor;
         uniform vec4 fogParams;   // mode (0 none, 1 linear, 2 exp, 3 exp²), density, start, end
         float fogAmount(vec3 position)
         {
@@ -41,54 +17,80 @@ internal static class Glsl
         }
         """;
 
-    /// <summary>What the lit programs read, the fog, and <c>lit(base)</c>: a colour under the sun and the ambient light.</summary>
-    private const string LitDeclarations = """
+    /// <summary>
+    /// Light and fog are worked out per vertex: the game's models are faceted, so a facet's corners share its
+    /// normal and the light is the same as per pixel, and the fog changes slowly over a triangle. The pixels then
+    /// only multiply and blend, which is what a software rasteriser spends its time on.
+    /// </summary>
+    public const string MeshVertex = """
         #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        out vec4 finalColor;
+        uniform float lit;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out vec3 fragLightBehind;
+        out float fragFog;
         """ + FogFunction + """
-        vec3 lit(vec3 colour)
-        {
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            return colour * (ambient + lightColor * diffuse);
-        }
-        """;
-
-    public const string LitFragment = LitDeclarations + """
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(mix(lit(base.rgb), fogColor.rgb, fogAmount(fragPosition)), base.a);
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            fragLight = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
+            // The other side, for materials drawn from both.
+            fragLightBehind = mix(vec3(1.0), ambient + lightColor * max(dot(-n, -lightDir), 0.0), lit);
+            fragFog = fogAmount(fragPosition);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string UnlitFragment = """
+    /// <summary>
+    /// What the mesh programs read from <see cref="MeshVertex"/>, and <c>shaded(base)</c>: a colour under the light
+    /// of its side. The engine's front faces wind clockwise on screen (see the renderer), so GL calls them back faces.
+    /// </summary>
+    private const string MeshDeclarations = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragLight;
+        in vec3 fragLightBehind;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform vec4 fogColor;
         out vec4 finalColor;
-        """ + FogFunction + """
+        vec3 shaded(vec3 colour) { return colour * (gl_FrontFacing ? fragLightBehind : fragLight); }
+        """;
+
+    private const string MeshFragment = MeshDeclarations + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(mix(base.rgb, fogColor.rgb, fogAmount(fragPosition)), base.a);
+            finalColor = vec4(mix(shaded(base.rgb), fogColor.rgb, fragFog), base.a);
         }
         """;
 
+    /// <summary>The lit and the unlit program share their code; the "lit" uniform tells them apart.</summary>
+    public const string LitFragment = MeshFragment;
+
+    public const string UnlitFragment = MeshFragment;
+
     /// <summary>The lit program, cut off above the height that "_Progress" has reached, with a bright seam at the cut.</summary>
-    public const string RevealFragment = LitDeclarations + """
+    public const string RevealFragment = MeshDeclarations + """
         uniform float _Progress;
         uniform float _From;
         uniform float _To;
@@ -101,10 +103,10 @@ internal static class Glsl
             float top = _BaseY + _Height * grown;
             if (fragPosition.y > top) discard;
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 rgb = lit(base.rgb);
+            vec3 rgb = shaded(base.rgb);
             float seam = grown < 1.0 ? 1.0 - smoothstep(0.0, 0.12, top - fragPosition.y) : 0.0;
             rgb = mix(rgb, vec3(1.0, 0.9, 0.45), seam * 0.8);
-            finalColor = vec4(mix(rgb, fogColor.rgb, fogAmount(fragPosition)), base.a);
+            finalColor = vec4(mix(rgb, fogColor.rgb, fragFog), base.a);
         }
         """;
 
@@ -146,7 +148,7 @@ internal static class Glsl
         {
             vec4 far = invViewProjection * vec4(vertexPosition.xy, 1.0, 1.0);
             direction = far.xyz / far.w - viewPos;
-            gl_Position = vec4(vertexPosition.xy, 0.9999, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

@@ -226,11 +226,13 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
 
-        Clear(view, camera);
+        var sky = Clear(view, camera);
         _pass++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
         foreach (var d in view.Opaque) DrawMesh(d, view);
+        // The sky goes behind what was drawn, so only the pixels the meshes left open are shaded for it.
+        if (sky is not null) DrawSky(view, sky, _shaders.Sky!);
         DrawOutlines(view, w, h);
         foreach (var d in view.Transparent) DrawMesh(d, view);
         Rlgl.DrawRenderBatchActive();
@@ -241,14 +243,14 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         Raylib.EndMode3D();
     }
 
-    private void Clear(DrawList view, Engine.Rendering.Camera camera)
+    /// <summary>Clears the camera's rectangle; returns the sky to draw behind the meshes, if any.</summary>
+    private Material? Clear(DrawList view, Engine.Rendering.Camera camera)
     {
         switch (camera.clearFlags)
         {
-            case CameraClearFlags.Skybox when view.Settings.skybox is { } sky && _shaders.Sky is { } program:
+            case CameraClearFlags.Skybox when view.Settings.skybox is { } sky && _shaders.Sky is not null:
                 Raylib.ClearBackground(RlConvert.Color(sky.GetColor("_HorizonColor")));
-                DrawSky(view, sky, program);
-                break;
+                return sky;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(RlConvert.Color(camera.backgroundColor with { a = 1f }));
@@ -259,6 +261,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+        return null;
     }
 
     private static void DrawSky(DrawList view, Material sky, GpuProgram program)
@@ -271,10 +274,12 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         for (int i = 0; i < floats.Count; i++) program.Set(floats[i], sky.TryGetFloat(floats[i], out var f) ? f : 1f);
         var colors = sky.shader.ColorProperties;
         for (int i = 0; i < colors.Count; i++) program.Set(colors[i], RlConvert.Vector(sky.GetColor(colors[i])));
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
+        // The quad lies on the far plane: the depth test keeps it behind every mesh, and it writes no depth.
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(program.Shader);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -284,8 +289,8 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         Rlgl.Vertex3f(-1, 1, 0);
         Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
     }
@@ -300,7 +305,9 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         _material.Shader = program.Shader;
         _material.Maps[0].Texture = tex is null ? DefaultTexture() : _textures.Get(tex);
         _material.Maps[0].Color = RlConvert.Color(d.Material.color);
+        if (d.Material.doubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_meshes.Get(d.Mesh), _material, Matrix4x4.Transpose(d.LocalToWorld));
+        if (d.Material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>The material's own float parameters, for the programs that read any.</summary>

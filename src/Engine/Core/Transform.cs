@@ -9,6 +9,7 @@ public sealed class Transform : Component
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
+    [NonSerialized] private bool _refusedOnce;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
@@ -39,16 +40,45 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>The position in the parent's space. A value that is not a number is refused: the object stays.</summary>
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+            {
+                Refuse("position", value.ToString());
+                return;
+            }
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
+    /// <summary>The rotation in the parent's space. A rotation that is not a number is refused: the object keeps its own.</summary>
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (!float.IsFinite(rotation.X) || !float.IsFinite(rotation.Y) || !float.IsFinite(rotation.Z) || !float.IsFinite(rotation.W))
+            {
+                Refuse("rotation", value.ToString());
+                return;
+            }
+            _localRotation = rotation;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>A pose that is not a number would spread to every child, every ray and the picture; it is left out.</summary>
+    private void Refuse(string what, string value)
+    {
+        if (_refusedOnce) return;
+        _refusedOnce = true;
+        Debug.LogWarning($"\"{gameObject.name}\" was given the {what} {value}, which is not a number; it keeps its {what}.");
     }
 
     public Vector3 localScale

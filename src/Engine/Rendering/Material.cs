@@ -31,6 +31,7 @@ public sealed class Material
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
         _keywords.UnionWith(source._keywords);
+        doubleSided = source.doubleSided;
         version = source.version;
     }
 
@@ -40,6 +41,12 @@ public sealed class Material
     public string name { get; set; }
 
     public Shader shader { get; set; }
+
+    /// <summary>
+    /// Both sides of each triangle are drawn, each lit as the side it is: thin things (blades, leaves) need one
+    /// triangle instead of two back to back.
+    /// </summary>
+    public bool doubleSided { get; set; }
 
     /// <summary>Goes up on every change.</summary>
     public int version { get; private set; }

@@ -5,6 +5,9 @@ public sealed class MeshRenderer : Renderer
 {
     [NonSerialized] private MeshFilter? _filter;
 
+    /// <summary>The object's coarser meshes for far away, if it has them.</summary>
+    [NonSerialized] internal MeshLod? Lod;
+
     /// <summary>The mesh drawn, or null when the object has no filter or the filter no mesh.</summary>
     public Mesh? Mesh
     {
@@ -14,6 +17,15 @@ public sealed class MeshRenderer : Renderer
             return _filter?.sharedMesh;
         }
     }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (Lod is null || Lod.IsDestroyed) Lod = GetComponent<MeshLod>();
+    }
+
+    /// <summary>The mesh to draw at this distance from the camera: the filter's, a coarser one, or none.</summary>
+    internal Mesh? MeshAt(Mesh full, float distance) => Lod is { } lod ? lod.At(full, distance) : full;
 
     public override Bounds bounds
     {

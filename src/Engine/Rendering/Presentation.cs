@@ -25,6 +25,7 @@ public sealed class Presentation : EngineSystem
     private readonly Dictionary<Camera, RenderTexture[]> _targets = new();
     private readonly DrawList _drawList = new();
     private static readonly Comparison<MeshDraw> s_farthestFirst = static (x, y) => y.Distance.CompareTo(x.Distance);
+    private static readonly Comparison<MeshDraw> s_nearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
     private RenderTexture? _chainDestination;
     private bool _chainWritten;
     private Camera? _chainCamera;
@@ -275,8 +276,10 @@ public sealed class Presentation : EngineSystem
                     float distance = Vector3.Distance(eye, b.center);
                     if (HasCullDistance(camera, layer) && distance > camera.CullDistance(layer)) continue;
                     if (!frustum.Overlaps(b.center, b.extents.Length())) continue;
+                    var drawn = mr.MeshAt(mesh, distance);
+                    if (drawn is null || drawn.triangleCount == 0) continue;
                     var material = mr.MaterialForDrawing;
-                    var draw = new MeshDraw(mr, mesh, material, model, distance);
+                    var draw = new MeshDraw(mr, drawn, material, model, distance);
                     if (material.color.a < 0.999f) list.Transparent.Add(draw);
                     else list.Opaque.Add(draw);
                     break;
@@ -289,6 +292,8 @@ public sealed class Presentation : EngineSystem
                     break;
             }
         }
+        // Near things first: what they hide is then never shaded.
+        list.Opaque.Sort(s_nearestFirst);
         list.Transparent.Sort(s_farthestFirst);
 
         for (int i = 0; i < ParticleSystems.Count; i++)

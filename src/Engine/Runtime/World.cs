@@ -32,6 +32,8 @@ public sealed class World : IDisposable
         LoadedScenes = new List<Scene>(2) { Scenes.ActiveScene, Scenes.Persistent };
         s_current = this;
         Random.InitState(options.Seed ?? Environment.TickCount);
+        if (AtomicFile.RemoveLeftovers(DataFolder) is > 0 and var leftovers)
+            Debug.Log($"Removed {leftovers} temporary file(s) that an interrupted save left in the data folder.");
         Preferences.Store = PreferenceStore.InFolder(DataFolder);
     }
 

@@ -117,6 +117,39 @@ public static class AtomicFile
         return Interlocked.CompareExchange(ref s_fault, null, fault) == fault ? fault : null;
     }
 
+    /// <summary>
+    /// Removes the temporary files that writes into <paramref name="folder"/> left behind when the process was killed
+    /// between writing and moving (names of the form "file.&lt;32 hex digits&gt;.tmp"); returns how many went.
+    /// Called once when the game starts, before anything writes there.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        int removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            foreach (var path in Directory.EnumerateFiles(folder, "*.tmp"))
+            {
+                if (!IsTemporaryName(Path.GetFileName(path))) continue;
+                TryDelete(path);
+                if (!File.Exists(path)) removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The temporary files left in \"{folder}\" could not all be looked at: {e.Message}");
+        }
+        return removed;
+    }
+
+    private static bool IsTemporaryName(string name)
+    {
+        const int Hex = 32;
+        if (!name.EndsWith(".tmp", StringComparison.Ordinal) || name.Length < Hex + 6) return false;
+        var digits = name.AsSpan(name.Length - 4 - Hex, Hex);
+        return name[name.Length - 5 - Hex] == '.' && !digits.ContainsAnyExcept("0123456789abcdef");
+    }
+
     private static void TryDelete(string path)
     {
         try

@@ -12,6 +12,7 @@ public sealed class PreferenceStore
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly HashSet<string> _nonFiniteWarned = new(StringComparer.Ordinal);
     private bool _changed;
     private bool _unreadFile;
 
@@ -37,8 +38,15 @@ public sealed class PreferenceStore
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
+    /// <summary>A stored value that is not a number (NaN, an infinity) reads as the default, with a warning once.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!TryGet(key, PreferenceKind.Float, out var value)) return defaultValue;
+        if (float.IsFinite(value.Float)) return value.Float;
+        if (_nonFiniteWarned.Add(key))
+            Debug.LogWarning($"The preference \"{key}\" holds {value.Float}, which is not a number the game can use; {defaultValue} is used instead.");
+        return defaultValue;
+    }
 
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, PreferenceKind.Text, out var value) ? value.Text : defaultValue;

@@ -13,6 +13,31 @@ public sealed class TransformTests : IDisposable
         => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(0f, float.NaN)]
+    [InlineData(0f, float.NegativeInfinity)]
+    public void A_pose_that_is_not_a_number_is_refused_with_one_warning(float position, float angle)
+    {
+        var parent = new GameObject("Eye").transform;
+        var child = new GameObject("Child", parent).transform;
+        child.localPosition = new Vector3(0, 0, 1);
+        parent.position = new Vector3(1, 2, 3);
+        parent.eulerAngles = new Vector3(0, 90, 0);
+
+        for (var i = 0; i < 3; i++)
+        {
+            parent.position = new Vector3(position, 2, 3);
+            parent.eulerAngles = new Vector3(0, angle, 0);
+        }
+
+        Near(float.IsFinite(position) ? new Vector3(position, 2, 3) : new Vector3(1, 2, 3), parent.position);
+        Near(float.IsFinite(angle) ? Vector3.UnitZ : Vector3.UnitX, parent.forward);
+        Assert.True(float.IsFinite(child.position.X + child.position.Y + child.position.Z), $"the child is at {child.position}");
+        Assert.Single(_host.Log.Warnings, w => w.Text.Contains("\"Eye\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(0, 90, 0, 1, 0, 0)]      // a positive yaw turns forward to the right
     [InlineData(0, -90, 0, -1, 0, 0)]
     [InlineData(90, 0, 0, 0, -1, 0)]     // a positive pitch looks down

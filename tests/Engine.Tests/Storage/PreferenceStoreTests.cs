@@ -38,14 +38,17 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(int.MaxValue, reloaded.GetInt("max"));
         Assert.Equal(0.1f, reloaded.GetFloat("volume"));
         Assert.Equal(float.Epsilon, reloaded.GetFloat("tiny"));
-        Assert.True(float.IsNaN(reloaded.GetFloat("nan", 1f)));
-        Assert.Equal(float.NegativeInfinity, reloaded.GetFloat("far"));
+        // What is not a number survives on disk, and is read as the caller's default (with a warning each).
+        Assert.True(reloaded.HasKey("nan") && reloaded.HasKey("far"));
+        Assert.Equal(1f, reloaded.GetFloat("nan", 1f));
+        Assert.Equal(0.5f, reloaded.GetFloat("far", 0.5f));
         Assert.Equal("Охотник \"1\"\n\\", reloaded.GetString("PLAYER_NAME"));
         Assert.True(reloaded.HasKey("empty"));
         Assert.Equal("", reloaded.GetString("empty", "default"));
         Assert.Equal(3, reloaded.GetInt("Заяц"));
         Assert.False(reloaded.HasUnsavedChanges);
-        Assert.Empty(_log.Sink.Entries);
+        Assert.Equal(2, _log.Sink.Entries.Count);
+        Assert.All(_log.Sink.Entries, e => Assert.Contains("not a number", e.Text));
     }
 
     [Fact]

@@ -117,6 +117,8 @@ public sealed class LevelPiecesTests : IDisposable
         // The last bullet's camera has its companion, which finds the target and lights the bullet's glint.
         var companion = hud.LastBulletTemplate!.transform.Find(LastBulletBuilder.CameraName + "/" + LastBulletBuilder.CompanionName)!;
         Assert.NotNull(companion.GetComponent<LookAt>()!.Lastbullet);
+        // It flies over the same ground, and leaves out the same small things far away.
+        Assert.NotNull(hud.LastBulletTemplate.transform.Find(LastBulletBuilder.CameraName + "/" + LastBulletBuilder.LensName)!.GetComponent<LayerCullingScript>());
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class NrbfClassView
     {
         var list = GetListRecord(member, "System.Int32");
         if (list is null) return null;
-        return _context.Map(list, _depth + 1, () =>
+        return _context.Map(list, _depth + 1, () => Guarded(member, () =>
         {
             var (items, size) = ListItems(list, member);
             var result = new List<int>(items.Lengths[0]);
@@ -74,7 +74,7 @@ public sealed class NrbfClassView
                     throw new UnreadableDataException($"{ClassName}.{member} does not hold whole numbers");
             }
             return result;
-        });
+        }));
     }
 
     /// <summary>
@@ -85,7 +85,7 @@ public sealed class NrbfClassView
     {
         var list = GetListRecord(member, elementClassName);
         if (list is null) return null;
-        return _context.Map(list, _depth + 1, () =>
+        return _context.Map(list, _depth + 1, () => Guarded(member, () =>
         {
             var (items, size) = ListItems(list, member);
             if (items is not SZArrayRecord<SerializationRecord> objects)
@@ -95,7 +95,7 @@ public sealed class NrbfClassView
             for (var i = 0; i < size; i++)
                 result.Add(elements[i] is { } element ? MapClass(element, elementClassName, map, $"{member}[{i}]", 2) : null);
             return result;
-        });
+        }));
     }
 
     private T MapClass<T>(SerializationRecord record, string className, Func<NrbfClassView, T> map, string where, int extraDepth = 1)
@@ -144,6 +144,22 @@ public sealed class NrbfClassView
         try
         {
             return read(_record, member);
+        }
+        catch (Exception e) when (e is not UnreadableDataException and not OutOfMemoryException)
+        {
+            throw new UnreadableDataException($"{ClassName}.{member}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// Runs a step of reading a member. The decoder resolves references lazily (an array's elements on
+    /// <c>GetArray</c>, say), so a damaged stream can fail at any such step; each failure is the reader's own.
+    /// </summary>
+    private TResult Guarded<TResult>(string member, Func<TResult> read)
+    {
+        try
+        {
+            return read();
         }
         catch (Exception e) when (e is not UnreadableDataException and not OutOfMemoryException)
         {

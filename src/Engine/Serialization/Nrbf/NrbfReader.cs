@@ -14,11 +14,12 @@ public static class NrbfReader
     {
         ArgumentNullException.ThrowIfNull(input);
         limits ??= NrbfReadLimits.Default;
-        var bytes = ReadBounded(input, limits.MaxBytes);
+        // A stream that knows its length (a file, a buffer) is decoded where it is; any other is read whole first.
+        var source = input.CanSeek ? Bounded(input, limits.MaxBytes) : new MemoryStream(ReadBounded(input, limits.MaxBytes), writable: false);
         SerializationRecord root;
         try
         {
-            root = NrbfDecoder.Decode(new MemoryStream(bytes, writable: false));
+            root = NrbfDecoder.Decode(source, leaveOpen: true);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -30,6 +31,14 @@ public static class NrbfReader
         if (view.ClassName != rootClassName)
             throw new UnreadableDataException($"the root is the class {view.ClassName}, not {rootClassName}");
         return view;
+    }
+
+    private static Stream Bounded(Stream input, int maxBytes)
+    {
+        long left = input.Length - input.Position;
+        if (left > maxBytes) throw new UnreadableDataException($"longer than {maxBytes} bytes");
+        if (left <= 0) throw new UnreadableDataException("empty");
+        return input;
     }
 
     private static byte[] ReadBounded(Stream input, int maxBytes)

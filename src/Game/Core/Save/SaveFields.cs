@@ -1,3 +1,4 @@
+using Wildscope.Engine;
 using Wildscope.Engine.Serialization.Nrbf;
 using Layout = Wildscope.Game.Core.Save.SaveFileLayout;
 
@@ -74,8 +75,20 @@ internal static class SaveFields
     private static SaveField Bool(string name, Func<PlayerDataSerializeable, bool> get, Action<PlayerDataSerializeable, bool> set) =>
         new(name, NrbfType.Boolean, d => get(d), (view, d) => set(d, view.GetBoolean(name)));
 
+    // A value that is not a number (the format holds NaN and the infinities) would spread into whatever the game
+    // works out from it; the field's first value stands in for it.
     private static SaveField Float(string name, Func<PlayerDataSerializeable, float> get, Action<PlayerDataSerializeable, float> set) =>
-        new(name, NrbfType.Single, d => get(d), (view, d) => set(d, view.GetSingle(name)));
+        new(name, NrbfType.Single, d => get(d), (view, d) =>
+        {
+            var value = view.GetSingle(name);
+            if (!float.IsFinite(value))
+            {
+                var first = get(new PlayerDataSerializeable());
+                Debug.LogWarning($"The save's {name} is {value}, which is not a number the game can use; it is {first} again.");
+                value = first;
+            }
+            set(d, value);
+        });
 
     // A list that the file holds as the null record (a save from before the list existed) reads as
     // an empty list; the controller's upgrade step fills the lists that the game indexes.

@@ -1,0 +1,85 @@
+using Wildscope.Content.Core;
+using Wildscope.Content.Scenes;
+using Wildscope.Engine;
+using Wildscope.Engine.Analytics;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Scenes;
+using Wildscope.Engine.UI.Testing;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
+using Wildscope.Game.Hunt;
+
+namespace Wildscope.Bench.Benchmarks;
+
+/// <summary>
+/// Starts a campaign level as a player does: the save controller and analytics booted first, the level's scene
+/// loaded, Begin pressed on the briefing once it shows, and then a stretch of play.
+/// </summary>
+internal static class LevelPlay
+{
+    public const string BootScene = "Boot";
+
+    /// <summary>The boot scene, the menu and every ground's level scene (with an optional extra step after a build).</summary>
+    public static SceneRegistry Registry(Action<string>? afterBuild = null)
+    {
+        var registry = new SceneRegistry();
+        registry.Register(BootScene, 98, () =>
+        {
+            SaveControllerBuilder.Create();
+            AnalyticsBuilder.Place();
+        });
+        registry.Register(Wildscope.Content.Menu.MenuScene.Name, 1, Wildscope.Content.Menu.MenuScene.Build);
+        var index = SceneCatalogue.FirstEnvironmentIndex;
+        foreach (var ground in Grounds)
+        {
+            var name = ground;
+            registry.Register(name, index++, () =>
+            {
+                LevelScene.Build(name);
+                afterBuild?.Invoke(name);
+            });
+        }
+        return registry;
+    }
+
+    public static readonly string[] Grounds =
+        [Wildscope.Content.Environments.EnvironmentCatalog.Green, Wildscope.Content.Environments.EnvironmentCatalog.Desert,
+         Wildscope.Content.Environments.EnvironmentCatalog.Snow];
+
+    /// <summary>Boots, opens the level on its ground and presses Begin once the briefing shows it (and, when given, once <paramref name="ready"/> holds).</summary>
+    public static void Begin(HeadlessHost host, string ground, int level, Func<bool>? ready = null)
+    {
+        AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
+        host.Load(BootScene);
+        if (!SpinWait.SpinUntil(() => VaskAnalysisManager.Instance?.isServiceInitialized == true, TimeSpan.FromSeconds(5)))
+            throw new InvalidOperationException("analytics never started");
+
+        MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
+        MConstants.CurrentLevelNumber = level;
+        host.Load(ground);
+        if (ready is not null && !host.RunUntil(ready, 600))
+            throw new InvalidOperationException("the level never got ready");
+        var briefing = EngineObject.FindObjectOfType<InstructionPanel>()
+                       ?? throw new InvalidOperationException("the level has no briefing");
+        if (!host.RunUntil(() => briefing.beginBtn!.activeInHierarchy, 600))
+            throw new InvalidOperationException("Begin never showed");
+        new UiDriver(host).Click(PathOf(briefing.beginBtn!.transform));
+        if (briefing.gameObject.activeSelf || !MConstants.StartTimer)
+            throw new InvalidOperationException("pressing Begin did not begin the level");
+    }
+
+    public static KVWave[] Waves() => LevelsManager.instance!.currentLevel!.GetComponentsInChildren<KVWave>(true);
+
+    public static void Check(HeadlessHost host)
+    {
+        if (host.Log.Errors.Count > 0)
+            throw new InvalidOperationException($"the level logged errors: {host.Log.Errors[0].Text}{host.Log.Errors[0].Exception}");
+        if (MConstants.isGameOver) throw new InvalidOperationException("the level ended while it was measured");
+    }
+
+    public static string PathOf(Transform transform) =>
+        transform.parent is null ? transform.gameObject.name : PathOf(transform.parent) + "/" + transform.gameObject.name;
+
+    /// <summary>The game's statics outlive worlds; each run starts from their first values.</summary>
+    public static void Forget() => Wildscope.Game.StaticResets.ResetAll();
+}

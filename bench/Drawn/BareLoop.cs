@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wildscope.Desktop.Rendering;
+using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Bench.Drawn;
+
+/// <summary>
+/// Draws captured draw lists straight through raylib: per view a clear, the view's matrices, and each mesh with its
+/// material's program, texture and colour; lights and fog set once per program. No engine runs in between.
+/// </summary>
+internal static unsafe class BareLoop
+{
+    public static double Run(DrawnFrame frame, int warmUp, int frames)
+    {
+        using var shaders = new ShaderLibrary();
+        using var meshes = new MeshCache();
+        using var textures = new TextureCache();
+        var material = Raylib.LoadMaterialDefault();
+        var camera = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        var white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var prepared = new HashSet<GpuProgram>();
+
+        void Draw()
+        {
+            Raylib.BeginDrawing();
+            foreach (var view in frame.Views)
+            {
+                var r = view.PixelRect;
+                Raylib.BeginMode3D(camera);
+                Rlgl.Viewport((int)r.x, Raylib.GetRenderHeight() - (int)(r.y + r.height), (int)r.width, (int)r.height);
+                Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+                Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.ViewMatrix));
+                if (view.ClearColour) Raylib.ClearBackground(RlConvert.Color(view.Clear));
+                Rlgl.SetCullFace(0);
+                prepared.Clear();
+                foreach (var d in view.Meshes)
+                {
+                    var program = shaders.ForMesh(d.Material.shader);
+                    if (program is null) continue;
+                    if (prepared.Add(program))
+                    {
+                        program.Set("lightDir", Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.5f)));
+                        program.Set("lightColor", Vector3.One);
+                        program.Set("ambient", new Vector3(0.35f));
+                        program.Set("viewPos", view.Eye);
+                        program.Set("fogColor", Vector4.One);
+                        program.Set("fogParams", new Vector4(1, 0, 100, 400));
+                    }
+                    material.Shader = program.Shader;
+                    material.Maps[0].Texture = d.Material.mainTexture is { } t ? textures.Get(t) : white;
+                    material.Maps[0].Color = RlConvert.Color(d.Material.color);
+                    if (d.Material.doubleSided) Rlgl.DisableBackfaceCulling();
+                    Raylib.DrawMesh(meshes.Get(d.Mesh), material, Matrix4x4.Transpose(d.LocalToWorld));
+                    if (d.Material.doubleSided) Rlgl.EnableBackfaceCulling();
+                }
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetCullFace(1);
+                Raylib.EndMode3D();
+            }
+            Raylib.EndDrawing();
+        }
+
+        for (int i = 0; i < warmUp; i++) Draw();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) Draw();
+        double fps = frames / watch.Elapsed.TotalSeconds;
+        Raylib.MemFree(material.Maps);
+        return fps;
+    }
+}

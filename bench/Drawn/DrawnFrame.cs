@@ -1,0 +1,32 @@
+using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Bench.Drawn;
+
+/// <summary>What every enabled camera drew in one frame, copied out so that another loop can draw it again.</summary>
+internal sealed class DrawnFrame
+{
+    public sealed record View(Rect PixelRect, Matrix4x4 ViewMatrix, Matrix4x4 Projection, Vector3 Eye, Wildscope.Engine.Color Clear,
+        bool ClearColour, MeshDraw[] Meshes);
+
+    public List<View> Views { get; } = new();
+
+    public int Meshes { get; private set; }
+
+    public long Triangles { get; private set; }
+
+    public static DrawnFrame Capture(Presentation presentation)
+    {
+        var frame = new DrawnFrame();
+        foreach (var camera in Camera.allCameras.OrderBy(c => c.depth))
+        {
+            var list = presentation.BuildDrawList(camera);
+            var meshes = list.Opaque.Concat(list.Transparent).ToArray();
+            frame.Views.Add(new View(list.PixelRect, list.View, list.Projection, list.CameraPosition,
+                camera.backgroundColor with { a = 1f }, camera.clearFlags != CameraClearFlags.Depth, meshes));
+            frame.Meshes += meshes.Length;
+            foreach (var m in meshes) frame.Triangles += m.Mesh.triangleCount;
+        }
+        return frame;
+    }
+}

@@ -1,0 +1,90 @@
+namespace Wildscope.Engine.Rendering;
+
+/// <summary>
+/// Merges the meshes of things that never move, at scene build: the mesh renderers under a root that share a
+/// material and a layer and stand in the same square of the ground become one mesh in world space, drawn by a new
+/// object under <c>into</c> (the root itself when none is given); their own renderers are switched off (colliders and everything else stay). The squares
+/// keep culling close to what it was per object: the camera's frustum and per-layer cull distances then act on a
+/// square at a time. Renderers with coarser meshes (<see cref="MeshLod"/>), see-through materials or an outline are
+/// left alone, and so is a square with a single renderer.
+/// </summary>
+public static class StaticBatching
+{
+    /// <returns>The number of renderers merged away.</returns>
+    public static int Combine(Transform root, float squareSize, Transform? into = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (squareSize <= 0f) throw new ArgumentOutOfRangeException(nameof(squareSize), squareSize, "The squares need a size.");
+        var groups = new Dictionary<(Material Material, int Layer, int X, int Z), List<MeshRenderer>>();
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.enabled || r.Mesh is not { triangleCount: > 0 } || r.GetComponent<MeshLod>() is not null
+                || r.GetComponent<Outline>() is not null || r.sharedMaterial is not { } material || material.color.a < 0.999f)
+                continue;
+            var centre = r.bounds.center;
+            var key = (material, r.gameObject.layer, (int)MathF.Floor(centre.X / squareSize), (int)MathF.Floor(centre.Z / squareSize));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
+            list.Add(r);
+        }
+
+        int merged = 0;
+        foreach (var (key, renderers) in groups)
+        {
+            if (renderers.Count < 2) continue;
+            var go = new GameObject($"Merged {key.Material.name} {key.X},{key.Z}", into ?? root) { layer = key.Layer };
+            go.AddComponent<MeshFilter>().sharedMesh = Merge(renderers, go.name);
+            go.AddComponent<MeshRenderer>().sharedMaterial = key.Material;
+            foreach (var r in renderers) r.enabled = false;
+            merged += renderers.Count;
+        }
+        return merged;
+    }
+
+    private static Mesh Merge(List<MeshRenderer> renderers, string name)
+    {
+        int vertices = 0, indices = 0;
+        foreach (var r in renderers)
+        {
+            vertices += r.Mesh!.vertexCount;
+            indices += r.Mesh.triangles.Length;
+        }
+        var positions = new Vector3[vertices];
+        var normals = new Vector3[vertices];
+        var uv = new Vector2[vertices];
+        var colours = new Color[vertices];
+        var triangles = new int[indices];
+        int v = 0, t = 0;
+        foreach (var r in renderers)
+        {
+            var mesh = r.Mesh!;
+            var model = r.transform.localToWorldMatrix;
+            Matrix4x4.Invert(model, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var (sp, sn, su, sc) = (mesh.vertices, mesh.normals, mesh.uv, mesh.colors);
+            // A mirrored placement turns the triangles inside out; their order is swapped back.
+            bool mirrored = model.GetDeterminant() < 0f;
+            for (int i = 0; i < sp.Length; i++)
+            {
+                positions[v + i] = Vector3.Transform(sp[i], model);
+                normals[v + i] = i < sn.Length ? VectorMath.NormalizeSafe(Vector3.TransformNormal(sn[i], normalMatrix)) : Vector3.UnitY;
+                uv[v + i] = i < su.Length ? su[i] : Vector2.Zero;
+                colours[v + i] = i < sc.Length ? sc[i] : Color.white;
+            }
+            var st = mesh.triangles;
+            for (int i = 0; i < st.Length; i += 3)
+            {
+                triangles[t + i] = st[i] + v;
+                triangles[t + i + 1] = st[mirrored ? i + 2 : i + 1] + v;
+                triangles[t + i + 2] = st[mirrored ? i + 1 : i + 2] + v;
+            }
+            v += sp.Length;
+            t += st.Length;
+        }
+        var merged = new Mesh(name) { vertices = positions };
+        merged.normals = normals;
+        merged.uv = uv;
+        merged.colors = colours;
+        merged.triangles = triangles;
+        return merged;
+    }
+}

@@ -1,0 +1,107 @@
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Engine.Tests.Rendering;
+
+/// <summary>What a camera is handed to draw once coarser meshes, merged props and the drawing order are in play.</summary>
+public sealed class DrawCostTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Camera _camera;
+
+    public DrawCostTests()
+    {
+        _camera = new GameObject("Eye").AddComponent<Camera>();
+        _camera.farClipPlane = 1000f;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private DrawList Draws() => Presentation.Of(_host.World).BuildDrawList(_camera);
+
+    private static MeshRenderer Shape(PrimitiveType type, Vector3 at, Material? material = null)
+    {
+        var go = Primitives.Create(type);
+        go.transform.position = at;
+        var r = go.GetComponent<MeshRenderer>()!;
+        if (material is not null) r.sharedMaterial = material;
+        return r;
+    }
+
+    [Theory]
+    [InlineData(10f, "full")]
+    [InlineData(49f, "full")]
+    [InlineData(51f, "coarse")]
+    [InlineData(149f, "coarse")]
+    [InlineData(151f, null)]
+    public void A_renderer_with_coarser_meshes_draws_the_one_for_its_distance_and_nothing_past_the_last(float distance, string? drawn)
+    {
+        var r = Shape(PrimitiveType.Sphere, new Vector3(0, 0, distance));
+        var full = Primitives.Build(PrimitiveType.Sphere);
+        full.name = "full";
+        r.GetComponent<MeshFilter>()!.sharedMesh = full;
+        var coarse = Primitives.Build(PrimitiveType.Cube);
+        coarse.name = "coarse";
+        var lod = r.gameObject.AddComponent<MeshLod>();
+        lod.meshes = [coarse];
+        lod.distances = [50f];
+        lod.cullDistance = 150f;
+        _host.Step();
+
+        var list = Draws();
+        Assert.Equal(drawn, list.Opaque.Select(d => d.Mesh.name).SingleOrDefault());
+    }
+
+    [Fact]
+    public void Near_meshes_come_first_and_see_through_ones_farthest_first()
+    {
+        var glass = new Material(Shader.Lit, "glass") { color = new Color(1, 1, 1, 0.5f) };
+        foreach (var z in new[] { 30f, 5f, 60f, 15f }) Shape(PrimitiveType.Cube, new Vector3(0, 0, z));
+        foreach (var z in new[] { 20f, 40f, 8f }) Shape(PrimitiveType.Cube, new Vector3(1, 0, z), glass);
+        _host.Step();
+
+        var list = Draws();
+        Assert.Equal([5f, 15f, 30f, 60f], list.Opaque.Select(d => MathF.Round(d.LocalToWorld.Translation.Z)));
+        Assert.Equal([40f, 20f, 8f], list.Transparent.Select(d => MathF.Round(d.LocalToWorld.Translation.Z)));
+    }
+
+    [Fact]
+    public void Props_merged_by_square_draw_as_one_mesh_each_in_place_and_keep_their_colliders()
+    {
+        var root = new GameObject("Props").transform;
+        var paint = new Material(Shader.Lit, "paint");
+        var glass = new Material(Shader.Lit, "glass") { color = new Color(1, 1, 1, 0.5f) };
+        var together = new[] { new Vector3(1, 0, 21), new Vector3(5, 2, 25), new Vector3(9, 0, 29) }
+            .Select(p => Shape(PrimitiveType.Cube, p, paint)).ToList();
+        var rotated = Shape(PrimitiveType.Cube, new Vector3(3, 0, 27), paint);
+        rotated.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        rotated.transform.localScale = new Vector3(2f);
+        together.Add(rotated);
+        var alone = Shape(PrimitiveType.Cube, new Vector3(-15, 0, 45), paint);
+        var otherLayer = Shape(PrimitiveType.Cube, new Vector3(2, 0, 22), paint);
+        otherLayer.gameObject.layer = 14;
+        var seeThrough = Shape(PrimitiveType.Cube, new Vector3(4, 0, 24), glass);
+        foreach (var r in together.Append(alone).Append(otherLayer).Append(seeThrough))
+        {
+            r.transform.SetParent(root);
+            r.gameObject.AddComponent<BoxCollider>();
+        }
+        var corners = together.SelectMany(r => new[] { r.bounds.min, r.bounds.max }).ToList();
+
+        Assert.Equal(4, StaticBatching.Combine(root, 20f));
+        _host.Step();
+
+        var list = Draws();
+        Assert.Equal(4, list.MeshCount);
+        var merged = list.Opaque.Single(d => d.Mesh.name.StartsWith("Merged", StringComparison.Ordinal));
+        Assert.Equal(4 * 12, merged.Mesh.triangleCount);
+        Assert.Equal(Matrix4x4.Identity, merged.LocalToWorld);
+        var expected = Bounds.FromMinMax(corners.Aggregate(Vector3.Min), corners.Aggregate(Vector3.Max));
+        Assert.True(Vector3.Distance(expected.min, merged.Mesh.bounds.min) < 1e-3f && Vector3.Distance(expected.max, merged.Mesh.bounds.max) < 1e-3f,
+            $"the merged mesh spans {merged.Mesh.bounds}, the cubes {expected}");
+        Assert.All(together, r => Assert.False(list.Contains(r)));
+        Assert.True(list.Contains(alone) && list.Contains(otherLayer) && list.Contains(seeThrough));
+        Assert.All(together, r => Assert.NotNull(r.GetComponent<Collider>()));
+    }
+}

@@ -1,0 +1,47 @@
+using Wildscope.Content.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Serialization.Nrbf;
+using Wildscope.Engine.Storage;
+using Wildscope.Game.Core;
+
+namespace Wildscope.Game.Tests.Core;
+
+/// <summary>A damaged save fails in one documented way, wherever the damage lies.</summary>
+public sealed class SaveReaderFaultTests
+{
+    /// <summary>The save a first launch writes.</summary>
+    private static byte[] DefaultSave()
+    {
+        using var host = new HeadlessHost();
+        host.Registry.Register("Boot", 0, () => SaveControllerBuilder.Create());
+        host.Load("Boot");
+        var bytes = File.ReadAllBytes(DataFolder.Join(host.DataFolder, "/GameStatetarnel.Gd"));
+        Wildscope.Game.StaticResets.ResetAll();
+        return bytes;
+    }
+
+    private static Exception? ReadFailure(byte[] bytes) =>
+        Record.Exception(() => PlayerDataCodec.Read(new MemoryStream(bytes, writable: false)));
+
+    /// <summary>
+    /// Among the flips are list elements turned into references to records the file does not hold, which the decoder
+    /// only finds out about when a list's array is resolved.
+    /// </summary>
+    [Fact]
+    public void Every_single_bit_flip_of_a_default_save_reads_or_fails_as_unreadable()
+    {
+        var original = DefaultSave();
+        var other = new List<string>();
+        for (var at = 0; at < original.Length; at++)
+        {
+            for (var bit = 0; bit < 8; bit++)
+            {
+                var bytes = (byte[])original.Clone();
+                bytes[at] ^= (byte)(1 << bit);
+                if (ReadFailure(bytes) is { } e and not UnreadableDataException)
+                    other.Add($"byte {at} bit {bit}: {e.GetType().Name}: {e.Message}");
+            }
+        }
+        Assert.True(other.Count == 0, $"{other.Count} flips escaped the reader, first: {other.FirstOrDefault()}");
+    }
+}
