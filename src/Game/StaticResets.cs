@@ -34,6 +34,7 @@ public static class StaticResets
         AdController.ForgetSubscribers();
         NoVideoAlertDialogManager.descriptionText = "";
         Modes.IslandBuildController.OverAllSpeedFactor = 0.75f;
+        Player.ExplosiveObject.ResetStatics();
     }
 
     private static void ResetMConstants()
