@@ -62,8 +62,6 @@ public sealed class ExplosiveObject : Behaviour
     private const int MaxColliders = 128;
     private static bool s_blasting;
 
-    /// <summary>Puts the blast-in-progress mark back, as in a fresh process.</summary>
-    internal static void ResetStatics() => s_blasting = false;
     private static readonly Collider[] s_hits = new Collider[MaxColliders];
     private static readonly HashSet<Component> s_hurt = new(ReferenceEqualityComparer.Instance);
     private static readonly HashSet<Rigidbody> s_pushed = new(ReferenceEqualityComparer.Instance);
@@ -74,6 +72,9 @@ public sealed class ExplosiveObject : Behaviour
         hitRigidbody ??= GetComponent<Rigidbody>();
         if (initialHitPoints <= 0f) initialHitPoints = hitPoints;
     }
+
+    /// <summary>No blast is under way (as a fresh process has it).</summary>
+    public static void ResetStatics() => s_blasting = false;
 
     /// <summary>A hit wears it down; at 0 it goes off.</summary>
     public void ApplyDamage(float damage)
