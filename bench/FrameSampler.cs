@@ -14,7 +14,18 @@ internal static class FrameSampler
         double P95Microseconds,
         double BytesPerFrame,
         long MostBytesInAFrame,
-        double BytesPerFrameAllThreads);
+        double BytesPerFrameAllThreads)
+    {
+        /// <summary>The frame time (mean, median, p95) and the frame thread's allocations, under <paramref name="label"/>.</summary>
+        public IEnumerable<Figure> Figures(string label)
+        {
+            yield return new Figure($"{label}, mean", MeanMicroseconds, "µs");
+            yield return new Figure($"{label}, median", MedianMicroseconds, "µs");
+            yield return new Figure($"{label}, p95", P95Microseconds, "µs");
+            yield return new Figure($"allocated per {label}, frame thread", BytesPerFrame, "bytes");
+            yield return new Figure($"most allocated in one {label}, frame thread", MostBytesInAFrame, "bytes", 0);
+        }
+    }
 
     /// <param name="step">Runs one frame.</param>
     public static Result Measure(Action step, int frames)

@@ -42,11 +42,7 @@ internal sealed class LevelFrameBenchmark(string name, int herd) : IBenchmark
             var walking = Walking();
             if (herd > 0 && walking != herd + 1) throw new InvalidOperationException($"{walking} animals walk, not {herd + 1}");
             var label = $"level {Level} frame ({walking} {(walking == 1 ? "animal" : "animals")} walking)";
-            yield return new Figure($"{label}, mean", result.MeanMicroseconds, "µs");
-            yield return new Figure($"{label}, median", result.MedianMicroseconds, "µs");
-            yield return new Figure($"{label}, p95", result.P95Microseconds, "µs");
-            yield return new Figure($"allocated per {label}, frame thread", result.BytesPerFrame, "bytes");
-            yield return new Figure($"most allocated in one {label}, frame thread", result.MostBytesInAFrame, "bytes", 0);
+            foreach (var figure in result.Figures(label)) yield return figure;
             yield return new Figure($"allocated per {label}, all threads", result.BytesPerFrameAllThreads, "bytes");
         }
         finally

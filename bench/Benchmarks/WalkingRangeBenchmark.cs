@@ -43,11 +43,7 @@ internal sealed class WalkingRangeBenchmark : IBenchmark
             var result = FrameSampler.Measure(() => host.Step(), MeasuredFrames);
             if (FPSPlayer.instance is null) throw new InvalidOperationException("the range has no walking player");
             const string label = "walking range frame";
-            yield return new Figure($"{label}, mean", result.MeanMicroseconds, "µs");
-            yield return new Figure($"{label}, median", result.MedianMicroseconds, "µs");
-            yield return new Figure($"{label}, p95", result.P95Microseconds, "µs");
-            yield return new Figure($"allocated per {label}, frame thread", result.BytesPerFrame, "bytes");
-            yield return new Figure($"most allocated in one {label}, frame thread", result.MostBytesInAFrame, "bytes", 0);
+            foreach (var figure in result.Figures(label)) yield return figure;
         }
         finally
         {

@@ -29,7 +29,7 @@ public static class StaticResets
         MainMenuManager.FromKidsMode = false;
         MainMenuManager.FromProMode = false;
         OutOfCashMenu.isCarBuy = false;
-        GameManager.IsMultiplayerMenu = false;
+        GameManager.ResetStatics();
         AdConstants.ResetStatics();
         AdController.ForgetSubscribers();
         NoVideoAlertDialogManager.descriptionText = "";

@@ -18,6 +18,7 @@ public static class SceneCatalogue
         registry.Register(SplashScene.Name, 0, SplashScene.Build);
         registry.Register(Menu.MenuScene.Name, 1, Menu.MenuScene.Build);
         registry.Register(WalkingRange.Name, WalkingRange.BuildIndex, WalkingRange.Build);
+        registry.Register(Duel.DuelScene.Name, Duel.DuelScene.BuildIndex, () => Duel.DuelScene.Build(EnvironmentCatalog.Green));
         registry.Register(Islands.IslandScene.Name, Islands.IslandScene.BuildIndex, Islands.IslandScene.Build);
         registry.Register(Survival.SurvivalScene.Name, Survival.SurvivalScene.BuildIndex, Survival.SurvivalScene.Build);
         for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)

@@ -94,7 +94,8 @@ public sealed class HitZoneTests : IDisposable
         Zone(duelAnimal, AnimalLocationDamage.BodyParts.Heart).TakeDamage(1f, Vector3.Zero, Vector3.UnitY, true, isDamageByPlayer: false);
 
         Assert.Equal((1, 1, 0), (Preferences.GetInt("PLAYER_BRAIN"), Preferences.GetInt("PLAYER_LUNG"), Preferences.GetInt("PLAYER_HEART")));
-        Assert.Equal(100f - 600 - 400 - 250 - 500, behavior.health);
+        // The head shot kills; the animal takes no further hits once dead.
+        Assert.Equal(100f - 600, behavior.health);
     }
 
     [Fact]
