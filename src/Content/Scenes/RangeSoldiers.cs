@@ -9,7 +9,7 @@ using Wildscope.Game.Player;
 namespace Wildscope.Content.Scenes;
 
 /// <summary>
-/// The walking range's far end: knife fighters and gunners beyond the deer (each counted as an enemy to kill, one of
+/// The walking range's far end: knife fighters, gunners, a machine-gun nest and an armed helicopter beyond the deer (each counted as an enemy to kill, one of
 /// them chosen to drop the health item), explosive barrels beside them, mines off the path, an apple tree, and a trail
 /// of checkpoint posts from the range to a finish behind the soldiers.
 /// </summary>
@@ -17,6 +17,9 @@ public static class RangeSoldiers
 {
     /// <summary>The soldiers' names, as the range places them.</summary>
     public static readonly string[] Names = ["Gunner 1", "Gunner 2", "Knife fighter 1", "Knife fighter 2"];
+
+    public const string NestName = "Machine-gun nest";
+    public const string HelicopterName = "Helicopter";
 
     /// <summary>The trail's points, from the range's stand.</summary>
     public static readonly Vector3[] Trail = [new(-3f, 0f, 36f), new(5f, 0f, 50f), new(-2f, 0f, 62f), new(3f, 0f, 104f)];
@@ -40,6 +43,16 @@ public static class RangeSoldiers
             soldier.onDie += KillCounted;
             hud.RegisteredEnemyToKill++;
         }
+
+        // A machine-gun nest behind the gunners, its kill counted by the nest itself.
+        NestBuilder.Place(NestName, At(-5f, 98f), 180f);
+        hud.RegisteredEnemyToKill++;
+
+        // An armed helicopter circling above the far end, its nose toward the range; counted when it is shot down.
+        var lift = new Vector3(0f, 16f, 0f);
+        var heli = HelicopterBuilder.Armed(HelicopterName, At(-12f, 104f) + lift, At(12f, 104f) + lift, At(12f, 118f) + lift, At(-12f, 118f) + lift);
+        heli.transform.rotation = VectorMath.FromEuler(0f, 180f, 0f);
+        hud.RegisteredEnemyToKill++;
 
         var kits = Engine.Template.Create("HealthItems");
         levels.HealthItem = RangeProps.HealthKit(Vector3.Zero, kits.transform).gameObject;

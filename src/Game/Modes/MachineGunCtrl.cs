@@ -2,12 +2,17 @@ using Wildscope.Engine;
 
 namespace Wildscope.Game.Modes;
 
-/// <summary>A machine-gun nest; so far its health and its sight of the player.</summary>
+/// <summary>The health of a gunner, nest or drone, which the player's shots wear down; at 0 its enemy dies.</summary>
 public sealed class MachineGunCtrl : Behaviour
 {
     public float health = 100f;
 
     public FOVDetection? fovDetection;
 
-    public void ApplyDamage(float damage) => health -= damage;
+    public void ApplyDamage(float damage)
+    {
+        if (health <= 0f) return;
+        health -= damage;
+        if (health <= 0f && fovDetection.IsAlive()) fovDetection.EnemyDie();
+    }
 }

@@ -87,7 +87,7 @@ public sealed partial class CharacterDamage
     }
 
     /// <summary>The player's gun <paramref name="gun"/> has neither reserve nor rounds in the clip.</summary>
-    private static bool Empty(PlayerWeapons weapons, int gun) =>
+    internal static bool Empty(PlayerWeapons weapons, int gun) =>
         weapons.Behavior(gun + 1) is { } w && w.ammo < 1 && w.bulletsLeft < 1;
 
     private static void ResetLimits()

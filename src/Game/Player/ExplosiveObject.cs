@@ -61,6 +61,7 @@ public sealed class ExplosiveObject : Behaviour
 
     private const int MaxColliders = 128;
     private static bool s_blasting;
+
     private static readonly Collider[] s_hits = new Collider[MaxColliders];
     private static readonly HashSet<Component> s_hurt = new(ReferenceEqualityComparer.Instance);
     private static readonly HashSet<Rigidbody> s_pushed = new(ReferenceEqualityComparer.Instance);

@@ -120,6 +120,7 @@ public sealed class HitDispatchTests : IDisposable
             case "enemy 13: bomber":
             {
                 var b = Target(13).AddComponent<SocideBoomber>();
+                _stage.Step();
                 b.ShootCount = 500f;
                 reached = () => b.ShootCount == 500f - Damage;
                 break;
@@ -127,7 +128,7 @@ public sealed class HitDispatchTests : IDisposable
             case "enemy 13: helicopter":
             {
                 var h = Target(13).AddComponent<DestroableHelicopterCtRL>();
-                reached = () => h.health == 100f - Damage && h.lastHitPoint != Vector3.Zero;
+                reached = () => h.Health == 100f - Damage && h.FireNumber == 1;
                 break;
             }
             case "enemy 13: nest on the parent":

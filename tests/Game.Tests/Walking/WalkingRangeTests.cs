@@ -18,7 +18,8 @@ public sealed class WalkingRangeTests
         using var stage = new WalkingStage();
         stage.RunSeconds(1.5);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
-        Assert.Equal(1 + RangeSoldiers.Names.Length, stage.Hud.RegisteredEnemyToKill);
+        // The animals, the soldiers, the machine-gun nest and the helicopter.
+        Assert.Equal(3 + RangeSoldiers.Names.Length, stage.Hud.RegisteredEnemyToKill);
         // The level manager found the walking stick it was not given.
         Assert.NotNull(Game.Hunt.LevelsManager.instance!.touchjoyStick);
         Assert.Equal(stage.Weapons.Gun1 + 1, stage.Weapons.currentWeapon);
