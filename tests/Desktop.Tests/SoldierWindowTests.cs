@@ -18,6 +18,9 @@ public sealed class SoldierWindowTests(WindowSession session) : IClassFixture<Wi
     public void A_gunner_fires_its_tracers_past_the_lit_checkpoint_with_the_soldiers_on_the_radar()
     {
         if (session.Problem is { } why) Assert.Skip(why);
+        // Earlier window tests in this process may leave the game paused or mid-match; the range starts from scratch.
+        Wildscope.Game.StaticResets.ResetAll();
+        Time.timeScale = 1f;
         MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
         MConstants.CurrentLevelNumber = 7;
         SceneManager.LoadScene(WalkingRange.Name);
