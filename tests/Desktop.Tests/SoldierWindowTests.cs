@@ -37,6 +37,9 @@ public sealed class SoldierWindowTests(WindowSession session) : IClassFixture<Wi
             Assert.False(post.activeSelf);
         }
         var hud = HudMenuManager.instance!;
+        // The level's creation overlay stays up until its start, a second of game time after loading.
+        Assert.True(session.RunUntil(() => hud.tempLoading is not { activeSelf: true } && hud.loading is not { activeSelf: true }, 60),
+            "the level stayed covered by its loading overlay");
         hud.Radar!.GetComponent<CanvasGroup>()!.alpha = 1f;
 
         // Standing on the path, the next post ahead and the first gunner beyond it.
