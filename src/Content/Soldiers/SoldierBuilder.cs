@@ -56,13 +56,16 @@ public static class SoldierBuilder
 
     /// <summary>
     /// A copy of <paramref name="template"/> standing at <paramref name="at"/> facing <paramref name="yaw"/> degrees,
-    /// patrolling <paramref name="patrol"/> (none: standing watch).
+    /// patrolling <paramref name="patrol"/> (none: standing watch), there from the level's start. A copy made in
+    /// play straight from the template is a spawned soldier, which comes for the player.
     /// </summary>
     public static CharacterDamage Place(GameObject template, string name, Vector3 at, float yaw, params Transform[] patrol)
     {
         var copy = EngineObject.Instantiate(template, at, VectorMath.FromEuler(0f, yaw, 0f));
         copy.name = name;
-        copy.GetComponent<AI>()!.waypoints = patrol;
+        var brain = copy.GetComponent<AI>()!;
+        brain.waypoints = patrol;
+        brain.spawned = false;
         copy.SetActive(true);
         return copy.GetComponent<CharacterDamage>()!;
     }
@@ -121,6 +124,7 @@ public static class SoldierBuilder
         brain.fieldOfView = row.fieldOfView;
         brain.walkSpeed = row.walkSpeed;
         brain.runSpeed = row.runSpeed;
+        brain.spawned = true;
         damage.AIComponent = brain;
 
         if (row.IsKnifeFighter) Knife(humanoid);

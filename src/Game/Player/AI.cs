@@ -11,7 +11,9 @@ namespace Wildscope.Game.Player;
 /// <summary>
 /// A rig soldier's brain on its navigation agent: it patrols its waypoints (or stands watch), looks for the player a
 /// few times a second, pursues the player once seen or hurt, and attacks from <see cref="shootRange"/> with its
-/// weapon; it searches where the player was last seen, and stands down for good once the level is over.
+/// weapon; it searches where the player was last seen, and stands down for good once the level is over. A soldier
+/// that joins the level in play (<see cref="spawned"/>: a wave, a rope, a jeep) first gets its bearings, facing the
+/// player, then comes for the player wherever the player is.
 /// </summary>
 public sealed class AI : Behaviour
 {
@@ -26,7 +28,7 @@ public sealed class AI : Behaviour
     /// <summary>Seconds between new destinations while pursuing.</summary>
     public const float ChaseInterval = 0.5f;
 
-    public enum AIStates { patrolling, standWatch, searching, pursuing, attacking, dead }
+    public enum AIStates { patrolling, standWatch, searching, pursuing, attacking, dead, spawning }
 
     public AIStates state = AIStates.standWatch;
 
@@ -61,6 +63,15 @@ public sealed class AI : Behaviour
     /// <summary>The soldier hunts the player (seen, or hurt by the player).</summary>
     public bool huntPlayer;
 
+    /// <summary>
+    /// The soldier joins the level during play rather than standing in it from the start: it begins in the spawn
+    /// state and, once out of it, always knows where the player is.
+    /// </summary>
+    public bool spawned;
+
+    /// <summary>Seconds a spawned soldier stands getting its bearings before it comes for the player.</summary>
+    public float spawnTime = 1f;
+
     /// <summary>What blocks the soldier's view.</summary>
     public LayerMask sightMask = 1 << 0;
 
@@ -73,6 +84,7 @@ public sealed class AI : Behaviour
     private float _nextLook;
     private float _nextChase;
     private float _searchUntil;
+    private float _spawnUntil;
     private int _waypoint;
     private Vector3 _lastSeen;
     private bool _alerted;
@@ -89,12 +101,18 @@ public sealed class AI : Behaviour
     {
         state = waypoints.Length > 0 ? AIStates.patrolling : AIStates.standWatch;
         _nextLook = Time.time + Random.Range(0f, LookInterval);
+        if (spawned && !MConstants.isGameOver)
+        {
+            state = AIStates.spawning;
+            _spawnUntil = Time.time + spawnTime;
+        }
     }
 
     /// <summary>The soldier has been hurt badly: it hunts whoever hurt it from now on.</summary>
     public void TurnOn(Transform? attacker)
     {
         huntPlayer = true;
+        _spawnUntil = 0f;
         if (MConstants.isGameOver) return;
         if (attacker.IsAlive()) target = Root(attacker);
         else if (Player() is { } player) target = player;
@@ -131,6 +149,7 @@ public sealed class AI : Behaviour
             case AIStates.pursuing: Pursue(); break;
             case AIStates.searching: Search(); break;
             case AIStates.patrolling: Patrol(); break;
+            case AIStates.spawning: Bearings(); break;
             default: Hold(); break;
         }
         if (animator.IsAlive())
@@ -156,7 +175,20 @@ public sealed class AI : Behaviour
             StandDown();
             return;
         }
+        if (state == AIStates.spawning)
+        {
+            if (Time.time < _spawnUntil) return;
+            huntPlayer = true;
+            Alert();
+            Begin(AIStates.pursuing);
+        }
         targetVisible = Sees(player);
+        if (spawned && huntPlayer)
+        {
+            // Sent at the player, it always knows where to go.
+            target = player;
+            _lastSeen = player.position;
+        }
         if (targetVisible)
         {
             target = player;
@@ -176,7 +208,7 @@ public sealed class AI : Behaviour
         target = null;
         targetVisible = false;
         huntPlayer = false;
-        if (state is AIStates.attacking or AIStates.pursuing or AIStates.searching)
+        if (state is AIStates.attacking or AIStates.pursuing or AIStates.searching or AIStates.spawning)
         {
             state = AIStates.standWatch;
             if (agent.IsAlive() && agent.enabled) agent.ResetPath();
@@ -209,6 +241,11 @@ public sealed class AI : Behaviour
     {
         Move(_lastSeen, walkSpeed);
         if (Time.time < _searchUntil) return;
+        if (spawned && huntPlayer)
+        {
+            Begin(AIStates.pursuing);
+            return;
+        }
         huntPlayer = false;
         target = null;
         state = waypoints.Length > 0 ? AIStates.patrolling : AIStates.standWatch;
@@ -220,6 +257,13 @@ public sealed class AI : Behaviour
         if (!point.IsAlive()) { Hold(); return; }
         if (Near(point.position)) _waypoint = (_waypoint + 1) % waypoints.Length;
         Move(point.position, walkSpeed);
+    }
+
+    /// <summary>Just arrived: it stands and turns to the player.</summary>
+    private void Bearings()
+    {
+        Hold();
+        if (Player() is { } player) Face(player.position);
     }
 
     private void Hold()
