@@ -1,4 +1,5 @@
 using Wildscope.Content.Scenes;
+using Wildscope.Content.Soldiers;
 using Wildscope.Engine;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
@@ -56,6 +57,61 @@ public sealed class SoldierDropTests
             Assert.True(Vector3.Distance(gunner.gunInst!.transform.position, gunner.gunObj.position + CharacterDamage.DropOffset) < 0.5f, @case);
         }
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+
+    public static TheoryData<string, int, int, string, int, int> CounterCases => new()
+    {
+        // soldier, gun count, health count before; what drops; the counts after
+        { "gunner", 0, 0, "nothing", 1, 1 },
+        { "gunner", 2, 4, "nothing", 3, 5 },
+        { "gunner", 3, 4, "gun", 0, 4 },
+        { "gunner", 1, 5, "health", 1, 0 },
+        { "gunner", 3, 5, "gun", 0, 5 },
+        { "knife", 2, 3, "health", 2, 0 },
+        { "knife", 1, 2, "nothing", 2, 3 },
+        { "knife", 4, 4, "nothing", 5, 5 },
+    };
+
+    /// <summary>Kills that drop nothing count up until a drop comes anyway.</summary>
+    [Theory]
+    [MemberData(nameof(CounterCases))]
+    public void Survival_kills_that_drop_nothing_count_up_until_a_drop_comes(string soldier, int guns, int health, string drops, int gunsAfter, int healthAfter)
+    {
+        using var stage = new WalkingStage(mode: MConstants.GAME_MODES.SURVIVAL_MODE);
+        stage.RunSeconds(0.5);
+        stage.Player.hitPoints = 80f;
+        MConstants.GunInstLimit = guns;
+        MConstants.HealtInstLimit = health;
+        int kits = Count<HealthPickup>(), pickups = Count<WeaponPickup>();
+        var dead = soldier == "gunner" ? stage.Gunner() : stage.KnifeFighter();
+
+        Kill(dead);
+        stage.Settle(dead);
+
+        Assert.Equal(drops == "health" ? kits + 1 : kits, Count<HealthPickup>());
+        Assert.Equal(drops == "gun" ? pickups + 1 : pickups, Count<WeaponPickup>());
+        Assert.Equal((gunsAfter, healthAfter), (MConstants.GunInstLimit, MConstants.HealtInstLimit));
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+
+    [Fact]
+    public void A_run_of_survival_kills_brings_a_gun_on_the_fourth_and_the_health_item_on_the_seventh()
+    {
+        using var stage = new WalkingStage(mode: MConstants.GAME_MODES.SURVIVAL_MODE);
+        stage.RunSeconds(0.5);
+        stage.Player.hitPoints = 80f;
+        var template = SoldierBuilder.Template(SoldierBuilder.Gunner);
+        var drops = new List<string>();
+        for (int kill = 0; kill < 7; kill++)
+        {
+            int kits = Count<HealthPickup>(), pickups = Count<WeaponPickup>();
+            var gunner = SoldierBuilder.Place(template, "Gunner " + kill, stage.Gunner().transform.position + new Vector3(2f * kill, 0f, 0f), 0f);
+            stage.Step();
+            Kill(gunner);
+            stage.Settle(gunner);
+            drops.Add(Count<HealthPickup>() > kits ? "health" : Count<WeaponPickup>() > pickups ? "gun" : "-");
+        }
+        Assert.Equal(["-", "-", "-", "gun", "-", "-", "health"], drops);
     }
 
     [Fact]

@@ -56,6 +56,9 @@ internal static class SoldierStage
         return charge;
     }
 
+    /// <summary>Plays on until a soldier that has just died lies dead and has dropped what it drops.</summary>
+    public static void Settle(this WalkingStage stage, CharacterDamage dead) => stage.RunSeconds(0.15);
+
     public static void ResetMatch()
     {
         MConstants.isGameOver = false;
