@@ -3,6 +3,7 @@ using Wildscope.Content.Models;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Player;
 using static Wildscope.Content.Soldiers.HumanoidBones;
 
 namespace Wildscope.Content.Soldiers;
@@ -18,21 +19,27 @@ public static class HumanoidBuilder
     public const float HipHeight = 0.95f;
     public const float HeadHeight = 1.62f;
 
-    public sealed record Humanoid(GameObject Body, Animator? Animator, Transform Chest, Transform Head, Transform LeftHand, Transform RightHand);
+    public sealed record Humanoid(GameObject Body, Animator? Animator, Transform Chest, Transform Head, Transform LeftHand, Transform RightHand,
+        MuzzleCTRL? Muzzle = null);
 
     private static readonly ConcurrentDictionary<string, Parts> s_parts = new();
 
     private sealed record Parts(Mesh Pelvis, Mesh Torso, Mesh Head, Mesh UpperArm, Mesh LowerArm, Mesh Hand, Mesh UpperLeg, Mesh LowerLeg, Mesh Foot);
 
-    /// <summary>A live body under <paramref name="parent"/>: posed by an animator for a gunner or a knife fighter.</summary>
-    public static Humanoid Live(HumanoidLook look, Transform parent, bool gunner)
+    /// <summary>
+    /// A live body under <paramref name="parent"/>: posed by an animator for a gunner or a knife fighter. A gunner with
+    /// <paramref name="handGun"/> carries its gun in the right hand: the body gets the <see cref="MuzzleCTRL"/> that the
+    /// clips' events call, for the caller to hand the gun and its flash.
+    /// </summary>
+    public static Humanoid Live(HumanoidLook look, Transform parent, bool gunner, bool handGun = false)
     {
         var h = Skeleton("Body", look, parent);
         var animator = h.Body.AddComponent<Animator>();
-        animator.controller = HumanoidPoses.Controller(gunner);
+        animator.controller = HumanoidPoses.Controller(gunner, handGun);
         animator.humanBones = new Transform?[(int)HumanBodyBones.LastBone];
         for (int i = 0; i < ByRole.Length; i++) animator.humanBones[i] = Find(h.Body.transform, ByRole[i]);
-        return h with { Animator = animator };
+        var muzzle = gunner && handGun ? h.Body.AddComponent<MuzzleCTRL>() : null;
+        return h with { Animator = animator, Muzzle = muzzle };
     }
 
     /// <summary>A dead body under <paramref name="parent"/>, lying on its back (an inactive template to show at death).</summary>
@@ -41,13 +48,14 @@ public static class HumanoidBuilder
         var holder = new GameObject("DeadBody", parent);
         var h = Skeleton("Body", look, holder.transform);
         var body = h.Body.transform;
-        body.localPosition = new Vector3(0f, 0.14f, -HipHeight);
+        // On its back where it stood, feet at the soldier's place: the pose the live body's fall ends in.
+        body.localPosition = new Vector3(0f, HumanoidPoses.LyingHeight, 0f);
         body.localRotation = VectorMath.FromEuler(-90f, 0f, 0f);
-        Find(body, LeftUpperArm)!.localRotation = VectorMath.FromEuler(0f, 0f, -35f);
-        Find(body, RightUpperArm)!.localRotation = VectorMath.FromEuler(10f, 0f, 50f);
-        Find(body, LeftUpperLeg)!.localRotation = VectorMath.FromEuler(0f, 0f, -10f);
-        Find(body, RightUpperLeg)!.localRotation = VectorMath.FromEuler(-20f, 0f, 8f);
-        Find(body, Neck)!.localRotation = VectorMath.FromEuler(0f, 0f, 25f);
+        Find(body, LeftUpperArm)!.localRotation = VectorMath.FromEuler(HumanoidPoses.DeadLeftArm);
+        Find(body, RightUpperArm)!.localRotation = VectorMath.FromEuler(HumanoidPoses.DeadRightArm);
+        Find(body, LeftUpperLeg)!.localRotation = VectorMath.FromEuler(HumanoidPoses.DeadLeftLeg);
+        Find(body, RightUpperLeg)!.localRotation = VectorMath.FromEuler(HumanoidPoses.DeadRightLeg);
+        Find(body, Neck)!.localRotation = VectorMath.FromEuler(HumanoidPoses.DeadNeck);
         holder.SetActive(false);
         return holder;
     }

@@ -87,7 +87,7 @@ public static class SoldierBuilder
         voice.maxDistance = 80f;
         root.AddComponent<RemoveBody>();
 
-        var humanoid = HumanoidBuilder.Live(look, root.transform, !row.IsKnifeFighter);
+        var humanoid = HumanoidBuilder.Live(look, root.transform, !row.IsKnifeFighter, handGun: true);
         var damage = root.AddComponent<CharacterDamage>();
         damage.hitPoints = damage.initialHitPoints = row.hitPoints;
         damage.bodyStayTime = row.bodyStayTime;
@@ -95,6 +95,7 @@ public static class SoldierBuilder
         damage.sloMoDeathChance = row.sloMoDeathChance;
         damage.dieSound = s_death.Value;
         damage.liveBody = humanoid.Body;
+        damage.fallTime = HumanoidPoses.FallLength;
         damage.deadReplacement = HumanoidBuilder.Dead(look, root.transform).transform;
         damage.RemoveBodyComponent = root.GetComponent<RemoveBody>();
 
@@ -169,34 +170,50 @@ public static class SoldierBuilder
         return c;
     }
 
-    /// <summary>The gun held at the chest, its muzzle flash and the grip the left hand takes; dropped as its pick-up.</summary>
+    /// <summary>
+    /// The gun in the right hand, posed there by the body's <see cref="MuzzleCTRL"/> (which also flashes its muzzle and
+    /// lets it fall at death), the grip the left hand takes, and the shots' origin at its "MuzzleFlash" child; dropped as
+    /// its pick-up.
+    /// </summary>
     private static void Gun(int gunIndex, HumanoidBuilder.Humanoid humanoid, CharacterDamage damage, NPCAttack attack)
     {
         var shape = GunModels.Shape(gunIndex);
-        var gun = new GameObject(GunName, humanoid.Chest);
-        gun.transform.localPosition = new Vector3(0.1f, 0.3f, 0.32f);
+        var gun = new GameObject(GunName, humanoid.RightHand) { layer = CharacterDamage.DeadLayer };
+        gun.transform.localPosition = MuzzleCTRL.IdlePosition;
+        gun.transform.localRotation = VectorMath.FromEuler(MuzzleCTRL.IdleEuler);
+        // The model's grip lies in the palm in the shooting pose.
+        var grip = Vector3.Transform(HumanoidPoses.Palm - MuzzleCTRL.ShootPosition, Quaternion.Inverse(VectorMath.FromEuler(MuzzleCTRL.ShootEuler)));
         var model = DrawnObject.Create("Model", shape.Mesh, gun.transform);
-        model.transform.localPosition = -shape.Support * 0.5f;
+        model.transform.localPosition = grip;
 
         var flash = new GameObject(MuzzleFlashName, gun.transform);
-        flash.transform.localPosition = model.transform.localPosition + shape.Muzzle + new Vector3(0f, 0f, 0.05f);
-        DrawnObject.Create("Glow", s_flash.Value, flash.transform, ModelMaterials.Glow);
-        flash.SetActive(false);
+        flash.transform.localPosition = grip + shape.Muzzle + new Vector3(0f, 0f, 0.05f);
+        var glow = DrawnObject.Create("Glow", s_flash.Value, flash.transform, ModelMaterials.Glow).GetComponent<MeshRenderer>()!;
+        glow.enabled = false;
 
-        var grip = new GameObject(GripName, gun.transform);
-        grip.transform.localPosition = model.transform.localPosition + shape.Support;
-        var handle = new GameObject("Handle", gun.transform);
-        handle.transform.localPosition = model.transform.localPosition + new Vector3(0f, -0.04f, 0f);
+        var support = new GameObject(GripName, gun.transform);
+        support.transform.localPosition = grip + shape.Support;
+
+        // Its own shape, for when it falls free.
+        var bounds = shape.Mesh.bounds;
+        var box = gun.AddComponent<BoxCollider>();
+        box.center = grip + bounds.center;
+        box.size = Vector3.Max(bounds.size, new Vector3(0.05f, 0.05f, 0.05f));
+        box.enabled = false;
 
         var ik = humanoid.Body.AddComponent<AnimationIK>();
         ik.ikActive = true;
-        ik.IKPoints.leftHand = grip.transform;
-        ik.IKPoints.rightHand = handle.transform;
+        ik.IKPoints.leftHand = support.transform;
+
+        var control = humanoid.Muzzle!;
+        control.Gun = gun;
+        control.muzzle = glow;
 
         damage.gunObj = gun.transform;
         damage.gunItem = RangeProps.Weapon(gunIndex).gameObject;
         damage.gunItemRotation = new Vector3(0f, 90f, 0f);
         attack.muzzleFlash = flash;
+        attack.shotAnimator = humanoid.Animator;
     }
 
     private static void Knife(HumanoidBuilder.Humanoid humanoid)

@@ -4,6 +4,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Navigation;
 using Wildscope.Engine.Physics;
 using Wildscope.Game.Core;
+using Wildscope.Game.Hunt;
 using Physics = Wildscope.Engine.Physics.Physics;
 
 namespace Wildscope.Game.Player;
@@ -27,6 +28,9 @@ public sealed class AI : Behaviour
 
     /// <summary>Seconds between new destinations while pursuing.</summary>
     public const float ChaseInterval = 0.5f;
+
+    /// <summary>The animator's bool that plays the death.</summary>
+    public const string DeadParameter = "Dead";
 
     public enum AIStates { patrolling, standWatch, searching, pursuing, attacking, dead, spawning }
 
@@ -80,6 +84,7 @@ public sealed class AI : Behaviour
 
     private static readonly int s_speed = Animator.StringToHash("Speed");
     private static readonly int s_aim = Animator.StringToHash("Aim");
+    private static readonly int s_dead = Animator.StringToHash(DeadParameter);
 
     private float _nextLook;
     private float _nextChase;
@@ -131,7 +136,14 @@ public sealed class AI : Behaviour
             agent.ResetPath();
             agent.enabled = false;
         }
-        if (animator.IsAlive()) animator.SetFloat(s_speed, 0f);
+        if (animator.IsAlive())
+        {
+            animator.SetFloat(s_speed, 0f);
+            animator.SetBool(s_aim, false);
+            animator.SetBool(s_dead, true);
+            // The hands let go of the gun as the body falls.
+            if (animator.GetComponent<AnimationIK>() is { } grip) grip.ikActive = false;
+        }
         enabled = false;
     }
 

@@ -87,9 +87,14 @@ public sealed partial class CharacterDamage : Behaviour
     /// <summary>The live body, hidden when the dead one shows.</summary>
     public GameObject? liveBody;
 
+    /// <summary>Seconds the live body plays its fall before the posed dead body takes its place; 0: at once.</summary>
+    public float fallTime;
+
     private bool _turned;
     private bool _died;
     private bool _dropped;
+    private bool _falling;
+    private float _lieAt;
 
     /// <summary>The soldier has died (its <see cref="onDie"/> has been raised).</summary>
     public bool IsDead => _died;
@@ -167,8 +172,8 @@ public sealed partial class CharacterDamage : Behaviour
     }
 
     /// <summary>
-    /// The live body goes and the posed dead one takes its place. Its hit locations move to the dead parts' layer and,
-    /// with no ragdoll to shape, stop standing where the live body stood.
+    /// The hit locations move to the dead parts' layer and, with no ragdoll to shape, stop standing where the live body
+    /// stood; the live body falls for <see cref="fallTime"/>, then the posed dead one takes its place.
     /// </summary>
     private void FallDead()
     {
@@ -179,6 +184,21 @@ public sealed partial class CharacterDamage : Behaviour
                 c.gameObject.layer = DeadLayer;
                 c.enabled = false;
             }
+        if (fallTime > 0f && liveBody.IsAlive() && liveBody.activeInHierarchy)
+        {
+            _falling = true;
+            _lieAt = Time.time + fallTime;
+        }
+        else LieDead();
+        if (!removeBody || bodyStayTime <= 0f) return;
+        if (RemoveBodyComponent.IsAlive()) RemoveBodyComponent.Remove(bodyStayTime);
+        else Destroy(gameObject, bodyStayTime);
+    }
+
+    /// <summary>The live body goes and the posed dead one takes its place.</summary>
+    private void LieDead()
+    {
+        _falling = false;
         if (liveBody.IsAlive()) liveBody.SetActive(false);
         if (deadReplacement.IsAlive())
         {
@@ -187,9 +207,6 @@ public sealed partial class CharacterDamage : Behaviour
             dead = body.transform;
         }
         ragdollActive = true;
-        if (!removeBody || bodyStayTime <= 0f) return;
-        if (RemoveBodyComponent.IsAlive()) RemoveBodyComponent.Remove(bodyStayTime);
-        else Destroy(gameObject, bodyStayTime);
     }
 
     private Collider?[]? brainColliders() => AIComponent.IsAlive() ? AIComponent.colliders : null;
@@ -201,9 +218,20 @@ public sealed partial class CharacterDamage : Behaviour
 
     protected override void Update()
     {
+        if (_falling)
+        {
+            if (Time.time >= _lieAt) LieDead();
+            return;
+        }
         if (!ragdollActive || _dropped) return;
         _dropped = true;
         ragdollState = true;
         Drop();
+    }
+
+    /// <summary>A gun the soldier let go of lies in the scene on its own: it goes with the soldier.</summary>
+    protected override void OnDestroy()
+    {
+        if (gunObj.IsAlive() && !gunObj.IsChildOf(transform)) Destroy(gunObj.gameObject);
     }
 }

@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Engine.Animation;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
 using Wildscope.Game.Modes;
@@ -9,11 +10,16 @@ namespace Wildscope.Game.Player;
 /// <summary>
 /// A rig soldier's weapon: shots in bursts at the soldier's target, each a ray spread by <see cref="inaccuracy"/>
 /// that hurts the player, props, other soldiers' locations and mines, pushes bodies, leaves an impact and (for a gun)
-/// draws a tracer from the muzzle. A knife fighter strikes the same way at arm's length, without a tracer.
+/// draws a tracer from the muzzle. A gun whose soldier's animator plays its shots (<see cref="shotAnimator"/>) leaves the
+/// flash to that clip's events; otherwise the attack shows <see cref="muzzleFlash"/> for a moment itself. A knife
+/// fighter strikes the same way at arm's length, without a tracer.
 /// </summary>
 public sealed class NPCAttack : Behaviour
 {
     public const int PlayerLayer = 11;
+
+    /// <summary>The animator trigger that plays one shot.</summary>
+    public const string FireTrigger = "Fire";
 
     public float range = 60f;
 
@@ -40,6 +46,9 @@ public sealed class NPCAttack : Behaviour
     /// <summary>The gun's muzzle flash, shown for a moment at each shot; the shots leave from it.</summary>
     public GameObject? muzzleFlash;
 
+    /// <summary>The animator whose shot clip each shot plays (its events flash the muzzle); none: the attack flashes.</summary>
+    public Animator? shotAnimator;
+
     public AudioClip? firesnd;
     public AudioSource? aSource;
 
@@ -58,15 +67,17 @@ public sealed class NPCAttack : Behaviour
     private int _shotsLeft;
     private float _flashOff = float.NegativeInfinity;
 
+    private static readonly int s_fire = Animator.StringToHash(FireTrigger);
+
     protected override void Awake()
     {
         _ai = GetComponent<AI>();
-        if (muzzleFlash.IsAlive()) muzzleFlash.SetActive(false);
+        if (!shotAnimator.IsAlive() && muzzleFlash.IsAlive()) muzzleFlash.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (muzzleFlash.IsAlive() && muzzleFlash.activeSelf && Time.time >= _flashOff) muzzleFlash.SetActive(false);
+        if (!shotAnimator.IsAlive() && muzzleFlash.IsAlive() && muzzleFlash.activeSelf && Time.time >= _flashOff) muzzleFlash.SetActive(false);
     }
 
     /// <summary>One attempt to fire at the target: within a burst at the fire rate, then a pause.</summary>
@@ -94,7 +105,8 @@ public sealed class NPCAttack : Behaviour
         if (aSource.IsAlive() && firesnd is not null) aSource.PlayOneShot(firesnd);
         if (!isMeleeAttack)
         {
-            if (muzzleFlash.IsAlive())
+            if (shotAnimator.IsAlive()) shotAnimator.SetTrigger(s_fire);
+            else if (muzzleFlash.IsAlive())
             {
                 muzzleFlash.SetActive(true);
                 _flashOff = Time.time + FlashTime;

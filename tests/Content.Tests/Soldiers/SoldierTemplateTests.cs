@@ -83,14 +83,23 @@ public sealed class SoldierTemplateTests
             Assert.Null(damage.gunItem);
             return;
         }
-        // A gunner holds its gun, whose muzzle flash child is where its shots leave from, and drops its pick-up.
+        // A gunner holds its gun in the right hand, whose muzzle flash child is where its shots leave from, and drops its
+        // pick-up. The muzzle control beside the animator poses the gun and flashes it; the shots leave that to the clips.
         Assert.Equal(SoldierBuilder.GunName, damage.gunObj!.name);
+        Assert.Same(animator.GetBoneTransform(HumanBodyBones.RightHand), damage.gunObj.parent);
         var flash = damage.gunObj.Find(SoldierBuilder.MuzzleFlashName)!;
         Assert.Same(flash.gameObject, attack.muzzleFlash);
-        Assert.False(flash.gameObject.activeSelf);
+        Assert.Same(animator, attack.shotAnimator);
+        var control = damage.liveBody.GetComponent<MuzzleCTRL>()!;
+        Assert.Same(damage.gunObj.gameObject, control.Gun);
+        Assert.True(control.muzzle!.transform.IsChildOf(flash));
+        Assert.False(control.muzzle.enabled);
+        Assert.False(damage.gunObj.GetComponent<BoxCollider>()!.enabled);
+        Assert.True(damage.fallTime > 0f);
         Assert.Equal(row.gun + 1, damage.gunItem!.GetComponent<WeaponPickup>()!.weaponNumber);
         var ik = damage.liveBody.GetComponent<AnimationIK>()!;
         Assert.True(ik.ikActive);
         Assert.Equal(SoldierBuilder.GripName, ik.IKPoints.leftHand!.name);
+        Assert.Null(ik.IKPoints.rightHand);
     }
 }

@@ -52,7 +52,7 @@ public sealed class SoldierDamageTests : IDisposable
         Assert.Equal(0f, gunner.hitPoints);
         Assert.Equal(1, deaths);
         Assert.Equal(registered - 1, _stage.Hud.RegisteredEnemyToKill);
-        _stage.Step();
+        _stage.Settle(gunner);
         Assert.False(gunner.liveBody!.activeSelf);
         Assert.True(gunner.dead.IsAlive() && gunner.dead!.gameObject.activeInHierarchy, "no dead body shows");
         Assert.Empty(gunner.bodies);

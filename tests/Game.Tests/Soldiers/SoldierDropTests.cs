@@ -45,7 +45,7 @@ public sealed class SoldierDropTests
         var gunner = stage.Gunner();
 
         Kill(gunner);
-        stage.Step(2);
+        stage.Settle(gunner);
 
         Assert.Equal(drops == "health" ? kits + 1 : kits, Count<HealthPickup>());
         Assert.Equal(drops == "gun" ? guns + 1 : guns, Count<WeaponPickup>());
@@ -122,7 +122,7 @@ public sealed class SoldierDropTests
         knife.gunItem = LevelsManager.instance!.HealthItem;
         int kits = Count<HealthPickup>();
         Kill(knife);
-        stage.Step(2);
+        stage.Settle(knife);
         Assert.Equal(kits, Count<HealthPickup>());
         Assert.Contains(stage.Host.Log.Entries, e => e.Text.StartsWith("Drop Enemy Health"));
     }
@@ -134,15 +134,21 @@ public sealed class SoldierDropTests
         stage.RunSeconds(0.5);
         var gunner = stage.Gunner();
         gunner.gunStayTime = 2f;
-        var at = gunner.gunObj!.position;
+        var held = gunner.gunObj!.position;
 
         Kill(gunner);
-        stage.Step(2);
+        stage.RunSeconds(gunner.fallTime);
+        Assert.Null(gunner.gunInst);
+        Assert.True(gunner.gunObj.position.Y < held.Y - 0.3f, "the gun did not fall from the hands");
+        stage.Settle(gunner);
 
+        // The pick-up lies where the gun fell.
         var drop = gunner.gunInst;
         Assert.True(drop.IsAlive(), "nothing dropped");
         Assert.NotNull(drop!.GetComponent<WeaponPickup>());
-        Assert.True(Vector3.Distance(drop.transform.position, at) < CharacterDamage.DropForward + 0.05f);
+        var apart = drop.transform.position - gunner.gunObj.position;
+        apart.Y = 0f;
+        Assert.True(apart.Length() < CharacterDamage.DropForward + 0.05f, $"the pick-up lies at {drop.transform.position}, the gun at {gunner.gunObj.position}");
         Assert.False(gunner.gunObj.gameObject.activeSelf);
         Assert.Contains(stage.Host.Log.Entries, e => e.Text == "Drop Enemy gun");
         stage.RunSeconds(2.2);
@@ -169,12 +175,12 @@ public sealed class SoldierDropTests
         Assert.Single(EngineObject.FindObjectsOfType<CharacterDamage>(), s => s.gunItem == LevelsManager.instance.HealthItem);
 
         Kill(other);
-        stage.Step(2);
+        stage.Settle(other);
         Assert.Equal(kits, Count<HealthPickup>());
         Assert.Null(other.gunInst);
 
         Kill(chosen);
-        stage.Step(2);
+        stage.Settle(chosen);
         Assert.Equal(kits + 1, Count<HealthPickup>());
         Assert.True(Vector3.Distance(chosen.gunInst!.transform.position, chosen.transform.position + CharacterDamage.DropOffset) < 0.5f);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);

@@ -57,7 +57,8 @@ internal static class SoldierStage
     }
 
     /// <summary>Plays on until a soldier that has just died lies dead and has dropped what it drops.</summary>
-    public static void Settle(this WalkingStage stage, CharacterDamage dead) => stage.RunSeconds(0.15);
+    public static void Settle(this WalkingStage stage, CharacterDamage dead) =>
+        Assert.True(stage.RunUntil(() => dead.ragdollState, 10), $"{dead.name} never came to lie dead");
 
     public static void ResetMatch()
     {
