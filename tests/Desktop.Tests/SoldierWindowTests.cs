@@ -56,7 +56,8 @@ public sealed class SoldierWindowTests(WindowSession session) : IClassFixture<Wi
         var attack = gunner.GetComponent<NPCAttack>()!;
         var brain = gunner.GetComponent<AI>()!;
         Assert.True(session.RunUntil(() => brain.state == AI.AIStates.attacking, 60), $"the gunner never took aim ({brain.state})");
-        Assert.True(session.RunUntil(() => attack.muzzleFlash!.activeSelf, 60), "the gunner never fired");
+        var flash = gunner.GetComponentInChildren<MuzzleCTRL>()!.muzzle!;
+        Assert.True(session.RunUntil(() => flash.enabled, 60), "the gunner never fired");
         var bytes = session.Frames(1);
         var path = WindowSession.Keep(bytes, "wildscope-soldiers.png");
         var picture = PngPicture.Decode(bytes);
