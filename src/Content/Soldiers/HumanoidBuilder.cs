@@ -12,7 +12,7 @@ namespace Wildscope.Content.Soldiers;
 /// The low-poly humanoid recipe that soldiers, riders and gunners are made from: a skeleton of named bones (hips,
 /// spine, chest, neck, head, arms and legs), each carrying its own painted part, feet at the origin, facing +Z. A
 /// live body has an animator with the skeleton's roles and the poses of <see cref="HumanoidPoses"/>; a dead one lies
-/// on its back. Meshes are built once per look.
+/// on its back where the live body's fall ends. Meshes are built once per look.
 /// </summary>
 public static class HumanoidBuilder
 {
