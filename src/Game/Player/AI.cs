@@ -195,9 +195,10 @@ public sealed class AI : Behaviour
             Begin(AIStates.pursuing);
         }
         targetVisible = Sees(player);
-        if (spawned && huntPlayer)
+        if (spawned)
         {
-            // Sent at the player, it always knows where to go.
+            // Sent at the player, it always knows where to go, also once a fallen player is back up.
+            huntPlayer = true;
             target = player;
             _lastSeen = player.position;
         }
@@ -253,7 +254,7 @@ public sealed class AI : Behaviour
     {
         Move(_lastSeen, walkSpeed);
         if (Time.time < _searchUntil) return;
-        if (spawned && huntPlayer)
+        if (spawned)
         {
             Begin(AIStates.pursuing);
             return;

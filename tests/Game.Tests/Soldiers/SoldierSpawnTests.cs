@@ -85,6 +85,23 @@ public sealed class SoldierSpawnTests : IDisposable
     }
 
     [Fact]
+    public void A_spawned_gunner_stands_down_while_the_player_is_down_and_comes_again_after_a_revive()
+    {
+        var brain = Newcomer();
+        Assert.True(_stage.RunUntil(() => brain.state == AI.AIStates.attacking, 10), $"it never attacked; {brain.state}");
+        _stage.Player.ApplyDamage(1000f, null, false);
+        Assert.True(_stage.Player.IsDead);
+        _stage.RunSeconds(AI.LookInterval * 2);
+        Assert.Equal(AI.AIStates.standWatch, brain.state);
+        Assert.Null(brain.target);
+
+        // Back up behind its back, out of its field of view: it knows where the player is.
+        _stage.Player.Revive();
+        _stage.StandBehind(brain, 20f);
+        Assert.True(_stage.RunUntil(() => brain.state == AI.AIStates.attacking, 10), $"it never came again; {brain.state}");
+    }
+
+    [Fact]
     public void A_soldier_spawned_after_the_level_ended_stands_watch()
     {
         MConstants.isGameOver = true;
