@@ -56,6 +56,8 @@ public sealed class SoldierTemplateTests
         Assert.NotNull(template.GetComponent<NavMeshAgent>());
         Assert.Equal(row.hitPoints, damage.initialHitPoints);
         Assert.Equal(row.shootRange, brain.shootRange);
+        // A copy made straight from the template in play (a wave's) is spawned; one placed in a scene is not.
+        Assert.True(brain.spawned);
         Assert.Equal(knife, attack.isMeleeAttack);
 
         // Hit locations on layer 13, the head's multiplier above 15 and only the head's.
