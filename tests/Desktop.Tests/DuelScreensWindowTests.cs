@@ -7,7 +7,7 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The duel's screens drawn in the real window: the opponent search, and the leaderboard after a won match.</summary>
 public sealed class DuelScreensWindowTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
 {
-    private const string Shots = "/work/shots/duel-screens";
+    private const string Shots = "/work/shots/duel-finish";
 
     public void Dispose()
     {

@@ -23,6 +23,19 @@ public static class GoldDisplayBuilder
     }
 
     /// <summary>
+    /// An animated gold display framed by <paramref name="frame"/>: the counter sits on the frame and its label
+    /// inside, so a screen that hides the display hides the frame with it.
+    /// </summary>
+    public static NumberAnimatorScript CreateFramedNumberAnimator(Image frame, string name = "GoldText")
+    {
+        var label = Label(frame, name);
+        var counter = frame.gameObject.AddComponent<NumberAnimatorScript>();
+        counter.goldTextGui = label;
+        counter.CoinSound = CoinSound(frame.gameObject);
+        return counter;
+    }
+
+    /// <summary>
     /// A coin handler under <paramref name="parent"/>: the total label counted by its own counter, and
     /// the one-coin and three-coin animations (hidden until gold is added).
     /// </summary>

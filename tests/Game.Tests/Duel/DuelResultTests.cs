@@ -66,6 +66,8 @@ public sealed class DuelResultTests : IDisposable
         _stage.RunSeconds(0.5);
         Assert.True(_stage.Shown("DuelHUD/ResultPanel/WinnerView"));
         Assert.False(_stage.Shown(Summary));
+        // The pot, frame and all, waits a second before the stakes come back into it.
+        Assert.False(_stage.Shown("DuelHUD/ResultPanel/WinnerView/Pot"));
 
         _stage.RunSeconds(3.1);
         Assert.Equal(before, SavedGold);
