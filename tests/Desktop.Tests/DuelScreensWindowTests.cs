@@ -25,6 +25,10 @@ public sealed class DuelScreensWindowTests(WindowSession session) : IClassFixtur
         var search = session.Frames(2);
         Keep(search, "duel-search.png");
         Assert.True(Colours(search) > 8, "the search screen is blank");
+        Assert.True(session.RunUntil(() => EngineObject.FindObjectOfType<KVMTMainUI>() is { pTotalCoinAnim.gameObject.activeInHierarchy: true }, 30),
+            "the stakes never moved into the pot");
+        session.RunUntil(() => false, 2);
+        Keep(session.Frames(2), "duel-search-stakes.png");
 
         GameManager.IsMultiplayerMenu = true;
         GameManager.isShowLeaderBoard = true;
