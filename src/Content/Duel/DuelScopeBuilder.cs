@@ -1,5 +1,6 @@
 using Wildscope.Content.Core;
 using Wildscope.Content.Guns;
+using Wildscope.Content.Models;
 using Wildscope.Content.Sounds;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
@@ -97,8 +98,24 @@ internal static class DuelScopeBuilder
             Color.white);
         bot.opponetMessage = message.gameObject;
         message.gameObject.SetActive(false);
+        PlaceWorldAim(view, camera);
         view.gameObject.SetActive(false);
         return bot;
+    }
+
+    /// <summary>
+    /// The opponent's world-space aim, kept on its scope: an aim point on the duel camera and a red mark it would
+    /// show in the world. The opponent's turns are played by its scope above; nothing starts this one.
+    /// </summary>
+    private static void PlaceWorldAim(RectTransform view, Camera camera)
+    {
+        var sniper = view.gameObject.AddComponent<AISniper>();
+        sniper.scopeTransform = new GameObject("OpponentAimPoint", camera.transform).transform;
+        var mark = new ModelMesh();
+        mark.Sphere(Vector3.Zero, 0.05f, ModelMesh.Solid(OpponentInk), 10, 8);
+        var shown = DrawnObject.Create("OpponentWorldScope", mark.ToMesh("opponent world scope"), camera.transform.parent, ModelMaterials.Glow);
+        shown.SetActive(false);
+        sniper.activeScope = shown;
     }
 
     /// <summary>A round reticle: a dark ring, a fine cross and a centre dot, taking no pointer.</summary>
