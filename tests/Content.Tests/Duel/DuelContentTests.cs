@@ -105,6 +105,9 @@ public sealed class DuelContentTests : IDisposable
         var point = round.animalPathTransform!.GetChild(0).position;
         Assert.Equal(EnvironmentCatalog.GroundHeight(ground, point.X, point.Z), point.Y, 3);
         Assert.Equal(DuelBullets.SeenLayers, GameManager.Instance!.scopeUI!.GetComponent<ScopeUIControl>()!.bulletPrefab!.GetComponent<KVBullet>()!.layerMask);
+        // The opponent's world-space aim waits on its scope, with its aim point on the duel camera.
+        var opponent = TurnManager.Instance!.aiSniper!;
+        Assert.Same(Engine.Rendering.Camera.main!.transform, opponent.GetComponent<AISniper>()!.scopeTransform!.parent);
         Assert.Empty(stage.Host.Log.Errors);
     }
 
