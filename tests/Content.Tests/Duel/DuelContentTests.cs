@@ -136,41 +136,32 @@ public sealed class DuelContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"isLocalPlayer\": true", "\"isLocalPlayer\": false", "rows", "exactly one row with isLocalPlayer")]
-    [InlineData("\"AvatarId\": 8 }", "\"AvatarId\": 8, \"isLocalPlayer\": true }", "rows", "exactly one row with isLocalPlayer")]
-    [InlineData("\"score\": 210", "\"score\": -1", "rows[1].score", "must not be negative")]
-    [InlineData("\"AvatarId\": 2 }", "\"AvatarId\": 12 }", "rows[0].AvatarId", "from 0 to 11")]
-    [InlineData("\"playerName\": \"DeadEye\"", "\"playerName\": \"\"", "rows[0].playerName", "must not be empty")]
-    [InlineData("\"score\": 175", "\"score\": 175, \"rank\": 3", "$.rows[2].rank", "")]
-    [InlineData("HALF", "", "", "")]
-    public void A_wrong_or_damaged_leaderboard_is_refused_naming_the_file_and_the_entry(string from, string to, string entry, string problem)
+    [InlineData(DuelMeta.BoardFile, "\"isLocalPlayer\": true", "\"isLocalPlayer\": false", "rows", "exactly one row with isLocalPlayer")]
+    [InlineData(DuelMeta.BoardFile, "\"AvatarId\": 8 }", "\"AvatarId\": 8, \"isLocalPlayer\": true }", "rows", "exactly one row with isLocalPlayer")]
+    [InlineData(DuelMeta.BoardFile, "\"score\": 210", "\"score\": -1", "rows[1].score", "must not be negative")]
+    [InlineData(DuelMeta.BoardFile, "\"AvatarId\": 2 }", "\"AvatarId\": 12 }", "rows[0].AvatarId", "from 0 to 11")]
+    [InlineData(DuelMeta.BoardFile, "\"playerName\": \"DeadEye\"", "\"playerName\": \"\"", "rows[0].playerName", "must not be empty")]
+    [InlineData(DuelMeta.BoardFile, "\"score\": 175", "\"score\": 175, \"rank\": 3", "$.rows[2].rank", "")]
+    [InlineData(DuelMeta.BoardFile, "HALF", "", "", "")]
+    [InlineData(DuelMeta.LeaguesFile, "},\n    { \"leageScore\": 1050, \"leagueName\": \"DIAMOND\", \"leagueWinPrize\": 5000 }", "}", "leagues", "exactly 5 leagues, has 4")]
+    [InlineData(DuelMeta.LeaguesFile, "\"leageScore\": 420", "\"leageScore\": 210", "leagues[2].leageScore", "above the league before")]
+    [InlineData(DuelMeta.LeaguesFile, "\"leagueWinPrize\": 1000", "\"leagueWinPrize\": -5", "leagues[0].leagueWinPrize", "must not be negative")]
+    [InlineData(DuelMeta.LeaguesFile, "\"scene\": \"Desert_Multiplayer\"", "\"scene\": \"Desert_Hunting\"", "arenas[1].scene", "'Desert_Hunting' on 'Desert_EnvronmentNew' is not a duel scene")]
+    [InlineData(DuelMeta.LeaguesFile, "\"ground\": \"HuntingEnv_Snow\"", "\"ground\": \"HuntingEnv_Green\"", "arenas[2].scene", "is not a duel scene")]
+    [InlineData(DuelMeta.LeaguesFile, "\"isFirstEnv\": true", "\"isFirstEnv\": false", "arenas", "exactly one isFirstEnv")]
+    [InlineData(DuelMeta.LeaguesFile, "\"totalTrophyCount\": 15,", "\"totalTrophyCount\": 0,", "arenas[0].totalTrophyCount", "must be above 0")]
+    [InlineData(DuelMeta.LeaguesFile, "\"totalTrophyCountToUnlock\": 40", "\"totalTrophyCountToUnlock\": -1", "arenas[2].totalTrophyCountToUnlock", "must not be negative")]
+    [InlineData(DuelMeta.LeaguesFile, "\"leagueName\": \"SILVER\", ", "", "$.leagues[1]", "leagueName")]
+    [InlineData(DuelMeta.LeaguesFile, "HALF", "", "", "")]
+    public void A_wrong_or_damaged_duel_table_is_refused_naming_the_file_and_the_entry(string file, string from, string to, string entry, string problem)
     {
-        var e = Assert.Throws<ContentDataException>(() => DuelMeta.ParseBoard(Changed(DuelMeta.BoardFile, from, to), 12));
+        var json = Changed(file, from, to);
+        var e = Assert.Throws<ContentDataException>(() =>
+        {
+            if (file == DuelMeta.BoardFile) DuelMeta.ParseBoard(json, 12);
+            else DuelMeta.ParseLeagues(json);
+        });
 
-        AssertNames(e, DuelMeta.BoardFile, entry, problem);
-    }
-
-    [Theory]
-    [InlineData("},\n    { \"leageScore\": 1050, \"leagueName\": \"DIAMOND\", \"leagueWinPrize\": 5000 }", "}", "leagues", "exactly 5 leagues, has 4")]
-    [InlineData("\"leageScore\": 420", "\"leageScore\": 210", "leagues[2].leageScore", "above the league before")]
-    [InlineData("\"leagueWinPrize\": 1000", "\"leagueWinPrize\": -5", "leagues[0].leagueWinPrize", "must not be negative")]
-    [InlineData("\"scene\": \"Desert_Multiplayer\"", "\"scene\": \"Desert_Hunting\"", "arenas[1].scene", "'Desert_Hunting' on 'Desert_EnvronmentNew' is not a duel scene")]
-    [InlineData("\"ground\": \"HuntingEnv_Snow\"", "\"ground\": \"HuntingEnv_Green\"", "arenas[2].scene", "is not a duel scene")]
-    [InlineData("\"isFirstEnv\": true", "\"isFirstEnv\": false", "arenas", "exactly one isFirstEnv")]
-    [InlineData("\"totalTrophyCount\": 15,", "\"totalTrophyCount\": 0,", "arenas[0].totalTrophyCount", "must be above 0")]
-    [InlineData("\"totalTrophyCountToUnlock\": 40", "\"totalTrophyCountToUnlock\": -1", "arenas[2].totalTrophyCountToUnlock", "must not be negative")]
-    [InlineData("\"leagueName\": \"SILVER\", ", "", "$.leagues[1]", "leagueName")]
-    [InlineData("HALF", "", "", "")]
-    public void A_wrong_or_damaged_league_table_is_refused_naming_the_file_and_the_entry(string from, string to, string entry, string problem)
-    {
-        var e = Assert.Throws<ContentDataException>(() => DuelMeta.ParseLeagues(Changed(DuelMeta.LeaguesFile, from, to)));
-
-        AssertNames(e, DuelMeta.LeaguesFile, entry, problem);
-    }
-
-    /// <summary>The error names the file and, when given, the entry and the problem; its message says them all.</summary>
-    private static void AssertNames(ContentDataException e, string file, string entry, string problem)
-    {
         Assert.Equal(file, e.File);
         Assert.StartsWith(file + ": ", e.Message);
         Assert.False(string.IsNullOrWhiteSpace(e.Entry));
