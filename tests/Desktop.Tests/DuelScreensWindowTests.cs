@@ -40,6 +40,17 @@ public sealed class DuelScreensWindowTests(WindowSession session) : IClassFixtur
         var board = session.Frames(2);
         Keep(board, "duel-leaderboard.png");
         Assert.True(Colours(board) > 8, "the leaderboard is blank");
+
+        // The other two tabs, as their buttons open them.
+        foreach (var (tab, name) in new[] { ("ProfileTab", "duel-profile.png"), ("ArenasTab", "duel-arenas.png") })
+        {
+            var button = EngineObject.FindObjectsOfType<Engine.UI.Button>().Single(b => b.gameObject.name == tab);
+            button.onClick.Invoke();
+            session.RunUntil(() => false, 1);
+            var page = session.Frames(2);
+            Keep(page, name);
+            Assert.True(Colours(page) > 8, $"the {tab} page is blank");
+        }
     }
 
     private static void Keep(byte[] png, string name)
