@@ -186,9 +186,9 @@ public static class SoldierBuilder
         var model = DrawnObject.Create("Model", shape.Mesh, gun.transform);
         model.transform.localPosition = grip;
 
-        var flash = new GameObject(MuzzleFlashName, gun.transform);
+        var flash = DrawnObject.Create(MuzzleFlashName, s_flash.Value, gun.transform, ModelMaterials.Glow);
         flash.transform.localPosition = grip + shape.Muzzle + new Vector3(0f, 0f, 0.05f);
-        var glow = DrawnObject.Create("Glow", s_flash.Value, flash.transform, ModelMaterials.Glow).GetComponent<MeshRenderer>()!;
+        var glow = flash.GetComponent<MeshRenderer>()!;
         glow.enabled = false;
 
         var support = new GameObject(GripName, gun.transform);

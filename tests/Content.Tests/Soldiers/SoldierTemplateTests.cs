@@ -6,6 +6,7 @@ using Wildscope.Engine.Animation;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Navigation;
 using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
@@ -94,8 +95,8 @@ public sealed class SoldierTemplateTests
         Assert.Same(animator, attack.shotAnimator);
         var control = damage.liveBody.GetComponent<MuzzleCTRL>()!;
         Assert.Same(damage.gunObj.gameObject, control.Gun);
-        Assert.True(control.muzzle!.transform.IsChildOf(flash));
-        Assert.False(control.muzzle.enabled);
+        Assert.Same(flash.GetComponent<MeshRenderer>(), control.muzzle);
+        Assert.False(control.muzzle!.enabled);
         Assert.False(damage.gunObj.GetComponent<BoxCollider>()!.enabled);
         Assert.True(damage.fallTime > 0f);
         Assert.Equal(row.gun + 1, damage.gunItem!.GetComponent<WeaponPickup>()!.weaponNumber);

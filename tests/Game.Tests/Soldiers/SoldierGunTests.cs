@@ -61,7 +61,7 @@ public sealed class SoldierGunTests : IDisposable
         for (int frame = 0; frame < 60; frame++)
         {
             _stage.Step();
-            Assert.True(_control.muzzle!.transform.parent!.gameObject.activeInHierarchy, "the shots switched the flash object off");
+            Assert.True(_glow.gameObject.activeInHierarchy, "the shots switched the flash object off");
             if (_glow.enabled)
             {
                 Assert.True(_animator.IsPlaying(HumanoidPoses.Fire), "a flash outside a shot");
