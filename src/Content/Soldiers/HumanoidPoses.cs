@@ -75,10 +75,10 @@ public static class HumanoidPoses
         var c = new AnimatorController(handGun ? "Rifleman" : gunner ? "Gunner" : "Knife fighter");
         c.AddFloat(Speed).AddBool(Aim).AddBool(Dead);
         if (handGun) c.AddTrigger(Fire);
-        c.AddState(Idle, Rest(Clip(Idle, 2f, gunner, handGun, 0f, 0f, false), handGun));
-        c.AddState(Walk, Rest(Clip(Walk, 1.1f, gunner, handGun, 28f, 0.3f, false), handGun));
-        c.AddState(Run, Rest(Clip(Run, 0.7f, gunner, handGun, 45f, 0.6f, false), handGun));
-        c.AddState(Attack, Aiming(Clip(Attack, gunner ? 1f : 0.8f, gunner, handGun, 0f, 0f, true), handGun));
+        c.AddState(Idle, handGun ? Rest(Held(Idle, 2f, 0f, 0f, false)) : Clip(Idle, 2f, gunner, 0f, 0f, false));
+        c.AddState(Walk, handGun ? Rest(Held(Walk, 1.1f, 28f, 0.3f, false)) : Clip(Walk, 1.1f, gunner, 28f, 0.3f, false));
+        c.AddState(Run, handGun ? Rest(Held(Run, 0.7f, 45f, 0.6f, false)) : Clip(Run, 0.7f, gunner, 45f, 0.6f, false));
+        c.AddState(Attack, handGun ? Aiming(Held(Attack, 1f, 0f, 0f, true)) : Clip(Attack, gunner ? 1f : 0.8f, gunner, 0f, 0f, true));
         if (handGun) c.AddState(Fire, Shot());
         c.AddState(Death, handGun ? Fall().AddEvent(new AnimationEvent(0f, nameof(MuzzleCTRL.DetachWeapon))) : Fall());
 
@@ -99,6 +99,39 @@ public static class HumanoidPoses
         return c;
     }
 
+    private static PoseClip Clip(string name, float length, bool gunner, float swing, float knee, bool attack) =>
+        new(name, length, true, s_bones, (b, t) =>
+        {
+            float s = MathF.Sin(t * MathF.PI * 2f);
+            Legs(b, swing * s, swing * knee * Math.Max(s, 0f) + 4f, swing * knee * Math.Max(-s, 0f) + 4f);
+            if (gunner)
+            {
+                // Both hands on the gun at the chest: the right at the grip, the left under the barrel.
+                b.SetLocalEuler(LUA, new Vector3(-62f, 0f, -22f));
+                b.SetLocalEuler(RUA, new Vector3(-58f, 0f, 14f));
+                b.SetLocalEuler(LLA, new Vector3(-38f, 0f, 0f));
+                b.SetLocalEuler(RLA, new Vector3(-52f, 0f, 0f));
+                b.SetLocalEuler(SPINE, new Vector3(attack ? 4f : 2f * s, 0f, 0f));
+            }
+            else if (attack)
+            {
+                // A stab: the right arm draws back and thrusts forward.
+                b.SetLocalEuler(LUA, new Vector3(-20f, 0f, -8f));
+                b.SetLocalEuler(RUA, new Vector3(-40f - 50f * s, 0f, 8f));
+                b.SetLocalEuler(LLA, new Vector3(-30f, 0f, 0f));
+                b.SetLocalEuler(RLA, new Vector3(-40f + 30f * s, 0f, 0f));
+                b.SetLocalEuler(SPINE, new Vector3(10f, 0f, 0f));
+            }
+            else
+            {
+                b.SetLocalEuler(LUA, new Vector3(swing * 0.8f * s, 0f, -6f));
+                b.SetLocalEuler(RUA, new Vector3(-swing * 0.8f * s, 0f, 6f));
+                b.SetLocalEuler(LLA, new Vector3(-15f - swing * 0.3f, 0f, 0f));
+                b.SetLocalEuler(RLA, new Vector3(-15f - swing * 0.3f, 0f, 0f));
+                b.SetLocalEuler(SPINE, new Vector3(swing * 0.15f, 0f, 0f));
+            }
+        });
+
     private static AnimatorTransition? Between(AnimatorController c, string from, string to, float? exit)
     {
         if (from == to) return null;
@@ -106,11 +139,21 @@ public static class HumanoidPoses
         return exit is { } e ? t.AfterExitTime(e) : t;
     }
 
-    private static PoseClip Rest(PoseClip clip, bool handGun) =>
-        handGun ? clip.AddEvent(new AnimationEvent(0f, nameof(MuzzleCTRL.GunIdlePosition))).WithoutFlash() : clip;
+    private static PoseClip Rest(PoseClip clip) =>
+        clip.AddEvent(new AnimationEvent(0f, nameof(MuzzleCTRL.GunIdlePosition))).WithoutFlash();
 
-    private static PoseClip Aiming(PoseClip clip, bool handGun) =>
-        handGun ? clip.AddEvent(new AnimationEvent(0f, nameof(MuzzleCTRL.GunShootPosition))).WithoutFlash() : clip;
+    private static PoseClip Aiming(PoseClip clip) =>
+        clip.AddEvent(new AnimationEvent(0f, nameof(MuzzleCTRL.GunShootPosition))).WithoutFlash();
+
+    /// <summary>A state of a soldier with its gun in the right hand: the legs as walking asks, the arms in a hold.</summary>
+    private static PoseClip Held(string name, float length, float swing, float knee, bool attack) =>
+        new(name, length, true, s_bones, (b, t) =>
+        {
+            float s = MathF.Sin(t * MathF.PI * 2f);
+            Legs(b, swing * s, swing * knee * Math.Max(s, 0f) + 4f, swing * knee * Math.Max(-s, 0f) + 4f);
+            if (attack) Holding(b, s_aim, 0f);
+            else Holding(b, s_ready, 2f * s);
+        });
 
     /// <summary>One shot: the aim with a kick of the shoulders, the gun in its shooting pose, the muzzle flashing.</summary>
     private static PoseClip Shot() =>
@@ -146,44 +189,6 @@ public static class HumanoidPoses
             b.SetLocalEuler(SPINE, Vector3.Zero);
             b.SetLocalRotation(RHAND, Quaternion.Identity);
             b.SetLocalEuler(NECK, DeadNeck * k);
-        });
-
-    private static PoseClip Clip(string name, float length, bool gunner, bool handGun, float swing, float knee, bool attack) =>
-        new(name, length, true, s_bones, (b, t) =>
-        {
-            float s = MathF.Sin(t * MathF.PI * 2f);
-            Legs(b, swing * s, swing * knee * Math.Max(s, 0f) + 4f, swing * knee * Math.Max(-s, 0f) + 4f);
-            if (handGun)
-            {
-                if (attack) Holding(b, s_aim, 0f);
-                else Holding(b, s_ready, 2f * s);
-            }
-            else if (gunner)
-            {
-                // Both hands on the gun at the chest: the right at the grip, the left under the barrel.
-                b.SetLocalEuler(LUA, new Vector3(-62f, 0f, -22f));
-                b.SetLocalEuler(RUA, new Vector3(-58f, 0f, 14f));
-                b.SetLocalEuler(LLA, new Vector3(-38f, 0f, 0f));
-                b.SetLocalEuler(RLA, new Vector3(-52f, 0f, 0f));
-                b.SetLocalEuler(SPINE, new Vector3(attack ? 4f : 2f * s, 0f, 0f));
-            }
-            else if (attack)
-            {
-                // A stab: the right arm draws back and thrusts forward.
-                b.SetLocalEuler(LUA, new Vector3(-20f, 0f, -8f));
-                b.SetLocalEuler(RUA, new Vector3(-40f - 50f * s, 0f, 8f));
-                b.SetLocalEuler(LLA, new Vector3(-30f, 0f, 0f));
-                b.SetLocalEuler(RLA, new Vector3(-40f + 30f * s, 0f, 0f));
-                b.SetLocalEuler(SPINE, new Vector3(10f, 0f, 0f));
-            }
-            else
-            {
-                b.SetLocalEuler(LUA, new Vector3(swing * 0.8f * s, 0f, -6f));
-                b.SetLocalEuler(RUA, new Vector3(-swing * 0.8f * s, 0f, 6f));
-                b.SetLocalEuler(LLA, new Vector3(-15f - swing * 0.3f, 0f, 0f));
-                b.SetLocalEuler(RLA, new Vector3(-15f - swing * 0.3f, 0f, 0f));
-                b.SetLocalEuler(SPINE, new Vector3(swing * 0.15f, 0f, 0f));
-            }
         });
 
     private static void Legs(PoseBones b, float swing, float leftKnee, float rightKnee)
