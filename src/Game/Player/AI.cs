@@ -74,7 +74,7 @@ public sealed class AI : Behaviour
     public bool spawned;
 
     /// <summary>Seconds a spawned soldier stands getting its bearings before it comes for the player.</summary>
-    public float spawnTime = 1f;
+    public float spawnTime = 1.5f;
 
     /// <summary>What blocks the soldier's view.</summary>
     public LayerMask sightMask = 1 << 0;
