@@ -24,6 +24,7 @@ public sealed class HuntModeWindowTests(WindowSession session) : IClassFixture<W
         { "Island", GameMode.MODE3_Savanna, 2, "island-day" },
         { "DeadLand", GameMode.MODE2_Yelling, 2, "deadland" },
         { "UnderWater", GameMode.MODE5_UNDERWATER, 2, "underwater" },
+        { "UnderWater", GameMode.MODE5_UNDERWATER, 4, "underwater-sharks" },
         { "HuntingEnv_Green", GameMode.MODE4_FLYING, 1, "flying" },
         { "HuntingEnv_Green", GameMode.DINO_MODE, 6, "dinosaur" },
     };

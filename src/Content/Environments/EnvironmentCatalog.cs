@@ -71,12 +71,20 @@ public static class EnvironmentCatalog
     /// <summary>The ground's height at a place, as the ground's collider has it (a night ground's is its day ground's).</summary>
     public static float GroundHeight(string name, float x, float z) => EnvironmentAssets.For(Require(DayGround(name))).Terrain.HeightAt(x, z);
 
-    /// <summary>The water's height (NaN without water), its centre and radius.</summary>
+    /// <summary>The water's height (NaN without water), its centre and radius (a river's: a point of its course near the middle, and its half-width).</summary>
     public static (float Level, Vector2 Centre, float Radius) Lake(string name)
     {
-        var land = EnvironmentAssets.For(Require(name)).Terrain.Landform;
+        var land = Landform(name);
         return (land.WaterLevel, land.LakeCentre, land.LakeRadius);
     }
+
+    /// <summary>Metres from a place to the edge of the ground's water, negative in it (infinite on a ground without water).</summary>
+    public static float WaterEdgeDistance(string name, float x, float z) => Landform(name).WaterEdgeDistance(x, z);
+
+    /// <summary>What the ground's water is, as a message names it: "river" or "lake".</summary>
+    public static string WaterKind(string name) => Landform(name) is IRiverLandform ? "river" : "lake";
+
+    private static ILandform Landform(string name) => EnvironmentAssets.For(Require(name)).Terrain.Landform;
 
     /// <summary>A place to look over the environment from: standing south of the centre, facing the lake.</summary>
     public static (Vector3 Position, Vector3 Target) ViewPoint(string name)
