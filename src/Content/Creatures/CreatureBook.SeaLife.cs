@@ -11,12 +11,12 @@ public static partial class CreatureBook
         yield return new CreatureRecipe
         {
             Species = ANIMALS_NAMES.FISH, DisplayName = "Fish", Plan = BodyPlan.Swimmer,
-            BodyLength = 1.1f, BodyHeight = 0.42f, BodyWidth = 0.26f, LegLength = 0.25f,
-            HeadLength = 0.3f, HeadHeight = 0.3f, HeadWidth = 0.22f, SnoutLength = 0.35f, SnoutTaper = 0.8f,
-            TailLength = 0.32f, TailThickness = 0.05f, Ears = EarKind.None,
+            BodyLength = 1.5f, BodyHeight = 0.58f, BodyWidth = 0.34f, LegLength = 0.3f,
+            HeadLength = 0.4f, HeadHeight = 0.4f, HeadWidth = 0.28f, SnoutLength = 0.35f, SnoutTaper = 0.8f,
+            TailLength = 0.42f, TailThickness = 0.07f, Ears = EarKind.None,
             Coat = C(0.52f, 0.44f, 0.3f), Belly = C(0.86f, 0.8f, 0.64f), Accent = C(0.78f, 0.46f, 0.2f),
             Dark = C(0.12f, 0.1f, 0.08f), Eye = C(0.92f, 0.74f, 0.2f),
-            Pattern = CoatPattern.Bands, PatternColour = C(0.3f, 0.24f, 0.16f), PatternScale = 0.22f,
+            Pattern = CoatPattern.Bands, PatternColour = C(0.3f, 0.24f, 0.16f), PatternScale = 0.3f,
             WalkCycle = 0.9f, Attack = AttackKind.Bite,
         };
 
