@@ -56,6 +56,25 @@ public sealed class SeaLifeTests : IDisposable
     }
 
     [Fact]
+    public void The_briefings_prey_camera_swims_beside_the_first_prey_and_keeps_it_in_view()
+    {
+        _stage.Boot();
+        _stage.Open(EnvironmentCatalog.UnderWater, 4, GAME_MODES.MODE5_UNDERWATER);
+        Assert.True(_stage.RunUntilLoaded(), _stage.Errors);
+        var view = _stage.Levels.currentLevel!.objectiveCamForFishes!;
+        var first = _stage.Levels.currentLevel.GetComponentsInChildren<CreateEnemy>(true)[0];
+        for (var i = 0; i < 40; i++)
+        {
+            _stage.Host.Step();
+            if (!view.activeInHierarchy || first.InstantiatedObject is not { } shark || i < 10) continue;
+            var toShark = shark.transform.position - view.transform.position;
+            Assert.InRange(toShark.Length(), 2f, 15f);
+            Assert.True(Vector3.Dot(Vector3.Normalize(toShark), view.transform.forward) > 0.9f, $"the camera looks away from the shark at frame {i}");
+        }
+        Assert.True(view.activeInHierarchy, "the prey camera is not showing during the briefing");
+    }
+
+    [Fact]
     public void A_shot_fish_bleeds_into_the_water_and_a_dead_one_sinks()
     {
         var prey = Play(1);
