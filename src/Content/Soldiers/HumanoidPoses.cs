@@ -41,6 +41,16 @@ public static class HumanoidPoses
         return c;
     }
 
+    /// <summary>The suicide bomber's controller: standing, or running flat out in <paramref name="run"/>.</summary>
+    public static AnimatorController Bomber(string run)
+    {
+        var c = new AnimatorController("Bomber");
+        c.AddState(Idle, Clip(Idle, 2f, false, 0f, 0f, false));
+        c.AddState(run, Clip(Run, 0.6f, false, 50f, 0.7f, false));
+        c.defaultState = c.FindState(Idle);
+        return c;
+    }
+
     private static PoseClip Clip(string name, float length, bool gunner, float swing, float knee, bool attack) =>
         new(name, length, true, s_bones, (b, t) =>
         {
