@@ -40,6 +40,9 @@ internal sealed class SoldiersStage : Stage
     public static List<WaveEnemy> Spawned() =>
         [.. EngineObject.FindObjectsOfType<WaveEnemy>(true).OrderBy(e => e.gameObject.GetInstanceID())];
 
+    /// <summary>The pre-placed groups stay out of the way (their gunners' stray shots can kill the generator's enemies).</summary>
+    public void WithoutGroups() => EngineObject.FindObjectOfType<SpawnerCtrl>(true)!.gameObject.SetActive(false);
+
     /// <summary>The player stands at <paramref name="at"/> on the ground, facing along <paramref name="facing"/>.</summary>
     public void PlacePlayer(Vector3 at, Vector3 facing)
     {
