@@ -18,7 +18,7 @@ namespace Wildscope.Content.Survival;
 /// </summary>
 public static class SurvivalSoldiersScene
 {
-    public const string Name = "Survival_Soldiers";
+    public const string Name = SurvivalRules.SoldiersScene;
     public const int BuildIndex = 71;
 
     public const string GeneratorName = "WaveDataController";
