@@ -103,8 +103,18 @@ public static class SurvivalSoldiersScene
             for (int s = 0; s < row.soldiers.Count; s++)
             {
                 var soldier = row.soldiers[s];
-                var copy = EngineObject.Instantiate(SoldierBuilder.GroupTemplate(soldier.kind), scene.Ground(soldier.x, soldier.z),
-                    VectorMath.FromEuler(0f, soldier.yaw, 0f), group.transform);
+                var template = SoldierBuilder.GroupTemplate(soldier.kind);
+                var at = scene.Ground(soldier.x, soldier.z);
+                var facing = VectorMath.FromEuler(0f, soldier.yaw, 0f);
+                if (soldier.arrives)
+                {
+                    // Made as the group comes on; the maker stands a lift below the ground, so the soldier stands on it.
+                    var spot = new GameObject($"Group {g + 1} arrival {s + 1}", group.transform);
+                    spot.transform.SetPositionAndRotation(at - EnemySelfCreater.Lift, facing);
+                    spot.AddComponent<EnemySelfCreater>().enemy = template;
+                    continue;
+                }
+                var copy = EngineObject.Instantiate(template, at, facing, group.transform);
                 copy.name = $"Group {g + 1} {soldier.kind} {s + 1}";
                 copy.GetComponent<AI>()!.waypoints = [];
                 copy.SetActive(true);
