@@ -5,6 +5,7 @@ using Wildscope.Engine.Navigation;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Core.Presentation;
 using Wildscope.Game.Modes;
 using Wildscope.Game.Player;
 
@@ -19,6 +20,9 @@ public static class BomberBuilder
     public const string Name = "SuicideBomber";
     public const string Look = "Raider";
     public const float RunSpeed = 3.8f;
+
+    /// <summary>Seconds the fireball shows.</summary>
+    public const float BlastSeconds = 1.2f;
 
     private static readonly Lazy<Material> s_vest = new(() => ModelMaterials.Clear("Bomb vest", new Color(0.2f, 0.22f, 0.16f)));
     private static readonly Lazy<Material> s_charge = new(() => ModelMaterials.Clear("Charge", new Color(0.75f, 0.2f, 0.12f)));
@@ -56,6 +60,7 @@ public static class BomberBuilder
 
         var blast = Parts.Primitive(PrimitiveType.Sphere, "Blast", root.transform, new Vector3(0f, 1f, 0f), new Vector3(4f, 4f, 4f), s_fire.Value);
         NoCollider(blast);
+        blast.AddComponent<SelfDeactivator>().timeToDecative = BlastSeconds;
         blast.SetActive(false);
 
         var bomber = root.AddComponent<SocideBoomber>();

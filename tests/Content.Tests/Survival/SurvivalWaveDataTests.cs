@@ -54,7 +54,7 @@ public sealed class SurvivalWaveDataTests
             case "health out of order": waves[1]!["MaxGunnerHealth"] = 10; break;
             case "three fallback spots": while (json["fallbackSpots"]!.AsArray().Count > 3) json["fallbackSpots"]!.AsArray().RemoveAt(3); break;
             case "no waves": waves.Clear(); break;
-            case "a group too small to end": json["groups"]![1]!["soldiers"]!.AsArray().RemoveAt(2); break;
+            case "a group too small to end": while (json["groups"]![1]!["soldiers"]!.AsArray().Count > 2) json["groups"]![1]!["soldiers"]!.AsArray().RemoveAt(2); break;
             case "an unknown soldier": json["groups"]![0]!["soldiers"]![2]!["kind"] = "Sniper"; break;
             case "a missing field": waves[0]!.AsObject().Remove("TotalFlyingenemy"); break;
         }
