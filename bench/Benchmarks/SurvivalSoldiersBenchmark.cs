@@ -39,9 +39,9 @@ internal sealed class SurvivalSoldiersBenchmark : IBenchmark
             player.invulnerable = true;
             host.Step(WarmUpFrames);
             var result = FrameSampler.Measure(() => host.Step(), MeasuredFrames);
-            int enemies = EngineObject.FindObjectsOfType<WaveEnemy>().Length;
+            int enemies = EngineObject.FindObjectsOfType<WaveEnemy>(true).Length;
             foreach (var figure in result.Figures("soldiers' run frame")) yield return figure;
-            yield return new Figure("enemies made", enemies, "");
+            yield return new Figure("enemies still in the scene", enemies, "", 0);
         }
         finally
         {
