@@ -34,6 +34,9 @@ public static class SurvivalSoldiersScene
     private static readonly Lazy<GameObject> s_flying = new(() => HelicopterBuilder.Template(FlyingName, s_flyingLoop));
     private static readonly Lazy<GameObject> s_effect = new(SpawnEffect);
 
+    /// <summary>The guns a bomber may leave behind, as pick-ups: the assault rifle and the machine gun.</summary>
+    private static readonly Lazy<GameObject?[]> s_drops = new(() => [RangeProps.Weapon(3).gameObject, RangeProps.Weapon(6).gameObject]);
+
     public static void Build()
     {
         var data = SurvivalWaves.Load();
@@ -61,6 +64,7 @@ public static class SurvivalSoldiersScene
         generator.GunnerTemplates = [SoldierBuilder.WaveTemplate(SoldierBuilder.Gunner)];
         generator.FlyingEnemyTemplates = [s_flying.Value];
         generator.ParticleTemplate = s_effect.Value;
+        generator.Dropablegun = s_drops.Value;
         for (int i = 0; i < data.waves.Count; i++) generator.Waves.Add(Wave(data.waves[i], i, root.transform));
         return generator;
     }
