@@ -31,28 +31,8 @@ public static class HelicopterBuilder
     public static DestroableHelicopterCtRL Armed(string name, params Vector3[] path)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(path.Length, 2);
-        var root = new GameObject(name);
+        var root = new GameObject(name) { layer = LocationDamage.Layer };
         root.transform.position = path[0];
-        var heli = Fill(root, path[1..].Append(path[0]).ToArray());
-        return heli;
-    }
-
-    /// <summary>
-    /// A helicopter template (inactive, outside any scene) that flies the loop <paramref name="loop"/>, given as
-    /// offsets from wherever its copy appears.
-    /// </summary>
-    public static GameObject Template(string name, params Vector3[] loop)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(loop.Length, 2);
-        var root = Engine.Template.Create(name);
-        var heli = Fill(root, loop);
-        heli.flightPath!.relative = true;
-        return root;
-    }
-
-    private static DestroableHelicopterCtRL Fill(GameObject root, Vector3[] flightPoints)
-    {
-        root.layer = LocationDamage.Layer;
         var hull = root.AddComponent<Rigidbody>();
         hull.isKinematic = true;
         hull.mass = 2000f;
@@ -94,7 +74,7 @@ public static class HelicopterBuilder
 
         var flight = root.AddComponent<TweenAnimation>();
         flight.kind = TweenAnimationKind.Path;
-        flight.points = flightPoints;
+        flight.points = path[1..].Append(path[0]).ToArray();
         flight.duration = LoopSeconds;
         flight.ease = Ease.Linear;
         flight.loops = -1;

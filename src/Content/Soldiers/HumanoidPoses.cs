@@ -41,12 +41,12 @@ public static class HumanoidPoses
         return c;
     }
 
-    /// <summary>The suicide bomber's controller: standing, or running flat out in <paramref name="run"/>.</summary>
-    public static AnimatorController Bomber(string run)
+    /// <summary>The suicide bomber's: standing until it is told to play <paramref name="runState"/>, then running flat out.</summary>
+    public static AnimatorController Runner(string runState)
     {
-        var c = new AnimatorController("Bomber");
+        var c = new AnimatorController("Runner");
         c.AddState(Idle, Clip(Idle, 2f, false, 0f, 0f, false));
-        c.AddState(run, Clip(Run, 0.6f, false, 50f, 0.7f, false));
+        c.AddState(runState, Clip(runState, 0.6f, false, 50f, 0.7f, false));
         c.defaultState = c.FindState(Idle);
         return c;
     }

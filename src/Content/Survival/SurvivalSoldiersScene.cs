@@ -13,7 +13,7 @@ namespace Wildscope.Content.Survival;
 /// <summary>
 /// The survival run with soldiers: the base (<see cref="SurvivalSceneBase"/>) on the run's open ground, the level
 /// manager with the fixed spawn spots and the health item, the wave generator with its templates of the four kinds
-/// (bombers, knife fighters, gunners, helicopters), its spawn effect and the waves of Data/survival_waves.json, and
+/// (bombers, knife fighters, gunners, helicopters; the helicopter a switched-off one in the scene), its spawn effect and the waves of Data/survival_waves.json, and
 /// the two pre-placed groups with their driver. It ends when the player dies.
 /// </summary>
 public static class SurvivalSoldiersScene
@@ -26,12 +26,11 @@ public static class SurvivalSoldiersScene
     public const string FlyingName = "Helicopter";
     public const float EffectSeconds = 1.5f;
 
-    /// <summary>A spawned helicopter's loop, from where it appears.</summary>
-    private static readonly Vector3[] s_flyingLoop = [new(24f, 0f, 0f), new(24f, 0f, 24f), new(0f, 0f, 24f), new(0f, 0f, 0f)];
+    /// <summary>A spawned helicopter's loop, from where it appears (it starts on the first point).</summary>
+    private static readonly Vector3[] s_flyingLoop = [Vector3.Zero, new(24f, 0f, 0f), new(24f, 0f, 24f), new(0f, 0f, 24f)];
 
     // The generator's own templates, made once and kept for every later run as the other scenes keep theirs.
-    private static readonly Lazy<GameObject> s_bomber = new(BomberBuilder.Template);
-    private static readonly Lazy<GameObject> s_flying = new(() => HelicopterBuilder.Template(FlyingName, s_flyingLoop));
+    private static readonly Lazy<GameObject> s_bomber = new(SurvivalBomber.Template);
     private static readonly Lazy<GameObject> s_effect = new(SpawnEffect);
 
     /// <summary>The guns a bomber may leave behind, as pick-ups: the assault rifle and the machine gun.</summary>
@@ -62,11 +61,20 @@ public static class SurvivalSoldiersScene
         generator.SucideBoomberTemplates = [s_bomber.Value];
         generator.knifeEnmyTemplates = [SoldierBuilder.WaveTemplate(SoldierBuilder.KnifeFighter)];
         generator.GunnerTemplates = [SoldierBuilder.WaveTemplate(SoldierBuilder.Gunner)];
-        generator.FlyingEnemyTemplates = [s_flying.Value];
+        generator.FlyingEnemyTemplates = [FlyingTemplate()];
         generator.ParticleTemplate = s_effect.Value;
         generator.Dropablegun = s_drops.Value;
         for (int i = 0; i < data.waves.Count; i++) generator.Waves.Add(Wave(data.waves[i], i, root.transform));
         return generator;
+    }
+
+    /// <summary>The helicopter the generator copies: built into the scene switched off, its loop flown from wherever a copy appears.</summary>
+    private static GameObject FlyingTemplate()
+    {
+        var heli = HelicopterBuilder.Armed(FlyingName, s_flyingLoop);
+        heli.gameObject.SetActive(false);
+        heli.flightPath!.relative = true;
+        return heli.gameObject;
     }
 
     private static WaveData Wave(SurvivalWaveRow row, int index, Transform parent)

@@ -95,8 +95,6 @@ public sealed partial class WaveDataController
             if (!WaveEnemy.Bind(copy))
                 Debug.LogError($"{name}: the enemy '{template.name}' has no death to count; the wave will not end by it.");
             copy.SetActive(true);
-            // Soldiers made for the run come straight for the player.
-            if (copy.GetComponent<AI>() is { } brain && Player() is { } player) brain.TurnOn(player);
             lastSpawned = copy;
         }
         RandomSpawner();

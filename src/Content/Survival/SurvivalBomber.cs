@@ -1,5 +1,6 @@
 using Wildscope.Content.Core;
 using Wildscope.Content.Models;
+using Wildscope.Content.Soldiers;
 using Wildscope.Engine;
 using Wildscope.Engine.Navigation;
 using Wildscope.Engine.Physics;
@@ -9,13 +10,14 @@ using Wildscope.Game.Core.Presentation;
 using Wildscope.Game.Modes;
 using Wildscope.Game.Player;
 
-namespace Wildscope.Content.Soldiers;
+namespace Wildscope.Content.Survival;
 
 /// <summary>
-/// The suicide bomber: an unarmed humanoid in a vest of charges that runs at the player and blows up beside them.
-/// Its box on the enemy layer takes the shots; shot dead, its body falls over as one piece; the blast is a fireball.
+/// The soldiers' run's suicide bomber, as a template for the wave generator: an unarmed humanoid in a vest of charges
+/// that runs at the player and blows up beside them. Its box on the enemy layer takes the shots; shot dead, its body
+/// falls over as one piece; the blast is a fireball that goes out after a moment.
 /// </summary>
-public static class BomberBuilder
+public static class SurvivalBomber
 {
     public const string Name = "SuicideBomber";
     public const string Look = "Raider";
@@ -45,7 +47,7 @@ public static class BomberBuilder
         agent.stoppingDistance = 0.5f;
 
         var humanoid = HumanoidBuilder.Live(SoldierTable.Load().Look(Look), root.transform, gunner: false);
-        humanoid.Animator!.controller = HumanoidPoses.Bomber(SocideBoomber.RunState);
+        humanoid.Animator!.controller = HumanoidPoses.Runner(SocideBoomber.RunState);
         Vest(humanoid.Chest);
         // Shot dead, the body falls as one piece on the dead parts' layer.
         var body = humanoid.Body;
