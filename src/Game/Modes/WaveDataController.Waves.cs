@@ -24,9 +24,6 @@ public sealed partial class WaveDataController
     /// <summary>The spawn effect is turned this far about the x axis.</summary>
     public const float EffectPitch = -90f;
 
-    /// <summary>The last enemy created, for whoever watches the waves.</summary>
-    [NonSerialized] public GameObject? lastSpawned;
-
     /// <summary>Picks the next enemy's kind among those the wave still has, and creates it.</summary>
     public void HandelWaves()
     {
@@ -95,7 +92,6 @@ public sealed partial class WaveDataController
             if (!WaveEnemy.Bind(copy))
                 Debug.LogError($"{name}: the enemy '{template.name}' has no death to count; the wave will not end by it.");
             copy.SetActive(true);
-            lastSpawned = copy;
         }
         RandomSpawner();
     }
