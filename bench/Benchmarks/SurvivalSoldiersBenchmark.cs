@@ -4,8 +4,6 @@ using Wildscope.Engine;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Scenes;
 using Wildscope.Game.Core;
-using Wildscope.Game.Hud;
-using Wildscope.Game.Hunt;
 using Wildscope.Game.Modes;
 using Wildscope.Game.Player;
 
@@ -52,21 +50,9 @@ internal sealed class SurvivalSoldiersBenchmark : IBenchmark
 
     private static void Forget()
     {
-        ObjectPool.instance = null;
-        SoundsManager.instance = null;
-        PlayerDataController.Instance = null;
-        HudMenuManager.instance = null;
-        LevelsManager.instance = null;
-        AdsManager.instance = null;
-        FPSPlayer.instance = null;
-        PlayerWeapons.instance = null;
-        WeaponBehavior.instance = null;
-        WeaponEffects.instance = null;
-        InputControl.instance = null;
+        WalkingRangeBenchmark.Forget();
         WaveDataController.Instance = null;
         SpawnerCtrl.instance = null;
-        MConstants.isGameOver = false;
-        MConstants.isPlayerWin = false;
         MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
     }
 }
