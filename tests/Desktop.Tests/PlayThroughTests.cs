@@ -4,7 +4,7 @@ namespace Wildscope.Desktop.Tests;
 /// The game launched as a new player would (its own process, an empty data folder, the first scene) and level 1
 /// played with the mouse and keyboard of the X display: the splash and its ad, the briefing, the ride and the hunt
 /// with the scope, the results and the coin gauge, until the menu scene shows, then the level selection and back. The
-/// developer switch adds only the locator key, which tells the test where the deer and the buttons are on the screen,
+/// developer switch adds only the locator keys, which tell the test where the deer and the buttons are on the screen,
 /// how the view is turned and which organ shots the level has recorded. The game runs on a fixed step (every frame is
 /// 0.1 s of game time, the headless first-loop test's frame), so a busy machine slows the game down rather than
 /// changing how it plays.
@@ -28,9 +28,9 @@ public sealed class PlayThroughTests
     {
         using var display = XDisplay.Open(out var problem);
         if (display is null) Assert.Skip(problem!);
-        // One folder per checkout: two checkouts playing at once on one machine must not clear each other's.
-        var folder = Path.Combine(Path.GetTempPath(), $"wildscope-playthrough-{StableHash(AppContext.BaseDirectory):x8}");
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        // A folder of its own for every run, so that runs at once on one machine keep apart; it is removed when the
+        // run passes and kept, with the journal and the game's output, when it fails.
+        var folder = Directory.CreateTempSubdirectory("wildscope-playthrough-").FullName;
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         var started = DateTime.UtcNow;
@@ -63,6 +63,7 @@ public sealed class PlayThroughTests
         }
         Assert.DoesNotContain("[Error]", game.Output);
         Assert.DoesNotContain("Unhandled exception", game.Output);
+        Directory.Delete(folder, recursive: true);
     }
 
     private void Play(RunningGame game, PlayerHands hands, string folder, DateTime started)
@@ -268,12 +269,4 @@ public sealed class PlayThroughTests
     }
 
     private void Note(string what) => _journal.Add($"{DateTime.UtcNow:HH:mm:ss.f} {what}");
-
-    /// <summary>The same number for the same text in every run (the runtime's string hash changes per process).</summary>
-    private static uint StableHash(string text)
-    {
-        var hash = 2166136261u;
-        foreach (var c in text) hash = (hash ^ c) * 16777619u;
-        return hash;
-    }
 }
