@@ -177,7 +177,8 @@ public sealed class PlayThroughTests
             {
                 if (!File.Exists(resultsShot))
                 {
-                    Thread.Sleep(1500);
+                    // The results open with an animation: the picture is taken once it has had its game time.
+                    hands.Wait(TimeSpan.FromSeconds(3));
                     hands.Screenshot(resultsShot, r.Width, r.Height);
                     Note("results shown");
                     return false;
@@ -189,7 +190,7 @@ public sealed class PlayThroughTests
             return false;
         }, Left(), TimeSpan.FromMilliseconds(500));
         Assert.True(menu is not null, "the menu scene never showed after the hunt" + Why());
-        Thread.Sleep(2000);
+        hands.Wait(TimeSpan.FromSeconds(3));
         hands.Screenshot(Path.Combine(folder, "menu.png"), menu!.Width, menu.Height);
 
         // LEVELS, and back to the home screen by the screen's BACK.
