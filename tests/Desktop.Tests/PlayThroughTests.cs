@@ -74,12 +74,7 @@ public sealed class PlayThroughTests
         // The splash, its app-open ad, then the briefing over the hunting ground.
         var briefing = hands.LocateUntil(r =>
         {
-            if (r.OpenButton("Full-screen_ad/Close") is { } close)
-            {
-                Note("closing the app-open ad");
-                hands.Click(close);
-                return false;
-            }
+            if (ClosedAd(hands, r, "the app-open ad")) return false;
             return r.Scene == Ground && r.OpenButton("InstructionPanel/BeginButton") is not null;
         }, Left());
         Assert.True(briefing is not null, "the briefing's Begin never showed" + Why());
@@ -123,7 +118,7 @@ public sealed class PlayThroughTests
         while (Left() > TimeSpan.FromSeconds(40) && !game.HasExited)
         {
             var r = hands.Locate();
-            if (r is null) continue;
+            if (r is null || ClosedAd(hands, r, "an interstitial over the hunt")) continue;
             hearts = Math.Max(hearts, r.Shots.Heart);
             if (EndScreen(r))
             {
@@ -164,6 +159,8 @@ public sealed class PlayThroughTests
         var menu = hands.LocateUntil(r =>
         {
             if (r.Scene == Menu) return true;
+            // An interstitial may come between the end screens, when one has loaded by then: the player closes it.
+            if (ClosedAd(hands, r, "the end screens' interstitial")) return false;
             if (r.OpenButton("LoseItButton") is { } loseIt)
             {
                 Note("the reward item: continue");
@@ -198,6 +195,7 @@ public sealed class PlayThroughTests
         var home = hands.LocateUntil(r =>
         {
             if (r.OpenButton(HomeEntries + "Levels") is not null) return true;
+            if (ClosedAd(hands, r, "an interstitial over the menu")) return false;
             if (r.OpenButton("Popups/DailyReward/Box/Close") is { } close)
             {
                 Note("the daily reward: close");
@@ -232,12 +230,7 @@ public sealed class PlayThroughTests
         var tapped = DateTime.UtcNow;
         var paused = hands.LocateUntil(r =>
         {
-            if (r.OpenButton("Full-screen_ad/Close") is { } close)
-            {
-                Note("closing the pause's interstitial");
-                hands.Click(close);
-                return false;
-            }
+            if (ClosedAd(hands, r, "the pause's interstitial")) return false;
             // A frame may miss the key: press it again while neither the panel nor an ad shows.
             if (r.OpenButton(PauseResume) is null && DateTime.UtcNow - tapped > TimeSpan.FromSeconds(3) && r.OpenButton(HudPause) is not null)
             {
@@ -249,8 +242,29 @@ public sealed class PlayThroughTests
         Assert.True(paused is not null, "the pause key opened no pause panel" + why());
         Note("pause: resume by its button");
         hands.Click(paused!.OpenButton(PauseResume)!);
-        var resumed = hands.LocateUntil(r => r.OpenButton(PauseResume) is null && r.OpenButton(HudPause) is not null, TimeSpan.FromSeconds(20));
+        var clicked = DateTime.UtcNow;
+        var resumed = hands.LocateUntil(r =>
+        {
+            // The interstitial may come up only now, over the panel, and take the click: it is closed and RESUME
+            // clicked again.
+            if (ClosedAd(hands, r, "the pause's interstitial")) return false;
+            if (r.OpenButton(PauseResume) is { } resume && DateTime.UtcNow - clicked > TimeSpan.FromSeconds(3))
+            {
+                hands.Click(resume);
+                clicked = DateTime.UtcNow;
+            }
+            return r.OpenButton(PauseResume) is null && r.OpenButton(HudPause) is not null;
+        }, TimeSpan.FromSeconds(40));
         Assert.True(resumed is not null, "RESUME did not take the pause panel away" + why());
+    }
+
+    /// <summary>Closes a full-screen ad by its close button when one is up; whether it did.</summary>
+    private bool ClosedAd(PlayerHands hands, ScreenReport r, string what)
+    {
+        if (r.OpenButton("Full-screen_ad/Close") is not { } close) return false;
+        Note("closing " + what);
+        hands.Click(close);
+        return true;
     }
 
     /// <summary>An angle's difference brought into −180…180.</summary>
