@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Wildscope.Engine.Runtime;
@@ -158,8 +159,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
                 var rot = c.FollowsRotationAndScale ? t.rotation : Quaternion.Identity;
                 if (!NearlySame(pos, host.Position) || !NearlySame(rot, host.Orientation))
                 {
-                    host.Position = pos;
-                    host.Orientation = rot;
+                    MoveHost(host, pos, rot);
                     c.Moved = true;
                 }
                 if (c.FollowsRotationAndScale && !NearlySame(t.lossyScale, c.BakedFrame.Scale)) Rebuild(c);
@@ -168,6 +168,35 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
             {
                 Rebuild(c);
             }
+        }
+    }
+
+    /// <summary>
+    /// Moves a collider's own static body. Jitter's setters take each shape out of the broadphase tree and put it
+    /// back, twice (position, then orientation), however little it moved: a walking animal's hit zones paid that every
+    /// step. Here the pose is written once and a shape goes back into the tree only when it left the margin its tree
+    /// box keeps around it; inside that margin the tree and its overlapping pairs still hold. A body touching others
+    /// goes the setters' way, so that they are woken.
+    /// </summary>
+    private void MoveHost(Jitter2.Dynamics.RigidBody host, Vector3 position, Quaternion rotation)
+    {
+        if (host.Contacts.Count > 0 || host.MotionType != Jitter2.Dynamics.MotionType.Static)
+        {
+            host.Position = position;
+            host.Orientation = rotation;
+            return;
+        }
+        ref var data = ref host.Data;
+        data.Position = position;
+        data.Orientation = rotation;
+        var tree = Jitter.DynamicTree;
+        var shapes = host.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            var box = shape.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) tree.Update(shape);
         }
     }
 
