@@ -171,12 +171,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
         }
     }
 
+    /// <summary>How much room a moved collider's tree box keeps around it: some steps of a walk or a swinging leg.</summary>
+    private const float MovingPadding = 0.2f;
+
     /// <summary>
     /// Moves a collider's own static body. Jitter's setters take each shape out of the broadphase tree and put it
     /// back, twice (position, then orientation), however little it moved: a walking animal's hit zones paid that every
-    /// step. Here the pose is written once and a shape goes back into the tree only when it left the margin its tree
-    /// box keeps around it; inside that margin the tree and its overlapping pairs still hold. A body touching others
-    /// goes the setters' way, so that they are woken.
+    /// step. Here the pose is written once, and a shape that still fits the box the tree holds for it only has its
+    /// exact box updated; one that left it goes back into the tree with room around it. A body touching others goes
+    /// the setters' way, so that they are woken.
     /// </summary>
     private void MoveHost(Jitter2.Dynamics.RigidBody host, Vector3 position, Quaternion rotation)
     {
@@ -194,9 +197,20 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
         for (int i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
+            if (shape is not IPaddedShape padded)
+            {
+                tree.Update(shape);
+                continue;
+            }
+            padded.Padding = 0f;
             shape.UpdateWorldBoundingBox(0f);
-            var box = shape.WorldBoundingBox;
-            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) tree.Update(shape);
+            var exact = shape.WorldBoundingBox;
+            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in exact)) continue;
+            padded.Padding = MovingPadding;
+            tree.Update(shape);
+            // The tree keeps the wide box; queries and contact pairs test the exact one.
+            padded.Padding = 0f;
+            shape.UpdateWorldBoundingBox(0f);
         }
     }
 
