@@ -17,6 +17,8 @@ internal static class DesktopApp
         System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
 
+        // The window takes a while to open, mostly waiting on the display; the first scene's reading is done meanwhile.
+        _ = Task.Run(Content.ContentStartup.WarmUp);
         GameWindow window;
         try
         {
