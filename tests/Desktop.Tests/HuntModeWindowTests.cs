@@ -22,7 +22,7 @@ public sealed class HuntModeWindowTests(WindowSession session) : IClassFixture<W
     {
         { "IslandNight", GameMode.MODE3_Savanna, 4, "island-night" },
         { "Island", GameMode.MODE3_Savanna, 2, "island-day" },
-        { "DeadLand", GameMode.MODE2_Yelling, 2, "deadland" },
+        { "DeadLand", GameMode.MODE2_Yelling, 9, "deadland" },
         { "UnderWater", GameMode.MODE5_UNDERWATER, 2, "underwater" },
         { "HuntingEnv_Green", GameMode.MODE4_FLYING, 1, "flying" },
         { "HuntingEnv_Green", GameMode.DINO_MODE, 6, "dinosaur" },

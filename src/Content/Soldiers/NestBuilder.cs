@@ -1,4 +1,5 @@
 using Wildscope.Content.Core;
+using Wildscope.Content.Missions;
 using Wildscope.Content.Models;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
@@ -13,16 +14,13 @@ namespace Wildscope.Content.Soldiers;
 /// <summary>
 /// A machine-gun nest: a ring of sandbags with a gunner behind a mounted gun that swings toward the player. The
 /// gunner's body is the part that falls when the nest's health runs out; the gun and its muzzle flash turn with him.
+/// Values from the "nest" row of Data/mission_enemies.json.
 /// </summary>
 public static class NestBuilder
 {
     /// <summary>How high the nest's eye (and the gun) sits above the ground.</summary>
     public const float EyeHeight = 1.4f;
 
-    public const float Health = 160f;
-    public const float PlayerDamage = 3f;
-    public const float ViewAngle = 55f;
-    public const float ViewRange = 45f;
 
     /// <summary>What the nest's view ray can meet: everything but the enemies, the wrecks and the ray-blind layer.</summary>
     public const int SightMask = ~((1 << LocationDamage.Layer) | (1 << DestroableHelicopterCtRL.WreckLayer) | Physics.IgnoreRaycastLayer);
@@ -31,9 +29,10 @@ public static class NestBuilder
     private static readonly Lazy<Material> s_steel = new(() => ModelMaterials.Clear("Gun steel", new Color(0.16f, 0.17f, 0.18f)));
 
     /// <summary>A nest standing on <paramref name="ground"/>, facing <paramref name="yaw"/> degrees.</summary>
-    public static MachineGunCtrl Place(string name, Vector3 ground, float yaw)
+    public static MachineGunCtrl Place(string name, Vector3 ground, float yaw, Transform? parent = null)
     {
-        var root = new GameObject(name);
+        var values = MissionEnemyTable.Load().nest;
+        var root = new GameObject(name, parent);
         root.transform.position = ground + new Vector3(0f, EyeHeight, 0f);
         root.transform.rotation = VectorMath.FromEuler(0f, yaw, 0f);
 
@@ -68,12 +67,12 @@ public static class NestBuilder
         sight.parentRoot = turret;
         sight.muzzle = flash;
         sight.Ragdol = gunner;
-        sight.maxAngle = ViewAngle;
-        sight.maxRadius = ViewRange;
-        sight.PlayerDamage = PlayerDamage;
+        sight.maxAngle = values.viewAngle;
+        sight.maxRadius = values.viewRange;
+        sight.PlayerDamage = values.playerDamage;
         sight.playerMask = SightMask;
         var health = root.AddComponent<MachineGunCtrl>();
-        health.health = Health;
+        health.health = values.health;
         health.fovDetection = sight;
         var radar = root.AddComponent<MinimapItem>();
         radar.color = SoldierBuilder.RadarColour;
