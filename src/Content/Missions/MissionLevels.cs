@@ -6,7 +6,7 @@ namespace Wildscope.Content.Missions;
 /// </summary>
 public static class MissionLevels
 {
-    private static readonly MissionLevel[] s_levels = [new GunnerPost(), new DroneRidge(), new RopeDrop()];
+    private static readonly MissionLevel[] s_levels = [new GunnerPost(), new DroneRidge(), new RopeDrop(), new RiverRun(), new Convoy(), new HostageCamp(), new Compound(), new MixedForces()];
 
     /// <summary>Every mission level, in number order.</summary>
     public static IReadOnlyList<MissionLevel> All => s_levels;

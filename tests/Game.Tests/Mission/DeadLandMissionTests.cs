@@ -18,7 +18,7 @@ public sealed class DeadLandMissionTests
         // From the map's card the mode is whatever was played last: the campaign here.
         { GAME_MODES.MODE1, 2, "DeadLand", "Mission Level 2" },
         // A slot without a mission level stays its hunt, and so does every slot in the expert mode.
-        { GAME_MODES.MODE2_Yelling, 4, "DeadLand", "Level 4" },
+        { GAME_MODES.MODE2_Yelling, 9, "DeadLand", "Level 9" },
         { GAME_MODES.EXPERT_MODE, 2, "DeadLand", "Level 2" },
         // Past the list: drawn from 2 on before the scene is built (the lowest draw here).
         { GAME_MODES.MODE2_Yelling, 40, "DeadLand", "Mission Level 2" },
