@@ -18,8 +18,8 @@ public sealed class Convoy : MissionLevel
     public static readonly (float X, float From, float To, float Seconds)[] Roads =
     [
         (-4f, 130f, -120f, 42f),
-        (7f, 150f, -120f, 48f),
-        (18f, 172f, -40f, 70f),
+        (7f, 145f, -120f, 44.5f),
+        (18f, 160f, -40f, 36f),
     ];
 
     public override int Number => 5;
