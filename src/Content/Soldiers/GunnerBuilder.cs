@@ -40,7 +40,7 @@ public static class GunnerBuilder
         var body = new GameObject("Ragdoll", root.transform);
         body.transform.localPosition = new Vector3(0f, -EyeHeight, 0f);
         var humanoid = HumanoidBuilder.Live(table.Look(table.Row(SoldierBuilder.Gunner).look), body.transform, true);
-        humanoid.Animator?.SetFloat("Aim", 1f);
+        humanoid.Animator?.SetBool(HumanoidPoses.Aim, true);
         var fall = body.AddComponent<Rigidbody>();
         fall.mass = 70f;
         fall.isKinematic = true;

@@ -37,4 +37,33 @@ public sealed class DeadLandMissionTests
         Assert.Equal(mission, EngineObject.FindObjectOfType<FPSRigidBodyWalker>() is not null);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
+
+    /// <summary>Level; the kills its enemies can report, from the level's own layout.</summary>
+    public static TheoryData<int, int> Counts => new()
+    {
+        { 1, GunnerPost.Gunners.Length + 1 },
+        { 2, DroneRidge.Gunners.Length + DroneRidge.Drones.Length + DroneRidge.Bombers.Length },
+        { 3, 1 + RopeDrop.Riders + RopeDrop.Bombers.Length },
+    };
+
+    [Theory]
+    [MemberData(nameof(Counts))]
+    public void A_mission_level_loads_cleanly_counts_every_kill_its_enemies_can_report_and_shows_them_at_BEGIN(int number, int kills)
+    {
+        using var stage = new DeadLandStage(number);
+        Assert.Equal(kills, stage.Level.RegisterEnemyToKill);
+        Assert.Equal(kills, stage.Hud.RegisteredEnemyToKill);
+        var enemies = stage.Level.transform.Find(MissionSite.EnemiesName)!.gameObject;
+        Assert.False(enemies.activeSelf);
+        stage.RunSeconds(2);
+        Assert.All(EngineObject.FindObjectsOfType<ArmedWatcher>(true), w => Assert.Equal(0, w.shotsFired));
+
+        stage.Begin();
+        // The first level opens with its fly-over, which shows the enemies when it ends.
+        stage.RunSeconds(10);
+        Assert.True(enemies.activeInHierarchy);
+        Assert.True(EngineObject.FindObjectsOfType<ArmedWatcher>().Any(w => w.isInFov), "no enemy sees the player's post");
+        Assert.Equal(kills, stage.Hud.RegisteredEnemyToKill);
+        stage.AssertCleanLog();
+    }
 }
