@@ -34,6 +34,7 @@ public static class MissionScene
         SoundsManagerTemplate.Place();
         if (!AdsManager.instance.IsAlive()) AdsManagerTemplate.Place();
         var hud = HudCanvasBuilder.Place();
+        hud.Wavetext = MissionLevelTable.Load().bombersText;
         var stand = new Vector3(row.stand[0], EnvironmentCatalog.GroundHeight(environment, row.stand[0], row.stand[1]), row.stand[1]);
         var look = new Vector3(row.look[0], stand.Y, row.look[1]);
         var rig = WalkingRigBuilder.Place(hud, stand, MissionSite.Facing(stand, look));
