@@ -66,4 +66,25 @@ public sealed class DeadLandMissionTests
         Assert.Equal(kills, stage.Hud.RegisteredEnemyToKill);
         stage.AssertCleanLog();
     }
+
+    [Fact]
+    public void From_the_menus_maps_the_bought_dead_land_plays_the_current_level_numbers_mission_on_foot()
+    {
+        using var stage = new Hunt.LevelStage();
+        stage.Boot();
+        PlayerDataController.Instance!.playerData.envioronmentList[1].isLocked = false;
+        // No daily reward waiting in front of the home tab.
+        Engine.Storage.Preferences.SetInt(Wildscope.Game.Menu.KvDailyRewardManager.LastClaimReward, Wildscope.Game.Menu.KvDailyRewardManager.LastDay);
+        stage.Host.Load(Hunt.LevelStage.MenuScene);
+        stage.Host.Step();
+        CurrentLevelNumber = 2;
+        stage.Ui.Click(Content.Menu.MenuScene.CanvasName + "/Screens/MainMenu/Tabs/HomeTab/Entries/Maps");
+        stage.Ui.Click(Content.Menu.MenuScene.CanvasName + "/Screens/ModeSelection/Ground2");
+        Assert.True(stage.Host.RunUntil(() => stage.Host.ActiveScene.name == Env_2 && Wildscope.Game.Hunt.LevelsManager.instance.IsAlive(), 100), stage.Errors);
+        var level = stage.Levels.ActiveLevel!;
+        Assert.Equal("Mission Level 2", level.name);
+        Assert.Equal(level.RegisterEnemyToKill, stage.Hud.RegisteredEnemyToKill);
+        Assert.NotNull(EngineObject.FindObjectOfType<FPSRigidBodyWalker>());
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
 }
