@@ -3,8 +3,11 @@ using Wildscope.Content.Loading;
 
 namespace Wildscope.Content.Missions;
 
-/// <summary>The mission levels' rows (Data/mission_levels.json), read and checked once.</summary>
-public sealed record MissionLevelTable(IReadOnlyList<MissionLevelRow> levels)
+/// <summary>
+/// The mission levels' rows (Data/mission_levels.json), read and checked once, and the HUD's line when bombers are let
+/// loose (<see cref="bombersText"/>).
+/// </summary>
+public sealed record MissionLevelTable(string bombersText, IReadOnlyList<MissionLevelRow> levels)
 {
     public const string FileName = "mission_levels.json";
 
@@ -20,6 +23,7 @@ public sealed record MissionLevelTable(IReadOnlyList<MissionLevelRow> levels)
 
     private static MissionLevelTable Validate(MissionLevelTable file)
     {
+        DataFile.Require(!string.IsNullOrWhiteSpace(file.bombersText), FileName, "bombersText", "needs the line the HUD shows when bombers are let loose");
         DataFile.Require(file.levels is { Count: > 0 }, FileName, "levels", "needs at least one level");
         var numbers = new HashSet<int>();
         for (var i = 0; i < file.levels.Count; i++)

@@ -34,6 +34,7 @@ public static class MissionScene
         SoundsManagerTemplate.Place();
         if (!AdsManager.instance.IsAlive()) AdsManagerTemplate.Place();
         var hud = HudCanvasBuilder.Place();
+        hud.Wavetext = MissionLevelTable.Load().bombersText;
         var stand = new Vector3(row.stand[0], EnvironmentCatalog.GroundHeight(environment, row.stand[0], row.stand[1]), row.stand[1]);
         var look = new Vector3(row.look[0], stand.Y, row.look[1]);
         var rig = WalkingRigBuilder.Place(hud, stand, MissionSite.Facing(stand, look));
@@ -49,7 +50,7 @@ public static class MissionScene
         level.ObjectsToHide = PropsInTheWay(stand);
         manager.Levels = new Level[listLength];
         manager.Levels[mission.Number - 1] = level;
-        ShowOnBegin(site.ShownOnBegin);
+        ShowOnBegin(site.ShownOnBegin, site.AtBegin);
 
         var creator = new GameObject(nameof(PlayerCreator)).AddComponent<PlayerCreator>();
         creator.selectablePlayer = rig.Player.gameObject;
@@ -74,21 +75,24 @@ public static class MissionScene
     }
 
     /// <summary>BEGIN shows the level's enemies (or whatever opens the level) once the briefing is read.</summary>
-    private static void ShowOnBegin(IReadOnlyList<GameObject> shown)
+    private static void ShowOnBegin(IReadOnlyList<GameObject> shown, IReadOnlyList<Action> actions)
     {
+        var list = shown.ToArray();
+        var then = actions.ToArray();
+        void Begin()
+        {
+            foreach (var o in list) if (o.IsAlive()) o.SetActive(true);
+            foreach (var action in then) action();
+        }
         var briefing = EngineObject.FindObjectOfType<InstructionPanel>(true);
         var button = briefing is not null && briefing.beginBtn.IsAlive() ? briefing.beginBtn.GetComponent<Button>() : null;
         if (button is null)
         {
             Debug.LogError("The mission level's HUD has no BEGIN button; its enemies are shown at once.");
-            foreach (var o in shown) o.SetActive(true);
+            Begin();
             return;
         }
-        var list = shown.ToArray();
-        button.onClick.AddListener(() =>
-        {
-            foreach (var o in list) if (o.IsAlive()) o.SetActive(true);
-        });
+        button.onClick.AddListener(Begin);
     }
 
     private static GameObject?[] PropsInTheWay(Vector3 stand)

@@ -3,6 +3,7 @@ using Wildscope.Content.Player;
 using Wildscope.Engine;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
+using Wildscope.Game.Player;
 
 namespace Wildscope.Content.Missions;
 
@@ -47,11 +48,29 @@ public sealed class MissionSite
     /// </summary>
     public List<GameObject> ShownOnBegin { get; } = new();
 
+    /// <summary>What else BEGIN does, after it has shown <see cref="ShownOnBegin"/>.</summary>
+    public List<Action> AtBegin { get; } = new();
+
     /// <summary>The player's post on the ground.</summary>
     public Vector3 Stand => Ground(Row.stand[0], Row.stand[1]);
 
     /// <summary>A place on the ground.</summary>
     public Vector3 Ground(float x, float z) => new(x, EnvironmentCatalog.GroundHeight(Environment, x, z), z);
+
+    /// <summary>
+    /// A rig soldier placed by a mission level: his death is one kill for the level's count, as the soldiers of the
+    /// walking range count theirs.
+    /// </summary>
+    public static void CountsItsDeath(CharacterDamage soldier)
+    {
+        ArgumentNullException.ThrowIfNull(soldier);
+        soldier.onDie += KillCounted;
+    }
+
+    private static void KillCounted()
+    {
+        if (HudMenuManager.instance.IsAlive()) HudMenuManager.instance.EnemyKilled();
+    }
 
     /// <summary>The yaw, in degrees, of a thing at <paramref name="from"/> that faces <paramref name="to"/> across the ground.</summary>
     public static float Facing(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * Mathx.Rad2Deg;

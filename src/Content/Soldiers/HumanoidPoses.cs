@@ -53,6 +53,16 @@ public static class HumanoidPoses
         return c;
     }
 
+    /// <summary>The suicide bomber's: standing until it is told to play <paramref name="runState"/>, then running flat out.</summary>
+    public static AnimatorController Runner(string runState)
+    {
+        var c = new AnimatorController("Runner");
+        c.AddState(Idle, Clip(Idle, 2f, false, 0f, 0f, false));
+        c.AddState(runState, Clip(runState, 0.6f, false, 50f, 0.7f, false));
+        c.defaultState = c.FindState(Idle);
+        return c;
+    }
+
     private static PoseClip Clip(string name, float length, bool gunner, float swing, float knee, bool attack) =>
         new(name, length, true, s_bones, (b, t) =>
         {

@@ -2,6 +2,7 @@ using Wildscope.Content.Core;
 using Wildscope.Content.Missions;
 using Wildscope.Content.Models;
 using Wildscope.Engine;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
@@ -25,6 +26,7 @@ public static class NestBuilder
     /// <summary>What the nest's view ray can meet: everything but the enemies, the wrecks and the ray-blind layer.</summary>
     public const int SightMask = ~((1 << LocationDamage.Layer) | (1 << DestroableHelicopterCtRL.WreckLayer) | Physics.IgnoreRaycastLayer);
 
+    private static readonly Lazy<AudioClip> s_gun = new(Sounds.EnemySounds.MachineGun);
     private static readonly Lazy<Material> s_sand = new(() => ModelMaterials.Clear("Sandbag", new Color(0.62f, 0.55f, 0.4f)));
     private static readonly Lazy<Material> s_steel = new(() => ModelMaterials.Clear("Gun steel", new Color(0.16f, 0.17f, 0.18f)));
 
@@ -71,6 +73,15 @@ public static class NestBuilder
         sight.maxRadius = values.viewRange;
         sight.PlayerDamage = values.playerDamage;
         sight.playerMask = SightMask;
+        var rattle = root.AddComponent<AudioSource>();
+        rattle.clip = s_gun.Value;
+        rattle.loop = true;
+        rattle.playOnAwake = false;
+        rattle.spatialBlend = 1f;
+        rattle.maxDistance = 150f;
+        var loop = root.AddComponent<GunfireLoop>();
+        loop.watcher = sight;
+        loop.source = rattle;
         var health = root.AddComponent<MachineGunCtrl>();
         health.health = values.health;
         health.fovDetection = sight;

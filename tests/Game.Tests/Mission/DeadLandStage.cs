@@ -1,11 +1,13 @@
 using Wildscope.Content.Scenes;
 using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
 using Wildscope.Game.Tests.Hunt;
 using Wildscope.Game.Tests.Support;
+using Physics = Wildscope.Engine.Physics.Physics;
 
 namespace Wildscope.Game.Tests.Mission;
 
@@ -46,9 +48,33 @@ internal sealed class DeadLandStage : Stage
     /// <summary>Waits for the briefing's BEGIN and presses it.</summary>
     public void Begin()
     {
-        Assert.True(RunUntil(() => GameObject.Find("HUD/InstructionPanel/BeginButton") is { activeInHierarchy: true }, 3), "the briefing never offered BEGIN");
+        Assert.True(RunUntil(() => GameObject.Find(BeginButton) is { activeInHierarchy: true }, 3), "the briefing never offered BEGIN");
         Ui.Click(BeginButton);
         Step();
+    }
+
+    public Camera Camera => Player.mainCamTransform!.GetComponent<Camera>()!;
+
+    /// <summary>The camera looks at <paramref name="point"/> and the look stops steering it.</summary>
+    public void AimAt(Vector3 point)
+    {
+        Camera.GetComponent<SmoothMouseLook>()!.enabled = false;
+        Camera.transform.LookAt(point);
+        Physics.SyncTransforms();
+    }
+
+    /// <summary>The player stands at <paramref name="at"/> (on the ground).</summary>
+    public void MovePlayer(Vector3 at)
+    {
+        Player.transform.position = at;
+        Physics.SyncTransforms();
+    }
+
+    /// <summary>No error and no warning in the log.</summary>
+    public void AssertCleanLog()
+    {
+        Assert.True(Host.Log.Errors.Count == 0, Errors);
+        Assert.True(Host.Log.Warnings.Count == 0, Warnings);
     }
 
     public static T Find<T>(string name) where T : Component =>
