@@ -57,21 +57,6 @@ public sealed class MissionSite
     /// <summary>A place on the ground.</summary>
     public Vector3 Ground(float x, float z) => new(x, EnvironmentCatalog.GroundHeight(Environment, x, z), z);
 
-    /// <summary>
-    /// A rig soldier placed by a mission level: his death is one kill for the level's count, as the soldiers of the
-    /// walking range count theirs.
-    /// </summary>
-    public static void CountsItsDeath(CharacterDamage soldier)
-    {
-        ArgumentNullException.ThrowIfNull(soldier);
-        soldier.onDie += KillCounted;
-    }
-
-    private static void KillCounted()
-    {
-        if (HudMenuManager.instance.IsAlive()) HudMenuManager.instance.EnemyKilled();
-    }
-
     /// <summary>The yaw, in degrees, of a thing at <paramref name="from"/> that faces <paramref name="to"/> across the ground.</summary>
     public static float Facing(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * Mathx.Rad2Deg;
 }

@@ -91,8 +91,8 @@ public static class TransportBuilder
             var bottom = new Vector3(top.X, drop2.Y, top.Z);
             var soldier = SoldierBuilder.Place(gunner, $"{name} soldier {i + 1}", bottom, root.transform.eulerAngles.Y, []);
             soldier.transform.SetParent(parent, true);
+            // Its template's kill reporter counts its death.
             soldier.gameObject.SetActive(false);
-            MissionSite.CountsItsDeath(soldier);
             heli.HeleChara[i] = Rider($"{name} rider {i + 1}", top, bottom, values, soldier.gameObject, parent);
         }
         return heli;
