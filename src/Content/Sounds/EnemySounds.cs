@@ -67,7 +67,8 @@ public static class EnemySounds
     }
 
     /// <summary>Scaled to <paramref name="peak"/> without the fades at its ends, so it loops without a click.</summary>
-    private static float[] Loop(Voice voice, float peak) => Normalise(voice.Samples, peak);
+    /// <summary>A loop, scaled to <paramref name="peak"/> with its ends faded so that neither its start nor its repeat clicks.</summary>
+    private static float[] Loop(Voice voice, float peak) => voice.Finish(peak);
 
     private static float[] Normalise(float[] samples, float peak)
     {
