@@ -21,9 +21,10 @@ public sealed class VehicleSoundsTests
     {
         var a = Make(name);
         Assert.True(a.Data.SequenceEqual(Make(name).Data));
-        Assert.InRange(a.Data.Max(MathF.Abs), 0.3f, 1f);
-        Assert.True(a.Data.Average(s => s * s) > 1e-4f, $"{name} is nearly silent");
-        Assert.True(MathF.Abs(a.Data[0]) < 0.01f && MathF.Abs(a.Data[^1]) < 0.01f, $"{name} clicks at an end");
+        float[] data = [.. a.Data];
+        Assert.InRange(data.Max(MathF.Abs), 0.3f, 1f);
+        Assert.True(data.Average(s => s * s) > 1e-4f, $"{name} is nearly silent");
+        Assert.True(MathF.Abs(data[0]) < 0.01f && MathF.Abs(data[^1]) < 0.01f, $"{name} clicks at an end");
     }
 
     [Fact]
