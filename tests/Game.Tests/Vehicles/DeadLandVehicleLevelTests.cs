@@ -54,6 +54,20 @@ public sealed class DeadLandVehicleLevelTests
         Assert.True(stage.Host.Log.Warnings.Count == 0, stage.Warnings);
     }
 
+    [Theory]
+    [InlineData(4, 5)]
+    [InlineData(7, 5)]
+    public void By_night_the_level_holds_the_same_enemies(int level, int kills)
+    {
+        using var stage = new DeadLandStage(level, scene: "DeadLandNight");
+        stage.Begin();
+        stage.RunSeconds(3);
+        Assert.Equal(MissionLevel(level), stage.Level.name);
+        Assert.Equal(kills, stage.Hud.RegisteredEnemyToKill);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+        Assert.True(stage.Host.Log.Warnings.Count == 0, stage.Warnings);
+    }
+
     private static string MissionLevel(int level) => MissionScene.LevelPrefix + level;
 
     [Theory]
