@@ -168,4 +168,33 @@ public sealed class DeadLandPlayTests
         Assert.Equal(toKill - 1, hud.RegisteredEnemyToKill);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
+
+    [Fact]
+    public void A_canyon_drone_that_sees_the_player_leaves_its_patrol_for_good_and_breaks_apart_when_shot_down()
+    {
+        using var stage = new DeadLandStage(2);
+        stage.Begin();
+        var drone = Enemy("Drone 1");
+        var sight = drone.fovDetection!;
+        var follow = drone.GetComponent<SmoothFollow>()!;
+        stage.Step(2);
+        Assert.Null(follow.target);
+        Assert.NotNull(sight.patrolPath!.tween);
+
+        var below = drone.transform.position;
+        stage.MovePlayer(stage.Player.transform.position with { X = below.X, Z = below.Z - 25f });
+        Assert.True(stage.RunUntil(() => sight.isInFov, 5), "the drone never saw the player");
+        Assert.Same(stage.Player.transform, follow.target);
+        Assert.Null(sight.patrolPath.tween);
+
+        int toKill = stage.Hud.RegisteredEnemyToKill;
+        drone.ApplyDamage(1000f);
+        Assert.Equal(toKill - 1, stage.Hud.RegisteredEnemyToKill);
+        Assert.False(follow.enabled);
+        Assert.All(sight.rigColliders, c => Assert.True(c.enabled));
+        Assert.All(sight.rigColliders, c => Assert.False(c.GetComponent<Engine.Physics.Rigidbody>()!.isKinematic));
+        stage.RunSeconds(FOVDetection.BodySeconds + 0.1);
+        Assert.False(sight.Ragdol!.activeSelf);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
 }
