@@ -25,11 +25,7 @@ public sealed class GunnerPost : MissionLevel
     {
         ArgumentNullException.ThrowIfNull(site);
         var post = site.Stand;
-        for (int i = 0; i < Gunners.Length; i++)
-        {
-            var at = site.Ground(Gunners[i].X, Gunners[i].Y);
-            GunnerBuilder.Place("Gunner " + (i + 1), at, MissionSite.Facing(at, post), site.Enemies);
-        }
+        site.PlaceGunners(Gunners);
         var nest = site.Ground(Nest.X, Nest.Y);
         NestBuilder.Place(NestName, nest, MissionSite.Facing(nest, post), site.Enemies);
 
