@@ -151,11 +151,19 @@ public sealed class DeadLandPlayTests
     public void The_drops_helicopter_counts_three_seconds_after_it_is_shot_down_and_BEGIN_asks_for_a_change_of_gun()
     {
         using var stage = new DeadLandStage(3);
-        stage.Begin();
         var hud = stage.Hud;
-        var third = PlayerWeapons.instance!.weaponOrder[2]!.GetComponent<WeaponBehavior>()!;
-        Assert.Equal(third.haveWeapon, hud.changeGunBtn!.activeSelf);
-        Assert.Equal(!third.haveWeapon, hud.fireBtn!.activeSelf);
+        var third = PlayerWeapons.instance!.weaponOrder[2]!;
+        third.GetComponent<WeaponBehavior>()!.haveWeapon = true;
+        Assert.False(third.activeSelf);
+        stage.Begin();
+        Assert.True(hud.changeGunBtn!.activeSelf);
+        Assert.False(hud.fireBtn!.activeSelf);
+        // Changing guns ends the hint.
+        stage.Input.SetButton("Select Next Weapon", true);
+        stage.Step();
+        stage.Input.SetButton("Select Next Weapon", false);
+        stage.Step();
+        Assert.True(hud.fireBtn.activeSelf);
 
         var heli = DeadLandStage.Find<DestroableHelicopterCtRL>(RopeDrop.HelicopterName);
         Assert.True(stage.RunUntil(() => heli.isInFov, 10), "the helicopter never saw the player");
