@@ -7,7 +7,7 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The duel's screens drawn in the real window: the opponent search, and the leaderboard after a won match.</summary>
 public sealed class DuelScreensWindowTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
 {
-    private const string Shots = "/work/shots/duel-screens";
+    private const string Shots = "/work/shots/duel-finish";
 
     public void Dispose()
     {
@@ -25,6 +25,10 @@ public sealed class DuelScreensWindowTests(WindowSession session) : IClassFixtur
         var search = session.Frames(2);
         Keep(search, "duel-search.png");
         Assert.True(Colours(search) > 8, "the search screen is blank");
+        Assert.True(session.RunUntil(() => EngineObject.FindObjectOfType<KVMTMainUI>() is { pTotalCoinAnim.gameObject.activeInHierarchy: true }, 30),
+            "the stakes never moved into the pot");
+        session.RunUntil(() => false, 2);
+        Keep(session.Frames(2), "duel-search-stakes.png");
 
         GameManager.IsMultiplayerMenu = true;
         GameManager.isShowLeaderBoard = true;
@@ -36,6 +40,17 @@ public sealed class DuelScreensWindowTests(WindowSession session) : IClassFixtur
         var board = session.Frames(2);
         Keep(board, "duel-leaderboard.png");
         Assert.True(Colours(board) > 8, "the leaderboard is blank");
+
+        // The other two tabs, as their buttons open them.
+        foreach (var (tab, name) in new[] { ("ProfileTab", "duel-profile.png"), ("ArenasTab", "duel-arenas.png") })
+        {
+            var button = EngineObject.FindObjectsOfType<Engine.UI.Button>().Single(b => b.gameObject.name == tab);
+            button.onClick.Invoke();
+            session.RunUntil(() => false, 1);
+            var page = session.Frames(2);
+            Keep(page, name);
+            Assert.True(Colours(page) > 8, $"the {tab} page is blank");
+        }
     }
 
     private static void Keep(byte[] png, string name)

@@ -18,7 +18,7 @@ public sealed class DuelWindowTests(WindowSession session) : IClassFixture<Windo
         Time.fixedDeltaTime = 0.02f;
     }
 
-    private const string Shots = "/work/shots/duel-core";
+    private const string Shots = "/work/shots/duel-finish";
 
     [Fact]
     public void The_players_scope_stands_over_the_animal_in_the_duel()
@@ -56,6 +56,15 @@ public sealed class DuelWindowTests(WindowSession session) : IClassFixture<Windo
         Assert.InRange(Camera.main!.fieldOfView, 13f, 18f);
         var ring = Pixel(picture, (int)((centre.X + 146f * scale * Screen.height / 720f) * scale), (int)(centre.Y * scale));
         Assert.True(ring.R + ring.G + ring.B < 200, $"the scope's ring is not drawn: {ring} ({path})");
+        // Round the scope the view is darkened; through its lens it is not.
+        int Brightness(float dx, float dy)
+        {
+            var (pr, pg, pb) = Pixel(picture, (int)((centre.X + dx * scale * Screen.height / 720f) * scale), (int)((centre.Y + dy * scale * Screen.height / 720f) * scale));
+            return pr + pg + pb;
+        }
+        var lens = Brightness(-110f, 40f);
+        var dark = Brightness(-260f, 40f);
+        Assert.True(dark * 2 < lens, $"the view round the scope is not darkened: {dark} outside against {lens} in the lens ({path})");
         GameManager.Instance.SetSlowMotion(false);
 
         // The opponent's turn: its red scope slides over the animal before it fires.

@@ -16,9 +16,21 @@ public static class GoldDisplayBuilder
     public static NumberAnimatorScript CreateNumberAnimator(Component parent, string name = "GoldText")
     {
         var label = Label(parent, name);
-        var counter = label.gameObject.AddComponent<NumberAnimatorScript>();
+        return Counter(label.gameObject, label);
+    }
+
+    /// <summary>
+    /// An animated gold display framed by <paramref name="frame"/>: the counter sits on the frame and its label
+    /// inside, so a screen that hides the display hides the frame with it.
+    /// </summary>
+    public static NumberAnimatorScript CreateFramedNumberAnimator(Image frame, string name = "GoldText") =>
+        Counter(frame.gameObject, Label(frame, name));
+
+    private static NumberAnimatorScript Counter(GameObject owner, Text label)
+    {
+        var counter = owner.AddComponent<NumberAnimatorScript>();
         counter.goldTextGui = label;
-        counter.CoinSound = CoinSound(label.gameObject);
+        counter.CoinSound = CoinSound(owner);
         return counter;
     }
 

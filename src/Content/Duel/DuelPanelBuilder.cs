@@ -41,18 +41,35 @@ internal static class DuelPanelBuilder
         for (var i = 0; i < Tabs.Length; i++)
         {
             var page = UiObject.Create(Tabs[i].Name, duel);
-            page.Stretch(20f, 140f, 20f, 100f);
+            page.Stretch(20f, 80f, 20f, 120f);
             pages[i] = page.gameObject;
-            var index = i;
-            Button(duel, Tabs[i].Name + "Tab", Tabs[i].Caption, Top, new Vector2(220f, 50f), new Vector2((i - 1) * 240f, -110f), Quiet,
-                () => Select(tabBar, manager, index), 22);
         }
         tabBar.tabsList = pages;
+        TabRow(duel, tabBar, manager);
 
         Arenas(pages[0]!.GetComponent<RectTransform>()!, manager, ladder);
         Leaderboard(pages[1]!.GetComponent<RectTransform>()!, manager, screen);
         manager.leaderBoardMenu = pages[1];
         DuelProfileBuilder.Fill(pages[2]!.GetComponent<RectTransform>()!, manager);
+    }
+
+    /// <summary>The tabs above the pages, the shown page's tab a little larger than the others.</summary>
+    private static void TabRow(Image duel, KVLeaderBoardUIController tabBar, KVLeaderBoardManager manager)
+    {
+        var row = UiObject.Create("TabRow", duel);
+        row.Place(Top, Top, UiBuild.Centre, new Vector2(720f, 50f), new Vector2(0f, -88f));
+        var markers = row.gameObject.AddComponent<SnapeScaleController>();
+        markers.SelectedSacle = new Vector3(1.08f, 1.08f, 1f);
+        markers.UnSelectedSacle = new Vector3(0.9f, 0.9f, 1f);
+        markers.rectTransforms = new RectTransform?[Tabs.Length];
+        for (var i = 0; i < Tabs.Length; i++)
+        {
+            var index = i;
+            var tab = Button(row, Tabs[i].Name + "Tab", Tabs[i].Caption, UiBuild.Centre, new Vector2(220f, 50f), new Vector2((i - 1) * 240f, 0f),
+                Quiet, () => Select(tabBar, manager, index), 22);
+            markers.rectTransforms[i] = tab.GetComponent<RectTransform>();
+        }
+        tabBar.onTabSelected.AddListener(markers.OnChangePage);
     }
 
     private static void Select(KVLeaderBoardUIController tabBar, KVLeaderBoardManager manager, int index)
@@ -102,9 +119,9 @@ internal static class DuelPanelBuilder
 
         manager.leagueUIData = new KVLeagueUIData?[manager.leagueData.Length];
         for (var i = 0; i < manager.leagueData.Length; i++)
-            manager.leagueUIData[i] = LeagueCard(page, "League" + (i + 1), new Vector2(230f + (i % 3) * 140f - 140f, 120f - (i / 3) * 150f), false,
+            manager.leagueUIData[i] = LeagueCard(page, "League" + (i + 1), new Vector2(170f + (i % 3) * 140f, 120f - (i / 3) * 150f), false,
                 manager.leagueData[i].leagueName);
-        manager.currentLeague = LeagueCard(page, "CurrentLeague", new Vector2(370f, -140f), true, "NOW");
+        manager.currentLeague = LeagueCard(page, "CurrentLeague", new Vector2(450f, -140f), true, "NOW");
 
         var popup = Cover(screen, "LeaguePrize", Dim);
         var box = Box(popup, "Box", Centre, new Vector2(520f, 340f), Vector2.Zero, Panel);

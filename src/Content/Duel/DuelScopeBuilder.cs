@@ -1,5 +1,6 @@
 using Wildscope.Content.Core;
 using Wildscope.Content.Guns;
+using Wildscope.Content.Models;
 using Wildscope.Content.Sounds;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
@@ -44,6 +45,7 @@ internal static class DuelScopeBuilder
         boundary.Stretch();
         scope.boundaryRect = boundary;
         scope.scopeRect = Reticle(boundary, "Scope", Ink);
+        Surround(scope.scopeRect);
         scope.scopeRect.gameObject.SetActive(false);
         scope.sniperScopeOffset = Vector2.Zero;
         scope.scopeCamera = camera;
@@ -96,8 +98,24 @@ internal static class DuelScopeBuilder
             Color.white);
         bot.opponetMessage = message.gameObject;
         message.gameObject.SetActive(false);
+        PlaceWorldAim(view, camera);
         view.gameObject.SetActive(false);
         return bot;
+    }
+
+    /// <summary>
+    /// The opponent's world-space aim, kept on its scope: an aim point on the duel camera and a red mark it would
+    /// show in the world. The opponent's turns are played by its scope above; nothing starts this one.
+    /// </summary>
+    private static void PlaceWorldAim(RectTransform view, Camera camera)
+    {
+        var sniper = view.gameObject.AddComponent<AISniper>();
+        sniper.scopeTransform = new GameObject("OpponentAimPoint", camera.transform).transform;
+        var mark = new ModelMesh();
+        mark.Sphere(Vector3.Zero, 0.05f, ModelMesh.Solid(OpponentInk), 10, 8);
+        var shown = DrawnObject.Create("OpponentWorldScope", mark.ToMesh("opponent world scope"), camera.transform.parent, ModelMaterials.Glow);
+        shown.SetActive(false);
+        sniper.activeScope = shown;
     }
 
     /// <summary>A round reticle: a dark ring, a fine cross and a centre dot, taking no pointer.</summary>
@@ -115,6 +133,27 @@ internal static class DuelScopeBuilder
         void Line(Image parent, string part, Vector2 size) =>
             UiBuild.Image(parent, part, UiBuild.Centre, size, Vector2.Zero, SpriteShapes.Solid(4, 4, Color.white), ink).raycastTarget = false;
     }
+
+    /// <summary>
+    /// The dark round the player's scope: a cover far larger than the screen with the scope's lens cut out of it,
+    /// so that wherever the scope goes only the lens shows the view clearly.
+    /// </summary>
+    private static void Surround(RectTransform reticle)
+    {
+        var lens = UiBuild.Image(reticle, "Lens", UiBuild.Centre, new Vector2(ScopeSize, ScopeSize), Vector2.Zero,
+            SpriteShapes.Circle(256, Color.white, name: "duel scope lens"), Color.white);
+        lens.raycastTarget = false;
+        lens.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        var dark = UiObject.Create<CustomUIMask>("Surround", lens);
+        dark.rectTransform.sizeDelta = new Vector2(SurroundSize, SurroundSize);
+        dark.color = SurroundInk;
+        dark.raycastTarget = false;
+    }
+
+    /// <summary>Wide enough to cover the screen from a scope at any corner of it.</summary>
+    private const float SurroundSize = 4000f;
+
+    private static readonly Color SurroundInk = new(0f, 0f, 0f, 0.72f);
 
     private static (GameObject Parent, GameObject[] Icons) Icons(RectTransform view, string name, Vector2 anchor, Vector2 at, int count)
     {

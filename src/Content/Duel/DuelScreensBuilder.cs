@@ -98,7 +98,7 @@ internal static class DuelScreensBuilder
         var pot = UiBuild.Image(parent, "Pot", UiBuild.Centre, new Vector2(260f, 60f), position,
             SpriteShapes.RoundedRectangle(64, 64, 14, Color.white, 2, Gold), new Color(0f, 0f, 0f, 0.6f));
         pot.raycastTarget = false;
-        return GoldDisplayBuilder.CreateNumberAnimator(pot, "PotGold");
+        return GoldDisplayBuilder.CreateFramedNumberAnimator(pot, "PotGold");
     }
 
     private static Text Label(Component parent, string name, Vector2 size, Vector2 position, string content, int fontSize, Color colour) =>

@@ -48,9 +48,10 @@ internal static class HomeScreenBuilder
         TrophiesTabBuilder.Fill(tabList[3]!.GetComponent<RectTransform>()!, headers[3], shown, hidden);
         StoreTabBuilder.Fill(tabList[2]!.GetComponent<RectTransform>()!, headers[2], shown, hidden);
 
-        var duel = Box(screen, "DuelPanel", Centre, new Vector2(1180f, 680f), Vector2.Zero, Panel);
-        Label(duel, "Title", "DUEL", 44, new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -45f), Accent, FontStyle.Bold);
-        Button(duel, "Home", "HOME", Bottom, new Vector2(200f, 56f), new Vector2(0f, 45f), Quiet, () => shell.OnTabSelected(0));
+        // The duel panel starts below the menu's top bar.
+        var duel = Box(screen, "DuelPanel", Centre, new Vector2(1180f, 636f), new Vector2(0f, -38f), Panel);
+        Label(duel, "Title", "DUEL", 44, new Vector2(0.5f, 1f), new Vector2(600f, 56f), new Vector2(0f, -32f), Accent, FontStyle.Bold);
+        Button(duel, "Home", "HOME", Bottom, new Vector2(200f, 56f), new Vector2(0f, 40f), Quiet, () => shell.OnTabSelected(0));
         Duel.DuelPanelBuilder.Fill(shell, screen, duel);
         duel.gameObject.SetActive(false);
         shell.multiplayerGameMenu = duel.gameObject;

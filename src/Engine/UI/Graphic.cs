@@ -50,12 +50,18 @@ public abstract class Graphic : Behaviour
         set => _material = ReferenceEquals(value, defaultMaterial) ? null : value;
     }
 
+    /// <summary>The material the UI draws with: <see cref="material"/> itself, unless a kind of graphic derives its own
+    /// from it. Asked every time the graphic is drawn, so an override keeps what it makes.</summary>
+    public virtual Material materialForRendering => material;
+
     internal StencilComparison EffectiveComparison
     {
         get
         {
-            if (_stencilComparison != StencilComparison.Default || _material is null) return _stencilComparison;
-            return _material.TryGetFloat(StencilProperty, out float v) ? (StencilComparison)(int)v : StencilComparison.Default;
+            if (_stencilComparison != StencilComparison.Default) return _stencilComparison;
+            var drawn = materialForRendering;
+            if (ReferenceEquals(drawn, defaultMaterial)) return StencilComparison.Default;
+            return drawn.TryGetFloat(StencilProperty, out float v) ? (StencilComparison)(int)v : StencilComparison.Default;
         }
     }
 

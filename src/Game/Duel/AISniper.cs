@@ -22,6 +22,8 @@ public sealed class AISniper : Behaviour
     private AnimalBehavior? currentTarget;
     private bool isAiming;
 
+    public bool IsAiming => isAiming;
+
     public void SetTarget(AnimalBehavior target)
     {
         currentTarget = target;
@@ -35,11 +37,12 @@ public sealed class AISniper : Behaviour
         var target = currentTarget;
         if (!target.IsAlive() || !scopeTransform.IsAlive())
         {
+            activeScope?.SetActive(false);
             isAiming = false;
             yield break;
         }
         var predicted = target.transform.position + target.currentDirection * target.moveSpeed * reactionTime
-                        + InsideUnitSphere() * (1f - accuracy) * 2f;
+                        + Engine.Random.insideUnitSphere * (1f - accuracy) * 2f;
         var camera = Camera.main;
         var width = Screen.width;
         var height = Screen.height;
@@ -73,14 +76,5 @@ public sealed class AISniper : Behaviour
         if (to.Length() <= 0.00001f) return;
         if (Physics.Raycast(from, Vector3.Normalize(to), out var hit) && hit.collider.CompareTag("Animal"))
             _ = hit.collider.GetComponentInParent<AnimalBehavior>();
-    }
-
-    private static Vector3 InsideUnitSphere()
-    {
-        while (true)
-        {
-            var p = new Vector3(Engine.Random.Range(-1f, 1f), Engine.Random.Range(-1f, 1f), Engine.Random.Range(-1f, 1f));
-            if (p.LengthSquared() <= 1f) return p;
-        }
     }
 }

@@ -12,6 +12,9 @@ public sealed class KVLeaderBoardUIController : Behaviour
     public int tabId;
     public GameObject?[] tabsList = [];
 
+    /// <summary>Raised with the tab's index whenever a tab is selected, for the scene to bind its page markers to.</summary>
+    public UiEvent<int> onTabSelected = new();
+
     protected override void OnEnable()
     {
         tabId = 0;
@@ -24,5 +27,6 @@ public sealed class KVLeaderBoardUIController : Behaviour
         if (leaderBoardTab.IsAlive() && tabId >= 0 && tabId < tabSprites.Length) leaderBoardTab.sprite = tabSprites[tabId];
         for (var i = 0; i < tabsList.Length; i++)
             tabsList[i]?.SetActive(i == tabId);
+        onTabSelected.Invoke(tabId);
     }
 }

@@ -105,6 +105,67 @@ public sealed class DuelContentTests : IDisposable
         var point = round.animalPathTransform!.GetChild(0).position;
         Assert.Equal(EnvironmentCatalog.GroundHeight(ground, point.X, point.Z), point.Y, 3);
         Assert.Equal(DuelBullets.SeenLayers, GameManager.Instance!.scopeUI!.GetComponent<ScopeUIControl>()!.bulletPrefab!.GetComponent<KVBullet>()!.layerMask);
+        // The opponent's world-space aim waits on its scope, with its aim point on the duel camera.
+        var opponent = TurnManager.Instance!.aiSniper!;
+        Assert.Same(Engine.Rendering.Camera.main!.transform, opponent.GetComponent<AISniper>()!.scopeTransform!.parent);
         Assert.Empty(stage.Host.Log.Errors);
+    }
+
+    private static string Authored(string file)
+    {
+        using var stream = typeof(DuelMeta).Assembly.GetManifestResourceStream("Wildscope.Content.Data." + file)!;
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    private static MemoryStream Changed(string file, string from, string to)
+    {
+        var text = Authored(file);
+        if (from == "HALF") return new MemoryStream(Encoding.UTF8.GetBytes(text[..(text.Length / 2)]));
+        Assert.Contains(from, text);
+        return new MemoryStream(Encoding.UTF8.GetBytes(text.Replace(from, to)));
+    }
+
+    [Fact]
+    public void The_authored_leaderboard_and_leagues_hold_one_player_row_five_rising_leagues_and_the_three_arenas()
+    {
+        var rows = DuelMeta.Board(Content.Pictures.AvatarPictures.Count);
+        Assert.Single(rows, r => r.isLocalPlayer);
+        var ladder = DuelMeta.Leagues();
+        Assert.Equal(DuelMeta.LeagueCount, ladder.leagues.Length);
+        Assert.Equal(DuelScene.Arenas.Select(a => a.Name), ladder.arenas.Select(a => a.scene));
+    }
+
+    [Theory]
+    [InlineData(DuelMeta.BoardFile, "\"isLocalPlayer\": true", "\"isLocalPlayer\": false", "rows", "exactly one row with isLocalPlayer")]
+    [InlineData(DuelMeta.BoardFile, "\"AvatarId\": 8 }", "\"AvatarId\": 8, \"isLocalPlayer\": true }", "rows", "exactly one row with isLocalPlayer")]
+    [InlineData(DuelMeta.BoardFile, "\"score\": 210", "\"score\": -1", "rows[1].score", "must not be negative")]
+    [InlineData(DuelMeta.BoardFile, "\"AvatarId\": 2 }", "\"AvatarId\": 12 }", "rows[0].AvatarId", "from 0 to 11")]
+    [InlineData(DuelMeta.BoardFile, "\"playerName\": \"DeadEye\"", "\"playerName\": \"\"", "rows[0].playerName", "must not be empty")]
+    [InlineData(DuelMeta.BoardFile, "\"score\": 175", "\"score\": 175, \"rank\": 3", "$.rows[2].rank", "")]
+    [InlineData(DuelMeta.BoardFile, "HALF", "", "", "")]
+    [InlineData(DuelMeta.LeaguesFile, "},\n    { \"leageScore\": 1050, \"leagueName\": \"DIAMOND\", \"leagueWinPrize\": 5000 }", "}", "leagues", "exactly 5 leagues, has 4")]
+    [InlineData(DuelMeta.LeaguesFile, "\"leageScore\": 420", "\"leageScore\": 210", "leagues[2].leageScore", "above the league before")]
+    [InlineData(DuelMeta.LeaguesFile, "\"leagueWinPrize\": 1000", "\"leagueWinPrize\": -5", "leagues[0].leagueWinPrize", "must not be negative")]
+    [InlineData(DuelMeta.LeaguesFile, "\"scene\": \"Desert_Multiplayer\"", "\"scene\": \"Desert_Hunting\"", "arenas[1].scene", "'Desert_Hunting' on 'Desert_EnvronmentNew' is not a duel scene")]
+    [InlineData(DuelMeta.LeaguesFile, "\"ground\": \"HuntingEnv_Snow\"", "\"ground\": \"HuntingEnv_Green\"", "arenas[2].scene", "is not a duel scene")]
+    [InlineData(DuelMeta.LeaguesFile, "\"isFirstEnv\": true", "\"isFirstEnv\": false", "arenas", "exactly one isFirstEnv")]
+    [InlineData(DuelMeta.LeaguesFile, "\"totalTrophyCount\": 15,", "\"totalTrophyCount\": 0,", "arenas[0].totalTrophyCount", "must be above 0")]
+    [InlineData(DuelMeta.LeaguesFile, "\"totalTrophyCountToUnlock\": 40", "\"totalTrophyCountToUnlock\": -1", "arenas[2].totalTrophyCountToUnlock", "must not be negative")]
+    [InlineData(DuelMeta.LeaguesFile, "\"leagueName\": \"SILVER\", ", "", "$.leagues[1]", "leagueName")]
+    [InlineData(DuelMeta.LeaguesFile, "HALF", "", "", "")]
+    public void A_wrong_or_damaged_duel_table_is_refused_naming_the_file_and_the_entry(string file, string from, string to, string entry, string problem)
+    {
+        var json = Changed(file, from, to);
+        var e = Assert.Throws<ContentDataException>(() =>
+        {
+            if (file == DuelMeta.BoardFile) DuelMeta.ParseBoard(json, 12);
+            else DuelMeta.ParseLeagues(json);
+        });
+
+        Assert.Equal(file, e.File);
+        Assert.StartsWith(file + ": ", e.Message);
+        Assert.False(string.IsNullOrWhiteSpace(e.Entry));
+        if (entry.Length > 0) Assert.Equal(entry, e.Entry);
+        Assert.Contains(problem, e.Message);
     }
 }

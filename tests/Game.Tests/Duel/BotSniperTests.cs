@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
 using Wildscope.Game.Duel;
 using Wildscope.Game.Hunt;
 
@@ -103,5 +104,59 @@ public sealed class BotSniperTests : IDisposable
         Assert.Contains(_stage.Host.Log.Entries, e => e.Text.Contains("holds its fire"));
         Assert.Equal("", _stage.Errors);
         Assert.Equal(TurnManager.GameState.AITurn, _stage.Turns.currentState);
+    }
+
+    private AISniper WorldAim => _stage.Bot.GetComponent<AISniper>()!;
+
+    [Fact]
+    public void The_world_space_aim_on_the_bots_scope_stays_idle_through_its_turn()
+    {
+        var aim = WorldAim;
+        Assert.Same(Camera.main!.transform, aim.scopeTransform!.parent);
+        var rest = aim.scopeTransform.localPosition;
+        Draw(0);
+        _stage.Turns.EndPlayerTurn();
+
+        var frames = 0;
+        while (!_stage.Animal.IsDead && frames++ < 80)
+        {
+            _stage.Step();
+            Assert.False(aim.IsAiming);
+            Assert.False(aim.activeScope!.activeSelf);
+        }
+        Assert.True(_stage.Animal.IsDead);
+        Assert.Equal(rest, aim.scopeTransform.localPosition);
+        // The turn's shot is the scope's alone: one bullet, the body's score.
+        Assert.Equal(2, _stage.Bot.remainBullets);
+        Assert.Equal(250, _stage.Match.aiScore);
+    }
+
+    [Fact]
+    public void Started_by_hand_the_world_space_aim_leads_the_animal_shows_its_mark_and_its_shot_scores_nothing()
+    {
+        var aim = WorldAim;
+        var animal = _stage.Levels.currentLevel!.levelsRound[0].animalBehavior!;
+        animal.moveSpeed = 2f;
+        var at = animal.transform.position;
+        var lead = at + animal.currentDirection * 2f * aim.reactionTime;
+        _stage.Bot.gameObject.SetActive(true);
+
+        aim.SetTarget(animal);
+        animal.moveSpeed = 0f;
+        Assert.True(aim.IsAiming);
+        Assert.True(aim.activeScope!.activeSelf);
+        // At an aim speed of 0.5 the slide takes 2 s; the mark stands 10 m out toward the led point on the way.
+        _stage.RunSeconds(1);
+        var eye = Camera.main!.transform.position;
+        Assert.Equal(10f, Vector3.Dot(aim.activeScope.transform.position - eye, Camera.main.transform.forward), 1);
+        _stage.RunSeconds(1.75);
+
+        Assert.False(aim.IsAiming);
+        Assert.False(aim.activeScope.activeSelf);
+        var mapped = Camera.main.WorldToScreenPoint(lead);
+        Assert.Equal((mapped.X - Screen.width / 2) / Screen.width * 2f, aim.scopeTransform!.localPosition.X, 1);
+        Assert.Equal((0, 0), (_stage.Match.aiScore, _stage.Match.playerScore));
+        Assert.False(animal.IsDead);
+        Assert.Equal("", _stage.Errors);
     }
 }

@@ -66,4 +66,31 @@ public sealed class DuelChatTests : IDisposable
         Assert.Equal("THANKS!", _stage.Ui.TextOf(Chat + "PlayerPhrase/Words"));
         Assert.False(_stage.Shown(Chat + "OpponentPhrase"));
     }
+
+    [Fact]
+    public void In_a_match_the_bot_wishes_luck_when_the_players_turn_starts_and_answers_organ_hits_from_either_side()
+    {
+        // Every reaction draw is above 250, and the turn start's draw (0 to 99) picks the phrase.
+        _stage.Random.Ints = (min, max) => max == 500 ? 499 : max == 100 ? 99 : min;
+        _stage.Open();
+        _stage.StepUntil(() => _stage.Turns.isGameStarted, 100);
+        _stage.RunUntilAllLoaded();
+        _stage.Freeze();
+
+        _stage.RunSeconds(1);
+        Assert.True(_stage.Shown(Chat + "OpponentPhrase"), "the bot said nothing when the player's turn started");
+        Assert.Equal("GOOD LUCK!", _stage.Ui.TextOf(Chat + "OpponentPhrase/Words"));
+        _stage.RunSeconds(2);
+        Assert.False(_stage.Shown(Chat + "OpponentPhrase"));
+
+        // The player's head shot: NICE SHOT a second later.
+        _stage.FireAt(_stage.Zone(Wildscope.Game.Hunt.AnimalLocationDamage.BodyParts.Head), player: true);
+        _stage.StepUntil(() => _stage.Shown(Chat + "OpponentPhrase"), 40);
+        Assert.Equal("NICE SHOT!", _stage.Ui.TextOf(Chat + "OpponentPhrase/Words"));
+
+        // The bot's own turn: it aims at an organ (the draw is above 200) and, hitting it, shows its cool face.
+        _stage.Turns.EndPlayerTurn();
+        _stage.StepUntil(() => _stage.Shown(Chat + "OpponentEmoji"), 120);
+        Assert.Same(ChatPictures.Emoji[(int)EMOGI.COOL], KVChatManager.instance!.OpponetEmogiChatBox!.chatIcon!.sprite);
+    }
 }

@@ -93,12 +93,52 @@ public sealed class DuelMenuTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, 0)]
+    // After a won match the menu opens on the leaderboard.
+    [InlineData(true, 1)]
+    public void The_panel_sits_below_the_top_bar_and_marks_the_shown_tab_larger(bool afterWin, int shownTab)
+    {
+        GameManager.isShowLeaderBoard = afterWin;
+        Open();
+        _menu.Step();
+
+        Assert.True(Bounds(Panel + "Title").Top <= Bounds("TopBar").Bottom, "the duel's title is under the top bar");
+        Assert.True(Bounds(Panel + "TabRow").Top <= Bounds(Panel + "Title").Bottom, "the tabs cover the duel's title");
+        AssertMarked(shownTab);
+        _menu.Click(Panel + "TabRow/ProfileTab");
+        AssertMarked(2);
+        _menu.Click(Panel + "TabRow/ArenasTab");
+        AssertMarked(0);
+    }
+
+    private void AssertMarked(int tab)
+    {
+        var tabs = new[] { "ArenasTab", "LeaderboardTab", "ProfileTab" };
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var scale = _menu.Ui.Find(MenuFixture.Path(Panel + "TabRow/" + tabs[i])).transform.localScale.X;
+            Assert.True(i == tab ? scale > 1f : scale < 1f, $"{tabs[i]} has scale {scale} with tab {tab} shown");
+        }
+        Assert.True(_menu.Ui.Find(MenuFixture.Path(Panel + DuelPanelTabs[tab])).activeSelf);
+    }
+
+    private static readonly string[] DuelPanelTabs = ["Arenas", "Leaderboard", "Profile"];
+
+    /// <summary>The top and bottom of an object's rectangle on the screen (canvas units, y up).</summary>
+    private (float Top, float Bottom) Bounds(string inCanvas)
+    {
+        var corners = new Vector3[4];
+        _menu.Ui.Find(MenuFixture.Path(inCanvas)).GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        return (corners.Max(c => c.Y), corners.Min(c => c.Y));
+    }
+
+    [Theory]
     [InlineData(499, true)]
     [InlineData(500, false)]
     public void Play_below_the_stake_opens_the_out_of_cash_popup_with_the_stake_and_loads_nothing(int gold, bool short_)
     {
         Open(gold: gold);
-        _menu.Click(Panel + "ArenasTab");
+        _menu.Click(Panel + "TabRow/ArenasTab");
         _menu.Click(Panel + "Arenas/Arena1/Unlocked/Play");
         _menu.RunSeconds(3);
 
@@ -121,7 +161,7 @@ public sealed class DuelMenuTests : IDisposable
     public void A_challenge_makes_the_row_the_opponent_even_when_the_gold_falls_short()
     {
         Open(gold: 100);
-        _menu.Click(Panel + "LeaderboardTab");
+        _menu.Click(Panel + "TabRow/LeaderboardTab");
         var view = Board.leaderBoardUIItemsList.First(v => !v.boardItem!.isLocalPlayer);
         Assert.True(view.chanllengebtn!.gameObject.activeSelf);
         Assert.False(view.statusText!.gameObject.activeSelf);

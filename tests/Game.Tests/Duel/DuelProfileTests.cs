@@ -20,7 +20,7 @@ public sealed class DuelProfileTests : IDisposable
         GameManager.IsMultiplayerMenu = true;
         _menu.Open();
         _menu.Step();
-        _menu.Click("Screens/MainMenu/DuelPanel/ProfileTab");
+        _menu.Click("Screens/MainMenu/DuelPanel/TabRow/ProfileTab");
         _menu.Step();
     }
 

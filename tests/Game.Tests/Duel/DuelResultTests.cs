@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Engine.Ads;
 using Wildscope.Engine.Scenes;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Duel;
@@ -17,7 +18,7 @@ public sealed class DuelResultTests : IDisposable
     public void Dispose() => _stage.Dispose();
 
     /// <summary>Plays up to the fifth round's end with the totals given and the save holding the gold and trophies given.</summary>
-    private KVMTGameOver EndMatch(int player, int ai, int gold = 1000, int trophies = 0)
+    private KVMTGameOver EndMatch(int player, int ai, int gold = 1000, int trophies = 0, Action? beforeTheEnd = null)
     {
         GameManager.EnvKey = Arena;
         _stage.Start();
@@ -28,6 +29,7 @@ public sealed class DuelResultTests : IDisposable
         Preferences.SetInt(GameManager.TotalTrophies, trophies);
         Preferences.SetInt(Arena + GameManager.TotalTrophies, trophies);
         new GameObject("Analytics").AddComponent<Wildscope.Game.Core.Analytics.AnalyticsScript>();
+        beforeTheEnd?.Invoke();
         _stage.Match.roundNumber = 5;
         _stage.Match.playerScore = player;
         _stage.Match.aiScore = ai;
@@ -66,6 +68,8 @@ public sealed class DuelResultTests : IDisposable
         _stage.RunSeconds(0.5);
         Assert.True(_stage.Shown("DuelHUD/ResultPanel/WinnerView"));
         Assert.False(_stage.Shown(Summary));
+        // The pot, frame and all, waits a second before the stakes come back into it.
+        Assert.False(_stage.Shown("DuelHUD/ResultPanel/WinnerView/Pot"));
 
         _stage.RunSeconds(3.1);
         Assert.Equal(before, SavedGold);
@@ -86,6 +90,31 @@ public sealed class DuelResultTests : IDisposable
         _stage.RunSeconds(2);
         Assert.True(_stage.Shown(DuelStage.Continue));
         Assert.Equal("", _stage.Errors);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    // A player who has bought the removal of ads sees none, even with one loaded.
+    [InlineData(true, true, false)]
+    public void The_winner_view_brings_an_interstitial_only_when_one_is_ready_to_show(bool loaded, bool removed, bool shown)
+    {
+        AdService.Current.Outcomes.Interstitial.Fill = loaded;
+        EndMatch(900, 100, beforeTheEnd: () =>
+        {
+            var ads = Content.Core.AdsManagerTemplate.Place();
+            _stage.RunSeconds(3);
+            Assert.Equal(loaded, ads.isMenuAdReadyToShow());
+            ads.removeAds = removed;
+        });
+
+        _stage.RunSeconds(5);
+        Assert.Null(AdService.Current.OnScreen);
+        _stage.RunSeconds(0.75);
+
+        Assert.True(_stage.Shown("DuelHUD/ResultPanel/WinnerView"));
+        Assert.Equal(shown, AdService.Current.OnScreen is { Kind: AdKind.Interstitial });
+        Assert.Equal(["multiplayer_GameOver", "multiplayer_Win"], MatchEvents);
     }
 
     [Fact]

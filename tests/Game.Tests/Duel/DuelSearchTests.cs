@@ -6,6 +6,7 @@ namespace Wildscope.Game.Tests.Duel;
 public sealed class DuelSearchTests : IDisposable
 {
     private const string Opponent = "DuelHUD/SearchScreen/OpponentCard";
+    private const string Pot = "DuelHUD/SearchScreen/Pot";
 
     private readonly DuelStage _stage = new();
 
@@ -34,8 +35,10 @@ public sealed class DuelSearchTests : IDisposable
         Assert.Equal(searching, _stage.Ui.TextOf(Opponent + "/Name"));
         var frames = 2;
         var pictures = new HashSet<object?>();
+        var potSeen = false;
         while (search.FlipCount < KVMTMainUI.Flips)
         {
+            potSeen |= _stage.Shown(Pot);
             pictures.Add(icon.sprite);
             _stage.Step();
             frames++;
@@ -47,13 +50,19 @@ public sealed class DuelSearchTests : IDisposable
         Assert.Equal("9", _stage.Ui.TextOf(Opponent + "/Trophies"));
         Assert.False(_stage.Shown(Opponent + "/Searching"));
 
+        // The pot, frame and all, shows only when the stakes move into it, a second after the opponent is found.
+        var found = frames;
+        var potShown = -1;
         while (_stage.Match.gameStartUI!.activeSelf)
         {
             _stage.Step();
             frames++;
+            if (potShown < 0 && _stage.Shown(Pot)) potShown = frames - found;
         }
+        Assert.False(potSeen, "the pot showed during the search");
+        Assert.Equal(1 / DuelStage.Frame, potShown);
         Assert.Equal(9.5 / DuelStage.Frame + 1, frames);
-        Assert.Equal("1000", _stage.Ui.TextOf("DuelHUD/SearchScreen/Pot/PotGold"));
+        Assert.Equal("1000", _stage.Ui.TextOf(Pot + "/PotGold"));
         Assert.True(_stage.Match.loadingBg!.activeSelf);
     }
 }

@@ -43,6 +43,42 @@ public sealed class ScopeTests : IDisposable
     }
 
     [Fact]
+    public void While_aiming_the_view_is_darkened_all_round_the_scope_but_not_through_its_lens()
+    {
+        _stage.Ui.PressAt(DuelStage.Middle);
+        _stage.Step();
+
+        var surround = _stage.Scope.scopeRect!.GetComponentInChildren<CustomUIMask>()!;
+        Engine.UI.UiDrawCommand? drawn = null;
+        var masks = 0;
+        foreach (var c in Engine.UI.UiSystem.Of(_stage.Host.World).DrawList.Commands)
+        {
+            if (c.Kind == Engine.UI.UiDrawKind.MaskBegin && c.Source.name == "Lens") masks++;
+            if (c.Source == surround.gameObject) drawn = c;
+        }
+        Assert.Equal(1, masks);
+        Assert.NotNull(drawn);
+        // Drawn outside the lens only, over the whole screen, and taking no clicks.
+        Assert.Equal((Engine.UI.StencilComparison.NotEqual, 1, false), (drawn.Value.Comparison, drawn.Value.MaskDepth, drawn.Value.Clipped));
+        Assert.True(surround.rectTransform.rect.width > 2 * 1280f);
+        Assert.False(surround.raycastTarget);
+
+        // The cut is made on a copy: the image's own material keeps its stencil setting, and the copy follows it.
+        Assert.False(surround.material.TryGetFloat(Engine.UI.Graphic.StencilProperty, out _));
+        var first = surround.materialForRendering;
+        Assert.Same(first, surround.materialForRendering);
+        var own = new Engine.Rendering.Material(surround.material) { name = "tinted" };
+        surround.material = own;
+        Assert.Equal(6f, surround.materialForRendering.GetFloat(Engine.UI.Graphic.StencilProperty));
+        Assert.Equal("tinted", surround.materialForRendering.name);
+        Assert.NotSame(own, surround.materialForRendering);
+
+        _stage.Ui.Release();
+        _stage.Step();
+        Assert.False(surround.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void After_a_miss_the_scope_takes_the_pointer_again_after_eight_tenths_of_a_second_and_the_stray_bullet_goes_at_three()
     {
         _stage.Hold(Sky, 12);
