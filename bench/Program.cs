@@ -22,6 +22,7 @@ internal static class Program
         new LevelFrameBenchmark("level-1", herd: 0),
         new LevelFrameBenchmark("level-50-animals", herd: 49),
         new WalkingRangeBenchmark(),
+        new DeadLandMissionBenchmark(),
         new LevelsBenchmark(),
         new DuelMatchBenchmark(),
         new IslandBuildBenchmark(),

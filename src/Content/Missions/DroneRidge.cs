@@ -40,11 +40,7 @@ public sealed class DroneRidge : MissionLevel
     {
         ArgumentNullException.ThrowIfNull(site);
         var post = site.Stand;
-        for (int i = 0; i < Gunners.Length; i++)
-        {
-            var at = site.Ground(Gunners[i].X, Gunners[i].Y);
-            GunnerBuilder.Place("Gunner " + (i + 1), at, MissionSite.Facing(at, post), site.Enemies);
-        }
+        site.PlaceGunners(Gunners);
         for (int i = 0; i < Drones.Length; i++)
         {
             var loop = Array.ConvertAll(Drones[i], p => site.Ground(p.X, p.Y) + new Vector3(0f, DroneHeight, 0f));

@@ -25,11 +25,7 @@ public sealed class GunnerPost : MissionLevel
     {
         ArgumentNullException.ThrowIfNull(site);
         var post = site.Stand;
-        for (int i = 0; i < Gunners.Length; i++)
-        {
-            var at = site.Ground(Gunners[i].X, Gunners[i].Y);
-            GunnerBuilder.Place("Gunner " + (i + 1), at, MissionSite.Facing(at, post), site.Enemies);
-        }
+        site.PlaceGunners(Gunners);
         var nest = site.Ground(Nest.X, Nest.Y);
         NestBuilder.Place(NestName, nest, MissionSite.Facing(nest, post), site.Enemies);
 
@@ -44,7 +40,7 @@ public sealed class GunnerPost : MissionLevel
         if (hud.inputControls.IsAlive()) hidden.Add(hud.inputControls);
         if (hud.Croshair.IsAlive()) hidden.Add(hud.Croshair);
         var intro = AeroplaneBuilder.Place(site.Level.transform,
-            new Vector3(170f, post.Y + 55f, -90f), new Vector3(-90f, post.Y + 45f, 140f), post + new Vector3(0f, 1.7f, 0f), [.. hidden]);
+            new Vector3(15f, post.Y + 35f, -160f), new Vector3(45f, post.Y + 30f, 180f), post + new Vector3(0f, 1.7f, 0f), [.. hidden]);
         site.ShownOnBegin.Remove(site.Enemies.gameObject);
         site.ShownOnBegin.Add(intro.gameObject);
     }

@@ -14,7 +14,8 @@ namespace Wildscope.Content.Missions;
 /// <summary>
 /// A ground's scene played as one of its mission levels: the ground, the HUD with its briefing, the walking rig at
 /// the level's post, the level manager whose main list holds the mission level in its slot, the level's enemies
-/// (shown at BEGIN) and the count of the kills they can report, which the level puts into the HUD when it is shown.
+/// (shown at BEGIN, with the radar) and the count of the kills they can report, which the level puts into the HUD when
+/// it is shown.
 /// </summary>
 public static class MissionScene
 {
@@ -44,6 +45,8 @@ public static class MissionScene
         var manager = managerObject.AddComponent<LevelsManager>();
         var level = LevelObject(mission, row, managerObject.transform, stand, look);
         var site = new MissionSite(environment, level, hud, rig, row);
+        // The radar shows the enemies from the start of play.
+        site.AtBegin.Add(() => RevealRadar(hud));
         mission.Place(site);
         level.RegisterEnemyToKill = MissionKills.Of(site.Enemies.gameObject);
         if (level.RegisterEnemyToKill < 1) Debug.LogError($"Mission level {mission.Number} places no enemy that can be killed; it cannot be won.");
@@ -93,6 +96,12 @@ public static class MissionScene
             return;
         }
         button.onClick.AddListener(Begin);
+    }
+
+    private static void RevealRadar(HudMenuManager hud)
+    {
+        var group = hud.IsAlive() && hud.Radar.IsAlive() ? hud.Radar.GetComponent<CanvasGroup>() : null;
+        if (group.IsAlive()) group.alpha = 1f;
     }
 
     private static GameObject?[] PropsInTheWay(Vector3 stand)

@@ -1,5 +1,6 @@
 using Wildscope.Content.Environments;
 using Wildscope.Content.Player;
+using Wildscope.Content.Soldiers;
 using Wildscope.Engine;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
@@ -56,6 +57,18 @@ public sealed class MissionSite
 
     /// <summary>A place on the ground.</summary>
     public Vector3 Ground(float x, float z) => new(x, EnvironmentCatalog.GroundHeight(Environment, x, z), z);
+
+    /// <summary>Gunners ("Gunner 1", "Gunner 2", …) standing at <paramref name="spots"/> (x, z), each turned to the post.</summary>
+    public void PlaceGunners(IReadOnlyList<Vector2> spots)
+    {
+        ArgumentNullException.ThrowIfNull(spots);
+        var post = Stand;
+        for (int i = 0; i < spots.Count; i++)
+        {
+            var at = Ground(spots[i].X, spots[i].Y);
+            GunnerBuilder.Place("Gunner " + (i + 1), at, Facing(at, post), Enemies);
+        }
+    }
 
     /// <summary>The yaw, in degrees, of a thing at <paramref name="from"/> that faces <paramref name="to"/> across the ground.</summary>
     public static float Facing(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * Mathx.Rad2Deg;

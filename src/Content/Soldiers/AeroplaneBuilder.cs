@@ -44,23 +44,13 @@ public static class AeroplaneBuilder
         Parts.Primitive(PrimitiveType.Cube, "Tailplane", plane.transform, new Vector3(0f, 0.2f, -3.8f), new Vector3(4.2f, 0.12f, 0.9f), paint);
         Parts.Primitive(PrimitiveType.Cube, "Fin", plane.transform, new Vector3(0f, 0.9f, -3.8f), new Vector3(0.12f, 1.5f, 1f), paint);
         var prop = Parts.Primitive(PrimitiveType.Cube, "Propeller", plane.transform, new Vector3(0f, 0f, 4.6f), new Vector3(2.6f, 0.2f, 0.06f), s_trim.Value);
-        var spin = prop.AddComponent<TweenAnimation>();
-        spin.kind = TweenAnimationKind.LocalRotate;
-        spin.endValue = new Vector3(0f, 0f, 360f);
-        spin.duration = 0.1f;
-        spin.ease = Ease.Linear;
-        spin.loops = -1;
+        EnemyParts.Spin(prop, new Vector3(0f, 0f, 360f), 0.1f);
         var flight = plane.AddComponent<TweenAnimation>();
         flight.kind = TweenAnimationKind.Move;
         flight.endValue = to;
         flight.duration = Seconds;
         flight.ease = Ease.Linear;
-        var engine = plane.AddComponent<AudioSource>();
-        engine.clip = s_engine.Value;
-        engine.loop = true;
-        engine.pitch = 1.8f;
-        engine.spatialBlend = 1f;
-        engine.maxDistance = 400f;
+        EnemyParts.Sound(plane, s_engine.Value, 400f, loop: true).pitch = 1.8f;
 
         var eyeObject = new GameObject(CameraName, intro.transform);
         eyeObject.transform.position = eye;

@@ -63,10 +63,7 @@ public static class BomberBuilder
         model.transform.SetParent(body.transform, false);
 
         var blast = Parts.Primitive(PrimitiveType.Sphere, BlastName, root.transform, new Vector3(0f, 1f, 0f), new Vector3(4f, 4f, 4f), s_fire.Value);
-        var boom = blast.AddComponent<AudioSource>();
-        boom.clip = s_blast.Value;
-        boom.spatialBlend = 1f;
-        boom.maxDistance = 150f;
+        EnemyParts.Sound(blast, s_blast.Value, 150f, loop: false);
         blast.SetActive(false);
 
         var bomber = root.AddComponent<SocideBoomber>();

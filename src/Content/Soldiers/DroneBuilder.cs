@@ -46,12 +46,7 @@ public static class DroneBuilder
             var arm = Part("Arm " + i, parts.transform, PrimitiveType.Cube, tip * 0.5f, new Vector3(0.08f, 0.06f, 0.9f), s_shell.Value);
             arm.transform.localRotation = VectorMath.FromEuler(0f, 45f + 90f * i, 0f);
             var rotor = Part("Rotor " + i, parts.transform, PrimitiveType.Cube, tip + new Vector3(0f, 0.08f, 0f), new Vector3(0.5f, 0.02f, 0.07f), s_blade.Value);
-            var spin = rotor.AddComponent<TweenAnimation>();
-            spin.kind = TweenAnimationKind.LocalRotate;
-            spin.endValue = new Vector3(0f, 360f, 0f);
-            spin.duration = 0.12f;
-            spin.ease = Ease.Linear;
-            spin.loops = -1;
+            EnemyParts.Spin(rotor, new Vector3(0f, 360f, 0f), 0.12f);
         }
         Part("Eye", parts.transform, PrimitiveType.Sphere, new Vector3(0f, 0f, 0.32f), new Vector3(0.1f, 0.1f, 0.06f), s_light.Value);
 
@@ -63,12 +58,7 @@ public static class DroneBuilder
             new Vector3(0.14f, 0.14f, 0.2f), ModelMaterials.Glow);
         flash.SetActive(false);
 
-        var voice = root.AddComponent<AudioSource>();
-        voice.clip = s_buzz.Value;
-        voice.loop = true;
-        voice.spatialBlend = 1f;
-        voice.maxDistance = 60f;
-        voice.volume = 0.6f;
+        EnemyParts.Sound(root, s_buzz.Value, 60f, loop: true).volume = 0.6f;
 
         var path = root.AddComponent<TweenAnimation>();
         path.kind = TweenAnimationKind.Path;
@@ -81,23 +71,10 @@ public static class DroneBuilder
         follow.height = values.followHeight;
         follow.damping = values.damping;
 
-        var sight = root.AddComponent<FOVDetection>();
+        var health = EnemyParts.Watcher(root, gun, root, flash, parts, values.health, values.viewAngle, values.viewRange, values.playerDamage, 10f);
+        var sight = health.fovDetection!;
         sight.isADrown = true;
-        sight.gun = gun;
-        sight.parentRoot = root;
-        sight.muzzle = flash;
-        sight.Ragdol = parts;
         sight.patrolPath = path;
-        sight.maxAngle = values.viewAngle;
-        sight.maxRadius = values.viewRange;
-        sight.PlayerDamage = values.playerDamage;
-        sight.playerMask = NestBuilder.SightMask;
-        var health = root.AddComponent<MachineGunCtrl>();
-        health.health = values.health;
-        health.fovDetection = sight;
-        var radar = root.AddComponent<MinimapItem>();
-        radar.color = SoldierBuilder.RadarColour;
-        radar.size = 10f;
         return health;
     }
 

@@ -26,7 +26,6 @@ public static class HelicopterBuilder
     private static readonly Lazy<Material> s_dark = new(() => ModelMaterials.Clear("Helicopter dark", new Color(0.12f, 0.12f, 0.13f)));
     private static readonly Lazy<Material> s_smoke = new(() => ModelMaterials.Clear("Smoke", new Color(0.2f, 0.2f, 0.2f)));
     private static readonly Lazy<AudioClip> s_rotor = new(EnemySounds.Rotor);
-    private static readonly Lazy<AudioClip> s_gun = new(EnemySounds.MachineGun);
     private static readonly Lazy<Material> s_fire = new(() => ModelMaterials.Clear("Fireball", new Color(1f, 0.5f, 0.1f)));
 
     /// <summary>An armed helicopter flying the loop <paramref name="path"/> (its first point is where it starts).</summary>
@@ -55,12 +54,7 @@ public static class HelicopterBuilder
             Piece("Right skid", root.transform, PrimitiveType.Cube, new Vector3(0.9f, -1.2f, 0f), new Vector3(0.12f, 0.12f, 3f), s_dark.Value),
             Piece("Rotor", root.transform, PrimitiveType.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(7f, 0.06f, 0.35f), s_dark.Value),
         };
-        var spin = pieces[4].AddComponent<TweenAnimation>();
-        spin.kind = TweenAnimationKind.LocalRotate;
-        spin.endValue = new Vector3(0f, 360f, 0f);
-        spin.duration = 0.3f;
-        spin.ease = Ease.Linear;
-        spin.loops = -1;
+        EnemyParts.Spin(pieces[4], new Vector3(0f, 360f, 0f), 0.3f);
 
         var smoke = new GameObject?[3];
         for (int i = 0; i < smoke.Length; i++)
@@ -94,26 +88,11 @@ public static class HelicopterBuilder
         heli.Pieces = pieces;
         heli.Explosion = blast;
         heli.flightPath = flight;
-        heli.maxAngle = values.viewAngle;
-        heli.maxRadius = values.viewRange;
-        heli.PlayerDamage = values.playerDamage;
+        EnemyParts.View(heli, values.viewAngle, values.viewRange, values.playerDamage);
         heli.Health = values.health;
         // The rotor is the helicopter's own sound, silenced when it is shot down; the gun rattles while it fires.
-        var rotor = root.AddComponent<AudioSource>();
-        rotor.clip = s_rotor.Value;
-        rotor.loop = true;
-        rotor.spatialBlend = 1f;
-        rotor.maxDistance = 200f;
-        var rattle = gun.AddComponent<AudioSource>();
-        rattle.clip = s_gun.Value;
-        rattle.loop = true;
-        rattle.playOnAwake = false;
-        rattle.spatialBlend = 1f;
-        rattle.maxDistance = 150f;
-        var loop = gun.AddComponent<GunfireLoop>();
-        loop.watcher = heli;
-        loop.source = rattle;
-        heli.playerMask = NestBuilder.SightMask;
+        EnemyParts.Sound(root, s_rotor.Value, 200f, loop: true);
+        EnemyParts.Rattle(gun, heli);
         var radar = root.AddComponent<MinimapItem>();
         radar.color = SoldierBuilder.RadarColour;
         radar.size = 16f;

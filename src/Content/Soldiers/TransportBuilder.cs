@@ -52,18 +52,9 @@ public static class TransportBuilder
         foreach (var z in new[] { 2.6f, -2.6f })
         {
             var rotor = Parts.Primitive(PrimitiveType.Cube, "Rotor", root.transform, new Vector3(0f, 1.4f, z), new Vector3(8f, 0.06f, 0.4f), s_dark.Value);
-            var spin = rotor.AddComponent<TweenAnimation>();
-            spin.kind = TweenAnimationKind.LocalRotate;
-            spin.endValue = new Vector3(0f, 360f, 0f);
-            spin.duration = 0.35f;
-            spin.ease = Ease.Linear;
-            spin.loops = -1;
+            EnemyParts.Spin(rotor, new Vector3(0f, 360f, 0f), 0.35f);
         }
-        var engine = root.AddComponent<AudioSource>();
-        engine.clip = s_rotor.Value;
-        engine.loop = true;
-        engine.spatialBlend = 1f;
-        engine.maxDistance = 200f;
+        EnemyParts.Sound(root, s_rotor.Value, 200f, loop: true);
 
         var flight = root.AddComponent<TweenAnimation>();
         flight.kind = TweenAnimationKind.Move;
@@ -107,10 +98,7 @@ public static class TransportBuilder
         box.center = new Vector3(0f, 0.9f, 0f);
         box.size = new Vector3(0.6f, 1.8f, 0.5f);
         HumanoidBuilder.Live(table.Look(table.Row(SoldierBuilder.Gunner).look), root.transform, false);
-        var zip = root.AddComponent<AudioSource>();
-        zip.clip = s_zip.Value;
-        zip.spatialBlend = 1f;
-        zip.maxDistance = 80f;
+        EnemyParts.Sound(root, s_zip.Value, 80f, loop: false);
         var slide = root.AddComponent<TweenAnimation>();
         slide.kind = TweenAnimationKind.Move;
         slide.endValue = bottom;

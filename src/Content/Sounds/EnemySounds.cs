@@ -4,7 +4,7 @@ namespace Wildscope.Content.Sounds;
 
 /// <summary>
 /// The mission enemies' sounds: a machine gun's rattle, a helicopter's rotor and a drone's buzz (all three loop
-/// seamlessly), the alarm of a level under attack and the zip of a rider sliding down a rope.
+/// without a click), the alarm of a level under attack and the zip of a rider sliding down a rope.
 /// </summary>
 public static class EnemySounds
 {
@@ -66,8 +66,7 @@ public static class EnemySounds
         return Normalise(loop, 0.85f);
     }
 
-    /// <summary>Scaled to <paramref name="peak"/> without the fades at its ends, so it loops without a click.</summary>
-    /// <summary>A loop, scaled to <paramref name="peak"/> with its ends faded so that neither its start nor its repeat clicks.</summary>
+    /// <summary>Scaled to <paramref name="peak"/>; its ends fade over a few milliseconds, so it loops without a click.</summary>
     private static float[] Loop(Voice voice, float peak) => voice.Finish(peak);
 
     private static float[] Normalise(float[] samples, float peak)

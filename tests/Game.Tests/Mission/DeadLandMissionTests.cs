@@ -58,7 +58,10 @@ public sealed class DeadLandMissionTests
         stage.RunSeconds(2);
         Assert.All(EngineObject.FindObjectsOfType<ArmedWatcher>(true), w => Assert.Equal(0, w.shotsFired));
 
+        var radar = stage.Hud.Radar!.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.Equal(0f, radar.alpha);
         stage.Begin();
+        Assert.Equal(1f, radar.alpha);
         // The first level opens with its fly-over, which shows the enemies when it ends.
         stage.RunSeconds(10);
         Assert.True(enemies.activeInHierarchy);

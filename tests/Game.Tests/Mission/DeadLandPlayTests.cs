@@ -151,11 +151,19 @@ public sealed class DeadLandPlayTests
     public void The_drops_helicopter_counts_three_seconds_after_it_is_shot_down_and_BEGIN_asks_for_a_change_of_gun()
     {
         using var stage = new DeadLandStage(3);
-        stage.Begin();
         var hud = stage.Hud;
-        var third = PlayerWeapons.instance!.weaponOrder[2]!.GetComponent<WeaponBehavior>()!;
-        Assert.Equal(third.haveWeapon, hud.changeGunBtn!.activeSelf);
-        Assert.Equal(!third.haveWeapon, hud.fireBtn!.activeSelf);
+        var third = PlayerWeapons.instance!.weaponOrder[2]!;
+        third.GetComponent<WeaponBehavior>()!.haveWeapon = true;
+        Assert.False(third.activeSelf);
+        stage.Begin();
+        Assert.True(hud.changeGunBtn!.activeSelf);
+        Assert.False(hud.fireBtn!.activeSelf);
+        // Changing guns ends the hint.
+        stage.Input.SetButton("Select Next Weapon", true);
+        stage.Step();
+        stage.Input.SetButton("Select Next Weapon", false);
+        stage.Step();
+        Assert.True(hud.fireBtn.activeSelf);
 
         var heli = DeadLandStage.Find<DestroableHelicopterCtRL>(RopeDrop.HelicopterName);
         Assert.True(stage.RunUntil(() => heli.isInFov, 10), "the helicopter never saw the player");
@@ -166,6 +174,35 @@ public sealed class DeadLandPlayTests
         Assert.Equal(toKill, hud.RegisteredEnemyToKill);
         stage.RunSeconds(0.4);
         Assert.Equal(toKill - 1, hud.RegisteredEnemyToKill);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+
+    [Fact]
+    public void A_canyon_drone_that_sees_the_player_leaves_its_patrol_for_good_and_breaks_apart_when_shot_down()
+    {
+        using var stage = new DeadLandStage(2);
+        stage.Begin();
+        var drone = Enemy("Drone 1");
+        var sight = drone.fovDetection!;
+        var follow = drone.GetComponent<SmoothFollow>()!;
+        stage.Step(2);
+        Assert.Null(follow.target);
+        Assert.NotNull(sight.patrolPath!.tween);
+
+        var below = drone.transform.position;
+        stage.MovePlayer(stage.Player.transform.position with { X = below.X, Z = below.Z - 25f });
+        Assert.True(stage.RunUntil(() => sight.isInFov, 5), "the drone never saw the player");
+        Assert.Same(stage.Player.transform, follow.target);
+        Assert.Null(sight.patrolPath.tween);
+
+        int toKill = stage.Hud.RegisteredEnemyToKill;
+        drone.ApplyDamage(1000f);
+        Assert.Equal(toKill - 1, stage.Hud.RegisteredEnemyToKill);
+        Assert.False(follow.enabled);
+        Assert.All(sight.rigColliders, c => Assert.True(c.enabled));
+        Assert.All(sight.rigColliders, c => Assert.False(c.GetComponent<Engine.Physics.Rigidbody>()!.isKinematic));
+        stage.RunSeconds(FOVDetection.BodySeconds + 0.1);
+        Assert.False(sight.Ragdol!.activeSelf);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
 }
