@@ -10,17 +10,18 @@ using Wildscope.Game.Player;
 namespace Wildscope.Bench.Benchmarks;
 
 /// <summary>
-/// The dead land's third mission level played from BEGIN: the armed helicopter circling and firing, the transport
-/// dropping its soldiers down the rope (who then fight on foot over the walkable grid) and the bombers watching, with
-/// the player standing at the post and never falling. After ten seconds of warm-up, steady frames of 1/60 s: mean,
-/// median and 95th percentile frame time, and bytes allocated.
+/// A dead land mission level played from BEGIN, with the player standing at the post and never falling: level 3 (the
+/// armed helicopter circling and firing, the transport dropping its soldiers down the rope, who then fight on foot
+/// over the walkable grid, and the bombers watching), level 4 (the gun boats on the river) or level 5 (the convoy
+/// braking and letting its soldiers off). After ten seconds of warm-up, steady frames of 1/60 s: mean, median and 95th
+/// percentile frame time, and bytes allocated.
 /// </summary>
-internal sealed class DeadLandMissionBenchmark : IBenchmark
+internal sealed class DeadLandMissionBenchmark(int level) : IBenchmark
 {
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 2400;
 
-    public string Name => "deadland-mission-3";
+    public string Name => "deadland-mission-" + level;
 
     public IEnumerable<Figure> Run()
     {
@@ -31,7 +32,7 @@ internal sealed class DeadLandMissionBenchmark : IBenchmark
         try
         {
             MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE2_Yelling;
-            MConstants.CurrentLevelNumber = 3;
+            MConstants.CurrentLevelNumber = level;
             host.Load(MConstants.Env_2);
             host.Step(90);
             var player = FPSPlayer.instance ?? throw new InvalidOperationException("the mission has no walking player");
@@ -41,7 +42,7 @@ internal sealed class DeadLandMissionBenchmark : IBenchmark
             begin.onClick.Invoke();
             host.Step(WarmUpFrames);
             var result = FrameSampler.Measure(() => host.Step(), MeasuredFrames);
-            foreach (var figure in result.Figures("dead land mission 3 frame")) yield return figure;
+            foreach (var figure in result.Figures($"dead land mission {level} frame")) yield return figure;
         }
         finally
         {
