@@ -239,4 +239,30 @@ public sealed class DeadLandVehicleLevelTests
         Assert.Equal(before - Compound.Guards.Length, stage.Hud.RegisteredEnemyToKill);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
+
+    [Fact]
+    public void A_mango_shot_in_the_air_bursts_into_flying_pieces_and_a_shot_bomb_goes_off()
+    {
+        using var stage = new DeadLandStage(7);
+        stage.Random.Ints = (min, max) => max == MangoTrowerCTRL.AllChances ? 0 : min;
+        stage.Begin();
+        Assert.True(stage.RunUntil(() => EngineObject.FindObjectOfType<MangoCtrl>() is not null, 4), "no mango was thrown");
+        stage.RunSeconds(0.5);
+        var mango = EngineObject.FindObjectOfType<MangoCtrl>()!;
+        mango.GetComponent<BreakableObject>()!.ApplyDamage(50f);
+        stage.Step(2);
+        Assert.False(mango.IsAlive());
+        var burst = EngineObject.FindObjectOfType<mangoPieces>()!;
+        Assert.All(burst.pieces, p => Assert.False(p!.GetComponent<Rigidbody>()!.isKinematic));
+
+        stage.Random.Ints = (min, max) => max == MangoTrowerCTRL.AllChances ? MangoTrowerCTRL.AllChances - 1 : min;
+        Assert.True(stage.RunUntil(() => EngineObject.FindObjectOfType<BompCtrl>() is not null, 4), "no bomb was thrown");
+        var bomb = EngineObject.FindObjectOfType<BompCtrl>()!;
+        bomb.ApplyDamage(1f);
+        Assert.True(bomb.Explosion!.activeSelf);
+        Assert.False(bomb.Spark!.activeSelf);
+        stage.RunSeconds(3);
+        Assert.False(bomb.IsAlive());
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
 }
