@@ -1,12 +1,9 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
-using Wildscope.Engine.Scenes;
-using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Modes;
 using Wildscope.Game.Player;
-using GameMode = Wildscope.Game.Core.MConstants.GAME_MODES;
 
 namespace Wildscope.Desktop.Tests;
 
@@ -16,21 +13,11 @@ namespace Wildscope.Desktop.Tests;
 /// </summary>
 public sealed class ConvoyWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
-    private const string ShotsFolder = "WILDSCOPE_SHOTS_DIR";
-
     [Fact]
     public void The_convoy_drives_at_the_player_with_the_grenade_hint_showing()
     {
         if (session.Problem is { } why) Assert.Skip(why);
-        Wildscope.Game.StaticResets.ResetAll();
-        Time.timeScale = 1f;
-        MConstants.CurrentGameMode = GameMode.MODE2_Yelling;
-        MConstants.CurrentLevelNumber = 5;
-        SceneManager.LoadScene(MConstants.Env_2);
-        session.Run(2);
-        var briefing = EngineObject.FindObjectOfType<InstructionPanel>()!;
-        Assert.True(session.RunUntil(() => briefing.beginBtn!.activeInHierarchy, 30), "BEGIN never showed");
-        briefing.beginBtn!.GetComponent<Button>()!.onClick.Invoke();
+        MissionWindow.Begin(session, 5);
 
         var jeeps = EngineObject.FindObjectsOfType<JeepCTRL>();
         Assert.Equal(3, jeeps.Length);
@@ -46,12 +33,7 @@ public sealed class ConvoyWindowTests(WindowSession session) : IClassFixture<Win
         hud.textWave!.text = lead.message;
 
         var png = session.Frames(2);
-        var path = WindowSession.Keep(png, "wildscope-convoy.png");
-        if (Environment.GetEnvironmentVariable(ShotsFolder) is { Length: > 0 } shots)
-        {
-            Directory.CreateDirectory(shots);
-            File.Copy(path, Path.Combine(shots, "convoy.png"), overwrite: true);
-        }
+        var path = MissionWindow.Keep(png, "convoy.png");
         var view = camera.GetComponent<Camera>()!;
         Assert.All(jeeps, j => Assert.True(view.WorldToViewportPoint(j.transform.position).Z > 0f, $"{j.name} is behind the camera ({path})"));
         var (_, otherShare, distinct) = PngPicture.Decode(png).ColourSpread();

@@ -27,13 +27,7 @@ public static class BoatBuilder
     public static MachineGunCtrl Downriver(string name, Vector3[] route, float seconds, Transform parent)
     {
         var (boat, gunner) = Boat(name, route[0], Missions.MissionSite.Facing(route[0], route[1]), parent);
-        var run = boat.AddComponent<TweenAnimation>();
-        run.kind = TweenAnimationKind.Path;
-        run.points = route;
-        run.pathKind = PathKind.CatmullRom;
-        run.duration = seconds;
-        run.ease = Ease.Linear;
-        run.lookAhead = 0.01f;
+        var run = VehicleParts.Route(boat, route, seconds);
         // With its gunner dead the boat drifts to a stop: no crew is left to escape.
         gunner.onDie = () => Abandon(boat, run);
         return gunner;
@@ -79,13 +73,7 @@ public static class BoatBuilder
         Parts.Primitive(PrimitiveType.Cube, "Bow", boat.transform, new Vector3(0f, 0.05f, 2.6f), new Vector3(1.6f, 0.7f, 1.2f), VehicleLooks.Hull.Value)
             .transform.localRotation = VectorMath.FromEuler(0f, 45f, 0f);
         Parts.Primitive(PrimitiveType.Cube, "Motor", boat.transform, new Vector3(0f, 0.6f, -3f), new Vector3(0.4f, 0.7f, 0.5f), VehicleLooks.Steel.Value);
-        var motor = boat.AddComponent<AudioSource>();
-        motor.clip = s_motor.Value;
-        motor.loop = true;
-        motor.spatialBlend = 1f;
-        motor.minDistance = 4f;
-        motor.maxDistance = 90f;
-        motor.volume = 0.7f;
+        VehicleParts.LoopSound(boat, s_motor.Value, 0.7f, 4f, 90f);
         var gunner = NestBuilder.Place(name + " gunner", boat.transform.position + new Vector3(0f, Deck, 0f), yaw, boat.transform);
         return (boat, gunner);
     }

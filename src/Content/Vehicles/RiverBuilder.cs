@@ -67,13 +67,7 @@ public sealed class RiverBuilder(string environment, float x, float width)
         floater.amplitude = 0.15f;
         floater.frequency = 0.6f;
         floater.degreesPerSecond = 10f;
-        var lap = buoy.AddComponent<AudioSource>();
-        lap.clip = s_splash.Value;
-        lap.loop = true;
-        lap.spatialBlend = 1f;
-        lap.minDistance = 2f;
-        lap.maxDistance = 25f;
-        lap.volume = 0.4f;
+        VehicleParts.LoopSound(buoy, s_splash.Value, 0.4f, 2f, 25f);
         return floater;
     }
 

@@ -77,21 +77,8 @@ public static class VehicleBuilder
         body.isKinematic = true;
         body.mass = mass;
 
-        var path = root.AddComponent<TweenAnimation>();
-        path.kind = TweenAnimationKind.Path;
-        path.points = route;
-        path.pathKind = PathKind.CatmullRom;
-        path.duration = seconds;
-        path.ease = Ease.Linear;
-        path.lookAhead = 0.01f;
-
-        var sound = root.AddComponent<AudioSource>();
-        sound.clip = engine;
-        sound.loop = true;
-        sound.spatialBlend = 1f;
-        sound.minDistance = 4f;
-        sound.maxDistance = 90f;
-        sound.volume = 0.8f;
+        var path = VehicleParts.Route(root, route, seconds);
+        VehicleParts.LoopSound(root, engine, 0.8f, 4f, 90f);
 
         var radar = root.AddComponent<MinimapItem>();
         radar.color = SoldierBuilder.RadarColour;
