@@ -2,7 +2,8 @@ namespace Wildscope.Content.Creatures;
 
 /// <summary>
 /// The names of the bones (child transforms) of the animal models. Four-legged models have the front (F) and back
-/// (B) legs, left (L, on −X) and right (R); two-legged and flying models have legs L and R and arms or wings.
+/// (B) legs, left (L, on −X) and right (R); two-legged and flying models have legs L and R and arms or wings; swimming
+/// models have a tail in two parts (the body's rear and the tail fin) and a pair of fins.
 /// </summary>
 public static class BoneNames
 {
@@ -31,6 +32,8 @@ public static class BoneNames
     public const string WingR = "WingR";
     public const string WingTipL = "WingTipL";
     public const string WingTipR = "WingTipR";
+    public const string FinL = "FinL";
+    public const string FinR = "FinR";
 
     /// <summary>The prefix of a hit zone's object name; the rest is its <see cref="ZonePart"/>.</summary>
     public const string ZonePrefix = "Zone_";

@@ -24,6 +24,7 @@ public static partial class CreatureBook
         recipes.AddRange(Mammals());
         recipes.AddRange(Dinosaurs());
         recipes.AddRange(Birds());
+        recipes.AddRange(SeaLife());
         var values = Enum.GetValues<ANIMALS_NAMES>();
         var byValue = new CreatureRecipe[values.Length];
         foreach (var r in recipes)

@@ -21,6 +21,7 @@ internal static class CreatureKits
     {
         BodyPlan.Biped => BipedBuilder.Build(recipe),
         BodyPlan.Flyer => FlyerBuilder.Build(recipe),
+        BodyPlan.Swimmer => SwimmerBuilder.Build(recipe),
         _ => QuadrupedBuilder.Build(recipe),
     };
 }

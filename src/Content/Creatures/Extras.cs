@@ -29,4 +29,7 @@ public enum Extras
     Membrane = 1 << 21,
     Jaw = 1 << 22,
     Hooves = 1 << 23,
+
+    /// <summary>A swimmer's tall dorsal fin, long side fins and a tail whose upper lobe is the longer.</summary>
+    SharkFins = 1 << 24,
 }

@@ -21,7 +21,9 @@ internal sealed class EnvironmentAssets
         Props = Scatter.Spread(Terrain, style.Props, style.Seed);
         if (!float.IsNaN(land.WaterLevel))
         {
-            Water = WaterBuilder.Surface(land, style.Water, style.Seed, style.Name);
+            Water = land is IRiverLandform flowing
+                ? WaterBuilder.RiverSurface(flowing.River, land.LakeCentre, style.Water, style.Seed, style.Name)
+                : WaterBuilder.Surface(land, style.Water, style.Seed, style.Name);
             Ice = WaterBuilder.Ice(land, style.Water, style.Seed, style.Name);
         }
         FarHills = SkyBuilder.FarHills(style.Sky, style.Seed, style.Name);

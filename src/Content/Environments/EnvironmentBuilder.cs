@@ -8,8 +8,8 @@ namespace Wildscope.Content.Environments;
 
 /// <summary>
 /// Makes an environment's objects from its shared assets: sky, haze and sun; the ground with its collider (layer
-/// <see cref="GroundLayer"/>); the growth; the lake (layer <see cref="WaterLayer"/>, tagged <see cref="WaterTag"/>,
-/// a trigger that rays and animals meet at its surface); the props with colliders where they block, each on its
+/// <see cref="GroundLayer"/>); the growth; the lake or river (layer <see cref="WaterLayer"/>, tagged
+/// <see cref="WaterTag"/>, with triggers that rays and animals meet at its surface); the props with colliders where they block, each on its
 /// size's cull layer (<see cref="PropCulling"/>); far hills and clouds.
 /// </summary>
 internal static class EnvironmentBuilder
@@ -51,11 +51,12 @@ internal static class EnvironmentBuilder
             var water = Drawn("Water", null, surface, a.WaterMaterial, WaterLayer);
             water.tag = WaterTag;
             water.transform.position = new Vector3(land.LakeCentre.X, land.WaterLevel, land.LakeCentre.Y);
-            var box = water.AddComponent<BoxCollider>();
-            float span = land.LakeRadius * WaterBuilder.Reach * 2f;
-            box.size = new Vector3(span, 0.4f, span);
-            box.center = new Vector3(0f, -0.2f, 0f);
-            box.isTrigger = true;
+            if (land is IRiverLandform flowing) RiverTriggers(water.transform, flowing.River, land.LakeCentre);
+            else
+            {
+                float span = land.LakeRadius * WaterBuilder.Reach * 2f;
+                Trigger(water, new Vector3(span, 0.4f, span));
+            }
             if (a.Ice is { } ice) Drawn("Ice", water.transform, ice, ModelMaterials.Painted, WaterLayer).tag = WaterTag;
         }
 
@@ -70,6 +71,33 @@ internal static class EnvironmentBuilder
         }
         // The props never move: each square of the ground draws its trees, its boulders and its bushes at once.
         StaticBatching.Combine(props.transform, PropSquare, new GameObject("Merged props").transform);
+    }
+
+    /// <summary>A flat trigger box at the water's surface, which rays and the animals' belly triggers meet.</summary>
+    private static void Trigger(GameObject water, Vector3 size)
+    {
+        var box = water.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = new Vector3(0f, -0.2f, 0f);
+        box.isTrigger = true;
+    }
+
+    /// <summary>A river's triggers: one box for every stretch of its course, turned along it and as wide as its water.</summary>
+    private static void RiverTriggers(Transform water, River river, Vector2 origin)
+    {
+        const int StretchSteps = 5;
+        var course = river.Course;
+        for (int i = 0; i < course.Count - 1; i += StretchSteps)
+        {
+            var from = course[i];
+            var to = course[Math.Min(i + StretchSteps, course.Count - 1)];
+            var along = to - from;
+            var middle = (from + to) * 0.5f - origin;
+            var stretch = new GameObject("Stretch", water) { layer = WaterLayer, tag = WaterTag };
+            stretch.transform.localPosition = new Vector3(middle.X, 0f, middle.Y);
+            stretch.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Y));
+            Trigger(stretch, new Vector3(river.HalfWidth * 2.4f, 0.4f, along.Length() + 2f));
+        }
     }
 
     private static void Sky(SkyLook sky, EnvironmentAssets a)

@@ -71,21 +71,39 @@ public static class EnvironmentCatalog
     /// <summary>The ground's height at a place, as the ground's collider has it (a night ground's is its day ground's).</summary>
     public static float GroundHeight(string name, float x, float z) => EnvironmentAssets.For(Require(DayGround(name))).Terrain.HeightAt(x, z);
 
-    /// <summary>The water's height (NaN without water), its centre and radius.</summary>
+    /// <summary>The water's height (NaN without water), its centre and radius (a river's: a point of its course near the middle, and its half-width).</summary>
     public static (float Level, Vector2 Centre, float Radius) Lake(string name)
     {
-        var land = EnvironmentAssets.For(Require(name)).Terrain.Landform;
+        var land = Landform(name);
         return (land.WaterLevel, land.LakeCentre, land.LakeRadius);
     }
 
-    /// <summary>A place to look over the environment from: standing south of the centre, facing the lake.</summary>
+    /// <summary>Metres from a place to the edge of the ground's water, negative in it (infinite on a ground without water).</summary>
+    public static float WaterEdgeDistance(string name, float x, float z) => Landform(name).WaterEdgeDistance(x, z);
+
+    /// <summary>What the ground's water is, as a message names it: "river" or "lake".</summary>
+    public static string WaterKind(string name) => Landform(name) is IRiverLandform ? "river" : "lake";
+
+    private static ILandform Landform(string name) => EnvironmentAssets.For(Require(name)).Terrain.Landform;
+
+    /// <summary>
+    /// A place to look over the environment from: standing south of the centre, facing the lake; by a river, up on
+    /// its bank on the plain's side, looking across it.
+    /// </summary>
     public static (Vector3 Position, Vector3 Target) ViewPoint(string name)
     {
+        Vector3 OnGround(Vector2 p, float up) => new(p.X, GroundHeight(name, p.X, p.Y) + up, p.Y);
+        if (Landform(name) is IRiverLandform { River: var river })
+        {
+            var course = river.Course;
+            int i = Enumerable.Range(0, course.Count).MinBy(k => course[k].LengthSquared());
+            var side = WaterBuilder.Side(course, i);
+            if (Vector2.Dot(side, -course[i]) < 0f) side = -side;
+            return (OnGround(course[i] + side * 45f, 6f), new Vector3(course[i].X - side.X * 20f, river.Level + 2f, course[i].Y - side.Y * 20f));
+        }
         var (_, lake, _) = Lake(name);
-        var at = new Vector3(-lake.X * 0.4f, 0f, -95f);
-        at.Y = GroundHeight(name, at.X, at.Z) + 7f;
-        var target = new Vector3(lake.X * 0.5f, 0f, lake.Y * 0.5f);
-        target.Y = GroundHeight(name, target.X, target.Z) + 2f;
+        var at = OnGround(new Vector2(-lake.X * 0.4f, -95f), 7f);
+        var target = OnGround(lake * 0.5f, 2f);
         return (at, target);
     }
 

@@ -8,10 +8,17 @@ public interface ILandform
     /// <summary>The water's height, or NaN when the environment has none.</summary>
     float WaterLevel { get; }
 
-    /// <summary>Where the lake lies and how far it reaches.</summary>
+    /// <summary>Where the lake lies and how far it reaches (for a river, a point of its course and its half-width).</summary>
     Vector2 LakeCentre { get; }
 
     float LakeRadius { get; }
+
+    /// <summary>How far a place lies from the water, in the water's radii (under 1 is in it; 99 without water).</summary>
+    float Shore(float x, float z) => float.IsNaN(WaterLevel) ? 99f : Vector2.Distance(new Vector2(x, z), LakeCentre) / LakeRadius;
+
+    /// <summary>Metres from a place to the water's edge, negative in the water (infinite without water).</summary>
+    float WaterEdgeDistance(float x, float z) =>
+        float.IsNaN(WaterLevel) ? float.PositiveInfinity : Vector2.Distance(new Vector2(x, z), LakeCentre) - LakeRadius;
 
     /// <summary>The ground's height at a place.</summary>
     float Height(float x, float z);

@@ -48,8 +48,7 @@ internal static class Scatter
     public static Place At(TerrainData terrain, float x, float z)
     {
         var land = terrain.Landform;
-        float shore = float.IsNaN(land.WaterLevel) ? 99f : Vector2.Distance(new Vector2(x, z), land.LakeCentre) / land.LakeRadius;
-        return new Place(x, z, terrain.HeightAt(x, z), terrain.SlopeAt(x, z), land.Woods(x, z), shore,
+        return new Place(x, z, terrain.HeightAt(x, z), terrain.SlopeAt(x, z), land.Woods(x, z), land.Shore(x, z),
             MathF.Sqrt(x * x + z * z), GreenLandform.Edge(x, z), land.WaterLevel);
     }
 

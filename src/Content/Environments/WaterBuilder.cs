@@ -4,7 +4,10 @@ using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Content.Environments;
 
-/// <summary>The lake's surface (a faceted disc, darker toward the middle) and, where the lake is frozen, its ice.</summary>
+/// <summary>
+/// The water's surface: a lake's faceted disc, or a river's ribbon along its course, darker toward the middle; and,
+/// where a lake is frozen, its ice.
+/// </summary>
 internal static class WaterBuilder
 {
     /// <summary>How far past the lake's radius the surface reaches, to run under the ragged shore.</summary>
@@ -39,6 +42,45 @@ internal static class WaterBuilder
                 else m.Quad(P(ring, seg), P(ring, s1), P(ring + 1, s1), P(ring + 1, seg), below, paint);
             }
         return m.ToMesh(name + " water");
+    }
+
+    /// <summary>
+    /// A river's surface, a ribbon along its course as wide as its banks reach (the ground hides the part under
+    /// them), in the space of an object standing at the landform's <see cref="ILandform.LakeCentre"/>.
+    /// </summary>
+    public static Mesh RiverSurface(River river, Vector2 origin, WaterLook look, int seed, string name)
+    {
+        var m = new ModelMesh();
+        var noise = new Noise(seed + 77);
+        var course = river.Course;
+        float half = river.HalfWidth * Reach;
+        const int across = 4;
+        Paint paint = (c, _) =>
+        {
+            float k = Math.Clamp(river.Distance(c.X + origin.X, c.Z + origin.Y) / river.HalfWidth, 0f, 1f);
+            var colour = Color.Lerp(look.Deep, look.Shallow, k * k);
+            float glint = noise.At(c.X * 0.5f + 3f, c.Z * 0.5f) * 0.06f;
+            return new Color(Mathx.Clamp01(colour.r + glint), Mathx.Clamp01(colour.g + glint), Mathx.Clamp01(colour.b + glint), 1f);
+        };
+        Vector3 P(int i, int j)
+        {
+            var side = Side(course, i);
+            var p = course[i] - origin + side * (half * (j / (float)across * 2f - 1f));
+            return new Vector3(p.X, j is 0 or across ? 0f : noise.At(p.X * 0.3f, p.Y * 0.3f) * 0.04f, p.Y);
+        }
+        var below = new Vector3(0f, -10f, 0f);
+        for (int i = 0; i < course.Count - 1; i++)
+            for (int j = 0; j < across; j++)
+                m.Quad(P(i, j), P(i, j + 1), P(i + 1, j + 1), P(i + 1, j), below, paint);
+        return m.ToMesh(name + " water");
+    }
+
+    /// <summary>The unit direction across the course at a point (to the left of the flow).</summary>
+    internal static Vector2 Side(IReadOnlyList<Vector2> course, int i)
+    {
+        var along = course[Math.Min(i + 1, course.Count - 1)] - course[Math.Max(i - 1, 0)];
+        along = Vector2.Normalize(along);
+        return new Vector2(-along.Y, along.X);
     }
 
     /// <summary>Floes of ice round the frozen part of the shore, or null when the lake is open.</summary>

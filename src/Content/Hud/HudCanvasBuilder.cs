@@ -35,6 +35,7 @@ public static class HudCanvasBuilder
         music.loop = true;
         hud.fastBgMusic = GameSounds.Create(SoundKind.AnimalRoar);
         hud.underwaterSound = GameSounds.Create(SoundKind.ImpactWater);
+        hud.fishBloodFx = Creatures.FishBlood.CreateTemplate();
         hud.playerDataTemplate = SaveControllerBuilder.CreateTemplate();
 
         new GameObject("EventSystem").AddComponent<EventSystem>();

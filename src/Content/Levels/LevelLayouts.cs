@@ -27,7 +27,7 @@ public static class LevelLayouts
     /// <summary>How far inside the ground's edge every point stays.</summary>
     public const float EdgeMargin = 10f;
 
-    /// <summary>How far from the lake's shore every point stays.</summary>
+    /// <summary>How far from the water's edge (a lake's or a river's) every point stays.</summary>
     public const float ShoreMargin = 3f;
 
     private static readonly Lazy<IReadOnlyList<LevelLayout>> s_all = new(() => Parse(null, CampaignLevels.Load()));
@@ -162,35 +162,56 @@ public static class LevelLayouts
             DataFile.Require(s.attack is not null, FileName, entry, "in a hunt-attack level every target needs an attack path to the prey");
     }
 
-    /// <summary>Every point of the level lies on its environment's ground, out of the lake; a wave fits the HUD's species rows.</summary>
+    /// <summary>
+    /// Every point of the level lies on its environment's ground, out of its lake or river, and no path or ride runs
+    /// through the water from one point to the next; a wave fits the HUD's species rows.
+    /// </summary>
     private static void CheckPlace(LevelLayout layout, string entry) => CheckPlace(layout, entry, FileName);
 
     /// <summary>As above, for a level authored in <paramref name="file"/>.</summary>
     internal static void CheckPlace(LevelLayout layout, string entry, string file)
     {
-        var (_, lake, radius) = EnvironmentCatalog.Lake(layout.Environment);
+        var ground = layout.Environment;
+        var water = EnvironmentCatalog.WaterKind(ground);
+        Vector2 World(float[] local) => layout.Site + new Vector2(local[0], local[1]);
         void Check(float[] local, string what)
         {
-            var x = layout.Site.X + local[0];
-            var z = layout.Site.Y + local[1];
+            var (x, z) = (World(local).X, World(local).Y);
             var edge = TerrainEdge - EdgeMargin;
             DataFile.Require(MathF.Abs(x) <= edge && MathF.Abs(z) <= edge, file, entry,
-                $"{what} at ({x}, {z}) is off the ground of {layout.Environment}");
-            DataFile.Require(float.IsNaN(radius) || Vector2.Distance(new Vector2(x, z), lake) >= radius + ShoreMargin, file, entry,
-                $"{what} at ({x}, {z}) is in the lake of {layout.Environment}");
+                $"{what} at ({x}, {z}) is off the ground of {ground}");
+            DataFile.Require(EnvironmentCatalog.WaterEdgeDistance(ground, x, z) >= ShoreMargin, file, entry,
+                $"{what} at ({x}, {z}) is in the {water} of {ground}");
+        }
+        void CheckLine(float[][] points, bool closed, string what)
+        {
+            foreach (var point in points) Check(point, what);
+            int legs = closed && points.Length > 2 ? points.Length : points.Length - 1;
+            for (var i = 0; i < legs; i++)
+            {
+                var a = World(points[i]);
+                var b = World(points[(i + 1) % points.Length]);
+                var steps = (int)MathF.Ceiling(Vector2.Distance(a, b) / 2f);
+                for (var k = 1; k < steps; k++)
+                {
+                    var at = Vector2.Lerp(a, b, k / (float)steps);
+                    DataFile.Require(EnvironmentCatalog.WaterEdgeDistance(ground, at.X, at.Y) >= 0f, file, entry,
+                        $"{what} runs through the {water} of {ground} between ({a.X}, {a.Y}) and ({b.X}, {b.Y})");
+                }
+            }
         }
         var p = layout.Pattern;
         Check(p.player, "the player's start");
         for (var w = 0; w < p.waves.Length; w++)
         {
             var wave = p.waves[w];
-            foreach (var point in wave.rail) Check(point, $"wave {w + 1}'s rail");
+            CheckLine(wave.rail, false, $"wave {w + 1}'s rail");
             foreach (var point in wave.triggers ?? []) Check(point, $"wave {w + 1}'s attack trigger");
             for (var s = 0; s < wave.spawns.Length; s++)
             {
                 var spawn = wave.spawns[s];
-                foreach (var point in spawn.path) Check(point, $"wave {w + 1} spawn {s + 1}'s path");
-                foreach (var point in spawn.attack ?? []) Check(point, $"wave {w + 1} spawn {s + 1}'s attack path");
+                CheckLine(spawn.path, true, $"wave {w + 1} spawn {s + 1}'s path");
+                CheckLine(spawn.attack ?? [], false, $"wave {w + 1} spawn {s + 1}'s attack path");
             }
             var species = wave.spawns.Where(IsTarget).Select(layout.SpeciesOf).Distinct().Count();
             DataFile.Require(species <= WaveHudBuilder.SpeciesRows, file, entry,

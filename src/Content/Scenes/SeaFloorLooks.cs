@@ -1,4 +1,5 @@
 using Wildscope.Content.Core;
+using Wildscope.Content.Creatures;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
 using Wildscope.Content.Models;
@@ -43,12 +44,16 @@ public static class SeaFloorLooks
         }
     }
 
-    /// <summary>The briefing's picture of the level's first prey: a small camera beside it, shown until Begin.</summary>
+    /// <summary>
+    /// The briefing's picture of the level's first prey: a small camera that waits by its spawn point and, once the
+    /// prey is there, swims beside it; shown until Begin.
+    /// </summary>
     private static GameObject? FishView(Level level)
     {
         var spawns = level.GetComponentsInChildren<CreateEnemy>(true);
         if (spawns.Length == 0) return null;
-        var prey = spawns[0].transform.position + new Vector3(0f, 0.6f, 0f);
+        var recipe = CreatureBook.Get(spawns[0].animalToCreate);
+        var prey = spawns[0].transform.position + new Vector3(0f, recipe.TorsoHeight, 0f);
         var view = new GameObject("FishObjectiveCamera", level.transform);
         view.transform.position = prey + new Vector3(-4f, 1.5f, -5f);
         view.transform.LookAt(prey);
@@ -56,6 +61,13 @@ public static class SeaFloorLooks
         camera.depth = 1f;
         camera.farClipPlane = 60f;
         camera.rect = ObjectiveView.View;
+        var follow = view.AddComponent<ShowcaseFollow>();
+        follow.distance = MathF.Max(3f, recipe.BodyLength * 2.2f);
+        follow.height = recipe.TorsoHeight + 0.4f;
+        follow.aim = recipe.TorsoHeight;
+        var target = view.AddComponent<PreyViewTarget>();
+        target.spawn = spawns[0];
+        target.follow = follow;
         view.SetActive(false);
         return view;
     }

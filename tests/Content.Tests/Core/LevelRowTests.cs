@@ -46,7 +46,7 @@ public sealed class LevelRowTests
         using var stage = new Stage();
         PlayerDataController? controller = null;
         stage.Load(() => controller = SaveControllerBuilder.Create());
-        Assert.Equal(38, controller!.ListOfAnimalSprites.Length);
+        Assert.Equal(40, controller!.ListOfAnimalSprites.Length);
         Assert.All(controller.ListOfAnimalSprites, s => Assert.NotNull(s));
         Assert.Equal(55, controller.levelDetails.Count);
         Assert.All(controller.levelDetails, r => Assert.NotNull(r.targetSprite));

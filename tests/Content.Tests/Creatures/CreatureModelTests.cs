@@ -19,7 +19,7 @@ public sealed class CreatureModelTests
     public void The_book_has_one_recipe_per_species_in_order()
     {
         var values = Enum.GetValues<ANIMALS_NAMES>();
-        Assert.Equal(38, values.Length);
+        Assert.Equal(40, values.Length);
         Assert.Equal(values.Length, CreatureBook.All.Count);
         for (int i = 0; i < values.Length; i++) Assert.Equal(values[i], CreatureBook.All[i].Species);
         Assert.Equal(values.Length, CreatureBook.All.Select(r => r.DisplayName).Distinct().Count());

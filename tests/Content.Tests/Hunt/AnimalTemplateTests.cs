@@ -26,7 +26,7 @@ public sealed class AnimalTemplateTests
 
     public static TheoryData<string, string, string> BadFiles => new()
     {
-        { "{\"animals\": []}", "animals", "one row per species (38), not 0" },
+        { "{\"animals\": []}", "animals", "one row per species (40), not 0" },
         { Rows(s => Row(s == ANIMALS_NAMES.ZEBRA ? ANIMALS_NAMES.WOLF : s)), "animals[3]", "is WOLF; row 3 belongs to ZEBRA" },
         { Rows(s => Row(s, voice: s == ANIMALS_NAMES.LION ? "Coin" : "AnimalRoar")), "animals[11] (LION)", "voice Coin" },
         { Rows(s => Row(s, walk: s == ANIMALS_NAMES.HIPPO ? 0 : 1)), "animals[12] (HIPPO)", "walkSpeed" },

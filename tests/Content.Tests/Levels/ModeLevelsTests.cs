@@ -59,7 +59,7 @@ public sealed class ModeLevelsTests
         { "levels[1].gun=8", "levels[1] (level 2)", "gun 8 is not one of the 8 guns" },
         { "levels[5].reward=-5", "levels[5] (level 6)", "reward must not be negative" },
         { "levels[4].site=[500,0]", "levels[4] (level 5)", "is off the ground of Island" },
-        { "levels[4].site=[-40,70]", "levels[4] (level 5)", "is in the lake of Island" },
+        { "levels[4].site=[-40,70]", "levels[4] (level 5)", "is in the river of Island" },
         { "levels[2].place=SavannaForest", "levels[2] (level 3)", "a row names no place" },
         { "drawnObjective= ", "drawnObjective", "is empty" },
     };

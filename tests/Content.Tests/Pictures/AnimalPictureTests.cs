@@ -11,7 +11,7 @@ public sealed class AnimalPictureTests
     public void Each_species_has_its_own_picture_with_the_animal_in_it()
     {
         var pictures = AnimalPictures.All();
-        Assert.Equal(38, pictures.Length);
+        Assert.Equal(40, pictures.Length);
         var prints = new HashSet<string>();
         foreach (var species in Enum.GetValues<ANIMALS_NAMES>())
         {

@@ -41,4 +41,8 @@ public enum ANIMALS_NAMES
     TROODON = 35,
     COMPSOGNATHUS = 36,
     COMPSOGNATHUS_GOLDEN = 37,
+
+    // The sea's prey come after the land's, so that every stored number keeps its species.
+    FISH = 38,
+    SHARK = 39,
 }
