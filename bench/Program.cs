@@ -25,6 +25,7 @@ internal static class Program
         new DeadLandMissionBenchmark(3),
         new DeadLandMissionBenchmark(4),
         new DeadLandMissionBenchmark(5),
+        new SurvivalSoldiersBenchmark(),
         new LevelsBenchmark(),
         new DuelMatchBenchmark(),
         new IslandBuildBenchmark(),

@@ -45,17 +45,23 @@ public static class SoldierBuilder
     private static readonly Lock s_lock = new();
 
     /// <summary>The inactive template of the row named <paramref name="name"/>, built once; its death is a kill.</summary>
-    public static GameObject Template(string name) => Cached(name, inGroup: false);
+    public static GameObject Template(string name) => Cached(name, "", inGroup: false);
 
     /// <summary>
     /// The template of a soldier of a pre-placed survival group, built once: its death counts for the running group
     /// (and in the survival mode as a kill).
     /// </summary>
-    public static GameObject GroupTemplate(string name) => Cached(name, inGroup: true);
+    public static GameObject GroupTemplate(string name) => Cached(name, "/group", inGroup: true);
 
-    private static GameObject Cached(string name, bool inGroup)
+    /// <summary>
+    /// The template the survival wave generator copies, built once and kept apart from the levels' own: the generator
+    /// writes each wave's health and damage onto it.
+    /// </summary>
+    public static GameObject WaveTemplate(string name) => Cached(name, "/wave", inGroup: false);
+
+    private static GameObject Cached(string name, string use, bool inGroup)
     {
-        string key = inGroup ? name + "/group" : name;
+        string key = name + use;
         lock (s_lock)
         {
             if (s_templates.TryGetValue(key, out var made) && made.IsAlive()) return made;
