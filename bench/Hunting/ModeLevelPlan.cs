@@ -1,11 +1,12 @@
 using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
+using Wildscope.Content.Missions;
 using Wildscope.Game.Core;
 using GameMode = Wildscope.Game.Core.MConstants.GAME_MODES;
 
 namespace Wildscope.Bench.Hunting;
 
-/// <summary>Every authored level of every mode, each with the scene it is played in by day.</summary>
+/// <summary>Every authored hunt of every mode, each with the scene it is played in by day (the dead land's missions are no hunts).</summary>
 internal static class ModeLevelPlan
 {
     internal sealed record Play(GameMode Mode, int Number, string Scene);
@@ -22,7 +23,7 @@ internal static class ModeLevelPlan
         [
             (GameMode.MODE1, [.. campaign]),
             (GameMode.MODE3_Savanna, [.. Set(GameMode.MODE3_Savanna, ModeLevels.Savanna)]),
-            (GameMode.MODE2_Yelling, [.. Set(GameMode.MODE2_Yelling, ModeLevels.Yelling)]),
+            (GameMode.MODE2_Yelling, [.. Set(GameMode.MODE2_Yelling, ModeLevels.Yelling).Where(p => MissionLevels.At(p.Number) is null)]),
             (GameMode.MODE4_FLYING, [.. Set(GameMode.MODE4_FLYING, ModeLevels.Flying)]),
             (GameMode.MODE5_UNDERWATER, [.. Set(GameMode.MODE5_UNDERWATER, ModeLevels.UnderWater)]),
             (GameMode.EXPERT_MODE, [.. expert]),

@@ -25,7 +25,7 @@ public sealed class HuntModeWindowTests(WindowSession session) : IClassFixture<W
         { "IslandNight", GameMode.MODE3_Savanna, 4, "island-night" },
         { "Island", GameMode.MODE3_Savanna, 2, "island-day" },
         { "Island", GameMode.MODE3_Savanna, 6, "island-six" },
-        { "DeadLand", GameMode.MODE2_Yelling, 2, "deadland" },
+        { "DeadLand", GameMode.MODE2_Yelling, 9, "deadland" },
         { "UnderWater", GameMode.MODE5_UNDERWATER, 2, "underwater" },
         { "UnderWater", GameMode.MODE5_UNDERWATER, 4, "underwater-sharks" },
         { "HuntingEnv_Green", GameMode.MODE4_FLYING, 1, "flying" },

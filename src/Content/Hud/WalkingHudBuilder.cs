@@ -1,6 +1,7 @@
 using Wildscope.Content.Core;
 using Wildscope.Content.Player;
 using Wildscope.Engine;
+using Wildscope.Engine.Tweens;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
@@ -64,6 +65,14 @@ public static class WalkingHudBuilder
         Label(grenade, "Caption", Centre, new Vector2(80f, 30f), new Vector2(0f, 12f), 15, "GRENADE").raycastTarget = false;
         Label(grenade, GrenadeCount, Centre, new Vector2(80f, 30f), new Vector2(0f, -14f), 22, "").raycastTarget = false;
         hud.ThrowGrenadeButton = grenade.gameObject;
+        // The pulse a vehicle's hint starts, to point at the grenade.
+        var pulse = grenade.gameObject.AddComponent<TweenAnimation>();
+        pulse.kind = TweenAnimationKind.PunchScale;
+        pulse.endValue = new Vector3(0.25f);
+        pulse.duration = 0.8f;
+        pulse.vibrato = 4;
+        pulse.loops = -1;
+        pulse.autoPlay = false;
         var auto = RoundButton(controls, "AutoFireButton", BottomRight, 80f, new Vector2(-260f, 330f), "AUTO", Panel, () =>
         {
             MConstants.autoFireMode = !MConstants.autoFireMode;

@@ -4,6 +4,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Tweens;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core.Presentation;
 using Wildscope.Game.Modes;
@@ -193,6 +194,7 @@ public static class IslandScene
             mover.enabled = false;
             piece.autoMover = mover;
             if (row.kind == IslandPiece.Lighthouse) piece.objectToEnableOnComplete = Beam(spinner.transform);
+            if (row.kind == IslandPiece.Windmill) TailVane(holder.transform, pivot.transform, recipe.SpinnerAt, mover, reveal);
         }
 
         var coins = new GameObject("CoinTarget", holder.transform);
@@ -202,6 +204,37 @@ public static class IslandScene
         label.transform.localPosition = new Vector3(0f, recipe.Height + 1.5f, 0f);
         piece.percentagePoint = label.transform;
         return piece;
+    }
+
+    /// <summary>Seconds between the wind's turns, when the windmill's sails change direction.</summary>
+    public const float WindTurnSeconds = 9f;
+
+    /// <summary>
+    /// The windmill's tail vane behind the hub, and the wind that turns every <see cref="WindTurnSeconds"/>: each turn
+    /// reverses the sails (it blows whether or not the windmill has been built yet).
+    /// </summary>
+    private static void TailVane(Transform holder, Transform pivot, Vector3 hub, AutoMover sails, Material look)
+    {
+        var reverse = sails.gameObject.AddComponent<ReverseMovement>();
+        reverse.autoMover = sails;
+        var vane = new GameObject("TailVane", pivot);
+        vane.transform.localPosition = hub + new Vector3(0f, 0f, -2.9f);
+        var mesh = new ModelMesh();
+        mesh.Box(new Vector3(0f, 0f, 0.6f), new Vector3(0.08f, 0.08f, 1.2f), Quaternion.Identity, ModelMesh.Solid(new Color(0.45f, 0.3f, 0.2f)));
+        mesh.Box(new Vector3(0f, 0.1f, -0.2f), new Vector3(0.05f, 0.9f, 0.7f), Quaternion.Identity, ModelMesh.Solid(new Color(0.9f, 0.88f, 0.8f)));
+        vane.AddComponent<MeshFilter>().sharedMesh = mesh.ToMesh("Windmill tail vane");
+        vane.AddComponent<MeshRenderer>().sharedMaterial = look;
+        var wind = new GameObject("Wind", holder);
+        wind.transform.localPosition = hub;
+        var at = wind.transform.position;
+        var gusts = wind.AddComponent<TweenAnimation>();
+        gusts.kind = TweenAnimationKind.Path;
+        gusts.points = [at, at + Vector3.UnitX * 0.3f];
+        gusts.closedPath = true;
+        gusts.duration = WindTurnSeconds * 2f;
+        gusts.ease = Ease.Linear;
+        gusts.loops = -1;
+        gusts.onWaypoint = _ => reverse.ReveseRoatation();
     }
 
     /// <summary>The lighthouse's beam, shown once it is built and turning with the lamp.</summary>

@@ -5,8 +5,9 @@ namespace Wildscope.Content.Levels;
 /// <summary>
 /// Which authored levels each ground's scene holds, in its level manager's three lists (index = level number − 1).
 /// The main list: a campaign ground's campaign levels; the island's savanna levels; the dead land's yelling levels,
-/// whose first <see cref="DeadLandMissionSlots"/> are the slots of its mission levels (authored as animal hunts until
-/// those levels are made), the yelling hunts after them; the sea floor's under-water levels. The flying list holds
+/// whose first <see cref="DeadLandMissionSlots"/> are the slots of its mission levels (authored as animal hunts, which
+/// the modes that play no missions, and a slot without a mission level, still play; see Missions/MissionLevels), the
+/// yelling hunts after them; the sea floor's under-water levels. The flying list holds
 /// the flying levels whose row names this ground. The second list holds the dinosaur hunts played on a campaign
 /// ground, and on the island and the dead land the expert flags of every main level. A night scene holds its day
 /// ground's levels.

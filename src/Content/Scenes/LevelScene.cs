@@ -23,7 +23,7 @@ public static class LevelScene
     private const string PropsName = "Props";
 
     /// <summary>BEGIN also puts the game back to full speed, whatever speed the briefing was left at.</summary>
-    private static void FullSpeedOnBegin()
+    internal static void FullSpeedOnBegin()
     {
         var briefing = EngineObject.FindObjectOfType<InstructionPanel>(true);
         if (briefing is null || !briefing.beginBtn.IsAlive()) return;

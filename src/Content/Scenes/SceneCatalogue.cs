@@ -34,7 +34,8 @@ public static class SceneCatalogue
         for (int i = 0; i < EnvironmentCatalog.ModeGrounds.Count; i++)
         {
             string name = EnvironmentCatalog.ModeGrounds[i];
-            registry.Register(name, FirstModeGroundIndex + i, () => LevelScene.Build(name));
+            Action build = EnvironmentCatalog.DayGround(name) == EnvironmentCatalog.DeadLand ? () => DeadLandScene.Build(name) : () => LevelScene.Build(name);
+            registry.Register(name, FirstModeGroundIndex + i, build);
         }
     }
 }

@@ -1,6 +1,9 @@
 using Wildscope.Content.Core;
+using Wildscope.Content.Missions;
 using Wildscope.Content.Models;
+using Wildscope.Content.Sounds;
 using Wildscope.Engine;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Tweens;
@@ -12,26 +15,28 @@ namespace Wildscope.Content.Soldiers;
 
 /// <summary>
 /// The armed helicopter: a cabin, tail boom, skids and a spinning rotor that fly apart when it is shot down, three
-/// smoke puffs for its first hits, a blast, and a nose gun that fires like a nest's.
+/// smoke puffs for its first hits, a blast, and a nose gun that fires like a nest's. Values from the "helicopter" row of
+/// Data/mission_enemies.json.
 /// </summary>
 public static class HelicopterBuilder
 {
-    public const float PlayerDamage = 4f;
-    public const float ViewAngle = 80f;
-    public const float ViewRange = 70f;
-    public const float LoopSeconds = 40f;
     public const int IgnoreRaycast = 2;
 
     private static readonly Lazy<Material> s_hull = new(() => ModelMaterials.Clear("Helicopter hull", new Color(0.3f, 0.34f, 0.26f)));
     private static readonly Lazy<Material> s_dark = new(() => ModelMaterials.Clear("Helicopter dark", new Color(0.12f, 0.12f, 0.13f)));
     private static readonly Lazy<Material> s_smoke = new(() => ModelMaterials.Clear("Smoke", new Color(0.2f, 0.2f, 0.2f)));
+    private static readonly Lazy<AudioClip> s_rotor = new(EnemySounds.Rotor);
     private static readonly Lazy<Material> s_fire = new(() => ModelMaterials.Clear("Fireball", new Color(1f, 0.5f, 0.1f)));
 
     /// <summary>An armed helicopter flying the loop <paramref name="path"/> (its first point is where it starts).</summary>
-    public static DestroableHelicopterCtRL Armed(string name, params Vector3[] path)
+    public static DestroableHelicopterCtRL Armed(string name, params Vector3[] path) => Armed(name, null, path);
+
+    /// <summary>As <see cref="Armed(string, Vector3[])"/>, under <paramref name="parent"/>.</summary>
+    public static DestroableHelicopterCtRL Armed(string name, Transform? parent, params Vector3[] path)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(path.Length, 2);
-        var root = new GameObject(name) { layer = LocationDamage.Layer };
+        var values = MissionEnemyTable.Load().helicopter;
+        var root = new GameObject(name, parent) { layer = LocationDamage.Layer };
         root.transform.position = path[0];
         var hull = root.AddComponent<Rigidbody>();
         hull.isKinematic = true;
@@ -49,12 +54,7 @@ public static class HelicopterBuilder
             Piece("Right skid", root.transform, PrimitiveType.Cube, new Vector3(0.9f, -1.2f, 0f), new Vector3(0.12f, 0.12f, 3f), s_dark.Value),
             Piece("Rotor", root.transform, PrimitiveType.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(7f, 0.06f, 0.35f), s_dark.Value),
         };
-        var spin = pieces[4].AddComponent<TweenAnimation>();
-        spin.kind = TweenAnimationKind.LocalRotate;
-        spin.endValue = new Vector3(0f, 360f, 0f);
-        spin.duration = 0.3f;
-        spin.ease = Ease.Linear;
-        spin.loops = -1;
+        EnemyParts.Spin(pieces[4], new Vector3(0f, 360f, 0f), 0.3f);
 
         var smoke = new GameObject?[3];
         for (int i = 0; i < smoke.Length; i++)
@@ -75,7 +75,7 @@ public static class HelicopterBuilder
         var flight = root.AddComponent<TweenAnimation>();
         flight.kind = TweenAnimationKind.Path;
         flight.points = path[1..].Append(path[0]).ToArray();
-        flight.duration = LoopSeconds;
+        flight.duration = values.loopSeconds;
         flight.ease = Ease.Linear;
         flight.loops = -1;
 
@@ -88,10 +88,11 @@ public static class HelicopterBuilder
         heli.Pieces = pieces;
         heli.Explosion = blast;
         heli.flightPath = flight;
-        heli.maxAngle = ViewAngle;
-        heli.maxRadius = ViewRange;
-        heli.PlayerDamage = PlayerDamage;
-        heli.playerMask = NestBuilder.SightMask;
+        EnemyParts.View(heli, values.viewAngle, values.viewRange, values.playerDamage);
+        heli.Health = values.health;
+        // The rotor is the helicopter's own sound, silenced when it is shot down; the gun rattles while it fires.
+        EnemyParts.Sound(root, s_rotor.Value, 200f, loop: true);
+        EnemyParts.Rattle(gun, heli);
         var radar = root.AddComponent<MinimapItem>();
         radar.color = SoldierBuilder.RadarColour;
         radar.size = 16f;

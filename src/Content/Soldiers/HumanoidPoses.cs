@@ -99,6 +99,18 @@ public static class HumanoidPoses
         return c;
     }
 
+    /// <summary>A hostage's controller: standing tied until the trigger "Run" sends it running.</summary>
+    public static AnimatorController Hostage(string runTrigger)
+    {
+        var c = new AnimatorController("Hostage");
+        c.AddTrigger(runTrigger);
+        c.AddState(Idle, Clip(Idle, 2f, false, 0f, 0f, false));
+        c.AddState(Run, Clip(Run, 0.7f, false, 45f, 0.6f, false));
+        c.AddTransition(Idle, Run).When(runTrigger, AnimatorConditionMode.If);
+        c.defaultState = c.FindState(Idle);
+        return c;
+    }
+
     /// <summary>The suicide bomber's: standing until it is told to play <paramref name="runState"/>, then running flat out.</summary>
     public static AnimatorController Runner(string runState)
     {

@@ -1,4 +1,5 @@
 using Wildscope.Content.Core;
+using Wildscope.Content.Missions;
 using Wildscope.Content.Models;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
@@ -13,16 +14,13 @@ namespace Wildscope.Content.Soldiers;
 /// <summary>
 /// A machine-gun nest: a ring of sandbags with a gunner behind a mounted gun that swings toward the player. The
 /// gunner's body is the part that falls when the nest's health runs out; the gun and its muzzle flash turn with him.
+/// Values from the "nest" row of Data/mission_enemies.json.
 /// </summary>
 public static class NestBuilder
 {
     /// <summary>How high the nest's eye (and the gun) sits above the ground.</summary>
     public const float EyeHeight = 1.4f;
 
-    public const float Health = 160f;
-    public const float PlayerDamage = 3f;
-    public const float ViewAngle = 55f;
-    public const float ViewRange = 45f;
 
     /// <summary>What the nest's view ray can meet: everything but the enemies, the wrecks and the ray-blind layer.</summary>
     public const int SightMask = ~((1 << LocationDamage.Layer) | (1 << DestroableHelicopterCtRL.WreckLayer) | Physics.IgnoreRaycastLayer);
@@ -31,28 +29,14 @@ public static class NestBuilder
     private static readonly Lazy<Material> s_steel = new(() => ModelMaterials.Clear("Gun steel", new Color(0.16f, 0.17f, 0.18f)));
 
     /// <summary>A nest standing on <paramref name="ground"/>, facing <paramref name="yaw"/> degrees.</summary>
-    public static MachineGunCtrl Place(string name, Vector3 ground, float yaw)
+    public static MachineGunCtrl Place(string name, Vector3 ground, float yaw, Transform? parent = null)
     {
-        var root = new GameObject(name);
+        var values = MissionEnemyTable.Load().nest;
+        var root = new GameObject(name, parent);
         root.transform.position = ground + new Vector3(0f, EyeHeight, 0f);
         root.transform.rotation = VectorMath.FromEuler(0f, yaw, 0f);
 
-        // The gunner comes first: a last shot's camera looks at the nest's first child.
-        var table = SoldierTable.Load();
-        var gunner = new GameObject("Ragdoll", root.transform);
-        gunner.transform.localPosition = new Vector3(0f, -EyeHeight, -0.9f);
-        HumanoidBuilder.Live(table.Look(table.Row(SoldierBuilder.Gunner).look), gunner.transform, true);
-        var fall = gunner.AddComponent<Rigidbody>();
-        fall.mass = 70f;
-        fall.isKinematic = true;
-        // The falling body's own shape, out of the way of shots and views while he stands.
-        gunner.layer = DestroableHelicopterCtRL.WreckLayer;
-        var shape = gunner.AddComponent<BoxCollider>();
-        shape.center = new Vector3(0f, 0.9f, 0f);
-        shape.size = new Vector3(0.5f, 1.8f, 0.4f);
-        var hitBox = new GameObject("Gunner", root.transform) { layer = LocationDamage.Layer };
-        hitBox.transform.localPosition = new Vector3(0f, -EyeHeight + 0.9f, -0.9f);
-        hitBox.AddComponent<BoxCollider>().size = new Vector3(0.6f, 1.8f, 0.5f);
+        var gunner = EnemyParts.GunnerBody(root.transform, new Vector3(0f, -EyeHeight, -0.9f)).Ragdoll;
 
         Sandbags(root.transform);
         var turret = new GameObject("Turret", root.transform);
@@ -63,21 +47,8 @@ public static class NestBuilder
         var flash = Parts.Primitive(PrimitiveType.Sphere, "MuzzleFlash", barrel.transform, new Vector3(0f, 0f, 1.05f), new Vector3(0.22f, 0.22f, 0.3f), ModelMaterials.Glow);
         flash.SetActive(false);
 
-        var sight = root.AddComponent<FOVDetection>();
-        sight.gun = barrel;
-        sight.parentRoot = turret;
-        sight.muzzle = flash;
-        sight.Ragdol = gunner;
-        sight.maxAngle = ViewAngle;
-        sight.maxRadius = ViewRange;
-        sight.PlayerDamage = PlayerDamage;
-        sight.playerMask = SightMask;
-        var health = root.AddComponent<MachineGunCtrl>();
-        health.health = Health;
-        health.fovDetection = sight;
-        var radar = root.AddComponent<MinimapItem>();
-        radar.color = SoldierBuilder.RadarColour;
-        radar.size = 12f;
+        var health = EnemyParts.Watcher(root, barrel, turret, flash, gunner, values.health, values.viewAngle, values.viewRange, values.playerDamage);
+        EnemyParts.Rattle(root, health.fovDetection!);
         return health;
     }
 

@@ -114,6 +114,12 @@ public static class GameSounds
                     .AddNoise(0f, 0.05f, 0.5f).LowPass(1200f)
                     .Envelope(0f, 0.3f, 0.002f, 0.06f)
                     .Finish(0.8f);
+            case SoundKind.MachineGun:
+            case SoundKind.Rotor:
+            case SoundKind.Buzz:
+            case SoundKind.Alarm:
+            case SoundKind.RopeZip:
+                return EnemySounds.Build(kind, seed);
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "No recipe for this sound.");
         }

@@ -19,4 +19,9 @@ public enum SoundKind
     ThermalOn,
     ArrowWhoosh,
     ArrowThud,
+    MachineGun,
+    Rotor,
+    Buzz,
+    Alarm,
+    RopeZip,
 }

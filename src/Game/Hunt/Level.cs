@@ -68,7 +68,10 @@ public sealed class Level : Behaviour
     /// <summary>Seconds allowed in a timed mission.</summary>
     public float levelTime;
 
-    /// <summary>The enemies a continuous-running level must kill.</summary>
+    /// <summary>
+    /// The enemies a continuous-running level must kill; in a mission level (armed enemies, no waves) the kills its
+    /// enemies can report, put into the HUD's count when the level is shown.
+    /// </summary>
     public int RegisterEnemyToKill;
 
     public float animalShotRadius;
@@ -124,7 +127,12 @@ public sealed class Level : Behaviour
         // The menu's mission text wins; a level opened without one keeps the text it was authored with.
         if (MConstants.MissionObjective is { } objective) missionStatement = objective;
         if (HudMenuManager.instance.IsAlive()) MissionInfoPanel = HudMenuManager.instance.missionInfoPanel;
+        // Nothing else registers armed enemies: without this a mission level would be won at its first kill.
+        if (IsMissionLevel && HudMenuManager.instance.IsAlive()) HudMenuManager.instance.RegisteredEnemyToKill = RegisterEnemyToKill;
     }
+
+    /// <summary>A level of armed enemies: it has a count of its own and no waves to count its animals.</summary>
+    public bool IsMissionLevel => RegisterEnemyToKill > 0 && !continuosRunningMission && GetComponentInChildren<KVWave>(true) is null;
 
     protected override void Start()
     {

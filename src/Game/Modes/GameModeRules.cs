@@ -33,6 +33,12 @@ public abstract class GameModeRules
     /// <summary>The level played gives the briefing its own objective, whichever screen started it.</summary>
     public virtual bool BriefFromLevel => false;
 
+    /// <summary>
+    /// A scene's mission slots (the dead land's first levels) are played as its mission levels: armed enemies on foot
+    /// instead of an animal hunt. Every mode that plays the main list does; the expert flags and the flying list do not.
+    /// </summary>
+    public virtual bool PlaysMissionLevels => PlayList == LevelList.Main && !NeedsExpertFlags && !IsSurvival;
+
     /// <summary>The level's reward is its campaign level row's, whichever screen started it.</summary>
     public virtual bool RewardFromLevelRow => false;
 

@@ -9,10 +9,15 @@ public sealed class MachineGunCtrl : Behaviour
 
     public FOVDetection? fovDetection;
 
+    /// <summary>What the scene ties to this enemy's death (a boat whose crew is gone drifts to a stop).</summary>
+    public Action? onDie;
+
     public void ApplyDamage(float damage)
     {
         if (health <= 0f) return;
         health -= damage;
-        if (health <= 0f && fovDetection.IsAlive()) fovDetection.EnemyDie();
+        if (health > 0f) return;
+        if (fovDetection.IsAlive()) fovDetection.EnemyDie();
+        onDie?.Invoke();
     }
 }

@@ -53,6 +53,9 @@ public sealed class ExplosiveObject : Behaviour
     /// <summary>The blast's own fire and smoke (an inactive template); without one the shots' explosion effect shows.</summary>
     public GameObject? explosionEffect;
 
+    /// <summary>What the scene ties to the blast: a set piece that goes off with it.</summary>
+    public Action? onBlast;
+
     /// <summary>Seconds the blast's effect stays.</summary>
     public const float EffectTime = 3f;
 
@@ -128,6 +131,7 @@ public sealed class ExplosiveObject : Behaviour
             audioPlayed = true;
             PlayAudioAtPos.PlayClipAt(explosionSound, centre, 1f, 1f, 1f, 5f, 300f);
         }
+        onBlast?.Invoke();
         Destroy(gameObject);
     }
 

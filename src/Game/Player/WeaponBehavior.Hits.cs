@@ -63,6 +63,7 @@ public sealed partial class WeaponBehavior
         if (target.GetComponent<BreakableObject>() is { } breakable) breakable.ApplyDamage(damageAmt);
         else if (target.GetComponent<ExplosiveObject>() is { } explosive) explosive.ApplyDamage(damageAmt);
         else if (target.GetComponent<MineExplosion>() is { } mine) mine.ApplyDamage(damageAmt);
+        else if (target.GetComponent<BompCtrl>() is { } bomb) bomb.ApplyDamage(damageAmt);
         else if (apple is null) return;
         MarkHit();
     }

@@ -33,9 +33,9 @@ public sealed class HuntModeTests : IDisposable
         { GAME_MODES.MODE3_Savanna, 16, Night, "IslandNight", 16, "Level 16", "Level 16" },
         // Past the authored levels: one drawn from 2 on (the lowest draw here).
         { GAME_MODES.MODE3_Savanna, 40, Day, "Island", 2, "Level 2", "Level 2" },
-        { GAME_MODES.MODE2_Yelling, 1, Night, "DeadLand", 1, "Level 1", "Level 1" },
+        { GAME_MODES.MODE2_Yelling, 1, Night, "DeadLand", 1, "Mission Level 1", "Mission Level 1" },
         { GAME_MODES.MODE2_Yelling, 16, Night, "DeadLandNight", 16, "Level 16", "Level 16" },
-        { GAME_MODES.MODE2_Yelling, 55, Night, "DeadLandNight", 2, "Level 2", "Level 2" },
+        { GAME_MODES.MODE2_Yelling, 55, Night, "DeadLandNight", 2, "Mission Level 2", "Mission Level 2" },
         { GAME_MODES.MODE4_FLYING, 1, Day, "HuntingEnv_Green", 1, "Flying Level 1", "Flying Level 1" },
         { GAME_MODES.MODE4_FLYING, 2, Night, "IslandNight", 2, "Flying Level 2", "Flying Level 2" },
         // The screen lowers a flying number past the mode's 15 to 15.
@@ -112,23 +112,24 @@ public sealed class HuntModeTests : IDisposable
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
 
-    public static TheoryData<GAME_MODES, string> FirstLevels => new()
+    /// <summary>Mode, scene and the mode's first hunt: the dead land's mission slots come before its hunts.</summary>
+    public static TheoryData<GAME_MODES, string, int> FirstHunts => new()
     {
-        { GAME_MODES.MODE1, EnvironmentCatalog.Green },
-        { GAME_MODES.MODE3_Savanna, EnvironmentCatalog.Island },
-        { GAME_MODES.MODE2_Yelling, EnvironmentCatalog.DeadLand },
-        { GAME_MODES.MODE4_FLYING, EnvironmentCatalog.Green },
-        { GAME_MODES.MODE5_UNDERWATER, EnvironmentCatalog.UnderWater },
-        { GAME_MODES.EXPERT_MODE, EnvironmentCatalog.Island },
-        { GAME_MODES.DINO_MODE, EnvironmentCatalog.Green },
+        { GAME_MODES.MODE1, EnvironmentCatalog.Green, 1 },
+        { GAME_MODES.MODE3_Savanna, EnvironmentCatalog.Island, 1 },
+        { GAME_MODES.MODE2_Yelling, EnvironmentCatalog.DeadLand, GroundLevels.DeadLandMissionSlots + 1 },
+        { GAME_MODES.MODE4_FLYING, EnvironmentCatalog.Green, 1 },
+        { GAME_MODES.MODE5_UNDERWATER, EnvironmentCatalog.UnderWater, 1 },
+        { GAME_MODES.EXPERT_MODE, EnvironmentCatalog.Island, 1 },
+        { GAME_MODES.DINO_MODE, EnvironmentCatalog.Green, 1 },
     };
 
     [Theory]
-    [MemberData(nameof(FirstLevels))]
-    public void A_hunter_wins_level_1_of_every_mode_on_its_scene(GAME_MODES mode, string scene)
+    [MemberData(nameof(FirstHunts))]
+    public void A_hunter_wins_the_first_hunt_of_every_mode_on_its_scene(GAME_MODES mode, string scene, int level)
     {
         _stage.Boot();
-        var outcome = ScriptedHunter.Play(_stage.Host, scene, mode, 1);
+        var outcome = ScriptedHunter.Play(_stage.Host, scene, mode, level);
         Assert.True(outcome.Won, $"{mode}: {outcome.Reason}");
         Assert.True(outcome.Animals > 0);
         Assert.True(MConstants.isPlayerWin);

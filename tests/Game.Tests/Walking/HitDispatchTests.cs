@@ -91,7 +91,7 @@ public sealed class HitDispatchTests : IDisposable
             case "vehicle 9: jeep stops":
             {
                 var j = Target(9).AddComponent<JeepCTRL>();
-                reached = () => j.isStopped;
+                reached = () => j.IsjeepExploed;
                 break;
             }
             case "vehicle 9: no damage":

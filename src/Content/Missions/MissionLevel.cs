@@ -1,0 +1,18 @@
+namespace Wildscope.Content.Missions;
+
+/// <summary>
+/// One mission level of the dead land's mission slots: the enemies (and props) it places. Its briefing text and the
+/// player's post come from its row of Data/mission_levels.json; the scene (<see cref="MissionScene"/>) puts the rest
+/// around it. A new mission level is one subclass and one line in <see cref="MissionLevels"/>.
+/// </summary>
+public abstract class MissionLevel
+{
+    /// <summary>The level number, one of the ground's mission slots.</summary>
+    public abstract int Number { get; }
+
+    /// <summary>
+    /// Places the level's enemies under <see cref="MissionSite.Enemies"/> (they come on at BEGIN) and anything else the
+    /// level holds under <see cref="MissionSite.Level"/>. Every kill an enemy can report counts towards the win.
+    /// </summary>
+    public abstract void Place(MissionSite site);
+}

@@ -1,0 +1,4 @@
+namespace Wildscope.Game.Modes;
+
+/// <summary>A thrown fruit.</summary>
+public sealed class MangoCtrl : ThrownCopy;
