@@ -26,6 +26,7 @@ public static class WalkingHudBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 ThermalAboveStick = new(90f, 330f);
     private static readonly Color Health = new(0.3f, 0.85f, 0.35f);
     private static readonly Color Dialogue = new(0.06f, 0.08f, 0.12f, 0.95f);
 
@@ -84,7 +85,10 @@ public static class WalkingHudBuilder
         if (controls.transform.Find("FireButton") is { } fire) fire.gameObject.AddComponent<OnScreenButton>().buttonNames = PlayerRigBuilder.FireControlButtons;
         Held(hud.zoomBtn, "Zoom");
         Shortcut(hud.pauseBtn, PlayerRigBuilder.PauseButton);
-        Shortcut(root.transform.Find("ThermalButton")?.gameObject, PlayerRigBuilder.ThermalViewButton);
+        var thermal = root.transform.Find("ThermalButton");
+        Shortcut(thermal?.gameObject, PlayerRigBuilder.ThermalViewButton);
+        // On foot the move stick takes the bottom-left corner, so the thermal button stands above it.
+        if (thermal?.GetComponent<RectTransform>() is { } thermalRect) thermalRect.anchoredPosition = ThermalAboveStick;
 
         hud.textWave = Label(root, "TextWave", new Vector2(0.5f, 1f), new Vector2(700f, 44f), new Vector2(0f, -150f), 30, "");
         hud.textWave.raycastTarget = false;
