@@ -23,6 +23,7 @@ internal static class Program
         new LevelFrameBenchmark("level-50-animals", herd: 49),
         new WalkingRangeBenchmark(),
         new DeadLandMissionBenchmark(),
+        new SurvivalSoldiersBenchmark(),
         new LevelsBenchmark(),
         new DuelMatchBenchmark(),
         new IslandBuildBenchmark(),

@@ -52,7 +52,8 @@ internal sealed class WalkingRangeBenchmark : IBenchmark
         }
     }
 
-    private static void Forget()
+    /// <summary>The walking scenes' singletons and match flags, back as a fresh process has them.</summary>
+    internal static void Forget()
     {
         ObjectPool.instance = null;
         SoundsManager.instance = null;

@@ -97,20 +97,27 @@ internal static class HomeTabBuilder
     {
         var strip = Box(tab, "Modes", Right, new Vector2(260f, 390f), new Vector2(-150f, 55f), Panel);
         Label(strip, "Heading", "MORE MODES", 22, new Vector2(0.5f, 1f), new Vector2(240f, 36f), new Vector2(0f, -26f), Accent, FontStyle.Bold);
-        (shell.survivalLockOverlay, shell.survivalModeInfo) = Mode(tab, strip, "Survival", "SURVIVAL", 105f, shell.StartSurvivalMode, shell.ShowSurvivalLockInfo,
+        // The soldiers' run is made first so that the survival lock, which covers it too, lies over it.
+        Button(strip, "SurvivalSoldiers", "SURVIVAL: SOLDIERS", Centre, EntrySize, new Vector2(0f, 51f), Quiet, shell.StartSurvivalSoldiers, 20);
+        (shell.survivalLockOverlay, shell.survivalModeInfo) = Mode(tab, strip, "Survival", "SURVIVAL", 115f, shell.StartSurvivalMode, shell.ShowSurvivalLockInfo,
             "Unlock campaign level 8 to open the survival mode.");
-        (shell.expertModeLockOverlay, shell.expertModeInfo) = Mode(tab, strip, "Expert", "EXPERT", 25f, shell.StartExpertMode, shell.ShowExpertModeLockInfo,
+        var soldiersLock = Button(shell.survivalLockOverlay.GetComponent<RectTransform>()!, "SurvivalSoldiersLock", "SURVIVAL: SOLDIERS  (LOCKED)", Centre,
+            EntrySize, new Vector2(0f, 51f - 115f), Locked, shell.ShowSurvivalLockInfo, 14);
+        soldiersLock.transform.SetAsLastSibling();
+        (shell.expertModeLockOverlay, shell.expertModeInfo) = Mode(tab, strip, "Expert", "EXPERT", -13f, shell.StartExpertMode, shell.ShowExpertModeLockInfo,
             "The expert mode opens later in the campaign.");
-        (shell.underwaterModeLockOverlay, shell.underwaterModeInfo) = Mode(tab, strip, "UnderWater", "UNDER WATER", -55f, shell.StartUnderWaterMode,
+        (shell.underwaterModeLockOverlay, shell.underwaterModeInfo) = Mode(tab, strip, "UnderWater", "UNDER WATER", -77f, shell.StartUnderWaterMode,
             shell.ShowUnderWaterModeLockInfo, "The under-water mode opens later in the campaign.");
-        Button(strip, "Yelling", "YELLING DESERT", Centre, new Vector2(220f, 64f), new Vector2(0f, -135f), Quiet, shell.StartYellingMode, 20);
+        Button(strip, "Yelling", "YELLING DESERT", Centre, EntrySize, new Vector2(0f, -141f), Quiet, shell.StartYellingMode, 20);
     }
+
+    private static readonly Vector2 EntrySize = new(220f, 56f);
 
     /// <summary>A mode entry with its lock overlay (which explains the lock when pressed) and the explanation box.</summary>
     private static (GameObject Overlay, GameObject Info) Mode(RectTransform tab, Component strip, string name, string caption, float y, Action start, Action explain, string why)
     {
-        var entry = Button(strip, name, caption, Centre, new Vector2(220f, 64f), new Vector2(0f, y), Quiet, start, 22);
-        var overlay = Button(entry, name + "Lock", caption + "  (LOCKED)", Centre, new Vector2(220f, 64f), Vector2.Zero, Locked, explain, 16);
+        var entry = Button(strip, name, caption, Centre, EntrySize, new Vector2(0f, y), Quiet, start, 22);
+        var overlay = Button(entry, name + "Lock", caption + "  (LOCKED)", Centre, EntrySize, Vector2.Zero, Locked, explain, 16);
         var info = Box(tab, name + "Info", Centre, new Vector2(520f, 200f), Vector2.Zero, Card);
         Label(info, "Text", why, 22, Centre, new Vector2(480f, 90f), new Vector2(0f, 30f));
         var close = Button(info, "Close", "OK", new Vector2(0.5f, 0f), new Vector2(140f, 52f), new Vector2(0f, 44f), Quiet, null);

@@ -4,7 +4,6 @@ using Wildscope.Content.Soldiers;
 using Wildscope.Engine;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
-using Wildscope.Game.Player;
 
 namespace Wildscope.Content.Missions;
 
@@ -68,21 +67,6 @@ public sealed class MissionSite
             var at = Ground(spots[i].X, spots[i].Y);
             GunnerBuilder.Place("Gunner " + (i + 1), at, Facing(at, post), Enemies);
         }
-    }
-
-    /// <summary>
-    /// A rig soldier placed by a mission level: his death is one kill for the level's count, as the soldiers of the
-    /// walking range count theirs.
-    /// </summary>
-    public static void CountsItsDeath(CharacterDamage soldier)
-    {
-        ArgumentNullException.ThrowIfNull(soldier);
-        soldier.onDie += KillCounted;
-    }
-
-    private static void KillCounted()
-    {
-        if (HudMenuManager.instance.IsAlive()) HudMenuManager.instance.EnemyKilled();
     }
 
     /// <summary>The yaw, in degrees, of a thing at <paramref name="from"/> that faces <paramref name="to"/> across the ground.</summary>

@@ -37,12 +37,8 @@ public static class RangeSoldiers
             SoldierBuilder.Place(knife, Names[2], At(-8f, 74f), 90f, patrol),
             SoldierBuilder.Place(knife, Names[3], At(-14f, 88f), 160f),
         };
-        foreach (var soldier in soldiers)
-        {
-            // Each soldier's death is one kill for the range's count.
-            soldier.onDie += KillCounted;
-            hud.RegisteredEnemyToKill++;
-        }
+        // Each soldier's death is one kill for the range's count, reported by the soldier itself.
+        hud.RegisteredEnemyToKill += soldiers.Length;
 
         // A machine-gun nest behind the gunners, its kill counted by the nest itself.
         NestBuilder.Place(NestName, At(-5f, 98f), 180f);
@@ -67,11 +63,6 @@ public static class RangeSoldiers
         AppleTree.Place(At(-14f, 20f));
         CheckpointTrail.Place(Array.ConvertAll(Trail, p => At(p.X, p.Z)));
         return soldiers;
-    }
-
-    private static void KillCounted()
-    {
-        if (HudMenuManager.instance.IsAlive()) HudMenuManager.instance.EnemyKilled();
     }
 
     private static Transform[] Patrol(string name, params Vector3[] points)

@@ -25,6 +25,7 @@ public static class SceneCatalogue
             registry.Register(name, index, () => Duel.DuelScene.Build(ground));
         registry.Register(Islands.IslandScene.Name, Islands.IslandScene.BuildIndex, Islands.IslandScene.Build);
         registry.Register(Survival.SurvivalScene.Name, Survival.SurvivalScene.BuildIndex, Survival.SurvivalScene.Build);
+        registry.Register(Survival.SurvivalSoldiersScene.Name, Survival.SurvivalSoldiersScene.BuildIndex, Survival.SurvivalSoldiersScene.Build);
         for (int i = 0; i < EnvironmentCatalog.Names.Count; i++)
         {
             string name = EnvironmentCatalog.Names[i];

@@ -9,6 +9,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Hunt;
+using Wildscope.Game.Modes;
 using Wildscope.Game.Player;
 
 namespace Wildscope.Content.Soldiers;
@@ -43,14 +44,30 @@ public static class SoldierBuilder
     private static readonly Dictionary<string, GameObject> s_templates = new(StringComparer.Ordinal);
     private static readonly Lock s_lock = new();
 
-    /// <summary>The inactive template of the row named <paramref name="name"/>, built once.</summary>
-    public static GameObject Template(string name)
+    /// <summary>The inactive template of the row named <paramref name="name"/>, built once; its death is a kill.</summary>
+    public static GameObject Template(string name) => Cached(name, "", inGroup: false);
+
+    /// <summary>
+    /// The template of a soldier of a pre-placed survival group, built once: its death counts for the running group
+    /// (and in the survival mode as a kill).
+    /// </summary>
+    public static GameObject GroupTemplate(string name) => Cached(name, "/group", inGroup: true);
+
+    /// <summary>
+    /// The template the survival wave generator copies, built once and kept apart from the levels' own: the generator
+    /// writes each wave's health and damage onto it.
+    /// </summary>
+    public static GameObject WaveTemplate(string name) => Cached(name, "/wave", inGroup: false);
+
+    private static GameObject Cached(string name, string use, bool inGroup)
     {
+        string key = name + use;
         lock (s_lock)
         {
-            if (s_templates.TryGetValue(name, out var made) && made.IsAlive()) return made;
+            if (s_templates.TryGetValue(key, out var made) && made.IsAlive()) return made;
             var table = SoldierTable.Load();
-            return s_templates[name] = Build(table.Row(name), table.Look(table.Row(name).look));
+            var row = table.Row(name);
+            return s_templates[key] = Build(row, table.Look(row.look), inGroup);
         }
     }
 
@@ -67,8 +84,11 @@ public static class SoldierBuilder
         return copy.GetComponent<CharacterDamage>()!;
     }
 
-    /// <summary>Builds the template of one row.</summary>
-    public static GameObject Build(SoldierRow row, HumanoidLook look)
+    /// <summary>
+    /// Builds the template of one row, its kill reporter bound to its death: a kill, or with
+    /// <paramref name="inGroup"/> a death in a survival group.
+    /// </summary>
+    public static GameObject Build(SoldierRow row, HumanoidLook look, bool inGroup = false)
     {
         var root = Engine.Template.Create(row.name);
         var body = root.AddComponent<Rigidbody>();
@@ -137,6 +157,11 @@ public static class SoldierBuilder
         var radar = root.AddComponent<MinimapItem>();
         radar.color = RadarColour;
         radar.size = 12f;
+
+        var reporter = root.AddComponent<enemyCtrl>();
+        reporter.MMIcon = radar;
+        if (inGroup) damage.onDie += reporter.EnemyKilledInWave;
+        else damage.onDie += reporter.EnemyKilled;
         return root;
     }
 

@@ -71,10 +71,10 @@ internal static class PreviewScenes
             : options.DemoAd is not null ? PlaceholderScene.Name
             : SplashScene.Name);
 
-    /// <summary>A scene opened by name plays in the mode it belongs to: the survival run in the survival mode.</summary>
+    /// <summary>A scene opened by name plays in the mode it belongs to: the survival runs in the survival mode.</summary>
     public static void ChooseMode(string scene)
     {
-        if (scene == SurvivalScene.Name) MConstants.CurrentGameMode = MConstants.GAME_MODES.SURVIVAL_MODE;
+        if (scene == SurvivalScene.Name || scene == SurvivalSoldiersScene.Name) MConstants.CurrentGameMode = MConstants.GAME_MODES.SURVIVAL_MODE;
     }
 
     /// <summary>After a preview scene is built: a free camera where it has none, and Escape to quit.</summary>
@@ -83,7 +83,7 @@ internal static class PreviewScenes
         // The game's own start, the menu, the walking scenes, the islands and the demo bring their cameras and keys (the
         // menu's Escape goes back, the walking scenes' pauses and the islands' goes home; none quits).
         if (scene == PlaceholderScene.Name || scene == SplashScene.Name || scene == Content.Menu.MenuScene.Name || scene == WalkingRange.Name
-            || scene == SurvivalScene.Name || scene == Content.Islands.IslandScene.Name) return;
+            || scene == SurvivalScene.Name || scene == SurvivalSoldiersScene.Name || scene == Content.Islands.IslandScene.Name) return;
         new GameObject("Preview keys").AddComponent<OnBack>();
         if (Camera.allCamerasCount > 0) return;
         var eye = new GameObject("Free camera") { tag = Camera.MainCameraTag };

@@ -33,6 +33,9 @@ public sealed class TweenAnimation : Behaviour
     public float lookAhead;
     public int resolution = 10;
 
+    /// <summary>A path's points are offsets from where the target stands when the tween is made.</summary>
+    public bool relative;
+
     /// <summary>Called each time the tween completes.</summary>
     public Action? onComplete;
 
@@ -74,6 +77,13 @@ public sealed class TweenAnimation : Behaviour
 
     protected override void OnDestroy() => Kill();
 
+    private static Vector3[] Offset(Vector3[] points, Vector3 origin)
+    {
+        var moved = new Vector3[points.Length];
+        for (int i = 0; i < points.Length; i++) moved[i] = origin + points[i];
+        return moved;
+    }
+
     private void Create()
     {
         var t = target.IsAlive() ? target : transform;
@@ -89,7 +99,7 @@ public sealed class TweenAnimation : Behaviour
             TweenAnimationKind.LocalRotate => Tween.LocalRotate(t, endValue, duration),
             TweenAnimationKind.PunchScale => Tween.PunchScale(t, endValue, duration, vibrato, elasticity),
             TweenAnimationKind.Jump => Tween.Jump(t, endValue, jumpHeight, jumpCount, duration),
-            TweenAnimationKind.Path => Tween.Path(t, points!, duration, pathKind).SetClosed(closedPath)
+            TweenAnimationKind.Path => Tween.Path(t, relative ? Offset(points!, t.position) : points!, duration, pathKind).SetClosed(closedPath)
                 .SetLookAhead(lookAhead).SetResolution(resolution).OnWaypoint(i => onWaypoint?.Invoke(i)),
             _ => Tween.Move(t, endValue, duration),
         };

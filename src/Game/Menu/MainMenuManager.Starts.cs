@@ -35,6 +35,13 @@ public sealed partial class MainMenuManager
         StartLoading(MConstants.Env_Survival, 0f);
     }
 
+    /// <summary>The survival run against waves of soldiers, under the same lock as the run with animals.</summary>
+    public void StartSurvivalSoldiers()
+    {
+        MConstants.CurrentGameMode = GameMode.SURVIVAL_MODE;
+        StartLoading(SurvivalRules.SoldiersScene, 0f);
+    }
+
     public void StartExpertMode()
     {
         MConstants.CurrentGameMode = GameMode.EXPERT_MODE;

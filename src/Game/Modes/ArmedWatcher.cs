@@ -26,6 +26,11 @@ public abstract class ArmedWatcher : Behaviour
     public float maxRadius = 60f;
     public bool isInFov;
     public bool isDead;
+
+    /// <summary>Raised once, when the kill is counted.</summary>
+    [field: Serialized]
+    public event Action? onDie;
+
     public GameObject? gun;
     public GameObject? parentRoot;
     public GameObject? muzzle;
@@ -122,8 +127,10 @@ public abstract class ArmedWatcher : Behaviour
         if (GetComponent<AudioSource>() is { } voice) voice.enabled = false;
     }
 
-    protected static void ReportKill()
+    /// <summary>One kill for the HUD; then <see cref="onDie"/>.</summary>
+    protected void ReportKill()
     {
         if (HudMenuManager.instance.IsAlive()) HudMenuManager.instance.EnemyKilled();
+        onDie?.Invoke();
     }
 }

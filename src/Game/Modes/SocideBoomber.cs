@@ -41,6 +41,10 @@ public sealed class SocideBoomber : Behaviour
     public bool isInFov;
     public bool StartFolowing;
 
+    /// <summary>Raised once, when the bomber is gone: shot dead or blown up.</summary>
+    [field: Serialized]
+    public event Action? onDie;
+
     public static bool inFOV(Transform checkingObject, Transform target, float maxAngle, float maxRadius) =>
         EnemySight.InFov(checkingObject, target, maxAngle, maxRadius, Engine.Physics.Physics.AllLayers);
 
@@ -102,6 +106,7 @@ public sealed class SocideBoomber : Behaviour
         if (animator.IsAlive()) animator.enabled = false;
         if (Explosion.IsAlive()) Explosion.SetActive(true);
         IsDie = true;
+        onDie?.Invoke();
         if (Player!.GetComponent<FPSPlayer>() is { } fps)
         {
             fps.ApplyDamage(BlastDamage, null, true);
@@ -131,6 +136,7 @@ public sealed class SocideBoomber : Behaviour
         Ragdoll();
         if (hud.IsAlive()) hud.EnemyKilled();
         if (MMIcon.IsAlive()) MMIcon.enabled = false;
+        onDie?.Invoke();
         if (survival) Drop();
     }
 

@@ -6,6 +6,9 @@ namespace Wildscope.Game.Modes;
 /// <summary>The endless survival: stage after stage of animals, each kill counted and paid.</summary>
 public sealed class SurvivalRules : GameModeRules
 {
+    /// <summary>The survival run against the wave generator's soldiers, reached from its own menu entry.</summary>
+    public const string SoldiersScene = "Survival_Soldiers";
+
     public override GAME_MODES Mode => GAME_MODES.SURVIVAL_MODE;
 
     public override bool IsSurvival => true;

@@ -24,7 +24,8 @@ public sealed partial class CharacterDamage : Behaviour
     /// <summary>The layer dead soldiers' parts are moved to, out of the shots' way.</summary>
     public const int DeadLayer = 22;
 
-    /// <summary>Raised once, when the soldier dies.</summary>
+    /// <summary>Raised once, when the soldier dies. Listeners bound on a template follow its copies.</summary>
+    [field: Serialized]
     public event Action? onDie;
 
     public AI? AIComponent;

@@ -92,4 +92,24 @@ public sealed class TweenAnimationTests : IDisposable
         _host.Step(5);
         Near(new Vector3(0, -2.5f, 0), heli.transform.localPosition);
     }
+
+    [Fact]
+    public void A_relative_path_flies_its_points_from_wherever_each_copy_appears()
+    {
+        var template = Template.Create("Patrol");
+        var anim = template.AddComponent<TweenAnimation>();
+        anim.kind = TweenAnimationKind.Path;
+        anim.points = [new Vector3(4, 0, 0), new Vector3(4, 0, 4)];
+        anim.duration = 1f;
+        anim.ease = Ease.Linear;
+        anim.relative = true;
+        var a = EngineObject.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+        var b = EngineObject.Instantiate(template, new Vector3(0, 5, 0), Quaternion.Identity);
+        a.SetActive(true);
+        b.SetActive(true);
+        _host.Step(15);
+        Near(new Vector3(14, 0, 4), a.transform.position);
+        Near(new Vector3(4, 5, 4), b.transform.position);
+        Assert.Equal([new Vector3(4, 0, 0), new Vector3(4, 0, 4)], anim.points);
+    }
 }

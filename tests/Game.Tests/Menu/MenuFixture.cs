@@ -23,7 +23,7 @@ internal sealed class MenuFixture : Stage
 {
     /// <summary>Scenes a menu start may ask for, registered as stand-ins.</summary>
     public static readonly string[] LevelScenes =
-        [.. Enum.GetNames<LEVEL_ENV>(), KVMainMenu.DuelScene, Content.Duel.DuelScene.Desert, Content.Duel.DuelScene.Snow, "DeadLand", "Island", "Survival"];
+        [.. Enum.GetNames<LEVEL_ENV>(), KVMainMenu.DuelScene, Content.Duel.DuelScene.Desert, Content.Duel.DuelScene.Snow, "DeadLand", "Island", "Survival", "Survival_Soldiers"];
 
     private readonly List<(string Name, float Time)> _loads = new();
     private readonly bool _dailyRewardDue;

@@ -1,0 +1,150 @@
+using Wildscope.Content.Survival;
+using Wildscope.Engine;
+using Wildscope.Game.Core;
+using Wildscope.Game.Core.Save;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Modes;
+using Wildscope.Game.Player;
+
+namespace Wildscope.Game.Tests.SurvivalSoldiers;
+
+/// <summary>The soldiers' run as a player meets it: the scene, the first enemies, the kills and the end at death.</summary>
+public sealed class SoldiersRunTests
+{
+    [Fact]
+    public void The_run_starts_clean_and_its_first_enemy_comes_a_second_after_on_open_ground_away_from_the_player()
+    {
+        using var stage = new SoldiersStage();
+        stage.Step();
+        var generator = stage.Generator;
+        Assert.Equal(SurvivalWaves.Load().waves.Count, generator.Waves.Count);
+        Assert.True(LevelsManager.instance!.survivalModeSpwanPoints.Length >= 4);
+        Assert.True(LevelsManager.instance.HealthItem.IsAlive());
+        Assert.All(new[] { generator.SucideBoomberTemplates, generator.knifeEnmyTemplates, generator.GunnerTemplates, generator.FlyingEnemyTemplates },
+            t => Assert.True(t.Length > 0 && t[0].IsAlive()));
+        Assert.Equal(2, SpawnerCtrl.instance!.Waves.Length);
+
+        stage.RunSeconds(0.9);
+        Assert.Empty(SoldiersStage.Spawned());
+        stage.RunSeconds(0.2);
+        var first = Assert.Single(SoldiersStage.Spawned());
+        Assert.True(first.gameObject.activeInHierarchy);
+        var player = stage.Player.transform.position;
+        Assert.True(Vector3.Distance(generator.enemySpawningPostion, player) > WaveDataController.MinPlayerDistance);
+        Assert.Contains(stage.Host.Log.Entries, e => e.Text == "hasTarget =========================");
+        stage.RunSeconds(3);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+
+    public enum Death { BomberBlast, BomberShot, KnifeFighterShot, GunnerShot, HelicopterDown }
+
+    [Theory]
+    [InlineData(Death.BomberBlast, WaveDataController.Bomber, 0)]
+    [InlineData(Death.BomberShot, WaveDataController.Bomber, 1)]
+    [InlineData(Death.KnifeFighterShot, WaveDataController.KnifeFighter, 1)]
+    [InlineData(Death.GunnerShot, WaveDataController.Gunner, 1)]
+    [InlineData(Death.HelicopterDown, WaveDataController.Flying, 1)]
+    public void Every_spawned_enemys_end_counts_the_wave_down_once_and_only_kills_reach_the_hud(Death death, int kind, int kills)
+    {
+        using var stage = new SoldiersStage();
+        stage.WithoutGroups();
+        stage.Step();
+        var generator = stage.Generator;
+        generator.StopAllCoroutines();
+        var wave = generator.Current!;
+        wave.TotalEnemy = 5;
+        (wave.TotalSucideBumber, wave.TotalknifeEnemy, wave.TotalGunner, wave.TotalFlyingenemy) = (1, 1, 1, 1);
+        stage.Random.Numbers.Enqueue(kind);
+        var player = stage.Player.transform.position;
+        generator.enemySpawningPostion = player + new Vector3(0f, 0f, 20f);
+        generator.HandelWaves();
+        generator.StopAllCoroutines();
+        var enemy = Assert.Single(SoldiersStage.Spawned()).gameObject;
+        stage.Step();
+        int killsBefore = stage.Hud.killCount;
+
+        for (int twice = 0; twice < 2; twice++) End(stage, enemy, death);
+        stage.RunSeconds(DestroableHelicopterCtRL.KillSeconds + 0.5);
+
+        Assert.Equal(4, wave.TotalEnemy);
+        Assert.Equal(kills, stage.Hud.killCount - killsBefore);
+    }
+
+    private static void End(SoldiersStage stage, GameObject enemy, Death death)
+    {
+        switch (death)
+        {
+            case Death.BomberBlast:
+                enemy.transform.position = stage.Player.transform.position + new Vector3(1f, 0f, 0f);
+                Engine.Physics.Physics.SyncTransforms();
+                stage.Step(2);
+                Assert.True(enemy.GetComponent<SocideBoomber>()!.IsDie, "the bomber did not blow up beside the player");
+                break;
+            case Death.BomberShot:
+                enemy.GetComponent<SocideBoomber>()!.DamageApplie(10000f);
+                break;
+            case Death.HelicopterDown:
+                enemy.GetComponent<DestroableHelicopterCtRL>()!.HelicoperGotShotted(enemy.transform.position, 10000f);
+                break;
+            default:
+                enemy.GetComponent<CharacterDamage>()!.ApplyDamage(10000f, Vector3.UnitZ, Vector3.Zero, null, false, false);
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_single_wave_replays_the_counts_it_began_with_and_keeps_spawning()
+    {
+        using var stage = new SoldiersStage();
+        stage.WithoutGroups();
+        stage.Step();
+        var generator = stage.Generator;
+        var only = generator.Waves[0];
+        generator.Waves = [only];
+        var authored = SurvivalWaves.Load().waves[0];
+        only.TotalEnemy = 2;
+
+        Assert.True(stage.RunUntil(() => SoldiersStage.Spawned().Count == 2, 10), "the wave's first two enemies never came");
+        foreach (var enemy in SoldiersStage.Spawned()) Kill(enemy.gameObject);
+
+        Assert.Equal(2, stage.Hud.killCount);
+        Assert.Equal((authored.TotalEnemy, authored.TotalSucideBumber, authored.TotalknifeEnemy, authored.TotalGunner, authored.TotalFlyingenemy),
+            (only.TotalEnemy, only.TotalSucideBumber, only.TotalknifeEnemy, only.TotalGunner, only.TotalFlyingenemy));
+        Assert.True(stage.RunUntil(() => SoldiersStage.Spawned().Count >= 3, 5), "the replayed wave sent nobody");
+    }
+
+    /// <summary>Kills a spawned soldier or bomber outright, as a shot would.</summary>
+    private static void Kill(GameObject enemy)
+    {
+        if (enemy.GetComponent<CharacterDamage>() is { } soldier) soldier.ApplyDamage(10000f, Vector3.UnitZ, Vector3.Zero, null, false, false);
+        else enemy.GetComponent<SocideBoomber>()!.DamageApplie(10000f);
+    }
+
+    [Fact]
+    public void The_run_ends_at_the_players_death_and_pays_twenty_a_kill()
+    {
+        using var stage = new SoldiersStage(save => save.PlayerGold = 100);
+        stage.WithoutGroups();
+        stage.Step();
+        var save = PlayerDataController.Instance!.playerData;
+        int gold = save.PlayerGold;
+        for (int k = 0; k < 3; k++)
+        {
+            WaveEnemy? next = null;
+            Assert.True(stage.RunUntil(() => (next = SoldiersStage.Spawned().FirstOrDefault(e => !e.Counted)) is not null, 10), "no enemy came");
+            Kill(next!.gameObject);
+        }
+        Assert.Equal(3, stage.Hud.killCount);
+        Assert.Equal("Total Kills = 3", stage.Hud.killCountText!.text);
+
+        stage.Player.ApplyDamage(10000f, null, true);
+        Assert.True(stage.RunUntil(() => stage.Hud.reviveMenu!.activeSelf, 5), "no revive prompt");
+        stage.Ui.Click("HUD/ReviveMenu/Box/NoButton");
+        Assert.True(stage.RunUntil(() => stage.Hud.gameOverMenu!.activeInHierarchy, 5), "the results screen never opened");
+        Assert.True(MConstants.isGameOver);
+        Assert.False(MConstants.isPlayerWin);
+        Assert.Equal("3", stage.Hud.TotalKill!.text);
+        Assert.Equal(gold + 3 * 20, save.PlayerGold);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+}
