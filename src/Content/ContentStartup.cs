@@ -1,7 +1,9 @@
+using Wildscope.Content.AdPlugin;
 using Wildscope.Content.Core;
 using Wildscope.Content.Scenes;
 using Wildscope.Engine;
 using Wildscope.Engine.Scenes;
+using Wildscope.Game.Core.Save;
 
 namespace Wildscope.Content;
 
@@ -27,6 +29,41 @@ public static class ContentStartup
         catch (Loading.ContentDataException e)
         {
             Debug.LogError("The bot names could not be read; the duel's opponents go unnamed. " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Does once, on another thread, the first work of the first scene: reads its data files and a save, and draws
+    /// its art. Only the splash landscape is kept (it is drawn once per process); the rest is thrown away, but leaves
+    /// the code compiled and the data reader's type tables filled, so that the first scene is built sooner. Run it while
+    /// the window opens. A failure here is left for the scene's own read to report.
+    /// </summary>
+    public static void WarmUp()
+    {
+        Try(() => BotNames.Load());
+        Try(() => SaveDefaults.Load());
+        Try(() => LoadingTips.Load());
+        Try(() => AdPluginSettings.Load());
+        Try(() =>
+        {
+            foreach (var game in HouseAds.LoadGames())
+            {
+                HouseAdArt.Icon(game);
+                if (game.widePicture) HouseAdArt.Wide(game);
+            }
+        });
+        Try(() => PlayerDataCodec.Read(new MemoryStream(PlayerDataCodec.ToBytes(new PlayerDataSerializeable()), writable: false)));
+        Try(() => SplashArt.Landscape());
+    }
+
+    private static void Try(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
         }
     }
 }

@@ -5,11 +5,20 @@ namespace Wildscope.Desktop;
 /// <summary>Runs the game in its window until it closes or the frame limit is reached.</summary>
 internal static class DesktopApp
 {
+    /// <summary>The runtime's record of what the start compiles, in the data folder.</summary>
+    public const string StartupProfile = "startup.jitprofile";
+
     /// <returns>The process exit code.</returns>
     public static int Run(LaunchOptions options)
     {
         if (!TryPrepareDataFolder(options.DataDir, out var dataFolder)) return 1;
+        // The runtime notes which methods a start compiles and, on the next start, compiles them on the other cores
+        // ahead of need; a damaged or stale note is ignored.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
+        System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
 
+        // The window takes a while to open, mostly waiting on the display; the first scene's reading is done meanwhile.
+        _ = Task.Run(Content.ContentStartup.WarmUp);
         GameWindow window;
         try
         {

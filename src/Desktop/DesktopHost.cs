@@ -38,6 +38,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly DesktopDevice _device;
     private readonly ManualClock? _fixedStep;
     private readonly BusNotificationPoster _reminders = new();
+    private readonly RaylibPictureStudio _studio;
 
     /// <param name="options">
     /// The command line: the scene to open (the game's first scene unless another was asked for), developer mode,
@@ -82,15 +83,17 @@ internal sealed class DesktopHost : IDisposable
         PlaceholderAdPresenter.Attach(_world);
         ShareNoticeView.Attach(_world);
         if (options.Dev) LocatorKey.Attach(_world);
-        // The species' and the armory items' pictures are photographed once, before any scene is built, while nothing
-        // else is on screen.
-        var studio = new RaylibPictureStudio(_world, _renderer);
-        AnimalPictures.Photograph(studio);
-        ArmoryPictures.Photograph(studio);
+        // The species' and the armory items' pictures are ordered before any scene is built, so that every scene hands
+        // out the sprites that the photos will fill; they are photographed over the frames after the first.
+        _studio = new RaylibPictureStudio(_world, _renderer);
+        Darkroom.Open(_studio);
+        AnimalPictures.Order();
+        ArmoryPictures.Order();
         var start = PreviewScenes.StartScene(options);
         PreviewScenes.ChooseMode(start);
         _world.LoadSceneNow(start);
         PreviewScenes.Prepare(_world, start);
+        _world.AddSystem(new PictureDevelopment());
     }
 
     public World World => _world;
@@ -123,6 +126,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        Darkroom.Close(_studio);
         _world.Dispose();
         _reminders.Dispose();
         _ui.Dispose();

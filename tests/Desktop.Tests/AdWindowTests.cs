@@ -19,12 +19,18 @@ public sealed class AdWindowTests(ScreenshotRuns runs) : IClassFixture<Screensho
         Assert.True(near, $"{what}: expected about {want}, the frame has {actual} ({path})");
     }
 
+    /// <summary>
+    /// Each frame is 0.02 s of game time, so the 90 frames are 1.8 s whatever the machine's speed: the ad has loaded
+    /// (0.7 s after the start) and is well inside its 5 s. On the machine's clock a slow machine would see it end.
+    /// </summary>
+    private const string FixedStep = "0.02";
+
     [Fact]
     public void A_placeholder_interstitial_is_drawn_over_the_demo_scene_with_its_label_countdown_and_close_button()
     {
         if (Display.Missing() is { } why) Assert.Skip(why);
-        var run = runs.Take(90, "--demo-ad", "interstitial");
-        var plain = runs.Take(90, "--scene", "Placeholder");
+        var run = runs.Take(90, "--demo-ad", "interstitial", "--fixed-step", FixedStep);
+        var plain = runs.Take(90, "--scene", "Placeholder", "--fixed-step", FixedStep);
         Assert.True(run.ExitCode == 0, run.Report);
         Assert.True(plain.ExitCode == 0, plain.Report);
         var bytes = File.ReadAllBytes(run.Screenshot);

@@ -4,16 +4,23 @@ using Wildscope.Game.Hunt;
 
 namespace Wildscope.Desktop.Tests;
 
-/// <summary>The species' pictures the window photographs from the models when it opens.</summary>
+/// <summary>The species' pictures the window photographs from the models after it opens.</summary>
 public sealed class PictureTests
 {
     [Fact]
-    public void Every_species_has_a_picture_of_its_own_with_the_animal_in_it()
+    public void Every_species_has_a_picture_of_its_own_with_the_animal_in_it_by_the_next_scene()
     {
         using var session = new WindowSession();
         if (session.Problem is { } problem) Assert.Skip(problem);
 
+        // The first frame is drawn before anything is photographed; the next scene finds every picture taken.
         var pictures = AnimalPictures.All();
+        int ordered = Darkroom.Pending;
+        session.Run(1);
+        Assert.Equal(ordered, Darkroom.Pending);
+        session.Host.World.LoadSceneNow(Placeholder.PlaceholderScene.Name);
+        Assert.Equal(0, Darkroom.Pending);
+
         Assert.Equal(Enum.GetValues<ANIMALS_NAMES>().Length, pictures.Length);
         var seen = new HashSet<string>();
         foreach (var species in Enum.GetValues<ANIMALS_NAMES>())

@@ -4,7 +4,7 @@ namespace Wildscope.Desktop.Tests;
 /// The game launched as a new player would (its own process, an empty data folder, the first scene) and level 1
 /// played with the mouse and keyboard of the X display: the splash and its ad, the briefing, the ride and the hunt
 /// with the scope, the results and the coin gauge, until the menu scene shows, then the level selection and back. The
-/// developer switch adds only the locator key, which tells the test where the deer and the buttons are on the screen,
+/// developer switch adds only the locator keys, which tell the test where the deer and the buttons are on the screen,
 /// how the view is turned and which organ shots the level has recorded. The game runs on a fixed step (every frame is
 /// 0.1 s of game time, the headless first-loop test's frame), so a busy machine slows the game down rather than
 /// changing how it plays.
@@ -28,9 +28,9 @@ public sealed class PlayThroughTests
     {
         using var display = XDisplay.Open(out var problem);
         if (display is null) Assert.Skip(problem!);
-        // One folder per checkout: two checkouts playing at once on one machine must not clear each other's.
-        var folder = Path.Combine(Path.GetTempPath(), $"wildscope-playthrough-{StableHash(AppContext.BaseDirectory):x8}");
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        // A folder of its own for every run, so that runs at once on one machine keep apart; it is removed when the
+        // run passes and kept, with the journal and the game's output, when it fails.
+        var folder = Directory.CreateTempSubdirectory("wildscope-playthrough-").FullName;
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         var started = DateTime.UtcNow;
@@ -63,6 +63,7 @@ public sealed class PlayThroughTests
         }
         Assert.DoesNotContain("[Error]", game.Output);
         Assert.DoesNotContain("Unhandled exception", game.Output);
+        Directory.Delete(folder, recursive: true);
     }
 
     private void Play(RunningGame game, PlayerHands hands, string folder, DateTime started)
@@ -73,12 +74,7 @@ public sealed class PlayThroughTests
         // The splash, its app-open ad, then the briefing over the hunting ground.
         var briefing = hands.LocateUntil(r =>
         {
-            if (r.OpenButton("Full-screen_ad/Close") is { } close)
-            {
-                Note("closing the app-open ad");
-                hands.Click(close);
-                return false;
-            }
+            if (ClosedAd(hands, r, "the app-open ad")) return false;
             return r.Scene == Ground && r.OpenButton("InstructionPanel/BeginButton") is not null;
         }, Left());
         Assert.True(briefing is not null, "the briefing's Begin never showed" + Why());
@@ -122,7 +118,7 @@ public sealed class PlayThroughTests
         while (Left() > TimeSpan.FromSeconds(40) && !game.HasExited)
         {
             var r = hands.Locate();
-            if (r is null) continue;
+            if (r is null || ClosedAd(hands, r, "an interstitial over the hunt")) continue;
             hearts = Math.Max(hearts, r.Shots.Heart);
             if (EndScreen(r))
             {
@@ -163,6 +159,8 @@ public sealed class PlayThroughTests
         var menu = hands.LocateUntil(r =>
         {
             if (r.Scene == Menu) return true;
+            // An interstitial may come between the end screens, when one has loaded by then: the player closes it.
+            if (ClosedAd(hands, r, "the end screens' interstitial")) return false;
             if (r.OpenButton("LoseItButton") is { } loseIt)
             {
                 Note("the reward item: continue");
@@ -176,7 +174,8 @@ public sealed class PlayThroughTests
             {
                 if (!File.Exists(resultsShot))
                 {
-                    Thread.Sleep(1500);
+                    // The results open with an animation: the picture is taken once it has had its game time.
+                    hands.Wait(TimeSpan.FromSeconds(3));
                     hands.Screenshot(resultsShot, r.Width, r.Height);
                     Note("results shown");
                     return false;
@@ -188,7 +187,7 @@ public sealed class PlayThroughTests
             return false;
         }, Left(), TimeSpan.FromMilliseconds(500));
         Assert.True(menu is not null, "the menu scene never showed after the hunt" + Why());
-        Thread.Sleep(2000);
+        hands.Wait(TimeSpan.FromSeconds(3));
         hands.Screenshot(Path.Combine(folder, "menu.png"), menu!.Width, menu.Height);
 
         // LEVELS, and back to the home screen by the screen's BACK.
@@ -196,6 +195,7 @@ public sealed class PlayThroughTests
         var home = hands.LocateUntil(r =>
         {
             if (r.OpenButton(HomeEntries + "Levels") is not null) return true;
+            if (ClosedAd(hands, r, "an interstitial over the menu")) return false;
             if (r.OpenButton("Popups/DailyReward/Box/Close") is { } close)
             {
                 Note("the daily reward: close");
@@ -230,12 +230,7 @@ public sealed class PlayThroughTests
         var tapped = DateTime.UtcNow;
         var paused = hands.LocateUntil(r =>
         {
-            if (r.OpenButton("Full-screen_ad/Close") is { } close)
-            {
-                Note("closing the pause's interstitial");
-                hands.Click(close);
-                return false;
-            }
+            if (ClosedAd(hands, r, "the pause's interstitial")) return false;
             // A frame may miss the key: press it again while neither the panel nor an ad shows.
             if (r.OpenButton(PauseResume) is null && DateTime.UtcNow - tapped > TimeSpan.FromSeconds(3) && r.OpenButton(HudPause) is not null)
             {
@@ -247,8 +242,29 @@ public sealed class PlayThroughTests
         Assert.True(paused is not null, "the pause key opened no pause panel" + why());
         Note("pause: resume by its button");
         hands.Click(paused!.OpenButton(PauseResume)!);
-        var resumed = hands.LocateUntil(r => r.OpenButton(PauseResume) is null && r.OpenButton(HudPause) is not null, TimeSpan.FromSeconds(20));
+        var clicked = DateTime.UtcNow;
+        var resumed = hands.LocateUntil(r =>
+        {
+            // The interstitial may come up only now, over the panel, and take the click: it is closed and RESUME
+            // clicked again.
+            if (ClosedAd(hands, r, "the pause's interstitial")) return false;
+            if (r.OpenButton(PauseResume) is { } resume && DateTime.UtcNow - clicked > TimeSpan.FromSeconds(3))
+            {
+                hands.Click(resume);
+                clicked = DateTime.UtcNow;
+            }
+            return r.OpenButton(PauseResume) is null && r.OpenButton(HudPause) is not null;
+        }, TimeSpan.FromSeconds(40));
         Assert.True(resumed is not null, "RESUME did not take the pause panel away" + why());
+    }
+
+    /// <summary>Closes a full-screen ad by its close button when one is up; whether it did.</summary>
+    private bool ClosedAd(PlayerHands hands, ScreenReport r, string what)
+    {
+        if (r.OpenButton("Full-screen_ad/Close") is not { } close) return false;
+        Note("closing " + what);
+        hands.Click(close);
+        return true;
     }
 
     /// <summary>An angle's difference brought into −180…180.</summary>
@@ -268,12 +284,4 @@ public sealed class PlayThroughTests
     }
 
     private void Note(string what) => _journal.Add($"{DateTime.UtcNow:HH:mm:ss.f} {what}");
-
-    /// <summary>The same number for the same text in every run (the runtime's string hash changes per process).</summary>
-    private static uint StableHash(string text)
-    {
-        var hash = 2166136261u;
-        foreach (var c in text) hash = (hash ^ c) * 16777619u;
-        return hash;
-    }
 }

@@ -2,7 +2,7 @@ namespace Wildscope.Desktop.Tests;
 
 /// <summary>
 /// Plays a running game with the synthetic mouse and keyboard of the X display, the way a person would, and asks
-/// the game's developer locator key (F9) where things are on its screen. Points are window pixels.
+/// the game's developer locator keys (F9, F10) where things are on its screen. Points are window pixels.
 /// </summary>
 internal sealed class PlayerHands(RunningGame game, XDisplay display)
 {
@@ -12,6 +12,7 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
     private double _gameSpeed = 1.0;
     private DateTime? _lastReportAt;
     private float _lastClock;
+    private int _reports;
 
     public int WindowX { get; private set; }
     public int WindowY { get; private set; }
@@ -26,9 +27,21 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
     public ScreenReport? Locate()
     {
         var from = game.LineCount;
-        Tap("F9");
-        var end = game.WaitFor(l => l.Contains(" end", StringComparison.Ordinal) && l.Contains("Locate ", StringComparison.Ordinal), from,
-            TimeSpan.FromSeconds(4));
+        // The key stays down until the report is read: a report is then at most a frame or two old when it is acted on,
+        // whatever the frame rate, where a fixed hold would let a fast game run on for several frames first. The two
+        // locator keys take turns, so a press right after the last one's release is still a new press for the game.
+        var key = (_reports++ & 1) == 0 ? "F9" : "F10";
+        display.Key(key, true);
+        int end;
+        try
+        {
+            end = game.WaitFor(l => l.Contains(" end", StringComparison.Ordinal) && l.Contains("Locate ", StringComparison.Ordinal), from,
+                TimeSpan.FromSeconds(4));
+        }
+        finally
+        {
+            display.Key(key, false);
+        }
         if (end < 0) return null;
         var line = game.LinesFrom(end)[0];
         var at = line.IndexOf("Locate ", StringComparison.Ordinal) + 7;
@@ -43,10 +56,27 @@ internal sealed class PlayerHands(RunningGame game, XDisplay display)
     }
 
     /// <summary>
-    /// Waits for about <paramref name="gameTime"/> of the game's own clock: the machine's time scaled by how fast the
-    /// game's clock went between the last two reports, so a slowly drawn game gets longer waits.
+    /// Waits until the game's own clock, as the reports give it, has gone on by <paramref name="gameTime"/>, so a slowly
+    /// drawn game gets longer waits; between reports it sleeps by how fast the clock has been going. Without reports
+    /// (no locator) it sleeps the machine's time scaled that way.
     /// </summary>
-    public void Wait(TimeSpan gameTime) => Thread.Sleep(gameTime / _gameSpeed);
+    public void Wait(TimeSpan gameTime)
+    {
+        if (Locate() is not { } first)
+        {
+            Thread.Sleep(gameTime / _gameSpeed);
+            return;
+        }
+        var until = first.Clock + gameTime.TotalSeconds;
+        var giveUp = DateTime.UtcNow + gameTime * 10 + TimeSpan.FromSeconds(10);
+        while (DateTime.UtcNow < giveUp && !game.HasExited)
+        {
+            var left = until - Last!.Clock;
+            if (left <= 0) return;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left / _gameSpeed, 0.2)));
+            Locate();
+        }
+    }
 
     private void Clocked(ScreenReport report)
     {

@@ -29,16 +29,24 @@ public sealed class SplashWindowTests(ScreenshotRuns runs) : IClassFixture<Scree
         return n;
     }
 
+    /// <summary>
+    /// Each frame is 0.02 s of game time, so 150 frames are 3 s of the splash whatever the machine's speed: the splash
+    /// waits 6 s of game time before it moves on, and a slow machine must not reach the next scene first.
+    /// </summary>
+    private const string FixedStep = "0.02";
+
     [Fact]
     public void The_game_starts_into_the_splash_with_its_title_percentage_filling_bar_and_tip()
     {
         if (Display.Missing() is { } why) Assert.Skip(why);
-        var early = runs.Take(20);
-        var run = runs.Take(150);
+        var early = runs.Take(20, "--fixed-step", FixedStep);
+        var run = runs.Take(150, "--fixed-step", FixedStep);
         Assert.True(run.ExitCode == 0, run.Report);
         Assert.True(early.ExitCode == 0, early.Report);
         var bytes = File.ReadAllBytes(run.Screenshot);
-        var path = Path.Combine(Path.GetTempPath(), "wildscope-splash.png");
+        // A copy of the frame outlives the runs' folder, for a failure's message; it is removed when the test passes.
+        var kept = Directory.CreateTempSubdirectory("wildscope-splash-").FullName;
+        var path = Path.Combine(kept, "splash.png");
         File.WriteAllBytes(path, bytes);
         var shot = PngPicture.Decode(bytes);
         var before = PngPicture.Decode(File.ReadAllBytes(early.Screenshot));
@@ -57,5 +65,6 @@ public sealed class SplashWindowTests(ScreenshotRuns runs) : IClassFixture<Scree
 
         Assert.True(File.Exists(Path.Combine(run.DataFolder, "GameStatetarnel.Gd")), $"no save file in the data folder\n{run.Report}");
         Assert.DoesNotContain("[Error]", File.ReadAllText(Path.Combine(run.DataFolder, Engine.Diagnostics.FileLogSink.FileName)));
+        Directory.Delete(kept, recursive: true);
     }
 }

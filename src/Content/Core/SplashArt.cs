@@ -18,7 +18,12 @@ internal static class SplashArt
     private static readonly Color FarHills = new(0.24f, 0.22f, 0.26f);
     private static readonly Color NearHills = new(0.07f, 0.1f, 0.08f);
 
-    public static Sprite Landscape()
+    private static readonly Lazy<Sprite> s_landscape = new(DrawLandscape, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The dusk landscape behind the splash, drawn once per process.</summary>
+    public static Sprite Landscape() => s_landscape.Value;
+
+    private static Sprite DrawLandscape()
     {
         var t = new Texture2D(Width, Height, "splash landscape");
         for (var x = 0; x < Width; x++)

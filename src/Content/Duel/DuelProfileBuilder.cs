@@ -11,8 +11,6 @@ namespace Wildscope.Content.Duel;
 /// <summary>The duel panel's profile tab: the player's card, the name field, the figures and the avatar grid.</summary>
 internal static class DuelProfileBuilder
 {
-    private static readonly Vector2 Left = new(0f, 0.5f);
-
     public static void Fill(RectTransform page, KVLeaderBoardManager manager)
     {
         var profile = page.gameObject.AddComponent<KVPlayerProfile>();

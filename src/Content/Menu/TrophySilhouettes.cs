@@ -21,9 +21,17 @@ internal static class TrophySilhouettes
         lock (s_lock) return s_cutOuts[(int)species] ??= CutOut(AnimalPictures.Get(species));
     }
 
+    /// <summary>The cut-out's sprite at once; its pixels once the picture's are there (a window's photo may still be
+    /// on its way).</summary>
     private static Sprite CutOut(Sprite picture)
     {
-        var source = picture.texture;
+        var texture = new Texture2D(picture.texture.width, picture.texture.height, picture.name + " cut out");
+        Darkroom.WhenDeveloped(picture, developed => Fill(texture, developed.texture));
+        return Sprite.FromTexture(texture, texture.name);
+    }
+
+    private static void Fill(Texture2D texture, Texture2D source)
+    {
         int width = source.width, height = source.height;
         var pixels = source.Pixels.ToArray();
 
@@ -49,10 +57,8 @@ internal static class TrophySilhouettes
         }
         for (var i = 0; i < backdrop.Length; i++)
             if (backdrop[i]) pixels[i * 4 + 3] = 0;
-        var texture = new Texture2D(width, height, picture.name + " cut out");
         pixels.CopyTo(texture.Pixels);
         texture.Apply();
-        return Sprite.FromTexture(texture, texture.name);
 
         void Seed(int x, int y)
         {

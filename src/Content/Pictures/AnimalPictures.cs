@@ -8,32 +8,34 @@ namespace Wildscope.Content.Pictures;
 
 /// <summary>
 /// The pictures of the species (the save controller's animal pictures and the level rows' target pictures), one per
-/// <see cref="ANIMALS_NAMES"/> value. The window photographs the models once at start-up through its studio;
-/// without one (headless), each picture is drawn by <see cref="SoftPicture"/> from the model the first time it is
-/// asked for. Either way a picture is made once per process.
+/// <see cref="ANIMALS_NAMES"/> value. The window orders them all from its studio at start-up (<see cref="Darkroom"/>),
+/// which photographs the models over the first frames; without one (headless), each picture is drawn by
+/// <see cref="SoftPicture"/> from the model the first time it is asked for.
 /// </summary>
 public static class AnimalPictures
 {
     private static readonly Sprite?[] s_pictures = new Sprite?[Enum.GetValues<ANIMALS_NAMES>().Length];
+    private static readonly bool[] s_ordered = new bool[s_pictures.Length];
     private static readonly Lock s_lock = new();
 
-    /// <summary>Photographs every species through the studio, in the running world. Call outside a scene build
-    /// (the models must be awake to be drawn); they are destroyed again at once.</summary>
-    public static void Photograph(IPictureStudio studio)
+    /// <summary>Orders every species' picture from the darkroom's studio: each is photographed from its model later,
+    /// into the sprite <see cref="Get"/> hands out from now on.</summary>
+    public static void Order()
     {
-        ArgumentNullException.ThrowIfNull(studio);
         foreach (var species in Enum.GetValues<ANIMALS_NAMES>())
         {
-            var model = CreatureModels.Build(species);
-            try
+            // A picture ordered by an earlier window is kept, developed or still waiting for this one.
+            lock (s_lock)
+                if (s_ordered[(int)species]) continue;
+            var picture = Darkroom.Order(Name(species), PictureFraming.Size, () =>
             {
-                var shot = PictureFraming.Frame(model.Root, Name(species), ModelBounds.Of(model.Root), view: View(species));
-                var picture = Sprite.FromTexture(studio.Photograph(shot), Name(species));
-                lock (s_lock) s_pictures[(int)species] = picture;
-            }
-            finally
+                var model = CreatureModels.Build(species);
+                return (model.Root, PictureFraming.Frame(model.Root, Name(species), ModelBounds.Of(model.Root), view: View(species)));
+            });
+            lock (s_lock)
             {
-                EngineObject.DestroyImmediate(model.Root);
+                s_pictures[(int)species] = picture;
+                s_ordered[(int)species] = true;
             }
         }
     }

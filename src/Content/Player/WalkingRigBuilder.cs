@@ -1,3 +1,4 @@
+using Wildscope.Content.Core;
 using Wildscope.Content.Guns;
 using Wildscope.Content.Hud;
 using Wildscope.Content.Models;
@@ -195,24 +196,14 @@ public static class WalkingRigBuilder
         GunRig.SetLayer(model.transform, PlayerRigBuilder.GunLayer);
     }
 
+    private static readonly TracerLook s_tracer = new(new Color(1f, 0.92f, 0.6f, 0.9f), new Color(1f, 0.8f, 0.4f, 0f),
+        Speed: 250f, Lifetime: 0.25f, Size: 0.04f, EndSize: 0.02f, Max: 32);
+
     /// <summary>The shots' tracer and a ring of bullet marks.</summary>
     private static void Effects(GameObject holder)
     {
         var effects = holder.AddComponent<WeaponEffects>();
-        var tracerObject = new GameObject("Tracer");
-        var tracer = tracerObject.AddComponent<ParticleSystem>();
-        tracer.loop = false;
-        tracer.playOnAwake = false;
-        tracer.emissionRate = 1f;
-        tracer.startSpeed = 250f;
-        tracer.startLifetime = 0.25f;
-        tracer.startSize = 0.04f;
-        tracer.endSize = 0.02f;
-        tracer.startColor = new Color(1f, 0.92f, 0.6f, 0.9f);
-        tracer.endColor = new Color(1f, 0.8f, 0.4f, 0f);
-        tracer.shapeAngle = 0f;
-        tracer.maxParticles = 32;
-        tracer.simulationSpace = ParticleSimulationSpace.World;
+        var tracer = s_tracer.Create("Tracer");
         effects.tracerParticles = tracer;
         Soldiers.SoldierTracers.AddTo(effects);
         var mark = new Material(Shader.Unlit, "BulletMark") { color = new Color(0.08f, 0.07f, 0.06f) };

@@ -14,16 +14,18 @@ using Wildscope.Game.Player;
 namespace Wildscope.Desktop.Developer;
 
 /// <summary>
-/// A developer's key (with <c>--dev</c> only): F9 writes to the log where things are on the screen, in window pixels
+/// A developer's key (with <c>--dev</c> only): F9 (or F10) writes to the log where things are on the screen, in window pixels
 /// from the top left: the window itself (and its frame rate), the scene, the main camera's field of view and turn (and
 /// whether the scope shows that its centre is on an animal), the level's organ-shot counts, every animal still alive (the
 /// point of its heart, and whether it is in front of the camera) and every button that can be clicked (the centre
 /// of its rectangle, its label, and whether a click there reaches it). Each report is numbered and ends with an
-/// "end" line, so a script that plays the game can find its targets.
+/// "end" line, so a script that plays the game can find its targets. A script that asks for reports back to back
+/// presses the two keys in turn, so each press is seen even when the last one's release comes in the same frame.
 /// </summary>
 internal sealed class LocatorKey : EngineSystem
 {
     public const KeyCode Key = KeyCode.F9;
+    public const KeyCode OtherKey = KeyCode.F10;
     public const string Prefix = "Locate ";
 
     private readonly World _world;
@@ -43,7 +45,8 @@ internal sealed class LocatorKey : EngineSystem
     public override void AfterLateUpdate()
     {
         if (Raylib.IsWindowReady()) _frames.Add(Raylib.GetFrameTime());
-        if (!InputState.Of(_world).GetKeyDown(Key)) return;
+        var input = InputState.Of(_world);
+        if (!input.GetKeyDown(Key) && !input.GetKeyDown(OtherKey)) return;
         foreach (var line in Report(++_reports, _frames.FramesPerSecond)) Debug.Log(line);
     }
 
@@ -63,7 +66,7 @@ internal sealed class LocatorKey : EngineSystem
             var sign = camera!.GetComponent<CameraZoomInOut>()?.targetDetectedImage;
             var onAnimal = sign.IsAlive() && sign!.enabled && sign.gameObject.activeInHierarchy;
             var e = camera.transform.eulerAngles;
-            lines.Add(head + "camera fov " + Num(camera.fieldOfView) + " turn " + Num(e.Y) + "," + Num(e.X) + (onAnimal ? " on-animal" : ""));
+            lines.Add(head + "camera fov " + Num(camera.fieldOfView) + " turn " + Fine(e.Y) + "," + Fine(e.X) + (onAnimal ? " on-animal" : ""));
         }
         if (HudMenuManager.instance is { } hud && hud.IsAlive())
             lines.Add(head + $"shots head {hud.headShotCount} heart {hud.heartShotCount} lung {hud.lungShotCount}");
@@ -115,4 +118,7 @@ internal sealed class LocatorKey : EngineSystem
     private static string Int(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     private static string Num(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
+
+    /// <summary>An angle to a thousandth of a degree: a scoped view turns by less than a tenth between frames.</summary>
+    private static string Fine(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 }

@@ -7,7 +7,7 @@ namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's meshes: uploaded the first time a mesh is drawn and again only when it changed.
-/// Meshes of more than 65 535 vertices go up without an index list.
+/// Meshes of more than 65 535 vertices go up without an index list. Only the GPU keeps the uploaded copy.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -77,7 +77,25 @@ internal sealed unsafe class MeshCache : IDisposable
             for (int i = 0; i < tris.Length; i++) rl.Indices[i] = (ushort)tris[i];
         }
         Raylib.UploadMesh(ref rl, false);
+        ReleaseMemoryCopy(ref rl);
         return rl;
+    }
+
+    /// <summary>
+    /// Once a mesh is in the GPU's buffers, nothing reads the arrays it was uploaded from (a changed mesh is uploaded
+    /// again from the engine's copy): they are freed rather than kept for the life of the mesh. The index list stays:
+    /// raylib draws by index only while a mesh has one.
+    /// </summary>
+    private static void ReleaseMemoryCopy(ref RlMesh rl)
+    {
+        Raylib.MemFree(rl.Vertices);
+        Raylib.MemFree(rl.Normals);
+        Raylib.MemFree(rl.TexCoords);
+        Raylib.MemFree(rl.Colors);
+        rl.Vertices = null;
+        rl.Normals = null;
+        rl.TexCoords = null;
+        rl.Colors = null;
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

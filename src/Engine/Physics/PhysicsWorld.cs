@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Wildscope.Engine.Runtime;
@@ -158,8 +159,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
                 var rot = c.FollowsRotationAndScale ? t.rotation : Quaternion.Identity;
                 if (!NearlySame(pos, host.Position) || !NearlySame(rot, host.Orientation))
                 {
-                    host.Position = pos;
-                    host.Orientation = rot;
+                    MoveHost(host, pos, rot);
                     c.Moved = true;
                 }
                 if (c.FollowsRotationAndScale && !NearlySame(t.lossyScale, c.BakedFrame.Scale)) Rebuild(c);
@@ -168,6 +168,49 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
             {
                 Rebuild(c);
             }
+        }
+    }
+
+    /// <summary>How much room a moved collider's tree box keeps around it: some steps of a walk or a swinging leg.</summary>
+    private const float MovingPadding = 0.2f;
+
+    /// <summary>
+    /// Moves a collider's own static body. Jitter's setters take each shape out of the broadphase tree and put it
+    /// back, twice (position, then orientation), however little it moved: a walking animal's hit zones paid that every
+    /// step. Here the pose is written once, and a shape that still fits the box the tree holds for it only has its
+    /// exact box updated; one that left it goes back into the tree with room around it. A body touching others goes
+    /// the setters' way, so that they are woken.
+    /// </summary>
+    private void MoveHost(Jitter2.Dynamics.RigidBody host, Vector3 position, Quaternion rotation)
+    {
+        if (host.Contacts.Count > 0 || host.MotionType != Jitter2.Dynamics.MotionType.Static)
+        {
+            host.Position = position;
+            host.Orientation = rotation;
+            return;
+        }
+        ref var data = ref host.Data;
+        data.Position = position;
+        data.Orientation = rotation;
+        var tree = Jitter.DynamicTree;
+        var shapes = host.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            if (shape is not IPaddedShape padded)
+            {
+                tree.Update(shape);
+                continue;
+            }
+            padded.Padding = 0f;
+            shape.UpdateWorldBoundingBox(0f);
+            var exact = shape.WorldBoundingBox;
+            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in exact)) continue;
+            padded.Padding = MovingPadding;
+            tree.Update(shape);
+            // The tree keeps the wide box; queries and contact pairs test the exact one.
+            padded.Padding = 0f;
+            shape.UpdateWorldBoundingBox(0f);
         }
     }
 

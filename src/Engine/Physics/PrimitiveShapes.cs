@@ -21,18 +21,42 @@ internal static class PrimitiveShapes
     private static bool IsPlain(Vector3 offset, Quaternion rotation)
         => offset.LengthSquared() < 1e-12f && MathF.Abs(rotation.W) > 1f - 1e-7f;
 
-    private sealed class ColliderBox(Collider owner, Vector3 size) : BoxShape(new JVector(size.X, size.Y, size.Z)), IColliderShape
+    private sealed class ColliderBox(Collider owner, Vector3 size) : BoxShape(new JVector(size.X, size.Y, size.Z)), IColliderShape, IPaddedShape
     {
         public Collider Owner { get; } = owner;
+
+        public float Padding { get; set; }
+
+        public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+        {
+            base.CalculateBoundingBox(in orientation, in position, out box);
+            if (Padding > 0f) box = ShapePadding.Widen(box, Padding);
+        }
     }
 
-    private sealed class ColliderSphere(Collider owner, float radius) : SphereShape(radius), IColliderShape
+    private sealed class ColliderSphere(Collider owner, float radius) : SphereShape(radius), IColliderShape, IPaddedShape
     {
         public Collider Owner { get; } = owner;
+
+        public float Padding { get; set; }
+
+        public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+        {
+            base.CalculateBoundingBox(in orientation, in position, out box);
+            if (Padding > 0f) box = ShapePadding.Widen(box, Padding);
+        }
     }
 
-    private sealed class ColliderCapsule(Collider owner, float radius, float length) : CapsuleShape(radius, length), IColliderShape
+    private sealed class ColliderCapsule(Collider owner, float radius, float length) : CapsuleShape(radius, length), IColliderShape, IPaddedShape
     {
         public Collider Owner { get; } = owner;
+
+        public float Padding { get; set; }
+
+        public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+        {
+            base.CalculateBoundingBox(in orientation, in position, out box);
+            if (Padding > 0f) box = ShapePadding.Widen(box, Padding);
+        }
     }
 }

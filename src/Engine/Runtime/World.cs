@@ -193,8 +193,10 @@ public sealed class World : IDisposable
 
     internal void NotifySceneUnloading(Scene scene)
     {
-        foreach (var s in _systems)
+        // By index: a system may make another on first use (a picture photographed here wakes models).
+        for (int i = 0; i < _systems.Count; i++)
         {
+            var s = _systems[i];
             try { s.OnSceneUnloading(scene); }
             catch (Exception e) { Debug.LogException(e); }
         }

@@ -199,4 +199,46 @@ public sealed class QueryTests : IDisposable
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)
         => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_collider_its_transform_walks_and_turns_in_small_steps_is_found_where_it_is_never_where_it_was()
+    {
+        // Steps far smaller than the broadphase's margin, many times over it: the tree must follow every one.
+        var walker = Shapes.Box("Walker", new Vector3(0, 0, 5), new Vector3(2f, 0.2f, 0.2f));
+        for (int i = 1; i <= 60; i++)
+        {
+            walker.transform.position = new Vector3(i * 0.02f, 0, 5);
+            if (i % 3 == 0) _host.Step();
+            float x = i * 0.02f;
+            Assert.True(Physics.Raycast(new Vector3(x + 0.95f, 0, 0), Vector3.UnitZ, out var hit, 100f, Physics.AllLayers, QueryTriggerInteraction.Ignore), $"step {i}: its right end is missed");
+            Assert.Same(walker, hit.collider);
+            Assert.False(Physics.Raycast(new Vector3(x - 1.05f, 0, 0), Vector3.UnitZ, out hit, 100f, 1, QueryTriggerInteraction.Ignore) && hit.collider == walker, $"step {i}: found where it was");
+        }
+        for (int i = 1; i <= 30; i++)
+        {
+            walker.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 3f * Mathx.Deg2Rad);
+            if (i % 2 == 0) _host.Step();
+        }
+        // Turned a quarter: its length now runs along Z.
+        Assert.False(Physics.Raycast(new Vector3(2.1f, 0, 0), Vector3.UnitZ, out _, 100f, 1, QueryTriggerInteraction.Ignore));
+        Assert.True(Physics.Raycast(new Vector3(-5f, 0, 5.9f), Vector3.UnitX, out var along, 100f, 1, QueryTriggerInteraction.Ignore));
+        Assert.Same(walker, along.collider);
+    }
+
+    [Fact]
+    public void A_trigger_its_transform_walks_in_small_steps_enters_and_leaves_a_ball_once()
+    {
+        var ball = Shapes.Ball("Ball", new Vector3(3f, 0, -5f), 0.3f);
+        ball.useGravity = false;
+        var zone = Shapes.Box("Zone walker", new Vector3(0, 0, -5f), new Vector3(0.4f, 0.4f, 0.4f), trigger: true);
+        var log = zone.gameObject.AddComponent<Recorder>();
+        for (int i = 1; i <= 300; i++)
+        {
+            zone.transform.position = new Vector3(i * 0.02f, 0, -5f);
+            _host.Step();
+        }
+        Assert.Equal(1, log.calls.Count(c => c == "TriggerEnter:Ball"));
+        Assert.Equal(1, log.calls.Count(c => c == "TriggerExit:Ball"));
+    }
+
 }

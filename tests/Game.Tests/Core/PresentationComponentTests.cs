@@ -249,15 +249,13 @@ public sealed class PresentationComponentTests : IDisposable
         _host.Step();
         Assert.Equal(1f, Time.timeScale);
 
-        var before = DateTime.Now;
+        // Named by the game's local clock (the host's stands at noon on the first of June 2026), not the machine's.
         input.TapKey(KeyCode.S);
         _host.Step();
         var shot = Assert.Single(captures);
         Assert.Equal(ScreenShotTaker.SuperSize, shot.SuperSize);
         Assert.Equal(_host.DataFolder, Path.GetDirectoryName(shot.Path));
-        Assert.Matches(@"^\d{4}-\d{2}-\d{2}_\d{2}-\d{2}-\d{2}\.png$", Path.GetFileName(shot.Path));
-        var taken = DateTime.ParseExact(Path.GetFileNameWithoutExtension(shot.Path), "yyyy-MM-dd_HH-mm-ss", null);
-        Assert.InRange(taken, before.AddSeconds(-1), DateTime.Now);
+        Assert.Equal("2026-06-01_12-00-00.png", Path.GetFileName(shot.Path));
 
         // Only the first of the keys in a frame counts: P before R before S.
         input.TapKey(KeyCode.S);

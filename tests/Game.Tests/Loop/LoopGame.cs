@@ -40,8 +40,6 @@ internal sealed class LoopGame : Stage
     /// <summary>Every scene loaded so far, with the game time at which it was in place.</summary>
     public IReadOnlyList<(string Name, float Time)> Loads => _loads;
 
-    public string SavePath => DataFolder.Join(Host.DataFolder, "/GameStatetarnel.Gd");
-
     public HudMenuManager HudManager => HudMenuManager.instance!;
 
     public KvPlayerUIController Layer => KvPlayerUIController.instance!;
@@ -61,14 +59,6 @@ internal sealed class LoopGame : Stage
     {
         using var stream = File.OpenRead(SavePath);
         return PlayerDataCodec.Read(stream);
-    }
-
-    /// <summary>Writes a save file as an earlier run would have left it.</summary>
-    public void WriteSave(Action<PlayerDataSerializeable> change)
-    {
-        var data = new PlayerDataSerializeable();
-        change(data);
-        File.WriteAllBytes(SavePath, PlayerDataCodec.ToBytes(data));
     }
 
     /// <summary>

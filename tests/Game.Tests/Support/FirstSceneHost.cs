@@ -43,18 +43,8 @@ internal sealed class FirstSceneHost : Stage
         SceneManager.sceneLoaded += scene => _loads.Add((scene.name, Time.time));
     }
 
-    public string SavePath => DataFolder.Join(Host.DataFolder, "/GameStatetarnel.Gd");
-
     /// <summary>Scenes loaded after the first, with the game time at which each was in place.</summary>
     public IReadOnlyList<(string Name, float Time)> LaterLoads => _loads.Skip(1).ToList();
-
-    /// <summary>Writes a save file as an earlier run would have left it.</summary>
-    public void WriteSave(Action<PlayerDataSerializeable> change)
-    {
-        var data = new PlayerDataSerializeable();
-        change(data);
-        File.WriteAllBytes(SavePath, PlayerDataCodec.ToBytes(data));
-    }
 
     /// <summary>Loads the game's first scene (build index 0) and runs the frame in which it starts.</summary>
     public void Launch()

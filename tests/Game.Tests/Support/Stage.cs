@@ -34,12 +34,16 @@ internal abstract class Stage : IDisposable
 
     public string ActiveScene => Host.ActiveScene.name;
 
-    /// <summary>Writes the save file the game will read: a fresh record as <paramref name="edit"/> leaves it.</summary>
-    protected void WriteSave(Action<Wildscope.Game.Core.Save.PlayerDataSerializeable> edit)
+    /// <summary>Where the game keeps its save in the host's data folder.</summary>
+    public string SavePath => Engine.Storage.DataFolder.Join(Host.DataFolder, "/GameStatetarnel.Gd");
+
+    /// <summary>Writes the save file the game will read, as an earlier run would have left it: a fresh record as
+    /// <paramref name="edit"/> leaves it.</summary>
+    public void WriteSave(Action<Wildscope.Game.Core.Save.PlayerDataSerializeable> edit)
     {
         var data = new Wildscope.Game.Core.Save.PlayerDataSerializeable();
         edit(data);
-        File.WriteAllBytes(Engine.Storage.DataFolder.Join(Host.DataFolder, "/GameStatetarnel.Gd"), Wildscope.Game.Core.Save.PlayerDataCodec.ToBytes(data));
+        File.WriteAllBytes(SavePath, Wildscope.Game.Core.Save.PlayerDataCodec.ToBytes(data));
     }
 
     /// <summary>Fails the test with the logged errors when there are any.</summary>

@@ -5,8 +5,6 @@ using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
 
-using Wildscope.Game.Hud;
-
 namespace Wildscope.Game.Tests.Walking;
 
 /// <summary>The walking HUD layer's controls, as their keys and clicks reach the rig.</summary>

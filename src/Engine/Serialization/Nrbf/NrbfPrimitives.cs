@@ -48,25 +48,26 @@ internal static class NrbfPrimitives
 
     public static void Write(BinaryWriter writer, NrbfPrimitive primitive, object? value)
     {
-        if (value is null || Of(value) != primitive)
-            throw new ArgumentException($"Expected a {primitive} value but got {value?.GetType().Name ?? "null"}.");
-        switch (value)
+        // One test per value: the primitive named and the value's own type must agree.
+        switch (primitive)
         {
-            case bool v: writer.Write(v); break;
-            case byte v: writer.Write(v); break;
-            case char v: WriteChar(writer, v); break;
-            case decimal v: writer.Write(v.ToString(CultureInfo.InvariantCulture)); break;
-            case double v: writer.Write(v); break;
-            case short v: writer.Write(v); break;
-            case int v: writer.Write(v); break;
-            case long v: writer.Write(v); break;
-            case sbyte v: writer.Write(v); break;
-            case float v: writer.Write(v); break;
-            case TimeSpan v: writer.Write(v.Ticks); break;
-            case DateTime v: writer.Write((ulong)v.Ticks | ((ulong)v.Kind << 62)); break;
-            case ushort v: writer.Write(v); break;
-            case uint v: writer.Write(v); break;
-            case ulong v: writer.Write(v); break;
+            case NrbfPrimitive.Int32 when value is int v: writer.Write(v); return;
+            case NrbfPrimitive.Boolean when value is bool v: writer.Write(v); return;
+            case NrbfPrimitive.Single when value is float v: writer.Write(v); return;
+            case NrbfPrimitive.Int64 when value is long v: writer.Write(v); return;
+            case NrbfPrimitive.Double when value is double v: writer.Write(v); return;
+            case NrbfPrimitive.Byte when value is byte v: writer.Write(v); return;
+            case NrbfPrimitive.Char when value is char v: WriteChar(writer, v); return;
+            case NrbfPrimitive.Decimal when value is decimal v: writer.Write(v.ToString(CultureInfo.InvariantCulture)); return;
+            case NrbfPrimitive.Int16 when value is short v: writer.Write(v); return;
+            case NrbfPrimitive.SByte when value is sbyte v: writer.Write(v); return;
+            case NrbfPrimitive.TimeSpan when value is TimeSpan v: writer.Write(v.Ticks); return;
+            case NrbfPrimitive.DateTime when value is DateTime v: writer.Write((ulong)v.Ticks | ((ulong)v.Kind << 62)); return;
+            case NrbfPrimitive.UInt16 when value is ushort v: writer.Write(v); return;
+            case NrbfPrimitive.UInt32 when value is uint v: writer.Write(v); return;
+            case NrbfPrimitive.UInt64 when value is ulong v: writer.Write(v); return;
+            default:
+                throw new ArgumentException($"Expected a {primitive} value but got {value?.GetType().Name ?? "null"}.");
         }
     }
 

@@ -211,6 +211,12 @@ public static class NrbfWriter
                     writer.Write(id);
                     writer.Write(array.Length);
                     writer.Write((byte)element.Primitive);
+                    if (array.Elements is int[] ints)
+                    {
+                        // The save's lists of whole numbers: written as they are, without boxing each one.
+                        foreach (var value in ints) writer.Write(value);
+                        return;
+                    }
                     foreach (var value in array.Elements) NrbfPrimitives.Write(writer, element.Primitive, value);
                     return;
                 case NrbfTypeKind.String:

@@ -26,7 +26,7 @@ public sealed class ScreenShotTaker : Behaviour
 
     private static void Capture()
     {
-        var name = "/" + DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png";
+        var name = "/" + LocalClock.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png";
         var path = DataFolder.Join(World.Current!.DataFolder, name);
         ScreenCapture.CaptureScreenshot(path, SuperSize);
         Debug.Log("Screenshot: " + path);
