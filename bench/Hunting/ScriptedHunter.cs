@@ -62,14 +62,18 @@ internal static class ScriptedHunter
         return new Outcome(false, why.Length > 0 ? why : "lost", seconds, animals);
     }
 
-    /// <summary>The first living target of a wave whose ride is over.</summary>
+    /// <summary>
+    /// The first living target of a wave whose ride is over, or one charging at the rider while it still rides (a
+    /// route's triggers send their animals during the ride, which ends only at its final point).
+    /// </summary>
     private static AnimalController? Target(KVWave[] waves)
     {
         foreach (var wave in waves)
         {
-            if (!wave.gameObject.activeInHierarchy || wave.attacksStarted == 0) continue;
+            if (!wave.gameObject.activeInHierarchy) continue;
+            bool ridden = wave.attacksStarted > 0;
             foreach (var animal in wave.Targets)
-                if (animal.IsAlive() && !animal.killed && animal.gameObject.activeInHierarchy) return animal;
+                if (animal.IsAlive() && !animal.killed && animal.gameObject.activeInHierarchy && (ridden || animal.attacking)) return animal;
         }
         return null;
     }

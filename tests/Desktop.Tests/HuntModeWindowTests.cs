@@ -24,6 +24,7 @@ public sealed class HuntModeWindowTests(WindowSession session) : IClassFixture<W
     {
         { "IslandNight", GameMode.MODE3_Savanna, 4, "island-night" },
         { "Island", GameMode.MODE3_Savanna, 2, "island-day" },
+        { "Island", GameMode.MODE3_Savanna, 6, "island-six" },
         { "DeadLand", GameMode.MODE2_Yelling, 9, "deadland" },
         { "UnderWater", GameMode.MODE5_UNDERWATER, 2, "underwater" },
         { "UnderWater", GameMode.MODE5_UNDERWATER, 4, "underwater-sharks" },
@@ -38,6 +39,10 @@ public sealed class HuntModeWindowTests(WindowSession session) : IClassFixture<W
         if (Shots() is not { } shots) return;
         Play(scene, mode, level);
         session.Run(20);
+        // The long frames of the load must not have dropped the rider through the ground.
+        var eye = Engine.Rendering.Camera.main!.transform.position;
+        var ground = EngineObject.FindObjectOfType<Engine.Physics.TerrainCollider>();
+        if (ground.IsAlive()) Assert.True(eye.Y > ground.SampleHeight(eye), $"the camera at {eye} is under the ground");
         Keep(session.Frames(1), shots, name);
         Assert.False(MConstants.isGameOver);
     }

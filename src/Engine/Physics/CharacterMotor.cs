@@ -138,11 +138,16 @@ internal sealed class CharacterMotor
         return ground.normal.Y > 0.05f;
     }
 
+    /// <summary>
+    /// Moves as far along <paramref name="dir"/> as keeps the skin clear. The cast starts a skin behind the capsule:
+    /// a cast does not see a surface its shape already touches, so one from the capsule itself would let a character
+    /// resting on the ground drop straight through it.
+    /// </summary>
     private bool Sweep(ref Vector3 p, Vector3 dir, float dist, out RaycastHit hit, out float travelled)
     {
-        if (_world.Queries.CapsuleCast(p, _radius, _half, dir, dist + _skin, out hit))
+        if (_world.Queries.CapsuleCast(p - dir * _skin, _radius, _half, dir, dist + 2f * _skin, out hit))
         {
-            travelled = Math.Clamp(hit.distance - _skin, 0f, dist);
+            travelled = Math.Clamp(hit.distance - 2f * _skin, 0f, dist);
             p += dir * travelled;
             return true;
         }

@@ -1,3 +1,4 @@
+using Wildscope.Bench.Hunting;
 using Wildscope.Content.Levels;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
@@ -96,5 +97,17 @@ public sealed class RouteLevelTests : IDisposable
         Enter(final, AttackTrigger.JeepTag, RouteLayers.Rider);
         Assert.True(MConstants.isPlayerWin);
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
+    public static TheoryData<int> RouteLevels => [.. LevelLayouts.All.Where(l => l.Pattern.name == "route").Select(l => l.Number)];
+
+    /// <summary>The route's animals charge while the ride goes on; a hunter who shoots them as they come rides on to the end and wins.</summary>
+    [Theory]
+    [MemberData(nameof(RouteLevels))]
+    public void The_scripted_hunter_wins_every_route_level(int number)
+    {
+        _stage.Boot();
+        var outcome = ScriptedHunter.Play(_stage.Host, LevelLayouts.All[number - 1].Environment, MConstants.GAME_MODES.MODE1, number);
+        Assert.True(outcome.Won, $"level {number}: {outcome.Reason}");
     }
 }
