@@ -4,7 +4,6 @@ using Wildscope.Content.Soldiers;
 using Wildscope.Engine;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
-using Wildscope.Game.Player;
 
 namespace Wildscope.Content.Missions;
 

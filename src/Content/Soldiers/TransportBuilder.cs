@@ -15,7 +15,7 @@ namespace Wildscope.Content.Soldiers;
 /// <summary>
 /// The transport helicopter: a long hull with twin rotors that flies in to hover over its drop point, lowers a rope
 /// and sends its riders down it one after another. A rider shot on the rope falls and counts; one who lands becomes a
-/// gunner soldier of the rig, who fights on and counts his own death. Values from the "transport" row of
+/// gunner soldier of the rig, who fights on and counts his own death (through his template's kill reporter). Values from the "transport" row of
 /// Data/mission_enemies.json.
 /// </summary>
 public static class TransportBuilder
