@@ -15,7 +15,10 @@ public static class MissionSoldiers
         // Copied straight into the enemies' holder, so the soldier first wakes when BEGIN shows it.
         var copy = EngineObject.Instantiate(SoldierBuilder.Template(kind), ground, VectorMath.FromEuler(0f, MissionSite.Facing(ground, site.Stand), 0f), site.Enemies);
         copy.name = name;
-        copy.GetComponent<AI>()!.waypoints = [];
+        var brain = copy.GetComponent<AI>()!;
+        brain.waypoints = [];
+        // They stand at their posts from the start of the level rather than joining it in play.
+        brain.spawned = false;
         copy.SetActive(true);
         return copy.GetComponent<CharacterDamage>()!;
     }
