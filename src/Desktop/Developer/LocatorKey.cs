@@ -58,7 +58,7 @@ internal sealed class LocatorKey : EngineSystem
         var at = Raylib.IsWindowReady() ? Raylib.GetWindowPosition() : System.Numerics.Vector2.Zero;
         var clock = Time.realtimeSinceStartup.ToString("0.000", CultureInfo.InvariantCulture);
         lines.Add(head + $"window {Int(at.X)},{Int(at.Y)} {Screen.width}x{Screen.height} fps {fps} clock {clock}");
-        lines.Add(head + "scene " + SceneManager.GetActiveScene().name);
+        lines.Add(head + "scene " + SceneManager.GetActiveScene().name + (World.Current is { } world && InputState.Of(world).CursorLocked ? " cursor held" : " cursor free"));
         var camera = Camera.main;
         if (camera.IsAlive())
         {
