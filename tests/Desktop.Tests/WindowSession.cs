@@ -68,11 +68,16 @@ public sealed class WindowSession : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="seconds"/> of real time.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; false when it did not within <paramref name="seconds"/> of the game's
+    /// own unscaled clock. A busy machine draws fewer, longer frames whose time the game caps, so the game's clock is
+    /// the one to wait by; ten times as long in real time (and a minute more) is the most it waits.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, double seconds)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed.TotalSeconds < seconds) Run(1);
+        var real = System.Diagnostics.Stopwatch.StartNew();
+        var until = Engine.Time.unscaledTime + seconds;
+        while (!condition() && Engine.Time.unscaledTime < until && real.Elapsed.TotalSeconds < seconds * 10 + 60) Run(1);
         return condition();
     }
 
