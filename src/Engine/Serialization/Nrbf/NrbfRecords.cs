@@ -115,17 +115,39 @@ public static class NrbfRecords
                 output.Int32(length);
                 return;
             default:
-                var jagged = element.Kind is NrbfTypeKind.ObjectArray or NrbfTypeKind.StringArray or NrbfTypeKind.PrimitiveArray;
                 output.Byte((byte)NrbfRecordType.BinaryArray);
                 output.Int32(id);
-                output.Byte((byte)(jagged ? 1 : 0));
+                output.Byte((byte)(IsJagged(element.Kind) ? 1 : 0));
                 output.Int32(1);
                 output.Int32(length);
-                output.Byte((byte)element.Kind);
-                TypeInfo(output, element, libraryId);
+                ElementType(output, element, libraryId);
                 return;
         }
     }
+
+    /// <summary>
+    /// The head of a single-dimension array of classes or arrays whose element type was written once by
+    /// <see cref="ElementType"/>; its elements follow.
+    /// </summary>
+    public static void ArrayHead(NrbfBuffer output, int id, int length, ReadOnlySpan<byte> elementType)
+    {
+        output.Byte((byte)NrbfRecordType.BinaryArray);
+        output.Int32(id);
+        output.Byte((byte)(IsJagged((NrbfTypeKind)elementType[0]) ? 1 : 0));
+        output.Int32(1);
+        output.Int32(length);
+        output.Bytes(elementType);
+    }
+
+    /// <summary>An array's element type as its head gives it: the kind and what the kind needs to name the type.</summary>
+    public static void ElementType(NrbfBuffer output, NrbfType element, Func<string, int> libraryId)
+    {
+        output.Byte((byte)element.Kind);
+        TypeInfo(output, element, libraryId);
+    }
+
+    private static bool IsJagged(NrbfTypeKind kind) =>
+        kind is NrbfTypeKind.ObjectArray or NrbfTypeKind.StringArray or NrbfTypeKind.PrimitiveArray;
 
     /// <summary>A run of null elements in an array, folded the shortest way.</summary>
     public static void NullRun(NrbfBuffer output, int count)
