@@ -1,3 +1,6 @@
+using Wildscope.Content.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Storage;
 using Wildscope.Game.Core;
 
 namespace Wildscope.Game.Tests.Support;
@@ -18,6 +21,17 @@ internal static class SaveSamples
         "odd" => Odd(),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
+
+    /// <summary>The save a first launch writes.</summary>
+    public static byte[] FirstLaunch()
+    {
+        using var host = new HeadlessHost();
+        host.Registry.Register("Boot", 0, () => SaveControllerBuilder.Create());
+        host.Load("Boot");
+        var bytes = File.ReadAllBytes(DataFolder.Join(host.DataFolder, "/GameStatetarnel.Gd"));
+        Wildscope.Game.StaticResets.ResetAll();
+        return bytes;
+    }
 
     /// <summary>A player well into the game: every gun and outfit piece, twenty levels of stars.</summary>
     public static PlayerDataSerializeable Full()
