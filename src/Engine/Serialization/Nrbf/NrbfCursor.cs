@@ -59,14 +59,9 @@ public sealed class NrbfCursor
 
     public bool Int32(out int value)
     {
-        if (_end - _at < 4)
-        {
-            value = 0;
-            return false;
-        }
-        value = BinaryPrimitives.ReadInt32LittleEndian(_bytes.AsSpan(_at, 4));
-        _at += 4;
-        return true;
+        var read = Take(4, out var bytes);
+        value = read ? BinaryPrimitives.ReadInt32LittleEndian(bytes) : 0;
+        return read;
     }
 
     /// <summary>True when the next four bytes hold <paramref name="expected"/>, which is then taken.</summary>
@@ -74,26 +69,16 @@ public sealed class NrbfCursor
 
     public bool Int64(out long value)
     {
-        if (_end - _at < 8)
-        {
-            value = 0;
-            return false;
-        }
-        value = BinaryPrimitives.ReadInt64LittleEndian(_bytes.AsSpan(_at, 8));
-        _at += 8;
-        return true;
+        var read = Take(8, out var bytes);
+        value = read ? BinaryPrimitives.ReadInt64LittleEndian(bytes) : 0;
+        return read;
     }
 
     public bool Single(out float value)
     {
-        if (_end - _at < 4)
-        {
-            value = 0;
-            return false;
-        }
-        value = BinaryPrimitives.ReadSingleLittleEndian(_bytes.AsSpan(_at, 4));
-        _at += 4;
-        return true;
+        var read = Take(4, out var bytes);
+        value = read ? BinaryPrimitives.ReadSingleLittleEndian(bytes) : 0;
+        return read;
     }
 
     public bool Boolean(out bool value)
@@ -108,9 +93,18 @@ public sealed class NrbfCursor
     public bool Int32s(int count, out ReadOnlySpan<byte> values)
     {
         values = default;
-        if (count < 0 || (long)count * 4 > _end - _at) return false;
-        values = _bytes.AsSpan(_at, count * 4);
-        _at += count * 4;
+        return count >= 0 && count <= int.MaxValue / 4 && Take(count * 4, out values);
+    }
+
+    private bool Take(int count, out ReadOnlySpan<byte> bytes)
+    {
+        if (_end - _at < count)
+        {
+            bytes = default;
+            return false;
+        }
+        bytes = _bytes.AsSpan(_at, count);
+        _at += count;
         return true;
     }
 

@@ -134,16 +134,11 @@ internal static class SaveFields
         if (list is null) return null;
         var items = new object?[list.Capacity];
         for (var i = 0; i < list.Count; i++) items[i] = list[i] is { } entry ? write(entry) : null;
-        return ListObject(listClass, new NrbfArray(elementType, items), list.Count);
-    }
-
-    private static NrbfObject ListObject(NrbfClass listClass, NrbfArray items, int count)
-    {
-        var list = new NrbfObject(listClass);
-        list[0] = items;
-        list[1] = count;
-        list[2] = 0;
-        return list;
+        var record = new NrbfObject(listClass);
+        record[0] = new NrbfArray(elementType, items);
+        record[1] = list.Count;
+        record[2] = 0;
+        return record;
     }
 
     private static PlayerItemData ReadItem(NrbfClassView view) => new()

@@ -12,6 +12,19 @@ internal enum SaveClass
     Environment,
 }
 
+/// <summary>The records of the save file after the head, each read and written when its turn comes.</summary>
+internal enum SavePart : byte
+{
+    ItemList,
+    EnvironmentList,
+    Int32List,
+    ItemArray,
+    EnvironmentArray,
+    Int32Array,
+    Item,
+    Environment,
+}
+
 /// <summary>
 /// The parts of the save file that are the same in every save: the head (stream header, the game's library and the
 /// record's class with its 55 members) and each class's description, laid out once.

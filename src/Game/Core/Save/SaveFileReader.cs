@@ -24,20 +24,8 @@ internal sealed class SaveFileReader
     private PlayerDataSerializeable _data = null!;
     private int _nextId;
 
-    private enum Part : byte
-    {
-        ItemList,
-        EnvironmentList,
-        Int32List,
-        ItemArray,
-        EnvironmentArray,
-        Int32Array,
-        Item,
-        Environment,
-    }
-
     /// <summary>A record still to come: what it is, its number, where its value goes and, for an array, its list's count.</summary>
-    private readonly record struct Pending(Part Part, int Id, object Target, int Count = 0);
+    private readonly record struct Pending(SavePart Part, int Id, object Target, int Count = 0);
 
     /// <summary>The record held in the first <paramref name="length"/> bytes, or null when they are not in the writer's layout.</summary>
     public static PlayerDataSerializeable? TryRead(byte[] bytes, int length, NrbfReadLimits limits)
@@ -86,14 +74,14 @@ internal sealed class SaveFileReader
     public bool Single(out float value) => _in.Single(out value);
 
     /// <summary>A list member of the record: null (an empty list) or the next object, read when its turn comes.</summary>
-    public bool ItemList(Action<PlayerDataSerializeable, List<PlayerItemData>> set) => List(Part.ItemList, set, static (d, s) => s(d, new()));
+    public bool ItemList(Action<PlayerDataSerializeable, List<PlayerItemData>> set) => List(SavePart.ItemList, set, static (d, s) => s(d, new()));
 
     public bool EnvironmentList(Action<PlayerDataSerializeable, List<PlayerEnvironment>> set) =>
-        List(Part.EnvironmentList, set, static (d, s) => s(d, new()));
+        List(SavePart.EnvironmentList, set, static (d, s) => s(d, new()));
 
-    public bool Int32List(Action<PlayerDataSerializeable, List<int>> set) => List(Part.Int32List, set, static (d, s) => s(d, new()));
+    public bool Int32List(Action<PlayerDataSerializeable, List<int>> set) => List(SavePart.Int32List, set, static (d, s) => s(d, new()));
 
-    private bool List<TSet>(Part part, TSet set, Action<PlayerDataSerializeable, TSet> empty) where TSet : class
+    private bool List<TSet>(SavePart part, TSet set, Action<PlayerDataSerializeable, TSet> empty) where TSet : class
     {
         if (_in.IsNull())
         {
@@ -107,18 +95,18 @@ internal sealed class SaveFileReader
 
     private bool ReadPart(Pending next) => next.Part switch
     {
-        Part.ItemList => ListRecord(SaveClass.ItemList, Part.ItemArray, next),
-        Part.EnvironmentList => ListRecord(SaveClass.EnvironmentList, Part.EnvironmentArray, next),
-        Part.Int32List => ListRecord(SaveClass.Int32List, Part.Int32Array, next),
-        Part.ItemArray => Elements<PlayerItemData>(SaveFileBlocks.ItemArrayType, Part.Item, next),
-        Part.EnvironmentArray => Elements<PlayerEnvironment>(SaveFileBlocks.EnvironmentArrayType, Part.Environment, next),
-        Part.Int32Array => Numbers(next),
-        Part.Item => Item((List<PlayerItemData>)next.Target, next.Id),
-        Part.Environment => Environment((List<PlayerEnvironment>)next.Target, next.Id),
+        SavePart.ItemList => ListRecord(SaveClass.ItemList, SavePart.ItemArray, next),
+        SavePart.EnvironmentList => ListRecord(SaveClass.EnvironmentList, SavePart.EnvironmentArray, next),
+        SavePart.Int32List => ListRecord(SaveClass.Int32List, SavePart.Int32Array, next),
+        SavePart.ItemArray => Elements<PlayerItemData>(SaveFileBlocks.ItemArrayType, SavePart.Item, next),
+        SavePart.EnvironmentArray => Elements<PlayerEnvironment>(SaveFileBlocks.EnvironmentArrayType, SavePart.Environment, next),
+        SavePart.Int32Array => Numbers(next),
+        SavePart.Item => Item((List<PlayerItemData>)next.Target, next.Id),
+        SavePart.Environment => Environment((List<PlayerEnvironment>)next.Target, next.Id),
         _ => false,
     };
 
-    private bool ListRecord(SaveClass listClass, Part array, Pending list)
+    private bool ListRecord(SaveClass listClass, SavePart array, Pending list)
     {
         if (!ClassHead(listClass, list.Id) || !_in.IsReference(_nextId)) return false;
         var arrayId = _nextId++;
@@ -128,7 +116,7 @@ internal sealed class SaveFileReader
     }
 
     /// <summary>An array of objects: one reference to the next object for each counted entry, then its empty slots.</summary>
-    private bool Elements<T>(ReadOnlySpan<byte> elementType, Part part, Pending array) where T : class
+    private bool Elements<T>(ReadOnlySpan<byte> elementType, SavePart part, Pending array) where T : class
     {
         if (!_in.IsArrayHead(array.Id, elementType, out var length) || !Fits(length, array.Count)) return false;
         var list = new List<T>(length);

@@ -18,19 +18,7 @@ internal sealed class SaveFileWriter
     private readonly int[] _described = new int[Enum.GetValues<SaveClass>().Length];
     private int _nextId;
 
-    private enum Part : byte
-    {
-        ItemList,
-        EnvironmentList,
-        Int32List,
-        ItemArray,
-        EnvironmentArray,
-        Int32Array,
-        Item,
-        Environment,
-    }
-
-    private readonly record struct Pending(Part Part, object Value, int Id);
+    private readonly record struct Pending(SavePart Part, object Value, int Id);
 
     /// <summary>The file's bytes for <paramref name="data"/>, valid until the next save written on this thread.</summary>
     public static ReadOnlySpan<byte> Write(PlayerDataSerializeable data)
@@ -70,13 +58,13 @@ internal sealed class SaveFileWriter
 
     public void Single(float value) => _out.Single(value);
 
-    public void ItemList(List<PlayerItemData>? list) => Reference(Part.ItemList, list);
+    public void ItemList(List<PlayerItemData>? list) => Reference(SavePart.ItemList, list);
 
-    public void EnvironmentList(List<PlayerEnvironment>? list) => Reference(Part.EnvironmentList, list);
+    public void EnvironmentList(List<PlayerEnvironment>? list) => Reference(SavePart.EnvironmentList, list);
 
-    public void Int32List(List<int>? list) => Reference(Part.Int32List, list);
+    public void Int32List(List<int>? list) => Reference(SavePart.Int32List, list);
 
-    private void Reference(Part part, object? value)
+    private void Reference(SavePart part, object? value)
     {
         if (value is null)
         {
@@ -92,28 +80,28 @@ internal sealed class SaveFileWriter
     {
         switch (next.Part)
         {
-            case Part.ItemList:
+            case SavePart.ItemList:
                 var items = (List<PlayerItemData>)next.Value;
-                ListRecord(SaveClass.ItemList, Part.ItemArray, items, items.Count, next.Id);
+                ListRecord(SaveClass.ItemList, SavePart.ItemArray, items, items.Count, next.Id);
                 break;
-            case Part.EnvironmentList:
+            case SavePart.EnvironmentList:
                 var environments = (List<PlayerEnvironment>)next.Value;
-                ListRecord(SaveClass.EnvironmentList, Part.EnvironmentArray, environments, environments.Count, next.Id);
+                ListRecord(SaveClass.EnvironmentList, SavePart.EnvironmentArray, environments, environments.Count, next.Id);
                 break;
-            case Part.Int32List:
+            case SavePart.Int32List:
                 var ints = (List<int>)next.Value;
-                ListRecord(SaveClass.Int32List, Part.Int32Array, ints, ints.Count, next.Id);
+                ListRecord(SaveClass.Int32List, SavePart.Int32Array, ints, ints.Count, next.Id);
                 break;
-            case Part.ItemArray:
-                Elements((List<PlayerItemData>)next.Value, SaveFileBlocks.ItemArrayType, Part.Item, next.Id);
+            case SavePart.ItemArray:
+                Elements((List<PlayerItemData>)next.Value, SaveFileBlocks.ItemArrayType, SavePart.Item, next.Id);
                 break;
-            case Part.EnvironmentArray:
-                Elements((List<PlayerEnvironment>)next.Value, SaveFileBlocks.EnvironmentArrayType, Part.Environment, next.Id);
+            case SavePart.EnvironmentArray:
+                Elements((List<PlayerEnvironment>)next.Value, SaveFileBlocks.EnvironmentArrayType, SavePart.Environment, next.Id);
                 break;
-            case Part.Int32Array:
+            case SavePart.Int32Array:
                 Numbers((List<int>)next.Value, next.Id);
                 break;
-            case Part.Item:
+            case SavePart.Item:
                 var item = (PlayerItemData)next.Value;
                 ClassHead(SaveClass.Item, next.Id);
                 _out.Int32(item.ID);
@@ -122,7 +110,7 @@ internal sealed class SaveFileWriter
                 _out.Boolean(item.isLocked);
                 _out.Boolean(item.isSelected);
                 break;
-            case Part.Environment:
+            case SavePart.Environment:
                 var environment = (PlayerEnvironment)next.Value;
                 ClassHead(SaveClass.Environment, next.Id);
                 _out.Int32(environment.ID);
@@ -133,7 +121,7 @@ internal sealed class SaveFileWriter
     }
 
     /// <summary>A list as the base library stores it: its items array (as long as its capacity), count and version.</summary>
-    private void ListRecord(SaveClass listClass, Part array, object list, int count, int id)
+    private void ListRecord(SaveClass listClass, SavePart array, object list, int count, int id)
     {
         ClassHead(listClass, id);
         var arrayId = _nextId++;
@@ -143,7 +131,7 @@ internal sealed class SaveFileWriter
         _out.Int32(0);
     }
 
-    private void Elements<T>(List<T> list, ReadOnlySpan<byte> elementType, Part part, int id) where T : class
+    private void Elements<T>(List<T> list, ReadOnlySpan<byte> elementType, SavePart part, int id) where T : class
     {
         NrbfRecords.ArrayHead(_out, id, list.Capacity, elementType);
         var nulls = 0;
