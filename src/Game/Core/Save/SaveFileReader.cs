@@ -14,7 +14,7 @@ internal sealed class SaveFileReader
     /// <summary>Items of a list sit two objects below the record; a tighter bound leaves the file to the general reader.</summary>
     private const int Depth = 2;
 
-    [ThreadStatic] private static SaveFileReader? _cached;
+    private static readonly ThreadLocal<SaveFileReader> PerThread = new(() => new SaveFileReader());
 
     private readonly NrbfCursor _in = new();
     private readonly List<Pending> _pending = new();
@@ -31,7 +31,7 @@ internal sealed class SaveFileReader
     public static PlayerDataSerializeable? TryRead(byte[] bytes, int length, NrbfReadLimits limits)
     {
         if (length <= 0 || length > limits.MaxBytes || limits.MaxDepth < Depth) return null;
-        var reader = _cached ??= new SaveFileReader();
+        var reader = PerThread.Value!;
         try
         {
             return reader.Run(bytes, length, limits);

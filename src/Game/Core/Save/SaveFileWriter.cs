@@ -10,7 +10,7 @@ namespace Wildscope.Game.Core.Save;
 /// </summary>
 internal sealed class SaveFileWriter
 {
-    [ThreadStatic] private static SaveFileWriter? _cached;
+    private static readonly ThreadLocal<SaveFileWriter> PerThread = new(() => new SaveFileWriter());
 
     private readonly NrbfBuffer _out = new(8192);
     private readonly Dictionary<string, int> _strings = new(StringComparer.Ordinal);
@@ -23,7 +23,7 @@ internal sealed class SaveFileWriter
     /// <summary>The file's bytes for <paramref name="data"/>, valid until the next save written on this thread.</summary>
     public static ReadOnlySpan<byte> Write(PlayerDataSerializeable data)
     {
-        var writer = _cached ??= new SaveFileWriter();
+        var writer = PerThread.Value!;
         return writer.Run(data);
     }
 
