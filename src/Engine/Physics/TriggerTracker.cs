@@ -27,16 +27,25 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             _candidates.Clear();
             var sink = new ProxySink(_candidates);
             world.Jitter.DynamicTree.Query(ref sink, in box);
+            // A collider with many shapes (a terrain's triangles) comes up once per shape: once it is settled for
+            // this trigger, its other shapes are passed over.
+            Collider? settled = null;
             for (int k = 0; k < _candidates.Count; k++)
             {
                 if (_candidates[k] is not IColliderShape { Owner: var other } || ReferenceEquals(other, trigger)) continue;
+                if (ReferenceEquals(other, settled)) continue;
+                settled = other;
                 if (!(trigger.IsMover || other.IsMover)) continue;
                 if (trigger.Body is not null && ReferenceEquals(trigger.Body, other.Body)) continue;
                 if (!world.Rules.ShouldCollide(trigger, other)) continue;
                 long key = PairKey.Of(trigger, other);
                 _pairs.TryGetValue(key, out var pair);
                 if (pair is not null && pair.Stamp == stamp) continue;
-                if (!Overlaps(trigger, (RigidBodyShape)_candidates[k])) continue;
+                if (!Overlaps(trigger, (RigidBodyShape)_candidates[k]))
+                {
+                    settled = null;
+                    continue;
+                }
                 if (pair is null)
                 {
                     pair = _pool.Count > 0 ? _pool.Pop() : new TriggerPair();
