@@ -53,6 +53,7 @@ internal sealed partial class PhysicsWorld
         }
         var t = rb.transform;
         var body = Jitter.CreateRigidBody();
+        _wakePending = true;
         body.Tag = rb;
         body.Position = t.position;
         body.Orientation = t.rotation;
