@@ -74,6 +74,19 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     internal List<Collider> Triggers { get; } = new(16);
 
+    /// <summary>
+    /// Every collider that is or was a mover (on a rigid body, a character controller, or moved by its transform);
+    /// a trigger laid on the ground pairs only with these (see <see cref="Collider.IsMover"/> for what each is now).
+    /// </summary>
+    internal List<Collider> Movers { get; } = new(64);
+
+    private void NoteMover(Collider c)
+    {
+        if (c.MoverIndex >= 0) return;
+        c.MoverIndex = Movers.Count;
+        Movers.Add(c);
+    }
+
     internal List<TerrainCollider> Terrains { get; } = new(2);
 
     public bool QueriesHitTriggers { get; set; } = true;
@@ -179,6 +192,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
                 {
                     MoveHost(host, pos, rot);
                     c.Moved = true;
+                    NoteMover(c);
                 }
                 if (c.FollowsRotationAndScale && !NearlySame(t.lossyScale, c.BakedFrame.Scale)) Rebuild(c);
             }
