@@ -99,6 +99,21 @@ public sealed class RouteLevelTests : IDisposable
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
 
+    [Fact]
+    public void A_route_level_lost_to_a_charge_shows_why_on_the_results()
+    {
+        Open();
+        // Nobody shoots: the first animal to charge reaches the ride.
+        Assert.True(_stage.Host.RunUntil(() => MConstants.isGameOver, 900), "no charge ever landed");
+        Assert.False(MConstants.isPlayerWin);
+        _stage.Host.RunSeconds(1.5f);
+        var hud = _stage.Hud;
+        Assert.True(hud.gameOverMenu!.activeSelf);
+        Assert.Equal(hud.ReasonToFailDead, hud.ReasonToFailText!.text);
+        Assert.True(hud.ReasonToFailText.gameObject.activeInHierarchy);
+        Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
     public static TheoryData<int> RouteLevels => [.. LevelLayouts.All.Where(l => l.Pattern.name == "route").Select(l => l.Number)];
 
     /// <summary>The route's animals charge while the ride goes on; a hunter who shoots them as they come rides on to the end and wins.</summary>
