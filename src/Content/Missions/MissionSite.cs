@@ -42,6 +42,9 @@ public sealed class MissionSite
 
     public MissionLevelRow Row { get; }
 
+    /// <summary>Where the level's enemies stand (its row of Data/mission_places.json).</summary>
+    public MissionPlaceRow Places => MissionPlaces.Load().Row(Row.level);
+
     /// <summary>
     /// What BEGIN shows; the enemies' holder at first. A level with an opening of its own (a fly-over, say) takes the
     /// holder out and shows it itself when that ends.
