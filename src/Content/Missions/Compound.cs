@@ -42,15 +42,8 @@ public sealed class Compound : MissionLevel
         var thrower = places.Single(s_thrower);
         ThrowerBuilder.Place(site.Ground(thrower.X, thrower.Y), site.Ground(Landing.X, Landing.Y), pieces.transform);
         BlastTowerBuilder.Place(site.Ground(Tower.X, Tower.Y), pieces.transform);
-        var spot = places.Single(s_nest);
-        var nest = site.Ground(spot.X, spot.Y);
-        NestBuilder.Place("Compound nest", nest, MissionSite.Facing(nest, site.Stand), site.Enemies);
-        var gunners = places.Ground(s_gunners);
-        for (int i = 0; i < gunners.Length; i++)
-        {
-            var g = site.Ground(gunners[i].X, gunners[i].Y);
-            GunnerBuilder.Place("Compound gunner " + (i + 1), g, MissionSite.Facing(g, site.Stand), site.Enemies);
-        }
+        site.PlaceNest("Compound nest", places.Single(s_nest));
+        site.PlaceGunners(places.Ground(s_gunners), "Compound gunner");
         var guards = places.Ground(s_guards);
         for (int i = 0; i < guards.Length; i++) MissionSoldiers.Place(site, SoldierBuilder.Gunner, "Tower guard " + (i + 1), guards[i]);
         // The yard's wall of crates, with a gap towards the player.

@@ -20,7 +20,7 @@ public sealed class DroneRidge : MissionLevel
     private static readonly PlaceGroup s_gunners = PlaceGroup.OnGround("gunners");
 
     /// <summary>The drones' patrols: each a loop of points flown above the floor.</summary>
-    private static readonly PlaceGroup[] s_drones = [Patrol("drone 1"), Patrol("drone 2")];
+    private static readonly PlaceGroup[] s_drones = [PlaceGroup.Loop("drone 1"), PlaceGroup.Loop("drone 2")];
 
     private static readonly PlaceGroup s_bombers = PlaceGroup.OnGround("bombers");
 
@@ -32,8 +32,6 @@ public sealed class DroneRidge : MissionLevel
     public static float[][][] Drones => Array.ConvertAll(s_drones, MissionPlaces.Load().Row(Slot).Of);
 
     public static Vector2[] Bombers => MissionPlaces.Load().Row(Slot).Ground(s_bombers);
-
-    private static PlaceGroup Patrol(string name) => new(name, 3, "x, z and height above the floor", 2, 12);
 
     private static readonly Lazy<AudioClip> s_alarm = new(EnemySounds.Alarm);
 
@@ -49,7 +47,7 @@ public sealed class DroneRidge : MissionLevel
         site.PlaceGunners(places.Ground(s_gunners));
         for (int i = 0; i < s_drones.Length; i++)
         {
-            var loop = Array.ConvertAll(places.Of(s_drones[i]), p => site.Ground(p[0], p[1]) + new Vector3(0f, p[2], 0f));
+            var loop = site.Lifted(places.Of(s_drones[i]));
             var drone = DroneBuilder.Place("Drone " + (i + 1), loop[0], loop[1..], site.Enemies);
             drone.transform.rotation = VectorMath.FromEuler(0f, MissionSite.Facing(loop[0], post), 0f);
         }

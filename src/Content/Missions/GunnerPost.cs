@@ -30,9 +30,7 @@ public sealed class GunnerPost : MissionLevel
         ArgumentNullException.ThrowIfNull(site);
         var post = site.Stand;
         site.PlaceGunners(site.Places.Ground(s_gunners));
-        var spot = site.Places.Single(s_nest);
-        var nest = site.Ground(spot.X, spot.Y);
-        NestBuilder.Place(NestName, nest, MissionSite.Facing(nest, post), site.Enemies);
+        site.PlaceNest(NestName, site.Places.Single(s_nest));
 
         // Only the sniper's look and shot: no stick, no run.
         new GameObject(nameof(SniperMission), site.Level.transform).AddComponent<SniperMission>();

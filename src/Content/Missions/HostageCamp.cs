@@ -27,12 +27,7 @@ public sealed class HostageCamp : MissionLevel
         ArgumentNullException.ThrowIfNull(site);
         var at = site.Ground(Hostage.X, Hostage.Y);
         HostageBuilder.Place(at, MissionSite.Facing(at, site.Stand), site.Ground(PortalAt.X, PortalAt.Y), site.Stand + new Vector3(3f, 0f, 3f), site.Level.transform);
-        var gunners = site.Places.Ground(s_gunners);
-        for (int i = 0; i < gunners.Length; i++)
-        {
-            var g = site.Ground(gunners[i].X, gunners[i].Y);
-            GunnerBuilder.Place("Camp gunner " + (i + 1), g, MissionSite.Facing(g, site.Stand), site.Enemies);
-        }
+        site.PlaceGunners(site.Places.Ground(s_gunners), "Camp gunner");
         string[] kinds = [SoldierBuilder.KnifeFighter, SoldierBuilder.Gunner];
         var guards = site.Places.Ground(s_guards);
         for (int i = 0; i < guards.Length; i++) MissionSoldiers.Place(site, kinds[i], "Camp guard " + (i + 1), guards[i]);

@@ -12,7 +12,7 @@ public sealed class MixedForces : MissionLevel
 {
     public const int Riders = 2;
     private static readonly PlaceGroup s_road = new("road", 3, "the jeep's lane x, and the z where it starts and ends", 1, 1);
-    private static readonly PlaceGroup s_loop = new("helicopter", 3, "x, z and height above the floor", 2, 12);
+    private static readonly PlaceGroup s_loop = PlaceGroup.Loop("helicopter");
     private static readonly PlaceGroup s_nest = PlaceGroup.One("nest");
     private static readonly PlaceGroup s_gunners = PlaceGroup.OnGround("gunners");
     private static readonly PlaceGroup s_knife = PlaceGroup.One("knife fighter");
@@ -27,17 +27,10 @@ public sealed class MixedForces : MissionLevel
         var places = site.Places;
         var road = places.Of(s_road)[0];
         VehicleBuilder.Jeep("Jeep", Convoy.Road(site, road[0], road[1], road[2]), 40f, Riders, site.Enemies);
-        HelicopterBuilder.Armed("Helicopter", Array.ConvertAll(places.Of(s_loop), p => site.Ground(p[0], p[1]) + new Vector3(0f, p[2], 0f)))
+        HelicopterBuilder.Armed("Helicopter", site.Lifted(places.Of(s_loop)))
             .transform.SetParent(site.Enemies);
-        var spot = places.Single(s_nest);
-        var nest = site.Ground(spot.X, spot.Y);
-        NestBuilder.Place("Nest", nest, MissionSite.Facing(nest, site.Stand), site.Enemies);
-        var gunners = places.Ground(s_gunners);
-        for (int i = 0; i < gunners.Length; i++)
-        {
-            var g = site.Ground(gunners[i].X, gunners[i].Y);
-            GunnerBuilder.Place("Gunner " + (i + 1), g, MissionSite.Facing(g, site.Stand), site.Enemies);
-        }
+        site.PlaceNest("Nest", places.Single(s_nest));
+        site.PlaceGunners(places.Ground(s_gunners));
         MissionSoldiers.Place(site, SoldierBuilder.KnifeFighter, "Knife fighter", places.Single(s_knife));
     }
 }

@@ -10,6 +10,9 @@ public sealed record PlaceGroup(string name, int values, string meaning, int min
     /// <summary>Places on the ground: x and z.</summary>
     public static PlaceGroup OnGround(string name, int min = 1, int max = 12) => new(name, 2, "x and z", min, max);
 
+    /// <summary>A loop of places in the air: x, z and height above the floor.</summary>
+    public static PlaceGroup Loop(string name) => new(name, 3, "x, z and height above the floor", 2, 12);
+
     /// <summary>Exactly one place on the ground.</summary>
     public static PlaceGroup One(string name) => OnGround(name, 1, 1);
 }

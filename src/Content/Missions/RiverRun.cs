@@ -47,12 +47,7 @@ public sealed class RiverRun : MissionLevel
         Vector3[] lap = [river.On(60f, -4f), river.On(75f, 0f), river.On(90f, -4f), river.On(75f, -6f), river.On(60f, -4f)];
         gunners.Add(BoatBuilder.Patrol(Boats[2], lap, site.Enemies));
 
-        var bank = site.Places.Ground(s_gunners);
-        for (int i = 0; i < bank.Length; i++)
-        {
-            var at = site.Ground(bank[i].X, bank[i].Y);
-            GunnerBuilder.Place("Bank gunner " + (i + 1), at, MissionSite.Facing(at, site.Stand), site.Enemies);
-        }
+        site.PlaceGunners(site.Places.Ground(s_gunners), "Bank gunner");
 
         // The boats belong to this level only.
         var boats = new GameObject("Boats", site.Level.transform).AddComponent<BoatCtrl>();

@@ -17,7 +17,7 @@ public sealed class RopeDrop : MissionLevel
     private const int Slot = 3;
 
     /// <summary>The armed helicopter's loop above the floor.</summary>
-    private static readonly PlaceGroup s_loop = new("helicopter", 3, "x, z and height above the floor", 2, 12);
+    private static readonly PlaceGroup s_loop = PlaceGroup.Loop("helicopter");
 
     /// <summary>Where the transport comes from (at an altitude of its own) and where it drops its soldiers.</summary>
     private static readonly PlaceGroup s_from = new("transport from", 3, "x, z and the altitude it comes in at", 1, 1);
@@ -36,7 +36,7 @@ public sealed class RopeDrop : MissionLevel
         ArgumentNullException.ThrowIfNull(site);
         var post = site.Stand;
         var places = site.Places;
-        var heli = HelicopterBuilder.Armed(HelicopterName, site.Enemies, Array.ConvertAll(places.Of(s_loop), p => site.Ground(p[0], p[1]) + new Vector3(0f, p[2], 0f)));
+        var heli = HelicopterBuilder.Armed(HelicopterName, site.Enemies, site.Lifted(places.Of(s_loop)));
         heli.transform.rotation = VectorMath.FromEuler(0f, MissionSite.Facing(heli.transform.position, post), 0f);
         var from = places.Of(s_from)[0];
         var drop = places.Single(s_drop);
