@@ -137,6 +137,7 @@ public sealed partial class AnimalController
     private IEnumerator DoAttack()
     {
         var hud = Hud;
+        bool onPrey = targetPreyAnimal.IsAlive();
         ShowHud(hud?.redAlert, true);
         SetAnimation(Attack);
         Tween.PauseAll(transform);
@@ -163,7 +164,7 @@ public sealed partial class AnimalController
         MConstants.isPlayerWin = false;
         var reason = rules.AttackFailReason(Match);
         if (reason is not null) MConstants.LevelFailReason = reason;
-        if (hud is not null) hud.ShowFailReason(reason ?? (PathLevel is { huntAnimalAttackMission: true } ? GameModeRules.PreyTakenText : hud.ReasonToFailDead));
+        if (hud is not null) hud.ShowFailReason(reason ?? (onPrey || PathLevel is { huntAnimalAttackMission: true } ? GameModeRules.PreyTakenText : hud.ReasonToFailDead));
         hud?.GameOver();
         var analytics = AnalyticsScript.instance;
         if (analytics.IsAlive()) analytics.AddAnalyticsEvent(AnalyticsEvents.AttackFail(Match.LevelNumber));
