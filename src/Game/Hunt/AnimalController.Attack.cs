@@ -164,7 +164,9 @@ public sealed partial class AnimalController
         MConstants.isPlayerWin = false;
         var reason = rules.AttackFailReason(Match);
         if (reason is not null) MConstants.LevelFailReason = reason;
-        if (hud is not null) hud.ShowFailReason(reason ?? (onPrey || PathLevel is { huntAnimalAttackMission: true } ? GameModeRules.PreyTakenText : hud.ReasonToFailDead));
+        // The results say why: the mode's own words, else the prey was taken or the charge reached the player.
+        bool preyTaken = onPrey || PathLevel is { huntAnimalAttackMission: true };
+        if (hud is not null) hud.ShowFailReason(reason ?? (preyTaken ? GameModeRules.PreyTakenText : hud.ReasonToFailDead));
         hud?.GameOver();
         var analytics = AnalyticsScript.instance;
         if (analytics.IsAlive()) analytics.AddAnalyticsEvent(AnalyticsEvents.AttackFail(Match.LevelNumber));
