@@ -91,8 +91,7 @@ public static class BomberBuilder
         shape.enabled = false;
         model.transform.SetParent(body.transform, false);
 
-        var blast = Parts.Primitive(PrimitiveType.Sphere, BlastName, root.transform, new Vector3(0f, 1f, 0f), new Vector3(4f, 4f, 4f), s_fire.Value);
-        NoCollider(blast);
+        var blast = Parts.Shape(PrimitiveType.Sphere, BlastName, root.transform, new Vector3(0f, 1f, 0f), new Vector3(4f, 4f, 4f), s_fire.Value);
         EnemyParts.Sound(blast, s_blast.Value, 150f, loop: false);
         blast.AddComponent<SelfDeactivator>().timeToDecative = BlastSeconds;
         blast.SetActive(false);
@@ -113,14 +112,8 @@ public static class BomberBuilder
     /// <summary>The vest: a dark band round the chest with red charges on its front.</summary>
     private static void Vest(Transform chest)
     {
-        NoCollider(Parts.Primitive(PrimitiveType.Cube, "Vest", chest, new Vector3(0f, 0.12f, 0f), new Vector3(0.42f, 0.3f, 0.28f), s_vest.Value));
+        Parts.Shape(PrimitiveType.Cube, "Vest", chest, new Vector3(0f, 0.12f, 0f), new Vector3(0.42f, 0.3f, 0.28f), s_vest.Value);
         for (int i = 0; i < 4; i++)
-            NoCollider(Parts.Primitive(PrimitiveType.Cube, "Charge " + i, chest, new Vector3(-0.15f + 0.1f * i, 0.14f, 0.15f),
-                new Vector3(0.08f, 0.2f, 0.06f), s_charge.Value));
-    }
-
-    private static void NoCollider(GameObject part)
-    {
-        if (part.GetComponent<Collider>() is { } c) EngineObject.DestroyImmediate(c);
+            Parts.Shape(PrimitiveType.Cube, "Charge " + i, chest, new Vector3(-0.15f + 0.1f * i, 0.14f, 0.15f), new Vector3(0.08f, 0.2f, 0.06f), s_charge.Value);
     }
 }

@@ -91,34 +91,26 @@ public static class TransportBuilder
     {
         Parts.Primitive(PrimitiveType.Cube, "Hull", root, Vector3.Zero, new Vector3(2.4f, 2.2f, 6.4f), s_hull.Value);
         Parts.Primitive(PrimitiveType.Cube, "Tail", root, new Vector3(0f, 0.9f, -3.9f), new Vector3(1.6f, 2.6f, 1.6f), s_hull.Value);
-        Detail(PrimitiveType.Sphere, "Nose", root, new Vector3(0f, -0.2f, 3.2f), new Vector3(2.3f, 1.8f, 2.2f), s_hull.Value);
-        Detail(PrimitiveType.Cube, "Cockpit glass", root, new Vector3(0f, 0.5f, 3.5f), new Vector3(1.8f, 0.8f, 1.0f), s_glass.Value)
+        Parts.Shape(PrimitiveType.Sphere, "Nose", root, new Vector3(0f, -0.2f, 3.2f), new Vector3(2.3f, 1.8f, 2.2f), s_hull.Value);
+        Parts.Shape(PrimitiveType.Cube, "Cockpit glass", root, new Vector3(0f, 0.5f, 3.5f), new Vector3(1.8f, 0.8f, 1.0f), s_glass.Value)
             .transform.localRotation = VectorMath.FromEuler(-35f, 0f, 0f);
-        Detail(PrimitiveType.Cube, "Chin glass", root, new Vector3(0f, -0.55f, 4.15f), new Vector3(1.2f, 0.5f, 0.3f), s_glass.Value)
+        Parts.Shape(PrimitiveType.Cube, "Chin glass", root, new Vector3(0f, -0.55f, 4.15f), new Vector3(1.2f, 0.5f, 0.3f), s_glass.Value)
             .transform.localRotation = VectorMath.FromEuler(30f, 0f, 0f);
         foreach (var side in new[] { -1f, 1f })
         {
             for (int w = 0; w < 3; w++)
-                Detail(PrimitiveType.Cube, "Window", root, new Vector3(side * 1.21f, 0.45f, 1.6f - 1.5f * w), new Vector3(0.04f, 0.55f, 0.7f), s_glass.Value);
-            Detail(PrimitiveType.Cube, "Skid", root, new Vector3(side * 1.1f, -1.75f, 0.4f), new Vector3(0.14f, 0.14f, 5.2f), s_dark.Value);
+                Parts.Shape(PrimitiveType.Cube, "Window", root, new Vector3(side * 1.21f, 0.45f, 1.6f - 1.5f * w), new Vector3(0.04f, 0.55f, 0.7f), s_glass.Value);
+            Parts.Shape(PrimitiveType.Cube, "Skid", root, new Vector3(side * 1.1f, -1.75f, 0.4f), new Vector3(0.14f, 0.14f, 5.2f), s_dark.Value);
             foreach (var z in new[] { 2.0f, -1.4f })
-                Detail(PrimitiveType.Cube, "Strut", root, new Vector3(side * 1.05f, -1.4f, z), new Vector3(0.12f, 0.6f, 0.12f), s_dark.Value);
+                Parts.Shape(PrimitiveType.Cube, "Strut", root, new Vector3(side * 1.05f, -1.4f, z), new Vector3(0.12f, 0.6f, 0.12f), s_dark.Value);
         }
-        Detail(PrimitiveType.Cube, "Door", root, new Vector3(1.22f, -0.15f, 0f), new Vector3(0.04f, 1.5f, 1.1f), s_dark.Value);
+        Parts.Shape(PrimitiveType.Cube, "Door", root, new Vector3(1.22f, -0.15f, 0f), new Vector3(0.04f, 1.5f, 1.1f), s_dark.Value);
         foreach (var (y, z) in new[] { (1.1f, 2.4f), (2.2f, -3.9f) })
         {
-            Detail(PrimitiveType.Cylinder, "Mast", root, new Vector3(0f, y + 0.3f, z), new Vector3(0.32f, 0.3f, 0.32f), s_dark.Value);
+            Parts.Shape(PrimitiveType.Cylinder, "Mast", root, new Vector3(0f, y + 0.3f, z), new Vector3(0.32f, 0.3f, 0.32f), s_dark.Value);
             var rotor = Parts.Primitive(PrimitiveType.Cube, "Rotor", root, new Vector3(0f, y + 0.65f, z), new Vector3(8f, 0.06f, 0.4f), s_dark.Value);
             EnemyParts.Spin(rotor, new Vector3(0f, 360f, 0f), 0.35f);
         }
-    }
-
-    /// <summary>A small part of the hull's look, with no collider of its own.</summary>
-    private static GameObject Detail(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 scale, Material material)
-    {
-        var part = Parts.Primitive(type, name, parent, at, scale, material);
-        if (part.GetComponent<Collider>() is { } c) EngineObject.DestroyImmediate(c);
-        return part;
     }
 
     private static GameObject Rider(string name, Vector3 top, Vector3 bottom, MissionEnemyTable.Transport values, GameObject ground, Transform? parent)
