@@ -19,9 +19,9 @@ public sealed class RouteLevelTests : IDisposable
 
     private AttackTrigger[] Triggers => _stage.Levels.currentLevel!.GetComponentsInChildren<AttackTrigger>(true);
 
-    private void Open()
+    private void Open(int number = 0)
     {
-        var layout = LevelLayouts.All[RouteLevel - 1];
+        var layout = LevelLayouts.All[(number == 0 ? RouteLevel : number) - 1];
         _stage.Open(layout.Environment, layout.Number);
         Assert.True(_stage.RunUntilLoaded(), _stage.Errors);
     }
@@ -99,10 +99,11 @@ public sealed class RouteLevelTests : IDisposable
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
 
-    [Fact]
-    public void A_route_level_lost_to_a_charge_shows_why_on_the_results()
+    [Theory]
+    [MemberData(nameof(RouteLevels))]
+    public void A_route_level_lost_to_a_charge_shows_why_on_the_results(int number)
     {
-        Open();
+        Open(number);
         // Nobody shoots: the first animal to charge reaches the ride.
         Assert.True(_stage.Host.RunUntil(() => MConstants.isGameOver, 900), "no charge ever landed");
         Assert.False(MConstants.isPlayerWin);
