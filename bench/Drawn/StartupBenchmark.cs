@@ -12,7 +12,7 @@ namespace Wildscope.Bench.Drawn;
 internal sealed class StartupBenchmark : IBenchmark
 {
     public const string BareWindowSwitch = "--bare-window";
-    private const int Starts = 3;
+    private const int Starts = 5;
 
     public string Name => "startup";
 

@@ -1,3 +1,8 @@
+using Wildscope.Content.Scenes;
+using Wildscope.Desktop.Developer;
+using Wildscope.Desktop.Preview;
+using Wildscope.Desktop.Rendering;
+using Wildscope.Desktop.UI;
 using Wildscope.Engine.Storage;
 
 namespace Wildscope.Desktop;
@@ -16,25 +21,34 @@ internal static class DesktopApp
         // ahead of need; a damaged or stale note is ignored.
         System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
+        StartupTimeline.Mark("data folder and compile profile");
 
         // The window takes a while to open, mostly waiting on the display; the first scene's reading is done meanwhile.
         _ = Task.Run(Content.ContentStartup.WarmUp);
+        // So are the glyphs of the first scene's fonts.
+        var fonts = new FontService();
+        fonts.Prepare(FirstFontSizes(options));
         GameWindow window;
         try
         {
             window = GameWindow.Open();
+            StartupTimeline.Mark("window open");
         }
         catch (InvalidOperationException e)
         {
+            fonts.Dispose();
             Console.Error.WriteLine($"Wildscope: {e.Message}");
             return 1;
         }
 
+        int status;
         using (window)
-        using (var host = new DesktopHost(dataFolder, options))
+        using (var host = new DesktopHost(dataFolder, options, fonts))
         {
-            return Loop(window, host, options);
+            status = Loop(window, host, options);
         }
+        StartupTimeline.Mark("closed");
+        return status;
     }
 
     private static int Loop(GameWindow window, DesktopHost host, LaunchOptions options)
@@ -51,10 +65,21 @@ internal static class DesktopApp
             var last = closing || frame >= options.Frames;
             if (last && options.Screenshot is { } path && !SaveScreenshot(window, path)) status = 1;
             window.EndFrame();
+            if (frame == 1) StartupTimeline.Mark("first frame presented");
+            StartupTimeline.FrameShown(host.World.ActiveScene);
             if (last) break;
         }
         host.Shutdown();
+        StartupTimeline.Mark("quit");
         return status;
+    }
+
+    /// <summary>The pixel sizes the first frame draws text at: the layout's reference size and, at the start, the splash's texts (the window opens at the UI's reference size).</summary>
+    private static IEnumerable<int> FirstFontSizes(LaunchOptions options)
+    {
+        yield return UiTextMetrics.ReferenceSize;
+        if (PreviewScenes.StartScene(options) != SplashScene.Name) yield break;
+        foreach (var size in SplashScene.TextSizes) yield return UiDrawer.FontSizeFor(size);
     }
 
     private static bool TryPrepareDataFolder(string? fromCommandLine, out string folder)

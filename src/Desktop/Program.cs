@@ -1,9 +1,12 @@
+using Wildscope.Desktop.Developer;
+
 namespace Wildscope.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupTimeline.Mark("runtime started");
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {

@@ -13,6 +13,7 @@ namespace Wildscope.Content.AdPlugin;
 public static class HouseAdsBuilder
 {
     private static (List<HouseAds.Game> Games, List<AdsList> Ads)? s_loaded;
+    private static readonly Lock s_lock = new();
 
     /// <summary>The games with their painted pictures; empty (and an error in the log) when the data cannot be read.</summary>
     public static IReadOnlyList<AdsList> Ads => Loaded().Ads;
@@ -63,18 +64,47 @@ public static class HouseAdsBuilder
 
     private static (List<HouseAds.Game> Games, List<AdsList> Ads) Loaded()
     {
-        if (s_loaded is { } loaded) return loaded;
-        List<HouseAds.Game> games;
-        try
+        lock (s_lock)
         {
-            games = HouseAds.LoadGames();
+            if (s_loaded is { } loaded) return loaded;
+            List<HouseAds.Game> games;
+            try
+            {
+                games = HouseAds.LoadGames();
+            }
+            catch (ContentDataException e)
+            {
+                Debug.LogError("The house ads could not be read; the menus show none. " + e.Message);
+                games = [];
+            }
+            return (s_loaded = Paint(games)).Value;
         }
-        catch (ContentDataException e)
+    }
+
+    /// <summary>
+    /// Reads and paints the games ahead of the first scene (the start does it on another thread while the window
+    /// opens). A file that cannot be read is left for the scene's own read to report.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        lock (s_lock)
         {
-            Debug.LogError("The house ads could not be read; the menus show none. " + e.Message);
-            games = [];
+            if (s_loaded is not null) return;
+            List<HouseAds.Game> games;
+            try
+            {
+                games = HouseAds.LoadGames();
+            }
+            catch (ContentDataException)
+            {
+                return;
+            }
+            s_loaded = Paint(games);
         }
-        var ads = games.Select(g => new AdsList
+    }
+
+    private static (List<HouseAds.Game> Games, List<AdsList> Ads) Paint(List<HouseAds.Game> games) =>
+        (games, games.Select(g => new AdsList
         {
             Name = g.Name,
             PunchLine = g.PunchLine,
@@ -82,8 +112,5 @@ public static class HouseAdsBuilder
             BundleId = g.BundleId,
             Icon = HouseAdArt.Icon(g),
             RectangleIcon = g.widePicture ? HouseAdArt.Wide(g) : null,
-        }).ToList();
-        s_loaded = (games, ads);
-        return s_loaded.Value;
-    }
+        }).ToList());
 }
