@@ -25,13 +25,12 @@ internal static class DesktopApp
 
         // The window takes a while to open, mostly waiting on the display; the first scene's reading is done meanwhile.
         _ = Task.Run(Content.ContentStartup.WarmUp);
-        // So are the glyphs of the first scene's fonts.
+        // So are the glyphs of the first scene's fonts, once the display is known to give a window.
         var fonts = new FontService();
-        fonts.Prepare(FirstFontSizes(options));
         GameWindow window;
         try
         {
-            window = GameWindow.Open();
+            window = GameWindow.Open(() => fonts.Prepare(FirstFontSizes(options)));
             StartupTimeline.Mark("window open");
         }
         catch (InvalidOperationException e)

@@ -20,12 +20,14 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Opens the window; throws when no window can be had.</summary>
-    public static GameWindow Open()
+    /// <param name="whileOpening">Started once the display is known to give a window, before the window is made.</param>
+    public static GameWindow Open(Action? whileOpening = null)
     {
         // raylib cannot report a window that GLFW failed to make: it crashes. So the probe makes sure first, and its
         // connection keeps the X server from starting over while the window's own connection is being made.
         using var probe = DisplayProbe.Open(out var problem) ?? throw new InvalidOperationException(problem);
         StartupTimeline.Mark("display probed");
+        whileOpening?.Invoke();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A software rasteriser pays for every sample of a multisampled window, several times the whole picture's
         // cost: there the window goes without. Where that is only found out once the window is open, it is made again.
