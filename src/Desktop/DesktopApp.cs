@@ -13,8 +13,9 @@ internal static class DesktopApp
     /// <summary>The runtime's record of what the start compiles, in the data folder.</summary>
     public const string StartupProfile = "startup.jitprofile";
 
+    /// <param name="display">The display probe under way since the process began, or null to probe when the window opens.</param>
     /// <returns>The process exit code.</returns>
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, DisplayCheck? display = null)
     {
         if (!TryPrepareDataFolder(options.DataDir, out var dataFolder)) return 1;
         // The runtime notes which methods a start compiles and, on the next start, compiles them on the other cores
@@ -30,7 +31,7 @@ internal static class DesktopApp
         GameWindow window;
         try
         {
-            window = GameWindow.Open(() => fonts.Prepare(FirstFontSizes(options)));
+            window = GameWindow.Open(display, () => fonts.Prepare(FirstFontSizes(options)));
             StartupTimeline.Mark("window open");
         }
         catch (InvalidOperationException e)

@@ -20,12 +20,13 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Opens the window; throws when no window can be had.</summary>
+    /// <param name="check">The display probe already under way, or null to probe now.</param>
     /// <param name="whileOpening">Started once the display is known to give a window, before the window is made.</param>
-    public static GameWindow Open(Action? whileOpening = null)
+    public static GameWindow Open(DisplayCheck? check = null, Action? whileOpening = null)
     {
         // raylib cannot report a window that GLFW failed to make: it crashes. So the probe makes sure first, and its
         // connection keeps the X server from starting over while the window's own connection is being made.
-        using var probe = DisplayProbe.Open(out var problem) ?? throw new InvalidOperationException(problem);
+        using var probe = check?.Take() ?? DisplayProbe.Open(out var problem) ?? throw new InvalidOperationException(problem);
         StartupTimeline.Mark("display probed");
         whileOpening?.Invoke();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -64,21 +64,7 @@ public static class HouseAdsBuilder
 
     private static (List<HouseAds.Game> Games, List<AdsList> Ads) Loaded()
     {
-        lock (s_lock)
-        {
-            if (s_loaded is { } loaded) return loaded;
-            List<HouseAds.Game> games;
-            try
-            {
-                games = HouseAds.LoadGames();
-            }
-            catch (ContentDataException e)
-            {
-                Debug.LogError("The house ads could not be read; the menus show none. " + e.Message);
-                games = [];
-            }
-            return (s_loaded = Paint(games)).Value;
-        }
+        lock (s_lock) return s_loaded ??= Paint(ReadGames(report: true) ?? []);
     }
 
     /// <summary>
@@ -88,18 +74,19 @@ public static class HouseAdsBuilder
     public static void PaintAhead()
     {
         lock (s_lock)
+            if (s_loaded is null && ReadGames(report: false) is { } games) s_loaded = Paint(games);
+    }
+
+    private static List<HouseAds.Game>? ReadGames(bool report)
+    {
+        try
         {
-            if (s_loaded is not null) return;
-            List<HouseAds.Game> games;
-            try
-            {
-                games = HouseAds.LoadGames();
-            }
-            catch (ContentDataException)
-            {
-                return;
-            }
-            s_loaded = Paint(games);
+            return HouseAds.LoadGames();
+        }
+        catch (ContentDataException e)
+        {
+            if (report) Debug.LogError("The house ads could not be read; the menus show none. " + e.Message);
+            return null;
         }
     }
 

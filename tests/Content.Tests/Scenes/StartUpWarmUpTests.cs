@@ -13,16 +13,16 @@ namespace Wildscope.Content.Tests.Scenes;
 public sealed class StartUpWarmUpTests
 {
     [Fact]
-    public void The_splash_built_while_the_warm_up_runs_holds_every_game_and_avatar_painted_once()
+    public async Task The_splash_built_while_the_warm_up_runs_holds_every_game_and_avatar_painted_once()
     {
         var registry = new SceneRegistry();
         ContentStartup.Prepare(registry);
         using var host = new HeadlessHost(registry: registry);
 
-        var warmUp = Task.Run(ContentStartup.WarmUp);
+        var warmUp = Task.Run(ContentStartup.WarmUp, TestContext.Current.CancellationToken);
         host.Load(SplashScene.Name);
         host.Step();
-        Assert.True(warmUp.Wait(TimeSpan.FromMinutes(1)));
+        await warmUp.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
 
         Assert.Empty(host.Log.Errors);
         var games = HouseAds.LoadGames();
@@ -30,9 +30,10 @@ public sealed class StartUpWarmUpTests
         Assert.Equal(games.Select(g => g.Name), promo.adsList.Select(a => a.Name));
         Assert.All(promo.adsList, a => Assert.NotNull(a.Icon));
         Assert.Equal(HouseAdsBuilder.Ads, promo.adsList);
-        var avatars = PlayerDataController.Instance.avatarSprites;
+        var controller = PlayerDataController.Instance!;
+        var avatars = controller.avatarSprites;
         Assert.Equal(AvatarPictures.Count, avatars.Length);
         Assert.Equal(AvatarPictures.All(), avatars);
-        Assert.Equal(CampaignLevels.Load().Select(l => l.targetMainAnimal), PlayerDataController.Instance.levelDetails.Select(l => l.targetMainAnimal));
+        Assert.Equal(CampaignLevels.Load().Select(l => l.targetMainAnimal), controller.levelDetails.Select(l => l.targetMainAnimal));
     }
 }
