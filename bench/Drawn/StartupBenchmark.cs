@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wildscope.Desktop.Developer;
 
 namespace Wildscope.Bench.Drawn;
 
@@ -7,12 +8,13 @@ namespace Wildscope.Bench.Drawn;
 /// The game's start against a bare raylib window, each as its own process from launch to exit: the game drawing its
 /// first frame (--frames 1) and a process that opens a window of the same size and draws one empty frame. Medians of
 /// a few starts. Also the game's peak resident memory in those starts, and its resident memory in the level the
-/// splash opens (600 fixed frames of 1/50 s: the splash, then a few seconds of the hunt's briefing).
+/// splash opens (600 fixed frames of 1/50 s: the splash, then a few seconds of the hunt's briefing), and how long
+/// that level's loading frame took (from the game's start-up timeline).
 /// </summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
     public const string BareWindowSwitch = "--bare-window";
-    private const int Starts = 3;
+    private const int Starts = 5;
 
     public string Name => "startup";
 
@@ -30,9 +32,10 @@ internal sealed class StartupBenchmark : IBenchmark
         yield return new Figure("game: peak resident memory of a start", r.PeakStartMiB, "MiB", 0);
         yield return new Figure("game: resident memory in the first level", r.LevelMiB, "MiB", 0);
         yield return new Figure("game: peak resident memory up to the first level", r.PeakLevelMiB, "MiB", 0);
+        yield return new Figure("game: the first level's loading frame", r.LevelLoadMs, "ms", 0);
     }
 
-    public readonly record struct Result(double GameMs, double BareMs, double PeakStartMiB, double LevelMiB, double PeakLevelMiB);
+    public readonly record struct Result(double GameMs, double BareMs, double PeakStartMiB, double LevelMiB, double PeakLevelMiB, double LevelLoadMs);
 
     public static Result Measure()
     {
@@ -42,15 +45,15 @@ internal sealed class StartupBenchmark : IBenchmark
             var game = Path.Combine(AppContext.BaseDirectory, "Wildscope.dll");
             var bench = Path.Combine(AppContext.BaseDirectory, "Wildscope.Bench.dll");
             Run(game, ["--frames", "1", "--data-dir", folder]);
-            var games = new List<(double Ms, double Peak, double Last)>();
+            var games = new List<(double Ms, double Peak, double Last, double LoadMs)>();
             var bares = new List<double>();
             for (int i = 0; i < Starts; i++)
             {
                 games.Add(Run(game, ["--frames", "1", "--data-dir", folder]));
                 bares.Add(Run(bench, [BareWindowSwitch]).Ms);
             }
-            var level = Run(game, ["--frames", "600", "--fixed-step", "0.02", "--data-dir", folder]);
-            return new Result(Median(games.Select(g => g.Ms)), Median(bares), games.Max(g => g.Peak), level.Last, level.Peak);
+            var level = Run(game, ["--frames", "600", "--fixed-step", "0.02", "--data-dir", folder], timeline: true);
+            return new Result(Median(games.Select(g => g.Ms)), Median(bares), games.Max(g => g.Peak), level.Last, level.Peak, level.LoadMs);
         }
         finally
         {
@@ -70,16 +73,24 @@ internal sealed class StartupBenchmark : IBenchmark
         return 0;
     }
 
-    /// <summary>Runs a process to its end: wall time, and its peak and last resident memory as /proc showed them.</summary>
-    private static (double Ms, double Peak, double Last) Run(string assembly, string[] args)
+    /// <summary>
+    /// Runs a process to its end: wall time, and its peak and last resident memory as /proc showed them; with the
+    /// game's start-up timeline on, also the loading frame of the first scene after the first (NaN when none).
+    /// </summary>
+    private static (double Ms, double Peak, double Last, double LoadMs) Run(string assembly, string[] args, bool timeline = false)
     {
         var start = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(assembly);
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (timeline) start.Environment[StartupTimeline.Variable] = "1";
+        var loadMs = double.NaN;
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (double.IsNaN(loadMs) && e.Data is { } line && LoadingFrame(line) is { } ms) loadMs = ms;
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         double peak = 0, last = 0;
@@ -100,7 +111,19 @@ internal sealed class StartupBenchmark : IBenchmark
         }
         double ms = watch.Elapsed.TotalMilliseconds;
         if (process.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(assembly)} {string.Join(' ', args)} exited with {process.ExitCode}");
-        return (ms, peak, last);
+        process.WaitForExit();
+        return (ms, peak, last, loadMs);
+    }
+
+    /// <summary>The milliseconds of a timeline line "… first frame of NAME (N ms after the frame before)", or null.</summary>
+    private static double? LoadingFrame(string line)
+    {
+        const string marker = "first frame of ";
+        int at = line.IndexOf(marker, StringComparison.Ordinal);
+        int open = at < 0 ? -1 : line.IndexOf('(', at);
+        int unit = open < 0 ? -1 : line.IndexOf(" ms", open, StringComparison.Ordinal);
+        return unit > open + 1 && double.TryParse(line.AsSpan(open + 1, unit - open - 1), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var ms)
+            ? ms : null;
     }
 
     /// <summary>The dotnet host of this runtime: &lt;root&gt;/shared/Microsoft.NETCore.App/&lt;version&gt;/ is the runtime, &lt;root&gt;/dotnet the host.</summary>

@@ -1,5 +1,6 @@
 using Wildscope.Content.AdPlugin;
 using Wildscope.Content.Core;
+using Wildscope.Content.Pictures;
 using Wildscope.Content.Scenes;
 using Wildscope.Engine;
 using Wildscope.Engine.Scenes;
@@ -34,9 +35,10 @@ public static class ContentStartup
 
     /// <summary>
     /// Does once, on another thread, the first work of the first scene: reads its data files and a save, and draws
-    /// its art. Only the splash landscape is kept (it is drawn once per process); the rest is thrown away, but leaves
-    /// the code compiled and the data reader's type tables filled, so that the first scene is built sooner. Run it while
-    /// the window opens. A failure here is left for the scene's own read to report.
+    /// its art. The pictures drawn once per process (the splash landscape, the avatars, the house ads' games) are
+    /// kept for the scene; the rest is thrown away, but leaves the code compiled and the data reader's type tables
+    /// filled, so that the first scene is built sooner. Run it while the window opens. A failure here is left for the
+    /// scene's own read to report.
     /// </summary>
     public static void WarmUp()
     {
@@ -44,14 +46,9 @@ public static class ContentStartup
         Try(() => SaveDefaults.Load());
         Try(() => LoadingTips.Load());
         Try(() => AdPluginSettings.Load());
-        Try(() =>
-        {
-            foreach (var game in HouseAds.LoadGames())
-            {
-                HouseAdArt.Icon(game);
-                if (game.widePicture) HouseAdArt.Wide(game);
-            }
-        });
+        Try(CampaignLevels.ReadAhead);
+        Try(HouseAdsBuilder.PaintAhead);
+        Try(() => AvatarPictures.All());
         Try(() => PlayerDataCodec.Read(new MemoryStream(PlayerDataCodec.ToBytes(new PlayerDataSerializeable()), writable: false)));
         Try(() => SplashArt.Landscape());
     }

@@ -1,3 +1,8 @@
+using Wildscope.Content.Scenes;
+using Wildscope.Desktop.Developer;
+using Wildscope.Desktop.Preview;
+using Wildscope.Desktop.Rendering;
+using Wildscope.Desktop.UI;
 using Wildscope.Engine.Storage;
 
 namespace Wildscope.Desktop;
@@ -8,33 +13,42 @@ internal static class DesktopApp
     /// <summary>The runtime's record of what the start compiles, in the data folder.</summary>
     public const string StartupProfile = "startup.jitprofile";
 
+    /// <param name="display">The display probe under way since the process began, or null to probe when the window opens.</param>
     /// <returns>The process exit code.</returns>
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, DisplayCheck? display = null)
     {
         if (!TryPrepareDataFolder(options.DataDir, out var dataFolder)) return 1;
         // The runtime notes which methods a start compiles and, on the next start, compiles them on the other cores
         // ahead of need; a damaged or stale note is ignored.
         System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
+        StartupTimeline.Mark("data folder and compile profile");
 
         // The window takes a while to open, mostly waiting on the display; the first scene's reading is done meanwhile.
         _ = Task.Run(Content.ContentStartup.WarmUp);
+        // So are the glyphs of the first scene's fonts, once the display is known to give a window.
+        var fonts = new FontService();
         GameWindow window;
         try
         {
-            window = GameWindow.Open();
+            window = GameWindow.Open(display, () => fonts.Prepare(FirstFontSizes(options)));
+            StartupTimeline.Mark("window open");
         }
         catch (InvalidOperationException e)
         {
+            fonts.Dispose();
             Console.Error.WriteLine($"Wildscope: {e.Message}");
             return 1;
         }
 
+        int status;
         using (window)
-        using (var host = new DesktopHost(dataFolder, options))
+        using (var host = new DesktopHost(dataFolder, options, fonts))
         {
-            return Loop(window, host, options);
+            status = Loop(window, host, options);
         }
+        StartupTimeline.Mark("closed");
+        return status;
     }
 
     private static int Loop(GameWindow window, DesktopHost host, LaunchOptions options)
@@ -51,10 +65,21 @@ internal static class DesktopApp
             var last = closing || frame >= options.Frames;
             if (last && options.Screenshot is { } path && !SaveScreenshot(window, path)) status = 1;
             window.EndFrame();
+            if (frame == 1) StartupTimeline.Mark("first frame presented");
+            StartupTimeline.FrameShown(host.World.ActiveScene);
             if (last) break;
         }
         host.Shutdown();
+        StartupTimeline.Mark("quit");
         return status;
+    }
+
+    /// <summary>The pixel sizes the first frame draws text at: the layout's reference size and, at the start, the splash's texts (the window opens at the UI's reference size).</summary>
+    private static IEnumerable<int> FirstFontSizes(LaunchOptions options)
+    {
+        yield return UiTextMetrics.ReferenceSize;
+        if (PreviewScenes.StartScene(options) != SplashScene.Name) yield break;
+        foreach (var size in SplashScene.TextSizes) yield return UiDrawer.FontSizeFor(size);
     }
 
     private static bool TryPrepareDataFolder(string? fromCommandLine, out string folder)

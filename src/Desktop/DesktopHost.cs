@@ -44,7 +44,8 @@ internal sealed class DesktopHost : IDisposable
     /// The command line: the scene to open (the game's first scene unless another was asked for), developer mode,
     /// the fixed step and the demo's test ad.
     /// </param>
-    public DesktopHost(string dataFolder, LaunchOptions? options = null)
+    /// <param name="fonts">The typeface, when the start made it before the window opened (the host owns it from now on).</param>
+    public DesktopHost(string dataFolder, LaunchOptions? options = null, FontService? fonts = null)
     {
         options ??= new LaunchOptions();
         Debug.AddSink(_consoleLog);
@@ -52,15 +53,19 @@ internal sealed class DesktopHost : IDisposable
         Debug.AddSink(_fileLog);
         if (_fileLog.OpenError is { } problem)
             Debug.LogWarning($"The log is not written to \"{_fileLog.FilePath}\": {problem}");
+        StartupTimeline.Mark("log opened");
 
         ContentStartup.PrepareData();
+        StartupTimeline.Mark("bot names");
         DeveloperTools.Enabled = options.Dev;
         var registry = PreviewScenes.Create(options.Species, options.DemoAd);
+        StartupTimeline.Mark("scenes registered");
         // A fixed step moves the game's clock by the same time every frame, as the headless host does, so that a
         // slow machine plays the same game, only slower.
         if (options.FixedStep is { } step) _fixedStep = new ManualClock { FrameDelta = step };
         IClock clock = _fixedStep is null ? new RealClock() : _fixedStep;
         _world = new World(new WorldOptions { Clock = clock, Registry = registry, DataFolder = dataFolder });
+        StartupTimeline.Mark("world");
 
         var input = InputState.Of(_world);
         input.Device = new RaylibInput();
@@ -69,29 +74,36 @@ internal sealed class DesktopHost : IDisposable
         _presentation = Presentation.Of(_world);
         _renderer = new RaylibRenderer();
         _presentation.Device = _renderer;
+        StartupTimeline.Mark("renderer");
         _device = DesktopDevice.Attach(_world);
         NotificationService.For(_world).Poster = _reminders;
         UpdateWindowState();
+        StartupTimeline.Mark("device");
 
         _audio = RaylibAudio.Open();
         if (_audio is not null) AudioSystem.Of(_world).Device = _audio;
+        StartupTimeline.Mark("audio");
 
-        Fonts = new FontService();
+        Fonts = fonts ?? new FontService();
         UiSystem.Of(_world).TextMetrics = UiTextMetrics.Load(Fonts);
+        StartupTimeline.Mark("fonts");
         _ui = new UiDrawer(_world, Fonts.Get);
         _world.AddSystem(_ui);
         PlaceholderAdPresenter.Attach(_world);
         ShareNoticeView.Attach(_world);
         if (options.Dev) LocatorKey.Attach(_world);
+        StartupTimeline.Mark("ui");
         // The species' and the armory items' pictures are ordered before any scene is built, so that every scene hands
         // out the sprites that the photos will fill; they are photographed over the frames after the first.
         _studio = new RaylibPictureStudio(_world, _renderer);
         Darkroom.Open(_studio);
         AnimalPictures.Order();
         ArmoryPictures.Order();
+        StartupTimeline.Mark("pictures ordered");
         var start = PreviewScenes.StartScene(options);
         PreviewScenes.ChooseMode(start);
         _world.LoadSceneNow(start);
+        StartupTimeline.Mark("first scene loaded");
         PreviewScenes.Prepare(_world, start);
         _world.AddSystem(new PictureDevelopment());
     }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wildscope.Desktop.Developer;
 using Wildscope.Desktop.Rendering;
 using RlColor = Raylib_cs.Color;
 
@@ -19,17 +20,23 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Opens the window; throws when no window can be had.</summary>
-    public static GameWindow Open()
+    /// <param name="check">The display probe already under way, or null to probe now.</param>
+    /// <param name="whileOpening">Started once the display is known to give a window, before the window is made.</param>
+    public static GameWindow Open(DisplayCheck? check = null, Action? whileOpening = null)
     {
         // raylib cannot report a window that GLFW failed to make: it crashes. So the probe makes sure first, and its
         // connection keeps the X server from starting over while the window's own connection is being made.
-        using var probe = DisplayProbe.Open(out var problem) ?? throw new InvalidOperationException(problem);
+        using var probe = check?.Take() ?? DisplayProbe.Open(out var problem) ?? throw new InvalidOperationException(problem);
+        StartupTimeline.Mark("display probed");
+        whileOpening?.Invoke();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A software rasteriser pays for every sample of a multisampled window, several times the whole picture's
         // cost: there the window goes without. Where that is only found out once the window is open, it is made again.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         bool multisampled = probe.Multisampling && !GlInfo.SoftwareOnly();
+        StartupTimeline.Mark("software check");
         InitWindow(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+        StartupTimeline.Mark("raylib window");
         if (multisampled && GlInfo.Renderer() is { } renderer && GlInfo.IsSoftware(renderer))
         {
             Raylib.CloseWindow();

@@ -1,9 +1,14 @@
+using Wildscope.Desktop.Developer;
+
 namespace Wildscope.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupTimeline.Mark("runtime started");
+        // Asking the display takes a while, mostly loading the GL driver: it is done while the start's first work goes on.
+        using var display = DisplayCheck.Start();
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
@@ -16,6 +21,6 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        return DesktopApp.Run(options);
+        return DesktopApp.Run(options, display);
     }
 }

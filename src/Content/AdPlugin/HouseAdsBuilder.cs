@@ -13,6 +13,7 @@ namespace Wildscope.Content.AdPlugin;
 public static class HouseAdsBuilder
 {
     private static (List<HouseAds.Game> Games, List<AdsList> Ads)? s_loaded;
+    private static readonly Lock s_lock = new();
 
     /// <summary>The games with their painted pictures; empty (and an error in the log) when the data cannot be read.</summary>
     public static IReadOnlyList<AdsList> Ads => Loaded().Ads;
@@ -63,18 +64,34 @@ public static class HouseAdsBuilder
 
     private static (List<HouseAds.Game> Games, List<AdsList> Ads) Loaded()
     {
-        if (s_loaded is { } loaded) return loaded;
-        List<HouseAds.Game> games;
+        lock (s_lock) return s_loaded ??= Paint(ReadGames(report: true) ?? []);
+    }
+
+    /// <summary>
+    /// Reads and paints the games ahead of the first scene (the start does it on another thread while the window
+    /// opens). A file that cannot be read is left for the scene's own read to report.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        lock (s_lock)
+            if (s_loaded is null && ReadGames(report: false) is { } games) s_loaded = Paint(games);
+    }
+
+    private static List<HouseAds.Game>? ReadGames(bool report)
+    {
         try
         {
-            games = HouseAds.LoadGames();
+            return HouseAds.LoadGames();
         }
         catch (ContentDataException e)
         {
-            Debug.LogError("The house ads could not be read; the menus show none. " + e.Message);
-            games = [];
+            if (report) Debug.LogError("The house ads could not be read; the menus show none. " + e.Message);
+            return null;
         }
-        var ads = games.Select(g => new AdsList
+    }
+
+    private static (List<HouseAds.Game> Games, List<AdsList> Ads) Paint(List<HouseAds.Game> games) =>
+        (games, games.Select(g => new AdsList
         {
             Name = g.Name,
             PunchLine = g.PunchLine,
@@ -82,8 +99,5 @@ public static class HouseAdsBuilder
             BundleId = g.BundleId,
             Icon = HouseAdArt.Icon(g),
             RectangleIcon = g.widePicture ? HouseAdArt.Wide(g) : null,
-        }).ToList();
-        s_loaded = (games, ads);
-        return s_loaded.Value;
-    }
+        }).ToList());
 }

@@ -18,6 +18,15 @@ public static class CampaignLevels
     /// <summary>A fresh copy of the rows, one per campaign level.</summary>
     public static List<KVLevelDetails> Load() => Validate(DataFile.Read<File>(FileName));
 
+    /// <summary>
+    /// Reads the file and checks its weights without making the rows, which would draw the species' pictures before
+    /// the window could order them: the start does it on another thread so that the first scene's read is quick.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        foreach (var row in DataFile.Read<File>(FileName).levelDetails) IsWeight(row.weights);
+    }
+
     internal static List<KVLevelDetails> Parse(Stream json) => Validate(DataFile.Parse<File>(FileName, json));
 
     private static List<KVLevelDetails> Validate(File file)

@@ -19,6 +19,11 @@ public static class SplashScene
     public const string Title = "WILDSCOPE";
     public const string Subtitle = "HUNTING SEASON";
 
+    private const int TitleSize = 104, SubtitleSize = 30, PercentageSize = 34, TipHeadingSize = 20, TipSize = 24;
+
+    /// <summary>The font sizes of the splash's texts, at the reference screen size.</summary>
+    public static IReadOnlyList<int> TextSizes { get; } = [TitleSize, SubtitleSize, PercentageSize, TipHeadingSize, TipSize];
+
     public static readonly Color BarColour = new(0.96f, 0.62f, 0.16f);
     public static readonly Color TitleColour = new(0.99f, 0.95f, 0.86f);
 
@@ -48,14 +53,14 @@ public static class SplashScene
         background.raycastTarget = false;
 
         Reticle(canvas, new Vector2(0, 150));
-        UiParts.Label(canvas, "Title", Title, 104, new Vector2(0, 150), TitleColour, FontStyle.Bold);
-        UiParts.Label(canvas, "Subtitle", Subtitle, 30, new Vector2(0, 70), new Color(0.97f, 0.8f, 0.5f), FontStyle.Bold);
+        UiParts.Label(canvas, "Title", Title, TitleSize, new Vector2(0, 150), TitleColour, FontStyle.Bold);
+        UiParts.Label(canvas, "Subtitle", Subtitle, SubtitleSize, new Vector2(0, 70), new Color(0.97f, 0.8f, 0.5f), FontStyle.Bold);
 
-        var percentage = UiParts.Label(canvas, "Percentage", "0%", 34, new Vector2(0, -170), Color.white, FontStyle.Bold);
+        var percentage = UiParts.Label(canvas, "Percentage", "0%", PercentageSize, new Vector2(0, -170), Color.white, FontStyle.Bold);
         var bar = UiParts.Bar(canvas, "LoadingBar", new Vector2(720, 26), new Vector2(0, -215), BarColour);
 
-        UiParts.Label(canvas, "TipHeading", "HUNTER'S TIP", 20, new Vector2(0, -262), new Color(0.97f, 0.8f, 0.5f), FontStyle.Bold);
-        var tip = UiParts.Label(canvas, "Tip", "", 24, new Vector2(0, -297), new Color(0.9f, 0.9f, 0.86f), FontStyle.Italic);
+        UiParts.Label(canvas, "TipHeading", "HUNTER'S TIP", TipHeadingSize, new Vector2(0, -262), new Color(0.97f, 0.8f, 0.5f), FontStyle.Bold);
+        var tip = UiParts.Label(canvas, "Tip", "", TipSize, new Vector2(0, -297), new Color(0.9f, 0.9f, 0.86f), FontStyle.Italic);
         tip.rectTransform.sizeDelta = new Vector2(1000, 40);
         var tips = tip.gameObject.AddComponent<Game.Core.Startup.Loading>();
         tips.ToolTipText = tip;

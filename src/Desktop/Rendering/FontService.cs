@@ -4,13 +4,15 @@ namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
 /// The game's typeface (DejaVu Sans, shipped beside the game with its licence) with Latin and Cyrillic glyphs: the
-/// file is read once and a font is made the first time each pixel size is asked for. Needs the window open.
+/// file is read once and a font is made the first time each pixel size is asked for. Sizes known to be needed soon can
+/// be rasterised ahead on other threads, even before the window opens; making a font needs the window open.
 /// </summary>
 internal sealed class FontService : IDisposable
 {
     public const string FileName = "DejaVuSans.ttf";
 
     private readonly Dictionary<int, Font> _fonts = new();
+    private readonly Dictionary<int, Task<GlyphAtlas?>> _ahead = new();
     private readonly byte[]? _file;
     private readonly int[] _codepoints = Codepoints();
 
@@ -33,17 +35,49 @@ internal sealed class FontService : IDisposable
     /// <summary>The codepoints every font carries.</summary>
     public IReadOnlyList<int> Glyphs => _codepoints;
 
+    /// <summary>Starts rasterising the glyphs of these pixel sizes on other threads, for <see cref="Get"/> to take up.</summary>
+    public void Prepare(IEnumerable<int> sizes)
+    {
+        if (_file is not { } file) return;
+        foreach (var wanted in sizes)
+        {
+            var size = Clamp(wanted);
+            if (_fonts.ContainsKey(size) || _ahead.ContainsKey(size)) continue;
+            _ahead[size] = Task.Run(() => GlyphAtlas.Rasterise(file, size, _codepoints));
+        }
+    }
+
     /// <summary>The font at a pixel size (clamped to 6–256), made on first use.</summary>
     public Font Get(int size)
     {
-        size = Math.Clamp(size, 6, 256);
+        size = Clamp(size);
         if (_fonts.TryGetValue(size, out var font)) return font;
-        font = _file is null ? Raylib.GetFontDefault() : Raylib.LoadFontFromMemory(".ttf", _file, size, _codepoints, _codepoints.Length);
+        font = _file is null ? Raylib.GetFontDefault() : Make(_file, size);
         if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[size] = font;
         return font;
     }
+
+    private Font Make(byte[] file, int size)
+    {
+        if (_ahead.Remove(size, out var ahead) && Finished(ahead) is { } atlas) return atlas.Upload();
+        return Raylib.LoadFontFromMemory(".ttf", file, size, _codepoints, _codepoints.Length);
+    }
+
+    private static GlyphAtlas? Finished(Task<GlyphAtlas?> ahead)
+    {
+        try
+        {
+            return ahead.Result;
+        }
+        catch (AggregateException)
+        {
+            return null;
+        }
+    }
+
+    private static int Clamp(int size) => Math.Clamp(size, 6, 256);
 
     /// <summary>The size a text takes at a pixel size (spacing 0).</summary>
     public Vector2 Measure(string text, int size) => Raylib.MeasureTextEx(Get(size), text, size, 0f);
@@ -62,6 +96,8 @@ internal sealed class FontService : IDisposable
 
     public void Dispose()
     {
+        foreach (var ahead in _ahead.Values) Finished(ahead)?.Dispose();
+        _ahead.Clear();
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var f in _fonts.Values)
             if (f.Texture.Id != builtIn) Raylib.UnloadFont(f);

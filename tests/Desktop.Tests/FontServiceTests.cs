@@ -1,0 +1,51 @@
+using Raylib_cs;
+using Wildscope.Desktop.Rendering;
+
+namespace Wildscope.Desktop.Tests;
+
+/// <summary>Fonts whose glyphs were rasterised ahead, on other threads, against the ones raylib makes on the spot.</summary>
+public sealed unsafe class FontServiceTests(WindowSession session) : IClassFixture<WindowSession>
+{
+    [Theory]
+    [InlineData(20)]
+    [InlineData(64)]
+    [InlineData(104)]
+    public void A_font_rasterised_ahead_is_the_font_made_on_the_spot(int size)
+    {
+        if (session.Problem is { } why) Assert.Skip(why);
+
+        using var ahead = new FontService();
+        using var onTheSpot = new FontService();
+        Assert.True(ahead.HasTypeface);
+        // One size is prepared and never asked for: the service frees it with the rest.
+        ahead.Prepare([size, 47]);
+        var early = ahead.Get(size);
+        var direct = onTheSpot.Get(size);
+
+        Assert.Equal((direct.BaseSize, direct.GlyphCount, direct.GlyphPadding), (early.BaseSize, early.GlyphCount, early.GlyphPadding));
+        Assert.Equal((direct.Texture.Width, direct.Texture.Height, direct.Texture.Format), (early.Texture.Width, early.Texture.Height, early.Texture.Format));
+        for (int i = 0; i < direct.GlyphCount; i++)
+        {
+            Assert.Equal(direct.Recs[i], early.Recs[i]);
+            var (d, e) = (direct.Glyphs[i], early.Glyphs[i]);
+            Assert.Equal((d.Value, d.OffsetX, d.OffsetY, d.AdvanceX), (e.Value, e.OffsetX, e.OffsetY, e.AdvanceX));
+            Assert.Equal((d.Image.Width, d.Image.Height), (e.Image.Width, e.Image.Height));
+        }
+        Assert.Equal(Pixels(direct.Texture), Pixels(early.Texture));
+        Assert.Equal(onTheSpot.Measure("Охота: 104%", size), ahead.Measure("Охота: 104%", size));
+    }
+
+    private static byte[] Pixels(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            int length = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
+            return new ReadOnlySpan<byte>(image.Data, length).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
