@@ -23,6 +23,7 @@ internal sealed class CensusBenchmark(string ground, int level, string label) : 
         host.Step(600);
         var presentation = Presentation.Of(host.World);
         var groups = new Dictionary<string, (int Meshes, long Triangles)>();
+        var bands = new Dictionary<string, (int Meshes, long Triangles)>();
         foreach (var camera in Camera.allCameras)
         {
             var list = presentation.BuildDrawList(camera);
@@ -31,10 +32,17 @@ internal sealed class CensusBenchmark(string ground, int level, string label) : 
                 var key = $"{camera.name}: {d.Renderer.transform.parent?.name ?? "(root)"}/{d.Renderer.name} layer {d.Renderer.gameObject.layer}";
                 var g = groups.GetValueOrDefault(key);
                 groups[key] = (g.Meshes + 1, g.Triangles + d.Mesh.triangleCount);
+                if (Environment.GetEnvironmentVariable("WILDSCOPE_CENSUS_EACH") is not null)
+                    Console.WriteLine($"each {d.Renderer.name} {d.Mesh.name} at {d.Distance:0} m: {d.Mesh.triangleCount}");
+                var band = $"{camera.name}: {d.Renderer.transform.parent?.name ?? d.Renderer.name} {(int)(d.Distance / 50f) * 50}–{(int)(d.Distance / 50f) * 50 + 50} m";
+                var b = bands.GetValueOrDefault(band);
+                bands[band] = (b.Meshes + 1, b.Triangles + d.Mesh.triangleCount);
             }
         }
         LevelPlay.Forget();
         return groups.OrderByDescending(g => g.Value.Triangles).Take(25)
-            .Select(g => new Figure($"{label} {g.Key} ({g.Value.Meshes} meshes)", g.Value.Triangles, "triangles", 0)).ToList();
+            .Select(g => new Figure($"{label} {g.Key} ({g.Value.Meshes} meshes)", g.Value.Triangles, "triangles", 0))
+            .Concat(bands.OrderBy(b => b.Key, StringComparer.Ordinal).Where(b => b.Value.Triangles >= 500)
+                .Select(b => new Figure($"{label} by distance, {b.Key} ({b.Value.Meshes} meshes)", b.Value.Triangles, "triangles", 0))).ToList();
     }
 }

@@ -19,11 +19,18 @@ internal sealed class TerrainData
     /// <summary>How many cells of the grid one facet pair of a far chunk spans, each way.</summary>
     public const int FarStep = 2;
 
-    private TerrainData(HeightField field, Mesh[] chunks, Mesh[] farChunks, ILandform landform)
+    /// <summary>The same for the farthest chunks.</summary>
+    public const int FarthestStep = 4;
+
+    /// <summary>How far below its edges a coarse chunk's skirt hangs.</summary>
+    public const float SkirtDepth = 3f;
+
+    private TerrainData(HeightField field, Mesh[] chunks, Mesh[] farChunks, Mesh[] farthestChunks, ILandform landform)
     {
         Field = field;
         Chunks = chunks;
         FarChunks = farChunks;
+        FarthestChunks = farthestChunks;
         Landform = landform;
     }
 
@@ -32,8 +39,14 @@ internal sealed class TerrainData
     /// <summary>The chunk meshes, row by row along +Z, in the terrain's own space.</summary>
     public Mesh[] Chunks { get; }
 
-    /// <summary>The same chunks with a coarser grid, for far from the camera.</summary>
+    /// <summary>
+    /// The same chunks with a coarser grid, for far from the camera. Along its edges each hangs a skirt down into
+    /// the ground, which closes the slits where a finer neighbour's edge bends above its straight one.
+    /// </summary>
     public Mesh[] FarChunks { get; }
+
+    /// <summary>Coarser still, for the farthest chunks, with skirts too.</summary>
+    public Mesh[] FarthestChunks { get; }
 
     public ILandform Landform { get; }
 
@@ -63,13 +76,15 @@ internal sealed class TerrainData
         int per = ChunksPerSide;
         var chunks = new Mesh[per * per];
         var far = new Mesh[per * per];
+        var farthest = new Mesh[per * per];
         for (int cz = 0; cz < per; cz++)
             for (int cx = 0; cx < per; cx++)
             {
                 chunks[cz * per + cx] = Chunk(field, landform, cx, cz, 1, $"{name} ground {cx},{cz}");
                 far[cz * per + cx] = Chunk(field, landform, cx, cz, FarStep, $"{name} far ground {cx},{cz}");
+                farthest[cz * per + cx] = Chunk(field, landform, cx, cz, FarthestStep, $"{name} farthest ground {cx},{cz}");
             }
-        return new TerrainData(field, chunks, far, landform);
+        return new TerrainData(field, chunks, far, farthest, landform);
     }
 
     private static Mesh Chunk(HeightField field, ILandform landform, int cx, int cz, int step, string name)
@@ -89,7 +104,30 @@ internal sealed class TerrainData
                 mesh.Facet(v00, v11, v10, (v00 + v11 + v10) / 3f - Vector3.UnitY, paint);
             }
         }
+        // A skirt takes the colour of the flat ground at its edge.
+        if (step > 1) Skirts(mesh, field, cx, cz, step, (c, _) => paint(c, Vector3.UnitY));
         return mesh.ToMesh(name);
+    }
+
+    /// <summary>A strip hanging from each edge of a chunk, facing out of it: seen only through a slit at its edge.</summary>
+    private static void Skirts(ModelMesh mesh, HeightField field, int cx, int cz, int step, Paint paint)
+    {
+        int x0 = cx * ChunkCells, z0 = cz * ChunkCells, x1 = x0 + ChunkCells, z1 = z0 + ChunkCells;
+        var middle = new Vector3((x0 + x1) * 0.5f * Cell, 0f, (z0 + z1) * 0.5f * Cell);
+        for (int i = 0; i < ChunkCells; i += step)
+        {
+            Skirt(mesh, Corner(field, x0 + i, z0), Corner(field, x0 + i + step, z0), middle, paint);
+            Skirt(mesh, Corner(field, x0 + i, z1), Corner(field, x0 + i + step, z1), middle, paint);
+            Skirt(mesh, Corner(field, x0, z0 + i), Corner(field, x0, z0 + i + step), middle, paint);
+            Skirt(mesh, Corner(field, x1, z0 + i), Corner(field, x1, z0 + i + step), middle, paint);
+        }
+    }
+
+    private static void Skirt(ModelMesh mesh, Vector3 a, Vector3 b, Vector3 middle, Paint paint)
+    {
+        var down = new Vector3(0f, SkirtDepth, 0f);
+        var inside = middle with { Y = (a.Y + b.Y) * 0.5f };
+        mesh.Quad(a, b, b - down, a - down, inside, paint);
     }
 
     private static Vector3 Corner(HeightField field, int x, int z) => new(x * Cell, field.GetHeight(x, z), z * Cell);

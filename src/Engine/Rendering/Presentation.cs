@@ -275,7 +275,7 @@ public sealed class Presentation : EngineSystem
                     var b = mesh.bounds.Transformed(model);
                     float distance = Vector3.Distance(eye, b.center);
                     if (HasCullDistance(camera, layer) && distance > camera.CullDistance(layer)) continue;
-                    if (!frustum.Overlaps(b.center, b.extents.Length())) continue;
+                    if (!frustum.Overlaps(b)) continue;
                     var drawn = mr.MeshAt(mesh, distance);
                     if (drawn is null || drawn.triangleCount == 0) continue;
                     var material = mr.MaterialForDrawing;
