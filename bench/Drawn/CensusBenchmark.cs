@@ -10,16 +10,18 @@ namespace Wildscope.Bench.Drawn;
 /// grouped by the name of the drawn object's parent (grass, trees, the terrain's chunks, the animals …), the
 /// largest first.
 /// </summary>
-internal sealed class CensusBenchmark(string ground, int level, string label) : IBenchmark
+internal sealed class CensusBenchmark(string ground, int level, string label, Wildscope.Game.Core.MConstants.GAME_MODES mode = Wildscope.Game.Core.MConstants.GAME_MODES.MODE1) : IBenchmark
 {
     public string Name => "census-" + label;
 
     public IEnumerable<Figure> Run()
     {
         LevelPlay.Forget();
-        using var host = new HeadlessHost(registry: LevelPlay.Registry());
+        bool campaign = mode == Wildscope.Game.Core.MConstants.GAME_MODES.MODE1;
+        using var host = new HeadlessHost(registry: campaign ? LevelPlay.Registry() : LevelPlay.AllScenes());
         host.Clock.FrameDelta = 1.0 / 60.0;
-        LevelPlay.Begin(host, ground, level);
+        if (campaign) LevelPlay.Begin(host, ground, level);
+        else LevelPlay.BeginMode(host, mode, ground, level);
         host.Step(600);
         var presentation = Presentation.Of(host.World);
         var groups = new Dictionary<string, (int Meshes, long Triangles)>();

@@ -20,11 +20,6 @@ public static class AmbienceBuilder
     private static readonly Material s_buoy = ModelMaterials.Clear("Buoy", new Color(0.85f, 0.25f, 0.12f));
     private static readonly Material s_pennant = ModelMaterials.Clear("Pennant", new Color(0.98f, 0.9f, 0.3f));
 
-    /// <summary>Beyond this a buoy, a few pixels across, is drawn as a ball of a tenth of the facets.</summary>
-    public const float CoarseBuoyFrom = 40f;
-
-    private static readonly Lazy<Mesh> s_coarseBuoy = new(() => new ModelMesh().Sphere(Vector3.Zero, 0.5f, ModelMesh.Solid(Color.white), 10, 6).ToMesh("Coarse buoy"));
-
     public static SceneController Place(string environment, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
@@ -92,9 +87,7 @@ public static class AmbienceBuilder
             buoy.transform.position = at;
             buoy.transform.localScale = new Vector3(0.7f);
             buoy.GetComponent<MeshRenderer>()!.sharedMaterial = s_buoy;
-            var lod = buoy.AddComponent<MeshLod>();
-            lod.meshes = [s_coarseBuoy.Value];
-            lod.distances = [CoarseBuoyFrom];
+            StandIns.FarSpheres(buoy);
             var bob = buoy.AddComponent<SinWaveMover>();
             bob.m_amplitude = 0.12f;
             bob.m_period = 2.5f + i * 0.4f;

@@ -140,13 +140,7 @@ internal static class EnvironmentBuilder
         return go;
     }
 
-    private static void Coarser(GameObject go, Mesh[] meshes, float[] from, float cullDistance)
-    {
-        var lod = go.AddComponent<MeshLod>();
-        lod.meshes = meshes;
-        lod.distances = from;
-        lod.cullDistance = cullDistance;
-    }
+    private static void Coarser(GameObject go, Mesh[] meshes, float[] from, float cullDistance) => StandIns.Coarser(go, meshes, from, cullDistance);
 
     private static void AddCollider(GameObject go, PropCollider spec)
     {
