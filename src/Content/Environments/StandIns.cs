@@ -12,8 +12,8 @@ internal static class StandIns
     private static readonly Lazy<Mesh> s_ball = new(() => Primitives.Sphere(12, 8, "Far sphere"));
     private static readonly Lazy<Mesh> s_farBall = new(() => Primitives.Sphere(8, 6, "Farthest sphere"));
 
-    /// <summary>From here a primitive sphere is drawn with a ninth of its facets, and from twice as far with a twentieth.</summary>
-    public const float FarSphereFrom = 35f;
+    /// <summary>From here a primitive sphere (a metre or two across, some 25 pixels) is drawn with a ninth of its facets, and from twice as far with a twentieth.</summary>
+    public const float FarSphereFrom = 60f;
 
     /// <summary>Gives a primitive sphere its coarser stand-ins.</summary>
     public static void FarSpheres(GameObject sphere) => Coarser(sphere, [s_ball.Value, s_farBall.Value], [FarSphereFrom, FarSphereFrom * 2f], 0f);

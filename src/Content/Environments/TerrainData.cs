@@ -22,8 +22,8 @@ internal sealed class TerrainData
     /// <summary>The same for the farthest chunks.</summary>
     public const int FarthestStep = 4;
 
-    /// <summary>How far below its edges a coarse chunk's skirt hangs.</summary>
-    public const float SkirtDepth = 3f;
+    /// <summary>How far a coarse chunk's skirt hangs below the lowest ground along it.</summary>
+    public const float SkirtDepth = 1f;
 
     private TerrainData(HeightField field, Mesh[] chunks, Mesh[] farChunks, Mesh[] farthestChunks, ILandform landform)
     {
@@ -109,25 +109,32 @@ internal sealed class TerrainData
         return mesh.ToMesh(name);
     }
 
-    /// <summary>A strip hanging from each edge of a chunk, facing out of it: seen only through a slit at its edge.</summary>
+    /// <summary>
+    /// A strip hanging from each edge of a chunk, facing out of it: seen only through a slit at its edge. Each piece
+    /// hangs below the lowest point of the finer edge beside it, so a dip there is closed however deep.
+    /// </summary>
     private static void Skirts(ModelMesh mesh, HeightField field, int cx, int cz, int step, Paint paint)
     {
         int x0 = cx * ChunkCells, z0 = cz * ChunkCells, x1 = x0 + ChunkCells, z1 = z0 + ChunkCells;
         var middle = new Vector3((x0 + x1) * 0.5f * Cell, 0f, (z0 + z1) * 0.5f * Cell);
         for (int i = 0; i < ChunkCells; i += step)
         {
-            Skirt(mesh, Corner(field, x0 + i, z0), Corner(field, x0 + i + step, z0), middle, paint);
-            Skirt(mesh, Corner(field, x0 + i, z1), Corner(field, x0 + i + step, z1), middle, paint);
-            Skirt(mesh, Corner(field, x0, z0 + i), Corner(field, x0, z0 + i + step), middle, paint);
-            Skirt(mesh, Corner(field, x1, z0 + i), Corner(field, x1, z0 + i + step), middle, paint);
+            Skirt(mesh, field, (x0 + i, z0), (1, 0), step, middle, paint);
+            Skirt(mesh, field, (x0 + i, z1), (1, 0), step, middle, paint);
+            Skirt(mesh, field, (x0, z0 + i), (0, 1), step, middle, paint);
+            Skirt(mesh, field, (x1, z0 + i), (0, 1), step, middle, paint);
         }
     }
 
-    private static void Skirt(ModelMesh mesh, Vector3 a, Vector3 b, Vector3 middle, Paint paint)
+    private static void Skirt(ModelMesh mesh, HeightField field, (int X, int Z) from, (int X, int Z) along, int step, Vector3 middle, Paint paint)
     {
-        var down = new Vector3(0f, SkirtDepth, 0f);
+        var a = Corner(field, from.X, from.Z);
+        var b = Corner(field, from.X + along.X * step, from.Z + along.Z * step);
+        float bottom = MathF.Min(a.Y, b.Y);
+        for (int k = 1; k < step; k++) bottom = MathF.Min(bottom, field.GetHeight(from.X + along.X * k, from.Z + along.Z * k));
+        bottom -= SkirtDepth;
         var inside = middle with { Y = (a.Y + b.Y) * 0.5f };
-        mesh.Quad(a, b, b - down, a - down, inside, paint);
+        mesh.Quad(a, b, b with { Y = bottom }, a with { Y = bottom }, inside, paint);
     }
 
     private static Vector3 Corner(HeightField field, int x, int z) => new(x * Cell, field.GetHeight(x, z), z * Cell);
