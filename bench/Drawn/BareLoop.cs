@@ -12,7 +12,11 @@ namespace Wildscope.Bench.Drawn;
 /// </summary>
 internal static unsafe class BareLoop
 {
-    public static double Run(DrawnFrame frame, int warmUp, int frames)
+    /// <summary>The drawing thread's processor time per frame in the last run, in ms.</summary>
+    public static double LastThreadMs { get; private set; }
+
+    /// <param name="only">A program to draw every mesh with instead of its material's (comparisons of programs).</param>
+    public static double Run(DrawnFrame frame, int warmUp, int frames, GpuProgram? only = null)
     {
         using var shaders = new ShaderLibrary();
         using var meshes = new MeshCache();
@@ -37,7 +41,7 @@ internal static unsafe class BareLoop
                 prepared.Clear();
                 foreach (var d in view.Meshes)
                 {
-                    var program = shaders.ForMesh(d.Material.shader);
+                    var program = only ?? shaders.ForMesh(d.Material.shader);
                     if (program is null) continue;
                     if (prepared.Add(program))
                     {
@@ -64,8 +68,10 @@ internal static unsafe class BareLoop
 
         for (int i = 0; i < warmUp; i++) Draw();
         var watch = Stopwatch.StartNew();
+        double thread = ThreadClock.Milliseconds();
         for (int i = 0; i < frames; i++) Draw();
         double fps = frames / watch.Elapsed.TotalSeconds;
+        LastThreadMs = (ThreadClock.Milliseconds() - thread) / frames;
         Raylib.MemFree(material.Maps);
         return fps;
     }

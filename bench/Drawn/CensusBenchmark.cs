@@ -41,10 +41,20 @@ internal sealed class CensusBenchmark(string ground, int level, string label, Wi
                 bands[band] = (b.Meshes + 1, b.Triangles + d.Mesh.triangleCount);
             }
         }
+        // The draw lists' own cost on the processor, for every camera, as a frame builds them.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        const int Builds = 200;
+        for (int i = 0; i < Builds; i++)
+            foreach (var camera in Camera.allCameras) presentation.BuildDrawList(camera);
+        var building = new Figure($"{label} building every camera's draw list ({presentation.Renderers.Count} renderers enabled)",
+            watch.Elapsed.TotalMilliseconds / Builds, "ms", 3);
+        if (Environment.GetEnvironmentVariable("WILDSCOPE_CENSUS_EACH") is not null)
+            foreach (var g in presentation.Renderers.GroupBy(r => r.transform.parent?.name ?? r.name).OrderByDescending(g => g.Count()).Take(12))
+                Console.WriteLine($"renderers under {g.Key}: {g.Count()}, {g.Count(r => r.gameObject.activeInHierarchy)} active");
         LevelPlay.Forget();
-        return groups.OrderByDescending(g => g.Value.Triangles).Take(25)
+        return new[] { building }.Concat(groups.OrderByDescending(g => g.Value.Triangles).Take(25)
             .Select(g => new Figure($"{label} {g.Key} ({g.Value.Meshes} meshes)", g.Value.Triangles, "triangles", 0))
             .Concat(bands.OrderBy(b => b.Key, StringComparer.Ordinal).Where(b => b.Value.Triangles >= 500)
-                .Select(b => new Figure($"{label} by distance, {b.Key} ({b.Value.Meshes} meshes)", b.Value.Triangles, "triangles", 0))).ToList();
+                .Select(b => new Figure($"{label} by distance, {b.Key} ({b.Value.Meshes} meshes)", b.Value.Triangles, "triangles", 0)))).ToList();
     }
 }

@@ -23,6 +23,14 @@ internal sealed class DrawnFrame
         return frame;
     }
 
+    /// <summary>The same views with each draw's mesh replaced.</summary>
+    public DrawnFrame Select(Func<MeshDraw, Mesh> mesh)
+    {
+        var frame = new DrawnFrame();
+        foreach (var v in Views) frame.Add(v with { Meshes = v.Meshes.Select(d => d with { Mesh = mesh(d) }).ToArray() });
+        return frame;
+    }
+
     /// <summary>The same views drawn into a part of their rectangles, each side times <paramref name="scale"/>.</summary>
     public DrawnFrame Scaled(float scale)
     {

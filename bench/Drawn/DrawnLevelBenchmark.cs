@@ -42,6 +42,8 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
         yield return new Figure($"{what}: processor time per frame, all threads, game", result.GameCpu, "ms", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, bare", result.BareCpu, "ms", 1);
         yield return new Figure($"{what}: allocated per drawn frame", result.Allocated, "bytes", 0);
+        yield return new Figure($"{what}: drawing thread's processor time per frame, game", result.GameThreadMs, "ms", 2);
+        yield return new Figure($"{what}: drawing thread's processor time per frame, bare", result.BareThreadMs, "ms", 2);
         yield return new Figure($"{what}: drawn by the game without its overlay, frame", result.NoOverlayMs, "ms", 2);
         yield return new Figure($"{what}: the game's frame with nothing drawn", result.HeadlessMs, "ms", 2);
     }
@@ -49,8 +51,9 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
     /// <param name="GameCpu">Processor time of every thread (the software rasteriser's included) per frame, in ms.</param>
     /// <param name="NoOverlayMs">The game's frame without the overlay (HUD, menus) drawn, in ms.</param>
     /// <param name="HeadlessMs">The game's frame with nothing drawn (the window still cleared and shown), in ms.</param>
+    /// <param name="GameThreadMs">The drawing thread's own processor time per frame, game and bare loop: what others' load on the machine hardly changes.</param>
     public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double Allocated, double GameCpu, double BareCpu,
-        double NoOverlayMs, double HeadlessMs);
+        double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs);
 
     private static double Time(Action frame)
     {
@@ -106,7 +109,9 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
             var watch = Stopwatch.StartNew();
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            double thread = ThreadClock.Milliseconds();
             for (int i = 0; i < Frames; i++) Frame();
+            double gameThread = (ThreadClock.Milliseconds() - thread) / Frames;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             double gameFps = Frames / watch.Elapsed.TotalSeconds;
             double gameCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / Frames;
@@ -127,7 +132,8 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
             var bareCpu = Process.GetCurrentProcess().TotalProcessorTime;
             double bareFps = BareLoop.Run(lists, WarmUpFrames, Frames);
             double bareCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - bareCpu).TotalMilliseconds / (Frames + WarmUpFrames);
-            return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bytes / (double)Frames, gameCpu, bareCpuMs, noOverlayMs, headlessMs);
+            return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bytes / (double)Frames, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
+                gameThread, BareLoop.LastThreadMs);
         }
         finally
         {

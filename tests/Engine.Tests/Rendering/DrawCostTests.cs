@@ -53,6 +53,26 @@ public sealed class DrawCostTests : IDisposable
         Assert.Equal(drawn, list.Opaque.Select(d => d.Mesh.name).SingleOrDefault());
     }
 
+    [Theory]
+    [InlineData(60f, "coarse")]
+    [InlineData(20f, "full")]
+    public void A_zoomed_view_draws_far_things_with_the_mesh_their_size_on_screen_calls_for(float fieldOfView, string drawn)
+    {
+        // At 100 m through a 20° view a thing looks as large as at 31 m through the open 60° one.
+        var r = Shape(PrimitiveType.Sphere, new Vector3(0, 0, 100f));
+        var full = Primitives.Build(PrimitiveType.Sphere);
+        full.name = "full";
+        r.GetComponent<MeshFilter>()!.sharedMesh = full;
+        var coarse = Primitives.Sphere(8, 6, "coarse");
+        var lod = r.gameObject.AddComponent<MeshLod>();
+        lod.meshes = [coarse];
+        lod.distances = [50f];
+        _camera.fieldOfView = fieldOfView;
+        _host.Step();
+
+        Assert.Equal(drawn, Draws().Opaque.Single().Mesh.name);
+    }
+
     [Fact]
     public void Near_meshes_come_first_and_see_through_ones_farthest_first()
     {
