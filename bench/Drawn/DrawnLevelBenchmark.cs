@@ -20,7 +20,9 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
 {
     private const int PlayFrames = 600;
     private const int WarmUpFrames = 60;
-    private const int Frames = 600;
+
+    /// <summary>Frames measured each way: 600, or WILDSCOPE_BENCH_FRAMES for quicker runs.</summary>
+    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("WILDSCOPE_BENCH_FRAMES"), out var n) && n > 0 ? n : 600;
 
     public string Name => "drawn-" + label;
 
