@@ -19,11 +19,18 @@ internal static class EnvironmentBuilder
     public const string WaterTag = "Water";
 
     // Distances from the camera to a chunk's middle (chunks are 60 m across). Far chunks of ground have a grid twice
-    // as coarse and the farthest four times, far growth has a third of its tufts and the farthest a ninth, and beyond
+    // as coarse (from 130 m on a plain, by 240 m everywhere) and the farthest four times, far growth has a third of its tufts and the farthest a ninth, and beyond
     // the last distance the blades are under a pixel.
     public const float FarGroundFrom = 130f;
+    public const float FarGroundBy = 240f;
     public const float FarthestGroundFrom = 300f;
     public const float FarGrowthFrom = 100f;
+
+    /// <summary>
+    /// A chunk goes coarser no nearer than where its coarse ground strays from its whole grid by less than this angle
+    /// (some seven pixels of the open view): cliffs, terraces and mountains keep their facets far longer than a plain.
+    /// </summary>
+    public const float GroundStrayAngle = 0.01f;
     public const float FarthestGrowthFrom = 160f;
     public const float GrowthCullDistance = 220f;
 
@@ -44,7 +51,9 @@ internal static class EnvironmentBuilder
         for (int i = 0; i < a.Terrain.Chunks.Length; i++)
         {
             var ground = Drawn("Ground", terrain.transform, a.Terrain.Chunks[i], ModelMaterials.Painted, GroundLayer);
-            Coarser(ground, [a.Terrain.FarChunks[i], a.Terrain.FarthestChunks[i]], [FarGroundFrom, FarthestGroundFrom], 0f);
+            float far = Math.Clamp(a.Terrain.Stray(i, TerrainData.FarStep) / GroundStrayAngle, FarGroundFrom, FarGroundBy);
+            float farthest = MathF.Max(MathF.Max(FarthestGroundFrom, far * 1.5f), a.Terrain.Stray(i, TerrainData.FarthestStep) / GroundStrayAngle);
+            Coarser(ground, [a.Terrain.FarChunks[i], a.Terrain.FarthestChunks[i]], [far, farthest], 0f);
             if (a.Growth[i] is not { } growth) continue;
             var grass = Drawn("Growth", terrain.transform, growth, ModelMaterials.PaintedBothSides, GroundLayer);
             if (a.FarGrowth[i] is not { } thin) grass.AddComponent<MeshLod>().cullDistance = FarGrowthFrom;

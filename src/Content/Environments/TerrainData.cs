@@ -52,6 +52,29 @@ internal sealed class TerrainData
 
     public static int ChunksPerSide => (Points - 1) / ChunkCells;
 
+    /// <summary>
+    /// How far a chunk's ground with facets <paramref name="step"/> cells across strays from its whole grid, in
+    /// height: small on a plain, many metres on a canyon wall or a mountain.
+    /// </summary>
+    public float Stray(int chunk, int step)
+    {
+        int per = ChunksPerSide, x0 = chunk % per * ChunkCells, z0 = chunk / per * ChunkCells;
+        float worst = 0f;
+        for (int z = z0; z <= z0 + ChunkCells; z++)
+            for (int x = x0; x <= x0 + ChunkCells; x++)
+            {
+                int cx = Math.Min(x0 + (x - x0) / step * step, x0 + ChunkCells - step);
+                int cz = Math.Min(z0 + (z - z0) / step * step, z0 + ChunkCells - step);
+                float u = (x - cx) / (float)step, v = (z - cz) / (float)step;
+                float h00 = Field.GetHeight(cx, cz), h10 = Field.GetHeight(cx + step, cz);
+                float h01 = Field.GetHeight(cx, cz + step), h11 = Field.GetHeight(cx + step, cz + step);
+                // The coarse cell's two facets, split from its (x, z) corner to the opposite one.
+                float coarse = v >= u ? h00 + v * (h01 - h00) + u * (h11 - h01) : h00 + u * (h10 - h00) + v * (h11 - h10);
+                worst = MathF.Max(worst, MathF.Abs(Field.GetHeight(x, z) - coarse));
+            }
+        return worst;
+    }
+
     /// <summary>The ground's height at a world place (x, z), as the collider has it.</summary>
     public float HeightAt(float x, float z) => Field.SampleHeight(x + HalfSize, z + HalfSize);
 
