@@ -31,28 +31,13 @@ internal static class Program
         new IslandBuildBenchmark(),
         new Drawn.StartupBenchmark(),
         new TableBenchmark(),
-        new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
-        new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 7, "green-level-7"),
-        new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Desert, 25, "desert-level-25"),
-        new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Snow, 39, "snow-level-39"),
-        new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Island, 1, "island-level-1", Wildscope.Game.Core.MConstants.GAME_MODES.MODE3_Savanna),
-        new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.DeadLand, 1, "deadland-level-1", Wildscope.Game.Core.MConstants.GAME_MODES.MODE2_Yelling),
-        new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.UnderWater, 1, "underwater-level-1", Wildscope.Game.Core.MConstants.GAME_MODES.MODE5_UNDERWATER),
-        new Drawn.CensusBenchmark("Survival", 1, "survival", Wildscope.Game.Core.MConstants.GAME_MODES.SURVIVAL_MODE),
+        .. Drawn.DrawnGrounds.All.Select(h => new Drawn.CensusBenchmark(h)),
         new Drawn.AnatomyBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
         new Drawn.AnatomyBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Desert, 25, "desert-level-25"),
-        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
-        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 7, "green-level-7"),
-        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Desert, 25, "desert-level-25"),
-        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Snow, 39, "snow-level-39"),
-        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Island, 1, "island-level-1", Wildscope.Game.Core.MConstants.GAME_MODES.MODE3_Savanna),
-        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.DeadLand, 1, "deadland-level-1", Wildscope.Game.Core.MConstants.GAME_MODES.MODE2_Yelling),
-        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.UnderWater, 1, "underwater-level-1", Wildscope.Game.Core.MConstants.GAME_MODES.MODE5_UNDERWATER),
-        new Drawn.DrawnLevelBenchmark("Survival", 1, "survival", Wildscope.Game.Core.MConstants.GAME_MODES.SURVIVAL_MODE),
+        .. Drawn.DrawnGrounds.All.Select(h => new Drawn.DrawnLevelBenchmark(h)),
     ];
 
-    /// <summary>dotnet run -c Release --project bench [-- name...]</summary>
-    /// <summary>dotnet run -c Release --project bench -- --diff before.png after.png where.png: compares two screenshots.</summary>
+    /// <summary>dotnet run -c Release --project bench [-- name...]; dotnet run -c Release --project bench -- --diff before.png after.png where.png: compares two screenshots.</summary>
     private static int Main(string[] args) => args switch
     {
         [Drawn.StartupBenchmark.BareWindowSwitch] => Drawn.StartupBenchmark.BareWindow(),

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Wildscope.Bench.Benchmarks;
 using Wildscope.Bench.Drawn;
-using Wildscope.Content.Environments;
-using Wildscope.Game.Core;
 
 namespace Wildscope.Bench;
 
@@ -16,17 +14,6 @@ internal sealed class TableBenchmark : IBenchmark
 {
     public string Name => "table";
 
-    private static readonly (string Ground, int Level, string Label, MConstants.GAME_MODES Mode)[] Hunts =
-    [
-        (EnvironmentCatalog.Green, 1, "green-level-1", MConstants.GAME_MODES.MODE1),
-        (EnvironmentCatalog.Green, 7, "green-level-7", MConstants.GAME_MODES.MODE1),
-        (EnvironmentCatalog.Desert, 25, "desert-level-25", MConstants.GAME_MODES.MODE1),
-        (EnvironmentCatalog.Snow, 39, "snow-level-39", MConstants.GAME_MODES.MODE1),
-        (EnvironmentCatalog.Island, 1, "island-level-1", MConstants.GAME_MODES.MODE3_Savanna),
-        (EnvironmentCatalog.DeadLand, 1, "deadland-level-1", MConstants.GAME_MODES.MODE2_Yelling),
-        (EnvironmentCatalog.UnderWater, 1, "underwater-level-1", MConstants.GAME_MODES.MODE5_UNDERWATER),
-        ("Survival", 1, "survival", MConstants.GAME_MODES.SURVIVAL_MODE),
-    ];
 
     public IEnumerable<Figure> Run()
     {
@@ -38,11 +25,10 @@ internal sealed class TableBenchmark : IBenchmark
 
         if (BenchWindow.Available)
         {
-            foreach (var (ground, level, label, mode) in Hunts)
+            foreach (var hunt in DrawnGrounds.All)
             {
-                var r = new DrawnLevelBenchmark(ground, level, label, mode).Measure();
-                var what = mode == MConstants.GAME_MODES.MODE1 ? $"level {level} on {ground}" : $"{mode} level {level} on {ground}";
-                rows.Add($"| {what}, drawn ({r.Meshes} meshes, {r.Triangles} triangles) | {F(r.GameFps)} FPS ({F(1000 / r.GameFps, 2)} ms, {F(r.GameCpu)} ms processor, {F(r.GameThreadMs, 2)} ms on the drawing thread) | bare loop {F(r.BareFps)} FPS ({F(r.BareCpu)} ms processor, {F(r.BareThreadMs, 2)} ms on the drawing thread) | {F(r.BareFps / r.GameFps, 2)} |");
+                var r = new DrawnLevelBenchmark(hunt).Measure();
+                rows.Add($"| {hunt.Title}, drawn ({r.Meshes} meshes, {r.Triangles} triangles) | {F(r.GameFps)} FPS ({F(1000 / r.GameFps, 2)} ms, {F(r.GameCpu)} ms processor, {F(r.GameThreadMs, 2)} ms on the drawing thread) | bare loop {F(r.BareFps)} FPS ({F(r.BareCpu)} ms processor, {F(r.BareThreadMs, 2)} ms on the drawing thread) | {F(r.BareFps / r.GameFps, 2)} |");
             }
         }
         else rows.Add("| drawn levels | skipped: no display | | |");

@@ -15,8 +15,7 @@ internal static unsafe class BareLoop
     /// <summary>The drawing thread's processor time per frame in the last run, in ms.</summary>
     public static double LastThreadMs { get; private set; }
 
-    /// <param name="only">A program to draw every mesh with instead of its material's (comparisons of programs).</param>
-    public static double Run(DrawnFrame frame, int warmUp, int frames, GpuProgram? only = null)
+    public static double Run(DrawnFrame frame, int warmUp, int frames)
     {
         using var shaders = new ShaderLibrary();
         using var meshes = new MeshCache();
@@ -41,7 +40,7 @@ internal static unsafe class BareLoop
                 prepared.Clear();
                 foreach (var d in view.Meshes)
                 {
-                    var program = only ?? shaders.ForMesh(d.Material.shader);
+                    var program = shaders.ForMesh(d.Material.shader);
                     if (program is null) continue;
                     if (prepared.Add(program))
                     {

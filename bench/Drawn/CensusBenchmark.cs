@@ -10,8 +10,13 @@ namespace Wildscope.Bench.Drawn;
 /// grouped by the name of the drawn object's parent (grass, trees, the terrain's chunks, the animals …), the
 /// largest first.
 /// </summary>
-internal sealed class CensusBenchmark(string ground, int level, string label, Wildscope.Game.Core.MConstants.GAME_MODES mode = Wildscope.Game.Core.MConstants.GAME_MODES.MODE1) : IBenchmark
+internal sealed class CensusBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
 {
+    private readonly string ground = hunt.Ground;
+    private readonly int level = hunt.Level;
+    private readonly string label = hunt.Label;
+    private readonly Wildscope.Game.Core.MConstants.GAME_MODES mode = hunt.Mode;
+
     public string Name => "census-" + label;
 
     public IEnumerable<Figure> Run()

@@ -16,8 +16,13 @@ namespace Wildscope.Bench.Drawn;
 /// drawn by a bare raylib loop with the same programs, and the ratio. Also the meshes and triangles the cameras
 /// draw. With WILDSCOPE_BENCH_SHOTS set to a folder, a screenshot of the measured view is saved there.
 /// </summary>
-internal sealed class DrawnLevelBenchmark(string ground, int level, string label, MConstants.GAME_MODES mode = MConstants.GAME_MODES.MODE1) : IBenchmark
+internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
 {
+    private readonly string ground = hunt.Ground;
+    private readonly int level = hunt.Level;
+    private readonly string label = hunt.Label;
+    private readonly MConstants.GAME_MODES mode = hunt.Mode;
+
     private const int PlayFrames = 600;
     private const int WarmUpFrames = 60;
 
@@ -34,7 +39,7 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
             yield break;
         }
         var result = Measure();
-        var what = mode == MConstants.GAME_MODES.MODE1 ? $"level {level} on {ground}" : $"{mode} level {level} on {ground}";
+        var what = hunt.Title;
         yield return new Figure($"{what}: meshes drawn", result.Meshes, "", 0);
         yield return new Figure($"{what}: triangles drawn", result.Triangles, "", 0);
         yield return new Figure($"{what}: drawn by the game", result.GameFps, "frames/s", 1);
