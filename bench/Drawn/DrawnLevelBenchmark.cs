@@ -51,6 +51,9 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         yield return new Figure($"{what}: allocated per drawn frame", result.Allocated, "bytes", 0);
         yield return new Figure($"{what}: drawing thread's processor time per frame, game", result.GameThreadMs, "ms", 2);
         yield return new Figure($"{what}: drawing thread's processor time per frame, bare", result.BareThreadMs, "ms", 2);
+        yield return new Figure($"{what}: drawing thread's processor time per frame, game without its overlay", result.NoOverlayThreadMs, "ms", 2);
+        yield return new Figure($"{what}: drawing thread's processor time per frame, game with only its overlay drawn", result.OverlayOnlyThreadMs, "ms", 2);
+        yield return new Figure($"{what}: drawing thread's processor time per frame, game with nothing drawn", result.HeadlessThreadMs, "ms", 2);
         yield return new Figure($"{what}: drawn by the game without its overlay, frame", result.NoOverlayMs, "ms", 2);
         yield return new Figure($"{what}: the game's frame with nothing drawn", result.HeadlessMs, "ms", 2);
     }
@@ -60,15 +63,20 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     /// <param name="HeadlessMs">The game's frame with nothing drawn (the window still cleared and shown), in ms.</param>
     /// <param name="GameThreadMs">The drawing thread's own processor time per frame, game and bare loop: what others' load on the machine hardly changes.</param>
     public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double Allocated, double GameCpu, double BareCpu,
-        double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs);
+        double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
+        double OverlayOnlyThreadMs);
 
     private static double Time(Action frame)
     {
         for (int i = 0; i < WarmUpFrames; i++) frame();
         var watch = Stopwatch.StartNew();
+        double thread = ThreadClock.Milliseconds();
         for (int i = 0; i < Frames / 2; i++) frame();
+        LastThreadMs = (ThreadClock.Milliseconds() - thread) / (Frames / 2);
         return watch.Elapsed.TotalMilliseconds / (Frames / 2);
     }
+
+    private static double LastThreadMs;
 
     /// <summary>Draws the overlay only while on.</summary>
     private sealed class Switchable(UiDrawer ui) : Wildscope.Engine.Runtime.EngineSystem
@@ -127,8 +135,13 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             // The parts of the game's frame: without its overlay (HUD and menus), and without drawing at all.
             overlay.On = false;
             double noOverlayMs = Time(Frame);
+            double noOverlayThread = LastThreadMs;
             presentation.Device = null;
             double headlessMs = Time(Frame);
+            double headlessThread = LastThreadMs;
+            overlay.On = true;
+            Time(Frame);
+            double overlayOnlyThread = LastThreadMs;
             presentation.Device = renderer;
             overlay.On = true;
 
@@ -140,7 +153,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double bareFps = BareLoop.Run(lists, WarmUpFrames, Frames);
             double bareCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - bareCpu).TotalMilliseconds / (Frames + WarmUpFrames);
             return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bytes / (double)Frames, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
-                gameThread, BareLoop.LastThreadMs);
+                gameThread, BareLoop.LastThreadMs, noOverlayThread, headlessThread, overlayOnlyThread);
         }
         finally
         {
