@@ -259,7 +259,6 @@ public sealed class Presentation : EngineSystem
         list.Projection = camera.projectionMatrix;
         var frustum = Frustum.From(list.View * list.Projection);
         int mask = camera.cullingMask;
-        float fogged = FullyFogged(Settings);
         float lodScale = LodScale(camera);
 
         for (int i = 0; i < _renderers.Count; i++)
@@ -277,8 +276,6 @@ public sealed class Presentation : EngineSystem
                     var b = mesh.bounds.Transformed(model);
                     float distance = Vector3.Distance(eye, b.center);
                     if (HasCullDistance(camera, layer) && distance > camera.CullDistance(layer)) continue;
-                    // Wholly inside the fog's full density it would be drawn in the fog's colour alone.
-                    if (distance - b.extents.Length() > fogged) continue;
                     if (!frustum.Overlaps(b)) continue;
                     var drawn = mr.MeshAt(mesh, distance * lodScale);
                     if (drawn is null || drawn.triangleCount == 0) continue;
@@ -328,23 +325,6 @@ public sealed class Presentation : EngineSystem
     {
         if (camera.orthographic || camera.fieldOfView is not (> 0f and < 180f)) return 1f;
         return MathF.Tan(camera.fieldOfView * 0.5f * Mathx.Deg2Rad) / MathF.Tan(30f * Mathx.Deg2Rad);
-    }
-
-    /// <summary>
-    /// The distance from which the fog leaves nothing of a mesh's own colour that one step of 8-bit colour could
-    /// show; infinity without fog.
-    /// </summary>
-    internal static float FullyFogged(RenderSettingsState s)
-    {
-        const float Residue = 6.24f; // ln 512: what is left of the colour is under half a step.
-        if (!s.fog) return float.PositiveInfinity;
-        return s.fogMode switch
-        {
-            FogMode.Linear when s.fogEndDistance > s.fogStartDistance => s.fogEndDistance,
-            FogMode.Exponential when s.fogDensity > 0f => Residue / s.fogDensity,
-            FogMode.ExponentialSquared when s.fogDensity > 0f => MathF.Sqrt(Residue) / s.fogDensity,
-            _ => float.PositiveInfinity,
-        };
     }
 
     private static bool HasCullDistance(Camera camera, int layer) => camera.CullDistance(layer) < camera.farClipPlane;

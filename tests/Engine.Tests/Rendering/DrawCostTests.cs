@@ -138,29 +138,6 @@ public sealed class DrawCostTests : IDisposable
         Assert.Equal(drawn, Draws().Contains(slab));
     }
 
-    [Theory]
-    [InlineData(FogMode.Linear, 0f, 95f, true)]
-    [InlineData(FogMode.Linear, 0f, 110f, false)]
-    [InlineData(FogMode.Exponential, 0.05f, 110f, true)]
-    [InlineData(FogMode.Exponential, 0.05f, 130f, false)]
-    [InlineData(FogMode.ExponentialSquared, 0.05f, 45f, true)]
-    [InlineData(FogMode.ExponentialSquared, 0.05f, 55f, false)]
-    public void Nothing_is_drawn_wholly_inside_the_fogs_full_density(FogMode mode, float density, float distance, bool drawn)
-    {
-        var settings = Presentation.Of(_host.World).Settings;
-        settings.fog = true;
-        settings.fogMode = mode;
-        settings.fogDensity = density;
-        settings.fogStartDistance = 20f;
-        settings.fogEndDistance = 100f;
-        var cube = Shape(PrimitiveType.Cube, new Vector3(0f, 0f, distance));
-        _host.Step();
-
-        Assert.Equal(drawn, Draws().Contains(cube));
-        settings.fog = false;
-        Assert.True(Draws().Contains(cube));
-    }
-
     [Fact]
     public void Props_with_coarser_meshes_merge_level_by_level_with_those_that_switch_at_the_same_distances()
     {
