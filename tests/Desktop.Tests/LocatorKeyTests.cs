@@ -1,6 +1,7 @@
 using Wildscope.Content.Hunt;
 using Wildscope.Desktop.Developer;
 using Wildscope.Engine;
+using Wildscope.Engine.Controls;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Scenes;
 using Wildscope.Engine.UI;
@@ -58,6 +59,7 @@ public sealed class LocatorKeyTests(WindowSession session) : IClassFixture<Windo
         var report = ScreenReport.Parse(LocatorKey.Report(5, fps: 42), 5);
 
         Assert.Equal("LocatorShot", report.Scene);
+        Assert.False(report.CursorHeld);
         Assert.Equal(42, report.FramesPerSecond);
         Assert.Equal(60f, report.FieldOfView);
         Assert.Equal(30f, report.Turn.Yaw, 0.1f);
@@ -65,7 +67,10 @@ public sealed class LocatorKeyTests(WindowSession session) : IClassFixture<Windo
         Assert.False(report.OnAnimal);
         Assert.Equal(2, report.Animals.Count);
         Camera.main.transform.rotation = Quaternion.Identity;
+        InputState.Of(session.Host.World).CursorLocked = true;
         report = ScreenReport.Parse(LocatorKey.Report(6), 6);
+        InputState.Of(session.Host.World).CursorLocked = false;
+        Assert.True(report.CursorHeld);
         var walking = Assert.Single(report.Animals, a => a.Ahead);
         Assert.True(walking.InWave);
         Assert.Equal("DEER", walking.Species);

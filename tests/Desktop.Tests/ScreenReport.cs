@@ -20,6 +20,9 @@ internal sealed class ScreenReport
     /// <summary>The game's own clock at the report, in seconds (with a fixed step: frames times the step).</summary>
     public float Clock { get; private set; }
     public string Scene { get; private set; } = "";
+
+    /// <summary>The cursor is held by the window (mouse = look) rather than free to click with.</summary>
+    public bool CursorHeld { get; private set; }
     public float FieldOfView { get; private set; }
 
     /// <summary>The main camera's turn in degrees: yaw about the vertical, pitch (downward positive).</summary>
@@ -38,7 +41,7 @@ internal sealed class ScreenReport
         Buttons.FirstOrDefault(b => b.Open && b.Path.EndsWith(pathEnd, StringComparison.Ordinal));
 
     public override string ToString() =>
-        $"scene {Scene}, {FramesPerSecond} fps, fov {FieldOfView}, animals [{string.Join("; ", Animals)}], open buttons [{string.Join("; ", Buttons.Where(b => b.Open).Select(b => $"{b.Path} \"{b.Label}\""))}]";
+        $"scene {Scene}, cursor {(CursorHeld ? "held" : "free")}, {FramesPerSecond} fps, fov {FieldOfView}, animals [{string.Join("; ", Animals)}], open buttons [{string.Join("; ", Buttons.Where(b => b.Open).Select(b => $"{b.Path} \"{b.Label}\""))}]";
 
     /// <summary>Reads the lines of report <paramref name="number"/> ("[Info] Locate N: ...").</summary>
     public static ScreenReport Parse(IEnumerable<string> lines, int number)
@@ -69,6 +72,7 @@ internal sealed class ScreenReport
                 break;
             case "scene":
                 Scene = words[1];
+                CursorHeld = words.Length > 3 && words[2] == "cursor" && words[3] == "held";
                 break;
             case "camera":
                 FieldOfView = Num(words[2]);

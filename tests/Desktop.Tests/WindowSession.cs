@@ -16,11 +16,31 @@ public sealed class WindowSession : IDisposable
         DataFolder = Directory.CreateTempSubdirectory("wildscope-session-").FullName;
         Problem = Display.Missing();
         if (Problem is not null) return;
-        _window = GameWindow.Open();
+        _window = OpenWindow();
         _host = new DesktopHost(DataFolder, new LaunchOptions { Scene = Placeholder.PlaceholderScene.Name });
     }
 
     public string? Problem { get; }
+
+    /// <summary>
+    /// Opens the window, trying again a few times when the X server turned the connection away: a shared virtual
+    /// display starts over whenever its last client leaves (the window of the test class before), and a busy machine
+    /// now and then lets the next class ask during that moment. That is the machine's failure, not the game's.
+    /// </summary>
+    private static GameWindow OpenWindow()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return GameWindow.Open();
+            }
+            catch (InvalidOperationException e) when (attempt < 5 && e.Message.Contains("cannot connect to X display", StringComparison.Ordinal))
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(attempt));
+            }
+        }
+    }
 
     public string DataFolder { get; }
 
@@ -48,11 +68,16 @@ public sealed class WindowSession : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="seconds"/> of real time.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; false when it did not within <paramref name="seconds"/> of the game's
+    /// own unscaled clock. A busy machine draws fewer, longer frames whose time the game caps, so the game's clock is
+    /// the one to wait by; ten times as long in real time (and a minute more) is the most it waits.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, double seconds)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed.TotalSeconds < seconds) Run(1);
+        var real = System.Diagnostics.Stopwatch.StartNew();
+        var until = Engine.Time.unscaledTime + seconds;
+        while (!condition() && Engine.Time.unscaledTime < until && real.Elapsed.TotalSeconds < seconds * 10 + 60) Run(1);
         return condition();
     }
 

@@ -3,6 +3,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Player;
+using Wildscope.Content.Core;
 using static Wildscope.Content.Hud.HudWidgets;
 
 namespace Wildscope.Content.Hud;
@@ -14,7 +15,7 @@ namespace Wildscope.Content.Hud;
 internal static class PausePanelBuilder
 {
     public const float LowestSensitivity = SenstivityController.Lowest;
-    public const float HighestSensitivity = 8f;
+    public const float HighestSensitivity = SensitivitySliderBuilder.Highest;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);

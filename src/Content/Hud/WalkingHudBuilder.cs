@@ -53,6 +53,9 @@ public static class WalkingHudBuilder
         var display = ammo.gameObject.AddComponent<AmmoDisplay>();
         display.ammoText = ammo;
         hud.bullets = ammo.gameObject;
+        // Drawn with the controls, under the pause, the revive prompt and the end screens.
+        healthBox.transform.SetSiblingIndex(controls.transform.GetSiblingIndex());
+        ammo.transform.SetSiblingIndex(controls.transform.GetSiblingIndex());
 
         var joystick = Stick(controls);
         Held(RoundButton(controls, RunButton, BottomLeft, 90f, new Vector2(300f, 90f), "RUN", Panel, null), "Sprint");

@@ -89,7 +89,9 @@ public static class MenuScene
         coin.sprite = Engine.Rendering.SpriteShapes.Circle(48, Gold, 0f, "coin");
         coin.raycastTarget = false;
         var counter = GoldDisplayBuilder.CreateNumberAnimator(goldBox, "PlayerGoldText");
-        counter.goldTextGui!.rectTransform.Place(Centre, Centre, Centre, new Vector2(100f, 50f), new Vector2(22f, 0f));
+        // Room for six figures on one line beside the coin.
+        counter.goldTextGui!.rectTransform.Place(Centre, Centre, Centre, new Vector2(112f, 50f), new Vector2(22f, 0f));
+        counter.goldTextGui.fontSize = 36;
         counter.goldTextGui.raycastTarget = false;
         shell.numberAnimatorScript = counter;
         shell.PlayerGoldText = counter.goldTextGui;

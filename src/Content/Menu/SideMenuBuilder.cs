@@ -18,6 +18,8 @@ internal static class SideMenuBuilder
     {
         var menu = Box(root, "SideMenu", Left, new Vector2(300f, 600f), new Vector2(160f, -30f), new Color(0.05f, 0.06f, 0.05f, 0.94f));
         menu.gameObject.SetActive(false);
+        // A popup to the back key: Escape closes it before anything under it.
+        menu.gameObject.AddComponent<MenuPopup>();
         var side = menu.gameObject;
         Button(root, "SideMenuButton", "MENU", TopLeft, new Vector2(110f, 56f), new Vector2(70f, -38f), Quiet, () => shell.ShowSideMenu(side), 20);
 

@@ -47,7 +47,11 @@ public static class ArenaPictures
             var hills = 40f + 12f * MathF.Sin(x * 0.06f) + 6f * MathF.Sin(x * 0.17f + 1f);
             var near = 24f + 5f * MathF.Sin(x * 0.11f + 2f);
             for (var y = 0; y < h; y++)
-                t.SetPixel(x, y, y < near ? soil : y < hills ? hill : Color.Lerp(sky, Color.white, (y - hills) / h));
+            {
+                // Heights count from the ground up; the texture's rows run from the top.
+                var up = h - 1 - y;
+                t.SetPixel(x, y, up < near ? soil : up < hills ? hill : Color.Lerp(sky, Color.white, (up - hills) / h));
+            }
         }
         t.Apply();
         return Sprite.FromTexture(t, name);

@@ -15,7 +15,7 @@ namespace Wildscope.Desktop.Developer;
 
 /// <summary>
 /// A developer's key (with <c>--dev</c> only): F9 (or F10) writes to the log where things are on the screen, in window pixels
-/// from the top left: the window itself (and its frame rate), the scene, the main camera's field of view and turn (and
+/// from the top left: the window itself (and its frame rate), the scene (and whether the cursor is held), the main camera's field of view and turn (and
 /// whether the scope shows that its centre is on an animal), the level's organ-shot counts, every animal still alive (the
 /// point of its heart, and whether it is in front of the camera) and every button that can be clicked (the centre
 /// of its rectangle, its label, and whether a click there reaches it). Each report is numbered and ends with an
@@ -58,7 +58,7 @@ internal sealed class LocatorKey : EngineSystem
         var at = Raylib.IsWindowReady() ? Raylib.GetWindowPosition() : System.Numerics.Vector2.Zero;
         var clock = Time.realtimeSinceStartup.ToString("0.000", CultureInfo.InvariantCulture);
         lines.Add(head + $"window {Int(at.X)},{Int(at.Y)} {Screen.width}x{Screen.height} fps {fps} clock {clock}");
-        lines.Add(head + "scene " + SceneManager.GetActiveScene().name);
+        lines.Add(head + "scene " + SceneManager.GetActiveScene().name + (World.Current is { } world && InputState.Of(world).CursorLocked ? " cursor held" : " cursor free"));
         var camera = Camera.main;
         if (camera.IsAlive())
         {

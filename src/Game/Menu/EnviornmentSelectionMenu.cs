@@ -2,6 +2,7 @@ using System.Globalization;
 using Wildscope.Engine;
 using Wildscope.Engine.Scenes;
 using Wildscope.Game.Core;
+using Wildscope.Game.Modes;
 
 namespace Wildscope.Game.Menu;
 
@@ -53,6 +54,8 @@ public sealed class EnviornmentSelectionMenu : Behaviour
             return;
         }
 
+        // The survival runs have no levels on the hunting grounds: a ground chosen after one is hunted in the campaign.
+        if (GameModes.For(MConstants.CurrentGameMode).IsSurvival) MConstants.CurrentGameMode = MConstants.GAME_MODES.MODE1;
         SceneManager.LoadScene(scene);
         shell?.showSubMenu(SubMenuNames.LOADING);
         Report(AnalyticsCustomEvents.SelectEnviroment, id);

@@ -14,6 +14,9 @@ public sealed partial class MainMenuManager
     private readonly List<GameObject> _popupsShownElsewhere = new();
     private bool _openingSubMenu;
 
+    // How many of those were open when the shell last showed its own popup: the ones shown later lie over it.
+    private int _shownElsewhereUnderSubMenu;
+
     /// <summary>Shows <paramref name="menuName"/> in place of the current screen and pushes it on the history.</summary>
     public void showMenu(MenuNames menuName)
     {
@@ -32,6 +35,7 @@ public sealed partial class MainMenuManager
             if (popup.IsAlive()) popup.SetActive(false);
         isSubMenuVisible = true;
         currentSubMenu = menuName;
+        _shownElsewhereUnderSubMenu = _popupsShownElsewhere.Count;
         var index = (int)menuName;
         if (index < subMenusList.Count && subMenusList[index].IsAlive())
         {
@@ -50,12 +54,18 @@ public sealed partial class MainMenuManager
     }
 
     /// <summary>
-    /// The back action (the Escape key and the screens' back buttons): closes a popup the shell did not open, else
-    /// the shell's popup, else goes back one screen; at the first screen it asks whether to quit.
+    /// The back action (the Escape key and the screens' back buttons): closes the popup on top (one the shell did not
+    /// open, such as the side menu, or the shell's own), else goes back one screen; at the first screen it asks
+    /// whether to quit.
     /// </summary>
     public void handleBackMenu()
     {
         LiftSurvivalLockWhenOpen();
+        if (isSubMenuVisible && _popupsShownElsewhere.Count <= _shownElsewhereUnderSubMenu)
+        {
+            CloseSubMenu();
+            return;
+        }
         if (CloseLastPopupShownElsewhere()) return;
         if (isSubMenuVisible)
         {
@@ -165,7 +175,12 @@ public sealed partial class MainMenuManager
     /// <summary>A popup object was hidden: by the shell, by its own button or by the screen that showed it.</summary>
     internal void PopupHidden(GameObject popup)
     {
-        _popupsShownElsewhere.Remove(popup);
+        var at = _popupsShownElsewhere.IndexOf(popup);
+        if (at >= 0)
+        {
+            _popupsShownElsewhere.RemoveAt(at);
+            if (at < _shownElsewhereUnderSubMenu) _shownElsewhereUnderSubMenu--;
+        }
         var index = (int)currentSubMenu;
         if (isSubMenuVisible && index < subMenusList.Count && subMenusList[index] == popup) isSubMenuVisible = false;
     }

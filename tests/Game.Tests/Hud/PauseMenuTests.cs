@@ -1,3 +1,4 @@
+using Wildscope.Content.Core;
 using Wildscope.Engine;
 using Wildscope.Engine.Ads;
 using Wildscope.Engine.Audio;
@@ -132,6 +133,10 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(slider.value, HudMenuManager.sensitivity);
         PlayerDataController.Instance!.Load();
         Assert.Equal(slider.value, PlayedLevel.Save.SensivityValue);
+
+        // Its far end is the settings' slider's far end, so the menu shows what was set here where it was set.
+        _level.Ui.Drag(Panel + "Sensitivity", new Vector2(2000f, 0f));
+        Assert.Equal(SensitivitySliderBuilder.Highest, PlayedLevel.Save.SensivityValue);
     }
 
     [Fact]

@@ -29,6 +29,21 @@ public sealed class MenuGoldAndDeveloperTests
         Assert.False(shell._startAddingCoins);
     }
 
+    [Theory]
+    [InlineData(100573)]
+    [InlineData(999999)]
+    public void A_six_figure_gold_total_fits_the_top_bar_on_one_line(int gold)
+    {
+        using var menu = new MenuFixture();
+        var shell = menu.Open(save => save.PlayerGold = gold);
+        menu.Step();
+
+        var text = shell.PlayerGoldText!;
+        Assert.Equal(gold.ToString(), text.text);
+        Assert.True(text.preferredWidth <= text.rectTransform.rect.width,
+            $"{text.text} needs {text.preferredWidth:0} px in a {text.rectTransform.rect.width:0} px box");
+    }
+
     [Fact]
     public void No_change_shows_the_saved_gold_at_once()
     {

@@ -260,8 +260,32 @@ public sealed class MenuNavigationTests : IDisposable
         _menu.Click("SideMenu/MoreGames");
         Assert.Equal([SubMenuNames.REMOVEADS_POPUP], _menu.ShownPopups());
         _menu.Back();
+        Assert.Empty(_menu.ShownPopups());
+        Assert.True(side.activeSelf);
         _menu.Click("SideMenu/Close");
         Assert.False(side.activeSelf);
         Assert.Empty(_menu.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_side_menu_before_it_offers_to_quit_and_a_popup_over_it_first()
+    {
+        _menu.Open();
+        var side = _menu.Ui.Find(MenuFixture.Path("SideMenu"));
+        _menu.Click("SideMenuButton");
+        _menu.Back();
+        Assert.False(side.activeSelf);
+        Assert.Empty(_menu.ShownPopups());
+
+        // The more-games popup opened from it lies over it: the back key takes that away first, then the side menu.
+        _menu.Click("SideMenuButton");
+        _menu.Click("SideMenu/MoreGames");
+        _menu.Back();
+        Assert.Empty(_menu.ShownPopups());
+        Assert.True(side.activeSelf);
+        _menu.Back();
+        Assert.False(side.activeSelf);
+        _menu.Back();
+        Assert.Equal([SubMenuNames.EXIT], _menu.ShownPopups());
     }
 }

@@ -70,8 +70,11 @@ public sealed class DeadLandMissionTests
         stage.AssertCleanLog();
     }
 
-    [Fact]
-    public void From_the_menus_maps_the_bought_dead_land_plays_the_current_level_numbers_mission_on_foot()
+    [Theory]
+    [InlineData(GAME_MODES.MODE1)]
+    // The survival runs have no levels on the grounds: a ground chosen after one is hunted in the campaign.
+    [InlineData(GAME_MODES.SURVIVAL_MODE)]
+    public void From_the_menus_maps_the_bought_dead_land_plays_the_current_level_numbers_mission_on_foot(GAME_MODES lastPlayed)
     {
         using var stage = new Hunt.LevelStage();
         stage.Boot();
@@ -81,11 +84,13 @@ public sealed class DeadLandMissionTests
         stage.Host.Load(Hunt.LevelStage.MenuScene);
         stage.Host.Step();
         CurrentLevelNumber = 2;
+        CurrentGameMode = lastPlayed;
         stage.Ui.Click(Content.Menu.MenuScene.CanvasName + "/Screens/MainMenu/Tabs/HomeTab/Entries/Maps");
         stage.Ui.Click(Content.Menu.MenuScene.CanvasName + "/Screens/ModeSelection/Ground2");
         Assert.True(stage.Host.RunUntil(() => stage.Host.ActiveScene.name == Env_2 && Wildscope.Game.Hunt.LevelsManager.instance.IsAlive(), 100), stage.Errors);
         var level = stage.Levels.ActiveLevel!;
         Assert.Equal("Mission Level 2", level.name);
+        Assert.Equal(GAME_MODES.MODE1, CurrentGameMode);
         Assert.Equal(level.RegisterEnemyToKill, stage.Hud.RegisteredEnemyToKill);
         Assert.NotNull(EngineObject.FindObjectOfType<FPSRigidBodyWalker>());
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);

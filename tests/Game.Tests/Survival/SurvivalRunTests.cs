@@ -220,4 +220,18 @@ public sealed class SurvivalRunTests
         Assert.Equal($"Total Kills = {kills}", stage.Hud.killCountText!.text);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
+
+    [Fact]
+    public void The_health_and_ammo_counters_are_drawn_under_the_pause_the_revive_prompt_and_the_end_screens()
+    {
+        using var stage = new SurvivalStage();
+        var hud = stage.Hud;
+        // One canvas draws its children in order: a later sibling covers an earlier one.
+        foreach (var counter in new[] { hud.playerhealthBar!, hud.bullets! })
+        foreach (var panel in new[] { hud.pauseGame!, hud.reviveMenu!, hud.gameOverMenu!, hud.rewardMenu! })
+        {
+            Assert.Same(panel.transform.parent, counter.transform.parent);
+            Assert.True(counter.transform.GetSiblingIndex() < panel.transform.GetSiblingIndex(), $"{counter.name} is drawn over {panel.name}");
+        }
+    }
 }
