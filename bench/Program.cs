@@ -31,15 +31,17 @@ internal static class Program
         new IslandBuildBenchmark(),
         new Drawn.StartupBenchmark(),
         new TableBenchmark(),
-        new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
-        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
-        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 7, "green-level-7"),
-        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Desert, 25, "desert-level-25"),
-        new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Snow, 39, "snow-level-39"),
+        .. Drawn.DrawnGrounds.All.Select(h => new Drawn.CensusBenchmark(h)),
+        new Drawn.AnatomyBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
+        new Drawn.AnatomyBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Desert, 25, "desert-level-25"),
+        .. Drawn.DrawnGrounds.All.Select(h => new Drawn.DrawnLevelBenchmark(h)),
     ];
 
-    /// <summary>dotnet run -c Release --project bench [-- name...]</summary>
-    private static int Main(string[] args) => args is [Drawn.StartupBenchmark.BareWindowSwitch]
-        ? Drawn.StartupBenchmark.BareWindow()
-        : BenchRunner.Run(Benchmarks, args, Console.Out);
+    /// <summary>dotnet run -c Release --project bench [-- name...]; dotnet run -c Release --project bench -- --diff before.png after.png where.png: compares two screenshots.</summary>
+    private static int Main(string[] args) => args switch
+    {
+        [Drawn.StartupBenchmark.BareWindowSwitch] => Drawn.StartupBenchmark.BareWindow(),
+        [Drawn.ShotDiff.Switch, var before, var after, var output] => Drawn.ShotDiff.Run(before, after, output),
+        _ => BenchRunner.Run(Benchmarks, args, Console.Out),
+    };
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Wildscope.Bench.Benchmarks;
 using Wildscope.Bench.Drawn;
-using Wildscope.Content.Environments;
 
 namespace Wildscope.Bench;
 
@@ -15,13 +14,6 @@ internal sealed class TableBenchmark : IBenchmark
 {
     public string Name => "table";
 
-    private static readonly (string Ground, int Level, string Label)[] Hunts =
-    [
-        (EnvironmentCatalog.Green, 1, "green-level-1"),
-        (EnvironmentCatalog.Green, 7, "green-level-7"),
-        (EnvironmentCatalog.Desert, 25, "desert-level-25"),
-        (EnvironmentCatalog.Snow, 39, "snow-level-39"),
-    ];
 
     public IEnumerable<Figure> Run()
     {
@@ -33,10 +25,10 @@ internal sealed class TableBenchmark : IBenchmark
 
         if (BenchWindow.Available)
         {
-            foreach (var (ground, level, label) in Hunts)
+            foreach (var hunt in DrawnGrounds.All)
             {
-                var r = new DrawnLevelBenchmark(ground, level, label).Measure();
-                rows.Add($"| level {level} on {ground}, drawn ({r.Meshes} meshes, {r.Triangles} triangles) | {F(r.GameFps)} FPS ({F(1000 / r.GameFps, 2)} ms, {F(r.GameCpu)} ms processor) | bare loop {F(r.BareFps)} FPS ({F(r.BareCpu)} ms processor) | {F(r.BareFps / r.GameFps, 2)} |");
+                var r = new DrawnLevelBenchmark(hunt).Measure();
+                rows.Add($"| {hunt.Title}, drawn ({r.Meshes} meshes, {r.Triangles} triangles) | {F(r.GameFps)} FPS ({F(1000 / r.GameFps, 2)} ms, {F(r.GameCpu)} ms processor, {F(r.GameThreadMs, 2)} ms on the drawing thread) | bare loop {F(r.BareFps)} FPS ({F(r.BareCpu)} ms processor, {F(r.BareThreadMs, 2)} ms on the drawing thread) | {F(r.BareFps / r.GameFps, 2)} |");
             }
         }
         else rows.Add("| drawn levels | skipped: no display | | |");

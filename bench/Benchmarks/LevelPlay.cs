@@ -42,6 +42,40 @@ internal static class LevelPlay
         return registry;
     }
 
+    /// <summary>The boot scene and every scene of the game's catalogue.</summary>
+    public static SceneRegistry AllScenes()
+    {
+        var registry = new SceneRegistry();
+        SceneCatalogue.Register(registry);
+        registry.Register(BootScene, 98, () =>
+        {
+            SaveControllerBuilder.Create();
+            AnalyticsBuilder.Place();
+        });
+        return registry;
+    }
+
+    /// <summary>
+    /// Boots and opens level <paramref name="level"/> of another mode in its scene; presses Begin where the scene
+    /// has a briefing (the survival run starts by itself).
+    /// </summary>
+    public static void BeginMode(HeadlessHost host, MConstants.GAME_MODES mode, string scene, int level)
+    {
+        AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;
+        host.Load(BootScene);
+        if (!SpinWait.SpinUntil(() => VaskAnalysisManager.Instance?.isServiceInitialized == true, TimeSpan.FromSeconds(5)))
+            throw new InvalidOperationException("analytics never started");
+        MConstants.CurrentGameMode = mode;
+        MConstants.CurrentLevelNumber = level;
+        host.Load(scene);
+        host.Step(120);
+        var briefing = EngineObject.FindObjectOfType<InstructionPanel>();
+        if (briefing is null) return;
+        if (!host.RunUntil(() => briefing.beginBtn.IsAlive() && briefing.beginBtn!.activeInHierarchy, 1200))
+            throw new InvalidOperationException("Begin never showed");
+        new UiDriver(host).Click(PathOf(briefing.beginBtn!.transform));
+    }
+
     public static readonly string[] Grounds =
         [Wildscope.Content.Environments.EnvironmentCatalog.Green, Wildscope.Content.Environments.EnvironmentCatalog.Desert,
          Wildscope.Content.Environments.EnvironmentCatalog.Snow];

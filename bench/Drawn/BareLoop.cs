@@ -12,6 +12,9 @@ namespace Wildscope.Bench.Drawn;
 /// </summary>
 internal static unsafe class BareLoop
 {
+    /// <summary>The drawing thread's processor time per frame in the last run, in ms.</summary>
+    public static double LastThreadMs { get; private set; }
+
     public static double Run(DrawnFrame frame, int warmUp, int frames)
     {
         using var shaders = new ShaderLibrary();
@@ -64,8 +67,10 @@ internal static unsafe class BareLoop
 
         for (int i = 0; i < warmUp; i++) Draw();
         var watch = Stopwatch.StartNew();
+        double thread = ThreadClock.Milliseconds();
         for (int i = 0; i < frames; i++) Draw();
         double fps = frames / watch.Elapsed.TotalSeconds;
+        LastThreadMs = (ThreadClock.Milliseconds() - thread) / frames;
         Raylib.MemFree(material.Maps);
         return fps;
     }

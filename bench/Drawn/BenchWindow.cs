@@ -17,8 +17,15 @@ internal sealed class BenchWindow : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>
+    /// A connection to the display held for the whole run: without one, the X server starts over each time the last
+    /// window closes, and the next window of a run of several can find no display.
+    /// </summary>
+    private static DisplayProbe? s_display;
+
     public static BenchWindow Open()
     {
+        s_display ??= DisplayProbe.Open(out _);
         var window = GameWindow.Open();
         Raylib.SetTargetFPS(0);
         return new BenchWindow(window);

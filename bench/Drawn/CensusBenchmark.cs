@@ -10,19 +10,27 @@ namespace Wildscope.Bench.Drawn;
 /// grouped by the name of the drawn object's parent (grass, trees, the terrain's chunks, the animals …), the
 /// largest first.
 /// </summary>
-internal sealed class CensusBenchmark(string ground, int level, string label) : IBenchmark
+internal sealed class CensusBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
 {
+    private readonly string ground = hunt.Ground;
+    private readonly int level = hunt.Level;
+    private readonly string label = hunt.Label;
+    private readonly Wildscope.Game.Core.MConstants.GAME_MODES mode = hunt.Mode;
+
     public string Name => "census-" + label;
 
     public IEnumerable<Figure> Run()
     {
         LevelPlay.Forget();
-        using var host = new HeadlessHost(registry: LevelPlay.Registry());
+        bool campaign = mode == Wildscope.Game.Core.MConstants.GAME_MODES.MODE1;
+        using var host = new HeadlessHost(registry: campaign ? LevelPlay.Registry() : LevelPlay.AllScenes());
         host.Clock.FrameDelta = 1.0 / 60.0;
-        LevelPlay.Begin(host, ground, level);
+        if (campaign) LevelPlay.Begin(host, ground, level);
+        else LevelPlay.BeginMode(host, mode, ground, level);
         host.Step(600);
         var presentation = Presentation.Of(host.World);
         var groups = new Dictionary<string, (int Meshes, long Triangles)>();
+        var bands = new Dictionary<string, (int Meshes, long Triangles)>();
         foreach (var camera in Camera.allCameras)
         {
             var list = presentation.BuildDrawList(camera);
@@ -31,10 +39,27 @@ internal sealed class CensusBenchmark(string ground, int level, string label) : 
                 var key = $"{camera.name}: {d.Renderer.transform.parent?.name ?? "(root)"}/{d.Renderer.name} layer {d.Renderer.gameObject.layer}";
                 var g = groups.GetValueOrDefault(key);
                 groups[key] = (g.Meshes + 1, g.Triangles + d.Mesh.triangleCount);
+                if (Environment.GetEnvironmentVariable("WILDSCOPE_CENSUS_EACH") is not null)
+                    Console.WriteLine($"each {d.Renderer.name} {d.Mesh.name} at {d.Distance:0} m: {d.Mesh.triangleCount}");
+                var band = $"{camera.name}: {d.Renderer.transform.parent?.name ?? d.Renderer.name} {(int)(d.Distance / 50f) * 50}–{(int)(d.Distance / 50f) * 50 + 50} m";
+                var b = bands.GetValueOrDefault(band);
+                bands[band] = (b.Meshes + 1, b.Triangles + d.Mesh.triangleCount);
             }
         }
+        // The draw lists' own cost on the processor, for every camera, as a frame builds them.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        const int Builds = 200;
+        for (int i = 0; i < Builds; i++)
+            foreach (var camera in Camera.allCameras) presentation.BuildDrawList(camera);
+        var building = new Figure($"{label} building every camera's draw list ({presentation.Renderers.Count} renderers enabled)",
+            watch.Elapsed.TotalMilliseconds / Builds, "ms", 3);
+        if (Environment.GetEnvironmentVariable("WILDSCOPE_CENSUS_EACH") is not null)
+            foreach (var g in presentation.Renderers.GroupBy(r => r.transform.parent?.name ?? r.name).OrderByDescending(g => g.Count()).Take(12))
+                Console.WriteLine($"renderers under {g.Key}: {g.Count()}, {g.Count(r => r.gameObject.activeInHierarchy)} active");
         LevelPlay.Forget();
-        return groups.OrderByDescending(g => g.Value.Triangles).Take(25)
-            .Select(g => new Figure($"{label} {g.Key} ({g.Value.Meshes} meshes)", g.Value.Triangles, "triangles", 0)).ToList();
+        return new[] { building }.Concat(groups.OrderByDescending(g => g.Value.Triangles).Take(25)
+            .Select(g => new Figure($"{label} {g.Key} ({g.Value.Meshes} meshes)", g.Value.Triangles, "triangles", 0))
+            .Concat(bands.OrderBy(b => b.Key, StringComparer.Ordinal).Where(b => b.Value.Triangles >= 500)
+                .Select(b => new Figure($"{label} by distance, {b.Key} ({b.Value.Meshes} meshes)", b.Value.Triangles, "triangles", 0)))).ToList();
     }
 }

@@ -15,6 +15,38 @@ internal sealed class DrawnFrame
 
     public long Triangles { get; private set; }
 
+    /// <summary>The same views with only the meshes that pass.</summary>
+    public DrawnFrame Where(Func<MeshDraw, bool> keep)
+    {
+        var frame = new DrawnFrame();
+        foreach (var v in Views) frame.Add(v with { Meshes = v.Meshes.Where(keep).ToArray() });
+        return frame;
+    }
+
+    /// <summary>The same views with each draw's mesh replaced.</summary>
+    public DrawnFrame Select(Func<MeshDraw, Mesh> mesh)
+    {
+        var frame = new DrawnFrame();
+        foreach (var v in Views) frame.Add(v with { Meshes = v.Meshes.Select(d => d with { Mesh = mesh(d) }).ToArray() });
+        return frame;
+    }
+
+    /// <summary>The same views drawn into a part of their rectangles, each side times <paramref name="scale"/>.</summary>
+    public DrawnFrame Scaled(float scale)
+    {
+        var frame = new DrawnFrame();
+        foreach (var v in Views)
+            frame.Add(v with { PixelRect = new Rect(v.PixelRect.x * scale, v.PixelRect.y * scale, v.PixelRect.width * scale, v.PixelRect.height * scale) });
+        return frame;
+    }
+
+    private void Add(View view)
+    {
+        Views.Add(view);
+        Meshes += view.Meshes.Length;
+        foreach (var m in view.Meshes) Triangles += m.Mesh.triangleCount;
+    }
+
     public static DrawnFrame Capture(Presentation presentation)
     {
         var frame = new DrawnFrame();

@@ -6,6 +6,7 @@ using Wildscope.Desktop.UI;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Core;
 
 namespace Wildscope.Bench.Drawn;
 
@@ -15,11 +16,18 @@ namespace Wildscope.Bench.Drawn;
 /// drawn by a bare raylib loop with the same programs, and the ratio. Also the meshes and triangles the cameras
 /// draw. With WILDSCOPE_BENCH_SHOTS set to a folder, a screenshot of the measured view is saved there.
 /// </summary>
-internal sealed class DrawnLevelBenchmark(string ground, int level, string label) : IBenchmark
+internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
 {
+    private readonly string ground = hunt.Ground;
+    private readonly int level = hunt.Level;
+    private readonly string label = hunt.Label;
+    private readonly MConstants.GAME_MODES mode = hunt.Mode;
+
     private const int PlayFrames = 600;
     private const int WarmUpFrames = 60;
-    private const int Frames = 600;
+
+    /// <summary>Frames measured each way: 600, or WILDSCOPE_BENCH_FRAMES for quicker runs.</summary>
+    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("WILDSCOPE_BENCH_FRAMES"), out var n) && n > 0 ? n : 600;
 
     public string Name => "drawn-" + label;
 
@@ -31,7 +39,7 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
             yield break;
         }
         var result = Measure();
-        var what = $"level {level} on {ground}";
+        var what = hunt.Title;
         yield return new Figure($"{what}: meshes drawn", result.Meshes, "", 0);
         yield return new Figure($"{what}: triangles drawn", result.Triangles, "", 0);
         yield return new Figure($"{what}: drawn by the game", result.GameFps, "frames/s", 1);
@@ -41,20 +49,56 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
         yield return new Figure($"{what}: processor time per frame, all threads, game", result.GameCpu, "ms", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, bare", result.BareCpu, "ms", 1);
         yield return new Figure($"{what}: allocated per drawn frame", result.Allocated, "bytes", 0);
+        yield return new Figure($"{what}: drawing thread's processor time per frame, game", result.GameThreadMs, "ms", 2);
+        yield return new Figure($"{what}: drawing thread's processor time per frame, bare", result.BareThreadMs, "ms", 2);
+        yield return new Figure($"{what}: drawing thread's processor time per frame, game without its overlay", result.NoOverlayThreadMs, "ms", 2);
+        yield return new Figure($"{what}: drawing thread's processor time per frame, game with only its overlay drawn", result.OverlayOnlyThreadMs, "ms", 2);
+        yield return new Figure($"{what}: drawing thread's processor time per frame, game with nothing drawn", result.HeadlessThreadMs, "ms", 2);
+        yield return new Figure($"{what}: drawn by the game without its overlay, frame", result.NoOverlayMs, "ms", 2);
+        yield return new Figure($"{what}: the game's frame with nothing drawn", result.HeadlessMs, "ms", 2);
     }
 
     /// <param name="GameCpu">Processor time of every thread (the software rasteriser's included) per frame, in ms.</param>
-    public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double Allocated, double GameCpu, double BareCpu);
+    /// <param name="NoOverlayMs">The game's frame without the overlay (HUD, menus) drawn, in ms.</param>
+    /// <param name="HeadlessMs">The game's frame with nothing drawn (the window still cleared and shown), in ms.</param>
+    /// <param name="GameThreadMs">The drawing thread's own processor time per frame, game and bare loop: what others' load on the machine hardly changes.</param>
+    public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double Allocated, double GameCpu, double BareCpu,
+        double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
+        double OverlayOnlyThreadMs);
+
+    private static double Time(Action frame)
+    {
+        for (int i = 0; i < WarmUpFrames; i++) frame();
+        var watch = Stopwatch.StartNew();
+        double thread = ThreadClock.Milliseconds();
+        for (int i = 0; i < Frames / 2; i++) frame();
+        LastThreadMs = (ThreadClock.Milliseconds() - thread) / (Frames / 2);
+        return watch.Elapsed.TotalMilliseconds / (Frames / 2);
+    }
+
+    private static double LastThreadMs;
+
+    /// <summary>Draws the overlay only while on.</summary>
+    private sealed class Switchable(UiDrawer ui) : Wildscope.Engine.Runtime.EngineSystem
+    {
+        public bool On = true;
+
+        public override void Render()
+        {
+            if (On) ui.Render();
+        }
+    }
 
     public Result Measure()
     {
         LevelPlay.Forget();
         using var window = BenchWindow.Open();
-        using var host = new HeadlessHost(registry: LevelPlay.Registry());
+        using var host = new HeadlessHost(registry: mode == MConstants.GAME_MODES.MODE1 ? LevelPlay.Registry() : LevelPlay.AllScenes());
         host.Clock.FrameDelta = 1.0 / 60.0;
         try
         {
-            LevelPlay.Begin(host, ground, level);
+            if (mode == MConstants.GAME_MODES.MODE1) LevelPlay.Begin(host, ground, level);
+            else LevelPlay.BeginMode(host, mode, ground, level);
             host.Step(PlayFrames);
             LevelPlay.Check(host);
 
@@ -65,7 +109,8 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
             presentation.SetScreenSize(BenchWindow.Width, BenchWindow.Height);
             UiSystem.Of(host.World).TextMetrics = UiTextMetrics.Load(fonts);
             using var ui = new UiDrawer(host.World, fonts.Get);
-            host.World.AddSystem(ui);
+            var overlay = new Switchable(ui);
+            host.World.AddSystem(overlay);
 
             void Frame()
             {
@@ -79,11 +124,26 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
             var watch = Stopwatch.StartNew();
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            double thread = ThreadClock.Milliseconds();
             for (int i = 0; i < Frames; i++) Frame();
+            double gameThread = (ThreadClock.Milliseconds() - thread) / Frames;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             double gameFps = Frames / watch.Elapsed.TotalSeconds;
             double gameCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / Frames;
             LevelPlay.Check(host);
+
+            // The parts of the game's frame: without its overlay (HUD and menus), and without drawing at all.
+            overlay.On = false;
+            double noOverlayMs = Time(Frame);
+            double noOverlayThread = LastThreadMs;
+            presentation.Device = null;
+            double headlessMs = Time(Frame);
+            double headlessThread = LastThreadMs;
+            overlay.On = true;
+            Time(Frame);
+            double overlayOnlyThread = LastThreadMs;
+            presentation.Device = renderer;
+            overlay.On = true;
 
             var lists = DrawnFrame.Capture(presentation);
             if (Environment.GetEnvironmentVariable("WILDSCOPE_BENCH_SHOTS") is { Length: > 0 } folder)
@@ -92,7 +152,8 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
             var bareCpu = Process.GetCurrentProcess().TotalProcessorTime;
             double bareFps = BareLoop.Run(lists, WarmUpFrames, Frames);
             double bareCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - bareCpu).TotalMilliseconds / (Frames + WarmUpFrames);
-            return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bytes / (double)Frames, gameCpu, bareCpuMs);
+            return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bytes / (double)Frames, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
+                gameThread, BareLoop.LastThreadMs, noOverlayThread, headlessThread, overlayOnlyThread);
         }
         finally
         {

@@ -2,10 +2,16 @@ using Wildscope.Game.Hunt;
 
 namespace Wildscope.Content.Creatures;
 
-/// <summary>Each species' parts, built from its recipe the first time they are asked for and shared afterwards.</summary>
+/// <summary>
+/// Each species' parts, built from its recipe the first time they are asked for and shared afterwards; and the same
+/// parts with fewer facets (<see cref="FarDetail"/>), built from the same recipe, drawn far from the camera.
+/// </summary>
 internal static class CreatureKits
 {
+    public const float FarDetail = 0.6f;
+
     private static readonly CreatureKit?[] s_kits = new CreatureKit?[CreatureBook.All.Count];
+    private static readonly CreatureKit?[] s_far = new CreatureKit?[CreatureBook.All.Count];
     private static readonly Lock s_lock = new();
 
     public static CreatureKit Get(ANIMALS_NAMES species)
@@ -13,15 +19,25 @@ internal static class CreatureKits
         var recipe = CreatureBook.Get(species);
         lock (s_lock)
         {
-            return s_kits[(int)species] ??= Build(recipe);
+            return s_kits[(int)species] ??= Build(recipe, 1f);
         }
     }
 
-    private static CreatureKit Build(CreatureRecipe recipe) => recipe.Plan switch
+    /// <summary>The species' parts bone for bone as <see cref="Get"/> has them, with fewer facets.</summary>
+    public static CreatureKit Far(ANIMALS_NAMES species)
     {
-        BodyPlan.Biped => BipedBuilder.Build(recipe),
-        BodyPlan.Flyer => FlyerBuilder.Build(recipe),
-        BodyPlan.Swimmer => SwimmerBuilder.Build(recipe),
-        _ => QuadrupedBuilder.Build(recipe),
+        var recipe = CreatureBook.Get(species);
+        lock (s_lock)
+        {
+            return s_far[(int)species] ??= Build(recipe, FarDetail);
+        }
+    }
+
+    private static CreatureKit Build(CreatureRecipe recipe, float detail) => recipe.Plan switch
+    {
+        BodyPlan.Biped => BipedBuilder.Build(recipe, detail),
+        BodyPlan.Flyer => FlyerBuilder.Build(recipe, detail),
+        BodyPlan.Swimmer => SwimmerBuilder.Build(recipe, detail),
+        _ => QuadrupedBuilder.Build(recipe, detail),
     };
 }

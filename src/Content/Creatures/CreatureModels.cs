@@ -25,12 +25,15 @@ public static class CreatureModels
 
     internal static readonly string[] OrganNames = ["Organ_Heart", "Organ_Lungs"];
 
+    /// <summary>From here on (as seen through the open view) an animal's parts are drawn with fewer facets.</summary>
+    public const float FarFrom = 60f;
+
     /// <summary>Builds a model in the scene being built (or under <paramref name="parent"/>).</summary>
     public static CreatureModel Build(ANIMALS_NAMES species, Transform? parent = null, bool withEvents = false)
     {
         var kit = CreatureKits.Get(species);
         var root = new GameObject(species.ToString(), parent);
-        Assemble(root, kit, withEvents);
+        Assemble(root, kit, CreatureKits.Far(species), withEvents);
         return CreatureModel.Of(root, species);
     }
 
@@ -39,7 +42,7 @@ public static class CreatureModels
     {
         var kit = CreatureKits.Get(species);
         var root = Template.Create(species.ToString());
-        Assemble(root, kit, withEvents);
+        Assemble(root, kit, CreatureKits.Far(species), withEvents);
         return root;
     }
 
@@ -50,7 +53,7 @@ public static class CreatureModels
         return r.Plan == BodyPlan.Biped ? r.LegLength + r.BodyHeight * 0.65f : r.LegLength + r.BodyHeight;
     }
 
-    private static void Assemble(GameObject root, CreatureKit kit, bool withEvents)
+    private static void Assemble(GameObject root, CreatureKit kit, CreatureKit far, bool withEvents)
     {
         var bones = new Transform[kit.Bones.Count];
         for (int i = 0; i < kit.Bones.Count; i++)
@@ -63,6 +66,12 @@ public static class CreatureModels
             if (b.Mesh is null) continue;
             go.AddComponent<MeshFilter>().sharedMesh = b.Mesh;
             go.AddComponent<MeshRenderer>().sharedMaterial = ModelMaterials.Painted;
+            if (far.Bones[i].Mesh is { } coarse)
+            {
+                var lod = go.AddComponent<MeshLod>();
+                lod.meshes = [coarse];
+                lod.distances = [FarFrom];
+            }
         }
 
         foreach (var z in kit.Zones)

@@ -7,7 +7,8 @@ namespace Wildscope.Content.Creatures;
 /// What a plan's builder writes into: bones placed in the model's space at rest, a mesh per bone that takes shapes
 /// in the model's space too (so markings and proportions are worked out in one frame), zones and organs.
 /// </summary>
-internal sealed class KitWriter
+/// <param name="detail">The <see cref="ModelMesh.Detail"/> of every mesh written.</param>
+internal sealed class KitWriter(float detail = 1f)
 {
     private readonly List<(string Name, int Parent, Vector3 At)> _bones = new();
     private readonly List<ModelMesh> _meshes = new();
@@ -17,7 +18,7 @@ internal sealed class KitWriter
     public int Bone(string name, int parent, Vector3 rest)
     {
         _bones.Add((name, parent, rest));
-        _meshes.Add(new ModelMesh { Placement = Matrix4x4.CreateTranslation(-rest) });
+        _meshes.Add(new ModelMesh { Placement = Matrix4x4.CreateTranslation(-rest), Detail = detail });
         return _bones.Count - 1;
     }
 
@@ -32,7 +33,7 @@ internal sealed class KitWriter
     /// <summary>An organ's mesh on a bone, in the model's space.</summary>
     public ModelMesh Organ(string name, int bone)
     {
-        var mesh = new ModelMesh { Placement = Matrix4x4.CreateTranslation(-_bones[bone].At) };
+        var mesh = new ModelMesh { Placement = Matrix4x4.CreateTranslation(-_bones[bone].At), Detail = detail };
         _organs.Add((name, bone, mesh));
         return mesh;
     }

@@ -10,9 +10,10 @@ namespace Wildscope.Content.Creatures;
 /// </summary>
 internal static class QuadrupedBuilder
 {
-    public static CreatureKit Build(CreatureRecipe r)
+    /// <param name="facets">The part of their facets that round shapes keep (1: all; less for the far stand-in).</param>
+    public static CreatureKit Build(CreatureRecipe r, float facets = 1f)
     {
-        var w = new KitWriter();
+        var w = new KitWriter(facets);
         var coat = new Coat(r);
         float L = r.BodyLength, H = r.BodyHeight, W = r.BodyWidth, cs = r.ChestScale;
         float ty = r.TorsoHeight;

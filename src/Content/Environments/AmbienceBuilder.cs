@@ -87,6 +87,7 @@ public static class AmbienceBuilder
             buoy.transform.position = at;
             buoy.transform.localScale = new Vector3(0.7f);
             buoy.GetComponent<MeshRenderer>()!.sharedMaterial = s_buoy;
+            StandIns.FarSpheres(buoy);
             var bob = buoy.AddComponent<SinWaveMover>();
             bob.m_amplitude = 0.12f;
             bob.m_period = 2.5f + i * 0.4f;

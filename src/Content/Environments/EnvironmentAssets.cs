@@ -17,7 +17,7 @@ internal sealed class EnvironmentAssets
         Style = style;
         var land = style.Landform(style.Seed);
         Terrain = TerrainData.Build(land, style.Name);
-        (Growth, FarGrowth) = GrassBuilder.Build(Terrain, style.Grass, style.Seed, style.Name);
+        (Growth, FarGrowth, FarthestGrowth) = GrassBuilder.Build(Terrain, style.Grass, style.Seed, style.Name);
         Props = Scatter.Spread(Terrain, style.Props, style.Seed);
         if (!float.IsNaN(land.WaterLevel))
         {
@@ -55,11 +55,15 @@ internal sealed class EnvironmentAssets
 
     /// <summary>The growth of each chunk thinned out, drawn far from the camera.</summary>
     public Mesh?[] FarGrowth { get; }
+
+    /// <summary>Thinner still, for the farthest.</summary>
+    public Mesh?[] FarthestGrowth { get; }
     public List<PropPlacement> Props { get; }
     public Mesh? Water { get; }
     public Mesh? Ice { get; }
-    public Mesh FarHills { get; }
-    public Mesh Clouds { get; }
+    /// <summary>The far hills and the clouds, each in slices round the ground's middle.</summary>
+    public Mesh[] FarHills { get; }
+    public Mesh[] Clouds { get; }
     public Material Sky { get; }
     public Material WaterMaterial { get; }
 }

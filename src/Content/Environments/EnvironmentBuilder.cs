@@ -18,11 +18,24 @@ internal static class EnvironmentBuilder
     public const int WaterLayer = 4;
     public const string WaterTag = "Water";
 
-    // Distances from the camera to a chunk's middle (chunks are 60 m across). Far chunks of ground have a coarser
-    // grid, far growth has a third of its tufts, and beyond the last distance the blades are under a pixel.
-    public const float FarGroundFrom = 240f;
+    // Distances from the camera to a chunk's middle (chunks are 60 m across). Far chunks of ground have a grid twice
+    // as coarse (from 130 m on a plain, by 240 m everywhere) and the farthest four times, far growth has a third of its tufts and the farthest a ninth, and beyond
+    // the last distance the blades are under a pixel.
+    public const float FarGroundFrom = 130f;
+    public const float FarGroundBy = 240f;
+    public const float FarthestGroundFrom = 300f;
     public const float FarGrowthFrom = 100f;
+
+    /// <summary>
+    /// A chunk goes coarser no nearer than where its coarse ground strays from its whole grid by less than this angle
+    /// (some seven pixels of the open view): cliffs, terraces and mountains keep their facets far longer than a plain.
+    /// </summary>
+    public const float GroundStrayAngle = 0.01f;
+    public const float FarthestGrowthFrom = 160f;
     public const float GrowthCullDistance = 220f;
+
+    /// <summary>From here on props are drawn with their coarser meshes (a tree is then some 80 pixels tall).</summary>
+    public const float FarPropFrom = 70f;
 
     /// <summary>The side of the squares in which props are merged, small beside the props' cull distances.</summary>
     public const float PropSquare = 20f;
@@ -38,11 +51,14 @@ internal static class EnvironmentBuilder
         for (int i = 0; i < a.Terrain.Chunks.Length; i++)
         {
             var ground = Drawn("Ground", terrain.transform, a.Terrain.Chunks[i], ModelMaterials.Painted, GroundLayer);
-            Coarser(ground, a.Terrain.FarChunks[i], FarGroundFrom, 0f);
+            float far = Math.Clamp(a.Terrain.Stray(i, TerrainData.FarStep) / GroundStrayAngle, FarGroundFrom, FarGroundBy);
+            float farthest = MathF.Max(MathF.Max(FarthestGroundFrom, far * 1.5f), a.Terrain.Stray(i, TerrainData.FarthestStep) / GroundStrayAngle);
+            Coarser(ground, [a.Terrain.FarChunks[i], a.Terrain.FarthestChunks[i]], [far, farthest], 0f);
             if (a.Growth[i] is not { } growth) continue;
             var grass = Drawn("Growth", terrain.transform, growth, ModelMaterials.PaintedBothSides, GroundLayer);
-            if (a.FarGrowth[i] is { } thin) Coarser(grass, thin, FarGrowthFrom, GrowthCullDistance);
-            else grass.AddComponent<MeshLod>().cullDistance = FarGrowthFrom;
+            if (a.FarGrowth[i] is not { } thin) grass.AddComponent<MeshLod>().cullDistance = FarGrowthFrom;
+            else if (a.FarthestGrowth[i] is not { } thinnest) Coarser(grass, [thin], [FarGrowthFrom], FarthestGrowthFrom);
+            else Coarser(grass, [thin, thinnest], [FarGrowthFrom, FarthestGrowthFrom], GrowthCullDistance);
         }
 
         var land = a.Terrain.Landform;
@@ -67,6 +83,7 @@ internal static class EnvironmentBuilder
             var go = Drawn(p.Kind.ToString(), props.transform, shape.Mesh, ModelMaterials.Painted, PropCulling.LayerOf(p.Kind));
             go.transform.SetPositionAndRotation(p.Position, Quaternion.CreateFromYawPitchRoll(p.Yaw * Mathx.Deg2Rad, p.Tilt.X * Mathx.Deg2Rad, p.Tilt.Y * Mathx.Deg2Rad));
             go.transform.localScale = new Vector3(p.Scale);
+            Coarser(go, [shape.Far], [FarPropFrom], 0f);
             AddCollider(go, shape.Collider);
         }
         // The props never move: each square of the ground draws its trees, its boulders and its bushes at once.
@@ -114,8 +131,14 @@ internal static class EnvironmentBuilder
         sun.color = sky.SunColour;
         sun.intensity = sky.SunIntensity;
         RenderSettings.sun = sun;
-        Drawn("Far hills", null, a.FarHills, ModelMaterials.Painted, GroundLayer);
-        Drawn("Clouds", null, a.Clouds, ModelMaterials.Glow, GroundLayer);
+        Slices("Far hills", a.FarHills, ModelMaterials.Painted);
+        Slices("Clouds", a.Clouds, ModelMaterials.Glow);
+    }
+
+    private static void Slices(string name, Mesh[] slices, Material material)
+    {
+        var parent = new GameObject(name) { layer = GroundLayer };
+        foreach (var slice in slices) Drawn(name, parent.transform, slice, material, GroundLayer);
     }
 
     private static GameObject Drawn(string name, Transform? parent, Mesh mesh, Material material, int layer)
@@ -126,13 +149,7 @@ internal static class EnvironmentBuilder
         return go;
     }
 
-    private static void Coarser(GameObject go, Mesh far, float from, float cullDistance)
-    {
-        var lod = go.AddComponent<MeshLod>();
-        lod.meshes = [far];
-        lod.distances = [from];
-        lod.cullDistance = cullDistance;
-    }
+    private static void Coarser(GameObject go, Mesh[] meshes, float[] from, float cullDistance) => StandIns.Coarser(go, meshes, from, cullDistance);
 
     private static void AddCollider(GameObject go, PropCollider spec)
     {

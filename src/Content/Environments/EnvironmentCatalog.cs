@@ -84,6 +84,9 @@ public static class EnvironmentCatalog
     /// <summary>What the ground's water is, as a message names it: "river" or "lake".</summary>
     public static string WaterKind(string name) => Landform(name) is IRiverLandform ? "river" : "lake";
 
+    /// <summary>The ground's height field and drawn chunks, worked out once.</summary>
+    internal static TerrainData Terrain(string name) => EnvironmentAssets.For(Require(name)).Terrain;
+
     private static ILandform Landform(string name) => EnvironmentAssets.For(Require(name)).Terrain.Landform;
 
     /// <summary>

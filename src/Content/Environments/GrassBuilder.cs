@@ -8,34 +8,39 @@ namespace Wildscope.Content.Environments;
 /// Bakes the low growth of each ground chunk into one mesh, drawn from both sides (<see cref="ModelMaterials.PaintedBothSides"/>):
 /// tufts of thin blades, a few flowers, and reeds with their
 /// brown heads along the water. There are no colliders: one walks and shoots through it. Each chunk also gets a
-/// thinner copy for far away: every <see cref="FarEvery"/>th tuft and the reeds, no flowers.
+/// thinner copy for far away: every <see cref="FarEvery"/>th tuft and the reeds, no flowers; and a thinner one still
+/// for the farthest: every <see cref="FarthestEvery"/>th tuft and every third clump of reeds, without their heads.
 /// </summary>
 internal static class GrassBuilder
 {
     public const int FarEvery = 3;
+    public const int FarthestEvery = 9;
 
-    public static (Mesh?[] Near, Mesh?[] Far) Build(TerrainData terrain, GrassLook look, int seed, string name)
+    public static (Mesh?[] Near, Mesh?[] Far, Mesh?[] Farthest) Build(TerrainData terrain, GrassLook look, int seed, string name)
     {
         int per = TerrainData.ChunksPerSide;
         var near = new Mesh?[per * per];
         var far = new Mesh?[per * per];
+        var farthest = new Mesh?[per * per];
         var placement = Matrix4x4.CreateTranslation(TerrainData.HalfSize, 0f, TerrainData.HalfSize);
         for (int cz = 0; cz < per; cz++)
             for (int cx = 0; cx < per; cx++)
             {
                 var m = new ModelMesh { Placement = placement };
                 var thin = new ModelMesh { Placement = placement };
+                var thinnest = new ModelMesh { Placement = placement };
                 var rnd = new ModelRandom((ulong)seed * 0x94D049BB133111EBUL + (ulong)(cz * per + cx + 1));
-                Chunk(m, thin, terrain, look, rnd, cx, cz);
+                Chunk(m, thin, thinnest, terrain, look, rnd, cx, cz);
                 near[cz * per + cx] = m.IsEmpty ? null : m.ToMesh($"{name} growth {cx},{cz}");
                 far[cz * per + cx] = thin.IsEmpty ? null : thin.ToMesh($"{name} far growth {cx},{cz}");
+                farthest[cz * per + cx] = thinnest.IsEmpty ? null : thinnest.ToMesh($"{name} farthest growth {cx},{cz}");
             }
-        return (near, far);
+        return (near, far, farthest);
     }
 
-    private static void Chunk(ModelMesh m, ModelMesh thin, TerrainData terrain, GrassLook look, ModelRandom rnd, int cx, int cz)
+    private static void Chunk(ModelMesh m, ModelMesh thin, ModelMesh thinnest, TerrainData terrain, GrassLook look, ModelRandom rnd, int cx, int cz)
     {
-        int placed = 0;
+        int placed = 0, clumps = 0;
         float cell = TerrainData.Cell;
         float x0 = cx * TerrainData.ChunkCells * cell - TerrainData.HalfSize;
         float z0 = cz * TerrainData.ChunkCells * cell - TerrainData.HalfSize;
@@ -55,6 +60,7 @@ internal static class GrassBuilder
                     var colour = look.Colour(place);
                     float h = rnd.Range(look.MinHeight, look.MaxHeight);
                     var root = new Vector3(x, place.Height - 0.05f, z);
+                    if (placed % FarthestEvery == 0) Tuft(thinnest, root, h, colour, rnd.Fork());
                     if (placed++ % FarEvery == 0) Tuft(thin, root, h, colour, rnd.Fork());
                     Tuft(m, root, h, colour, rnd);
                     if (rnd.Value() < look.Flowers && look.FlowerColours.Length > 0)
@@ -65,6 +71,7 @@ internal static class GrassBuilder
                 {
                     float x = cellX + rnd.Value() * cell, z = cellZ + rnd.Value() * cell;
                     var root = new Vector3(x, terrain.HeightAt(x, z) - 0.1f, z);
+                    if (clumps++ % 3 == 0) Reeds(thinnest, root, rnd.Fork(), heads: false);
                     Reeds(thin, root, rnd.Fork());
                     Reeds(m, root, rnd);
                 }
@@ -100,7 +107,7 @@ internal static class GrassBuilder
         }
     }
 
-    private static void Reeds(ModelMesh m, Vector3 at, ModelRandom rnd)
+    private static void Reeds(ModelMesh m, Vector3 at, ModelRandom rnd, bool heads = true)
     {
         int stems = rnd.Range(4, 8);
         for (int s = 0; s < stems; s++)
@@ -111,7 +118,7 @@ internal static class GrassBuilder
             var tip = root + new Vector3(0f, h, 0f) + lean;
             var green = new Color(0.3f, 0.42f, 0.18f) * rnd.Range(0.85f, 1.1f);
             Blade(m, root - new Vector3(0.03f, 0f, 0.01f), root + new Vector3(0.03f, 0f, -0.01f), tip, green with { a = 1f });
-            if (rnd.Chance(0.5f))
+            if (rnd.Chance(0.5f) && heads)
                 m.Ellipsoid(Vector3.Lerp(root, tip, 0.82f), new Vector3(0.05f, 0.16f, 0.05f), Quaternion.Identity, ModelMesh.Solid(new Color(0.4f, 0.26f, 0.14f)), 5, 3);
         }
     }

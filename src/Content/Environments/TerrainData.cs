@@ -19,11 +19,18 @@ internal sealed class TerrainData
     /// <summary>How many cells of the grid one facet pair of a far chunk spans, each way.</summary>
     public const int FarStep = 2;
 
-    private TerrainData(HeightField field, Mesh[] chunks, Mesh[] farChunks, ILandform landform)
+    /// <summary>The same for the farthest chunks.</summary>
+    public const int FarthestStep = 4;
+
+    /// <summary>How far a coarse chunk's skirt hangs below the lowest ground along it.</summary>
+    public const float SkirtDepth = 1f;
+
+    private TerrainData(HeightField field, Mesh[] chunks, Mesh[] farChunks, Mesh[] farthestChunks, ILandform landform)
     {
         Field = field;
         Chunks = chunks;
         FarChunks = farChunks;
+        FarthestChunks = farthestChunks;
         Landform = landform;
     }
 
@@ -32,12 +39,41 @@ internal sealed class TerrainData
     /// <summary>The chunk meshes, row by row along +Z, in the terrain's own space.</summary>
     public Mesh[] Chunks { get; }
 
-    /// <summary>The same chunks with a coarser grid, for far from the camera.</summary>
+    /// <summary>
+    /// The same chunks with a coarser grid, for far from the camera. Along its edges each hangs a skirt down into
+    /// the ground, which closes the slits where a finer neighbour's edge bends above its straight one.
+    /// </summary>
     public Mesh[] FarChunks { get; }
+
+    /// <summary>Coarser still, for the farthest chunks, with skirts too.</summary>
+    public Mesh[] FarthestChunks { get; }
 
     public ILandform Landform { get; }
 
     public static int ChunksPerSide => (Points - 1) / ChunkCells;
+
+    /// <summary>
+    /// How far a chunk's ground with facets <paramref name="step"/> cells across strays from its whole grid, in
+    /// height: small on a plain, many metres on a canyon wall or a mountain.
+    /// </summary>
+    public float Stray(int chunk, int step)
+    {
+        int per = ChunksPerSide, x0 = chunk % per * ChunkCells, z0 = chunk / per * ChunkCells;
+        float worst = 0f;
+        for (int z = z0; z <= z0 + ChunkCells; z++)
+            for (int x = x0; x <= x0 + ChunkCells; x++)
+            {
+                int cx = Math.Min(x0 + (x - x0) / step * step, x0 + ChunkCells - step);
+                int cz = Math.Min(z0 + (z - z0) / step * step, z0 + ChunkCells - step);
+                float u = (x - cx) / (float)step, v = (z - cz) / (float)step;
+                float h00 = Field.GetHeight(cx, cz), h10 = Field.GetHeight(cx + step, cz);
+                float h01 = Field.GetHeight(cx, cz + step), h11 = Field.GetHeight(cx + step, cz + step);
+                // The coarse cell's two facets, split from its (x, z) corner to the opposite one.
+                float coarse = v >= u ? h00 + v * (h01 - h00) + u * (h11 - h01) : h00 + u * (h10 - h00) + v * (h11 - h10);
+                worst = MathF.Max(worst, MathF.Abs(Field.GetHeight(x, z) - coarse));
+            }
+        return worst;
+    }
 
     /// <summary>The ground's height at a world place (x, z), as the collider has it.</summary>
     public float HeightAt(float x, float z) => Field.SampleHeight(x + HalfSize, z + HalfSize);
@@ -63,13 +99,15 @@ internal sealed class TerrainData
         int per = ChunksPerSide;
         var chunks = new Mesh[per * per];
         var far = new Mesh[per * per];
+        var farthest = new Mesh[per * per];
         for (int cz = 0; cz < per; cz++)
             for (int cx = 0; cx < per; cx++)
             {
                 chunks[cz * per + cx] = Chunk(field, landform, cx, cz, 1, $"{name} ground {cx},{cz}");
                 far[cz * per + cx] = Chunk(field, landform, cx, cz, FarStep, $"{name} far ground {cx},{cz}");
+                farthest[cz * per + cx] = Chunk(field, landform, cx, cz, FarthestStep, $"{name} farthest ground {cx},{cz}");
             }
-        return new TerrainData(field, chunks, far, landform);
+        return new TerrainData(field, chunks, far, farthest, landform);
     }
 
     private static Mesh Chunk(HeightField field, ILandform landform, int cx, int cz, int step, string name)
@@ -89,7 +127,37 @@ internal sealed class TerrainData
                 mesh.Facet(v00, v11, v10, (v00 + v11 + v10) / 3f - Vector3.UnitY, paint);
             }
         }
+        // A skirt takes the colour of the flat ground at its edge.
+        if (step > 1) Skirts(mesh, field, cx, cz, step, (c, _) => paint(c, Vector3.UnitY));
         return mesh.ToMesh(name);
+    }
+
+    /// <summary>
+    /// A strip hanging from each edge of a chunk, facing out of it: seen only through a slit at its edge. Each piece
+    /// hangs below the lowest point of the finer edge beside it, so a dip there is closed however deep.
+    /// </summary>
+    private static void Skirts(ModelMesh mesh, HeightField field, int cx, int cz, int step, Paint paint)
+    {
+        int x0 = cx * ChunkCells, z0 = cz * ChunkCells, x1 = x0 + ChunkCells, z1 = z0 + ChunkCells;
+        var middle = new Vector3((x0 + x1) * 0.5f * Cell, 0f, (z0 + z1) * 0.5f * Cell);
+        for (int i = 0; i < ChunkCells; i += step)
+        {
+            Skirt(mesh, field, (x0 + i, z0), (1, 0), step, middle, paint);
+            Skirt(mesh, field, (x0 + i, z1), (1, 0), step, middle, paint);
+            Skirt(mesh, field, (x0, z0 + i), (0, 1), step, middle, paint);
+            Skirt(mesh, field, (x1, z0 + i), (0, 1), step, middle, paint);
+        }
+    }
+
+    private static void Skirt(ModelMesh mesh, HeightField field, (int X, int Z) from, (int X, int Z) along, int step, Vector3 middle, Paint paint)
+    {
+        var a = Corner(field, from.X, from.Z);
+        var b = Corner(field, from.X + along.X * step, from.Z + along.Z * step);
+        float bottom = MathF.Min(a.Y, b.Y);
+        for (int k = 1; k < step; k++) bottom = MathF.Min(bottom, field.GetHeight(from.X + along.X * k, from.Z + along.Z * k));
+        bottom -= SkirtDepth;
+        var inside = middle with { Y = (a.Y + b.Y) * 0.5f };
+        mesh.Quad(a, b, b with { Y = bottom }, a with { Y = bottom }, inside, paint);
     }
 
     private static Vector3 Corner(HeightField field, int x, int z) => new(x * Cell, field.GetHeight(x, z), z * Cell);

@@ -17,6 +17,15 @@ public sealed class ModelMesh
     /// <summary>Applied to every point added from now on (parts built in their own frame).</summary>
     public Matrix4x4 Placement { get; set; } = Matrix4x4.Identity;
 
+    /// <summary>
+    /// The part of their facets that round shapes added from now on keep around each way (1: all of them), for
+    /// coarser stand-ins drawn far away. Their places, colours and lumps stay as they are.
+    /// </summary>
+    public float Detail { get; set; } = 1f;
+
+    /// <summary>A shape's number of facets round (or along) at this mesh's <see cref="Detail"/>, never below <paramref name="least"/>.</summary>
+    public int Around(int count, int least) => Detail >= 1f ? count : Math.Max(least, (int)MathF.Round(count * Detail));
+
     public int TriangleCount => _positions.Count / 3;
 
     public bool IsEmpty => _positions.Count == 0;

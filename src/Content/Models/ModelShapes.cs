@@ -11,8 +11,11 @@ public static class ModelShapes
     public static ModelMesh Ellipsoid(this ModelMesh mesh, Vector3 centre, Vector3 radii, Quaternion rotation, Paint paint,
         int segments = 10, int rings = 7, Func<Vector3, Vector3>? deform = null)
     {
+        // Coarser copies thin out the round shapes, but keep small ones as they are: they are round already only just.
         segments = Math.Max(segments, 3);
         rings = Math.Max(rings, 2);
+        segments = mesh.Around(segments, Math.Min(segments, 5));
+        rings = mesh.Around(rings, Math.Min(rings, 3));
         var grid = new Vector3[rings + 1, segments];
         for (int r = 0; r <= rings; r++)
         {
@@ -84,6 +87,7 @@ public static class ModelShapes
         int n = points.Length;
         if (n < 2 || radii.Length != n) throw new ArgumentException("A sweep needs two or more points with one radius each.");
         sides = Math.Max(sides, 3);
+        sides = mesh.Around(sides, Math.Min(sides, 4));
         var rings = new Vector3[n, sides];
         var first = SafeDirection(points[1] - points[0]);
         var side = Perpendicular(first);

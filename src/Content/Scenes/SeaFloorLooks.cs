@@ -99,7 +99,7 @@ public static class SeaFloorLooks
             if (i % 2 == 0)
             {
                 var size = rnd.Range(0.8f, 2.2f);
-                Parts.Primitive(PrimitiveType.Sphere, "Coral", root.transform, new Vector3(x, y + size * 0.3f, z), new Vector3(size, size * 0.7f, size), coral);
+                StandIns.FarSpheres(Parts.Primitive(PrimitiveType.Sphere, "Coral", root.transform, new Vector3(x, y + size * 0.3f, z), new Vector3(size, size * 0.7f, size), coral));
             }
             else
             {

@@ -1,6 +1,6 @@
 namespace Wildscope.Engine.Rendering;
 
-/// <summary>The six planes of a view volume, for quick sphere tests.</summary>
+/// <summary>The six planes of a view volume, for quick sphere and box tests.</summary>
 internal struct Frustum
 {
     private Vector4 _p0, _p1, _p2, _p3, _p4, _p5;
@@ -25,6 +25,21 @@ internal struct Frustum
         var c = new Vector4(centre, 1f);
         return Vector4.Dot(_p0, c) >= -radius && Vector4.Dot(_p1, c) >= -radius && Vector4.Dot(_p2, c) >= -radius
             && Vector4.Dot(_p3, c) >= -radius && Vector4.Dot(_p4, c) >= -radius && Vector4.Dot(_p5, c) >= -radius;
+    }
+
+    /// <summary>
+    /// Whether a box along the axes may be in view: false only when it lies wholly outside one plane. Tighter than the
+    /// sphere round it for long flat things (chunks of ground, slices of the sky).
+    /// </summary>
+    public readonly bool Overlaps(in Bounds box) =>
+        Reaches(_p0, box) && Reaches(_p1, box) && Reaches(_p2, box) && Reaches(_p3, box) && Reaches(_p4, box) && Reaches(_p5, box);
+
+    private static bool Reaches(Vector4 plane, in Bounds box)
+    {
+        var n = new Vector3(plane.X, plane.Y, plane.Z);
+        // The distance of the box's centre to the plane against the box's reach along the plane's normal.
+        float reach = Vector3.Dot(Vector3.Abs(n), box.extents);
+        return Vector3.Dot(n, box.center) + plane.W >= -reach;
     }
 
     private static Vector4 Norm(Vector4 p)

@@ -4,7 +4,8 @@ namespace Wildscope.Engine.Rendering;
 /// Coarser stand-ins for the object's mesh far from the camera. The object's <see cref="MeshRenderer"/> draws its
 /// filter's mesh up to <see cref="distances"/>[0], then <see cref="meshes"/>[0] up to <see cref="distances"/>[1], and
 /// so on; the last level is drawn out to <see cref="cullDistance"/> (0: as far as the camera sees), and nothing
-/// beyond it. Distances are from the camera to the centre of the renderer's bounds, in ascending order.
+/// beyond it. Distances are from the camera to the centre of the renderer's bounds, in ascending order, as they look
+/// through an open 60° view: a camera zoomed to a narrower one counts them shorter (the same size on screen).
 /// </summary>
 public sealed class MeshLod : Component
 {

@@ -259,6 +259,7 @@ public sealed class Presentation : EngineSystem
         list.Projection = camera.projectionMatrix;
         var frustum = Frustum.From(list.View * list.Projection);
         int mask = camera.cullingMask;
+        float lodScale = LodScale(camera);
 
         for (int i = 0; i < _renderers.Count; i++)
         {
@@ -275,8 +276,8 @@ public sealed class Presentation : EngineSystem
                     var b = mesh.bounds.Transformed(model);
                     float distance = Vector3.Distance(eye, b.center);
                     if (HasCullDistance(camera, layer) && distance > camera.CullDistance(layer)) continue;
-                    if (!frustum.Overlaps(b.center, b.extents.Length())) continue;
-                    var drawn = mr.MeshAt(mesh, distance);
+                    if (!frustum.Overlaps(b)) continue;
+                    var drawn = mr.MeshAt(mesh, distance * lodScale);
                     if (drawn is null || drawn.triangleCount == 0) continue;
                     var material = mr.MaterialForDrawing;
                     var draw = new MeshDraw(mr, drawn, material, model, distance);
@@ -314,6 +315,16 @@ public sealed class Presentation : EngineSystem
                 list.Outlines.Add(new OutlineDraw(mesh, r.transform.localToWorldMatrix, o.OutlineColor, o.OutlineWidth));
             }
         }
+    }
+
+    /// <summary>
+    /// What a distance counts as when coarser meshes are chosen: as far as it looks through this camera against an
+    /// open 60° view. A zoomed view shows far things as large as near ones, and keeps their whole meshes.
+    /// </summary>
+    internal static float LodScale(Camera camera)
+    {
+        if (camera.orthographic || camera.fieldOfView is not (> 0f and < 180f)) return 1f;
+        return MathF.Tan(camera.fieldOfView * 0.5f * Mathx.Deg2Rad) / MathF.Tan(30f * Mathx.Deg2Rad);
     }
 
     private static bool HasCullDistance(Camera camera, int layer) => camera.CullDistance(layer) < camera.farClipPlane;

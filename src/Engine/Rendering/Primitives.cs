@@ -64,16 +64,22 @@ public static class Primitives
 
     private static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
 
-    private static Mesh Sphere()
+    private static Mesh Sphere() => Sphere(Segments, Rings * 2, "Sphere");
+
+    /// <summary>
+    /// The primitive sphere (diameter 1, smooth) with fewer facets: <paramref name="segments"/> round and
+    /// <paramref name="rings"/> from pole to pole, for drawing far away in its place.
+    /// </summary>
+    public static Mesh Sphere(int segments, int rings, string name)
     {
         var b = new MeshBuilder();
-        AddSphereBand(b, 0.5f, 0f, Rings * 2, 0, Rings * 2);
-        return b.ToMesh("Sphere");
+        AddSphereBand(b, 0.5f, 0f, Math.Max(rings, 2), 0, Math.Max(rings, 2), Math.Max(segments, 3));
+        return b.ToMesh(name);
     }
 
     /// <summary>Rings <paramref name="from"/> to <paramref name="to"/> of a UV sphere split into <paramref name="rings"/>
     /// rings, moved up by <paramref name="shift"/>.</summary>
-    private static void AddSphereBand(MeshBuilder b, float r, float shift, int rings, int from, int to)
+    private static void AddSphereBand(MeshBuilder b, float r, float shift, int rings, int from, int to, int segments = Segments)
     {
         int first = b.VertexCount;
         for (int ring = from; ring <= to; ring++)
@@ -81,17 +87,17 @@ public static class Primitives
             float polar = MathF.PI * ring / rings;
             float y = MathF.Cos(polar);
             float s = MathF.Sin(polar);
-            for (int seg = 0; seg <= Segments; seg++)
+            for (int seg = 0; seg <= segments; seg++)
             {
-                float az = 2f * MathF.PI * seg / Segments;
+                float az = 2f * MathF.PI * seg / segments;
                 var n = new Vector3(s * MathF.Sin(az), y, s * MathF.Cos(az));
-                b.AddVertex(n * r + new Vector3(0, shift, 0), n, new Vector2((float)seg / Segments, 1f - (float)ring / rings));
+                b.AddVertex(n * r + new Vector3(0, shift, 0), n, new Vector2((float)seg / segments, 1f - (float)ring / rings));
             }
         }
-        int row = Segments + 1;
+        int row = segments + 1;
         for (int ring = 0; ring < to - from; ring++)
         {
-            for (int seg = 0; seg < Segments; seg++)
+            for (int seg = 0; seg < segments; seg++)
             {
                 int a = first + ring * row + seg;
                 int c = a + row;

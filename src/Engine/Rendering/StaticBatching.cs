@@ -5,8 +5,9 @@ namespace Wildscope.Engine.Rendering;
 /// material and a layer and stand in the same square of the ground become one mesh in world space, drawn by a new
 /// object under <c>into</c> (the root itself when none is given); their own renderers are switched off (colliders and everything else stay). The squares
 /// keep culling close to what it was per object: the camera's frustum and per-layer cull distances then act on a
-/// square at a time. Renderers with coarser meshes (<see cref="MeshLod"/>), see-through materials or an outline are
-/// left alone, and so is a square with a single renderer.
+/// square at a time. Renderers with coarser meshes (<see cref="MeshLod"/>) are merged with those that have the same
+/// switch distances, level by level, and the merged object switches at those distances. Renderers with see-through
+/// materials or an outline are left alone, and so is a square with a single renderer.
 /// </summary>
 public static class StaticBatching
 {
@@ -15,14 +16,14 @@ public static class StaticBatching
     {
         ArgumentNullException.ThrowIfNull(root);
         if (squareSize <= 0f) throw new ArgumentOutOfRangeException(nameof(squareSize), squareSize, "The squares need a size.");
-        var groups = new Dictionary<(Material Material, int Layer, int X, int Z), List<MeshRenderer>>();
+        var groups = new Dictionary<(Material Material, int Layer, int X, int Z, string Lod), List<MeshRenderer>>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
-            if (!r.enabled || r.Mesh is not { triangleCount: > 0 } || r.GetComponent<MeshLod>() is not null
-                || r.GetComponent<Outline>() is not null || r.sharedMaterial is not { } material || material.color.a < 0.999f)
+            if (!r.enabled || r.Mesh is not { triangleCount: > 0 } || r.GetComponent<Outline>() is not null
+                || r.sharedMaterial is not { } material || material.color.a < 0.999f || LodKey(r.GetComponent<MeshLod>()) is not { } lod)
                 continue;
             var centre = r.bounds.center;
-            var key = (material, r.gameObject.layer, (int)MathF.Floor(centre.X / squareSize), (int)MathF.Floor(centre.Z / squareSize));
+            var key = (material, r.gameObject.layer, (int)MathF.Floor(centre.X / squareSize), (int)MathF.Floor(centre.Z / squareSize), lod);
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
             list.Add(r);
         }
@@ -32,21 +33,41 @@ public static class StaticBatching
         {
             if (renderers.Count < 2) continue;
             var go = new GameObject($"Merged {key.Material.name} {key.X},{key.Z}", into ?? root) { layer = key.Layer };
-            go.AddComponent<MeshFilter>().sharedMesh = Merge(renderers, go.name);
+            go.AddComponent<MeshFilter>().sharedMesh = Merge(renderers, go.name, -1);
             go.AddComponent<MeshRenderer>().sharedMaterial = key.Material;
+            if (renderers[0].GetComponent<MeshLod>() is { } first)
+            {
+                var lod = go.AddComponent<MeshLod>();
+                lod.meshes = new Mesh[first.meshes.Length];
+                for (int level = 0; level < lod.meshes.Length; level++) lod.meshes[level] = Merge(renderers, $"{go.name} level {level + 1}", level);
+                lod.distances = (float[])first.distances.Clone();
+                lod.cullDistance = first.cullDistance;
+            }
             foreach (var r in renderers) r.enabled = false;
             merged += renderers.Count;
         }
         return merged;
     }
 
-    private static Mesh Merge(List<MeshRenderer> renderers, string name)
+    /// <summary>What renderers must share to be merged with their coarser meshes: "" without any, null when they cannot be.</summary>
+    private static string? LodKey(MeshLod? lod)
     {
+        if (lod is null) return "";
+        if (lod.meshes.Length == 0 || lod.meshes.Length != lod.distances.Length) return null;
+        foreach (var m in lod.meshes)
+            if (m is null) return null;
+        return string.Join(';', lod.distances) + "|" + lod.cullDistance;
+    }
+
+    /// <summary>The renderers' meshes in world space as one: their own (<paramref name="level"/> −1) or that level of their coarser ones.</summary>
+    private static Mesh Merge(List<MeshRenderer> renderers, string name, int level)
+    {
+        Mesh MeshOf(MeshRenderer r) => level < 0 ? r.Mesh! : r.GetComponent<MeshLod>()!.meshes[level];
         int vertices = 0, indices = 0;
         foreach (var r in renderers)
         {
-            vertices += r.Mesh!.vertexCount;
-            indices += r.Mesh.triangles.Length;
+            vertices += MeshOf(r).vertexCount;
+            indices += MeshOf(r).triangles.Length;
         }
         var positions = new Vector3[vertices];
         var normals = new Vector3[vertices];
@@ -56,7 +77,7 @@ public static class StaticBatching
         int v = 0, t = 0;
         foreach (var r in renderers)
         {
-            var mesh = r.Mesh!;
+            var mesh = MeshOf(r);
             var model = r.transform.localToWorldMatrix;
             Matrix4x4.Invert(model, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);

@@ -53,6 +53,26 @@ public sealed class DrawCostTests : IDisposable
         Assert.Equal(drawn, list.Opaque.Select(d => d.Mesh.name).SingleOrDefault());
     }
 
+    [Theory]
+    [InlineData(60f, "coarse")]
+    [InlineData(20f, "full")]
+    public void A_zoomed_view_draws_far_things_with_the_mesh_their_size_on_screen_calls_for(float fieldOfView, string drawn)
+    {
+        // At 100 m through a 20° view a thing looks as large as at 31 m through the open 60° one.
+        var r = Shape(PrimitiveType.Sphere, new Vector3(0, 0, 100f));
+        var full = Primitives.Build(PrimitiveType.Sphere);
+        full.name = "full";
+        r.GetComponent<MeshFilter>()!.sharedMesh = full;
+        var coarse = Primitives.Sphere(8, 6, "coarse");
+        var lod = r.gameObject.AddComponent<MeshLod>();
+        lod.meshes = [coarse];
+        lod.distances = [50f];
+        _camera.fieldOfView = fieldOfView;
+        _host.Step();
+
+        Assert.Equal(drawn, Draws().Opaque.Single().Mesh.name);
+    }
+
     [Fact]
     public void Near_meshes_come_first_and_see_through_ones_farthest_first()
     {
@@ -103,5 +123,54 @@ public sealed class DrawCostTests : IDisposable
         Assert.All(together, r => Assert.False(list.Contains(r)));
         Assert.True(list.Contains(alone) && list.Contains(otherLayer) && list.Contains(seeThrough));
         Assert.All(together, r => Assert.NotNull(r.GetComponent<Collider>()));
+    }
+
+    [Theory]
+    [InlineData(-60f, false)]
+    [InlineData(-30f, true)]
+    public void A_flat_box_below_the_view_is_left_out_though_the_sphere_round_it_reaches_in(float height, bool drawn)
+    {
+        // 100 m square and 10 cm thick: the sphere round it is some 70 m across either way, the box itself not.
+        var slab = Shape(PrimitiveType.Cube, new Vector3(0f, height, 40f));
+        slab.transform.localScale = new Vector3(100f, 0.1f, 100f);
+        _host.Step();
+
+        Assert.Equal(drawn, Draws().Contains(slab));
+    }
+
+    [Fact]
+    public void Props_with_coarser_meshes_merge_level_by_level_with_those_that_switch_at_the_same_distances()
+    {
+        var root = new GameObject("Props").transform;
+        var paint = new Material(Shader.Lit, "paint");
+        var coarse = Primitives.Build(PrimitiveType.Cube);
+        MeshRenderer Prop(Vector3 at, float switchAt)
+        {
+            var r = Shape(PrimitiveType.Sphere, at, paint);
+            r.transform.SetParent(root);
+            var lod = r.gameObject.AddComponent<MeshLod>();
+            lod.meshes = [coarse];
+            lod.distances = [switchAt];
+            lod.cullDistance = 300f;
+            return r;
+        }
+        var pair = new[] { Prop(new Vector3(1, 0, 101), 50f), Prop(new Vector3(6, 0, 106), 50f) };
+        var other = Prop(new Vector3(3, 0, 103), 120f);
+
+        Assert.Equal(2, StaticBatching.Combine(root, 20f));
+        _host.Step();
+
+        var list = Draws();
+        var merged = list.Opaque.Single(d => d.Renderer.name.StartsWith("Merged", StringComparison.Ordinal));
+        // Past 50 m the merged pair draws the two cubes in their places; the sphere that switches later is still whole.
+        Assert.Equal(2 * coarse.triangleCount, merged.Mesh.triangleCount);
+        Assert.True(list.Contains(other) && list.Opaque.Single(d => d.Renderer == other).Mesh == other.Mesh);
+        Assert.All(pair, r => Assert.False(list.Contains(r)));
+
+        _camera.transform.position = new Vector3(0, 0, 90);
+        var near = Draws().Opaque.Single(d => d.Renderer == merged.Renderer);
+        Assert.Equal(2 * Primitives.Build(PrimitiveType.Sphere).triangleCount, near.Mesh.triangleCount);
+        _camera.transform.position = new Vector3(0, 0, -250);
+        Assert.DoesNotContain(Draws().Opaque, d => d.Renderer == merged.Renderer);
     }
 }

@@ -4,11 +4,13 @@ namespace Wildscope.Content.Environments.Props;
 
 /// <summary>
 /// The props' shapes: a few variants of each kind, built from their recipes on first use and shared by every
-/// placed copy (and every scene) afterwards.
+/// placed copy (and every scene) afterwards. Each is built twice from the same numbers: whole, and with
+/// <see cref="FarDetail"/> of its facets round for far away.
 /// </summary>
 public static class PropLibrary
 {
     public const int Variants = 3;
+    public const float FarDetail = 0.6f;
 
     private static readonly PropShape?[,] s_shapes = new PropShape?[Enum.GetValues<PropKind>().Length, Variants];
     private static readonly Lock s_lock = new();
@@ -24,8 +26,15 @@ public static class PropLibrary
 
     private static PropShape Build(PropKind kind, int variant)
     {
+        var (mesh, collider) = Recipe(kind, variant, 1f);
+        var (far, _) = Recipe(kind, variant, FarDetail);
+        return new PropShape(kind, variant, mesh.ToMesh($"{kind} {variant}"), far.ToMesh($"{kind} {variant} far"), collider);
+    }
+
+    private static (ModelMesh Mesh, PropCollider Collider) Recipe(PropKind kind, int variant, float detail)
+    {
         var random = new ModelRandom(0xC0FFEEUL ^ ((ulong)kind << 8) ^ (ulong)variant);
-        var mesh = new ModelMesh();
+        var mesh = new ModelMesh { Detail = detail };
         var collider = kind switch
         {
             PropKind.Pine => TreeRecipes.Pine(mesh, random, snowy: false),
@@ -49,6 +58,6 @@ public static class PropLibrary
             PropKind.Palm => DesertRecipes.Palm(mesh, random),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown prop."),
         };
-        return new PropShape(kind, variant, mesh.ToMesh($"{kind} {variant}"), collider);
+        return (mesh, collider);
     }
 }
