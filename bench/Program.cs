@@ -31,6 +31,7 @@ internal static class Program
         new IslandBuildBenchmark(),
         new Drawn.StartupBenchmark(),
         new TableBenchmark(),
+        new Drawn.MemoryCensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
         new Drawn.CensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
         new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
         new Drawn.DrawnLevelBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 7, "green-level-7"),

@@ -6,8 +6,8 @@ namespace Wildscope.Content.Environments;
 
 /// <summary>
 /// An environment's ground, worked out once from its landform: the grid of heights (the collider's height field),
-/// and the faceted, coloured meshes that draw it in square chunks (so the camera leaves out those behind it).
-/// Its origin is the terrain's corner at (−<see cref="HalfSize"/>, 0, −<see cref="HalfSize"/>).
+/// and the faceted, coloured meshes that draw it in square chunks (so the camera leaves out those behind it). The
+/// meshes are made the first time they are asked for: the heights alone answer where the ground is. Its origin is the terrain's corner at (−<see cref="HalfSize"/>, 0, −<see cref="HalfSize"/>).
 /// </summary>
 internal sealed class TerrainData
 {
@@ -19,21 +19,22 @@ internal sealed class TerrainData
     /// <summary>How many cells of the grid one facet pair of a far chunk spans, each way.</summary>
     public const int FarStep = 2;
 
-    private TerrainData(HeightField field, Mesh[] chunks, Mesh[] farChunks, ILandform landform)
+    private readonly Lazy<(Mesh[] Near, Mesh[] Far)> _chunks;
+
+    private TerrainData(HeightField field, ILandform landform, string name)
     {
         Field = field;
-        Chunks = chunks;
-        FarChunks = farChunks;
         Landform = landform;
+        _chunks = new Lazy<(Mesh[], Mesh[])>(() => BuildChunks(field, landform, name));
     }
 
     public HeightField Field { get; }
 
     /// <summary>The chunk meshes, row by row along +Z, in the terrain's own space.</summary>
-    public Mesh[] Chunks { get; }
+    public Mesh[] Chunks => _chunks.Value.Near;
 
     /// <summary>The same chunks with a coarser grid, for far from the camera.</summary>
-    public Mesh[] FarChunks { get; }
+    public Mesh[] FarChunks => _chunks.Value.Far;
 
     public ILandform Landform { get; }
 
@@ -58,8 +59,11 @@ internal sealed class TerrainData
         for (int z = 0; z < Points; z++)
             for (int x = 0; x < Points; x++)
                 heights[z * Points + x] = landform.Height(x * Cell - HalfSize, z * Cell - HalfSize);
-        var field = new HeightField(Points, Points, Cell, heights);
+        return new TerrainData(new HeightField(Points, Points, Cell, heights), landform, name);
+    }
 
+    private static (Mesh[] Near, Mesh[] Far) BuildChunks(HeightField field, ILandform landform, string name)
+    {
         int per = ChunksPerSide;
         var chunks = new Mesh[per * per];
         var far = new Mesh[per * per];
@@ -69,7 +73,7 @@ internal sealed class TerrainData
                 chunks[cz * per + cx] = Chunk(field, landform, cx, cz, 1, $"{name} ground {cx},{cz}");
                 far[cz * per + cx] = Chunk(field, landform, cx, cz, FarStep, $"{name} far ground {cx},{cz}");
             }
-        return new TerrainData(field, chunks, far, landform);
+        return (chunks, far);
     }
 
     private static Mesh Chunk(HeightField field, ILandform landform, int cx, int cz, int step, string name)
