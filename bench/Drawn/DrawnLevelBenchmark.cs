@@ -57,6 +57,8 @@ internal sealed class DrawnLevelBenchmark(string ground, int level, string label
             LevelPlay.Begin(host, ground, level);
             host.Step(PlayFrames);
             LevelPlay.Check(host);
+            // The bare loop uploads the same meshes again, from their arrays.
+            KeptMeshes.KeepArrays();
 
             using var renderer = new RaylibRenderer();
             using var fonts = new FontService();

@@ -21,7 +21,6 @@ namespace Wildscope.Bench.Drawn;
 internal sealed class MemoryCensusBenchmark(string ground, int level, string label) : IBenchmark
 {
     private const int PlayFrames = 600;
-    private const int DrawnFrames = 120;
 
     public string Name => "memory-" + label;
 
@@ -32,13 +31,28 @@ internal sealed class MemoryCensusBenchmark(string ground, int level, string lab
         using var window = BenchWindow.Available ? BenchWindow.Open() : null;
         using var host = new HeadlessHost(registry: LevelPlay.Registry());
         host.Clock.FrameDelta = 1.0 / 60.0;
+        // As in the game, the renderer is there while the level is built: what it is handed then counts.
+        using var renderer = window is null ? null : new RaylibRenderer();
+        using var fonts = window is null ? null : new FontService();
+        using var ui = fonts is null ? null : new UiDrawer(host.World, fonts.Get);
         try
         {
+            if (renderer is not null)
+            {
+                var presentation = Presentation.Of(host.World);
+                presentation.Device = renderer;
+                presentation.SetScreenSize(BenchWindow.Width, BenchWindow.Height);
+                UiSystem.Of(host.World).TextMetrics = UiTextMetrics.Load(fonts!);
+                host.World.AddSystem(ui!);
+            }
+            Resident("window open");
             LevelPlay.Begin(host, ground, level);
-            host.Step(PlayFrames);
-            if (window is not null) Draw(host);
+            for (int i = 0; i < PlayFrames; i++) Frame(host, window is not null);
             Census(figures);
+            Console.WriteLine($"uploads {renderer?.MeshUploads}, trim {MallocTrim(0)}");
+            Resident("trimmed");
             Heap(host, figures);
+            Presentation.Of(host.World).Device = null;
         }
         finally
         {
@@ -48,26 +62,17 @@ internal sealed class MemoryCensusBenchmark(string ground, int level, string lab
         return figures;
     }
 
-    private static void Draw(HeadlessHost host)
+    private static void Frame(HeadlessHost host, bool drawn)
     {
-        using var renderer = new RaylibRenderer();
-        using var fonts = new FontService();
-        var presentation = Presentation.Of(host.World);
-        presentation.Device = renderer;
-        presentation.SetScreenSize(BenchWindow.Width, BenchWindow.Height);
-        UiSystem.Of(host.World).TextMetrics = UiTextMetrics.Load(fonts);
-        using var ui = new UiDrawer(host.World, fonts.Get);
-        host.World.AddSystem(ui);
-        for (int i = 0; i < DrawnFrames; i++)
+        if (!drawn)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             host.Step();
-            Raylib.EndDrawing();
+            return;
         }
-        // The resident figures are read while the GPU copies are still loaded.
-        Resident(label: "drawn");
-        presentation.Device = null;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        host.Step();
+        Raylib.EndDrawing();
     }
 
     private void Census(List<Figure> figures)
@@ -165,6 +170,9 @@ internal sealed class MemoryCensusBenchmark(string ground, int level, string lab
         return dash > 0 && space > dash && char.IsAsciiHexDigit(line[0]) && !line[..space].Contains(':');
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
     private static readonly BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static void Collect(Component component, HashSet<Mesh> meshes, HashSet<Texture2D> textures)
@@ -187,8 +195,7 @@ internal sealed class MemoryCensusBenchmark(string ground, int level, string lab
         }
     }
 
-    private static long Bytes(Mesh m) =>
-        m.vertices.Length * 12L + m.normals.Length * 12L + m.uv.Length * 8L + m.colors.Length * 16L + m.triangles.Length * 4L;
+    private static long Bytes(Mesh m) => m.arrayBytes;
 
     /// <summary>A fingerprint of a mesh's geometry: its counts and a hash of its points.</summary>
     private static long Shape(Mesh m)

@@ -64,13 +64,15 @@ internal static class EnvironmentBuilder
         foreach (var p in a.Props)
         {
             var shape = PropLibrary.Get(p.Kind, p.Variant);
-            var go = Drawn(p.Kind.ToString(), props.transform, shape.Mesh, ModelMaterials.Painted, PropCulling.LayerOf(p.Kind));
+            var go = Drawn(p.Kind.ToString(), props.transform, shape.Mesh, ModelMaterials.Painted, PropCulling.LayerOf(p.Kind), drawOnly: false);
             go.transform.SetPositionAndRotation(p.Position, Quaternion.CreateFromYawPitchRoll(p.Yaw * Mathx.Deg2Rad, p.Tilt.X * Mathx.Deg2Rad, p.Tilt.Y * Mathx.Deg2Rad));
             go.transform.localScale = new Vector3(p.Scale);
             AddCollider(go, shape.Collider);
         }
         // The props never move: each square of the ground draws its trees, its boulders and its bushes at once.
-        StaticBatching.Combine(props.transform, PropSquare, new GameObject("Merged props").transform);
+        var merged = new GameObject("Merged props").transform;
+        StaticBatching.Combine(props.transform, PropSquare, merged);
+        foreach (var filter in merged.GetComponentsInChildren<MeshFilter>()) filter.sharedMesh!.drawOnly = true;
     }
 
     /// <summary>A flat trigger box at the water's surface, which rays and the animals' belly triggers meet.</summary>
@@ -118,8 +120,14 @@ internal static class EnvironmentBuilder
         Drawn("Clouds", null, a.Clouds, ModelMaterials.Glow, GroundLayer);
     }
 
-    private static GameObject Drawn(string name, Transform? parent, Mesh mesh, Material material, int layer)
+    /// <remarks>
+    /// Nothing reads the meshes of the ground, the growth, the water and the sky once they are built, nor the merged
+    /// props': they are <see cref="Mesh.drawOnly"/>, and once drawn the GPU keeps their only copy. The props' own
+    /// shapes stay whole, since every build merges them again.
+    /// </remarks>
+    private static GameObject Drawn(string name, Transform? parent, Mesh mesh, Material material, int layer, bool drawOnly = true)
     {
+        mesh.drawOnly |= drawOnly;
         var go = new GameObject(name, parent) { layer = layer };
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
@@ -128,6 +136,7 @@ internal static class EnvironmentBuilder
 
     private static void Coarser(GameObject go, Mesh far, float from, float cullDistance)
     {
+        far.drawOnly = true;
         var lod = go.AddComponent<MeshLod>();
         lod.meshes = [far];
         lod.distances = [from];
