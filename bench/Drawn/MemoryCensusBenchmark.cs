@@ -111,8 +111,8 @@ internal sealed class MemoryCensusBenchmark(string ground, int level, string lab
 
         long textureBytes = textures.Sum(t => (long)t.width * t.height * 4);
         figures.Add(new Figure($"{label}: textures held by the scene ({textures.Count})", textureBytes / 1048576.0, "MiB", 1));
-        foreach (var t in textures.OrderByDescending(t => t.width * t.height).Take(8))
-            figures.Add(new Figure($"{label}:   texture '{t.name}' {t.width}×{t.height}", t.width * t.height * 4 / 1048576.0, "MiB", 2));
+        foreach (var g in textures.GroupBy(t => $"{GroupName(t.name)} {t.width}×{t.height}").OrderByDescending(g => g.Sum(t => (long)t.width * t.height)).Take(12))
+            figures.Add(new Figure($"{label}:   textures '{g.Key}' ({g.Count()})", g.Sum(t => (long)t.width * t.height * 4) / 1048576.0, "MiB", 2));
         Resident(label);
     }
 
