@@ -15,6 +15,7 @@ public sealed class Mesh
     private Vector2[] _uv = [];
     private Color[] _colors = [];
     private byte[] _colors32 = [];
+    private Vector3[] _faceNormals = [];
     private int[] _triangles = [];
     private int _vertexCount;
     private int _indexCount;
@@ -76,14 +77,26 @@ public sealed class Mesh
     /// <summary>One per vertex, or empty (then <see cref="RecalculateNormals"/> makes them).</summary>
     public Vector3[] normals
     {
-        get => Read(_normals);
-        set { _normals = value ?? []; Changed(); }
+        get => Read(_faceNormals.Length > 0 ? Spread(_faceNormals) : _normals);
+        set
+        {
+            _normals = value ?? [];
+            _faceNormals = [];
+            if (_drawOnly) Pack();
+            Changed();
+        }
     }
 
+    /// <summary>Texture coordinates, one per vertex, or empty (all 0, 0). A draw-only mesh keeps none when they are all 0, 0.</summary>
     public Vector2[] uv
     {
         get => Read(_uv);
-        set { _uv = value ?? []; Changed(); }
+        set
+        {
+            _uv = value ?? [];
+            if (_drawOnly) Pack();
+            Changed();
+        }
     }
 
     /// <summary>Vertex colours, multiplied with the material's colour; empty means white. A draw-only mesh makes them anew from <see cref="colors32"/>.</summary>
@@ -148,12 +161,13 @@ public sealed class Mesh
         _uv = [];
         _colors = [];
         _colors32 = [];
+        _faceNormals = [];
         _triangles = [];
     }
 
     /// <summary>The bytes the mesh's arrays take in memory.</summary>
     public long arrayBytes =>
-        _vertices.Length * 12L + _normals.Length * 12L + _uv.Length * 8L + _colors.Length * 16L + _colors32.Length + _triangles.Length * 4L;
+        (_vertices.Length + _normals.Length + _faceNormals.Length) * 12L + _uv.Length * 8L + _colors.Length * 16L + _colors32.Length + _triangles.Length * 4L;
 
     /// <summary>A colour channel as the GPU's 8-bit value.</summary>
     public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -203,9 +217,20 @@ public sealed class Mesh
 
     private void Changed() => version++;
 
-    /// <summary>Colours to bytes and a sequential index list to nothing: what the GPU gets stays the same.</summary>
+    /// <summary>
+    /// Colours to bytes, a sequential index list to nothing, texture coordinates that are all 0, 0 to none, and the
+    /// normals of facets with three vertices of their own to one a facet: what the GPU gets stays the same.
+    /// </summary>
     private void Pack()
     {
+        if (_uv.Length > 0 && Array.TrueForAll(_uv, t => t == Vector2.Zero)) _uv = [];
+        if (_sequential && _normals.Length == _indexCount && _normals.Length > 0 && FlatFacets(_normals))
+        {
+            var faces = new Vector3[_normals.Length / 3];
+            for (int f = 0; f < faces.Length; f++) faces[f] = _normals[f * 3];
+            _faceNormals = faces;
+            _normals = [];
+        }
         if (_colors.Length > 0)
         {
             var packed = new byte[_colors.Length * 4];
@@ -232,6 +257,26 @@ public sealed class Mesh
             _colors32 = [];
         }
         if (_sequential && _triangles.Length == 0) _triangles = Sequence(_indexCount);
+        if (_faceNormals.Length > 0)
+        {
+            _normals = Spread(_faceNormals);
+            _faceNormals = [];
+        }
+    }
+
+    private static bool FlatFacets(Vector3[] normals)
+    {
+        for (int i = 0; i < normals.Length; i += 3)
+            if (normals[i] != normals[i + 1] || normals[i] != normals[i + 2]) return false;
+        return true;
+    }
+
+    /// <summary>One normal a facet back to one a vertex.</summary>
+    private static Vector3[] Spread(Vector3[] faces)
+    {
+        var normals = new Vector3[faces.Length * 3];
+        for (int f = 0; f < faces.Length; f++) normals[f * 3] = normals[f * 3 + 1] = normals[f * 3 + 2] = faces[f];
+        return normals;
     }
 
     private static Color[] Colors(byte[] packed)

@@ -13,7 +13,8 @@ public sealed class DrawOnlyMeshTests
         {
             vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0), new(2, 0, 0), new(2, 1, 0), new(3, 0, 0)],
         };
-        mesh.normals = [.. Enumerable.Repeat(-Vector3.UnitZ, 6)];
+        mesh.normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ];
+        mesh.uv = new Vector2[6];
         var moss = new Color(0.2f, 0.51f, 0.13f, 1f);
         var stone = new Color(0.47f, 0.47f, 0.5f, 0.8f);
         mesh.colors = [moss, moss, moss, stone, stone, stone];
@@ -50,8 +51,10 @@ public sealed class DrawOnlyMeshTests
         var packed = Facets();
         packed.drawOnly = true;
 
-        Assert.True(packed.arrayBytes < whole.arrayBytes * 0.7, $"{packed.arrayBytes} bytes against {whole.arrayBytes}");
+        Assert.True(packed.arrayBytes < whole.arrayBytes * 0.5, $"{packed.arrayBytes} bytes against {whole.arrayBytes}");
         Assert.Equal(whole.vertices, packed.vertices);
+        Assert.Equal(whole.normals, packed.normals);
+        Assert.Empty(packed.uv);
         Assert.Equal(whole.triangles, packed.triangles);
         Assert.Equal(whole.bounds, packed.bounds);
         var bytes = packed.colors32.ToArray();
@@ -67,9 +70,23 @@ public sealed class DrawOnlyMeshTests
         // Made readable again it has whole arrays, and its colours still give the GPU the same bytes.
         packed.drawOnly = false;
         Assert.True(packed.colors32.IsEmpty);
+        Assert.Equal(whole.normals, packed.normals);
         Assert.Equal(6, packed.colors.Length);
         for (int i = 0; i < 6; i++)
             Assert.Equal(bytes[i * 4 + 1], Mesh.ToByte(packed.colors[i].g));
+    }
+
+    [Fact]
+    public void Smooth_normals_and_real_texture_coordinates_are_kept_as_they_are()
+    {
+        var mesh = Facets();
+        Vector3[] smooth = [-Vector3.UnitZ, Vector3.Normalize(new Vector3(0.1f, 0f, -1f)), -Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ];
+        Vector2[] uv = [new(0, 0), new(0, 1), new(1, 1), new(0, 0), new(0, 1), new(1, 0)];
+        mesh.normals = smooth;
+        mesh.uv = uv;
+        mesh.drawOnly = true;
+        Assert.Equal(smooth, mesh.normals);
+        Assert.Equal(uv, mesh.uv);
     }
 
     [Fact]
