@@ -77,6 +77,10 @@ internal sealed class MemoryCensusBenchmark(string ground, int level, string lab
 
     private void Census(List<Figure> figures)
     {
+        var before = GC.GetGCMemoryInfo();
+        figures.Add(new Figure($"{label}: managed heap before a full collection", GC.GetTotalMemory(false) / 1048576.0, "MiB", 1));
+        figures.Add(new Figure($"{label}: managed heap before a full collection, committed", before.TotalCommittedBytes / 1048576.0, "MiB", 1));
+        Resident(label + " before a full collection");
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
