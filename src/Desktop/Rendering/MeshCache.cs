@@ -27,6 +27,8 @@ internal sealed unsafe class MeshCache : IDisposable
     private readonly List<Entry> _all = new();
     private int _sinceSweep;
 
+    public MeshCache() => NativeHeap.KeepLean();
+
     public int Uploads { get; private set; }
 
     /// <summary>The meshes on the GPU now.</summary>
