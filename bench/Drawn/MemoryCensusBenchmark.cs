@@ -16,7 +16,9 @@ namespace Wildscope.Bench.Drawn;
 /// <summary>
 /// Where a level's memory goes: level 1 played and (with a display) drawn for a while, then the managed heap, the
 /// meshes and textures that the scene's components hold (grouped by name, with the bytes their arrays take and how
-/// many meshes hold the same geometry as another), and the process's resident memory by mapping.
+/// many meshes hold the same geometry as another), the objects that the world and the game's statics reach, by
+/// type and by static field (<see cref="HeapCensus"/>), and the process's resident memory by mapping. Run it under
+/// xvfb-run -a to count what drawing adds (the GPU's copies, the software rasteriser's compiler).
 /// </summary>
 internal sealed class MemoryCensusBenchmark(string ground, int level, string label) : IBenchmark
 {
@@ -49,8 +51,7 @@ internal sealed class MemoryCensusBenchmark(string ground, int level, string lab
             LevelPlay.Begin(host, ground, level);
             for (int i = 0; i < PlayFrames; i++) Frame(host, window is not null);
             Census(figures);
-            Console.WriteLine($"uploads {renderer?.MeshUploads}, trim {MallocTrim(0)}");
-            Resident("trimmed");
+            if (renderer is not null) figures.Add(new Figure($"{label}: meshes uploaded", renderer.MeshUploads, "", 0));
             Heap(host, figures);
             Presentation.Of(host.World).Device = null;
         }
@@ -173,9 +174,6 @@ internal sealed class MemoryCensusBenchmark(string ground, int level, string lab
         int space = line.IndexOf(' ');
         return dash > 0 && space > dash && char.IsAsciiHexDigit(line[0]) && !line[..space].Contains(':');
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int MallocTrim(nuint pad);
 
     private static readonly BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
