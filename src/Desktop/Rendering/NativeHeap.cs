@@ -14,6 +14,10 @@ internal static partial class NativeHeap
     private const int MmapThreshold = -3;
     private static int s_done;
 
+    /// <summary>Before the game's first line runs, so that the window's and the rasteriser's first blocks are placed so too.</summary>
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void AtLoad() => KeepLean();
+
     /// <summary>Once per process, on Linux with the GNU C library; elsewhere nothing.</summary>
     public static void KeepLean()
     {
