@@ -13,7 +13,7 @@ namespace Wildscope.Bench.Benchmarks;
 /// time, and the bytes allocated per frame on the frame's thread and on all threads. With <c>herd</c> set, 49
 /// more animals of four species join the first wave before it wakes, each walking its own loop, so that 50 walk.
 /// A minute of play comes first, so that what is made once (an animal's rig for each of its animations, on first
-/// use) is done. What still allocates then is the clock's label, once a second (40 bytes).
+/// use) is done; a steady frame then allocates nothing.
 /// </summary>
 internal sealed class LevelFrameBenchmark(string name, int herd) : IBenchmark
 {

@@ -17,6 +17,14 @@ internal static class Parts
         return part;
     }
 
+    /// <summary>A <see cref="Primitive"/> that is only seen: it has no collider, so shots and steps pass through it.</summary>
+    public static GameObject Shape(PrimitiveType type, string name, Transform parent, Vector3 localPosition, Vector3 scale, Material material)
+    {
+        var part = Primitive(type, name, parent, localPosition, scale, material);
+        if (part.GetComponent<Collider>() is { } collider) EngineObject.DestroyImmediate(collider);
+        return part;
+    }
+
     /// <summary>A trigger box on <paramref name="owner"/>, standing on its origin.</summary>
     public static BoxCollider Trigger(GameObject owner, Vector3 size)
     {

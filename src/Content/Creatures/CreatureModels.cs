@@ -101,6 +101,9 @@ public static class CreatureModels
         // Round the feet and reaching a little below them, so it meets the water as soon as the animal stands in it.
         sensor.radius = MathF.Max(MathF.Min(r.BodyHeight * 0.35f, r.LegLength * 0.8f), 0.05f);
         sensor.center = new Vector3(0f, sensor.radius * 0.5f, 0f);
-        root.AddComponent<Animator>().controller = CreatureAnimation.Controller(r.Species, withEvents);
+        var animator = root.AddComponent<Animator>();
+        animator.controller = CreatureAnimation.Controller(r.Species, withEvents);
+        // A herd far off or behind the hunter need not be posed every frame; a shot still meets the current pose.
+        animator.posing = AnimatorPosing.BySight;
     }
 }

@@ -21,7 +21,8 @@ internal static class DuelHudBuilder
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Color Panel = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Backdrop = new(0.05f, 0.07f, 0.06f, 0.96f);
+    /// <summary>The full-screen covers (loading, search, result): solid, so nothing of the match behind shows or takes a click.</summary>
+    internal static readonly Color Backdrop = new(0.05f, 0.07f, 0.06f, 1f);
     private static readonly Color PlayerColour = new(0.55f, 0.95f, 0.45f);
     private static readonly Color OpponentColour = new(1f, 0.5f, 0.4f);
     private static readonly Color Accent = new(0.96f, 0.62f, 0.16f);

@@ -13,7 +13,7 @@ namespace Wildscope.Content.Duel;
 /// </summary>
 internal static class DuelScreensBuilder
 {
-    private static readonly Color Backdrop = new(0.05f, 0.07f, 0.06f, 0.96f);
+    private static readonly Color Backdrop = DuelHudBuilder.Backdrop;
     private static readonly Color Row = new(1f, 1f, 1f, 0.08f);
     private static readonly Color Accent = new(0.96f, 0.62f, 0.16f);
     private static readonly Color Gold = new(1f, 0.84f, 0.2f);

@@ -11,16 +11,24 @@ namespace Wildscope.Content.Missions;
 /// </summary>
 public sealed class Compound : MissionLevel
 {
-    public static readonly Vector2 Thrower = new(24f, 34f);
+    private const int Slot = 7;
+
+    /// <summary>Where the fruit seller's throws come down, and the watchtower.</summary>
     public static readonly Vector2 Landing = new(4f, 46f);
     public static readonly Vector2 Tower = new(-8f, 30f);
-    public static readonly Vector2 Nest = new(26f, 56f);
-    public static readonly Vector2[] Gunners = [new(10f, 62f), new(-14f, 52f)];
+
+    private static readonly PlaceGroup s_thrower = PlaceGroup.One("thrower");
+    private static readonly PlaceGroup s_nest = PlaceGroup.One("nest");
+    private static readonly PlaceGroup s_gunners = PlaceGroup.OnGround("gunners");
 
     /// <summary>The guards standing by the tower's barrel.</summary>
-    public static readonly Vector2[] Guards = [new(-5.6f, 29.8f), new(-10.4f, 30.2f)];
+    private static readonly PlaceGroup s_guards = PlaceGroup.OnGround("guards");
 
-    public override int Number => 7;
+    public static Vector2[] Guards => MissionPlaces.Load().Row(Slot).Ground(s_guards);
+
+    public override int Number => Slot;
+
+    public override IReadOnlyList<PlaceGroup> Places { get; } = [s_thrower, s_nest, s_gunners, s_guards];
 
     public override void Place(MissionSite site)
     {
@@ -30,16 +38,14 @@ public sealed class Compound : MissionLevel
         var pieces = new GameObject("Set pieces", level);
         pieces.SetActive(false);
         site.ShownOnBegin.Add(pieces);
-        ThrowerBuilder.Place(site.Ground(Thrower.X, Thrower.Y), site.Ground(Landing.X, Landing.Y), pieces.transform);
+        var places = site.Places;
+        var thrower = places.Single(s_thrower);
+        ThrowerBuilder.Place(site.Ground(thrower.X, thrower.Y), site.Ground(Landing.X, Landing.Y), pieces.transform);
         BlastTowerBuilder.Place(site.Ground(Tower.X, Tower.Y), pieces.transform);
-        var nest = site.Ground(Nest.X, Nest.Y);
-        NestBuilder.Place("Compound nest", nest, MissionSite.Facing(nest, site.Stand), site.Enemies);
-        for (int i = 0; i < Gunners.Length; i++)
-        {
-            var g = site.Ground(Gunners[i].X, Gunners[i].Y);
-            GunnerBuilder.Place("Compound gunner " + (i + 1), g, MissionSite.Facing(g, site.Stand), site.Enemies);
-        }
-        for (int i = 0; i < Guards.Length; i++) MissionSoldiers.Place(site, SoldierBuilder.Gunner, "Tower guard " + (i + 1), Guards[i]);
+        site.PlaceNest("Compound nest", places.Single(s_nest));
+        site.PlaceGunners(places.Ground(s_gunners), "Compound gunner");
+        var guards = places.Ground(s_guards);
+        for (int i = 0; i < guards.Length; i++) MissionSoldiers.Place(site, SoldierBuilder.Gunner, "Tower guard " + (i + 1), guards[i]);
         // The yard's wall of crates, with a gap towards the player.
         for (int i = 0; i < 9; i++)
         {

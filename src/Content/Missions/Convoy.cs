@@ -14,22 +14,28 @@ public sealed class Convoy : MissionLevel
 
     public static readonly string[] Vehicles = ["Jeep 1", "Jeep 2", "Tank"];
 
-    /// <summary>Each vehicle's lane (x), where it starts and ends (z), and how long it takes.</summary>
-    public static readonly (float X, float From, float To, float Seconds)[] Roads =
-    [
-        (-4f, 130f, -120f, 42f),
-        (7f, 145f, -120f, 44.5f),
-        (18f, 160f, -40f, 36f),
-    ];
+    private const int Slot = 5;
 
-    public override int Number => 5;
+    /// <summary>How long each vehicle takes down its road.</summary>
+    private static readonly float[] s_seconds = [42f, 44.5f, 36f];
+
+    private static readonly PlaceGroup s_roads = new("roads", 3, "the lane's x, and the z where the vehicle starts and ends", 3, 3);
+
+    /// <summary>Each vehicle's lane (x), where it starts and ends (z), and how long it takes.</summary>
+    public static (float X, float From, float To, float Seconds)[] Roads =>
+        [.. MissionPlaces.Load().Row(Slot).Of(s_roads).Select((r, i) => (r[0], r[1], r[2], s_seconds[i]))];
+
+    public override int Number => Slot;
+
+    public override IReadOnlyList<PlaceGroup> Places { get; } = [s_roads];
 
     public override void Place(MissionSite site)
     {
         ArgumentNullException.ThrowIfNull(site);
-        for (int i = 0; i < Roads.Length; i++)
+        var roads = Roads;
+        for (int i = 0; i < roads.Length; i++)
         {
-            var road = Roads[i];
+            var road = roads[i];
             var route = Road(site, road.X, road.From, road.To);
             if (i < 2) VehicleBuilder.Jeep(Vehicles[i], route, road.Seconds, Riders, site.Enemies);
             else VehicleBuilder.Tank(Vehicles[i], route, road.Seconds, Riders, site.Enemies);

@@ -16,47 +16,52 @@ public sealed class DroneRidge : MissionLevel
     public const string TriggerName = "Bomber trigger";
     public const string AlarmName = "Alarm";
 
-    public static readonly Vector2[] Gunners = [new(-20f, -20f), new(25f, -30f)];
+    private const int Slot = 2;
+    private static readonly PlaceGroup s_gunners = PlaceGroup.OnGround("gunners");
 
-    /// <summary>The drones' patrols: a loop of points (x, z) flown at <see cref="DroneHeight"/> above the floor.</summary>
-    public static readonly Vector2[][] Drones =
-    [
-        [new(-20f, -55f), new(-5f, -45f), new(-25f, -35f)],
-        [new(20f, -50f), new(35f, -60f), new(10f, -65f)],
-    ];
+    /// <summary>The drones' patrols: each a loop of points flown above the floor.</summary>
+    private static readonly PlaceGroup[] s_drones = [PlaceGroup.Loop("drone 1"), PlaceGroup.Loop("drone 2")];
 
-    public const float DroneHeight = 9f;
+    private static readonly PlaceGroup s_bombers = PlaceGroup.OnGround("bombers");
 
-    /// <summary>The line across the floor (its z) and the bombers behind it.</summary>
+    /// <summary>The line across the floor (its z), before the bombers.</summary>
     public const float TriggerZ = -72f;
 
-    public static readonly Vector2[] Bombers = [new(-10f, -36f), new(8f, -32f), new(0f, -27f)];
+    public static Vector2[] Gunners => MissionPlaces.Load().Row(Slot).Ground(s_gunners);
+
+    public static float[][][] Drones => Array.ConvertAll(s_drones, MissionPlaces.Load().Row(Slot).Of);
+
+    public static Vector2[] Bombers => MissionPlaces.Load().Row(Slot).Ground(s_bombers);
 
     private static readonly Lazy<AudioClip> s_alarm = new(EnemySounds.Alarm);
 
-    public override int Number => 2;
+    public override int Number => Slot;
+
+    public override IReadOnlyList<PlaceGroup> Places { get; } = [s_gunners, .. s_drones, s_bombers];
 
     public override void Place(MissionSite site)
     {
         ArgumentNullException.ThrowIfNull(site);
         var post = site.Stand;
-        site.PlaceGunners(Gunners);
-        for (int i = 0; i < Drones.Length; i++)
+        var places = site.Places;
+        site.PlaceGunners(places.Ground(s_gunners));
+        for (int i = 0; i < s_drones.Length; i++)
         {
-            var loop = Array.ConvertAll(Drones[i], p => site.Ground(p.X, p.Y) + new Vector3(0f, DroneHeight, 0f));
+            var loop = site.Lifted(places.Of(s_drones[i]));
             var drone = DroneBuilder.Place("Drone " + (i + 1), loop[0], loop[1..], site.Enemies);
             drone.transform.rotation = VectorMath.FromEuler(0f, MissionSite.Facing(loop[0], post), 0f);
         }
 
         var group = new List<GameObject?>();
-        for (int i = 0; i < Bombers.Length; i++)
+        var bombers = places.Ground(s_bombers);
+        for (int i = 0; i < bombers.Length; i++)
         {
-            var at = site.Ground(Bombers[i].X, Bombers[i].Y);
+            var at = site.Ground(bombers[i].X, bombers[i].Y);
             var bomber = BomberBuilder.Place("Bomber " + (i + 1), at, MissionSite.Facing(at, post), site.Enemies);
             bomber.gameObject.SetActive(false);
             group.Add(bomber.gameObject);
         }
-        group.Add(Alarm(site.Enemies, site.Ground(0f, Bombers[^1].Y)));
+        group.Add(Alarm(site.Enemies, site.Ground(0f, bombers[^1].Y)));
 
         var line = new GameObject(TriggerName, site.Enemies);
         line.transform.position = site.Ground(0f, TriggerZ);

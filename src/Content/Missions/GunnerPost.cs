@@ -14,20 +14,23 @@ public sealed class GunnerPost : MissionLevel
     public const string NestName = "Machine-gun nest";
     public const string SniperHintName = "SniperHint";
 
+    private const int Slot = 1;
+    private static readonly PlaceGroup s_gunners = PlaceGroup.OnGround("gunners");
+    private static readonly PlaceGroup s_nest = PlaceGroup.One("nest");
+
     /// <summary>The gunners' places on the floor (x, z).</summary>
-    public static readonly Vector2[] Gunners = [new(30f, 30f), new(22f, 58f), new(42f, 66f)];
+    public static Vector2[] Gunners => MissionPlaces.Load().Row(Slot).Ground(s_gunners);
 
-    public static readonly Vector2 Nest = new(52f, 22f);
+    public override int Number => Slot;
 
-    public override int Number => 1;
+    public override IReadOnlyList<PlaceGroup> Places { get; } = [s_gunners, s_nest];
 
     public override void Place(MissionSite site)
     {
         ArgumentNullException.ThrowIfNull(site);
         var post = site.Stand;
-        site.PlaceGunners(Gunners);
-        var nest = site.Ground(Nest.X, Nest.Y);
-        NestBuilder.Place(NestName, nest, MissionSite.Facing(nest, post), site.Enemies);
+        site.PlaceGunners(site.Places.Ground(s_gunners));
+        site.PlaceNest(NestName, site.Places.Single(s_nest));
 
         // Only the sniper's look and shot: no stick, no run.
         new GameObject(nameof(SniperMission), site.Level.transform).AddComponent<SniperMission>();

@@ -13,23 +13,24 @@ public sealed class HostageCamp : MissionLevel
 {
     public static readonly Vector2 Hostage = new(10f, 24f);
     public static readonly Vector2 PortalAt = new(5f, 17f);
-    public static readonly Vector2[] Gunners = [new(24f, 34f), new(-2f, 44f), new(30f, 12f)];
-    public static readonly Vector2[] Soldiers = [new(15f, 28f), new(2f, 32f)];
+    private static readonly PlaceGroup s_gunners = PlaceGroup.OnGround("gunners");
+
+    /// <summary>The guards: a knife fighter and a gunner.</summary>
+    private static readonly PlaceGroup s_guards = PlaceGroup.OnGround("guards", 2, 2);
 
     public override int Number => 6;
+
+    public override IReadOnlyList<PlaceGroup> Places { get; } = [s_gunners, s_guards];
 
     public override void Place(MissionSite site)
     {
         ArgumentNullException.ThrowIfNull(site);
         var at = site.Ground(Hostage.X, Hostage.Y);
         HostageBuilder.Place(at, MissionSite.Facing(at, site.Stand), site.Ground(PortalAt.X, PortalAt.Y), site.Stand + new Vector3(3f, 0f, 3f), site.Level.transform);
-        for (int i = 0; i < Gunners.Length; i++)
-        {
-            var g = site.Ground(Gunners[i].X, Gunners[i].Y);
-            GunnerBuilder.Place("Camp gunner " + (i + 1), g, MissionSite.Facing(g, site.Stand), site.Enemies);
-        }
+        site.PlaceGunners(site.Places.Ground(s_gunners), "Camp gunner");
         string[] kinds = [SoldierBuilder.KnifeFighter, SoldierBuilder.Gunner];
-        for (int i = 0; i < Soldiers.Length; i++) MissionSoldiers.Place(site, kinds[i], "Camp guard " + (i + 1), Soldiers[i]);
+        var guards = site.Places.Ground(s_guards);
+        for (int i = 0; i < guards.Length; i++) MissionSoldiers.Place(site, kinds[i], "Camp guard " + (i + 1), guards[i]);
         // Crates stacked round the camp.
         foreach (var (x, z, yaw) in new[] { (6f, 30f, 10f), (7f, 31f, -20f), (18f, 20f, 35f), (-3f, 26f, 0f), (20f, 38f, 60f) })
             RangeProps.Crate(site.Ground(x, z), yaw, breakable: false).transform.SetParent(site.Level.transform);

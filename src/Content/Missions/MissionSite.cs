@@ -42,6 +42,9 @@ public sealed class MissionSite
 
     public MissionLevelRow Row { get; }
 
+    /// <summary>Where the level's enemies stand (its row of Data/mission_places.json).</summary>
+    public MissionPlaceRow Places => MissionPlaces.Load().Row(Row.level);
+
     /// <summary>
     /// What BEGIN shows; the enemies' holder at first. A level with an opening of its own (a fly-over, say) takes the
     /// holder out and shows it itself when that ends.
@@ -57,16 +60,26 @@ public sealed class MissionSite
     /// <summary>A place on the ground.</summary>
     public Vector3 Ground(float x, float z) => new(x, EnvironmentCatalog.GroundHeight(Environment, x, z), z);
 
-    /// <summary>Gunners ("Gunner 1", "Gunner 2", …) standing at <paramref name="spots"/> (x, z), each turned to the post.</summary>
-    public void PlaceGunners(IReadOnlyList<Vector2> spots)
+    /// <summary>Points of (x, z, height above the ground) as places in the air: a patrol's or a flight's loop.</summary>
+    public Vector3[] Lifted(float[][] points) => Array.ConvertAll(points, p => Ground(p[0], p[1]) + new Vector3(0f, p[2], 0f));
+
+    /// <summary>Gunners ("Gunner 1", "Gunner 2", … by default) standing at <paramref name="spots"/> (x, z), each turned to the post.</summary>
+    public void PlaceGunners(IReadOnlyList<Vector2> spots, string name = "Gunner")
     {
         ArgumentNullException.ThrowIfNull(spots);
         var post = Stand;
         for (int i = 0; i < spots.Count; i++)
         {
             var at = Ground(spots[i].X, spots[i].Y);
-            GunnerBuilder.Place("Gunner " + (i + 1), at, Facing(at, post), Enemies);
+            GunnerBuilder.Place(name + " " + (i + 1), at, Facing(at, post), Enemies);
         }
+    }
+
+    /// <summary>A machine-gun nest at <paramref name="spot"/> (x, z), turned to the post.</summary>
+    public void PlaceNest(string name, Vector2 spot)
+    {
+        var at = Ground(spot.X, spot.Y);
+        NestBuilder.Place(name, at, Facing(at, Stand), Enemies);
     }
 
     /// <summary>The yaw, in degrees, of a thing at <paramref name="from"/> that faces <paramref name="to"/> across the ground.</summary>

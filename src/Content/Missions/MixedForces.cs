@@ -11,26 +11,26 @@ namespace Wildscope.Content.Missions;
 public sealed class MixedForces : MissionLevel
 {
     public const int Riders = 2;
-    public static readonly Vector2 Nest = new(30f, -20f);
-    public static readonly Vector2[] Gunners = [new(-22f, -10f), new(12f, 10f)];
-    public static readonly Vector2 KnifeFighter = new(-6f, -40f);
+    private static readonly PlaceGroup s_road = new("road", 3, "the jeep's lane x, and the z where it starts and ends", 1, 1);
+    private static readonly PlaceGroup s_loop = PlaceGroup.Loop("helicopter");
+    private static readonly PlaceGroup s_nest = PlaceGroup.One("nest");
+    private static readonly PlaceGroup s_gunners = PlaceGroup.OnGround("gunners");
+    private static readonly PlaceGroup s_knife = PlaceGroup.One("knife fighter");
 
     public override int Number => 8;
+
+    public override IReadOnlyList<PlaceGroup> Places { get; } = [s_road, s_loop, s_nest, s_gunners, s_knife];
 
     public override void Place(MissionSite site)
     {
         ArgumentNullException.ThrowIfNull(site);
-        VehicleBuilder.Jeep("Jeep", Convoy.Road(site, -5f, 90f, -130f), 40f, Riders, site.Enemies);
-        var lift = new Vector3(0f, 22f, 0f);
-        HelicopterBuilder.Armed("Helicopter", site.Ground(-20f, 10f) + lift, site.Ground(25f, 10f) + lift, site.Ground(25f, 40f) + lift,
-            site.Ground(-20f, 40f) + lift).transform.SetParent(site.Enemies);
-        var nest = site.Ground(Nest.X, Nest.Y);
-        NestBuilder.Place("Nest", nest, MissionSite.Facing(nest, site.Stand), site.Enemies);
-        for (int i = 0; i < Gunners.Length; i++)
-        {
-            var g = site.Ground(Gunners[i].X, Gunners[i].Y);
-            GunnerBuilder.Place("Gunner " + (i + 1), g, MissionSite.Facing(g, site.Stand), site.Enemies);
-        }
-        MissionSoldiers.Place(site, SoldierBuilder.KnifeFighter, "Knife fighter", KnifeFighter);
+        var places = site.Places;
+        var road = places.Of(s_road)[0];
+        VehicleBuilder.Jeep("Jeep", Convoy.Road(site, road[0], road[1], road[2]), 40f, Riders, site.Enemies);
+        HelicopterBuilder.Armed("Helicopter", site.Lifted(places.Of(s_loop)))
+            .transform.SetParent(site.Enemies);
+        site.PlaceNest("Nest", places.Single(s_nest));
+        site.PlaceGunners(places.Ground(s_gunners));
+        MissionSoldiers.Place(site, SoldierBuilder.KnifeFighter, "Knife fighter", places.Single(s_knife));
     }
 }

@@ -22,9 +22,11 @@ public sealed class RiverRun : MissionLevel
     /// <summary>How long each downriver boat takes from the source to the mouth.</summary>
     public static readonly float[] Runs = [80f, 100f];
 
-    public static readonly Vector2[] Gunners = [new(-26f, 5f), new(-30f, 45f)];
+    private static readonly PlaceGroup s_gunners = PlaceGroup.OnGround("bank gunners");
 
     public override int Number => 4;
+
+    public override IReadOnlyList<PlaceGroup> Places { get; } = [s_gunners];
 
     public override void Place(MissionSite site)
     {
@@ -45,11 +47,7 @@ public sealed class RiverRun : MissionLevel
         Vector3[] lap = [river.On(60f, -4f), river.On(75f, 0f), river.On(90f, -4f), river.On(75f, -6f), river.On(60f, -4f)];
         gunners.Add(BoatBuilder.Patrol(Boats[2], lap, site.Enemies));
 
-        for (int i = 0; i < Gunners.Length; i++)
-        {
-            var at = site.Ground(Gunners[i].X, Gunners[i].Y);
-            GunnerBuilder.Place("Bank gunner " + (i + 1), at, MissionSite.Facing(at, site.Stand), site.Enemies);
-        }
+        site.PlaceGunners(site.Places.Ground(s_gunners), "Bank gunner");
 
         // The boats belong to this level only.
         var boats = new GameObject("Boats", site.Level.transform).AddComponent<BoatCtrl>();

@@ -12,33 +12,39 @@ public sealed class RopeDrop : MissionLevel
     public const string HelicopterName = "Helicopter";
     public const string TransportName = "Transport";
 
-    /// <summary>The armed helicopter's loop (x, z), flown at <see cref="HelicopterHeight"/> above the floor.</summary>
-    public static readonly Vector2[] Loop = [new(-25f, 45f), new(25f, 45f), new(25f, 78f), new(-25f, 78f)];
-
-    public const float HelicopterHeight = 24f;
-
-    /// <summary>Where the transport comes from and where it drops its soldiers.</summary>
-    public static readonly Vector3 TransportFrom = new(140f, 60f, -20f);
-
-    public static readonly Vector2 Drop = new(-6f, 72f);
-
     public const int Riders = 3;
 
-    public static readonly Vector2[] Bombers = [new(-22f, 42f), new(18f, 38f)];
+    private const int Slot = 3;
 
-    public override int Number => 3;
+    /// <summary>The armed helicopter's loop above the floor.</summary>
+    private static readonly PlaceGroup s_loop = PlaceGroup.Loop("helicopter");
+
+    /// <summary>Where the transport comes from (at an altitude of its own) and where it drops its soldiers.</summary>
+    private static readonly PlaceGroup s_from = new("transport from", 3, "x, z and the altitude it comes in at", 1, 1);
+
+    private static readonly PlaceGroup s_drop = PlaceGroup.One("drop");
+    private static readonly PlaceGroup s_bombers = PlaceGroup.OnGround("bombers");
+
+    public static Vector2[] Bombers => MissionPlaces.Load().Row(Slot).Ground(s_bombers);
+
+    public override int Number => Slot;
+
+    public override IReadOnlyList<PlaceGroup> Places { get; } = [s_loop, s_from, s_drop, s_bombers];
 
     public override void Place(MissionSite site)
     {
         ArgumentNullException.ThrowIfNull(site);
         var post = site.Stand;
-        var lift = new Vector3(0f, HelicopterHeight, 0f);
-        var heli = HelicopterBuilder.Armed(HelicopterName, site.Enemies, Array.ConvertAll(Loop, p => site.Ground(p.X, p.Y) + lift));
+        var places = site.Places;
+        var heli = HelicopterBuilder.Armed(HelicopterName, site.Enemies, site.Lifted(places.Of(s_loop)));
         heli.transform.rotation = VectorMath.FromEuler(0f, MissionSite.Facing(heli.transform.position, post), 0f);
-        TransportBuilder.Place(TransportName, TransportFrom, site.Ground(Drop.X, Drop.Y), Riders, site.Enemies);
-        for (int i = 0; i < Bombers.Length; i++)
+        var from = places.Of(s_from)[0];
+        var drop = places.Single(s_drop);
+        TransportBuilder.Place(TransportName, new Vector3(from[0], from[2], from[1]), site.Ground(drop.X, drop.Y), Riders, site.Enemies);
+        var bombers = places.Ground(s_bombers);
+        for (int i = 0; i < bombers.Length; i++)
         {
-            var at = site.Ground(Bombers[i].X, Bombers[i].Y);
+            var at = site.Ground(bombers[i].X, bombers[i].Y);
             BomberBuilder.Place("Bomber " + (i + 1), at, MissionSite.Facing(at, post), site.Enemies);
         }
         site.AtBegin.Add(site.Hud.SwapToShotGun);

@@ -13,7 +13,7 @@ using Wildscope.Game.Player;
 namespace Wildscope.Content.Soldiers;
 
 /// <summary>
-/// The transport helicopter: a long hull with twin rotors that flies in to hover over its drop point, lowers a rope
+/// The transport helicopter: a long boxy hull with a glazed nose, skids and twin rotors that flies in to hover over its drop point, lowers a rope
 /// and sends its riders down it one after another. A rider shot on the rope falls and counts; one who lands becomes a
 /// gunner soldier of the rig, who fights on and counts his own death (through his template's kill reporter). Values from the "transport" row of
 /// Data/mission_enemies.json.
@@ -27,6 +27,7 @@ public static class TransportBuilder
 
     private static readonly Lazy<Material> s_hull = new(() => ModelMaterials.Clear("Transport hull", new Color(0.42f, 0.4f, 0.3f)));
     private static readonly Lazy<Material> s_dark = new(() => ModelMaterials.Clear("Transport dark", new Color(0.1f, 0.1f, 0.11f)));
+    private static readonly Lazy<Material> s_glass = new(() => ModelMaterials.Clear("Transport glass", new Color(0.32f, 0.5f, 0.62f)));
     private static readonly Lazy<Material> s_rope = new(() => ModelMaterials.Clear("Rope", new Color(0.55f, 0.45f, 0.3f)));
     private static readonly Lazy<AudioClip> s_rotor = new(EnemySounds.Rotor);
     private static readonly Lazy<AudioClip> s_zip = new(EnemySounds.RopeZip);
@@ -46,14 +47,7 @@ public static class TransportBuilder
         root.transform.position = from;
         root.transform.rotation = VectorMath.FromEuler(0f, MissionSite.Facing(from, hover), 0f);
 
-        Parts.Primitive(PrimitiveType.Capsule, "Hull", root.transform, Vector3.Zero, new Vector3(2.4f, 2.2f, 7f), s_hull.Value)
-            .transform.localRotation = VectorMath.FromEuler(90f, 0f, 0f);
-        Parts.Primitive(PrimitiveType.Cube, "Tail", root.transform, new Vector3(0f, 0.8f, -4.4f), new Vector3(0.4f, 1.8f, 1.2f), s_hull.Value);
-        foreach (var z in new[] { 2.6f, -2.6f })
-        {
-            var rotor = Parts.Primitive(PrimitiveType.Cube, "Rotor", root.transform, new Vector3(0f, 1.4f, z), new Vector3(8f, 0.06f, 0.4f), s_dark.Value);
-            EnemyParts.Spin(rotor, new Vector3(0f, 360f, 0f), 0.35f);
-        }
+        Hull(root.transform);
         EnemyParts.Sound(root, s_rotor.Value, 200f, loop: true);
 
         var flight = root.AddComponent<TweenAnimation>();
@@ -87,6 +81,36 @@ public static class TransportBuilder
             heli.HeleChara[i] = Rider($"{name} rider {i + 1}", top, bottom, values, soldier.gameObject, parent);
         }
         return heli;
+    }
+
+    /// <summary>
+    /// The hull, nose toward +z: a box cabin with a rounded nose under a slanted windscreen, side windows and the door,
+    /// a tall rear pylon, two rotor masts with their spinning rotors (the rear one higher), and skids on struts.
+    /// </summary>
+    private static void Hull(Transform root)
+    {
+        Parts.Primitive(PrimitiveType.Cube, "Hull", root, Vector3.Zero, new Vector3(2.4f, 2.2f, 6.4f), s_hull.Value);
+        Parts.Primitive(PrimitiveType.Cube, "Tail", root, new Vector3(0f, 0.9f, -3.9f), new Vector3(1.6f, 2.6f, 1.6f), s_hull.Value);
+        Parts.Shape(PrimitiveType.Sphere, "Nose", root, new Vector3(0f, -0.2f, 3.2f), new Vector3(2.3f, 1.8f, 2.2f), s_hull.Value);
+        Parts.Shape(PrimitiveType.Cube, "Cockpit glass", root, new Vector3(0f, 0.5f, 3.5f), new Vector3(1.8f, 0.8f, 1.0f), s_glass.Value)
+            .transform.localRotation = VectorMath.FromEuler(-35f, 0f, 0f);
+        Parts.Shape(PrimitiveType.Cube, "Chin glass", root, new Vector3(0f, -0.55f, 4.15f), new Vector3(1.2f, 0.5f, 0.3f), s_glass.Value)
+            .transform.localRotation = VectorMath.FromEuler(30f, 0f, 0f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (int w = 0; w < 3; w++)
+                Parts.Shape(PrimitiveType.Cube, "Window", root, new Vector3(side * 1.21f, 0.45f, 1.6f - 1.5f * w), new Vector3(0.04f, 0.55f, 0.7f), s_glass.Value);
+            Parts.Shape(PrimitiveType.Cube, "Skid", root, new Vector3(side * 1.1f, -1.75f, 0.4f), new Vector3(0.14f, 0.14f, 5.2f), s_dark.Value);
+            foreach (var z in new[] { 2.0f, -1.4f })
+                Parts.Shape(PrimitiveType.Cube, "Strut", root, new Vector3(side * 1.05f, -1.4f, z), new Vector3(0.12f, 0.6f, 0.12f), s_dark.Value);
+        }
+        Parts.Shape(PrimitiveType.Cube, "Door", root, new Vector3(1.22f, -0.15f, 0f), new Vector3(0.04f, 1.5f, 1.1f), s_dark.Value);
+        foreach (var (y, z) in new[] { (1.1f, 2.4f), (2.2f, -3.9f) })
+        {
+            Parts.Shape(PrimitiveType.Cylinder, "Mast", root, new Vector3(0f, y + 0.3f, z), new Vector3(0.32f, 0.3f, 0.32f), s_dark.Value);
+            var rotor = Parts.Primitive(PrimitiveType.Cube, "Rotor", root, new Vector3(0f, y + 0.65f, z), new Vector3(8f, 0.06f, 0.4f), s_dark.Value);
+            EnemyParts.Spin(rotor, new Vector3(0f, 360f, 0f), 0.35f);
+        }
     }
 
     private static GameObject Rider(string name, Vector3 top, Vector3 bottom, MissionEnemyTable.Transport values, GameObject ground, Transform? parent)

@@ -30,7 +30,7 @@ public static class SurvivalSoldiersScene
     private static readonly Vector3[] s_flyingLoop = [Vector3.Zero, new(24f, 0f, 0f), new(24f, 0f, 24f), new(0f, 0f, 24f)];
 
     // The generator's own templates, made once and kept for every later run as the other scenes keep theirs.
-    private static readonly Lazy<GameObject> s_bomber = new(SurvivalBomber.Template);
+    private static readonly Lazy<GameObject> s_bomber = new(BomberBuilder.Template);
     private static readonly Lazy<GameObject> s_effect = new(SpawnEffect);
 
     /// <summary>The guns a bomber may leave behind, as pick-ups: the assault rifle and the machine gun.</summary>

@@ -2,15 +2,26 @@ using Wildscope.Engine.Runtime;
 
 namespace Wildscope.Engine.Animation;
 
-/// <summary>Advances every enabled animator and clip animation once a frame, right after Update, on scaled time.</summary>
+/// <summary>
+/// Advances every enabled animator and clip animation once a frame, right after Update, on scaled time. Animators
+/// that pose by sight are posed as often as the cameras call for, and brought up to date when a physics query
+/// comes near them (<see cref="CatchUpNear"/>).
+/// </summary>
 internal sealed class AnimationSystem : EngineSystem
 {
     private readonly TimeState _time;
+    private readonly World _world;
     private readonly List<IAnimated?> _items = new(128);
+    private readonly PoseSight _sight = new();
+    private bool _anyBehind;
     private bool _ticking;
     private int _holes;
 
-    private AnimationSystem(World world) => _time = world.Time;
+    private AnimationSystem(World world)
+    {
+        _world = world;
+        _time = world.Time;
+    }
 
     public static AnimationSystem Current
     {
@@ -49,7 +60,9 @@ internal sealed class AnimationSystem : EngineSystem
     public override void AfterUpdate()
     {
         float dt = _time.DeltaTime;
+        _sight.Refresh(_world);
         _ticking = true;
+        bool behind = false;
         try
         {
             int n = _items.Count;
@@ -57,12 +70,39 @@ internal sealed class AnimationSystem : EngineSystem
             {
                 var item = _items[i];
                 if (item is null) continue;
-                try { item.Advance(dt); }
+                try { item.Advance(dt, _sight); }
                 catch (Exception e) { Debug.LogException(e); }
+                behind |= item is Animator { PoseBehind: true };
             }
         }
-        finally { _ticking = false; }
+        finally
+        {
+            _ticking = false;
+            _anyBehind = behind;
+        }
         if (_holes > 0) Compact();
+    }
+
+    /// <summary>
+    /// Poses, at their current time, the animators posed late whose models come within <paramref name="radius"/> of
+    /// the segment from <paramref name="from"/> along the unit <paramref name="direction"/> for
+    /// <paramref name="length"/> (zero direction: a sphere round <paramref name="from"/>).
+    /// </summary>
+    public void CatchUpNear(Vector3 from, Vector3 direction, float length, float radius)
+    {
+        if (!_anyBehind) return;
+        bool behind = false;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            if (_items[i] is not Animator { PoseBehind: true } a) continue;
+            if (a.Near(from, direction, length, radius))
+            {
+                try { a.CatchUp(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+            behind |= a.PoseBehind;
+        }
+        _anyBehind = behind;
     }
 
     private void Compact()

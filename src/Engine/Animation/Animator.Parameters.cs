@@ -44,7 +44,9 @@ public sealed partial class Animator
     private void Set(int hash, string? label, AnimatorParameterType type, double value)
     {
         int i = Find(hash, label, type);
-        if (i >= 0) _values[i] = value;
+        if (i < 0 || _values[i] == value) return;
+        _values[i] = value;
+        _settled = false;
     }
 
     private double Get(int hash, string? label, AnimatorParameterType type)

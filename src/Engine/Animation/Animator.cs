@@ -23,6 +23,9 @@ public sealed partial class Animator : Behaviour, IAnimated
     [NonSerialized] private AnimatorState? _firing;
     [NonSerialized] private int _slot = -1;
 
+    /// <summary>No transition can be ready until a parameter or the state changes.</summary>
+    [NonSerialized] private bool _settled;
+
     int IAnimated.AnimationSlot
     {
         get => _slot;
@@ -86,7 +89,7 @@ public sealed partial class Animator : Behaviour, IAnimated
         return new AnimatorStateInfo(s.name, s.hash, current ? (float)(_time / s.Length) : 0f, (float)s.Length, s.Loops);
     }
 
-    void IAnimated.Advance(float deltaTime)
+    void IAnimated.Advance(float deltaTime, PoseSight sight)
     {
         if (!Bind()) return;
         if (_state is null)
@@ -108,34 +111,46 @@ public sealed partial class Animator : Behaviour, IAnimated
             if (!AnimationEvents.Fire(clip.events, before / len, _time / len, fresh, state.Loops, _sender)) return;
         }
         _fresh = false;
-        Pose(state);
-        InverseKinematics();
+        if (PoseDue(state, sight)) PoseAndPlace(state);
+        else _poseBehind = true;
     }
 
     private bool StillInState() => isActiveAndEnabled && ReferenceEquals(_state, _firing);
 
+    /// <summary>
+    /// Takes the first transition that is ready. When none is, and none of those looked at waits for an exit time,
+    /// nothing can be ready before a parameter or the state changes, and the next frames look no further.
+    /// </summary>
     private void TakeTransition()
     {
+        if (_settled) return;
         var state = _state!;
+        bool timed = false;
         var any = _bound!.anyStateTransitions;
         for (int i = 0; i < any.Count; i++)
         {
             var t = any[i];
             if (!t.canTransitionToSelf && ReferenceEquals(t.to, state)) continue;
             if (Ready(t)) { Take(t); return; }
+            timed |= t.exitTime is not null;
         }
         var own = state.transitions;
         for (int i = 0; i < own.Count; i++)
+        {
             if (Ready(own[i])) { Take(own[i]); return; }
+            timed |= own[i].exitTime is not null;
+        }
+        _settled = !timed;
     }
 
     private bool Ready(AnimatorTransition t)
     {
         if (t.exitTime is { } exit && _time / _state!.Length < exit - 1e-6) return false;
         var conditions = t.conditions;
-        for (int i = 0; i < conditions.Count; i++)
+        var slots = t.ParameterSlots(_bound!);
+        for (int i = 0; i < slots.Length; i++)
         {
-            int p = _bound!.IndexOfParameter(conditions[i].parameterHash);
+            int p = slots[i];
             if (p < 0 || !conditions[i].Holds(_values[p])) return false;
         }
         return true;
@@ -158,6 +173,8 @@ public sealed partial class Animator : Behaviour, IAnimated
         _state = state;
         _time = Math.Max(0f, normalizedTime) * state.Length;
         _fresh = true;
+        _settled = false;
+        _posedState = null;
     }
 
     private void Pose(AnimatorState state)
@@ -200,6 +217,7 @@ public sealed partial class Animator : Behaviour, IAnimated
             _rigs = new ClipRig?[c.states.Count];
         }
         BindParameters(c, same);
+        _settled = false;
         _bound = c;
         _boundVersion = c.Version;
         return true;

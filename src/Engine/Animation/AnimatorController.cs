@@ -60,6 +60,7 @@ public sealed class AnimatorController(string name)
         var source = Require(from);
         var t = new AnimatorTransition(source, Require(to));
         source.AddTransition(t);
+        Version++;
         return t;
     }
 
@@ -67,6 +68,7 @@ public sealed class AnimatorController(string name)
     {
         var t = new AnimatorTransition(null, Require(to));
         _anyState.Add(t);
+        Version++;
         return t;
     }
 

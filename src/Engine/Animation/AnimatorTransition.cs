@@ -7,6 +7,9 @@ namespace Wildscope.Engine.Animation;
 public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> _conditions = new();
+    private int[] _slots = [];
+    private AnimatorController? _slotsFor;
+    private int _slotsVersion = -1;
 
     internal AnimatorTransition(AnimatorState? from, AnimatorState to)
     {
@@ -30,6 +33,18 @@ public sealed class AnimatorTransition
     {
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
         return this;
+    }
+
+    /// <summary>Where each condition's parameter sits in the controller's list (-1 when it has none), worked out once per layout.</summary>
+    internal int[] ParameterSlots(AnimatorController controller)
+    {
+        if (ReferenceEquals(controller, _slotsFor) && controller.Version == _slotsVersion && _slots.Length == _conditions.Count) return _slots;
+        var slots = new int[_conditions.Count];
+        for (int i = 0; i < slots.Length; i++) slots[i] = controller.IndexOfParameter(_conditions[i].parameterHash);
+        _slots = slots;
+        _slotsFor = controller;
+        _slotsVersion = controller.Version;
+        return slots;
     }
 
     public AnimatorTransition AfterExitTime(float normalizedTime)

@@ -89,7 +89,7 @@ public sealed class ClipAnimation : Behaviour, IAnimated
 
     protected override void OnDisable() => AnimationSystem.Existing?.Remove(this);
 
-    void IAnimated.Advance(float deltaTime)
+    void IAnimated.Advance(float deltaTime, PoseSight sight)
     {
         var c = _playing;
         if (c is null) return;

@@ -5,5 +5,5 @@ internal interface IAnimated
 {
     int AnimationSlot { get; set; }
 
-    void Advance(float deltaTime);
+    void Advance(float deltaTime, PoseSight sight);
 }

@@ -24,6 +24,7 @@ public abstract class Collider : Component
     [NonSerialized] internal bool Removed;
     [NonSerialized] internal int Index = -1;
     [NonSerialized] internal int TriggerIndex = -1;
+    [NonSerialized] internal int MoverIndex = -1;
     [NonSerialized] internal int QueryStamp;
     [NonSerialized] internal int IgnoreCount;
 

@@ -35,7 +35,7 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        var w = Begin(layerMask, queryTriggerInteraction);
+        var w = Begin(layerMask, queryTriggerInteraction, origin, direction, maxDistance, 0f);
         return w.Queries.Raycast(origin, direction, maxDistance, out hitInfo);
     }
 
@@ -47,7 +47,7 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        var w = Begin(layerMask, queryTriggerInteraction);
+        var w = Begin(layerMask, queryTriggerInteraction, origin, direction, maxDistance, 0f);
         int count = w.Queries.RaycastAll(origin, direction, maxDistance);
         var result = new RaycastHit[count];
         w.Queries.Hits.CopyTo(result);
@@ -63,7 +63,7 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(results);
-        var w = Begin(layerMask, queryTriggerInteraction);
+        var w = Begin(layerMask, queryTriggerInteraction, origin, direction, maxDistance, 0f);
         int count = Math.Min(w.Queries.RaycastAll(origin, direction, maxDistance), results.Length);
         var hits = w.Queries.Hits;
         for (int i = 0; i < count; i++) results[i] = hits[i];
@@ -74,7 +74,7 @@ public static class Physics
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        var w = Begin(layerMask, queryTriggerInteraction);
+        var w = Begin(layerMask, queryTriggerInteraction, origin, direction, maxDistance, radius);
         return w.Queries.SphereCast(origin, radius, direction, maxDistance, out hitInfo);
     }
 
@@ -98,7 +98,7 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         if (!(radius >= 0f)) return false;
-        var w = Begin(layerMask, queryTriggerInteraction);
+        var w = Begin(layerMask, queryTriggerInteraction, position, Vector3.Zero, 0f, radius);
         var sphere = SupportPrimitives.CreateSphere(Math.Max(radius, ShapeLimits.MinSize));
         return w.Queries.Overlap(in sphere, position, new Vector3(radius), null, 1) > 0;
     }
@@ -108,7 +108,7 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         if (!(radius >= 0f)) return Array.Empty<Collider>();
-        var w = Begin(layerMask, queryTriggerInteraction);
+        var w = Begin(layerMask, queryTriggerInteraction, position, Vector3.Zero, 0f, radius);
         var sphere = SupportPrimitives.CreateSphere(Math.Max(radius, ShapeLimits.MinSize));
         int count = w.Queries.Overlap(in sphere, position, new Vector3(radius), null, int.MaxValue);
         var result = new Collider[count];
@@ -122,7 +122,7 @@ public static class Physics
     {
         ArgumentNullException.ThrowIfNull(results);
         if (!(radius >= 0f) || results.Length == 0) return 0;
-        var w = Begin(layerMask, queryTriggerInteraction);
+        var w = Begin(layerMask, queryTriggerInteraction, position, Vector3.Zero, 0f, radius);
         var sphere = SupportPrimitives.CreateSphere(Math.Max(radius, ShapeLimits.MinSize));
         return w.Queries.Overlap(in sphere, position, new Vector3(radius), results, results.Length);
     }
@@ -150,9 +150,19 @@ public static class Physics
     /// <summary>Pushes transform changes to physics now (queries and steps do this themselves).</summary>
     public static void SyncTransforms() => W.Sync();
 
-    private static PhysicsWorld Begin(int layerMask, QueryTriggerInteraction q)
+    /// <summary>
+    /// Readies a query that reaches within <paramref name="radius"/> of the segment from <paramref name="from"/>
+    /// along <paramref name="direction"/> for <paramref name="length"/>: models posed late there are posed now, then
+    /// every transform change goes to physics.
+    /// </summary>
+    private static PhysicsWorld Begin(int layerMask, QueryTriggerInteraction q, Vector3 from, Vector3 direction, float length, float radius)
     {
         var w = W;
+        if (Animation.AnimationSystem.Existing is { } animation)
+        {
+            var unit = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
+            animation.CatchUpNear(from, unit, float.IsNaN(length) ? 0f : length, radius);
+        }
         w.Sync();
         bool triggers = q switch
         {

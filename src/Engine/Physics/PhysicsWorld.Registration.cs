@@ -20,6 +20,7 @@ internal sealed partial class PhysicsWorld
         c.Moved = false;
         if (c is TerrainCollider terrain) Terrains.Add(terrain);
         Attach(c, FindOwner(c));
+        if (c.AlwaysMoves) NoteMover(c);
     }
 
     public void Unregister(Collider c)
@@ -29,6 +30,11 @@ internal sealed partial class PhysicsWorld
         SwapRemove(_colliders, c.Index, static (x, i) => x.Index = i);
         c.Index = -1;
         if (c.TriggerIndex >= 0) RemoveTrigger(c);
+        if (c.MoverIndex >= 0)
+        {
+            SwapRemove(Movers, c.MoverIndex, static (x, i) => x.MoverIndex = i);
+            c.MoverIndex = -1;
+        }
         if (c is TerrainCollider terrain) Terrains.Remove(terrain);
         var link = (TransformLink?)c.transform.Observer;
         if (link is not null)
@@ -53,6 +59,7 @@ internal sealed partial class PhysicsWorld
         }
         var t = rb.transform;
         var body = Jitter.CreateRigidBody();
+        _wakePending = true;
         body.Tag = rb;
         body.Position = t.position;
         body.Orientation = t.rotation;
@@ -147,6 +154,7 @@ internal sealed partial class PhysicsWorld
         c.Host = host;
         c.Body = rb;
         c.BakedFrame = frame;
+        if (rb is not null) NoteMover(c);
 
         if (c.isTrigger && c.TriggerIndex < 0) AddTrigger(c);
         else if (!c.isTrigger && c.TriggerIndex >= 0) RemoveTrigger(c);

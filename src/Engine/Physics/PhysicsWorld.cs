@@ -28,6 +28,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
     private readonly PhysicsEventQueue _events = new();
     private readonly TerrainShelf _shelf;
     private bool _orderDirty;
+    private bool _wakePending;
     private bool _disposed;
     private int _stamp;
 
@@ -73,6 +74,19 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     internal List<Collider> Triggers { get; } = new(16);
 
+    /// <summary>
+    /// Every collider that is or was a mover (on a rigid body, a character controller, or moved by its transform);
+    /// a trigger laid on the ground pairs only with these (see <see cref="Collider.IsMover"/> for what each is now).
+    /// </summary>
+    internal List<Collider> Movers { get; } = new(64);
+
+    private void NoteMover(Collider c)
+    {
+        if (c.MoverIndex >= 0) return;
+        c.MoverIndex = Movers.Count;
+        Movers.Add(c);
+    }
+
     internal List<TerrainCollider> Terrains { get; } = new(2);
 
     public bool QueriesHitTriggers { get; set; } = true;
@@ -96,7 +110,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
         float dt = Time.fixedDeltaTime;
         Sync();
         PrepareBodies(dt);
-        Jitter.Step(dt, false);
+        Step(dt);
         WriteBack();
         Sync();
         int stamp = ++_stamp;
@@ -104,6 +118,21 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _contacts.Scan(stamp, _events);
         _events.Deliver();
     }
+
+    /// <summary>
+    /// Steps Jitter when a body is awake. With every body asleep or static a step changes nothing, yet Jitter's
+    /// narrow phase still walks its whole pair table (some tens of microseconds on a hunting ground); then only the
+    /// broadphase tree gets its step of upkeep.
+    /// </summary>
+    private void Step(float dt)
+    {
+        if (Jitter.RigidBodies.ActiveCount > 0 || _wakePending) Jitter.Step(dt, false);
+        else Jitter.DynamicTree.Update(false, dt);
+        _wakePending = false;
+    }
+
+    /// <summary>A body was told to wake: Jitter does that in its next step, so the next step is taken.</summary>
+    internal void NoteWake() => _wakePending = true;
 
     /// <summary>Pushes transform changes (code, tweens, re-parenting) to the bodies and shapes.</summary>
     public void Sync()
@@ -131,6 +160,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
                 body.Orientation = rot;
                 rb.SyncedPosition = pos;
                 rb.SyncedRotation = rot;
+                // A moved body of any kind is stepped, so that what it was moved into is woken and pushed.
+                _wakePending = true;
                 if (rb.IsDynamic) body.SetActivationState(true);
             }
             int depth = DepthOf(t);
@@ -161,6 +192,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
                 {
                     MoveHost(host, pos, rot);
                     c.Moved = true;
+                    NoteMover(c);
                 }
                 if (c.FollowsRotationAndScale && !NearlySame(t.lossyScale, c.BakedFrame.Scale)) Rebuild(c);
             }
@@ -171,8 +203,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
         }
     }
 
-    /// <summary>How much room a moved collider's tree box keeps around it: some steps of a walk or a swinging leg.</summary>
-    private const float MovingPadding = 0.2f;
+    /// <summary>How much room a moved collider's tree box keeps around it: a walk of a fair part of a second, or a swinging leg.</summary>
+    private const float MovingPadding = 0.6f;
 
     /// <summary>
     /// Moves a collider's own static body. Jitter's setters take each shape out of the broadphase tree and put it
@@ -187,6 +219,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
         {
             host.Position = position;
             host.Orientation = rotation;
+            _wakePending = true;
             return;
         }
         ref var data = ref host.Data;
@@ -239,6 +272,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
                 body.Velocity = v;
                 body.AngularVelocity = w;
                 body.SetActivationState(true);
+                _wakePending = true;
                 rb.ClearPending();
             }
             rb.PreStepVelocity = body.Velocity;

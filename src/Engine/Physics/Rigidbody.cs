@@ -93,7 +93,7 @@ public sealed class Rigidbody : Component
                 MassProperties.Apply(this);
                 Body.Velocity = _velocity;
                 Body.AngularVelocity = _angularVelocity;
-                Body.SetActivationState(true);
+                Wake();
             }
             ClearPending();
         }
@@ -131,7 +131,7 @@ public sealed class Rigidbody : Component
             if (IsDynamic)
             {
                 Body!.Velocity = value;
-                Body.SetActivationState(true);
+                Wake();
             }
             else _velocity = value;
         }
@@ -146,7 +146,7 @@ public sealed class Rigidbody : Component
             if (IsDynamic)
             {
                 Body!.AngularVelocity = value;
-                Body.SetActivationState(true);
+                Wake();
             }
             else _angularVelocity = value;
         }
@@ -166,7 +166,17 @@ public sealed class Rigidbody : Component
         Body.SetActivationState(false);
     }
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is not null) Wake();
+    }
+
+    /// <summary>Jitter wakes a body at its next step; the world is told, so that it takes that step.</summary>
+    private void Wake()
+    {
+        Body!.SetActivationState(true);
+        Registry?.NoteWake();
+    }
 
     /// <summary>Pushes the body. Force and Acceleration act over the next physics step; Impulse and VelocityChange at once.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

@@ -24,36 +24,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             var trigger = triggers[i];
             if (trigger.Shapes.Count == 0) continue;
             var box = Bounds(trigger);
-            _candidates.Clear();
-            var sink = new ProxySink(_candidates);
-            world.Jitter.DynamicTree.Query(ref sink, in box);
-            for (int k = 0; k < _candidates.Count; k++)
-            {
-                if (_candidates[k] is not IColliderShape { Owner: var other } || ReferenceEquals(other, trigger)) continue;
-                if (!(trigger.IsMover || other.IsMover)) continue;
-                if (trigger.Body is not null && ReferenceEquals(trigger.Body, other.Body)) continue;
-                if (!world.Rules.ShouldCollide(trigger, other)) continue;
-                long key = PairKey.Of(trigger, other);
-                _pairs.TryGetValue(key, out var pair);
-                if (pair is not null && pair.Stamp == stamp) continue;
-                if (!Overlaps(trigger, (RigidBodyShape)_candidates[k])) continue;
-                if (pair is null)
-                {
-                    pair = _pool.Count > 0 ? _pool.Pop() : new TriggerPair();
-                    pair.A = trigger;
-                    pair.B = other;
-                    _pairs.Add(key, pair);
-                    pair.Stamp = stamp;
-                    events.AddTrigger(PhysicsEventKind.TriggerEnter, trigger, other);
-                    events.AddTrigger(PhysicsEventKind.TriggerEnter, other, trigger);
-                }
-                else
-                {
-                    pair.Stamp = stamp;
-                    events.AddTrigger(PhysicsEventKind.TriggerStay, pair.A, pair.B);
-                    events.AddTrigger(PhysicsEventKind.TriggerStay, pair.B, pair.A);
-                }
-            }
+            if (!trigger.IsMover && Spread(box)) ScanMovers(trigger, box, stamp, events);
+            else ScanTree(trigger, box, stamp, events);
         }
 
         foreach (var (key, pair) in _pairs)
@@ -64,6 +36,83 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             events.AddTrigger(PhysicsEventKind.TriggerExit, pair.B, pair.A);
         }
         EndPairs();
+    }
+
+    /// <summary>Whatever the broadphase tree holds in the trigger's box.</summary>
+    private void ScanTree(Collider trigger, in JBoundingBox box, int stamp, PhysicsEventQueue events)
+    {
+        _candidates.Clear();
+        var sink = new ProxySink(_candidates);
+        world.Jitter.DynamicTree.Query(ref sink, in box);
+        // A collider with many shapes (a terrain's triangles) comes up once per shape: once it is settled for this
+        // trigger, its other shapes are passed over.
+        Collider? settled = null;
+        for (int k = 0; k < _candidates.Count; k++)
+        {
+            if (_candidates[k] is not IColliderShape { Owner: var other } || ReferenceEquals(other, settled)) continue;
+            settled = Consider(trigger, other, (RigidBodyShape)_candidates[k], stamp, events) ? other : null;
+        }
+    }
+
+    /// <summary>
+    /// A trigger that does not move pairs only with movers. One spread over the ground (water) would have the tree
+    /// walk the many terrain triangles under it every step, so the movers are looked at instead.
+    /// </summary>
+    private void ScanMovers(Collider trigger, in JBoundingBox box, int stamp, PhysicsEventQueue events)
+    {
+        var movers = world.Movers;
+        for (int m = 0; m < movers.Count; m++)
+        {
+            var other = movers[m];
+            if (ReferenceEquals(other, trigger) || !other.IsMover) continue;
+            var shapes = other.Shapes;
+            for (int k = 0; k < shapes.Count; k++)
+            {
+                var shape = shapes[k];
+                var shapeBox = shape.WorldBoundingBox;
+                if (JBoundingBox.Disjoint(in box, in shapeBox)) continue;
+                if (Consider(trigger, other, shape, stamp, events)) break;
+            }
+        }
+    }
+
+    /// <summary>Boxes wider than this on the ground are scanned through the movers.</summary>
+    private const float SpreadArea = 64f;
+
+    private static bool Spread(in JBoundingBox box) => (box.Max.X - box.Min.X) * (box.Max.Z - box.Min.Z) > SpreadArea;
+
+    /// <summary>
+    /// Looks at one shape of <paramref name="other"/> in the trigger's box and queues enter or stay when they overlap.
+    /// True when the pair is settled for this step (it may not pair, or it was found), so that its other shapes need
+    /// no look.
+    /// </summary>
+    private bool Consider(Collider trigger, Collider other, RigidBodyShape shape, int stamp, PhysicsEventQueue events)
+    {
+        if (ReferenceEquals(other, trigger)) return true;
+        if (!(trigger.IsMover || other.IsMover)) return true;
+        if (trigger.Body is not null && ReferenceEquals(trigger.Body, other.Body)) return true;
+        if (!world.Rules.ShouldCollide(trigger, other)) return true;
+        long key = PairKey.Of(trigger, other);
+        _pairs.TryGetValue(key, out var pair);
+        if (pair is not null && pair.Stamp == stamp) return true;
+        if (!Overlaps(trigger, shape)) return false;
+        if (pair is null)
+        {
+            pair = _pool.Count > 0 ? _pool.Pop() : new TriggerPair();
+            pair.A = trigger;
+            pair.B = other;
+            _pairs.Add(key, pair);
+            pair.Stamp = stamp;
+            events.AddTrigger(PhysicsEventKind.TriggerEnter, trigger, other);
+            events.AddTrigger(PhysicsEventKind.TriggerEnter, other, trigger);
+        }
+        else
+        {
+            pair.Stamp = stamp;
+            events.AddTrigger(PhysicsEventKind.TriggerStay, pair.A, pair.B);
+            events.AddTrigger(PhysicsEventKind.TriggerStay, pair.B, pair.A);
+        }
+        return true;
     }
 
     /// <summary>Drops the pairs of a collider that left physics, without callbacks.</summary>

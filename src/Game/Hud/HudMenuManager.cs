@@ -227,6 +227,12 @@ public sealed partial class HudMenuManager : Behaviour, ILevelLoadingScreen
         }
     }
 
+    /// <summary>Puts why the level was lost on the results' fail line.</summary>
+    public void ShowFailReason(string reason)
+    {
+        if (ReasonToFailText.IsAlive()) ReasonToFailText.text = reason;
+    }
+
     /// <summary>Ends the level: a fail unless the caller set the win flag just before. Only the first ending counts.</summary>
     public void GameOver() => EndLevel(false);
 

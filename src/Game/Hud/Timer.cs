@@ -84,10 +84,23 @@ public sealed class Timer : Behaviour
     {
         var minutes = (int)(seconds / 60f);
         var rest = (int)(seconds % 60f);
-        // Whole minutes and seconds, the usual case, are written straight into the label: it is the only object made.
-        if (minutes >= 0 && rest is >= 0 and <= 59) return string.Create(Digits(minutes) + 5, (minutes, rest), WriteDigits);
+        // The first hour's labels are made once, so that the running clock makes nothing; past it, whole minutes and
+        // seconds are written straight into the label.
+        if (minutes is >= 0 and < LabelledMinutes && rest is >= 0 and <= 59) return s_labels.Value[minutes * 60 + rest];
+        if (minutes >= 0 && rest is >= 0 and <= 59) return Label(minutes, rest);
         return string.Create(CultureInfo.InvariantCulture, $"{minutes:00} : {rest:00}");
     }
+
+    private const int LabelledMinutes = 60;
+
+    private static readonly Lazy<string[]> s_labels = new(() =>
+    {
+        var labels = new string[LabelledMinutes * 60];
+        for (var i = 0; i < labels.Length; i++) labels[i] = Label(i / 60, i % 60);
+        return labels;
+    });
+
+    private static string Label(int minutes, int seconds) => string.Create(Digits(minutes) + 5, (minutes, seconds), WriteDigits);
 
     /// <summary>Digits of a count of minutes as the label shows it: two at least.</summary>
     private static int Digits(int minutes)

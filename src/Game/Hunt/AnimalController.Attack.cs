@@ -9,6 +9,9 @@ namespace Wildscope.Game.Hunt;
 /// <summary>The alarm, the attack path and its strike, the escape, and the thermal view's organs.</summary>
 public sealed partial class AnimalController
 {
+    /// <summary>The fail line when the animal gets away.</summary>
+    public const string EscapedText = KVStoryController.FailReason;
+
     private const float AlarmTimeScale = 4f;
 
     /// <summary>The wave was alarmed by a shot: the animal runs off (or, in an escape level, escapes).</summary>
@@ -134,6 +137,7 @@ public sealed partial class AnimalController
     private IEnumerator DoAttack()
     {
         var hud = Hud;
+        bool onPrey = targetPreyAnimal.IsAlive();
         ShowHud(hud?.redAlert, true);
         SetAnimation(Attack);
         Tween.PauseAll(transform);
@@ -158,7 +162,11 @@ public sealed partial class AnimalController
         if (rules.IsSurvival) HidePlayerForSurvivalAttack();
         ShowHud(hud?.bloodSplatterImg, true);
         MConstants.isPlayerWin = false;
-        if (rules.AttackFailReason(Match) is { } reason) MConstants.LevelFailReason = reason;
+        var reason = rules.AttackFailReason(Match);
+        if (reason is not null) MConstants.LevelFailReason = reason;
+        // The results say why: the mode's own words, else the prey was taken or the charge reached the player.
+        bool preyTaken = onPrey || PathLevel is { huntAnimalAttackMission: true };
+        if (hud is not null) hud.ShowFailReason(reason ?? (preyTaken ? GameModeRules.PreyTakenText : hud.ReasonToFailDead));
         hud?.GameOver();
         var analytics = AnalyticsScript.instance;
         if (analytics.IsAlive()) analytics.AddAnalyticsEvent(AnalyticsEvents.AttackFail(Match.LevelNumber));
@@ -180,8 +188,9 @@ public sealed partial class AnimalController
         Tween.PlayAll(transform);
         SetAnimatorSpeed(animatorSpeed);
         if (killed || MConstants.isGameOver) yield break;
-        MConstants.LevelFailReason = "Animal Escaped In front Of Your Eyes";
+        MConstants.LevelFailReason = EscapedText;
         MConstants.isPlayerWin = false;
+        hud?.ShowFailReason(EscapedText);
         hud?.GameOver();
     }
 

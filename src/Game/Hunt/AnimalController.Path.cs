@@ -295,6 +295,16 @@ public sealed partial class AnimalController
         StopPathTweens();
     }
 
+    /// <summary>
+    /// The animal's trigger is there to meet the water; the ground it walks on never concerns it, and testing it
+    /// against the terrain's triangles every step is most of what a walking herd costs the physics.
+    /// </summary>
+    private void IgnoreGround()
+    {
+        if (GetComponent<SphereCollider>() is not { isTrigger: true } sensor) return;
+        foreach (var ground in FindObjectsOfType<TerrainCollider>()) Physics.IgnoreCollision(sensor, ground);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.gameObject.layer != 4 || isParticleEmited) return;

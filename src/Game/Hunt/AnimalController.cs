@@ -179,7 +179,11 @@ public sealed partial class AnimalController : Behaviour
 
     protected override void OnEnable() => killed = false;
 
-    protected override void Start() => StartCoroutine(StartRoutine());
+    protected override void Start()
+    {
+        IgnoreGround();
+        StartCoroutine(StartRoutine());
+    }
 
     private IEnumerator StartRoutine()
     {

@@ -51,6 +51,7 @@ public sealed class KVStoryController : Behaviour
     {
         MConstants.LevelFailReason = FailReason;
         MConstants.isPlayerWin = false;
+        if (!MConstants.isGameOver && HudMenuManager.instance.IsAlive()) HudMenuManager.instance.ShowFailReason(FailReason);
         if (Layer is { } layer)
         {
             layer.ShowHideMainCamera(true);

@@ -35,7 +35,7 @@ public sealed class ExpertRules : GameModeRules
     public override bool IsPureAttack(MatchContext match) => PureAttack(match.FlagLevel);
 
     public override string? AttackFailReason(MatchContext match) => match.PathLevel is { huntAnimalAttackMission: true }
-        ? "You Failed To Save The Animals, That's Sad."
+        ? PreyTakenText
         : "You Died, Looser!!!";
 
     public override string? TimeUpFailReason => "Time's Up, You're too slow";

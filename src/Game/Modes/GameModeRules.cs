@@ -89,7 +89,13 @@ public abstract class GameModeRules
     /// <summary>The level is won by the animals' attack rather than by hunting them down.</summary>
     public virtual bool IsPureAttack(MatchContext match) => PureAttack(match.Level);
 
-    /// <summary>Why the level failed when an animal's attack lands; null keeps the reason already set.</summary>
+    /// <summary>The fail line when a predator takes the prey the player was to save.</summary>
+    public const string PreyTakenText = "You Failed To Save The Animals, That's Sad.";
+
+    /// <summary>
+    /// Why the level failed when an animal's attack lands, kept in the match's record; null keeps the reason already
+    /// set. The results' fail line shows it, or else the prey's loss or the player's death.
+    /// </summary>
     public virtual string? AttackFailReason(MatchContext match) => null;
 
     /// <summary>Why the level failed when its time ran out; null keeps the reason already set.</summary>

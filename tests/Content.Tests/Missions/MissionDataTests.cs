@@ -43,6 +43,44 @@ public sealed class MissionDataTests
         Assert.Contains(problem, error.Message);
     }
 
+    private static string Places(string replace, string with)
+    {
+        using var stream = typeof(MissionPlaces).Assembly.GetManifestResourceStream("Wildscope.Content.Data." + MissionPlaces.FileName)!;
+        var text = new StreamReader(stream).ReadToEnd();
+        Assert.Contains(replace, text);
+        return text.Replace(replace, with);
+    }
+
+    [Fact]
+    public void Every_mission_level_reads_its_places_from_its_row()
+    {
+        var places = MissionPlaces.Load();
+        Assert.All(MissionLevels.All, l => Assert.Equal(l.Places.Select(g => g.name).Order(), places.Row(l.Number).places.Keys.Order()));
+    }
+
+    public static TheoryData<string, string, string> BadPlaceFiles => new()
+    {
+        { Places("{\"level\": 5, \"places\": {\n      \"roads\": [[-4, 130, -120], [7, 145, -120], [18, 160, -40]]}},", ""), "levels", "no row for mission level 5" },
+        { Places("{\"level\": 5,", "{\"level\": 9,"), "levels[4].level", "one of the mission levels (1, 2, 3, 4, 5, 6, 7, 8)" },
+        { Places("{\"level\": 5,", "{\"level\": 4,"), "levels[4].level", "no other row has" },
+        { Places("\"gunners\": [[30, 30]", "\"gunner\": [[30, 30]"), "levels[0].places.gunner", "is not a place mission level 1 reads" },
+        { Places(",\n      \"nest\": [[52, 22]]", ""), "levels[0].places.nest", "is missing; it needs 1 point(s) of x and z" },
+        { Places("\"nest\": [[52, 22]]", "\"nest\": [[52, 22], [50, 20]]"), "levels[0].places.nest", "has 2 point(s)" },
+        { Places("\"roads\": [[-4, 130, -120], ", "\"roads\": ["), "levels[4].places.roads", "needs 3 point(s)" },
+        { Places("[-5, -45, 9]", "[-5, -45]"), "levels[1].places.drone 1[1]", "needs 3 numbers: x, z and height above the floor" },
+        { Places("\"bank gunners\": [[-26, 5]", "\"bank gunners\": [[-26, 5, 1]"), "levels[3].places.bank gunners[0]", "needs 2 numbers" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPlaceFiles))]
+    public void A_bad_mission_places_file_is_refused_naming_the_file_and_the_entry(string json, string entry, string problem)
+    {
+        var error = Assert.Throws<ContentDataException>(() => MissionPlaces.Parse(Json(json)));
+        Assert.Equal(MissionPlaces.FileName, error.File);
+        Assert.Equal(entry, error.Entry);
+        Assert.Contains(problem, error.Message);
+    }
+
     private static string Enemies(string? replace = null, string? with = null)
     {
         var text = """

@@ -13,20 +13,25 @@ public sealed class TriggerCallbackTests : IDisposable
 
     public enum Mover { DynamicBody, KinematicBody, MovedCollider, CharacterController, MovedTrigger, TriggerOnBody }
 
-    // Something passes through a trigger at the origin along +X; both sides hear enter, stay and exit, in order.
+    // Something passes through a trigger at the origin along +X; both sides hear enter, stay and exit, in order. A
+    // still trigger long enough to spread over the ground (80 m) finds its movers another way than a small one.
     [Theory]
-    [InlineData(Mover.DynamicBody)]
-    [InlineData(Mover.KinematicBody)]
-    [InlineData(Mover.MovedCollider)]
-    [InlineData(Mover.CharacterController)]
-    [InlineData(Mover.MovedTrigger)]
-    [InlineData(Mover.TriggerOnBody)]
-    public void Enter_stay_and_exit_reach_both_sides(Mover mover)
+    [InlineData(Mover.DynamicBody, 1f)]
+    [InlineData(Mover.KinematicBody, 1f)]
+    [InlineData(Mover.MovedCollider, 1f)]
+    [InlineData(Mover.CharacterController, 1f)]
+    [InlineData(Mover.MovedTrigger, 1f)]
+    [InlineData(Mover.TriggerOnBody, 1f)]
+    [InlineData(Mover.DynamicBody, 80f)]
+    [InlineData(Mover.KinematicBody, 80f)]
+    [InlineData(Mover.MovedCollider, 80f)]
+    [InlineData(Mover.CharacterController, 80f)]
+    public void Enter_stay_and_exit_reach_both_sides(Mover mover, float length)
     {
         bool triggerMoves = mover is Mover.MovedTrigger or Mover.TriggerOnBody;
         var fixedOne = triggerMoves
             ? Shapes.Box("Other", Vector3.Zero, Vector3.One)
-            : Shapes.Box("Trigger", Vector3.Zero, Vector3.One, trigger: true);
+            : Shapes.Box("Trigger", Vector3.Zero, new Vector3(1f, 1f, length), trigger: true);
         var moving = MakeMover(mover, new Vector3(-3, 0, 0));
         var triggerRec = (triggerMoves ? moving : fixedOne).gameObject.AddComponent<Recorder>();
         var otherRec = (triggerMoves ? fixedOne : moving).gameObject.AddComponent<Recorder>();
@@ -41,11 +46,14 @@ public sealed class TriggerCallbackTests : IDisposable
         AssertPassage(otherRec, "Trigger");
     }
 
-    [Fact]
-    public void A_trigger_laid_over_still_scenery_reports_nothing()
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(30f)]
+    public void A_trigger_laid_over_still_scenery_reports_nothing(float size)
     {
         Shapes.Floor();
-        var rec = Shapes.Box("Checkpoint", new Vector3(0, 0.5f, 0), new Vector3(2, 2, 2), trigger: true).gameObject.AddComponent<Recorder>();
+        Shapes.Terrain("Ground", new Vector3(-20f, -0.2f, -20f), 41, 1f, (x, z) => 0.1f * ((x + z) % 3));
+        var rec = Shapes.Box("Checkpoint", new Vector3(0, 0.5f, 0), new Vector3(size, 2, size), trigger: true).gameObject.AddComponent<Recorder>();
         _host.Step(10);
         Assert.Empty(rec.calls);
     }

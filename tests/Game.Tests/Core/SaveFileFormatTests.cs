@@ -91,22 +91,7 @@ public sealed class SaveFileFormatTests
         Assert.Equal([3, 0, -1, int.MaxValue, 0, 0, 0, 0], ((SZArrayRecord<int>)stars.GetArrayRecord("_items")!).GetArray());
     }
 
-    public static TheoryData<string> Forms => new(Variants.Keys);
-
-    private static readonly Dictionary<string, SaveForm> Variants = new()
-    {
-        ["standard"] = SaveForm.Standard,
-        ["every object with its own class record"] = new() { RepeatClassesById = false },
-        ["lists as classes of a library"] = new() { ListsAsLibraryClass = true },
-        ["objects inline where first met"] = new() { Inline = true },
-        ["inline, lists as library classes, no repeated ids"] = new() { Inline = true, ListsAsLibraryClass = true, RepeatClassesById = false },
-        ["arrays of objects"] = new() { ObjectArrays = true },
-        ["nulls one by one"] = new() { Tail = SaveForm.NullRuns.OneByOne },
-        ["nulls as one long run"] = new() { Tail = SaveForm.NullRuns.Long },
-        ["texts not shared"] = new() { ShareStrings = false },
-        ["members in another order"] = new() { ShuffleMembers = true },
-        ["another library name"] = new() { GameLibrary = "Assembly-Game, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null" },
-    };
+    public static TheoryData<string> Forms => new(SaveForm.Named.Keys);
 
     [Theory]
     [MemberData(nameof(Forms))]
@@ -118,7 +103,7 @@ public sealed class SaveFileFormatTests
         data.gunsList.Add(shared);
         data.gunsList.Add(shared);
 
-        var back = PlayerDataCodec.Read(new MemoryStream(SaveFixture.Write(data, Variants[form])));
+        var back = PlayerDataCodec.Read(new MemoryStream(SaveFixture.Write(data, SaveForm.Named[form])));
 
         SaveRecords.AssertSame(data, back);
         Assert.Same(back.gunsList[3], back.gunsList[4]);

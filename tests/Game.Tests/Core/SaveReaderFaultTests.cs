@@ -1,25 +1,12 @@
-using Wildscope.Content.Core;
-using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Serialization.Nrbf;
-using Wildscope.Engine.Storage;
 using Wildscope.Game.Core;
+using Wildscope.Game.Tests.Support;
 
 namespace Wildscope.Game.Tests.Core;
 
 /// <summary>A damaged save fails in one documented way, wherever the damage lies.</summary>
 public sealed class SaveReaderFaultTests
 {
-    /// <summary>The save a first launch writes.</summary>
-    private static byte[] DefaultSave()
-    {
-        using var host = new HeadlessHost();
-        host.Registry.Register("Boot", 0, () => SaveControllerBuilder.Create());
-        host.Load("Boot");
-        var bytes = File.ReadAllBytes(DataFolder.Join(host.DataFolder, "/GameStatetarnel.Gd"));
-        Wildscope.Game.StaticResets.ResetAll();
-        return bytes;
-    }
-
     private static Exception? ReadFailure(byte[] bytes) =>
         Record.Exception(() => PlayerDataCodec.Read(new MemoryStream(bytes, writable: false)));
 
@@ -30,7 +17,7 @@ public sealed class SaveReaderFaultTests
     [Fact]
     public void Every_single_bit_flip_of_a_default_save_reads_or_fails_as_unreadable()
     {
-        var original = DefaultSave();
+        var original = SaveSamples.FirstLaunch();
         var other = new List<string>();
         for (var at = 0; at < original.Length; at++)
         {

@@ -132,6 +132,24 @@ public sealed class DuelMenuTests : IDisposable
         return (corners.Max(c => c.Y), corners.Min(c => c.Y));
     }
 
+    [Fact]
+    public void The_duel_panel_hides_the_home_tab_bar_behind_it_and_takes_its_clicks()
+    {
+        Open();
+        Assert.True(_menu.Ui.Find(MenuFixture.Path(Panel.TrimEnd('/'))).activeInHierarchy);
+        var panel = _menu.Ui.Find(MenuFixture.Path(Panel.TrimEnd('/'))).GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(1f, panel.color.a);
+        foreach (var tab in new[] { "Home", "DinoWorld", "Store", "Trophies" })
+        {
+            var path = "Screens/MainMenu/TabBar/" + tab;
+            var over = _menu.Ui.ObjectOver(MenuFixture.Path(path));
+            Assert.True(over is not null && over.transform.IsChildOf(panel.transform), $"{tab} is reached through the duel panel ({over?.name})");
+            _menu.Click(path);
+            _menu.Step();
+            Assert.True(panel.gameObject.activeInHierarchy, $"a click on {tab} closed the duel panel");
+        }
+    }
+
     [Theory]
     [InlineData(499, true)]
     [InlineData(500, false)]

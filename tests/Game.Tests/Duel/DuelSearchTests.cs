@@ -12,6 +12,23 @@ public sealed class DuelSearchTests : IDisposable
 
     public void Dispose() => _stage.Dispose();
 
+    [Fact]
+    public void The_search_screen_is_solid_over_the_chat_button_and_takes_its_click()
+    {
+        _stage.Open();
+        _stage.Step(2);
+        const string chat = "DuelHUD/Chat/ChatButton";
+        var screen = _stage.Match.gameStartUI!;
+        Assert.True(screen.activeInHierarchy);
+        Assert.True(_stage.Shown(chat), "the chat button is not up behind the search");
+        Assert.Equal(1f, screen.GetComponent<Engine.UI.Image>()!.color.a);
+        var over = _stage.Ui.ObjectOver(chat);
+        Assert.True(over is not null && over.transform.IsChildOf(screen.transform), $"the chat button is reached through the search ({over?.name})");
+        _stage.Ui.Click(chat);
+        _stage.Step();
+        Assert.False(_stage.Shown("DuelHUD/Chat/ChatPanel"));
+    }
+
     [Theory]
     [InlineData(false, KVMTMainUI.Searching)]
     [InlineData(true, KVMTMainUI.Connecting)]

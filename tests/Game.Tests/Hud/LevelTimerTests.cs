@@ -203,6 +203,13 @@ public sealed class LevelTimerTests : IDisposable
         Assert.Equal(label, GameTimer.Format(seconds));
 
     [Fact]
+    public void The_running_clock_shows_the_same_label_object_for_a_second_it_showed_before()
+    {
+        Assert.Same(GameTimer.Format(61.2f), GameTimer.Format(61.9f));
+        Assert.Same(GameTimer.Format(3599f), GameTimer.Format(3599.5f));
+    }
+
+    [Fact]
     public void The_typewriter_types_its_text_out_and_the_countdown_started_normally_shows_nothing()
     {
         _game.Start();

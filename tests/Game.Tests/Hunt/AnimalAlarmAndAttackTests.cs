@@ -116,6 +116,7 @@ public sealed class AnimalAlarmAndAttackTests : IDisposable
         Assert.False(MConstants.isPlayerWin);
         Assert.False(_stage.Hud.redAlert!.activeSelf);
         Assert.True(_stage.Hud.bloodSplatterImg!.activeSelf);
+        Assert.Equal(_stage.Hud.ReasonToFailDead, _stage.Hud.ReasonToFailText!.text);
         Assert.True(_stage.Host.Log.Contains("L7Fail"));
     }
 
@@ -187,6 +188,7 @@ public sealed class AnimalAlarmAndAttackTests : IDisposable
         _stage.Host.RunSeconds(0.6f);
         Assert.True(MConstants.isGameOver);
         Assert.False(MConstants.isPlayerWin);
+        Assert.Equal(Wildscope.Game.Modes.GameModeRules.PreyTakenText, _stage.Hud.ReasonToFailText!.text);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Engine.Animation;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Duel;
 using Wildscope.Game.Hunt;
@@ -33,6 +34,32 @@ public sealed class HitZoneTests : IDisposable
         var head = Zone(animal.gameObject, AnimalLocationDamage.BodyParts.Head).transform.position;
         Assert.True(Physics.Raycast(head + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f, 1 << 15));
         Assert.Equal(AnimalLocationDamage.BodyParts.Head, hit.collider!.GetComponent<AnimalLocationDamage>()!.bodyPart);
+    }
+
+    /// <summary>Where the animal's zones sit in its own frame, in a fixed order.</summary>
+    private static Vector3[] ZoneOffsets(AnimalController animal) =>
+        [.. animal.GetComponentsInChildren<AnimalLocationDamage>().OrderBy(z => z.bodyPart).Select(z => animal.transform.InverseTransformPoint(z.transform.position))];
+
+    private static bool SamePose(Vector3[] a, Vector3[] b) => a.Zip(b).All(p => Vector3.Distance(p.First, p.Second) < 1e-4f);
+
+    [Fact]
+    public void A_shot_at_an_unseen_animal_posed_late_meets_its_zones_where_the_current_pose_has_them()
+    {
+        // Two grazing deer in step; nothing sees them, so the first is posed only every few frames, the second every frame.
+        var late = _stage.Spawn(_template, a => a.isIdle = true, HuntStage.Path("Path", [new(0, 0, 5)]));
+        var twin = _stage.Spawn(_template, a => a.isIdle = true, HuntStage.Path("Twin path", [new(30, 0, 5)]));
+        Assert.Equal(AnimatorPosing.BySight, late.GetComponent<Animator>()!.posing);
+        twin.GetComponent<Animator>()!.posing = AnimatorPosing.EveryFrame;
+        _stage.Host.Step(30);
+        Assert.True(_stage.Host.RunUntil(() => !SamePose(ZoneOffsets(late), ZoneOffsets(twin)), 60));
+
+        var head = late.transform.TransformPoint(ZoneOffsets(twin)[(int)AnimalLocationDamage.BodyParts.Head]);
+        var ahead = late.transform.forward;
+        Assert.True(Physics.Raycast(head + ahead * 5f, -ahead, out var hit, 10f, 1 << 15));
+
+        Assert.Equal(AnimalLocationDamage.BodyParts.Head, hit.collider!.GetComponent<AnimalLocationDamage>()!.bodyPart);
+        Assert.Same(late, hit.collider.GetComponent<AnimalLocationDamage>()!.animalController);
+        Assert.True(SamePose(ZoneOffsets(late), ZoneOffsets(twin)));
     }
 
     [Fact]

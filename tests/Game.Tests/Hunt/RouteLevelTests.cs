@@ -19,9 +19,9 @@ public sealed class RouteLevelTests : IDisposable
 
     private AttackTrigger[] Triggers => _stage.Levels.currentLevel!.GetComponentsInChildren<AttackTrigger>(true);
 
-    private void Open()
+    private void Open(int number = 0)
     {
-        var layout = LevelLayouts.All[RouteLevel - 1];
+        var layout = LevelLayouts.All[(number == 0 ? RouteLevel : number) - 1];
         _stage.Open(layout.Environment, layout.Number);
         Assert.True(_stage.RunUntilLoaded(), _stage.Errors);
     }
@@ -96,6 +96,22 @@ public sealed class RouteLevelTests : IDisposable
         var final = Triggers.Single(t => t.isFinalPoint);
         Enter(final, AttackTrigger.JeepTag, RouteLayers.Rider);
         Assert.True(MConstants.isPlayerWin);
+        Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(RouteLevels))]
+    public void A_route_level_lost_to_a_charge_shows_why_on_the_results(int number)
+    {
+        Open(number);
+        // Nobody shoots: the first animal to charge reaches the ride.
+        Assert.True(_stage.Host.RunUntil(() => MConstants.isGameOver, 900), "no charge ever landed");
+        Assert.False(MConstants.isPlayerWin);
+        _stage.Host.RunSeconds(1.5f);
+        var hud = _stage.Hud;
+        Assert.True(hud.gameOverMenu!.activeSelf);
+        Assert.Equal(hud.ReasonToFailDead, hud.ReasonToFailText!.text);
+        Assert.True(hud.ReasonToFailText.gameObject.activeInHierarchy);
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
 

@@ -1,4 +1,7 @@
+using Wildscope.Content.Missions;
+using Wildscope.Content.Soldiers;
 using Wildscope.Engine;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
 using Wildscope.Game.Core;
 using Wildscope.Game.Modes;
@@ -30,6 +33,71 @@ public sealed class BomberTests
         Physics.SyncTransforms();
         stage.Step();
         return bomber;
+    }
+
+    /// <summary>A built bomber <paramref name="metres"/> ahead of the player, facing them: a copy of the wave template or a mission one.</summary>
+    private static SocideBoomber Built(WalkingStage stage, bool placed, float metres)
+    {
+        var at = MissionFixtures.Ahead(stage, metres, 0f);
+        var p = stage.Player.transform.position;
+        float yaw = MathF.Atan2(p.X - at.X, p.Z - at.Z) * 180f / MathF.PI;
+        SocideBoomber bomber;
+        if (placed)
+        {
+            bomber = BomberBuilder.Place("Mission bomber", at, yaw);
+        }
+        else
+        {
+            var copy = EngineObject.Instantiate(BomberBuilder.Template(), at, VectorMath.FromEuler(0f, yaw, 0f));
+            copy.SetActive(true);
+            bomber = copy.GetComponent<SocideBoomber>()!;
+            bomber.ShootCount = 2f;
+        }
+        Physics.SyncTransforms();
+        stage.Step();
+        return bomber;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_built_bomber_blows_up_with_a_bang_and_a_fireball_that_goes_out(bool placed)
+    {
+        using var stage = new WalkingStage();
+        var runner = Built(stage, placed, 2.5f);
+        float shots = placed ? MissionEnemyTable.Load().bomber.shots : 2f;
+        Assert.Equal(shots * SocideBoomber.ShotWorth, runner.ShootCount);
+        runner.StartFolowing = true;
+        stage.Step(2);
+        Assert.True(runner.IsDie);
+        var blast = runner.Explosion!;
+        Assert.True(blast.activeSelf);
+        Assert.Null(blast.GetComponent<Collider>());
+        Assert.True(blast.GetComponent<AudioSource>()!.isPlaying);
+        Assert.False(runner.AgentMesh!.activeSelf);
+        Assert.True(stage.Player.hitPoints < 1f);
+        stage.RunSeconds(BomberBuilder.BlastSeconds + 0.1);
+        Assert.False(blast.activeSelf);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_built_bomber_shot_dead_is_let_go_as_one_body_with_his_model(bool placed)
+    {
+        using var stage = new WalkingStage();
+        var bomber = Built(stage, placed, 20f);
+        var model = bomber.AgentMesh!;
+        bomber.DamageApplie(bomber.ShootCount);
+        Assert.True(bomber.IsDie);
+        Assert.False(bomber.GetComponent<BoxCollider>()!.enabled);
+        Assert.False(bomber.Body!.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.True(bomber.Body.GetComponent<BoxCollider>()!.enabled);
+        Assert.Same(bomber.Body.transform, model.transform.parent);
+        stage.RunSeconds(1.0);
+        Assert.True(model.activeInHierarchy);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
 
     [Fact]

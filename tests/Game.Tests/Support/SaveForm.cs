@@ -37,4 +37,20 @@ internal sealed record SaveForm
     public string GameLibrary { get; init; } = "Wildscope.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     public static SaveForm Standard { get; } = new();
+
+    /// <summary>Every form another writer may have used for a whole save, by name.</summary>
+    public static readonly IReadOnlyDictionary<string, SaveForm> Named = new Dictionary<string, SaveForm>
+    {
+        ["standard"] = Standard,
+        ["every object with its own class record"] = new() { RepeatClassesById = false },
+        ["lists as classes of a library"] = new() { ListsAsLibraryClass = true },
+        ["objects inline where first met"] = new() { Inline = true },
+        ["inline, lists as library classes, no repeated ids"] = new() { Inline = true, ListsAsLibraryClass = true, RepeatClassesById = false },
+        ["arrays of objects"] = new() { ObjectArrays = true },
+        ["nulls one by one"] = new() { Tail = NullRuns.OneByOne },
+        ["nulls as one long run"] = new() { Tail = NullRuns.Long },
+        ["texts not shared"] = new() { ShareStrings = false },
+        ["members in another order"] = new() { ShuffleMembers = true },
+        ["another library name"] = new() { GameLibrary = "Assembly-Game, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null" },
+    };
 }

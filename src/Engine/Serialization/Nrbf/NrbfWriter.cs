@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Wildscope.Engine.Serialization.Nrbf;
 
 /// <summary>
@@ -14,34 +12,37 @@ public static class NrbfWriter
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(root);
-        using var writer = new BinaryWriter(output, new UTF8Encoding(false, true), leaveOpen: true);
-        new Emitter(writer).Run(root);
-        writer.Flush();
+        var buffer = new NrbfBuffer();
+        new Emitter(buffer).Run(root);
+        buffer.CopyTo(output);
     }
 
-    private sealed class Emitter(BinaryWriter writer)
+    private sealed class Emitter
     {
+        private readonly NrbfBuffer writer;
         private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
         private readonly Dictionary<string, int> _strings = new(StringComparer.Ordinal);
         private readonly Dictionary<NrbfClass, int> _classes = new(ReferenceEqualityComparer.Instance);
         private readonly Dictionary<string, int> _libraries = new(StringComparer.Ordinal);
         private readonly Queue<(object Item, int Id)> _pending = new();
+        private readonly Func<string, int> _declared;
         private int _nextId = 1;
+
+        public Emitter(NrbfBuffer output)
+        {
+            writer = output;
+            _declared = library => _libraries[library];
+        }
 
         public void Run(NrbfObject root)
         {
-            var rootId = IdOf(root);
-            writer.Write((byte)NrbfRecordType.SerializedStreamHeader);
-            writer.Write(rootId);
-            writer.Write(-1);
-            writer.Write(1);
-            writer.Write(0);
+            NrbfRecords.Header(writer, IdOf(root));
             while (_pending.TryDequeue(out var next))
             {
                 if (next.Item is NrbfObject obj) WriteObject(obj, next.Id);
                 else WriteArray((NrbfArray)next.Item, next.Id);
             }
-            writer.Write((byte)NrbfRecordType.MessageEnd);
+            NrbfRecords.End(writer);
         }
 
         private int IdOf(object item)
@@ -53,15 +54,12 @@ public static class NrbfWriter
             return id;
         }
 
-        private int LibraryId(string library)
+        private void DeclareLibrary(string library)
         {
-            if (_libraries.TryGetValue(library, out var id)) return id;
-            id = _nextId++;
+            if (_libraries.ContainsKey(library)) return;
+            var id = _nextId++;
             _libraries.Add(library, id);
-            writer.Write((byte)NrbfRecordType.BinaryLibrary);
-            writer.Write(id);
-            writer.Write(library);
-            return id;
+            NrbfRecords.Library(writer, id, library);
         }
 
         private void WriteObject(NrbfObject obj, int id)
@@ -69,9 +67,7 @@ public static class NrbfWriter
             var layout = obj.Class;
             if (_classes.TryGetValue(layout, out var metadataId))
             {
-                writer.Write((byte)NrbfRecordType.ClassWithId);
-                writer.Write(id);
-                writer.Write(metadataId);
+                NrbfRecords.ClassWithId(writer, id, metadataId);
             }
             else
             {
@@ -95,39 +91,10 @@ public static class NrbfWriter
         private void WriteClassRecord(NrbfClass layout, int id)
         {
             // Every library named here must be declared before the record that names it.
-            var libraryId = layout.Library is null ? 0 : LibraryId(layout.Library);
-            var memberLibraries = new int[layout.Members.Count];
-            for (var i = 0; i < layout.Members.Count; i++)
-                if (layout.Members[i].Type is { Kind: NrbfTypeKind.Class } type) memberLibraries[i] = LibraryId(type.Library!);
-
-            writer.Write((byte)(layout.Library is null
-                ? NrbfRecordType.SystemClassWithMembersAndTypes
-                : NrbfRecordType.ClassWithMembersAndTypes));
-            writer.Write(id);
-            writer.Write(layout.Name);
-            writer.Write(layout.Members.Count);
-            foreach (var member in layout.Members) writer.Write(member.Name);
-            foreach (var member in layout.Members) writer.Write((byte)member.Type.Kind);
-            for (var i = 0; i < layout.Members.Count; i++) WriteTypeInfo(layout.Members[i].Type, memberLibraries[i]);
-            if (layout.Library is not null) writer.Write(libraryId);
-        }
-
-        private void WriteTypeInfo(NrbfType type, int libraryId)
-        {
-            switch (type.Kind)
-            {
-                case NrbfTypeKind.Primitive:
-                case NrbfTypeKind.PrimitiveArray:
-                    writer.Write((byte)type.Primitive);
-                    break;
-                case NrbfTypeKind.SystemClass:
-                    writer.Write(type.TypeName!);
-                    break;
-                case NrbfTypeKind.Class:
-                    writer.Write(type.TypeName!);
-                    writer.Write(libraryId);
-                    break;
-            }
+            if (layout.Library is not null) DeclareLibrary(layout.Library);
+            foreach (var member in layout.Members)
+                if (member.Type is { Kind: NrbfTypeKind.Class } type) DeclareLibrary(type.Library!);
+            NrbfRecords.ClassRecord(writer, layout, id, _declared);
         }
 
         private void WriteMemberValue(NrbfType type, object? value)
@@ -166,21 +133,20 @@ public static class NrbfWriter
             switch (value)
             {
                 case null:
-                    writer.Write((byte)NrbfRecordType.ObjectNull);
+                    NrbfRecords.Null(writer);
                     break;
                 case string text:
                     WriteString(text);
                     break;
                 case NrbfObject or NrbfArray:
-                    writer.Write((byte)NrbfRecordType.MemberReference);
-                    writer.Write(IdOf(value));
+                    NrbfRecords.Reference(writer, IdOf(value));
                     break;
                 default:
                     var primitive = NrbfPrimitives.Of(value);
                     if (!allowPrimitive || primitive is null)
                         throw new ArgumentException($"A {value.GetType().Name} cannot be written here.");
-                    writer.Write((byte)NrbfRecordType.MemberPrimitiveTyped);
-                    writer.Write((byte)primitive.Value);
+                    writer.Byte((byte)NrbfRecordType.MemberPrimitiveTyped);
+                    writer.Byte((byte)primitive.Value);
                     NrbfPrimitives.Write(writer, primitive.Value, value);
                     break;
             }
@@ -190,58 +156,31 @@ public static class NrbfWriter
         {
             if (_strings.TryGetValue(text, out var existing))
             {
-                writer.Write((byte)NrbfRecordType.MemberReference);
-                writer.Write(existing);
+                NrbfRecords.Reference(writer, existing);
                 return;
             }
             var id = _nextId++;
             _strings.Add(text, id);
-            writer.Write((byte)NrbfRecordType.BinaryObjectString);
-            writer.Write(id);
-            writer.Write(text);
+            NrbfRecords.String(writer, id, text);
         }
 
         private void WriteArray(NrbfArray array, int id)
         {
             var element = array.ElementType;
-            switch (element.Kind)
+            if (element.Kind == NrbfTypeKind.Class) DeclareLibrary(element.Library!);
+            NrbfRecords.ArrayHead(writer, id, array.Length, element, _declared);
+            if (element.Kind != NrbfTypeKind.Primitive)
             {
-                case NrbfTypeKind.Primitive:
-                    writer.Write((byte)NrbfRecordType.ArraySinglePrimitive);
-                    writer.Write(id);
-                    writer.Write(array.Length);
-                    writer.Write((byte)element.Primitive);
-                    if (array.Elements is int[] ints)
-                    {
-                        // The save's lists of whole numbers: written as they are, without boxing each one.
-                        foreach (var value in ints) writer.Write(value);
-                        return;
-                    }
-                    foreach (var value in array.Elements) NrbfPrimitives.Write(writer, element.Primitive, value);
-                    return;
-                case NrbfTypeKind.String:
-                    writer.Write((byte)NrbfRecordType.ArraySingleString);
-                    writer.Write(id);
-                    writer.Write(array.Length);
-                    break;
-                case NrbfTypeKind.Object:
-                    writer.Write((byte)NrbfRecordType.ArraySingleObject);
-                    writer.Write(id);
-                    writer.Write(array.Length);
-                    break;
-                default:
-                    var libraryId = element.Kind == NrbfTypeKind.Class ? LibraryId(element.Library!) : 0;
-                    var jagged = element.Kind is NrbfTypeKind.ObjectArray or NrbfTypeKind.StringArray or NrbfTypeKind.PrimitiveArray;
-                    writer.Write((byte)NrbfRecordType.BinaryArray);
-                    writer.Write(id);
-                    writer.Write((byte)(jagged ? 1 : 0));
-                    writer.Write(1);
-                    writer.Write(array.Length);
-                    writer.Write((byte)element.Kind);
-                    WriteTypeInfo(element, libraryId);
-                    break;
+                WriteElements(array);
+                return;
             }
-            WriteElements(array);
+            if (array.Elements is int[] ints)
+            {
+                // The save's lists of whole numbers: written as they are, without boxing each one.
+                foreach (var value in ints) writer.Int32(value);
+                return;
+            }
+            foreach (var value in array.Elements) NrbfPrimitives.Write(writer, element.Primitive, value);
         }
 
         private void WriteElements(NrbfArray array)
@@ -255,32 +194,12 @@ public static class NrbfWriter
                     nulls++;
                     continue;
                 }
-                WriteNullRun(nulls);
+                NrbfRecords.NullRun(writer, nulls);
                 nulls = 0;
                 CheckFits(array.ElementType, value);
                 WriteReference(value, allowPrimitive: array.ElementType.Kind == NrbfTypeKind.Object);
             }
-            WriteNullRun(nulls);
-        }
-
-        private void WriteNullRun(int count)
-        {
-            switch (count)
-            {
-                case 0:
-                    return;
-                case 1:
-                    writer.Write((byte)NrbfRecordType.ObjectNull);
-                    return;
-                case <= byte.MaxValue:
-                    writer.Write((byte)NrbfRecordType.ObjectNullMultiple256);
-                    writer.Write((byte)count);
-                    return;
-                default:
-                    writer.Write((byte)NrbfRecordType.ObjectNullMultiple);
-                    writer.Write(count);
-                    return;
-            }
+            NrbfRecords.NullRun(writer, nulls);
         }
     }
 }

@@ -1,11 +1,13 @@
+using System.Buffers;
 using Wildscope.Engine.Serialization.Nrbf;
 
 namespace Wildscope.Game.Core.Save;
 
 /// <summary>
-/// Reads and writes the save file: one <see cref="PlayerDataSerializeable"/> as an object graph in
-/// the binary remoting format. Reading matches classes and members by name and accepts every form
-/// the format allows for this graph; anything else fails as <see cref="UnreadableDataException"/>.
+/// Reads and writes the save file: one <see cref="PlayerDataSerializeable"/> as an object graph in the binary
+/// remoting format. A file in the layout the game writes is read straight from its bytes; any other is read by the
+/// general reader, which matches classes and members by name and accepts every form the format allows for this
+/// graph. Anything else fails as <see cref="UnreadableDataException"/>.
 /// </summary>
 public static class PlayerDataCodec
 {
@@ -13,31 +15,86 @@ public static class PlayerDataCodec
     public static readonly NrbfReadLimits Limits = new() { MaxBytes = 256 * 1024, MaxArrayLength = 4096, MaxDepth = 8 };
 
     private static readonly SaveField[] Fields = SaveFields.All;
-    private static readonly NrbfClass Root = new(SaveFileLayout.RootClassName, SaveFileLayout.Library,
-        Array.ConvertAll(Fields, f => new NrbfMember(f.Name, f.Type)));
 
     public static void Write(Stream output, PlayerDataSerializeable data)
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(data);
-        var root = new NrbfObject(Root);
-        for (var i = 0; i < Fields.Length; i++) root[i] = Fields[i].Get(data);
-        NrbfWriter.Write(output, root);
+        output.Write(SaveFileWriter.Write(data));
+    }
+
+    public static byte[] ToBytes(PlayerDataSerializeable data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return SaveFileWriter.Write(data).ToArray();
     }
 
     public static PlayerDataSerializeable Read(Stream input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        var view = NrbfReader.ReadRoot(input, SaveFileLayout.RootClassName, Limits);
-        var data = new PlayerDataSerializeable();
-        foreach (var field in Fields) field.Read(view, data);
+        if (input.CanSeek && input.Length - input.Position is var left && (left <= 0 || left > Limits.MaxBytes))
+            return ReadAnyForm(input);
+        var bytes = ArrayPool<byte>.Shared.Rent(input.CanSeek ? (int)(input.Length - input.Position) : 8192);
+        try
+        {
+            var length = ReadAll(input, ref bytes);
+            var data = TryReadOwnForm(bytes, length) ?? ReadAnyForm(new MemoryStream(bytes, 0, length, writable: false));
+            return data;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    /// <summary>The record in the first <paramref name="length"/> bytes when they are laid out as the game writes them, else null.</summary>
+    public static PlayerDataSerializeable? TryReadOwnForm(byte[] bytes, int length)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        var data = SaveFileReader.TryRead(bytes, Math.Min(length, bytes.Length), Limits);
+        if (data is not null) Settle(data);
         return data;
     }
 
-    public static byte[] ToBytes(PlayerDataSerializeable data)
+    /// <summary>Reads the record by class and member name, whatever form of the format holds it.</summary>
+    public static PlayerDataSerializeable ReadAnyForm(Stream input)
     {
-        using var buffer = new MemoryStream(4096);
-        Write(buffer, data);
-        return buffer.ToArray();
+        ArgumentNullException.ThrowIfNull(input);
+        var view = NrbfReader.ReadRoot(input, SaveFileLayout.RootClassName, Limits);
+        var data = new PlayerDataSerializeable();
+        foreach (var field in Fields) field.Read(view, data);
+        Settle(data);
+        return data;
+    }
+
+    private static void Settle(PlayerDataSerializeable data)
+    {
+        foreach (var field in Fields) field.Settle?.Invoke(data);
+    }
+
+    /// <summary>The stream's bytes, up to one past the limit (which the general reader then refuses).</summary>
+    private static int ReadAll(Stream input, ref byte[] bytes)
+    {
+        var length = 0;
+        try
+        {
+            int read;
+            while (length <= Limits.MaxBytes && (read = input.Read(bytes, length, bytes.Length - length)) > 0)
+            {
+                length += read;
+                if (length == bytes.Length && length <= Limits.MaxBytes)
+                {
+                    var larger = ArrayPool<byte>.Shared.Rent(bytes.Length * 2);
+                    bytes.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(bytes);
+                    bytes = larger;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            throw new UnreadableDataException(e.Message, e);
+        }
+        return length;
     }
 }

@@ -67,47 +67,58 @@ internal static class SaveFields
     ];
 
     private static SaveField Int(string name, Func<PlayerDataSerializeable, int> get, Action<PlayerDataSerializeable, int> set) =>
-        new(name, NrbfType.Int32, d => get(d), (view, d) => set(d, view.GetInt32(name)));
+        new(name, NrbfType.Int32, (w, d) => w.Int32(get(d)), (view, d) => set(d, view.GetInt32(name)),
+            (r, d) => Put(r.Int32(out var v), d, v, set));
 
     private static SaveField Long(string name, Func<PlayerDataSerializeable, long> get, Action<PlayerDataSerializeable, long> set) =>
-        new(name, NrbfType.Int64, d => get(d), (view, d) => set(d, view.GetInt64(name)));
+        new(name, NrbfType.Int64, (w, d) => w.Int64(get(d)), (view, d) => set(d, view.GetInt64(name)),
+            (r, d) => Put(r.Int64(out var v), d, v, set));
 
     private static SaveField Bool(string name, Func<PlayerDataSerializeable, bool> get, Action<PlayerDataSerializeable, bool> set) =>
-        new(name, NrbfType.Boolean, d => get(d), (view, d) => set(d, view.GetBoolean(name)));
+        new(name, NrbfType.Boolean, (w, d) => w.Boolean(get(d)), (view, d) => set(d, view.GetBoolean(name)),
+            (r, d) => Put(r.Boolean(out var v), d, v, set));
 
     // A value that is not a number (the format holds NaN and the infinities) would spread into whatever the game
-    // works out from it; the field's first value stands in for it.
+    // works out from it; the field's first value stands in for it, once the whole file has been read.
     private static SaveField Float(string name, Func<PlayerDataSerializeable, float> get, Action<PlayerDataSerializeable, float> set) =>
-        new(name, NrbfType.Single, d => get(d), (view, d) =>
-        {
-            var value = view.GetSingle(name);
-            if (!float.IsFinite(value))
+        new(name, NrbfType.Single, (w, d) => w.Single(get(d)), (view, d) => set(d, view.GetSingle(name)),
+            (r, d) => Put(r.Single(out var v), d, v, set),
+            d =>
             {
+                var value = get(d);
+                if (float.IsFinite(value)) return;
                 var first = get(new PlayerDataSerializeable());
                 Debug.LogWarning($"The save's {name} is {value}, which is not a number the game can use; it is {first} again.");
-                value = first;
-            }
-            set(d, value);
-        });
+                set(d, first);
+            });
+
+    private static bool Put<T>(bool read, PlayerDataSerializeable data, T value, Action<PlayerDataSerializeable, T> set)
+    {
+        if (read) set(data, value);
+        return read;
+    }
 
     // A list that the file holds as the null record (a save from before the list existed) reads as
     // an empty list; the controller's upgrade step fills the lists that the game indexes.
     private static SaveField Items(string name, Func<PlayerDataSerializeable, List<PlayerItemData>> get,
         Action<PlayerDataSerializeable, List<PlayerItemData>> set) =>
         new(name, NrbfType.SystemClass(Layout.ItemList.Name),
-            d => ListObject(Layout.ItemList, Layout.ItemType, get(d), WriteItem),
-            (view, d) => set(d, NoNulls(view.GetList(name, Layout.ItemClassName, ReadItem), name) ?? new()));
+            (w, d) => w.ItemList(get(d)),
+            (view, d) => set(d, NoNulls(view.GetList(name, Layout.ItemClassName, ReadItem), name) ?? new()),
+            (r, _) => r.ItemList(set));
 
     private static SaveField Environments(string name, Func<PlayerDataSerializeable, List<PlayerEnvironment>> get,
         Action<PlayerDataSerializeable, List<PlayerEnvironment>> set) =>
         new(name, NrbfType.SystemClass(Layout.EnvironmentList.Name),
-            d => ListObject(Layout.EnvironmentList, Layout.EnvironmentType, get(d), WriteEnvironment),
-            (view, d) => set(d, NoNulls(view.GetList(name, Layout.EnvironmentClassName, ReadEnvironment), name) ?? new()));
+            (w, d) => w.EnvironmentList(get(d)),
+            (view, d) => set(d, NoNulls(view.GetList(name, Layout.EnvironmentClassName, ReadEnvironment), name) ?? new()),
+            (r, _) => r.EnvironmentList(set));
 
     private static SaveField Ints(string name, Func<PlayerDataSerializeable, List<int>> get, Action<PlayerDataSerializeable, List<int>> set) =>
         new(name, NrbfType.SystemClass(Layout.Int32List.Name),
-            d => IntListObject(get(d)),
-            (view, d) => set(d, view.GetInt32List(name) ?? new()));
+            (w, d) => w.Int32List(get(d)),
+            (view, d) => set(d, view.GetInt32List(name) ?? new()),
+            (r, _) => r.Int32List(set));
 
     private static List<T>? NoNulls<T>(List<T?>? list, string name) where T : class
     {
@@ -123,35 +134,11 @@ internal static class SaveFields
         if (list is null) return null;
         var items = new object?[list.Capacity];
         for (var i = 0; i < list.Count; i++) items[i] = list[i] is { } entry ? write(entry) : null;
-        return ListObject(listClass, new NrbfArray(elementType, items), list.Count);
-    }
-
-    private static NrbfObject? IntListObject(List<int>? list)
-    {
-        if (list is null) return null;
-        var items = new int[list.Capacity];
-        list.CopyTo(items);
-        return ListObject(Layout.Int32List, new NrbfArray(NrbfType.Int32, items), list.Count);
-    }
-
-    private static NrbfObject ListObject(NrbfClass listClass, NrbfArray items, int count)
-    {
-        var list = new NrbfObject(listClass);
-        list[0] = items;
-        list[1] = count;
-        list[2] = 0;
-        return list;
-    }
-
-    private static NrbfObject WriteItem(PlayerItemData item)
-    {
-        var obj = new NrbfObject(Layout.Item);
-        obj[0] = item.ID;
-        obj[1] = item.itemName;
-        obj[2] = item.UnlockPrice;
-        obj[3] = item.isLocked;
-        obj[4] = item.isSelected;
-        return obj;
+        var record = new NrbfObject(listClass);
+        record[0] = new NrbfArray(elementType, items);
+        record[1] = list.Count;
+        record[2] = 0;
+        return record;
     }
 
     private static PlayerItemData ReadItem(NrbfClassView view) => new()
@@ -162,15 +149,6 @@ internal static class SaveFields
         isLocked = view.GetBoolean("isLocked"),
         isSelected = view.GetBoolean("isSelected"),
     };
-
-    private static NrbfObject WriteEnvironment(PlayerEnvironment environment)
-    {
-        var obj = new NrbfObject(Layout.Environment);
-        obj[0] = environment.ID;
-        obj[1] = environment.UnlockPrice;
-        obj[2] = environment.isLocked;
-        return obj;
-    }
 
     private static PlayerEnvironment ReadEnvironment(NrbfClassView view) => new()
     {
