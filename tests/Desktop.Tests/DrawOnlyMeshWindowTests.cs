@@ -4,11 +4,10 @@ using Wildscope.Engine.Rendering;
 namespace Wildscope.Desktop.Tests;
 
 /// <summary>
-/// What the GPU holds of the engine's meshes and textures. A flat-shaded panel of coloured facets held in front of
-/// the demo's camera, drawn from its whole arrays, as a draw-only mesh and through an index list, shows the same
-/// pixels each way, and the draw-only one keeps nothing once up; copies of what is gone are unloaded.
+/// A flat-shaded panel of coloured facets held in front of the demo's camera, drawn from its whole arrays, as a
+/// draw-only mesh and through an index list: the same pixels each way, and the draw-only one keeps nothing once up.
 /// </summary>
-public sealed class GpuCopyWindowTests(WindowSession session) : IClassFixture<WindowSession>
+public sealed class DrawOnlyMeshWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
     private const int Columns = 8;
     private const int Rows = 5;
@@ -87,46 +86,6 @@ public sealed class GpuCopyWindowTests(WindowSession session) : IClassFixture<Wi
         {
             Time.timeScale = 1f;
             if (GameObject.Find("Facet panel") is { } panel) EngineObject.DestroyImmediate(panel);
-        }
-    }
-
-    [Fact]
-    public void The_gpu_copies_of_meshes_and_textures_that_are_gone_are_unloaded()
-    {
-        if (session.Problem is { } why) Assert.Skip(why);
-        using var meshes = new Rendering.MeshCache();
-        using var textures = new Rendering.TextureCache();
-        var kept = Panel(reversed: false);
-        var keptPicture = new Texture2D(8, 8, "kept");
-        meshes.Get(kept);
-        textures.Get(keptPicture);
-        UploadThrowaways(meshes, textures);
-        Assert.Equal((11, 11), (meshes.Loaded, textures.Loaded));
-
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        meshes.Sweep();
-        textures.Sweep();
-        Assert.Equal((1, 1), (meshes.Loaded, textures.Loaded));
-
-        // What is still held stays up: drawing it again uploads nothing.
-        int uploads = meshes.Uploads;
-        meshes.Get(kept);
-        textures.Get(keptPicture);
-        Assert.Equal(uploads, meshes.Uploads);
-        GC.KeepAlive(kept);
-        GC.KeepAlive(keptPicture);
-    }
-
-    /// <summary>Ten meshes and ten textures uploaded and then dropped.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void UploadThrowaways(Rendering.MeshCache meshes, Rendering.TextureCache textures)
-    {
-        for (int i = 0; i < 10; i++)
-        {
-            meshes.Get(Panel(reversed: i % 2 == 0));
-            textures.Get(new Texture2D(16, 16, "thrown away"));
         }
     }
 }
