@@ -64,7 +64,7 @@ internal static class EnvironmentBuilder
         foreach (var p in a.Props)
         {
             var shape = PropLibrary.Get(p.Kind, p.Variant);
-            var go = Drawn(p.Kind.ToString(), props.transform, shape.Mesh, ModelMaterials.Painted, PropCulling.LayerOf(p.Kind), drawOnly: false);
+            var go = Drawn(p.Kind.ToString(), props.transform, shape.Mesh, ModelMaterials.Painted, PropCulling.LayerOf(p.Kind));
             go.transform.SetPositionAndRotation(p.Position, Quaternion.CreateFromYawPitchRoll(p.Yaw * Mathx.Deg2Rad, p.Tilt.X * Mathx.Deg2Rad, p.Tilt.Y * Mathx.Deg2Rad));
             go.transform.localScale = new Vector3(p.Scale);
             AddCollider(go, shape.Collider);
@@ -120,14 +120,8 @@ internal static class EnvironmentBuilder
         Drawn("Clouds", null, a.Clouds, ModelMaterials.Glow, GroundLayer);
     }
 
-    /// <remarks>
-    /// Nothing reads the meshes of the ground, the growth, the water and the sky once they are built, nor the merged
-    /// props': they are <see cref="Mesh.drawOnly"/>, and once drawn the GPU keeps their only copy. The props' own
-    /// shapes stay whole, since every build merges them again.
-    /// </remarks>
-    private static GameObject Drawn(string name, Transform? parent, Mesh mesh, Material material, int layer, bool drawOnly = true)
+    private static GameObject Drawn(string name, Transform? parent, Mesh mesh, Material material, int layer)
     {
-        mesh.drawOnly |= drawOnly;
         var go = new GameObject(name, parent) { layer = layer };
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
@@ -136,7 +130,6 @@ internal static class EnvironmentBuilder
 
     private static void Coarser(GameObject go, Mesh far, float from, float cullDistance)
     {
-        far.drawOnly = true;
         var lod = go.AddComponent<MeshLod>();
         lod.meshes = [far];
         lod.distances = [from];

@@ -52,11 +52,12 @@ internal sealed unsafe class MeshCache : IDisposable
         bool sequential = m.sequentialTriangles;
         var tris = sequential ? [] : m.triangles;
         bool indexed = !sequential && src.Length <= ushort.MaxValue;
-        int n = sequential ? m.triangleCount * 3 : indexed ? src.Length : tris.Length;
+        // The counts come from the arrays at hand: a mesh freed by another cache has none, and draws nothing here.
+        int n = sequential ? Math.Min(m.triangleCount * 3, src.Length / 3 * 3) : indexed ? src.Length : tris.Length;
         var rl = new RlMesh
         {
             VertexCount = n,
-            TriangleCount = m.triangleCount,
+            TriangleCount = sequential || !indexed ? n / 3 : tris.Length / 3,
             Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
             TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
