@@ -31,6 +31,7 @@ internal static class Program
         new IslandBuildBenchmark(),
         new Drawn.StartupBenchmark(),
         new TableBenchmark(),
+        new Drawn.MemoryCensusBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
         .. Drawn.DrawnGrounds.All.Select(h => new Drawn.CensusBenchmark(h)),
         new Drawn.AnatomyBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Green, 1, "green-level-1"),
         new Drawn.AnatomyBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Desert, 25, "desert-level-25"),

@@ -101,6 +101,8 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             else LevelPlay.BeginMode(host, mode, ground, level);
             host.Step(PlayFrames);
             LevelPlay.Check(host);
+            // The bare loop uploads the same meshes again, from their arrays.
+            KeptMeshes.KeepArrays();
 
             using var renderer = new RaylibRenderer();
             using var fonts = new FontService();

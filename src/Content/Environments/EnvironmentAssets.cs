@@ -5,18 +5,21 @@ namespace Wildscope.Content.Environments;
 
 /// <summary>
 /// What an environment is built from, worked out once per process and shared by every build of its scene: the
-/// ground, the growth, the placed props, the water, ice, clouds and far hills, the sky material.
+/// ground, the growth, the placed props, the water, ice, clouds and far hills, the sky material. Questions about
+/// where the ground is (<see cref="GroundOf"/>) need only its heights, so they build nothing else: level data
+/// asks about every ground, and only the one being played needs its meshes.
 /// </summary>
 internal sealed class EnvironmentAssets
 {
     private static readonly Dictionary<string, EnvironmentAssets> s_built = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, TerrainData> s_grounds = new(StringComparer.Ordinal);
     private static readonly Lock s_lock = new();
 
     private EnvironmentAssets(EnvironmentStyle style)
     {
         Style = style;
-        var land = style.Landform(style.Seed);
-        Terrain = TerrainData.Build(land, style.Name);
+        Terrain = GroundOf(style);
+        var land = Terrain.Landform;
         (Growth, FarGrowth, FarthestGrowth) = GrassBuilder.Build(Terrain, style.Grass, style.Seed, style.Name);
         Props = Scatter.Spread(Terrain, style.Props, style.Seed);
         if (!float.IsNaN(land.WaterLevel))
@@ -46,6 +49,20 @@ internal sealed class EnvironmentAssets
                 s_built[style.Name] = assets;
             }
             return assets;
+        }
+    }
+
+    /// <summary>The environment's ground: its heights and landform, its meshes made only when they are drawn.</summary>
+    public static TerrainData GroundOf(EnvironmentStyle style)
+    {
+        lock (s_lock)
+        {
+            if (!s_grounds.TryGetValue(style.Name, out var ground))
+            {
+                ground = TerrainData.Build(style.Landform(style.Seed), style.Name);
+                s_grounds[style.Name] = ground;
+            }
+            return ground;
         }
     }
 

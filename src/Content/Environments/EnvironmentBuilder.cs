@@ -87,7 +87,9 @@ internal static class EnvironmentBuilder
             AddCollider(go, shape.Collider);
         }
         // The props never move: each square of the ground draws its trees, its boulders and its bushes at once.
-        StaticBatching.Combine(props.transform, PropSquare, new GameObject("Merged props").transform);
+        var merged = new GameObject("Merged props").transform;
+        StaticBatching.Combine(props.transform, PropSquare, merged);
+        foreach (var filter in merged.GetComponentsInChildren<MeshFilter>()) filter.sharedMesh!.drawOnly = true;
     }
 
     /// <summary>A flat trigger box at the water's surface, which rays and the animals' belly triggers meet.</summary>

@@ -69,7 +69,7 @@ public static class EnvironmentCatalog
     public static void Build(string name) => EnvironmentBuilder.Build(Require(name));
 
     /// <summary>The ground's height at a place, as the ground's collider has it (a night ground's is its day ground's).</summary>
-    public static float GroundHeight(string name, float x, float z) => EnvironmentAssets.For(Require(DayGround(name))).Terrain.HeightAt(x, z);
+    public static float GroundHeight(string name, float x, float z) => EnvironmentAssets.GroundOf(Require(DayGround(name))).HeightAt(x, z);
 
     /// <summary>The water's height (NaN without water), its centre and radius (a river's: a point of its course near the middle, and its half-width).</summary>
     public static (float Level, Vector2 Centre, float Radius) Lake(string name)
@@ -85,9 +85,9 @@ public static class EnvironmentCatalog
     public static string WaterKind(string name) => Landform(name) is IRiverLandform ? "river" : "lake";
 
     /// <summary>The ground's height field and drawn chunks, worked out once.</summary>
-    internal static TerrainData Terrain(string name) => EnvironmentAssets.For(Require(name)).Terrain;
+    internal static TerrainData Terrain(string name) => EnvironmentAssets.GroundOf(Require(name));
 
-    private static ILandform Landform(string name) => EnvironmentAssets.For(Require(name)).Terrain.Landform;
+    private static ILandform Landform(string name) => EnvironmentAssets.GroundOf(Require(name)).Landform;
 
     /// <summary>
     /// A place to look over the environment from: standing south of the centre, facing the lake; by a river, up on

@@ -6,8 +6,8 @@ namespace Wildscope.Content.Environments;
 
 /// <summary>
 /// An environment's ground, worked out once from its landform: the grid of heights (the collider's height field),
-/// and the faceted, coloured meshes that draw it in square chunks (so the camera leaves out those behind it).
-/// Its origin is the terrain's corner at (−<see cref="HalfSize"/>, 0, −<see cref="HalfSize"/>).
+/// and the faceted, coloured meshes that draw it in square chunks (so the camera leaves out those behind it). The
+/// meshes are made the first time they are asked for: the heights alone answer where the ground is. Its origin is the terrain's corner at (−<see cref="HalfSize"/>, 0, −<see cref="HalfSize"/>).
 /// </summary>
 internal sealed class TerrainData
 {
@@ -25,28 +25,28 @@ internal sealed class TerrainData
     /// <summary>How far a coarse chunk's skirt hangs below the lowest ground along it.</summary>
     public const float SkirtDepth = 1f;
 
-    private TerrainData(HeightField field, Mesh[] chunks, Mesh[] farChunks, Mesh[] farthestChunks, ILandform landform)
+    private readonly Lazy<(Mesh[] Near, Mesh[] Far, Mesh[] Farthest)> _chunks;
+
+    private TerrainData(HeightField field, ILandform landform, string name)
     {
         Field = field;
-        Chunks = chunks;
-        FarChunks = farChunks;
-        FarthestChunks = farthestChunks;
         Landform = landform;
+        _chunks = new Lazy<(Mesh[], Mesh[], Mesh[])>(() => BuildChunks(field, landform, name));
     }
 
     public HeightField Field { get; }
 
     /// <summary>The chunk meshes, row by row along +Z, in the terrain's own space.</summary>
-    public Mesh[] Chunks { get; }
+    public Mesh[] Chunks => _chunks.Value.Near;
 
     /// <summary>
     /// The same chunks with a coarser grid, for far from the camera. Along its edges each hangs a skirt down into
     /// the ground, which closes the slits where a finer neighbour's edge bends above its straight one.
     /// </summary>
-    public Mesh[] FarChunks { get; }
+    public Mesh[] FarChunks => _chunks.Value.Far;
 
     /// <summary>Coarser still, for the farthest chunks, with skirts too.</summary>
-    public Mesh[] FarthestChunks { get; }
+    public Mesh[] FarthestChunks => _chunks.Value.Farthest;
 
     public ILandform Landform { get; }
 
@@ -94,8 +94,11 @@ internal sealed class TerrainData
         for (int z = 0; z < Points; z++)
             for (int x = 0; x < Points; x++)
                 heights[z * Points + x] = landform.Height(x * Cell - HalfSize, z * Cell - HalfSize);
-        var field = new HeightField(Points, Points, Cell, heights);
+        return new TerrainData(new HeightField(Points, Points, Cell, heights), landform, name);
+    }
 
+    private static (Mesh[] Near, Mesh[] Far, Mesh[] Farthest) BuildChunks(HeightField field, ILandform landform, string name)
+    {
         int per = ChunksPerSide;
         var chunks = new Mesh[per * per];
         var far = new Mesh[per * per];
@@ -107,7 +110,7 @@ internal sealed class TerrainData
                 far[cz * per + cx] = Chunk(field, landform, cx, cz, FarStep, $"{name} far ground {cx},{cz}");
                 farthest[cz * per + cx] = Chunk(field, landform, cx, cz, FarthestStep, $"{name} farthest ground {cx},{cz}");
             }
-        return new TerrainData(field, chunks, far, farthest, landform);
+        return (chunks, far, farthest);
     }
 
     private static Mesh Chunk(HeightField field, ILandform landform, int cx, int cz, int step, string name)

@@ -18,7 +18,7 @@ public static class TrailGround
     public static void Build(IReadOnlyList<Vector2> trail) => EnvironmentBuilder.Build(Style(trail));
 
     /// <summary>The ground's height at a place, as its collider has it.</summary>
-    public static float Height(IReadOnlyList<Vector2> trail, float x, float z) => EnvironmentAssets.For(Style(trail)).Terrain.HeightAt(x, z);
+    public static float Height(IReadOnlyList<Vector2> trail, float x, float z) => EnvironmentAssets.GroundOf(Style(trail)).HeightAt(x, z);
 
     private static EnvironmentStyle Style(IReadOnlyList<Vector2> trail)
     {

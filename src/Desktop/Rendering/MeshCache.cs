@@ -7,7 +7,8 @@ namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's meshes: uploaded the first time a mesh is drawn and again only when it changed.
-/// Meshes of more than 65 535 vertices go up without an index list. Only the GPU keeps the uploaded copy.
+/// Meshes whose triangles are their vertices in order, and meshes of more than 65 535 vertices, go up without an index list. Only the GPU keeps the uploaded copy, and a mesh
+/// that is only drawn frees its own arrays once it is up.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -19,6 +20,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private readonly ConditionalWeakTable<EngineMesh, Entry> _entries = new();
     private readonly List<Entry> _all = new();
+
+    public MeshCache() => NativeHeap.KeepLean();
 
     public int Uploads { get; private set; }
 
@@ -38,19 +41,23 @@ internal sealed unsafe class MeshCache : IDisposable
         e.Mesh = Upload(mesh);
         e.Version = mesh.version;
         Uploads++;
+        mesh.ReleaseArrays();
         return e.Mesh;
     }
 
     private static RlMesh Upload(EngineMesh m)
     {
         var src = m.vertices;
-        var tris = m.triangles;
-        bool indexed = src.Length <= ushort.MaxValue;
-        int n = indexed ? src.Length : tris.Length;
+        // Triangles that are the vertices in order draw without an index list; so do meshes too big for 16-bit indices.
+        bool sequential = m.sequentialTriangles;
+        var tris = sequential ? [] : m.triangles;
+        bool indexed = !sequential && src.Length <= ushort.MaxValue;
+        // The counts come from the arrays at hand: a mesh freed by another cache has none, and draws nothing here.
+        int n = sequential ? Math.Min(m.triangleCount * 3, src.Length / 3 * 3) : indexed ? src.Length : tris.Length;
         var rl = new RlMesh
         {
             VertexCount = n,
-            TriangleCount = tris.Length / 3,
+            TriangleCount = sequential || !indexed ? n / 3 : tris.Length / 3,
             Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
             TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
@@ -58,18 +65,26 @@ internal sealed unsafe class MeshCache : IDisposable
         };
         var normals = m.normals;
         var uv = m.uv;
-        var colors = m.colors;
+        var colors32 = m.colors32;
+        var colors = colors32.IsEmpty ? m.colors : [];
         for (int i = 0; i < n; i++)
         {
-            int v = indexed ? i : tris[i];
+            int v = sequential || indexed ? i : tris[i];
             var p = src[v];
             rl.Vertices[i * 3] = p.X; rl.Vertices[i * 3 + 1] = p.Y; rl.Vertices[i * 3 + 2] = p.Z;
             var nn = v < normals.Length ? normals[v] : Vector3.UnitY;
             rl.Normals[i * 3] = nn.X; rl.Normals[i * 3 + 1] = nn.Y; rl.Normals[i * 3 + 2] = nn.Z;
             var t = v < uv.Length ? uv[v] : Vector2.Zero;
             rl.TexCoords[i * 2] = t.X; rl.TexCoords[i * 2 + 1] = 1f - t.Y;
+            if (v * 4 < colors32.Length)
+            {
+                rl.Colors[i * 4] = colors32[v * 4]; rl.Colors[i * 4 + 1] = colors32[v * 4 + 1];
+                rl.Colors[i * 4 + 2] = colors32[v * 4 + 2]; rl.Colors[i * 4 + 3] = colors32[v * 4 + 3];
+                continue;
+            }
             var c = v < colors.Length ? colors[v] : Wildscope.Engine.Color.white;
-            rl.Colors[i * 4] = Byte(c.r); rl.Colors[i * 4 + 1] = Byte(c.g); rl.Colors[i * 4 + 2] = Byte(c.b); rl.Colors[i * 4 + 3] = Byte(c.a);
+            rl.Colors[i * 4] = EngineMesh.ToByte(c.r); rl.Colors[i * 4 + 1] = EngineMesh.ToByte(c.g);
+            rl.Colors[i * 4 + 2] = EngineMesh.ToByte(c.b); rl.Colors[i * 4 + 3] = EngineMesh.ToByte(c.a);
         }
         if (indexed)
         {
@@ -97,8 +112,6 @@ internal sealed unsafe class MeshCache : IDisposable
         rl.TexCoords = null;
         rl.Colors = null;
     }
-
-    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {

@@ -4,6 +4,9 @@ namespace Wildscope.Engine.Rendering;
 /// Triangle geometry: positions, normals, texture coordinates, vertex colours and indices. A triangle (a, b, c) faces
 /// the side that cross(b − a, c − a) points to (clockwise as seen from the front). Meshes are shared assets: every
 /// renderer that shows one draws the same data; back ends upload it once and again after each change.
+/// A mesh marked <see cref="drawOnly"/> is only ever drawn, and keeps no more than the GPU needs: its colours as the
+/// 8-bit values the GPU gets (<see cref="colors32"/>), no index list while its triangles are its vertices in order
+/// (<see cref="sequentialTriangles"/>), and nothing at all once a back end has uploaded it (<see cref="ReleaseArrays"/>).
 /// </summary>
 public sealed class Mesh
 {
@@ -11,7 +14,15 @@ public sealed class Mesh
     private Vector3[] _normals = [];
     private Vector2[] _uv = [];
     private Color[] _colors = [];
+    private byte[] _colors32 = [];
+    private Vector3[] _faceNormals = [];
     private int[] _triangles = [];
+    private int _vertexCount;
+    private int _indexCount;
+    private bool _sequential;
+    private bool _drawOnly;
+    private bool _released;
+    private bool _warned;
 
     public Mesh(string name = "") => this.name = name;
 
@@ -22,14 +33,42 @@ public sealed class Mesh
 
     public Bounds bounds { get; private set; }
 
-    public int vertexCount => _vertices.Length;
+    public int vertexCount => _vertexCount;
+
+    /// <summary>
+    /// The mesh is only drawn: nothing reads its arrays once it is built. It keeps its colours and indices in the
+    /// form the GPU takes them, and a back end that has uploaded it frees the rest (<see cref="ReleaseArrays"/>).
+    /// Not for meshes that are merged, outlined, copied or pictured later. Turning it off gives back whole arrays.
+    /// </summary>
+    public bool drawOnly
+    {
+        get => _drawOnly;
+        set
+        {
+            if (_drawOnly == value) return;
+            _drawOnly = value;
+            if (value) Pack();
+            else Unpack();
+        }
+    }
+
+    /// <summary>False once the arrays were freed after an upload; giving the mesh new vertices makes it whole again.</summary>
+    public bool isReadable => !_released;
 
     public Vector3[] vertices
     {
-        get => _vertices;
+        get => Read(_vertices);
         set
         {
+            if (_released)
+            {
+                // A freed mesh starts again from nothing: its old counts went with its arrays.
+                _released = false;
+                _indexCount = 0;
+                _sequential = false;
+            }
             _vertices = value ?? [];
+            _vertexCount = _vertices.Length;
             RecalculateBounds();
             Changed();
         }
@@ -38,49 +77,109 @@ public sealed class Mesh
     /// <summary>One per vertex, or empty (then <see cref="RecalculateNormals"/> makes them).</summary>
     public Vector3[] normals
     {
-        get => _normals;
-        set { _normals = value ?? []; Changed(); }
+        get => Read(_faceNormals.Length > 0 ? Spread(_faceNormals) : _normals);
+        set
+        {
+            _normals = value ?? [];
+            _faceNormals = [];
+            if (_drawOnly) Pack();
+            Changed();
+        }
     }
 
+    /// <summary>Texture coordinates, one per vertex, or empty (all 0, 0). A draw-only mesh keeps none when they are all 0, 0.</summary>
     public Vector2[] uv
     {
-        get => _uv;
-        set { _uv = value ?? []; Changed(); }
+        get => Read(_uv);
+        set
+        {
+            _uv = value ?? [];
+            if (_drawOnly) Pack();
+            Changed();
+        }
     }
 
-    /// <summary>Vertex colours, multiplied with the material's colour; empty means white.</summary>
+    /// <summary>Vertex colours, multiplied with the material's colour; empty means white. A draw-only mesh makes them anew from <see cref="colors32"/>.</summary>
     public Color[] colors
     {
-        get => _colors;
-        set { _colors = value ?? []; Changed(); }
+        get => Read(_colors32.Length > 0 ? Colors(_colors32) : _colors);
+        set
+        {
+            _colors = value ?? [];
+            _colors32 = [];
+            if (_drawOnly) Pack();
+            Changed();
+        }
     }
 
-    /// <summary>Three vertex indices per triangle.</summary>
+    /// <summary>
+    /// The vertex colours as 8-bit RGBA, four bytes a vertex, as the GPU takes them, while the mesh keeps them so (a
+    /// draw-only mesh does); empty otherwise.
+    /// </summary>
+    public ReadOnlySpan<byte> colors32 => _colors32;
+
+    /// <summary>Three vertex indices per triangle. A draw-only mesh whose triangles are its vertices in order makes them anew.</summary>
     public int[] triangles
     {
-        get => _triangles;
+        get => Read(_triangles.Length == 0 && _sequential && !_released ? Sequence(_indexCount) : _triangles);
         set
         {
             value ??= [];
             if (value.Length % 3 != 0)
                 throw new ArgumentException($"Mesh '{name}': {value.Length} indices is not a whole number of triangles.", nameof(value));
-            foreach (int i in value)
+            bool sequential = value.Length > 0;
+            for (int k = 0; k < value.Length; k++)
+            {
+                int i = value[k];
                 if ((uint)i >= (uint)_vertices.Length)
                     throw new ArgumentException($"Mesh '{name}': index {i} is outside its {_vertices.Length} vertices.", nameof(value));
+                sequential &= i == k;
+            }
             _triangles = value;
+            _indexCount = value.Length;
+            _sequential = sequential;
+            if (_drawOnly) Pack();
             Changed();
         }
     }
 
-    public int triangleCount => _triangles.Length / 3;
+    public int triangleCount => _indexCount / 3;
+
+    /// <summary>The triangles are the vertices in order, three by three (0, 1, 2, then 3, 4, 5 …): the mesh draws without an index list.</summary>
+    public bool sequentialTriangles => _sequential;
+
+    /// <summary>
+    /// Frees the arrays of a <see cref="drawOnly"/> mesh once a back end holds its copy; the counts, the bounds and
+    /// the version stay, so the uploaded copy stays current. Does nothing to other meshes.
+    /// </summary>
+    public void ReleaseArrays()
+    {
+        if (!_drawOnly || _released) return;
+        _released = true;
+        _vertices = [];
+        _normals = [];
+        _uv = [];
+        _colors = [];
+        _colors32 = [];
+        _faceNormals = [];
+        _triangles = [];
+    }
+
+    /// <summary>The bytes the mesh's arrays take in memory.</summary>
+    public long arrayBytes =>
+        (_vertices.Length + _normals.Length + _faceNormals.Length) * 12L + _uv.Length * 8L + _colors.Length * 16L + _colors32.Length + _triangles.Length * 4L;
+
+    /// <summary>A colour channel as the GPU's 8-bit value.</summary>
+    public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     /// <summary>Area-weighted normals from the triangles, shared between triangles that share vertices.</summary>
     public void RecalculateNormals()
     {
+        var tris = triangles;
         var n = new Vector3[_vertices.Length];
-        for (int t = 0; t < _triangles.Length; t += 3)
+        for (int t = 0; t < tris.Length; t += 3)
         {
-            int a = _triangles[t], b = _triangles[t + 1], c = _triangles[t + 2];
+            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
             var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
             n[a] += face;
             n[b] += face;
@@ -93,6 +192,7 @@ public sealed class Mesh
 
     public void RecalculateBounds()
     {
+        if (_released) return;
         if (_vertices.Length == 0)
         {
             bounds = default;
@@ -116,4 +216,91 @@ public sealed class Mesh
     }
 
     private void Changed() => version++;
+
+    /// <summary>
+    /// Colours to bytes, a sequential index list to nothing, texture coordinates that are all 0, 0 to none, and the
+    /// normals of facets with three vertices of their own to one a facet: what the GPU gets stays the same.
+    /// </summary>
+    private void Pack()
+    {
+        if (_uv.Length > 0 && Array.TrueForAll(_uv, t => t == Vector2.Zero)) _uv = [];
+        if (_sequential && _normals.Length == _indexCount && _normals.Length > 0 && FlatFacets(_normals))
+        {
+            var faces = new Vector3[_normals.Length / 3];
+            for (int f = 0; f < faces.Length; f++) faces[f] = _normals[f * 3];
+            _faceNormals = faces;
+            _normals = [];
+        }
+        if (_colors.Length > 0)
+        {
+            var packed = new byte[_colors.Length * 4];
+            for (int i = 0; i < _colors.Length; i++)
+            {
+                var c = _colors[i];
+                packed[i * 4] = ToByte(c.r);
+                packed[i * 4 + 1] = ToByte(c.g);
+                packed[i * 4 + 2] = ToByte(c.b);
+                packed[i * 4 + 3] = ToByte(c.a);
+            }
+            _colors32 = packed;
+            _colors = [];
+        }
+        if (_sequential) _triangles = [];
+    }
+
+    private void Unpack()
+    {
+        if (_released) return;
+        if (_colors32.Length > 0)
+        {
+            _colors = Colors(_colors32);
+            _colors32 = [];
+        }
+        if (_sequential && _triangles.Length == 0) _triangles = Sequence(_indexCount);
+        if (_faceNormals.Length > 0)
+        {
+            _normals = Spread(_faceNormals);
+            _faceNormals = [];
+        }
+    }
+
+    private static bool FlatFacets(Vector3[] normals)
+    {
+        for (int i = 0; i < normals.Length; i += 3)
+            if (normals[i] != normals[i + 1] || normals[i] != normals[i + 2]) return false;
+        return true;
+    }
+
+    /// <summary>One normal a facet back to one a vertex.</summary>
+    private static Vector3[] Spread(Vector3[] faces)
+    {
+        var normals = new Vector3[faces.Length * 3];
+        for (int f = 0; f < faces.Length; f++) normals[f * 3] = normals[f * 3 + 1] = normals[f * 3 + 2] = faces[f];
+        return normals;
+    }
+
+    private static Color[] Colors(byte[] packed)
+    {
+        var colours = new Color[packed.Length / 4];
+        for (int i = 0; i < colours.Length; i++)
+            colours[i] = Color.FromBytes(packed[i * 4], packed[i * 4 + 1], packed[i * 4 + 2], packed[i * 4 + 3]);
+        return colours;
+    }
+
+    private static int[] Sequence(int count)
+    {
+        var indices = new int[count];
+        for (int i = 0; i < count; i++) indices[i] = i;
+        return indices;
+    }
+
+    private T[] Read<T>(T[] array)
+    {
+        if (_released && !_warned)
+        {
+            _warned = true;
+            Debug.LogWarning($"Mesh '{name}' is drawn only: its arrays were freed when it went to the GPU, and reading them gives nothing.");
+        }
+        return array;
+    }
 }

@@ -118,6 +118,29 @@ public sealed class GraphicTests : UiFixture
     }
 
     [Fact]
+    public void The_same_generated_shape_shares_one_texture_and_any_difference_makes_another()
+    {
+        var panel = SpriteShapes.RoundedRectangle(40, 30, 10, Color.white, outline: 2, outlineColor: Color.black);
+        var again = SpriteShapes.RoundedRectangle(40, 30, 10, Color.white, outline: 2, outlineColor: Color.black);
+        Assert.NotSame(panel, again);
+        Assert.Same(panel.texture, again.texture);
+        Sprite[] others =
+        [
+            SpriteShapes.RoundedRectangle(40, 30, 10, Color.white, outline: 2, outlineColor: Color.red),
+            SpriteShapes.RoundedRectangle(40, 30, 10, Color.white, outline: 1, outlineColor: Color.black),
+            SpriteShapes.RoundedRectangle(40, 30, 8, Color.white, outline: 2, outlineColor: Color.black),
+            SpriteShapes.RoundedRectangle(40, 32, 10, Color.white, outline: 2, outlineColor: Color.black),
+            SpriteShapes.RoundedRectangle(40, 30, 10, Color.white, outline: 2, outlineColor: Color.black, name: "card"),
+            SpriteShapes.Circle(30, Color.white),
+            SpriteShapes.Circle(30, Color.white, thickness: 2),
+            SpriteShapes.Solid(40, 30, Color.white),
+        ];
+        Assert.Equal(others.Length + 1, others.Select(s => s.texture).Append(panel.texture).Distinct().Count());
+        Assert.Same(others[5].texture, SpriteShapes.Circle(30, Color.white).texture);
+        Assert.Same(others[^1].texture, SpriteShapes.Solid(40, 30, Color.white).texture);
+    }
+
+    [Fact]
     public void Graphics_are_drawn_parent_first_in_sibling_order_and_by_canvas_order()
     {
         var back = Canvas("Back", order: 0);
