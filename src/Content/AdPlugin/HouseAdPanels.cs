@@ -19,13 +19,18 @@ internal static class HouseAdPanels
     /// <summary>The facade's medium rectangle, in canvas units: where the quit popup's house ad stands in for it.</summary>
     public static readonly Vector2 RectangleSize = new(300f, 250f);
 
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-
-    /// <summary>The quit popup shows the medium rectangle, or before one has loaded a house-ad image in its corner.</summary>
+    /// <summary>
+    /// The quit popup shows the medium rectangle, or before one has loaded a house-ad image, in the middle of its box
+    /// (where the facade puts the rectangle on the screen), between the title and the question.
+    /// </summary>
     public static void QuitPopup(GameObject popup)
     {
+        var box = popup.transform.Find("Box")!.GetComponent<RectTransform>()!;
+        box.sizeDelta = new Vector2(640f, 640f);
+        if (box.transform.Find("Line")?.GetComponent<RectTransform>() is { } line)
+            line.Place(Centre, Centre, Centre, new Vector2(560f, 50f), new Vector2(0f, -165f));
         var slot = UiObject.Create(HouseAdName, popup.GetComponent<RectTransform>());
-        slot.Place(BottomLeft, BottomLeft, BottomLeft, RectangleSize, Vector2.Zero);
+        slot.Place(Centre, Centre, Centre, RectangleSize, Vector2.Zero);
         var image = UiBuild.Image(slot, "Promo", Centre, RectangleSize, Vector2.Zero, null, Color.white);
         var click = slot.gameObject.AddComponent<PromoClickController>();
         click.promoImage = image;

@@ -30,7 +30,7 @@ public static class AdsManagerTemplate
         mrec.network = network;
         var facade = root.AddComponent<AdsManager>();
         facade.bannerPosition = BannerPosition.Top;
-        facade.nativeBannerPosition = BannerPosition.BottomLeft;
+        facade.nativeBannerPosition = BannerPosition.Center;
         facade.mrecLoader = mrec;
         facade.adsWrapper = wrapper;
         return root;

@@ -19,13 +19,15 @@ internal static class DuelScreensBuilder
     private static readonly Color Gold = new(1f, 0.84f, 0.2f);
     private static readonly Vector2 Left = new(-360f, -10f);
     private static readonly Vector2 Right = new(360f, -10f);
+    private static readonly Vector2 TitleAt = new(0f, 250f);
 
     public static GameObject Search(RectTransform root)
     {
         var screen = UiBuild.Cover(root, "SearchScreen", Backdrop);
         var search = screen.gameObject.AddComponent<KVMTMainUI>();
-        search.tourHeadingImage = UiBuild.Image(screen, "TourHeading", UiBuild.Centre, new Vector2(520f, 70f), new Vector2(0f, 300f), null, Color.white);
-        Label(screen, "Title", new Vector2(520f, 60f), new Vector2(0f, 300f), "DUEL", 40, Color.white).fontStyle = FontStyle.Bold;
+        // The titles stand below the banner ad across the top of the screen.
+        search.tourHeadingImage = UiBuild.Image(screen, "TourHeading", UiBuild.Centre, new Vector2(520f, 70f), TitleAt, null, Color.white);
+        Label(screen, "Title", new Vector2(520f, 60f), TitleAt, "DUEL", 40, Color.white).fontStyle = FontStyle.Bold;
         search.TourImage = UiBuild.Image(screen, "TourImage", UiBuild.Centre, new Vector2(320f, 190f), new Vector2(0f, 120f), null, Color.white);
         search.playerOneInfo = DuelCardBuilder.Place(screen, "PlayerCard", UiBuild.Centre, Left, opponent: false);
         search.playerTwoInfo = DuelCardBuilder.Place(screen, "OpponentCard", UiBuild.Centre, Right, opponent: true);
@@ -65,7 +67,7 @@ internal static class DuelScreensBuilder
         var winner = UiObject.Create("WinnerView", screen);
         winner.Stretch();
         result.WinnerUI = winner.gameObject;
-        Label(winner, "Title", new Vector2(600f, 60f), new Vector2(0f, 310f), "RESULT", 40, Color.white).fontStyle = FontStyle.Bold;
+        Label(winner, "Title", new Vector2(600f, 60f), TitleAt, "RESULT", 40, Color.white).fontStyle = FontStyle.Bold;
         result.playerOneInfo = DuelCardBuilder.Place(winner, "PlayerCard", UiBuild.Centre, Left, opponent: false);
         result.playerTwoInfo = DuelCardBuilder.Place(winner, "OpponentCard", UiBuild.Centre, Right, opponent: true);
         result.pTotalCoinAnim = Pot(winner, new Vector2(0f, -10f));

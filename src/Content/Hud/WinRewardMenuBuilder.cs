@@ -35,7 +35,9 @@ internal static class WinRewardMenuBuilder
         var claim = TextButton(root, "ClaimButton", ButtonSize, new Vector2(-150f, -240f), "CLAIM (VIDEO)", new Color(0.2f, 0.6f, 0.25f, 0.95f), menu.OnClaim);
         claim.gameObject.SetActive(false);
         menu.claimObject = claim.gameObject;
-        TextButton(root, "LoseItButton", ButtonSize, new Vector2(150f, -240f), "CONTINUE", new Color(0.35f, 0.35f, 0.4f, 0.95f), menu.OnLoseIt);
+        var loseIt = TextButton(root, "LoseItButton", ButtonSize, new Vector2(150f, -240f), "CONTINUE", new Color(0.35f, 0.35f, 0.4f, 0.95f), menu.OnLoseIt);
+        var pair = loseIt.gameObject.AddComponent<PairedButton>();
+        (pair.partner, pair.besidePartner, pair.alone) = (claim.gameObject, new Vector2(150f, -240f), new Vector2(0f, -240f));
 
         var tick = slot.AddComponent<AudioSource>();
         tick.playOnAwake = false;

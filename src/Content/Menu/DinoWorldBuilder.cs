@@ -28,7 +28,7 @@ internal static class DinoWorldBuilder
 
     private static void Card(RectTransform row, int levelId, KVLevelDetails details, int needed, Vector2 at)
     {
-        var card = Box(row, "Card" + levelId, MenuWidgets.Centre, new Vector2(CardWidth, 400f), at, Panel);
+        var card = Box(row, "Card" + levelId, MenuWidgets.Centre, new Vector2(CardWidth, 400f), at, MenuWidgets.SolidPanel);
         card.gameObject.SetActive(false);
         var item = card.gameObject.AddComponent<LevelUIItem>();
         item.levelId = levelId;

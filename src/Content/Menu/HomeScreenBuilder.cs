@@ -17,9 +17,6 @@ internal static class HomeScreenBuilder
 
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    /// <summary>The duel panel's ground: solid, as the home tab bar lies behind its bottom edge.</summary>
-    private static readonly Color DuelGround = new(Panel.r, Panel.g, Panel.b, 1f);
-
     public static void Fill(MainMenuManager shell, RectTransform screen)
     {
         var tabs = UiObject.Create("Tabs", screen);
@@ -52,7 +49,7 @@ internal static class HomeScreenBuilder
         StoreTabBuilder.Fill(tabList[2]!.GetComponent<RectTransform>()!, headers[2], shown, hidden);
 
         // The duel panel starts below the menu's top bar.
-        var duel = Box(screen, "DuelPanel", Centre, new Vector2(1180f, 636f), new Vector2(0f, -38f), DuelGround);
+        var duel = Box(screen, "DuelPanel", Centre, new Vector2(1180f, 636f), new Vector2(0f, -38f), SolidPanel);
         Label(duel, "Title", "DUEL", 44, new Vector2(0.5f, 1f), new Vector2(600f, 56f), new Vector2(0f, -32f), Accent, FontStyle.Bold);
         Button(duel, "Home", "HOME", Bottom, new Vector2(200f, 56f), new Vector2(0f, 40f), Quiet, () => shell.OnTabSelected(0));
         Duel.DuelPanelBuilder.Fill(shell, screen, duel);

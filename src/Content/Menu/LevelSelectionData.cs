@@ -70,7 +70,7 @@ public sealed class LevelSelectionData
         CheckCampaign(file.campaign, guns);
         var campaign = file.campaign.Select((r, i) => new Row(campaignBriefs[i].Objective, campaignBriefs[i].Reward, r.recommendedGun, r.environment));
         return new LevelSelectionData([
-            [.. campaign], Rows(ModeLevels.Savanna, MConstants.MAX_LEVELS, false), Rows(ModeLevels.Yelling, MConstants.MAX_LEVELS, false),
+            [.. campaign], Rows(ModeLevels.Savanna, MConstants.MAX_LEVELS, false), WithMissions(Rows(ModeLevels.Yelling, MConstants.MAX_LEVELS, false)),
             Rows(ModeLevels.Flying, MConstants.MAX_LEVELS_FlyingMode, true), Rows(ModeLevels.UnderWater, MConstants.MAX_LEVELS_UnderwaterMode, false),
             ExpertRows()]);
     }
@@ -86,6 +86,19 @@ public sealed class LevelSelectionData
             rows[n - 1] = set.At(n) is { } level
                 ? new Row(level.Objective, level.Reward, level.RecommendedGun, withPlace ? level.Place : null)
                 : new Row(set.DrawnObjective, set.DrawnReward, set.DrawnGun);
+        return rows;
+    }
+
+    /// <summary>
+    /// The rows of a mode played on the dead land: a number that the dead land plays as a mission level tells that
+    /// mission's objective, as its briefing does.
+    /// </summary>
+    private static Row[] WithMissions(Row[] rows)
+    {
+        var missions = Missions.MissionLevelTable.Load();
+        foreach (var mission in Missions.MissionLevels.All)
+            if (mission.Number >= 1 && mission.Number <= rows.Length)
+                rows[mission.Number - 1] = rows[mission.Number - 1] with { objective = missions.Row(mission.Number).objective };
         return rows;
     }
 

@@ -9,6 +9,8 @@ namespace Wildscope.Content.Menu;
 internal static class MenuWidgets
 {
     public static readonly Color Panel = new(0.07f, 0.09f, 0.07f, 0.82f);
+    /// <summary>The panel colour with nothing showing through, for panels over other screens or the menu's 3D scene.</summary>
+    public static readonly Color SolidPanel = new(Panel.r, Panel.g, Panel.b, 1f);
     public static readonly Color Card = new(0.13f, 0.16f, 0.12f, 1f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Color Accent = new(0.96f, 0.62f, 0.16f);

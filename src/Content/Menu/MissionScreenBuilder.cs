@@ -36,7 +36,7 @@ internal static class MissionScreenBuilder
         manager.missionSprites = MissionPictures.Badges();
         manager.missionUIItemTemplate = RowTemplate();
 
-        var box = Box(screen, "Box", Centre, new Vector2(1240f, 610f), new Vector2(0f, -4f), Panel);
+        var box = Box(screen, "Box", Centre, new Vector2(1240f, 610f), new Vector2(0f, -4f), SolidPanel);
         Label(box, "Title", "MISSIONS", 38, Top, new Vector2(400f, 50f), new Vector2(0f, -34f), Accent, FontStyle.Bold);
         Label(box, "CountdownCaption", "NEW DAILY MISSIONS IN", 18, Top, new Vector2(260f, 30f), new Vector2(-380f, -34f), Cream, alignment: TextAnchor.MiddleRight);
         manager.dailMissiontime = Label(box, "DailyMissionTime", "", 22, Top, new Vector2(120f, 30f), new Vector2(-180f, -34f), Gold, FontStyle.Bold,

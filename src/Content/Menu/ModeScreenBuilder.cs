@@ -73,6 +73,9 @@ internal static class ModeScreenBuilder
             default: menu.flyModeInfo = info; explain = menu.ShowFlyModeLockedInfo; break;
         }
         var overlay = Button(card, "Lock", "LOCKED", Centre, new Vector2(EntryWidth, 240f), Vector2.Zero, new Color(0.06f, 0.06f, 0.05f, 0.82f), explain, 26);
+        // The word sits on the dimmed picture, clear of the entry's caption.
+        var word = overlay.transform.Find("Text")!.GetComponent<RectTransform>()!;
+        (word.sizeDelta, word.anchoredPosition) = (new Vector2(EntryWidth, 40f), new Vector2(0f, 48f));
         switch (entry.@lock)
         {
             case Lock.Endless: menu.lockOverlay = overlay.gameObject; break;

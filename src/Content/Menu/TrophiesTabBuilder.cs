@@ -29,7 +29,7 @@ internal static class TrophiesTabBuilder
 
     private static void KillRewardPanel(RectTransform tab)
     {
-        var panel = Box(tab, "KillRewardPanel", new Vector2(0f, 0.5f), new Vector2(400f, 520f), new Vector2(225f, 0f), Panel);
+        var panel = Box(tab, "KillRewardPanel", new Vector2(0f, 0.5f), new Vector2(400f, 520f), new Vector2(225f, 0f), SolidPanel);
         var rewards = panel.gameObject.AddComponent<KVRewardManager>();
         rewards.rewardDetails = KillRewardSteps.Load();
         Label(panel, "Heading", "KILL REWARD", 26, Top, new Vector2(380f, 40f), new Vector2(0f, -30f), Accent, FontStyle.Bold);
@@ -53,7 +53,7 @@ internal static class TrophiesTabBuilder
 
     private static void Gallery(KVTrophieManager gallery, RectTransform tab)
     {
-        var panel = Box(tab, "TrophyGallery", new Vector2(1f, 0.5f), new Vector2(800f, 520f), new Vector2(-425f, 0f), Panel);
+        var panel = Box(tab, "TrophyGallery", new Vector2(1f, 0.5f), new Vector2(800f, 520f), new Vector2(-425f, 0f), SolidPanel);
         Label(panel, "Heading", "TROPHIES", 26, Top, new Vector2(380f, 40f), new Vector2(0f, -30f), Accent, FontStyle.Bold);
         var content = RewardWidgets.ScrollList(panel, "ScrollView", new Vector2(770f, 440f), new Vector2(0f, -26f), 10f, out _);
         gallery.scrollViewContent = content;

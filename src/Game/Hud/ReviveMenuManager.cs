@@ -17,6 +17,8 @@ public sealed class ReviveMenuManager : Behaviour
     {
         _videoPending = false;
         Time.timeScale = PauseMenuManager.PausedTimeScale;
+        // Why the level was lost belongs to the end screen, not under the question of carrying on.
+        ShowFailLine(false);
     }
 
     protected override void Update() => FrozenPanel.FreeCursor();
@@ -37,6 +39,7 @@ public sealed class ReviveMenuManager : Behaviour
         Time.timeScale = 1f;
         RestoreWalkingPlayer();
         if (HudMenuManager.instance.IsAlive()) HudMenuManager.instance.Revive();
+        ShowFailLine(true);
     }
 
     /// <summary>
@@ -58,6 +61,13 @@ public sealed class ReviveMenuManager : Behaviour
         if (!gameObject.activeSelf) return;
         gameObject.SetActive(false);
         Time.timeScale = 1f;
+        ShowFailLine(true);
         if (HudMenuManager.instance.IsAlive()) HudMenuManager.instance.GameOverByNoRevive();
+    }
+
+    private static void ShowFailLine(bool shown)
+    {
+        if (HudMenuManager.instance.IsAlive() && HudMenuManager.instance.ReasonToFailText.IsAlive())
+            HudMenuManager.instance.ReasonToFailText.gameObject.SetActive(shown);
     }
 }

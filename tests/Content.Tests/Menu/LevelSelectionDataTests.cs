@@ -29,6 +29,21 @@ public sealed class LevelSelectionDataTests
         Assert.Contains("Expert: win within 3:00.", data.Expert[0].objective);
     }
 
+    [Fact]
+    public void The_yelling_desert_rows_name_the_mission_the_dead_land_plays_at_that_number_and_the_hunt_elsewhere()
+    {
+        var data = LevelSelectionData.Load();
+        var missions = Content.Missions.MissionLevelTable.Load();
+        var missionNumbers = Content.Missions.MissionLevels.All.Select(m => m.Number).ToHashSet();
+        Assert.NotEmpty(missionNumbers);
+        Assert.StartsWith("Hold the lookout", data.Yelling[0].objective);
+        foreach (var level in ModeLevels.Yelling.Levels)
+        {
+            var expected = missionNumbers.Contains(level.Number) ? missions.Row(level.Number).objective : level.Objective;
+            Assert.Equal((expected, level.Reward), (data.Yelling[level.Number - 1].objective, data.Yelling[level.Number - 1].reward));
+        }
+    }
+
     public static TheoryData<string, string, string, string> Breaks => new()
     {
         { "campaign", "remove", "campaign", "needs one row per campaign level (55), not 54" },

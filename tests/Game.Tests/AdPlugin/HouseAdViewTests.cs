@@ -222,6 +222,35 @@ public sealed class HouseAdViewTests : IDisposable
         Assert.False(quit.activeSelf);
     }
 
+    [Fact]
+    public void The_quit_popups_rectangle_sits_in_the_middle_of_its_box_clear_of_its_words_and_buttons()
+    {
+        _game.Launch();
+        var shell = _game.OpenMenu();
+        shell.showSubMenu(SubMenuNames.EXIT);
+        _game.Step();
+        var quit = shell.subMenusList[(int)SubMenuNames.EXIT].transform;
+        var slot = Bounds(quit.Find("HouseAd")!);
+        var screen = Bounds(quit);
+        // The facade shows its rectangle in the middle of the screen: the slot is where it appears.
+        Assert.Equal((screen.Left + screen.Right) / 2f, (slot.Left + slot.Right) / 2f, 1);
+        Assert.Equal((screen.Bottom + screen.Top) / 2f, (slot.Bottom + slot.Top) / 2f, 1);
+        var box = Bounds(quit.Find("Box")!);
+        Assert.True(slot.Left >= box.Left && slot.Right <= box.Right && slot.Bottom >= box.Bottom && slot.Top <= box.Top, "the rectangle leaves the box");
+        foreach (var part in new[] { "Title", "Line", "Yes", "No" })
+        {
+            var b = Bounds(quit.Find("Box/" + part)!);
+            Assert.True(b.Bottom >= slot.Top || b.Top <= slot.Bottom, $"{part} lies under the rectangle");
+        }
+    }
+
+    private static (float Left, float Right, float Bottom, float Top) Bounds(Transform target)
+    {
+        var corners = new Vector3[4];
+        target.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return (corners.Min(c => c.X), corners.Max(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.Y));
+    }
+
     public static TheoryData<string, bool, bool, bool, bool> Panels => new()
     {
         // case, house ad shown, rectangle on screen, banner on screen (open), banner on screen (closed)

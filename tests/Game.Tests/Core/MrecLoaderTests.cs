@@ -40,7 +40,7 @@ public sealed class MrecLoaderTests : IDisposable
         var load = Assert.Single(_game.Ads.Loads, l => l.Kind == AdKind.MediumRectangle);
         Assert.Equal(Unit, load.AdUnitId);
         Assert.Equal("false", load.Extras[MrecLoader.DesignedForFamiliesExtra]);
-        Assert.Equal(AdPosition.BottomLeft, Mrec.View!.Position);
+        Assert.Equal(AdPosition.Center, Mrec.View!.Position);
         Assert.Equal(AdSize.MediumRectangle, Mrec.View.Size);
         Assert.True(_game.Ads.RaiseEventsOnMainThread);
         Assert.True(_game.Host.Log.Contains("Mrec Loaded"));

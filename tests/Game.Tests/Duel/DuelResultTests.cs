@@ -44,6 +44,27 @@ public sealed class DuelResultTests : IDisposable
 
     private string[] MatchEvents => [.. _stage.Host.Log.Entries.Select(e => e.Text).Where(t => t.StartsWith("multiplayer_", StringComparison.Ordinal))];
 
+    [Fact]
+    public void The_titles_stand_below_the_banner_and_the_prize_ring_below_the_trophy_counts()
+    {
+        _stage.Start();
+        var (_, _, _, top) = Bounds("DuelHUD");
+        foreach (var title in new[] { "DuelHUD/SearchScreen/Title", "DuelHUD/SearchScreen/TourHeading", "DuelHUD/ResultPanel/WinnerView/Title" })
+            Assert.True(Bounds(title).Top <= top - AdSize.Banner.Height, $"{title} lies under the banner");
+        foreach (var card in new[] { "PlayerCard", "OpponentCard" })
+        {
+            var ring = Bounds($"DuelHUD/ResultPanel/WinnerView/{card}/CoinEffect");
+            Assert.True(ring.Top <= Bounds($"DuelHUD/ResultPanel/WinnerView/{card}/Trophies").Bottom, $"the prize ring overlaps the {card}'s trophies");
+        }
+    }
+
+    private (float Left, float Right, float Bottom, float Top) Bounds(string path)
+    {
+        var corners = new Vector3[4];
+        _stage.Ui.Find(path).GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        return (corners.Min(c => c.X), corners.Max(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.Y));
+    }
+
     [Theory]
     [InlineData(900, 500, 200, 4, true, 1200, 7)]
     // A tie is lost.

@@ -33,6 +33,9 @@ public sealed class WinRewardTests : IDisposable
         if (offered < items.Length) Preferences.SetInt(KVGORewardManager.Key(KVGORewardManager.GOREWARD, items[offered]), wins);
     }
 
+    /// <summary>Where CONTINUE sits across the menu (0 is the middle).</summary>
+    private float ContinueX() => _game.Ui.Find(Menu + "/LoseItButton").GetComponent<Engine.UI.RectTransform>()!.anchoredPosition.X;
+
     private static KVGORewardDetails[] Items() => Content.Hud.WinRewards.Load();
 
     [Theory]
@@ -45,6 +48,7 @@ public sealed class WinRewardTests : IDisposable
         var menu = _game.RewardMenu;
         Assert.True(hud.rewardMenu!.activeSelf);
         Assert.False(menu.claimObject!.activeSelf);
+        Assert.Equal(0f, ContinueX());
         Assert.True(menu.rewardImageBg!.gameObject.activeSelf);
         Assert.False(menu.rewardImageBgCh!.gameObject.activeSelf);
         Assert.InRange(menu.rewardImageFG!.fillAmount, from, from + 0.1f);
@@ -70,6 +74,8 @@ public sealed class WinRewardTests : IDisposable
 
         Assert.True(menu.claimObject!.activeSelf);
         Assert.Equal(1, Preferences.GetInt("IsClaimedWEAPON1"));
+        _game.Step();
+        Assert.Equal((-150f, 150f), (menu.claimObject.GetComponent<Engine.UI.RectTransform>()!.anchoredPosition.X, ContinueX()));
         _game.RunSeconds(5);
         Assert.Equal("100%", menu.percentText!.text);
         Assert.True(hud.rewardMenu!.activeSelf);

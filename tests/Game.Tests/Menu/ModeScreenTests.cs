@@ -42,6 +42,27 @@ public sealed class ModeScreenTests : IDisposable
         Assert.Equal(locked, lockObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_locked_entry_shows_its_lock_word_clear_of_its_caption(int entry)
+    {
+        OpenModes();
+        var card = Screen + "Entries/Entry" + entry + "/";
+        Assert.True(_menu.Ui.Find(MenuFixture.Path(card + "Lock")).activeSelf);
+        var (wordTop, wordBottom) = Bounds(card + "Lock/Text");
+        var (captionTop, captionBottom) = Bounds(card + "Caption");
+        Assert.True(wordBottom >= captionTop || wordTop <= captionBottom,
+            $"LOCKED ({wordBottom}..{wordTop}) overlaps the caption ({captionBottom}..{captionTop})");
+    }
+
+    private (float Top, float Bottom) Bounds(string inCanvas)
+    {
+        var corners = new Vector3[4];
+        _menu.Ui.Find(MenuFixture.Path(inCanvas)).GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        return (corners.Max(c => c.Y), corners.Min(c => c.Y));
+    }
+
     [Fact]
     public void A_locked_entry_explains_its_lock_and_is_not_entered()
     {

@@ -139,8 +139,13 @@ public sealed class SoldiersRunTests
 
         stage.Player.ApplyDamage(10000f, null, true);
         Assert.True(stage.RunUntil(() => stage.Hud.reviveMenu!.activeSelf, 5), "no revive prompt");
+        var failLine = stage.Hud.ReasonToFailText!;
+        stage.Step(3);
+        Assert.False(failLine.gameObject.activeInHierarchy, "the fail line shows under the revive prompt");
         stage.Ui.Click("HUD/ReviveMenu/Box/NoButton");
         Assert.True(stage.RunUntil(() => stage.Hud.gameOverMenu!.activeInHierarchy, 5), "the results screen never opened");
+        Assert.True(failLine.gameObject.activeInHierarchy);
+        Assert.Equal("You Are Dead", failLine.text);
         Assert.True(MConstants.isGameOver);
         Assert.False(MConstants.isPlayerWin);
         Assert.Equal("3", stage.Hud.TotalKill!.text);

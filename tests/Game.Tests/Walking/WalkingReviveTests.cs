@@ -57,6 +57,7 @@ public sealed class WalkingReviveTests : IDisposable
         Assert.True(_stage.RunUntil(() => !_stage.Hud.reviveMenu!.activeSelf, 3));
 
         AssertBackOnItsFeet();
+        Assert.Equal("", _stage.Hud.ReasonToFailText!.text);
         // The player takes hits again and can die again.
         _stage.Player.ApplyDamage(10f, null, false);
         Assert.Equal(_stage.Player.maximumHitPoints - 10f, _stage.Player.hitPoints);
