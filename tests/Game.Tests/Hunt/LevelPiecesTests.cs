@@ -48,7 +48,7 @@ public sealed class LevelPiecesTests : IDisposable
     }
 
     [Fact]
-    public void The_first_levels_step_hints_stand_in_for_the_timed_shooting_hint_and_the_stand_marker_goes_when_the_player_reaches_it()
+    public void The_shooting_hint_shows_for_four_seconds_as_the_hunt_starts_and_the_stand_marker_goes_when_the_player_reaches_it()
     {
         Open();
         var marker = _stage.Levels.currentLevel!.transform.Find(LevelBuilder.StandMarkerName)!.gameObject;
@@ -58,13 +58,17 @@ public sealed class LevelPiecesTests : IDisposable
         _stage.Host.RunSeconds(3f);
         Assert.False(hud.InstrutionImage!.gameObject.activeSelf);
 
-        // BEGIN: level 1 teaches aiming with its own step-by-step hints, so the timed hint never comes.
+        // BEGIN: the hint shows 1.5 s later, for 4 s.
         EngineObject.FindObjectOfType<InstructionPanel>()!.MissionPanelOff();
-        for (var i = 0; i < 6; i++)
-        {
-            _stage.Host.RunSeconds(1f);
-            Assert.False(hud.InstrutionImage.gameObject.activeSelf);
-        }
+        _stage.Host.RunSeconds(1.4f);
+        Assert.False(hud.InstrutionImage.gameObject.activeSelf);
+        _stage.Host.RunSeconds(0.2f);
+        Assert.True(hud.InstrutionImage.gameObject.activeSelf);
+        Assert.Equal("Hold the left mouse button to aim, let go to shoot", hud.InstrutionImage.GetComponentInChildren<Engine.UI.Text>()!.text);
+        _stage.Host.RunSeconds(3.8f);
+        Assert.True(hud.InstrutionImage.gameObject.activeSelf);
+        _stage.Host.RunSeconds(0.4f);
+        Assert.False(hud.InstrutionImage.gameObject.activeSelf);
 
         Assert.True(_stage.Host.RunUntil(() => _stage.Waves[0].attacksStarted == 1, 300), "the ride never ended");
         Assert.False(marker.activeSelf);
