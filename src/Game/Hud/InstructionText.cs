@@ -2,7 +2,6 @@ using System.Collections;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
-using Wildscope.Game.Modes;
 
 namespace Wildscope.Game.Hud;
 
@@ -35,8 +34,6 @@ public sealed class InstructionText : Behaviour
     public IEnumerator ShowMessageText()
     {
         yield return new WaitForSeconds(1.5f);
-        // The first campaign level walks the player through aiming and shooting one step at a time: its own hints say it.
-        if (MatchContext.Current is var match && match.Rules.IsFirstTutorialLevel(match.LevelNumber)) yield break;
         if (InstrutionImage.IsAlive())
         {
             InstrutionImage.sprite = SpriteToDisplay;
