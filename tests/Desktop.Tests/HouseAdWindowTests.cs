@@ -20,6 +20,8 @@ public sealed class HouseAdWindowTests(WindowSession session) : IClassFixture<Wi
         DeviceService.Current.Facts = new SimulatedDeviceFacts();
         // No medium rectangle loads, so the quit popup's slot keeps its house ad.
         AdService.Current.Outcomes.MediumRectangle.Fill = false;
+        // A medium rectangle an earlier window test loaded in this process would take the slot.
+        MConstants.ISNATIVE_AD_LOADED = false;
         SceneManager.LoadScene(SplashScene.Name);
         session.Run(5);
         Assert.True(PromoDataController.Instance.IsAlive() && PromoController.instance.IsAlive());

@@ -129,6 +129,9 @@ public sealed class RendererTests(WindowSession session) : IClassFixture<WindowS
     {
         SkipWithoutWindow();
         session.Frames(5);
+        // The pictures developed over the first frames draw their models once; wait for the darkroom to empty.
+        Assert.True(session.RunUntil(() => Wildscope.Content.Pictures.Darkroom.Pending == 0, 60), "the pictures were never developed");
+        session.Frames(2);
         int uploads = session.Host.Renderer.MeshUploads;
         Assert.True(uploads > 3);
         session.Frames(20);
