@@ -9,7 +9,7 @@ namespace Wildscope.Content.Hud;
 /// <summary>
 /// The HUD's hints, placed once the rig is in: the shooting hint shown for a few seconds as the hunt starts (after
 /// BEGIN), the tutorial objects the HUD keeps (hidden), and the start countdown (which, started as the level starts,
-/// ends at once).
+/// ends at once), none of which stays up under an end screen.
 /// </summary>
 public static class HudHintsBuilder
 {
@@ -25,6 +25,21 @@ public static class HudHintsBuilder
         ShootingHintOf(hud);
         Tutorials(hud, root);
         Countdown(hud, root);
+        OffUnderEndScreens(hud);
+    }
+
+    /// <summary>The HUD's hints and the wave layer's, kept down under each end screen.</summary>
+    private static void OffUnderEndScreens(HudMenuManager hud)
+    {
+        var layer = GameObject.Find(nameof(KvPlayerUIController))?.GetComponent<KvPlayerUIController>();
+        GameObject?[] hints =
+        [
+            hud.InstrutionImage.IsAlive() ? hud.InstrutionImage.gameObject : null,
+            hud.zoomTut, hud.fireTut, hud.zoomSliderTut, hud.thermalTut, hud.TapToView, hud.TapTutorial, hud.ReleaseToShoot,
+            layer?.tapToZoom, layer?.swipeToAim, layer?.releaseToShoot, layer?.holdToShoot,
+        ];
+        foreach (var screen in new[] { hud.rewardMenu, hud.gameOverMenu, hud.reviveMenu })
+            if (screen.IsAlive()) screen.AddComponent<HintsOffUnderEndScreen>().hints = hints;
     }
 
     private static void ShootingHintOf(HudMenuManager hud)

@@ -57,8 +57,9 @@ public static class MenuScene
         OtherScreensBuilder.Armory(shell, Screen(shell, MenuNames.GUN_MENU), armoryStand, hunter);
         shell.kvMissionManager = MissionScreenBuilder.Place(shell, root);
 
-        TopBar(shell, root);
+        var bar = TopBar(shell, root);
         SideMenuBuilder.Place(shell, root);
+        OtherScreensBuilder.ShadeTopBarWhileLoading(shell.customloading!, root, bar);
         MenuPopupsBuilder.Place(shell, root);
         ArmoryPopupsBuilder.Fill(shell, loadoutStand, screens.gameObject.AddComponent<CanvasGroup>());
         // Over the armory's model windows the canvas is drawn last of all; elsewhere with the cameras' pictures.
@@ -75,7 +76,7 @@ public static class MenuScene
     private static RectTransform Screen(MainMenuManager shell, MenuNames name) => shell.menusList[(int)name].GetComponent<RectTransform>()!;
 
     /// <summary>The bar over every screen: the side-menu button, the gold counter, free gold, the store and the settings.</summary>
-    private static void TopBar(MainMenuManager shell, RectTransform root)
+    private static Image TopBar(MainMenuManager shell, RectTransform root)
     {
         var top = new Vector2(0.5f, 1f);
         var bar = Box(root, "TopBar", top, new Vector2(1280f, 76f), new Vector2(0f, -38f), new Color(0.05f, 0.06f, 0.05f, 0.78f));
@@ -100,5 +101,6 @@ public static class MenuScene
         Button(bar, "FreeGold", "+", right, new Vector2(56f, 56f), new Vector2(-292f, 0f), Go, shell.AdGold, 34);
         Button(bar, "Store", "STORE", right, new Vector2(100f, 56f), new Vector2(-202f, 0f), Quiet, shell.ShowStore, 20);
         Button(bar, "Settings", "SETTINGS", right, new Vector2(130f, 56f), new Vector2(-80f, 0f), Quiet, shell.openSettings, 20);
+        return bar;
     }
 }

@@ -10,17 +10,29 @@ internal static class OtherScreensBuilder
 {
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Color LoadingShade = new(0.04f, 0.05f, 0.04f, 0.92f);
 
     /// <summary>The mode and map screen: its map entries and hunting grounds, under the mode-loading overlay.</summary>
     public static void ModeSelection(MainMenuManager shell, RectTransform screen)
     {
         Frame(shell, screen, "SELECT MODE");
-        var overlay = Cover(screen, "CustomLoading", new Color(0.04f, 0.05f, 0.04f, 0.92f));
+        var overlay = Cover(screen, "CustomLoading", LoadingShade);
         Label(overlay, "Text", "LOADING MODE...", 38, Centre, new Vector2(600f, 60f), Vector2.Zero, Cream, FontStyle.Bold);
         overlay.gameObject.SetActive(false);
         shell.customloading = overlay.gameObject.AddComponent<CustomLoading>();
         ModeScreenBuilder.Fill(shell, screen, shell.customloading);
         overlay.transform.SetAsLastSibling();
+    }
+
+    /// <summary>
+    /// The mode-loading overlay's piece over the top bar and its menu button, which are drawn above the screens: shown
+    /// with the overlay, it shades them and takes their clicks while a mode loads. Placed after them, under the popups.
+    /// </summary>
+    public static void ShadeTopBarWhileLoading(CustomLoading overlay, RectTransform root, Image bar)
+    {
+        var shade = Box(root, "ModeLoadingShade", Top, bar.rectTransform.sizeDelta, bar.rectTransform.anchoredPosition, LoadingShade);
+        shade.gameObject.SetActive(false);
+        overlay.gameObject.AddComponent<ShownWith>().target = shade.gameObject;
     }
 
     /// <summary>

@@ -59,11 +59,14 @@ internal static class SettingsPopupBuilder
         Label(row, "Label", caption, 24, new Vector2(0f, 0.5f), new Vector2(300f, 50f), new Vector2(150f, 0f), Cream, FontStyle.Bold, TextAnchor.MiddleLeft);
         var track = Box(row, "Toggle", new Vector2(1f, 0.5f), new Vector2(96f, 48f), new Vector2(-48f, 0f), TrackOff);
         var toggle = track.gameObject.AddComponent<Toggle>();
-        // The mark covers the OFF caption while the switch is on.
+        // The mark, with its ON caption, covers the OFF caption while the switch is on.
         Label(track, "Off", "OFF", 20, Centre, new Vector2(80f, 36f), Vector2.Zero, Cream, FontStyle.Bold);
         var mark = Box(track, "Mark", Centre, new Vector2(88f, 40f), Vector2.Zero, Go);
         mark.raycastTarget = false;
         toggle.graphic = mark;
+        var onCaption = track.gameObject.AddComponent<SwitchCaption>();
+        onCaption.toggle = toggle;
+        onCaption.caption = Label(mark, "On", "ON", 20, Centre, new Vector2(80f, 36f), Vector2.Zero, Cream, FontStyle.Bold);
         return toggle;
     }
 }

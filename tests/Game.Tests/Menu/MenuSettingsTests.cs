@@ -108,6 +108,33 @@ public sealed class MenuSettingsTests : IDisposable
         Assert.False(_menu.Ui.Find(MenuFixture.Path(Box + "QualityDialog")).activeSelf);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Both_switches_read_on_or_off_alike_as_saved_and_after_a_click(bool soundOn, bool highQuality)
+    {
+        OpenSettings(save => (save.isSoundOn, save.isHighQuality) = (soundOn, highQuality));
+        _menu.Step();
+        AssertReads("Sound", soundOn);
+        AssertReads("Quality", highQuality);
+
+        _menu.Click(Box + "Sound/Toggle");
+        _menu.Click(Box + "Quality/Toggle");
+        _menu.RunSeconds(1.2);
+        AssertReads("Sound", !soundOn);
+        AssertReads("Quality", !highQuality);
+    }
+
+    /// <summary>The switch's mark carries an ON caption drawn only while it is on; the OFF under the mark shows while off.</summary>
+    private void AssertReads(string name, bool on)
+    {
+        var caption = _menu.Ui.Find(MenuFixture.Path(Box + name + "/Toggle/Mark/On")).GetComponent<Text>()!;
+        Assert.Equal(on, Switch(name).isOn);
+        Assert.Equal(on, caption.isActiveAndEnabled);
+        Assert.Equal("ON", caption.text);
+        Assert.Equal("OFF", _menu.Ui.TextOf(MenuFixture.Path(Box + name + "/Toggle/Off")));
+    }
+
     [Fact]
     public void The_sound_switch_mutes_and_restores_the_game_and_the_save_keeps_it_for_the_next_menu()
     {

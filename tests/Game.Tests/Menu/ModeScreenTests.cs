@@ -118,6 +118,37 @@ public sealed class ModeScreenTests : IDisposable
         Assert.Equal(depth + 1, _menu.Shell.menusStack.Count);
     }
 
+    [Fact]
+    public void While_a_mode_loads_the_top_bar_is_shaded_and_a_click_on_it_opens_nothing()
+    {
+        OpenModes();
+        _menu.Click(Screen + "Entries/Entry3");
+        foreach (var button in new[] { "TopBar/Settings", "TopBar/Store", "TopBar/FreeGold", "SideMenuButton" })
+        {
+            Assert.Equal("ModeLoadingShade", _menu.Ui.ObjectOver(MenuFixture.Path(button))?.name);
+            _menu.Click(button);
+            Assert.Empty(_menu.ShownPopups());
+        }
+        Assert.False(_menu.Ui.Find(MenuFixture.Path("SideMenu")).activeSelf);
+
+        // Once the mode's levels are up the bar answers again.
+        _menu.RunSeconds(4.1);
+        Assert.Equal(MenuNames.LEVEL_SELECTION, _menu.ShownScreen());
+        _menu.Click("TopBar/Settings");
+        Assert.Equal([SubMenuNames.SETTING_MENU], _menu.ShownPopups());
+    }
+
+    [Fact]
+    public void Escape_from_the_mode_screen_while_its_overlay_is_up_takes_the_shade_off_the_top_bar()
+    {
+        OpenModes();
+        _menu.Click(Screen + "Entries/Entry3");
+        _menu.Back();
+        Assert.Equal(MenuNames.MAIN_MENU, _menu.ShownScreen());
+        _menu.Click("TopBar/Settings");
+        Assert.Equal([SubMenuNames.SETTING_MENU], _menu.ShownPopups());
+    }
+
     [Theory]
     [InlineData(3000, 0)]
     [InlineData(7000, 4000)]
