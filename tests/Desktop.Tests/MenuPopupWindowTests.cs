@@ -7,10 +7,24 @@ using Wildscope.Game.Menu;
 
 namespace Wildscope.Desktop.Tests;
 
-/// <summary>The settings popup, the chest's dialog and the congratulation popup as the window draws them.</summary>
+/// <summary>
+/// The settings popup, the chest's dialog, the congratulation popup and the mode-loading cover as the window draws them.
+/// </summary>
 public sealed class MenuPopupWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
-    private static Vector2 Centre(string path) => UiGeometry.ScreenRect(GameObject.Find(MenuScene.CanvasName + "/Popups/" + path)!.GetComponent<RectTransform>()!).center;
+    private static Vector2 Centre(string path) => OnCanvas("Popups/" + path);
+
+    private static Vector2 OnCanvas(string path) => UiGeometry.ScreenRect(GameObject.Find(MenuScene.CanvasName + "/" + path)!.GetComponent<RectTransform>()!).center;
+
+    private static int Brightness((int R, int G, int B) c) => c.R + c.G + c.B;
+
+    private MainMenuManager OpenMenu()
+    {
+        Engine.Storage.Preferences.SetInt(KvDailyRewardManager.LastClaimReward, KvDailyRewardManager.LastDay);
+        SceneManager.LoadScene(MenuScene.Name);
+        session.Run(30);
+        return MainMenuManager.Instance!;
+    }
 
     private static bool Green((int R, int G, int B) c) => c.G > c.R + 40 && c.G > c.B + 40;
 
@@ -18,10 +32,7 @@ public sealed class MenuPopupWindowTests(WindowSession session) : IClassFixture<
     public void The_settings_the_chest_dialog_and_the_congratulation_are_drawn_over_the_menu()
     {
         if (session.Problem is { } why) Assert.Skip(why);
-        Engine.Storage.Preferences.SetInt(KvDailyRewardManager.LastClaimReward, KvDailyRewardManager.LastDay);
-        SceneManager.LoadScene(MenuScene.Name);
-        session.Run(30);
-        var shell = MainMenuManager.Instance!;
+        var shell = OpenMenu();
 
         shell.openSettings();
         var settingsPath = WindowSession.Keep(session.Frames(5), "wildscope-settings-popup.png");
@@ -53,6 +64,27 @@ public sealed class MenuPopupWindowTests(WindowSession session) : IClassFixture<
         var congrats = PngPicture.Decode(File.ReadAllBytes(congratsPath));
         Assert.True(Green(congrats.PixelAt(Centre("CONGRATS_POPUP/Box/Claim"))), $"the claim button is not drawn ({congratsPath})");
         shell.CloseSubMenu();
+        PlayerDataController.Instance = null;
+        MainMenuManager.Instance = null;
+    }
+
+    [Fact]
+    public void The_mode_loading_cover_darkens_the_top_bar_and_its_menu_button()
+    {
+        if (session.Problem is { } why) Assert.Skip(why);
+        var shell = OpenMenu();
+
+        shell.ShowMaps();
+        var before = PngPicture.Decode(session.Frames(5));
+        shell.customloading!.OnModeLoading(3);
+        var coveredPath = WindowSession.Keep(session.Frames(5), "wildscope-mode-loading-cover.png");
+        var covered = PngPicture.Decode(File.ReadAllBytes(coveredPath));
+        foreach (var button in new[] { "TopBar/Settings", "TopBar/FreeGold", "SideMenuButton" })
+            Assert.True(Brightness(covered.PixelAt(OnCanvas(button))) * 2 < Brightness(before.PixelAt(OnCanvas(button))),
+                $"{button} is not shaded by the loading cover ({coveredPath})");
+        shell.customloading.CancelInvoke();
+        shell.customloading.gameObject.SetActive(false);
+        shell.BackToStartMenu();
         PlayerDataController.Instance = null;
         MainMenuManager.Instance = null;
     }
