@@ -49,8 +49,14 @@ public sealed class DuelResultTests : IDisposable
     {
         _stage.Start();
         var (_, _, _, top) = Bounds("DuelHUD");
-        foreach (var title in new[] { "DuelHUD/SearchScreen/Title", "DuelHUD/SearchScreen/TourHeading", "DuelHUD/ResultPanel/WinnerView/Title" })
+        foreach (var title in new[] { "DuelHUD/SearchScreen/Title", "DuelHUD/SearchScreen/TourHeading", "DuelHUD/ResultPanel/WinnerView/Title",
+                     Summary + "/Title", Summary + "/TourHeading" })
             Assert.True(Bounds(title).Top <= top - AdSize.Banner.Height, $"{title} lies under the banner");
+        // The summary's pieces stand one under the other, none over the next.
+        string[] column = ["Title", "TourImage", "Round1", "Round2", "Round3", "Round4", "Round5", "Totals", "SkipInfo"];
+        for (var i = 1; i < column.Length; i++)
+            Assert.True(Bounds($"{Summary}/{column[i]}").Top <= Bounds($"{Summary}/{column[i - 1]}").Bottom, $"{column[i]} overlaps {column[i - 1]}");
+        Assert.True(Bounds(Summary + "/SkipInfo").Bottom >= Bounds("DuelHUD").Bottom, "the countdown is cut off");
         foreach (var card in new[] { "PlayerCard", "OpponentCard" })
         {
             var ring = Bounds($"DuelHUD/ResultPanel/WinnerView/{card}/CoinEffect");
