@@ -10,7 +10,9 @@ namespace Wildscope.Game.Tests.Duel;
 /// <summary>The result screen after the fifth round: the summary, the winner view and the bet, as the save file keeps it.</summary>
 public sealed class DuelResultTests : IDisposable
 {
-    private const string Arena = "Desert_Multiplayer";
+    /// <summary>The arena the duel stage plays in, and the one chosen before it.</summary>
+    private const string Arena = DuelStage.Scene;
+    private const string Chosen = "Desert_Multiplayer";
     private const string Summary = "DuelHUD/ResultPanel/Summary";
 
     private readonly DuelStage _stage = new();
@@ -20,7 +22,7 @@ public sealed class DuelResultTests : IDisposable
     /// <summary>Plays up to the fifth round's end with the totals given and the save holding the gold and trophies given.</summary>
     private KVMTGameOver EndMatch(int player, int ai, int gold = 1000, int trophies = 0, Action? beforeTheEnd = null)
     {
-        GameManager.EnvKey = Arena;
+        GameManager.EnvKey = Chosen;
         _stage.Start();
         _stage.RunUntilAllLoaded();
         _stage.Freeze();
@@ -109,6 +111,8 @@ public sealed class DuelResultTests : IDisposable
         Assert.Equal(trophiesAfter, Key(Arena + GameManager.TotalTrophies));
         Assert.Equal((win ? 1 : -99, win ? -99 : 1), (Key(GameManager.WinKey), Key(GameManager.Lose)));
         Assert.Equal((win ? 1 : -99, win ? -99 : 1), (Key(Arena + GameManager.WinKey), Key(Arena + GameManager.Lose)));
+        // The match counts under the arena it was played in, not the one last chosen.
+        Assert.Equal((-99, -99, -99), (Key(Chosen + GameManager.WinKey), Key(Chosen + GameManager.Lose), Key(Chosen + GameManager.TotalTrophies)));
         Assert.Equal(win, GameManager.isShowLeaderBoard);
         Assert.Equal(trophiesAfter.ToString(), _stage.Ui.TextOf("DuelHUD/ResultPanel/WinnerView/PlayerCard/Trophies"));
         Assert.Equal(["multiplayer_GameOver", win ? "multiplayer_Win" : "multiplayer_Lost"], MatchEvents);

@@ -43,10 +43,16 @@ public sealed class DuelLoopTests : IDisposable
         Assert.Equal(5, GameManager.Instance!.roundsToWin);
         const string Continue = "DuelHUD/ResultPanel/WinnerView/Continue";
         Assert.True(_game.RunUntil(() => _game.Shown(Continue), 15), "the result showed no CONTINUE");
+        var won = GameManager.Instance!.IsPlayerWin;
         _game.Ui.Click(Continue);
         Assert.True(_game.RunUntil(() => _game.ActiveScene == MenuScene.Name, 4), "CONTINUE did not go back to the menu");
         _game.Step(3);
         Assert.True(MainMenuManager.Instance!.multiplayerGameMenu!.activeInHierarchy);
+
+        // DUEL plays the first arena, and its card counts the match.
+        const string Card = Canvas + "Screens/MainMenu/DuelPanel/Arenas/Arena1/";
+        Assert.Equal(won ? ("1", "0", "3/15") : ("0", "1", "0/15"),
+            (_game.Ui.TextOf(Card + "Wins"), _game.Ui.TextOf(Card + "Losses"), _game.Ui.TextOf(Card + "Trophies")));
         Assert.Equal("", _game.Errors);
     }
 }
