@@ -54,6 +54,9 @@ internal static class DuelScreensBuilder
         Label(summary, "Title", new Vector2(600f, 60f), TitleAt, "MATCH SUMMARY", 40, Color.white).fontStyle = FontStyle.Bold;
         result.playerOneInfo1 = DuelCardBuilder.Place(summary, "PlayerCard", UiBuild.Centre, new Vector2(-470f, 0f), opponent: false);
         result.playerTwoInfo1 = DuelCardBuilder.Place(summary, "OpponentCard", UiBuild.Centre, new Vector2(470f, 0f), opponent: true);
+        // The summary's cards carry no gold: the pot is settled in the winner view.
+        result.playerOneInfo1.pCoinAnim!.gameObject.SetActive(false);
+        result.playerTwoInfo1.pCoinAnim!.gameObject.SetActive(false);
         result.TourImage = UiBuild.Image(summary, "TourImage", UiBuild.Centre, new Vector2(128f, 72f), new Vector2(0f, 180f), null, Color.white);
         result.kVMTRoundItems = new KVMTRoundItem?[5];
         for (var i = 0; i < result.kVMTRoundItems.Length; i++)

@@ -93,6 +93,8 @@ public sealed class DuelResultTests : IDisposable
         }
         Assert.Equal(["TAP TO SKIP (5)", "TAP TO SKIP (4)", "TAP TO SKIP (3)", "TAP TO SKIP (2)", "TAP TO SKIP (1)"], labels);
         Assert.Equal("Round 1", _stage.Ui.TextOf(Summary + "/Round1/Round"));
+        // The summary's cards show no gold of their own.
+        Assert.False(_stage.Shown(Summary + "/PlayerCard/Gold/GoldText") || _stage.Shown(Summary + "/OpponentCard/Gold/GoldText"));
         Assert.Equal(win, _stage.Shown(Summary + "/PlayerCard/Winner"));
         _stage.RunSeconds(0.5);
         Assert.True(_stage.Shown("DuelHUD/ResultPanel/WinnerView"));
