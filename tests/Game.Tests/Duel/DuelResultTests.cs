@@ -122,6 +122,11 @@ public sealed class DuelResultTests : IDisposable
         Assert.False(_stage.Shown(DuelStage.Continue));
         _stage.RunSeconds(2);
         Assert.True(_stage.Shown(DuelStage.Continue));
+        // The winner's prize ring stands beside the pot's 1000 it was paid, not over its digits.
+        var card = "DuelHUD/ResultPanel/WinnerView/" + (win ? "PlayerCard" : "OpponentCard");
+        var figure = _stage.Ui.Find(card + "/Gold/GoldText").GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("1000", figure.text);
+        Assert.True(Bounds(card + "/CoinEffect").Right <= Bounds(card + "/Gold/GoldText").Right - figure.preferredWidth, "the prize ring covers the paid gold");
         Assert.Equal("", _stage.Errors);
     }
 
