@@ -8,9 +8,15 @@ using Wildscope.Game.Hunt;
 namespace Wildscope.Desktop.Tests;
 
 /// <summary>The first campaign level drawn in the real window just after BEGIN, with both of its shooting hints up.</summary>
-public sealed class FirstLevelHintWindowTests(WindowSession session) : IClassFixture<WindowSession>
+public sealed class FirstLevelHintWindowTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
 {
     private const string Shots = "/work/shots/mends44";
+
+    public void Dispose()
+    {
+        Game.StaticResets.ResetAll();
+        Time.timeScale = 1f;
+    }
 
     [Fact]
     public void Both_shooting_hints_read_clearly_after_begin()

@@ -16,7 +16,11 @@ public sealed class SurvivalEndWindowTests(WindowSession session) : IClassFixtur
 {
     private const string ShotsFolder = "WILDSCOPE_SHOTS_DIR";
 
-    public void Dispose() => Time.timeScale = 1f;
+    public void Dispose()
+    {
+        Game.StaticResets.ResetAll();
+        Time.timeScale = 1f;
+    }
 
     [Fact]
     public void The_run_goes_through_its_stages_to_the_attack_that_ends_it_and_its_results()
