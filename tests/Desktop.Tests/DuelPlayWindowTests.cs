@@ -53,12 +53,13 @@ public sealed class DuelPlayWindowTests(WindowSession session) : IClassFixture<W
                 session.Run(10);
             }
             ClosePopups();
+            var earlier = TurnManager.Instance;
             Press(fromHome ? "Entries" : "Arena1/Unlocked", fromHome ? "Versus" : "Play");
             Assert.True(session.RunUntil(() => SceneManager.GetActiveScene().name == KVMainMenu.DuelScene, 10), $"duel {match} did not open");
             var name = $"duel{match}-" + (fromHome ? "home" : "card");
             Assert.True(session.RunUntil(() => EngineObject.FindObjectOfType<KVMTMainUI>() is { FlipCount: > 20 }, 30), "the search did not start");
             Keep(session.Frames(2), shots, name + "-search");
-            Assert.True(session.RunUntil(() => TurnManager.Instance is { isGameStarted: true }, 60), "the match did not start");
+            Assert.True(session.RunUntil(() => TurnManager.Instance is { isGameStarted: true } turns && turns != earlier, 60), "the match did not start");
             session.Run(20);
             Keep(session.Frames(2), shots, name + "-play");
 

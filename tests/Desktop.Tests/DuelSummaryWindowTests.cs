@@ -24,8 +24,10 @@ public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixtur
     public void The_summary_and_result_titles_stand_clear_of_the_banner_at_every_window_size()
     {
         if (session.Problem is { } why) Assert.Skip(why);
+        // The statics keep the managers of a duel an earlier test played: wait for this scene's own.
+        var earlier = TurnManager.Instance;
         SceneManager.LoadScene("HuntingEnv_Multiplayer");
-        Assert.True(session.RunUntil(() => TurnManager.Instance is { isGameStarted: true }, 60), "the match did not start");
+        Assert.True(session.RunUntil(() => TurnManager.Instance is { isGameStarted: true } turns && turns != earlier, 60), "the match did not start");
         var match = GameManager.Instance!;
         match.roundNumber = match.roundsToWin;
         TurnManager.Instance!.EndAITurn();
@@ -42,6 +44,8 @@ public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixtur
             result.WinnerUI!.SetActive(false);
             Keep(session.Frames(3), $"duel-summary-{width}x{height}.png");
             Check(result.roundSummaryUI.transform.Find("Title")!, faults);
+            foreach (var card in new[] { "PlayerCard", "OpponentCard" })
+                Whole(result.roundSummaryUI.transform.Find(card)!, result.roundSummaryUI.transform.Find("Round1")!, faults);
 
             result.roundSummaryUI.SetActive(false);
             result.WinnerUI.SetActive(true);
@@ -61,6 +65,17 @@ public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixtur
         var (tl, tr, tb, tt) = Bounds(title);
         var meets = tl < br && bl < tr && tb < bt && bb < tt;
         if (meets) faults.Add($"{title.parent!.name}/{title.gameObject.name} ({tl}..{tr}, {tb}..{tt}) lies under the banner ({bl}..{br}, {bb}..{bt}) at {Engine.Rendering.Screen.width}x{Engine.Rendering.Screen.height}");
+    }
+
+    /// <summary>The card lies whole on the screen and beside the round rows, not over them.</summary>
+    private static void Whole(Transform card, Transform row, List<string> faults)
+    {
+        var (cl, cr, cb, ct) = Bounds(card);
+        var (rl, rr, _, _) = Bounds(row);
+        var where = $"at {Engine.Rendering.Screen.width}x{Engine.Rendering.Screen.height}";
+        if (cl < 0f || cr > Engine.Rendering.Screen.width || cb < 0f || ct > Engine.Rendering.Screen.height)
+            faults.Add($"Summary/{card.gameObject.name} ({cl}..{cr}, {cb}..{ct}) is cut off {where}");
+        if (cl < rr && rl < cr) faults.Add($"Summary/{card.gameObject.name} ({cl}..{cr}) stands over the rounds ({rl}..{rr}) {where}");
     }
 
     private static (float Left, float Right, float Bottom, float Top) Bounds(Transform t)

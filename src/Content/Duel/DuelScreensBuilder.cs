@@ -20,6 +20,8 @@ internal static class DuelScreensBuilder
     private static readonly Vector2 Left = new(-360f, -10f);
     private static readonly Vector2 Right = new(360f, -10f);
     private static readonly Vector2 TitleAt = new(0f, 250f);
+    private const float SummaryCardX = 410f;
+    private const float SummaryCardScale = 0.8f;
 
     public static GameObject Search(RectTransform root)
     {
@@ -52,8 +54,10 @@ internal static class DuelScreensBuilder
         // As on the search screen: the arena's heading behind the title, below the banner, and its picture under both.
         result.tourHeadingImage = UiBuild.Image(summary, "TourHeading", UiBuild.Centre, new Vector2(440f, 64f), TitleAt, null, Color.white);
         Label(summary, "Title", new Vector2(600f, 60f), TitleAt, "MATCH SUMMARY", 40, Color.white).fontStyle = FontStyle.Bold;
-        result.playerOneInfo1 = DuelCardBuilder.Place(summary, "PlayerCard", UiBuild.Centre, new Vector2(-470f, 0f), opponent: false);
-        result.playerTwoInfo1 = DuelCardBuilder.Place(summary, "OpponentCard", UiBuild.Centre, new Vector2(470f, 0f), opponent: true);
+        // The cards beside the rounds, a size smaller, so that both stay whole on a narrower window (5:4) too.
+        result.playerOneInfo1 = DuelCardBuilder.Place(summary, "PlayerCard", UiBuild.Centre, new Vector2(-SummaryCardX, 0f), opponent: false);
+        result.playerTwoInfo1 = DuelCardBuilder.Place(summary, "OpponentCard", UiBuild.Centre, new Vector2(SummaryCardX, 0f), opponent: true);
+        result.playerOneInfo1.transform.localScale = result.playerTwoInfo1.transform.localScale = new Vector3(SummaryCardScale, SummaryCardScale, 1f);
         // The summary's cards carry no gold: the pot is settled in the winner view.
         result.playerOneInfo1.pCoinAnim!.gameObject.SetActive(false);
         result.playerTwoInfo1.pCoinAnim!.gameObject.SetActive(false);
