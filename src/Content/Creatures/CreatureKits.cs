@@ -42,6 +42,12 @@ internal static class CreatureKits
         lock (s_lock) return s_kits[(int)species] is not null;
     }
 
+    /// <summary>Lets go of the species' shared parts; models made from them keep theirs, and the next ask builds them again.</summary>
+    internal static void Forget(ANIMALS_NAMES species)
+    {
+        lock (s_lock) s_kits[(int)species] = s_far[(int)species] = null;
+    }
+
     /// <summary>The species' parts bone for bone as <see cref="Get"/> has them, with fewer facets.</summary>
     public static CreatureKit Far(ANIMALS_NAMES species)
     {
