@@ -59,6 +59,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static RlMesh Upload(EngineMesh m)
     {
+        // A draw-only mesh that another renderer drew and freed is made whole again when it can be.
+        if (!m.isReadable) m.RestoreArrays();
         var src = m.vertices;
         // Triangles that are the vertices in order draw without an index list; so do meshes too big for 16-bit indices.
         bool sequential = m.sequentialTriangles;

@@ -55,6 +55,32 @@ public sealed class Mesh
     /// <summary>False once the arrays were freed after an upload; giving the mesh new vertices makes it whole again.</summary>
     public bool isReadable => !_released;
 
+    /// <summary>
+    /// Builds the same geometry anew, for a <see cref="drawOnly"/> mesh shared beyond one back end: one that finds the
+    /// mesh freed by another (a window opened after the one that drew it) gets its arrays back through
+    /// <see cref="RestoreArrays"/> instead of drawing nothing.
+    /// </summary>
+    public Func<Mesh>? rebuild { get; set; }
+
+    /// <summary>
+    /// Gives a freed mesh its arrays back from <see cref="rebuild"/>, packed as before; the version stays, since the
+    /// geometry is the same. False when the mesh was not freed or has no way back.
+    /// </summary>
+    public bool RestoreArrays()
+    {
+        if (!_released || rebuild is null) return false;
+        var whole = rebuild();
+        whole.drawOnly = _drawOnly;
+        if (whole._vertexCount != _vertexCount || whole._indexCount != _indexCount)
+            throw new InvalidOperationException($"Mesh '{name}' was rebuilt with {whole._vertexCount} vertices and {whole._indexCount} indices, not its {_vertexCount} and {_indexCount}.");
+        (_vertices, _normals, _uv, _colors, _colors32, _faceNormals, _triangles) =
+            (whole._vertices, whole._normals, whole._uv, whole._colors, whole._colors32, whole._faceNormals, whole._triangles);
+        _sequential = whole._sequential;
+        _released = false;
+        _warned = false;
+        return true;
+    }
+
     public Vector3[] vertices
     {
         get => Read(_vertices);
