@@ -7,7 +7,7 @@ namespace Wildscope.Desktop.Rendering;
 /// <summary>
 /// What a scene left behind when another took its place: the frame that built the new scene ends with a full,
 /// compacting collection, after which the renderer unloads the GPU copies of the meshes and textures that only the
-/// old scene held. A mesh or texture the new scene (or anything else) still holds keeps its copy. The collection
+/// old scene held, and the C heap gives the pages they leave free back to the system. A mesh or texture the new scene (or anything else) still holds keeps its copy. The collection
 /// falls on the loading frame, which is long anyway, so no frame of play pays for it.
 /// </summary>
 internal sealed class SceneLeftovers(RaylibRenderer renderer) : EngineSystem
@@ -23,5 +23,6 @@ internal sealed class SceneLeftovers(RaylibRenderer renderer) : EngineSystem
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         renderer.ReleaseGone();
+        NativeHeap.GiveBack();
     }
 }
