@@ -8,8 +8,9 @@ namespace Wildscope.Bench.Drawn;
 /// The game's start against a bare raylib window, each as its own process from launch to exit: the game drawing its
 /// first frame (--frames 1) and a process that opens a window of the same size and draws one empty frame. Medians of
 /// a few starts. Also the game's peak resident memory in those starts, and its resident memory in the level the
-/// splash opens (600 fixed frames of 1/50 s: the splash, then a few seconds of the hunt's briefing), and how long
-/// that level's loading frame took (from the game's start-up timeline).
+/// splash opens (600 fixed frames of 1/50 s: the splash, then a few seconds of the hunt's briefing; the median of
+/// what /proc showed over its last two seconds before the game said it quits, so that none of the closing counts),
+/// and how long that level's loading frame took (from the game's start-up timeline).
 /// </summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
@@ -75,7 +76,8 @@ internal sealed class StartupBenchmark : IBenchmark
 
     /// <summary>
     /// Runs a process to its end: wall time, and its peak and last resident memory as /proc showed them; with the
-    /// game's start-up timeline on, also the loading frame of the first scene after the first (NaN when none).
+    /// game's start-up timeline on, also the loading frame of the first scene after the first (NaN when none), and
+    /// the last resident memory is the median over the last two seconds before the timeline's "quit".
     /// </summary>
     private static (double Ms, double Peak, double Last, double LoadMs) Run(string assembly, string[] args, bool timeline = false)
     {
@@ -84,12 +86,16 @@ internal sealed class StartupBenchmark : IBenchmark
         foreach (var a in args) start.ArgumentList.Add(a);
         if (timeline) start.Environment[StartupTimeline.Variable] = "1";
         var loadMs = double.NaN;
+        var quitting = false;
+        var samples = new List<(double Ms, double MiB)>();
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) =>
         {
-            if (double.IsNaN(loadMs) && e.Data is { } line && LoadingFrame(line) is { } ms) loadMs = ms;
+            if (e.Data is not { } line) return;
+            if (double.IsNaN(loadMs) && LoadingFrame(line) is { } ms) loadMs = ms;
+            if (line.EndsWith(" quit", StringComparison.Ordinal)) Volatile.Write(ref quitting, true);
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -102,7 +108,11 @@ internal sealed class StartupBenchmark : IBenchmark
                 foreach (var line in File.ReadLines(status))
                 {
                     if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) peak = Math.Max(peak, Kib(line) / 1024.0);
-                    else if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) last = Kib(line) / 1024.0;
+                    else if (line.StartsWith("VmRSS:", StringComparison.Ordinal) && !Volatile.Read(ref quitting))
+                    {
+                        last = Kib(line) / 1024.0;
+                        samples.Add((watch.Elapsed.TotalMilliseconds, last));
+                    }
                 }
             }
             catch (IOException)
@@ -112,6 +122,11 @@ internal sealed class StartupBenchmark : IBenchmark
         double ms = watch.Elapsed.TotalMilliseconds;
         if (process.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(assembly)} {string.Join(' ', args)} exited with {process.ExitCode}");
         process.WaitForExit();
+        if (timeline && samples.Count > 0)
+        {
+            double end = samples[^1].Ms;
+            last = Median(samples.Where(s => s.Ms >= end - 2000).Select(s => s.MiB));
+        }
         return (ms, peak, last, loadMs);
     }
 

@@ -106,6 +106,7 @@ internal sealed class DesktopHost : IDisposable
         StartupTimeline.Mark("first scene loaded");
         PreviewScenes.Prepare(_world, start);
         _world.AddSystem(new PictureDevelopment());
+        _world.AddSystem(new SceneLeftovers(_renderer));
     }
 
     public World World => _world;

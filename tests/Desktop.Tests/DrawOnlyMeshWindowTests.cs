@@ -88,4 +88,30 @@ public sealed class DrawOnlyMeshWindowTests(WindowSession session) : IClassFixtu
             if (GameObject.Find("Facet panel") is { } panel) EngineObject.DestroyImmediate(panel);
         }
     }
+
+    [Fact]
+    public void A_second_renderer_finding_a_draw_only_mesh_freed_rebuilds_it_or_draws_nothing()
+    {
+        if (session.Problem is { } why) Assert.Skip(why);
+        using var first = new Rendering.MeshCache();
+        using var second = new Rendering.MeshCache();
+        var rebuilt = Panel(reversed: false);
+        rebuilt.drawOnly = true;
+        rebuilt.rebuild = () => Panel(reversed: false);
+        var lost = Panel(reversed: false);
+        lost.drawOnly = true;
+        int vertices = rebuilt.vertexCount;
+
+        Assert.Equal(vertices, first.Get(rebuilt).VertexCount);
+        Assert.Equal(vertices, first.Get(lost).VertexCount);
+        Assert.False(rebuilt.isReadable || lost.isReadable);
+
+        Assert.Equal(vertices, second.Get(rebuilt).VertexCount);
+        Assert.False(rebuilt.isReadable);
+        Assert.Equal(0, second.Get(lost).VertexCount);
+        // The first copies stay as they were: the geometry came back the same, so nothing goes up again.
+        int uploads = first.Uploads;
+        first.Get(rebuilt);
+        Assert.Equal(uploads, first.Uploads);
+    }
 }

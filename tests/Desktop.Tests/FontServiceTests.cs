@@ -29,7 +29,8 @@ public sealed unsafe class FontServiceTests(WindowSession session) : IClassFixtu
             Assert.Equal(direct.Recs[i], early.Recs[i]);
             var (d, e) = (direct.Glyphs[i], early.Glyphs[i]);
             Assert.Equal((d.Value, d.OffsetX, d.OffsetY, d.AdvanceX), (e.Value, e.OffsetX, e.OffsetY, e.AdvanceX));
-            Assert.Equal((d.Image.Width, d.Image.Height), (e.Image.Width, e.Image.Height));
+            // Text is drawn from the atlas: no glyph keeps a picture of its own.
+            Assert.True(d.Image.Data == null && e.Image.Data == null, $"glyph {d.Value} keeps its own picture");
         }
         Assert.Equal(Pixels(direct.Texture), Pixels(early.Texture));
         Assert.Equal(onTheSpot.Measure("Охота: 104%", size), ahead.Measure("Охота: 104%", size));

@@ -22,13 +22,16 @@ public static class CreatureAnimation
 
     /// <param name="withEvents">Whether the clips call <see cref="GrowlEvent"/> and <see cref="DeathEvent"/>; models
     /// without a receiver for them (previews, pictures) use the controller without.</param>
-    public static AnimatorController Controller(ANIMALS_NAMES species, bool withEvents = false)
+    public static AnimatorController Controller(ANIMALS_NAMES species, bool withEvents = false) => Controller(species, withEvents, null);
+
+    /// <summary>As <see cref="Controller(ANIMALS_NAMES, bool)"/>, posing with <paramref name="poses"/> (the species' own, from the parts at hand) if it is made now.</summary>
+    internal static AnimatorController Controller(ANIMALS_NAMES species, bool withEvents, IPoseSet? poses)
     {
         lock (s_lock)
         {
             if (!s_controllers.TryGetValue((species, withEvents), out var c))
             {
-                c = Build(species, CreatureKits.Get(species).Poses, withEvents);
+                c = Build(species, poses ?? CreatureKits.Get(species).Poses, withEvents);
                 s_controllers[(species, withEvents)] = c;
             }
             return c;

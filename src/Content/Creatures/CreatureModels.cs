@@ -37,6 +37,17 @@ public static class CreatureModels
         return CreatureModel.Of(root, species);
     }
 
+    /// <summary>
+    /// A model to be looked at once and destroyed (a picture), at full detail only: it shares the species' parts when
+    /// a scene has them built, and otherwise brings parts of its own that go when it does.
+    /// </summary>
+    public static CreatureModel BuildOnce(ANIMALS_NAMES species)
+    {
+        var root = new GameObject(species.ToString());
+        Assemble(root, CreatureKits.Borrow(species), far: null, withEvents: false);
+        return CreatureModel.Of(root, species);
+    }
+
     /// <summary>A template of the species, kept outside every scene, to be copied (the animal's controller adds its parts).</summary>
     public static GameObject CreateTemplate(ANIMALS_NAMES species, bool withEvents = true)
     {
@@ -53,7 +64,7 @@ public static class CreatureModels
         return r.Plan == BodyPlan.Biped ? r.LegLength + r.BodyHeight * 0.65f : r.LegLength + r.BodyHeight;
     }
 
-    private static void Assemble(GameObject root, CreatureKit kit, CreatureKit far, bool withEvents)
+    private static void Assemble(GameObject root, CreatureKit kit, CreatureKit? far, bool withEvents)
     {
         var bones = new Transform[kit.Bones.Count];
         for (int i = 0; i < kit.Bones.Count; i++)
@@ -66,7 +77,7 @@ public static class CreatureModels
             if (b.Mesh is null) continue;
             go.AddComponent<MeshFilter>().sharedMesh = b.Mesh;
             go.AddComponent<MeshRenderer>().sharedMaterial = ModelMaterials.Painted;
-            if (far.Bones[i].Mesh is { } coarse)
+            if (far?.Bones[i].Mesh is { } coarse)
             {
                 var lod = go.AddComponent<MeshLod>();
                 lod.meshes = [coarse];
@@ -111,7 +122,7 @@ public static class CreatureModels
         sensor.radius = MathF.Max(MathF.Min(r.BodyHeight * 0.35f, r.LegLength * 0.8f), 0.05f);
         sensor.center = new Vector3(0f, sensor.radius * 0.5f, 0f);
         var animator = root.AddComponent<Animator>();
-        animator.controller = CreatureAnimation.Controller(r.Species, withEvents);
+        animator.controller = CreatureAnimation.Controller(r.Species, withEvents, kit.Poses);
         // A herd far off or behind the hunter need not be posed every frame; a shot still meets the current pose.
         animator.posing = AnimatorPosing.BySight;
     }

@@ -89,7 +89,19 @@ internal static class EnvironmentBuilder
         // The props never move: each square of the ground draws its trees, its boulders and its bushes at once.
         var merged = new GameObject("Merged props").transform;
         StaticBatching.Combine(props.transform, PropSquare, merged);
-        foreach (var filter in merged.GetComponentsInChildren<MeshFilter>()) filter.sharedMesh!.drawOnly = true;
+        foreach (var filter in merged.GetComponentsInChildren<MeshFilter>()) KeepNothing(filter.sharedMesh!);
+        foreach (var lod in merged.GetComponentsInChildren<MeshLod>())
+            foreach (var level in lod.meshes) KeepNothing(level);
+    }
+
+    /// <summary>
+    /// The merged props are only drawn, and merging again makes each alike: none keeps its arrays until the renderer
+    /// asks for them, and the renderer frees them again once the mesh is up. Most squares are never drawn near.
+    /// </summary>
+    private static void KeepNothing(Mesh mesh)
+    {
+        mesh.drawOnly = true;
+        mesh.ReleaseArrays();
     }
 
     /// <summary>A flat trigger box at the water's surface, which rays and the animals' belly triggers meet.</summary>

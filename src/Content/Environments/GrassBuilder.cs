@@ -22,20 +22,38 @@ internal static class GrassBuilder
         var near = new Mesh?[per * per];
         var far = new Mesh?[per * per];
         var farthest = new Mesh?[per * per];
-        var placement = Matrix4x4.CreateTranslation(TerrainData.HalfSize, 0f, TerrainData.HalfSize);
         for (int cz = 0; cz < per; cz++)
             for (int cx = 0; cx < per; cx++)
-            {
-                var m = new ModelMesh { Placement = placement };
-                var thin = new ModelMesh { Placement = placement };
-                var thinnest = new ModelMesh { Placement = placement };
-                var rnd = new ModelRandom((ulong)seed * 0x94D049BB133111EBUL + (ulong)(cz * per + cx + 1));
-                Chunk(m, thin, thinnest, terrain, look, rnd, cx, cz);
-                near[cz * per + cx] = m.IsEmpty ? null : m.ToMesh($"{name} growth {cx},{cz}");
-                far[cz * per + cx] = thin.IsEmpty ? null : thin.ToMesh($"{name} far growth {cx},{cz}");
-                farthest[cz * per + cx] = thinnest.IsEmpty ? null : thinnest.ToMesh($"{name} farthest growth {cx},{cz}");
-            }
+                (near[cz * per + cx], far[cz * per + cx], farthest[cz * per + cx]) = Meshes(terrain, look, seed, name, cx, cz);
         return (near, far, farthest);
+    }
+
+    /// <summary>
+    /// One chunk's growth, whole, thinned and thinnest (null where empty). They are only drawn, so once up the GPU
+    /// keeps their only copy; each can be built again alike from the same seed.
+    /// </summary>
+    private static (Mesh? Near, Mesh? Far, Mesh? Farthest) Meshes(TerrainData terrain, GrassLook look, int seed, string name, int cx, int cz)
+    {
+        int per = TerrainData.ChunksPerSide;
+        var placement = Matrix4x4.CreateTranslation(TerrainData.HalfSize, 0f, TerrainData.HalfSize);
+        var m = new ModelMesh { Placement = placement };
+        var thin = new ModelMesh { Placement = placement };
+        var thinnest = new ModelMesh { Placement = placement };
+        var rnd = new ModelRandom((ulong)seed * 0x94D049BB133111EBUL + (ulong)(cz * per + cx + 1));
+        Chunk(m, thin, thinnest, terrain, look, rnd, cx, cz);
+        return (
+            DrawOnly(m, $"{name} growth {cx},{cz}", () => Meshes(terrain, look, seed, name, cx, cz).Near!),
+            DrawOnly(thin, $"{name} far growth {cx},{cz}", () => Meshes(terrain, look, seed, name, cx, cz).Far!),
+            DrawOnly(thinnest, $"{name} farthest growth {cx},{cz}", () => Meshes(terrain, look, seed, name, cx, cz).Farthest!));
+    }
+
+    private static Mesh? DrawOnly(ModelMesh built, string name, Func<Mesh> rebuild)
+    {
+        if (built.IsEmpty) return null;
+        var mesh = built.ToMesh(name);
+        mesh.drawOnly = true;
+        mesh.rebuild = rebuild;
+        return mesh;
     }
 
     private static void Chunk(ModelMesh m, ModelMesh thin, ModelMesh thinnest, TerrainData terrain, GrassLook look, ModelRandom rnd, int cx, int cz)

@@ -132,7 +132,11 @@ internal sealed class TerrainData
         }
         // A skirt takes the colour of the flat ground at its edge.
         if (step > 1) Skirts(mesh, field, cx, cz, step, (c, _) => paint(c, Vector3.UnitY));
-        return mesh.ToMesh(name);
+        // Only drawn (the height field answers every question about the ground): once up, the GPU keeps its only copy.
+        var chunk = mesh.ToMesh(name);
+        chunk.drawOnly = true;
+        chunk.rebuild = () => Chunk(field, landform, cx, cz, step, name);
+        return chunk;
     }
 
     /// <summary>

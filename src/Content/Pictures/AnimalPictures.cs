@@ -29,7 +29,7 @@ public static class AnimalPictures
                 if (s_ordered[(int)species]) continue;
             var picture = Darkroom.Order(Name(species), PictureFraming.Size, () =>
             {
-                var model = CreatureModels.Build(species);
+                var model = CreatureModels.BuildOnce(species);
                 return (model.Root, PictureFraming.Frame(model.Root, Name(species), ModelBounds.Of(model.Root), view: View(species)));
             });
             lock (s_lock)

@@ -62,7 +62,19 @@ internal sealed class FontService : IDisposable
     private Font Make(byte[] file, int size)
     {
         if (_ahead.Remove(size, out var ahead) && Finished(ahead) is { } atlas) return atlas.Upload();
-        return Raylib.LoadFontFromMemory(".ttf", file, size, _codepoints, _codepoints.Length);
+        return WithoutGlyphPictures(Raylib.LoadFontFromMemory(".ttf", file, size, _codepoints, _codepoints.Length));
+    }
+
+    /// <summary>Frees the picture raylib keeps of each glyph beside the atlas: text is drawn from the atlas alone.</summary>
+    private static unsafe Font WithoutGlyphPictures(Font font)
+    {
+        if (font.Glyphs == null) return font;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        return font;
     }
 
     private static GlyphAtlas? Finished(Task<GlyphAtlas?> ahead)

@@ -36,11 +36,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        // Each glyph's own picture is cut from the atlas, as raylib keeps it for drawing text into pictures.
+        // Once packed, a glyph's own picture is needed only for drawing text into pictures, which the game never does:
+        // text is drawn from the atlas on the GPU, so the glyphs keep their places and measures and no pixels.
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = default;
         }
         return new GlyphAtlas(glyphs, recs, atlas, codepoints.Length, size);
     }

@@ -6,27 +6,39 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the engine's meshes: uploaded the first time a mesh is drawn and again only when it changed.
-/// Meshes whose triangles are their vertices in order, and meshes of more than 65 535 vertices, go up without an index list. Only the GPU keeps the uploaded copy, and a mesh
-/// that is only drawn frees its own arrays once it is up.
+/// GPU copies of the engine's meshes: uploaded the first time a mesh is drawn and again only when it changed, and
+/// unloaded once the mesh itself is gone (the meshes of a scene left behind, say). Meshes whose triangles are their
+/// vertices in order, and meshes of more than 65 535 vertices, go up without an index list. Only the GPU keeps the
+/// uploaded copy, and a mesh that is only drawn frees its own arrays once it is up.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private sealed class Entry
+    /// <summary>How many lookups pass between two looks for meshes that are gone: a few frames' worth.</summary>
+    private const int SweepEvery = 8192;
+
+    private sealed class Entry(EngineMesh owner)
     {
+        public readonly WeakReference<EngineMesh> Owner = new(owner);
         public RlMesh Mesh;
         public int Version;
     }
 
     private readonly ConditionalWeakTable<EngineMesh, Entry> _entries = new();
     private readonly List<Entry> _all = new();
+    private int _sinceSweep;
 
     public MeshCache() => NativeHeap.KeepLean();
 
     public int Uploads { get; private set; }
 
+    /// <summary>The meshes on the GPU now.</summary>
+    public int Loaded => _all.Count;
+
+    public bool Holds(EngineMesh mesh) => _entries.TryGetValue(mesh, out _);
+
     public RlMesh Get(EngineMesh mesh)
     {
+        if (++_sinceSweep >= SweepEvery) Sweep();
         if (_entries.TryGetValue(mesh, out var e))
         {
             if (e.Version == mesh.version) return e.Mesh;
@@ -34,7 +46,7 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         else
         {
-            e = new Entry();
+            e = new Entry(mesh);
             _entries.Add(mesh, e);
             _all.Add(e);
         }
@@ -47,6 +59,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static RlMesh Upload(EngineMesh m)
     {
+        // A draw-only mesh that another renderer drew and freed is made whole again when it can be.
+        if (!m.isReadable) m.RestoreArrays();
         var src = m.vertices;
         // Triangles that are the vertices in order draw without an index list; so do meshes too big for 16-bit indices.
         bool sequential = m.sequentialTriangles;
@@ -111,6 +125,19 @@ internal sealed unsafe class MeshCache : IDisposable
         rl.Normals = null;
         rl.TexCoords = null;
         rl.Colors = null;
+    }
+
+    /// <summary>Unloads the GPU copies of meshes that nothing holds any more.</summary>
+    public void Sweep()
+    {
+        _sinceSweep = 0;
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            if (_all[i].Owner.TryGetTarget(out _)) continue;
+            Raylib.UnloadMesh(_all[i].Mesh);
+            _all[i] = _all[^1];
+            _all.RemoveAt(_all.Count - 1);
+        }
     }
 
     public void Dispose()

@@ -51,6 +51,19 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
     /// <summary>Meshes uploaded so far (each mesh once, and again after a change).</summary>
     public int MeshUploads => _meshes.Uploads;
 
+    /// <summary>The meshes and the textures that have a GPU copy now.</summary>
+    public (int Meshes, int Textures) Loaded => (_meshes.Loaded, _textures.Loaded);
+
+    /// <summary>Whether a mesh has a GPU copy now.</summary>
+    public bool HoldsCopyOf(Engine.Rendering.Mesh mesh) => _meshes.Holds(mesh);
+
+    /// <summary>Unloads the GPU copies of the meshes and textures that nothing holds any more.</summary>
+    public void ReleaseGone()
+    {
+        _meshes.Sweep();
+        _textures.Sweep();
+    }
+
     public bool Supports(Engine.Rendering.Shader shader) => _shaders.Supports(shader);
 
     public void Release(EngineTarget target) => _targets.Release(target);

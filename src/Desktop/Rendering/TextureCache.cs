@@ -5,11 +5,18 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Wildscope.Desktop.Rendering;
 
-/// <summary>GPU copies of the engine's textures, refreshed when their version moves on.</summary>
+/// <summary>
+/// GPU copies of the engine's textures, refreshed when their version moves on and unloaded once the texture itself
+/// is gone (the pictures of a scene left behind, say).
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private sealed class Entry
+    /// <summary>How many lookups pass between two looks for textures that are gone: a few frames' worth.</summary>
+    private const int SweepEvery = 8192;
+
+    private sealed class Entry(EngineTexture owner)
     {
+        public readonly WeakReference<EngineTexture> Owner = new(owner);
         public RlTexture Texture;
         public int Version;
         public bool Smooth, Repeat;
@@ -17,12 +24,17 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly ConditionalWeakTable<EngineTexture, Entry> _entries = new();
     private readonly List<Entry> _all = new();
+    private int _sinceSweep;
+
+    /// <summary>The textures on the GPU now.</summary>
+    public int Loaded => _all.Count;
 
     public RlTexture Get(EngineTexture texture)
     {
+        if (++_sinceSweep >= SweepEvery) Sweep();
         if (!_entries.TryGetValue(texture, out var e))
         {
-            e = new Entry { Texture = Load(texture), Version = texture.version };
+            e = new Entry(texture) { Texture = Load(texture), Version = texture.version };
             _entries.Add(texture, e);
             _all.Add(e);
             Sampling(e, texture);
@@ -59,6 +71,19 @@ internal sealed unsafe class TextureCache : IDisposable
         e.Repeat = t.repeat;
         Raylib.SetTextureFilter(e.Texture, t.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(e.Texture, t.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
+    /// <summary>Unloads the GPU copies of textures that nothing holds any more.</summary>
+    public void Sweep()
+    {
+        _sinceSweep = 0;
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            if (_all[i].Owner.TryGetTarget(out _)) continue;
+            Raylib.UnloadTexture(_all[i].Texture);
+            _all[i] = _all[^1];
+            _all.RemoveAt(_all.Count - 1);
+        }
     }
 
     public void Dispose()

@@ -55,9 +55,35 @@ public sealed class Mesh
     /// <summary>False once the arrays were freed after an upload; giving the mesh new vertices makes it whole again.</summary>
     public bool isReadable => !_released;
 
+    /// <summary>
+    /// Builds the same geometry anew, for a <see cref="drawOnly"/> mesh shared beyond one back end or freed before it
+    /// is first drawn: a back end that finds the mesh freed (by another window's, say), and any reader of its arrays,
+    /// get them back through <see cref="RestoreArrays"/> instead of nothing.
+    /// </summary>
+    public Func<Mesh>? rebuild { get; set; }
+
+    /// <summary>
+    /// Gives a freed mesh its arrays back from <see cref="rebuild"/>, packed as before; the version stays, since the
+    /// geometry is the same. False when the mesh was not freed or has no way back.
+    /// </summary>
+    public bool RestoreArrays()
+    {
+        if (!_released || rebuild is null) return false;
+        var whole = rebuild();
+        whole.drawOnly = _drawOnly;
+        if (whole._vertexCount != _vertexCount || whole._indexCount != _indexCount)
+            throw new InvalidOperationException($"Mesh '{name}' was rebuilt with {whole._vertexCount} vertices and {whole._indexCount} indices, not its {_vertexCount} and {_indexCount}.");
+        (_vertices, _normals, _uv, _colors, _colors32, _faceNormals, _triangles) =
+            (whole._vertices, whole._normals, whole._uv, whole._colors, whole._colors32, whole._faceNormals, whole._triangles);
+        _sequential = whole._sequential;
+        _released = false;
+        _warned = false;
+        return true;
+    }
+
     public Vector3[] vertices
     {
-        get => Read(_vertices);
+        get => Read(Whole()._vertices);
         set
         {
             if (_released)
@@ -77,7 +103,7 @@ public sealed class Mesh
     /// <summary>One per vertex, or empty (then <see cref="RecalculateNormals"/> makes them).</summary>
     public Vector3[] normals
     {
-        get => Read(_faceNormals.Length > 0 ? Spread(_faceNormals) : _normals);
+        get => Read(Whole()._faceNormals.Length > 0 ? Spread(_faceNormals) : _normals);
         set
         {
             _normals = value ?? [];
@@ -90,7 +116,7 @@ public sealed class Mesh
     /// <summary>Texture coordinates, one per vertex, or empty (all 0, 0). A draw-only mesh keeps none when they are all 0, 0.</summary>
     public Vector2[] uv
     {
-        get => Read(_uv);
+        get => Read(Whole()._uv);
         set
         {
             _uv = value ?? [];
@@ -102,7 +128,7 @@ public sealed class Mesh
     /// <summary>Vertex colours, multiplied with the material's colour; empty means white. A draw-only mesh makes them anew from <see cref="colors32"/>.</summary>
     public Color[] colors
     {
-        get => Read(_colors32.Length > 0 ? Colors(_colors32) : _colors);
+        get => Read(Whole()._colors32.Length > 0 ? Colors(_colors32) : _colors);
         set
         {
             _colors = value ?? [];
@@ -116,12 +142,12 @@ public sealed class Mesh
     /// The vertex colours as 8-bit RGBA, four bytes a vertex, as the GPU takes them, while the mesh keeps them so (a
     /// draw-only mesh does); empty otherwise.
     /// </summary>
-    public ReadOnlySpan<byte> colors32 => _colors32;
+    public ReadOnlySpan<byte> colors32 => Whole()._colors32;
 
     /// <summary>Three vertex indices per triangle. A draw-only mesh whose triangles are its vertices in order makes them anew.</summary>
     public int[] triangles
     {
-        get => Read(_triangles.Length == 0 && _sequential && !_released ? Sequence(_indexCount) : _triangles);
+        get => Read(Whole()._triangles.Length == 0 && _sequential && !_released ? Sequence(_indexCount) : _triangles);
         set
         {
             value ??= [];
@@ -292,6 +318,13 @@ public sealed class Mesh
         var indices = new int[count];
         for (int i = 0; i < count; i++) indices[i] = i;
         return indices;
+    }
+
+    /// <summary>A freed mesh that can be rebuilt is made whole for whoever reads it.</summary>
+    private Mesh Whole()
+    {
+        if (_released && rebuild is not null) RestoreArrays();
+        return this;
     }
 
     private T[] Read<T>(T[] array)

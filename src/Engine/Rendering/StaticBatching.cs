@@ -7,7 +7,8 @@ namespace Wildscope.Engine.Rendering;
 /// keep culling close to what it was per object: the camera's frustum and per-layer cull distances then act on a
 /// square at a time. Renderers with coarser meshes (<see cref="MeshLod"/>) are merged with those that have the same
 /// switch distances, level by level, and the merged object switches at those distances. Renderers with see-through
-/// materials or an outline are left alone, and so is a square with a single renderer.
+/// materials or an outline are left alone, and so is a square with a single renderer. Each merged mesh can be built
+/// again alike (<see cref="Mesh.rebuild"/>), so a scene that only draws it may free it until it is drawn.
 /// </summary>
 public static class StaticBatching
 {
@@ -106,6 +107,8 @@ public static class StaticBatching
         merged.uv = uv;
         merged.colors = colours;
         merged.triangles = triangles;
+        // The things merged never move: merging them again gives the same mesh.
+        merged.rebuild = () => Merge(renderers, name, level);
         return merged;
     }
 }

@@ -123,4 +123,33 @@ public sealed class CreatureModelTests
         Assert.Equal(CreatureModels.SensorLayer, copy.layer);
         Assert.Null(template.scene);
     }
+
+    [Fact]
+    public void A_model_built_once_for_a_picture_keeps_no_parts_behind_and_looks_like_the_shared_one()
+    {
+        using var host = new Wildscope.Engine.Hosting.HeadlessHost();
+        // Every other species as the tests before left it; these two as a start-up finds them, never built.
+        CreatureKits.Forget(ANIMALS_NAMES.ZEBRA);
+        CreatureKits.Forget(ANIMALS_NAMES.EAGLE);
+        int lent = 0, own = 0;
+        foreach (var species in Enum.GetValues<ANIMALS_NAMES>())
+        {
+            bool builtBefore = CreatureKits.IsBuilt(species);
+            var once = CreatureModels.BuildOnce(species);
+            var meshes = once.Root.GetComponentsInChildren<MeshFilter>(true).Select(f => f.sharedMesh!).ToList();
+            Assert.Equal(builtBefore, CreatureKits.IsBuilt(species));
+            Assert.Empty(once.Root.GetComponentsInChildren<MeshLod>(true));
+            Assert.NotNull(once.Animator?.controller);
+
+            var shared = CreatureModels.Build(species);
+            var sharedMeshes = shared.Root.GetComponentsInChildren<MeshFilter>(true).Select(f => f.sharedMesh!).ToList();
+            Assert.Equal(sharedMeshes.Select(m => (m.name, m.triangleCount)), meshes.Select(m => (m.name, m.triangleCount)));
+            if (builtBefore) Assert.Equal(sharedMeshes, meshes);
+            else Assert.Empty(sharedMeshes.Intersect(meshes));
+            (builtBefore ? ref lent : ref own)++;
+            EngineObject.DestroyImmediate(once.Root);
+            EngineObject.DestroyImmediate(shared.Root);
+        }
+        Assert.True(own >= 2 && lent + own == CreatureBook.All.Count, $"{own} species built once, {lent} lent their shared parts");
+    }
 }

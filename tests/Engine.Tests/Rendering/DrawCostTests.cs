@@ -123,6 +123,16 @@ public sealed class DrawCostTests : IDisposable
         Assert.All(together, r => Assert.False(list.Contains(r)));
         Assert.True(list.Contains(alone) && list.Contains(otherLayer) && list.Contains(seeThrough));
         Assert.All(together, r => Assert.NotNull(r.GetComponent<Collider>()));
+
+        // Freed before it is ever drawn, it merges again alike for whoever reads it.
+        var mesh = merged.Mesh;
+        var (vertices, triangles, colours) = (mesh.vertices, mesh.triangles, mesh.colors);
+        mesh.drawOnly = true;
+        mesh.ReleaseArrays();
+        Assert.Equal(0, mesh.arrayBytes);
+        Assert.Equal(vertices, mesh.vertices);
+        Assert.Equal(triangles, mesh.triangles);
+        Assert.Equal(colours.Select(c => (Mesh.ToByte(c.r), Mesh.ToByte(c.g), Mesh.ToByte(c.b))), mesh.colors.Select(c => (Mesh.ToByte(c.r), Mesh.ToByte(c.g), Mesh.ToByte(c.b))));
     }
 
     [Theory]

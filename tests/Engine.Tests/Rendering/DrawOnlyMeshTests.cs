@@ -122,4 +122,38 @@ public sealed class DrawOnlyMeshTests
         Assert.Equal([0, 1, 2], mesh.triangles);
         Assert.Single(host.Log.Warnings);
     }
+
+    [Fact]
+    public void A_freed_mesh_with_a_way_back_gets_the_same_packed_arrays_again_and_one_without_stays_empty()
+    {
+        using var host = new HeadlessHost();
+        var mesh = Facets();
+        mesh.drawOnly = true;
+        mesh.rebuild = () => Facets();
+        var (bytes, version, colours) = (mesh.arrayBytes, mesh.version, mesh.colors);
+        Assert.False(mesh.RestoreArrays());
+
+        mesh.ReleaseArrays();
+        Assert.True(mesh.RestoreArrays());
+        Assert.True(mesh.isReadable);
+        Assert.Equal((bytes, version), (mesh.arrayBytes, mesh.version));
+        Assert.Equal(colours, mesh.colors);
+        Assert.Equal([0, 1, 2, 3, 4, 5], mesh.triangles);
+        mesh.ReleaseArrays();
+        Assert.False(mesh.isReadable);
+
+        var lost = Facets("Lost");
+        lost.drawOnly = true;
+        lost.ReleaseArrays();
+        Assert.False(lost.RestoreArrays());
+        Assert.Equal(0, lost.arrayBytes);
+
+        // A way back that builds something else is refused rather than drawn with the old counts.
+        var changed = Facets("Changed");
+        changed.drawOnly = true;
+        changed.rebuild = () => new Mesh("Other") { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 2] };
+        changed.ReleaseArrays();
+        Assert.Throws<InvalidOperationException>(() => changed.RestoreArrays());
+        Assert.Empty(host.Log.Warnings);
+    }
 }
