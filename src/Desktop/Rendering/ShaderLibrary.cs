@@ -18,7 +18,7 @@ internal sealed class ShaderLibrary : IDisposable
         Lit?.Set("lit", 1f);
         Unlit?.Set("lit", 0f);
         Sky = Build(EngineShader.SkyGradient, Glsl.SkyVertex, Glsl.SkyFragment);
-        Reveal = Build(EngineShader.Reveal, Glsl.MeshVertex, Glsl.RevealFragment);
+        Reveal = Build(EngineShader.Reveal, Glsl.RevealVertex, Glsl.RevealFragment);
         Reveal?.Set("lit", 1f);
         Outline = GpuProgram.Compile(Glsl.OutlineVertex, Glsl.OutlineFragment);
         // Particles, trails and lines go through raylib's own batch and its default program.
