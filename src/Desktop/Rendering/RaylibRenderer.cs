@@ -72,27 +72,13 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
 
     public void EndFrame()
     {
-        if (_screen is not { } rt)
-        {
-            SubmitCameras();
-            return;
-        }
+        if (_screen is not { } rt) return;
         var w = Raylib.GetRenderWidth();
         var h = Raylib.GetRenderHeight();
         Raylib.DrawTexturePro(rt.Texture, new Rectangle(0, 0, rt.Texture.Width, -rt.Texture.Height), new Rectangle(0, 0, w, h),
             Vector2.Zero, 0f, Raylib_cs.Color.White);
-        _screen = null;
-        SubmitCameras();
-    }
-
-    /// <summary>
-    /// Sends the cameras' pictures on their way: a software rasteriser's workers then fill them in while the
-    /// overlay is built and submitted, instead of all at the swap.
-    /// </summary>
-    private static void SubmitCameras()
-    {
         Rlgl.DrawRenderBatchActive();
-        GlFlush.Now();
+        _screen = null;
     }
 
     public bool BeginCapture(int scale)
