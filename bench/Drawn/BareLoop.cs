@@ -44,7 +44,7 @@ internal static unsafe class BareLoop
                 prepared.Clear();
                 foreach (var d in view.Meshes)
                 {
-                    var program = shaders.ForMesh(d.Material.shader);
+                    var program = shaders.ForMesh(d.Material.shader, d.Material.mainTexture is not null);
                     if (program is null) continue;
                     if (prepared.Add(program))
                     {

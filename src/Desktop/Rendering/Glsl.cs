@@ -78,10 +78,32 @@ internal static class Glsl
         }
         """;
 
+    /// <summary>
+    /// <see cref="MeshFragment"/> for materials without a texture (nearly all of the game's): the same colour
+    /// without sampling the plain white picture at every pixel.
+    /// </summary>
+    private const string PlainMeshFragment = """
+        #version 330
+        in vec4 fragFront;
+        in vec4 fragBack;
+        uniform vec4 colDiffuse;
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 light = gl_FrontFacing ? fragBack.rgb : fragFront.rgb;
+            finalColor = vec4(colDiffuse.rgb * light + fogColor.rgb * fragBack.a, colDiffuse.a * fragFront.a);
+        }
+        """;
+
     /// <summary>The lit and the unlit program share their code; the "lit" uniform tells them apart.</summary>
     public const string LitFragment = MeshFragment;
 
     public const string UnlitFragment = MeshFragment;
+
+    public const string PlainLitFragment = PlainMeshFragment;
+
+    public const string PlainUnlitFragment = PlainMeshFragment;
 
     /// <summary>
     /// <see cref="MeshVertex"/>'s light and fog kept apart, and the world position, for the programs that work on

@@ -297,11 +297,11 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
 
     private void DrawMesh(in MeshDraw d, DrawList view)
     {
-        var program = _shaders.ForMesh(d.Material.shader);
+        var tex = d.Material.mainTexture;
+        var program = _shaders.ForMesh(d.Material.shader, tex is not null);
         if (program is null) return;
         PrepareProgram(program, view);
         SetFloats(program, d.Material);
-        var tex = d.Material.mainTexture;
         _material.Shader = program.Shader;
         _material.Maps[0].Texture = tex is null ? DefaultTexture() : _textures.Get(tex);
         _material.Maps[0].Color = RlConvert.Color(d.Material.color);
