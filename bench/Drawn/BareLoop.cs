@@ -42,8 +42,11 @@ internal static unsafe class BareLoop
                 if (view.ClearColour) Raylib.ClearBackground(RlConvert.Color(view.Clear));
                 Rlgl.SetCullFace(0);
                 prepared.Clear();
+                // As the game draws: opaque meshes unblended, the see-through ones (last in the list) blended.
+                Rlgl.DisableColorBlend();
                 foreach (var d in view.Meshes)
                 {
+                    if (d.Material.color.a < 0.999f) Rlgl.EnableColorBlend();
                     var program = shaders.ForMesh(d.Material.shader, d.Material.mainTexture is not null);
                     if (program is null) continue;
                     if (prepared.Add(program))
@@ -63,6 +66,7 @@ internal static unsafe class BareLoop
                     if (d.Material.doubleSided) Rlgl.EnableBackfaceCulling();
                 }
                 Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
                 Rlgl.SetCullFace(1);
                 Raylib.EndMode3D();
             }

@@ -35,6 +35,9 @@ internal sealed class CensusBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         foreach (var camera in Camera.allCameras)
         {
             var list = presentation.BuildDrawList(camera);
+            foreach (var d in list.Opaque)
+                if (Environment.GetEnvironmentVariable("WILDSCOPE_CENSUS_EACH") is not null && SeeThroughCorners(d.Mesh))
+                    Console.WriteLine($"opaque with see-through corners {d.Renderer.name} {d.Mesh.name}");
             foreach (var d in list.Opaque.Concat(list.Transparent))
             {
                 all += d.Mesh.triangleCount;
@@ -67,5 +70,20 @@ internal sealed class CensusBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             .Select(g => new Figure($"{label} {g.Key} ({g.Value.Meshes} meshes)", g.Value.Triangles, "triangles", 0))
             .Concat(bands.OrderBy(b => b.Key, StringComparer.Ordinal).Where(b => b.Value.Triangles >= 500)
                 .Select(b => new Figure($"{label} by distance, {b.Key} ({b.Value.Meshes} meshes)", b.Value.Triangles, "triangles", 0)))).ToList();
+    }
+
+    private static bool SeeThroughCorners(Wildscope.Engine.Rendering.Mesh mesh)
+    {
+        var packed = mesh.colors32;
+        for (int i = 3; i < packed.Length; i += 4)
+            if (packed[i] < 255) return true;
+        if (packed.Length > 0) return false;
+        try
+        {
+            foreach (var c in mesh.colors)
+                if (c.a < 1f) return true;
+        }
+        catch (InvalidOperationException) { }
+        return false;
     }
 }

@@ -230,9 +230,13 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         _pass++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
+        // Opaque meshes and the sky cover what is behind them: no blending, so no pixel is read back to blend with.
+        Rlgl.DisableColorBlend();
         foreach (var d in view.Opaque) DrawMesh(d, view);
         // The sky goes behind what was drawn, so only the pixels the meshes left open are shaded for it.
         if (sky is not null) DrawSky(view, sky, _shaders.Sky!);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawOutlines(view, w, h);
         foreach (var d in view.Transparent) DrawMesh(d, view);
         Rlgl.DrawRenderBatchActive();
