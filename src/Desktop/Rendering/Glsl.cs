@@ -17,13 +17,8 @@ internal static class Glsl
         }
         """;
 
-    /// <summary>
-    /// Light and fog are worked out per vertex: the game's models are faceted, so a facet's corners share its
-    /// normal and the light is the same as per pixel, and the fog changes slowly over a triangle. Each side's light,
-    /// the vertex colour and what the fog leaves of them go out as one colour, so a software rasteriser carries
-    /// and interpolates three values a vertex, and the pixels only multiply and add.
-    /// </summary>
-    public const string MeshVertex = """
+    /// <summary>What the mesh programs' vertex stage takes: raylib's attributes and matrices, and the light.</summary>
+    private const string MeshVertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -36,12 +31,21 @@ internal static class Glsl
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform float lit;
+        """;
+
+    /// <summary>
+    /// Light and fog are worked out per vertex: the game's models are faceted, so a facet's corners share its
+    /// normal and the light is the same as per pixel, and the fog changes slowly over a triangle. Each side's light,
+    /// the vertex colour and what the fog leaves of them go out as one colour, so a software rasteriser carries
+    /// and interpolates three values a vertex, and the pixels only multiply and add.
+    /// </summary>
+    public const string MeshVertex = MeshVertexInputs + "\n" + """
         // Front: the vertex colour under the front's light, less the fog, and its alpha. Back: the same under the
         // back's light, and the fog's share.
         out vec2 fragTexCoord;
         out vec4 fragFront;
         out vec4 fragBack;
-        """ + FogFunction + """
+        """ + "\n" + FogFunction + "\n" + """
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -109,26 +113,14 @@ internal static class Glsl
     /// <see cref="MeshVertex"/>'s light and fog kept apart, and the world position, for the programs that work on
     /// them per pixel.
     /// </summary>
-    public const string RevealVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform float lit;
+    public const string RevealVertex = MeshVertexInputs + "\n" + """
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
         out vec3 fragLightBehind;
         out float fragFog;
-        """ + FogFunction + """
+        """ + "\n" + FogFunction + "\n" + """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
