@@ -7,7 +7,18 @@ namespace Wildscope.Desktop.Tests;
 internal sealed class PlayerHands(RunningGame game, XDisplay display)
 {
     /// <summary>Long enough for a press to be seen by a frame of a slow software-drawn window.</summary>
-    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(150);
+    private static readonly TimeSpan LeastHold = TimeSpan.FromMilliseconds(150);
+
+    /// <summary>
+    /// How long a press is held: at least <see cref="LeastHold"/>, and some frames of the game as fast as the last report
+    /// found it, so that a busy machine's slow frames still see the button down (a press and release between two
+    /// frames is never seen). Without a rate yet, half a second.
+    /// </summary>
+    private TimeSpan Hold => Last?.FramesPerSecond switch
+    {
+        null or <= 0 => TimeSpan.FromMilliseconds(500),
+        var fps => TimeSpan.FromMilliseconds(Math.Clamp(2500.0 / fps.Value, LeastHold.TotalMilliseconds, 2000)),
+    };
 
     private double _gameSpeed = 1.0;
     private DateTime? _lastReportAt;

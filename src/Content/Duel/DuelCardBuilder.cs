@@ -38,8 +38,8 @@ internal static class DuelCardBuilder
         gold.Place(UiBuild.Centre, UiBuild.Centre, UiBuild.Centre, new Vector2(240f, 44f), new Vector2(0f, -120f));
         card.pCoinAnim = GoldDisplayBuilder.CreateNumberAnimator(gold);
 
-        // The prize ring stays below the trophy count.
-        var burst = UiBuild.Image(face, "CoinEffect", UiBuild.Centre, new Vector2(76f, 76f), new Vector2(0f, -128f),
+        // The prize ring stays below the trophy count and left of the gold figure, which grows leftwards.
+        var burst = UiBuild.Image(face, "CoinEffect", UiBuild.Centre, new Vector2(76f, 76f), new Vector2(-62f, -128f),
             SpriteShapes.Circle(64, Gold, 6f), new Color(1f, 0.84f, 0.2f, 0.7f));
         burst.raycastTarget = false;
         burst.gameObject.SetActive(false);

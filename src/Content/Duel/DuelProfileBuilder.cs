@@ -63,7 +63,8 @@ internal static class DuelProfileBuilder
     {
         var y = 50f - row * 52f;
         Label(view, name + "Caption", caption, 22, Centre, new Vector2(220f, 40f), new Vector2(90f, y), Cream, FontStyle.Normal, TextAnchor.MiddleLeft);
-        return Label(view, name, "0", 26, Centre, new Vector2(140f, 40f), new Vector2(300f, y), Gold, FontStyle.Bold);
+        // Wide enough for a win rate written out to all its digits.
+        return Label(view, name, "0", 26, Centre, new Vector2(260f, 40f), new Vector2(330f, y), Gold, FontStyle.Bold);
     }
 
     private static KVAvatarSelector CellTemplate()

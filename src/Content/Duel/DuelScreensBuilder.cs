@@ -20,6 +20,8 @@ internal static class DuelScreensBuilder
     private static readonly Vector2 Left = new(-360f, -10f);
     private static readonly Vector2 Right = new(360f, -10f);
     private static readonly Vector2 TitleAt = new(0f, 250f);
+    private const float SummaryCardX = 410f;
+    private const float SummaryCardScale = 0.8f;
 
     public static GameObject Search(RectTransform root)
     {
@@ -49,15 +51,21 @@ internal static class DuelScreensBuilder
         // A click anywhere on the summary skips its countdown.
         summary.gameObject.AddComponent<Button>().onClick.AddListener(result.OnSkipAnim);
         result.roundSummaryUI = summary.gameObject;
-        Label(summary, "Title", new Vector2(600f, 60f), new Vector2(0f, 310f), "MATCH SUMMARY", 40, Color.white).fontStyle = FontStyle.Bold;
-        result.playerOneInfo1 = DuelCardBuilder.Place(summary, "PlayerCard", UiBuild.Centre, new Vector2(-470f, 0f), opponent: false);
-        result.playerTwoInfo1 = DuelCardBuilder.Place(summary, "OpponentCard", UiBuild.Centre, new Vector2(470f, 0f), opponent: true);
-        result.TourImage = UiBuild.Image(summary, "TourImage", UiBuild.Centre, new Vector2(160f, 96f), new Vector2(0f, 230f), null, Color.white);
-        result.tourHeadingImage = UiBuild.Image(summary, "TourHeading", UiBuild.Centre, new Vector2(200f, 30f), new Vector2(0f, 166f), null, Color.white);
+        // As on the search screen: the arena's heading behind the title, below the banner, and its picture under both.
+        result.tourHeadingImage = UiBuild.Image(summary, "TourHeading", UiBuild.Centre, new Vector2(440f, 64f), TitleAt, null, Color.white);
+        Label(summary, "Title", new Vector2(600f, 60f), TitleAt, "MATCH SUMMARY", 40, Color.white).fontStyle = FontStyle.Bold;
+        // The cards beside the rounds, a size smaller, so that both stay whole on a narrower window (5:4) too.
+        result.playerOneInfo1 = DuelCardBuilder.Place(summary, "PlayerCard", UiBuild.Centre, new Vector2(-SummaryCardX, 0f), opponent: false);
+        result.playerTwoInfo1 = DuelCardBuilder.Place(summary, "OpponentCard", UiBuild.Centre, new Vector2(SummaryCardX, 0f), opponent: true);
+        result.playerOneInfo1.transform.localScale = result.playerTwoInfo1.transform.localScale = new Vector3(SummaryCardScale, SummaryCardScale, 1f);
+        // The summary's cards carry no gold: the pot is settled in the winner view.
+        result.playerOneInfo1.pCoinAnim!.gameObject.SetActive(false);
+        result.playerTwoInfo1.pCoinAnim!.gameObject.SetActive(false);
+        result.TourImage = UiBuild.Image(summary, "TourImage", UiBuild.Centre, new Vector2(128f, 72f), new Vector2(0f, 180f), null, Color.white);
         result.kVMTRoundItems = new KVMTRoundItem?[5];
         for (var i = 0; i < result.kVMTRoundItems.Length; i++)
             result.kVMTRoundItems[i] = RoundRow(summary, i);
-        var totals = UiBuild.Image(summary, "Totals", UiBuild.Centre, new Vector2(560f, 56f), new Vector2(0f, -235f), null, new Color(1f, 1f, 1f, 0.16f));
+        var totals = UiBuild.Image(summary, "Totals", UiBuild.Centre, new Vector2(560f, 56f), new Vector2(0f, -238f), null, new Color(1f, 1f, 1f, 0.16f));
         totals.raycastTarget = false;
         result.playerScoreText = Label(totals, "PlayerScore", new Vector2(160f, 50f), new Vector2(-190f, 0f), "0", 34, Color.white);
         Label(totals, "Total", new Vector2(200f, 50f), Vector2.Zero, "TOTAL", 28, Accent);
@@ -84,7 +92,7 @@ internal static class DuelScreensBuilder
 
     private static KVMTRoundItem RoundRow(Component parent, int index)
     {
-        var row = UiBuild.Image(parent, "Round" + (index + 1), UiBuild.Centre, new Vector2(560f, 64f), new Vector2(0f, 120f - index * 70f), null, Row);
+        var row = UiBuild.Image(parent, "Round" + (index + 1), UiBuild.Centre, new Vector2(560f, 60f), new Vector2(0f, 110f - index * 68f), null, Row);
         row.raycastTarget = false;
         var item = row.gameObject.AddComponent<KVMTRoundItem>();
         item.playerScoreText = Label(row, "PlayerScore", new Vector2(120f, 50f), new Vector2(-210f, 0f), "0", 30, Color.white);

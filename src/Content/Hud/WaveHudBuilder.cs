@@ -89,9 +89,10 @@ public static class WaveHudBuilder
         return layer;
     }
 
+    /// <summary>A step-by-step hint, below the HUD's timed hint picture (which may be up at the same time) and above the distance line.</summary>
     private static GameObject Hint(Component parent, string name, string text)
     {
-        var label = Label(parent, name, Centre, new Vector2(600f, 44f), new Vector2(0f, -220f), 28, text);
+        var label = Label(parent, name, Centre, new Vector2(600f, 44f), new Vector2(0f, -270f), 28, text);
         label.gameObject.AddComponent<BlinkText>().flashingText = label;
         label.gameObject.SetActive(false);
         return label.gameObject;

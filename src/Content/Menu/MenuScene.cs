@@ -89,9 +89,11 @@ public static class MenuScene
         coin.sprite = Engine.Rendering.SpriteShapes.Circle(48, Gold, 0f, "coin");
         coin.raycastTarget = false;
         var counter = GoldDisplayBuilder.CreateNumberAnimator(goldBox, "PlayerGoldText");
-        // Room for six figures on one line beside the coin.
+        // Room for six figures on one line beside the coin (the typeface's figures are near two thirds of its size
+        // wide); a longer total runs past the box rather than losing its last figures.
         counter.goldTextGui!.rectTransform.Place(Centre, Centre, Centre, new Vector2(112f, 50f), new Vector2(22f, 0f));
-        counter.goldTextGui.fontSize = 36;
+        counter.goldTextGui.fontSize = 28;
+        counter.goldTextGui.horizontalOverflow = HorizontalWrapMode.Overflow;
         counter.goldTextGui.raycastTarget = false;
         shell.numberAnimatorScript = counter;
         shell.PlayerGoldText = counter.goldTextGui;

@@ -17,7 +17,7 @@ namespace Wildscope.Content.Soldiers;
 /// The suicide bomber on the humanoid recipe: a raider in a vest of charges who runs at the player and blows up beside
 /// them. His box on the enemy layer takes the shots; shot dead, his body falls as one piece; the blast is a fireball
 /// with its bang that goes out after a moment. Two forms: <see cref="Template"/> for the survival run's wave generator
-/// (it sets the shots per copy) and <see cref="Place"/> for a mission level, with the "bomber" row of
+/// (it sets the shots per copy; the run speed is the run's, in Data/survival_waves.json) and <see cref="Place"/> for a mission level, with the "bomber" row of
 /// Data/mission_enemies.json.
 /// </summary>
 public static class BomberBuilder
@@ -27,9 +27,6 @@ public static class BomberBuilder
     public const string ModelName = "Model";
     public const string BlastName = "Blast";
 
-    /// <summary>The survival bomber's run: a touch slower than the missions', as he comes in waves.</summary>
-    public const float TemplateRunSpeed = 3.8f;
-
     /// <summary>Seconds the fireball shows.</summary>
     public const float BlastSeconds = 1.2f;
 
@@ -38,11 +35,11 @@ public static class BomberBuilder
     private static readonly Lazy<Material> s_fire = new(() => new Material(Shader.Unlit, "Bomber blast") { color = new Color(1f, 0.55f, 0.12f) });
     private static readonly Lazy<AudioClip> s_blast = new(() => GameSounds.Create(SoundKind.Explosion));
 
-    /// <summary>A bomber template for the wave generator (inactive, outside any scene).</summary>
+    /// <summary>A bomber template for the wave generator (inactive, outside any scene), at the run speed of Data/survival_waves.json.</summary>
     public static GameObject Template()
     {
         var root = Engine.Template.Create(TemplateName);
-        Build(root, TemplateRunSpeed);
+        Build(root, Survival.SurvivalWaves.Load().bomberRunSpeed);
         return root;
     }
 

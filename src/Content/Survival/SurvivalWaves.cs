@@ -5,7 +5,7 @@ namespace Wildscope.Content.Survival;
 
 /// <summary>
 /// The soldiers' run as authored (Data/survival_waves.json): where the player starts, the generator's probe, the
-/// fixed spots it falls back on, its waves, and the pre-placed groups with the kills that end each.
+/// fixed spots it falls back on, its waves, the bombers' run speed, and the pre-placed groups with the kills that end each.
 /// </summary>
 public sealed record SurvivalWaves(
     SurvivalSpotRow spawn,
@@ -17,6 +17,9 @@ public sealed record SurvivalWaves(
     string groupText,
     IReadOnlyList<SurvivalGroupRow> groups)
 {
+    /// <summary>The metres a second the run's suicide bombers run at.</summary>
+    public float bomberRunSpeed { get; init; }
+
     public const string FileName = "survival_waves.json";
     public const int MinFallbackSpots = 4;
 
@@ -31,6 +34,8 @@ public sealed record SurvivalWaves(
         void Rule(bool ok, string entry, string problem) => DataFile.Require(ok, FileName, entry, problem);
         Rule(file.distanceToPlayer >= 0, "distanceToPlayer", $"is {file.distanceToPlayer}; the search cannot start behind the player");
         Rule(file.probeRadius > 0f, "probeRadius", $"is {file.probeRadius}; the ground probe needs a radius");
+        Rule(float.IsFinite(file.bomberRunSpeed) && file.bomberRunSpeed > 0f, "bomberRunSpeed",
+            $"is {file.bomberRunSpeed}; the bombers need a speed above 0 to run at the player");
         Rule(file.fallbackSpots.Count >= MinFallbackSpots, "fallbackSpots",
             $"has {file.fallbackSpots.Count} spots; the generator falls back on at least {MinFallbackSpots}");
         Rule(file.waves.Count > 0, "waves", "is empty; the run needs at least one wave");

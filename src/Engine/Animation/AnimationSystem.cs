@@ -83,6 +83,9 @@ internal sealed class AnimationSystem : EngineSystem
         if (_holes > 0) Compact();
     }
 
+    /// <summary>Whether some animator's model lags its time (so that <see cref="CatchUpNear"/> has work).</summary>
+    public bool AnyBehind => _anyBehind;
+
     /// <summary>
     /// Poses, at their current time, the animators posed late whose models come within <paramref name="radius"/> of
     /// the segment from <paramref name="from"/> along the unit <paramref name="direction"/> for

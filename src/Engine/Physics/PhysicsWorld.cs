@@ -108,6 +108,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
     {
         if (_disposed) return;
         float dt = Time.fixedDeltaTime;
+        CatchUpPosesNearBodies(dt);
         Sync();
         PrepareBodies(dt);
         Step(dt);
@@ -117,6 +118,44 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _triggers.Scan(stamp, _events);
         _contacts.Scan(stamp, _events);
         _events.Deliver();
+    }
+
+    /// <summary>
+    /// Models posed late (see <see cref="Animation.AnimatorPosing.BySight"/>) that a moving body may reach in this step
+    /// are posed now, so that an arrow meets a hit zone where the current pose puts it, as a query would.
+    /// </summary>
+    private void CatchUpPosesNearBodies(float dt)
+    {
+        if (_bodies.Count == 0 || Animation.AnimationSystem.Existing is not { AnyBehind: true } animation) return;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.IsDynamic || !(rb.Body!.IsActive || _wakePending || rb.HasPending)) continue;
+            var body = rb.Body!;
+            Vector3 velocity = body.Velocity;
+            float speed = velocity.Length();
+            var direction = speed > 1e-6f ? velocity / speed : Vector3.Zero;
+            animation.CatchUpNear(body.Position, direction, speed * dt, ReachOf(rb));
+            if (!animation.AnyBehind) return;
+        }
+    }
+
+    /// <summary>How far a body's shapes reach from its centre, with a little room for what a push adds to its speed.</summary>
+    private static float ReachOf(Rigidbody rb)
+    {
+        Vector3 centre = rb.Body!.Position;
+        float reach = 0f;
+        for (int c = 0; c < rb.Colliders.Count; c++)
+        {
+            var shapes = rb.Colliders[c].Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var box = shapes[s].WorldBoundingBox;
+                Vector3 min = box.Min, max = box.Max;
+                reach = MathF.Max(reach, Vector3.Distance(centre, (min + max) * 0.5f) + Vector3.Distance(min, max) * 0.5f);
+            }
+        }
+        return reach + 0.25f;
     }
 
     /// <summary>

@@ -18,6 +18,28 @@ public sealed partial class GameManager
     public const string WinKey = "WinKey";
     public const string Lose = "loseKey";
 
+    /// <summary>
+    /// What the arena prefix is before an arena is chosen. Older saves may hold arena counts under it, from duels
+    /// started where no arena was chosen; they were all played in the first arena.
+    /// </summary>
+    public const string NoArena = "EnvKey";
+
+    private static readonly string[] s_arenaCounts = [WinKey, Lose, TotalTrophies];
+
+    /// <summary>Adds the counts kept under <see cref="NoArena"/> to <paramref name="arena"/>'s and removes them, so they count once.</summary>
+    public static void FoldUnchosenArenaInto(string arena)
+    {
+        if (string.IsNullOrEmpty(arena) || arena == NoArena) return;
+        foreach (var count in s_arenaCounts)
+        {
+            var old = NoArena + count;
+            if (!Preferences.HasKey(old)) continue;
+            var key = arena + count;
+            Preferences.SetInt(key, Math.Max(0, Math.Max(0, GetInt(key, 0)) + Math.Max(0, GetInt(old, 0))));
+            Preferences.DeleteKey(old);
+        }
+    }
+
     public static string GetPlayerName() => Preferences.GetString(PLAYER_NAME, "Guest1275");
 
     public static void SetPlayerName(string name) => Preferences.SetString(PLAYER_NAME, name);

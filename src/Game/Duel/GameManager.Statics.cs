@@ -18,8 +18,8 @@ public sealed partial class GameManager
     /// <summary>The stake of a match.</summary>
     public static int betCoin = 500;
 
-    /// <summary>The chosen arena's scene name, and the prefix of the per-arena keys.</summary>
-    public static string EnvKey = "EnvKey";
+    /// <summary>The arena's scene name, and the prefix of the per-arena keys; a match sets it to the scene it is played in.</summary>
+    public static string EnvKey = NoArena;
 
     /// <summary>Set by a duel; the menu reopens on its duel panel while it is set, and clears it when a tab is chosen.</summary>
     public static bool IsMultiplayerMenu;
@@ -35,7 +35,7 @@ public sealed partial class GameManager
         AIAvatarId = 1;
         isChallenged = false;
         betCoin = 500;
-        EnvKey = "EnvKey";
+        EnvKey = NoArena;
         IsMultiplayerMenu = false;
         isShowLeaderBoard = false;
         KVMTLevelManager.currentLevelNo = 0;

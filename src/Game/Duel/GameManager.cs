@@ -96,6 +96,9 @@ public sealed partial class GameManager : Behaviour
         gamePlayUI?.SetActive(false);
         gameStartUI?.SetActive(true);
         UpdateUI();
+        // A match counts under the arena it is played in, however it was started (an arena card, a challenge, or
+        // DUEL on the home tab, which chooses no arena).
+        EnvKey = Engine.Scenes.SceneManager.GetActiveScene().name;
         IsMultiplayerMenu = true;
         // The mouse aims the scope: the cursor stays free over the whole match.
         Input.cursorLocked = false;

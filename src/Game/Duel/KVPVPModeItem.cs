@@ -21,6 +21,7 @@ public sealed class KVPVPModeItem : Behaviour
     protected override void Start()
     {
         var arena = envNameToload;
+        if (isFirstEnv) GameManager.FoldUnchosenArenaInto(arena);
         if (winText.IsAlive()) winText.text = GameManager.GetInt(arena + GameManager.WinKey, 0).ToString();
         if (loseText.IsAlive()) loseText.text = GameManager.GetInt(arena + GameManager.Lose, 0).ToString();
         var trophies = GameManager.GetInt(arena + GameManager.TotalTrophies, 0);

@@ -66,6 +66,9 @@ public sealed partial class KvPlayerUIController : Behaviour
     private int _shownMachineGuns = int.MinValue;
     private int _shownArrows = int.MinValue;
 
+    // This level's count past the last campaign level, once it has one.
+    private int _pastLastLevel = -1;
+
     protected override void Awake()
     {
         instance = this;
@@ -118,8 +121,9 @@ public sealed partial class KvPlayerUIController : Behaviour
         var save = Save;
         if (match.Rules.IsCampaign && save is not null && save.LastUnlockedLevel_Mode1 >= MConstants.MAX_LEVELS)
         {
-            save.lastTempLvl++;
-            level = MConstants.MAX_LEVELS + save.lastTempLvl;
+            // Past the last campaign level each level played counts one more, once: its waves keep its number.
+            if (_pastLastLevel < 0) _pastLastLevel = ++save.lastTempLvl;
+            level = MConstants.MAX_LEVELS + _pastLastLevel;
         }
         if (levelDetailTxt.IsAlive())
             levelDetailTxt.text = "Level " + Number(level) + "\nStage " + Number(currentWaves) + "/" + Number(totalWaves);

@@ -37,6 +37,8 @@ public sealed class SurvivalWaveDataTests
         { "a group too small to end", "groups[1].soldiers" },
         { "an unknown soldier", "groups[0].soldiers[2].kind" },
         { "a missing field", "$.waves[0]" },
+        { "bombers that stand still", "bomberRunSpeed" },
+        { "no bomber speed", "bomberRunSpeed" },
     };
 
     [Theory]
@@ -57,6 +59,8 @@ public sealed class SurvivalWaveDataTests
             case "a group too small to end": while (json["groups"]![1]!["soldiers"]!.AsArray().Count > 2) json["groups"]![1]!["soldiers"]!.AsArray().RemoveAt(2); break;
             case "an unknown soldier": json["groups"]![0]!["soldiers"]![2]!["kind"] = "Sniper"; break;
             case "a missing field": waves[0]!.AsObject().Remove("TotalFlyingenemy"); break;
+            case "bombers that stand still": json["bomberRunSpeed"] = 0; break;
+            case "no bomber speed": json.AsObject().Remove("bomberRunSpeed"); break;
         }
 
         var e = Assert.Throws<ContentDataException>(() => SurvivalWaves.Parse(new MemoryStream(Encoding.UTF8.GetBytes(json.ToJsonString()))));

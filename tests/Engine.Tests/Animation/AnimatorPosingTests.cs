@@ -2,6 +2,7 @@ using Wildscope.Engine.Animation;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Tests.Physics;
 using Queries = Wildscope.Engine.Physics.Physics;
 
 namespace Wildscope.Engine.Tests.Animation;
@@ -96,6 +97,31 @@ public sealed class AnimatorPosingTests : IDisposable
         Assert.True(PosedNow());
         Assert.Same(_hoof.gameObject, hit.gameObject);
         Assert.True(Vector3.Distance(hoof, _hoof.position) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_body_moving_into_a_model_posed_late_meets_it_where_its_current_pose_puts_it()
+    {
+        // One physics step a frame, and a leg swinging fast enough that a pose three frames old is well away.
+        _host.Clock.FrameDelta = Time.fixedDeltaTime;
+        _animator.speed = 4f;
+        _model.transform.position = new Vector3(0f, 0f, -8f);
+        _host.Step(4);
+        while (!PosedNow()) _host.Step();
+        _host.Step(3);
+        Assert.False(PosedNow());
+
+        var hoof = _model.transform.position + Vector3.Transform(new Vector3(0f, -1f, 0f), Current());
+        Assert.True(Vector3.Distance(hoof, _hoof.position) > 1f);
+        var ball = Primitives.Create(PrimitiveType.Sphere, "Ball");
+        ball.transform.localScale = new Vector3(0.2f);
+        ball.transform.position = hoof;
+        ball.AddComponent<SphereCollider>();
+        ball.AddComponent<Rigidbody>().useGravity = false;
+        var recorder = ball.AddComponent<Recorder>();
+        _host.Step();
+
+        Assert.Contains("CollisionEnter:Hoof", recorder.calls);
     }
 
     [Fact]

@@ -191,6 +191,35 @@ public sealed class DuelMenuTests : IDisposable
         Assert.Contains(SubMenuNames.OUT_OF_CASH, _menu.ShownPopups());
     }
 
+    [Fact]
+    public void Counts_kept_under_no_arena_by_an_older_save_are_added_to_the_first_arena_once()
+    {
+        (string Key, int Old, int Now)[] counts = [(GameManager.WinKey, 2, 1), (GameManager.Lose, 3, 0), (GameManager.TotalTrophies, 5, 3)];
+        foreach (var (key, old, now) in counts)
+        {
+            Preferences.SetInt(GameManager.NoArena + key, old);
+            Preferences.SetInt(KVMainMenu.DuelScene + key, now);
+        }
+        Preferences.SetInt("Desert_Multiplayer" + GameManager.WinKey, 4);
+
+        Open();
+        for (var start = 0; start < 2; start++)
+        {
+            if (start > 0)
+            {
+                // The menu again, as after a duel: the cards read what the first start left.
+                GameManager.IsMultiplayerMenu = true;
+                _menu.Host.Load(Content.Menu.MenuScene.Name);
+                _menu.Step();
+            }
+            const string Forest = Panel + "Arenas/Arena1/";
+            Assert.Equal(("3", "3", "8/15"), (_menu.Ui.TextOf(MenuFixture.Path(Forest + "Wins")), _menu.Ui.TextOf(MenuFixture.Path(Forest + "Losses")),
+                _menu.Ui.TextOf(MenuFixture.Path(Forest + "Trophies"))));
+            Assert.Equal("4", _menu.Ui.TextOf(MenuFixture.Path(Panel + "Arenas/Arena2/Wins")));
+            Assert.All(counts, c => Assert.False(Preferences.HasKey(GameManager.NoArena + c.Key)));
+        }
+    }
+
     [Theory]
     [InlineData(0, "WIN 15 MORE", true, false, false)]
     [InlineData(15, "WIN 0 MORE", true, true, false)]

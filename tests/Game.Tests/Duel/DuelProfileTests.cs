@@ -38,6 +38,9 @@ public sealed class DuelProfileTests : IDisposable
         Preferences.SetInt(GameManager.PLAYER_BRAIN, 4);
         Open();
         Assert.Equal((matches, rate, "4"), (Text("ProfileView/Matches"), Text("ProfileView/WinRate"), Text("ProfileView/BrainShots")));
+        // The rate, however many digits it has, reads whole on its line.
+        var figure = _menu.Ui.Find(MenuFixture.Path(Profile + "ProfileView/WinRate")).GetComponent<Engine.UI.Text>()!;
+        Assert.True(figure.preferredWidth <= figure.rectTransform.rect.width, $"the win rate {rate} is {figure.preferredWidth} wide in a {figure.rectTransform.rect.width} label");
     }
 
     [Fact]

@@ -10,7 +10,9 @@ namespace Wildscope.Game.Tests.Duel;
 /// <summary>The result screen after the fifth round: the summary, the winner view and the bet, as the save file keeps it.</summary>
 public sealed class DuelResultTests : IDisposable
 {
-    private const string Arena = "Desert_Multiplayer";
+    /// <summary>The arena the duel stage plays in, and the one chosen before it.</summary>
+    private const string Arena = DuelStage.Scene;
+    private const string Chosen = "Desert_Multiplayer";
     private const string Summary = "DuelHUD/ResultPanel/Summary";
 
     private readonly DuelStage _stage = new();
@@ -20,7 +22,7 @@ public sealed class DuelResultTests : IDisposable
     /// <summary>Plays up to the fifth round's end with the totals given and the save holding the gold and trophies given.</summary>
     private KVMTGameOver EndMatch(int player, int ai, int gold = 1000, int trophies = 0, Action? beforeTheEnd = null)
     {
-        GameManager.EnvKey = Arena;
+        GameManager.EnvKey = Chosen;
         _stage.Start();
         _stage.RunUntilAllLoaded();
         _stage.Freeze();
@@ -49,8 +51,14 @@ public sealed class DuelResultTests : IDisposable
     {
         _stage.Start();
         var (_, _, _, top) = Bounds("DuelHUD");
-        foreach (var title in new[] { "DuelHUD/SearchScreen/Title", "DuelHUD/SearchScreen/TourHeading", "DuelHUD/ResultPanel/WinnerView/Title" })
+        foreach (var title in new[] { "DuelHUD/SearchScreen/Title", "DuelHUD/SearchScreen/TourHeading", "DuelHUD/ResultPanel/WinnerView/Title",
+                     Summary + "/Title", Summary + "/TourHeading" })
             Assert.True(Bounds(title).Top <= top - AdSize.Banner.Height, $"{title} lies under the banner");
+        // The summary's pieces stand one under the other, none over the next.
+        string[] column = ["Title", "TourImage", "Round1", "Round2", "Round3", "Round4", "Round5", "Totals", "SkipInfo"];
+        for (var i = 1; i < column.Length; i++)
+            Assert.True(Bounds($"{Summary}/{column[i]}").Top <= Bounds($"{Summary}/{column[i - 1]}").Bottom, $"{column[i]} overlaps {column[i - 1]}");
+        Assert.True(Bounds(Summary + "/SkipInfo").Bottom >= Bounds("DuelHUD").Bottom, "the countdown is cut off");
         foreach (var card in new[] { "PlayerCard", "OpponentCard" })
         {
             var ring = Bounds($"DuelHUD/ResultPanel/WinnerView/{card}/CoinEffect");
@@ -85,6 +93,8 @@ public sealed class DuelResultTests : IDisposable
         }
         Assert.Equal(["TAP TO SKIP (5)", "TAP TO SKIP (4)", "TAP TO SKIP (3)", "TAP TO SKIP (2)", "TAP TO SKIP (1)"], labels);
         Assert.Equal("Round 1", _stage.Ui.TextOf(Summary + "/Round1/Round"));
+        // The summary's cards show no gold of their own.
+        Assert.False(_stage.Shown(Summary + "/PlayerCard/Gold/GoldText") || _stage.Shown(Summary + "/OpponentCard/Gold/GoldText"));
         Assert.Equal(win, _stage.Shown(Summary + "/PlayerCard/Winner"));
         _stage.RunSeconds(0.5);
         Assert.True(_stage.Shown("DuelHUD/ResultPanel/WinnerView"));
@@ -103,6 +113,8 @@ public sealed class DuelResultTests : IDisposable
         Assert.Equal(trophiesAfter, Key(Arena + GameManager.TotalTrophies));
         Assert.Equal((win ? 1 : -99, win ? -99 : 1), (Key(GameManager.WinKey), Key(GameManager.Lose)));
         Assert.Equal((win ? 1 : -99, win ? -99 : 1), (Key(Arena + GameManager.WinKey), Key(Arena + GameManager.Lose)));
+        // The match counts under the arena it was played in, not the one last chosen.
+        Assert.Equal((-99, -99, -99), (Key(Chosen + GameManager.WinKey), Key(Chosen + GameManager.Lose), Key(Chosen + GameManager.TotalTrophies)));
         Assert.Equal(win, GameManager.isShowLeaderBoard);
         Assert.Equal(trophiesAfter.ToString(), _stage.Ui.TextOf("DuelHUD/ResultPanel/WinnerView/PlayerCard/Trophies"));
         Assert.Equal(["multiplayer_GameOver", win ? "multiplayer_Win" : "multiplayer_Lost"], MatchEvents);
@@ -110,6 +122,11 @@ public sealed class DuelResultTests : IDisposable
         Assert.False(_stage.Shown(DuelStage.Continue));
         _stage.RunSeconds(2);
         Assert.True(_stage.Shown(DuelStage.Continue));
+        // The winner's prize ring stands beside the pot's 1000 it was paid, not over its digits.
+        var card = "DuelHUD/ResultPanel/WinnerView/" + (win ? "PlayerCard" : "OpponentCard");
+        var figure = _stage.Ui.Find(card + "/Gold/GoldText").GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("1000", figure.text);
+        Assert.True(Bounds(card + "/CoinEffect").Right <= Bounds(card + "/Gold/GoldText").Right - figure.preferredWidth, "the prize ring covers the paid gold");
         Assert.Equal("", _stage.Errors);
     }
 

@@ -59,6 +59,21 @@ public sealed class WaveHudTests : IDisposable
     }
 
     [Fact]
+    public void Past_the_last_campaign_level_a_level_counts_one_more_and_keeps_its_number_through_its_waves()
+    {
+        _game.Start(level: 3);
+        Save.LastUnlockedLevel_Mode1 = MConstants.MAX_LEVELS;
+        Save.lastTempLvl = 4;
+        _game.Step(2);
+        Layer.totalWaves = 3;
+        Layer.OnNextWave();
+        Layer.OnNextWave();
+
+        Assert.Equal($"Level {MConstants.MAX_LEVELS + 5}\nStage 2/3", Layer.levelDetailTxt!.text);
+        Assert.Equal(5, Save.lastTempLvl);
+    }
+
+    [Fact]
     public void With_no_machine_guns_a_watched_video_leaves_one_and_the_machine_gun_selected()
     {
         _game.Start();

@@ -1,3 +1,4 @@
+using Wildscope.Engine.UI;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Core;
 using Wildscope.Game.Duel;
@@ -42,6 +43,10 @@ public sealed class MenuGoldAndDeveloperTests
         Assert.Equal(gold.ToString(), text.text);
         Assert.True(text.preferredWidth <= text.rectTransform.rect.width,
             $"{text.text} needs {text.preferredWidth:0} px in a {text.rectTransform.rect.width:0} px box");
+        // The window's typeface draws a figure about 0.64 of the font size wide, wider than the headless measure.
+        var drawn = text.text.Length * text.fontSize * 0.64f;
+        Assert.True(drawn <= text.rectTransform.rect.width, $"{text.text} is about {drawn:0} px wide in the window, in a {text.rectTransform.rect.width:0} px box");
+        Assert.Equal(HorizontalWrapMode.Overflow, text.horizontalOverflow);
     }
 
     [Fact]

@@ -22,6 +22,8 @@ public sealed class SoldiersRunTests
         Assert.True(LevelsManager.instance.HealthItem.IsAlive());
         Assert.All(new[] { generator.SucideBoomberTemplates, generator.knifeEnmyTemplates, generator.GunnerTemplates, generator.FlyingEnemyTemplates },
             t => Assert.True(t.Length > 0 && t[0].IsAlive()));
+        // The bombers run at the run's authored speed.
+        Assert.All(generator.SucideBoomberTemplates, t => Assert.Equal(3.8f, t.GetComponent<Engine.Navigation.NavMeshAgent>()!.speed));
         Assert.Equal(2, SpawnerCtrl.instance!.Waves.Length);
 
         stage.RunSeconds(0.9);

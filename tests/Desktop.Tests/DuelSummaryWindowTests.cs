@@ -1,0 +1,93 @@
+using Wildscope.Desktop.Ads;
+using Wildscope.Engine;
+using Wildscope.Engine.Ads;
+using Wildscope.Engine.Scenes;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Duel;
+
+namespace Wildscope.Desktop.Tests;
+
+/// <summary>The duel's result drawn in the real window with the banner across the top, at the window's sizes.</summary>
+public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
+{
+    private const string Shots = "/work/shots/mends44";
+
+    public void Dispose()
+    {
+        session.Resize(Desktop.GameWindow.Width, Desktop.GameWindow.Height);
+        GameManager.ResetStatics();
+        Time.timeScale = 1f;
+        Time.fixedDeltaTime = 0.02f;
+    }
+
+    [Fact]
+    public void The_summary_and_result_titles_stand_clear_of_the_banner_at_every_window_size()
+    {
+        if (session.Problem is { } why) Assert.Skip(why);
+        // The statics keep the managers of a duel an earlier test played: wait for this scene's own.
+        var earlier = TurnManager.Instance;
+        SceneManager.LoadScene("HuntingEnv_Multiplayer");
+        Assert.True(session.RunUntil(() => TurnManager.Instance is { isGameStarted: true } turns && turns != earlier, 60), "the match did not start");
+        var match = GameManager.Instance!;
+        match.roundNumber = match.roundsToWin;
+        TurnManager.Instance!.EndAITurn();
+        var banner = AdService.Current.CreateBanner("duel", AdSize.Banner, AdPosition.Top);
+        banner.LoadAd(new AdRequest());
+        session.Run(10);
+
+        var result = match.gameWin!.GetComponent<KVMTGameOver>()!;
+        var faults = new List<string>();
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (1024, 768), (1280, 1024) })
+        {
+            session.Resize(width, height);
+            result.roundSummaryUI!.SetActive(true);
+            result.WinnerUI!.SetActive(false);
+            Keep(session.Frames(3), $"duel-summary-{width}x{height}.png");
+            Check(result.roundSummaryUI.transform.Find("Title")!, faults);
+            foreach (var card in new[] { "PlayerCard", "OpponentCard" })
+                Whole(result.roundSummaryUI.transform.Find(card)!, result.roundSummaryUI.transform.Find("Round1")!, faults);
+
+            result.roundSummaryUI.SetActive(false);
+            result.WinnerUI.SetActive(true);
+            Keep(session.Frames(3), $"duel-result-{width}x{height}.png");
+            Check(result.WinnerUI.transform.Find("Title")!, faults);
+        }
+        banner.Destroy();
+        Assert.Empty(faults);
+    }
+
+    /// <summary>The title's rectangle on screen does not meet the banner's.</summary>
+    private static void Check(Transform title, List<string> faults)
+    {
+        var ads = EngineObject.FindObjectsOfType<Canvas>().Single(c => c.gameObject.name == PlaceholderAdPresenter.CanvasName);
+        var strip = ads.transform.Find("Banner") ?? throw new InvalidOperationException("the banner is not on screen");
+        var (bl, br, bb, bt) = Bounds(strip);
+        var (tl, tr, tb, tt) = Bounds(title);
+        var meets = tl < br && bl < tr && tb < bt && bb < tt;
+        if (meets) faults.Add($"{title.parent!.name}/{title.gameObject.name} ({tl}..{tr}, {tb}..{tt}) lies under the banner ({bl}..{br}, {bb}..{bt}) at {Engine.Rendering.Screen.width}x{Engine.Rendering.Screen.height}");
+    }
+
+    /// <summary>The card lies whole on the screen and beside the round rows, not over them.</summary>
+    private static void Whole(Transform card, Transform row, List<string> faults)
+    {
+        var (cl, cr, cb, ct) = Bounds(card);
+        var (rl, rr, _, _) = Bounds(row);
+        var where = $"at {Engine.Rendering.Screen.width}x{Engine.Rendering.Screen.height}";
+        if (cl < 0f || cr > Engine.Rendering.Screen.width || cb < 0f || ct > Engine.Rendering.Screen.height)
+            faults.Add($"Summary/{card.gameObject.name} ({cl}..{cr}, {cb}..{ct}) is cut off {where}");
+        if (cl < rr && rl < cr) faults.Add($"Summary/{card.gameObject.name} ({cl}..{cr}) stands over the rounds ({rl}..{rr}) {where}");
+    }
+
+    private static (float Left, float Right, float Bottom, float Top) Bounds(Transform t)
+    {
+        var corners = new Vector3[4];
+        t.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return (corners.Min(c => c.X), corners.Max(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.Y));
+    }
+
+    private static void Keep(byte[] png, string name)
+    {
+        WindowSession.Keep(png, "wildscope-" + name);
+        if (Directory.Exists(Path.GetDirectoryName(Shots)!)) File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Shots).FullName, name), png);
+    }
+}
