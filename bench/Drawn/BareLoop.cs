@@ -15,6 +15,9 @@ internal static unsafe class BareLoop
     /// <summary>The drawing thread's processor time per frame in the last run, in ms.</summary>
     public static double LastThreadMs { get; private set; }
 
+    /// <summary>Wall time per frame spent in the swap in the last run, in ms.</summary>
+    public static double LastSwapMs { get; private set; }
+
     public static double Run(DrawnFrame frame, int warmUp, int frames)
     {
         using var shaders = new ShaderLibrary();
@@ -24,6 +27,7 @@ internal static unsafe class BareLoop
         var camera = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
         var white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var prepared = new HashSet<GpuProgram>();
+        var swap = new Stopwatch();
 
         void Draw()
         {
@@ -38,9 +42,12 @@ internal static unsafe class BareLoop
                 if (view.ClearColour) Raylib.ClearBackground(RlConvert.Color(view.Clear));
                 Rlgl.SetCullFace(0);
                 prepared.Clear();
+                // As the game draws: opaque meshes unblended, the see-through ones (last in the list) blended.
+                Rlgl.DisableColorBlend();
                 foreach (var d in view.Meshes)
                 {
-                    var program = shaders.ForMesh(d.Material.shader);
+                    if (d.Material.color.a < 0.999f) Rlgl.EnableColorBlend();
+                    var program = shaders.ForMesh(d.Material.shader, d.Material.mainTexture is not null);
                     if (program is null) continue;
                     if (prepared.Add(program))
                     {
@@ -59,18 +66,23 @@ internal static unsafe class BareLoop
                     if (d.Material.doubleSided) Rlgl.EnableBackfaceCulling();
                 }
                 Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
                 Rlgl.SetCullFace(1);
                 Raylib.EndMode3D();
             }
+            swap.Start();
             Raylib.EndDrawing();
+            swap.Stop();
         }
 
         for (int i = 0; i < warmUp; i++) Draw();
+        swap.Reset();
         var watch = Stopwatch.StartNew();
         double thread = ThreadClock.Milliseconds();
         for (int i = 0; i < frames; i++) Draw();
         double fps = frames / watch.Elapsed.TotalSeconds;
         LastThreadMs = (ThreadClock.Milliseconds() - thread) / frames;
+        LastSwapMs = swap.Elapsed.TotalMilliseconds / frames;
         Raylib.MemFree(material.Maps);
         return fps;
     }

@@ -31,11 +31,19 @@ internal sealed class CensusBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         var presentation = Presentation.Of(host.World);
         var groups = new Dictionary<string, (int Meshes, long Triangles)>();
         var bands = new Dictionary<string, (int Meshes, long Triangles)>();
+        long untextured = 0, all = 0;
         foreach (var camera in Camera.allCameras)
         {
             var list = presentation.BuildDrawList(camera);
+            foreach (var d in list.Opaque)
+                if (Environment.GetEnvironmentVariable("WILDSCOPE_CENSUS_EACH") is not null && SeeThroughCorners(d.Mesh))
+                    Console.WriteLine($"opaque with see-through corners {d.Renderer.name} {d.Mesh.name}");
             foreach (var d in list.Opaque.Concat(list.Transparent))
             {
+                all += d.Mesh.triangleCount;
+                if (d.Material.mainTexture is null) untextured += d.Mesh.triangleCount;
+                if (Environment.GetEnvironmentVariable("WILDSCOPE_CENSUS_EACH") is not null && d.Material.mainTexture is { } tex)
+                    Console.WriteLine($"textured {d.Renderer.name}: {tex.name} {tex.width}×{tex.height}, {d.Mesh.triangleCount} triangles");
                 var key = $"{camera.name}: {d.Renderer.transform.parent?.name ?? "(root)"}/{d.Renderer.name} layer {d.Renderer.gameObject.layer}";
                 var g = groups.GetValueOrDefault(key);
                 groups[key] = (g.Meshes + 1, g.Triangles + d.Mesh.triangleCount);
@@ -57,9 +65,25 @@ internal sealed class CensusBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             foreach (var g in presentation.Renderers.GroupBy(r => r.transform.parent?.name ?? r.name).OrderByDescending(g => g.Count()).Take(12))
                 Console.WriteLine($"renderers under {g.Key}: {g.Count()}, {g.Count(r => r.gameObject.activeInHierarchy)} active");
         LevelPlay.Forget();
-        return new[] { building }.Concat(groups.OrderByDescending(g => g.Value.Triangles).Take(25)
+        var bare = new Figure($"{label} triangles drawn without a texture, of {all}", untextured, "triangles", 0);
+        return new[] { building, bare }.Concat(groups.OrderByDescending(g => g.Value.Triangles).Take(25)
             .Select(g => new Figure($"{label} {g.Key} ({g.Value.Meshes} meshes)", g.Value.Triangles, "triangles", 0))
             .Concat(bands.OrderBy(b => b.Key, StringComparer.Ordinal).Where(b => b.Value.Triangles >= 500)
                 .Select(b => new Figure($"{label} by distance, {b.Key} ({b.Value.Meshes} meshes)", b.Value.Triangles, "triangles", 0)))).ToList();
+    }
+
+    private static bool SeeThroughCorners(Wildscope.Engine.Rendering.Mesh mesh)
+    {
+        var packed = mesh.colors32;
+        for (int i = 3; i < packed.Length; i += 4)
+            if (packed[i] < 255) return true;
+        if (packed.Length > 0) return false;
+        try
+        {
+            foreach (var c in mesh.colors)
+                if (c.a < 1f) return true;
+        }
+        catch (InvalidOperationException) { }
+        return false;
     }
 }

@@ -54,6 +54,8 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         yield return new Figure($"{what}: drawing thread's processor time per frame, game without its overlay", result.NoOverlayThreadMs, "ms", 2);
         yield return new Figure($"{what}: drawing thread's processor time per frame, game with only its overlay drawn", result.OverlayOnlyThreadMs, "ms", 2);
         yield return new Figure($"{what}: drawing thread's processor time per frame, game with nothing drawn", result.HeadlessThreadMs, "ms", 2);
+        yield return new Figure($"{what}: waiting at the swap per frame, game", result.GameSwapMs, "ms", 2);
+        yield return new Figure($"{what}: waiting at the swap per frame, bare", result.BareSwapMs, "ms", 2);
         yield return new Figure($"{what}: drawn by the game without its overlay, frame", result.NoOverlayMs, "ms", 2);
         yield return new Figure($"{what}: the game's frame with nothing drawn", result.HeadlessMs, "ms", 2);
     }
@@ -61,10 +63,11 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     /// <param name="GameCpu">Processor time of every thread (the software rasteriser's included) per frame, in ms.</param>
     /// <param name="NoOverlayMs">The game's frame without the overlay (HUD, menus) drawn, in ms.</param>
     /// <param name="HeadlessMs">The game's frame with nothing drawn (the window still cleared and shown), in ms.</param>
+    /// <param name="GameSwapMs">Wall time per frame spent showing the frame (the swap), game and bare loop: with a software rasteriser, mostly the wait for its workers to finish the picture.</param>
     /// <param name="GameThreadMs">The drawing thread's own processor time per frame, game and bare loop: what others' load on the machine hardly changes.</param>
     public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double Allocated, double GameCpu, double BareCpu,
         double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
-        double OverlayOnlyThreadMs);
+        double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs);
 
     private static double Time(Action frame)
     {
@@ -114,15 +117,19 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             var overlay = new Switchable(ui);
             host.World.AddSystem(overlay);
 
+            var swap = new Stopwatch();
             void Frame()
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 host.Step();
+                swap.Start();
                 Raylib.EndDrawing();
+                swap.Stop();
             }
 
             for (int i = 0; i < WarmUpFrames; i++) Frame();
+            swap.Reset();
             var watch = Stopwatch.StartNew();
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -132,6 +139,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             double gameFps = Frames / watch.Elapsed.TotalSeconds;
             double gameCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / Frames;
+            double swapMs = swap.Elapsed.TotalMilliseconds / Frames;
             LevelPlay.Check(host);
 
             // The parts of the game's frame: without its overlay (HUD and menus), and without drawing at all.
@@ -155,7 +163,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double bareFps = BareLoop.Run(lists, WarmUpFrames, Frames);
             double bareCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - bareCpu).TotalMilliseconds / (Frames + WarmUpFrames);
             return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bytes / (double)Frames, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
-                gameThread, BareLoop.LastThreadMs, noOverlayThread, headlessThread, overlayOnlyThread);
+                gameThread, BareLoop.LastThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, BareLoop.LastSwapMs);
         }
         finally
         {

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Wildscope.Desktop.Placeholder;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
+using Shader = Wildscope.Engine.Rendering.Shader;
 
 namespace Wildscope.Desktop.Tests;
 
@@ -78,6 +79,40 @@ public sealed class RendererTests(WindowSession session) : IClassFixture<WindowS
         Assert.True(c.R > 0.45f && c.G < 0.3f && c.B < 0.3f, $"no red ball at {at}: {c}");
         var mirrored = Pixel(p, p.Width - 1 - (int)at.X, (int)at.Y);
         Assert.False(mirrored.R > 0.45f && mirrored.G < 0.3f && mirrored.B < 0.3f, "the ball also shows where a mirrored picture would put it");
+    }
+
+    [Fact]
+    public void EveryProgramBuildsAndThickFogPaintsTheMeshesInItsColour()
+    {
+        SkipWithoutWindow();
+        foreach (var shader in new[] { Shader.Lit, Shader.Unlit, Shader.Reveal, Shader.SkyGradient, Shader.Thermal })
+            Assert.True(session.Host.Renderer.Supports(shader), $"the \"{shader.name}\" program did not build");
+        var (fog, colour, mode, start, end) = (RenderSettings.fog, RenderSettings.fogColor, RenderSettings.fogMode,
+            RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
+        try
+        {
+            RenderSettings.fog = true;
+            RenderSettings.fogColor = new Wildscope.Engine.Color(1f, 0f, 1f, 1f);
+            RenderSettings.fogMode = FogMode.Linear;
+            RenderSettings.fogStartDistance = 0f;
+            RenderSettings.fogEndDistance = 0.01f;
+            var p = PngPicture.Decode(session.Frames(2));
+            var at = ScreenOf(PlaceholderScene.MarkerName);
+            var c = Pixel(p, (int)at.X, (int)at.Y);
+            Assert.True(c.R > 0.95f && c.G < 0.05f && c.B > 0.95f, $"the red ball in thick fog is not the fog's magenta: {c}");
+            var ground = Average(p, 0, p.Height * 9 / 10, p.Width, p.Height);
+            Assert.True(ground.R > 0.95f && ground.G < 0.05f && ground.B > 0.95f, $"the ground in thick fog is not the fog's magenta: {ground}");
+
+            RenderSettings.fogEndDistance = 1e6f;
+            RenderSettings.fogStartDistance = 1e6f - 1f;
+            c = Pixel(PngPicture.Decode(session.Frames(2)), (int)at.X, (int)at.Y);
+            Assert.True(c.R > 0.45f && c.G < 0.3f && c.B < 0.3f, $"with the fog far away the ball is not red: {c}");
+        }
+        finally
+        {
+            (RenderSettings.fog, RenderSettings.fogColor, RenderSettings.fogMode, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) =
+                (fog, colour, mode, start, end);
+        }
     }
 
     [Fact]

@@ -17,12 +17,8 @@ internal static class Glsl
         }
         """;
 
-    /// <summary>
-    /// Light and fog are worked out per vertex: the game's models are faceted, so a facet's corners share its
-    /// normal and the light is the same as per pixel, and the fog changes slowly over a triangle. The pixels then
-    /// only multiply and blend, which is what a software rasteriser spends its time on.
-    /// </summary>
-    public const string MeshVertex = """
+    /// <summary>What the mesh programs' vertex stage takes: raylib's attributes and matrices, and the light.</summary>
+    private const string MeshVertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -35,13 +31,96 @@ internal static class Glsl
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform float lit;
+        """;
+
+    /// <summary>
+    /// Light and fog are worked out per vertex: the game's models are faceted, so a facet's corners share its
+    /// normal and the light is the same as per pixel, and the fog changes slowly over a triangle. Each side's light,
+    /// the vertex colour and what the fog leaves of them go out as one colour, so a software rasteriser carries
+    /// and interpolates three values a vertex, and the pixels only multiply and add.
+    /// </summary>
+    public const string MeshVertex = MeshVertexInputs + "\n" + """
+        // Front: the vertex colour under the front's light, less the fog, and its alpha. Back: the same under the
+        // back's light, and the fog's share.
+        out vec2 fragTexCoord;
+        out vec4 fragFront;
+        out vec4 fragBack;
+        """ + "\n" + FogFunction + "\n" + """
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 front = mix(vec3(1.0), ambient + lightColor * max(dot(n, -lightDir), 0.0), lit);
+            vec3 back = mix(vec3(1.0), ambient + lightColor * max(dot(-n, -lightDir), 0.0), lit);
+            float fog = fogAmount(position);
+            vec3 clear = vertexColor.rgb * (1.0 - fog);
+            fragFront = vec4(clear * front, vertexColor.a);
+            fragBack = vec4(clear * back, fog);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The texture and material colour under <see cref="MeshVertex"/>'s light, with the fog added. The engine's
+    /// front faces wind clockwise on screen (see the renderer), so GL calls them back faces.
+    /// </summary>
+    private const string MeshFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragFront;
+        in vec4 fragBack;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 light = gl_FrontFacing ? fragBack.rgb : fragFront.rgb;
+            finalColor = vec4(base.rgb * light + fogColor.rgb * fragBack.a, base.a * fragFront.a);
+        }
+        """;
+
+    /// <summary>
+    /// <see cref="MeshFragment"/> for materials without a texture (nearly all of the game's): the same colour
+    /// without sampling the plain white picture at every pixel.
+    /// </summary>
+    private const string PlainMeshFragment = """
+        #version 330
+        in vec4 fragFront;
+        in vec4 fragBack;
+        uniform vec4 colDiffuse;
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 light = gl_FrontFacing ? fragBack.rgb : fragFront.rgb;
+            finalColor = vec4(colDiffuse.rgb * light + fogColor.rgb * fragBack.a, colDiffuse.a * fragFront.a);
+        }
+        """;
+
+    /// <summary>The lit and the unlit program share their code; the "lit" uniform tells them apart.</summary>
+    public const string LitFragment = MeshFragment;
+
+    public const string UnlitFragment = MeshFragment;
+
+    public const string PlainLitFragment = PlainMeshFragment;
+
+    public const string PlainUnlitFragment = PlainMeshFragment;
+
+    /// <summary>
+    /// <see cref="MeshVertex"/>'s light and fog kept apart, and the world position, for the programs that work on
+    /// them per pixel.
+    /// </summary>
+    public const string RevealVertex = MeshVertexInputs + "\n" + """
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
         out vec3 fragLightBehind;
         out float fragFog;
-        """ + FogFunction + """
+        """ + "\n" + FogFunction + "\n" + """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -57,11 +136,8 @@ internal static class Glsl
         }
         """;
 
-    /// <summary>
-    /// What the mesh programs read from <see cref="MeshVertex"/>, and <c>shaded(base)</c>: a colour under the light
-    /// of its side. The engine's front faces wind clockwise on screen (see the renderer), so GL calls them back faces.
-    /// </summary>
-    private const string MeshDeclarations = """
+    /// <summary>What the reveal program reads from <see cref="RevealVertex"/>, and <c>shaded(base)</c>: a colour under the light of its side.</summary>
+    private const string RevealDeclarations = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -76,21 +152,8 @@ internal static class Glsl
         vec3 shaded(vec3 colour) { return colour * (gl_FrontFacing ? fragLightBehind : fragLight); }
         """;
 
-    private const string MeshFragment = MeshDeclarations + """
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(mix(shaded(base.rgb), fogColor.rgb, fragFog), base.a);
-        }
-        """;
-
-    /// <summary>The lit and the unlit program share their code; the "lit" uniform tells them apart.</summary>
-    public const string LitFragment = MeshFragment;
-
-    public const string UnlitFragment = MeshFragment;
-
     /// <summary>The lit program, cut off above the height that "_Progress" has reached, with a bright seam at the cut.</summary>
-    public const string RevealFragment = MeshDeclarations + """
+    public const string RevealFragment = RevealDeclarations + """
         uniform float _Progress;
         uniform float _From;
         uniform float _To;

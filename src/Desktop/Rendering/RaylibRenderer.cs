@@ -243,9 +243,13 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         _pass++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
+        // Opaque meshes and the sky cover what is behind them: no blending, so no pixel is read back to blend with.
+        Rlgl.DisableColorBlend();
         foreach (var d in view.Opaque) DrawMesh(d, view);
         // The sky goes behind what was drawn, so only the pixels the meshes left open are shaded for it.
         if (sky is not null) DrawSky(view, sky, _shaders.Sky!);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawOutlines(view, w, h);
         foreach (var d in view.Transparent) DrawMesh(d, view);
         Rlgl.DrawRenderBatchActive();
@@ -310,11 +314,11 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
 
     private void DrawMesh(in MeshDraw d, DrawList view)
     {
-        var program = _shaders.ForMesh(d.Material.shader);
+        var tex = d.Material.mainTexture;
+        var program = _shaders.ForMesh(d.Material.shader, tex is not null);
         if (program is null) return;
         PrepareProgram(program, view);
         SetFloats(program, d.Material);
-        var tex = d.Material.mainTexture;
         _material.Shader = program.Shader;
         _material.Maps[0].Texture = tex is null ? DefaultTexture() : _textures.Get(tex);
         _material.Maps[0].Color = RlConvert.Color(d.Material.color);

@@ -10,6 +10,8 @@ internal sealed class ShaderLibrary : IDisposable
 {
     private readonly Dictionary<EngineShader, GpuProgram?> _programs = new();
     private readonly Dictionary<(EngineShader, int), GpuProgram?> _variants = new();
+    private readonly GpuProgram? _plainLit;
+    private readonly GpuProgram? _plainUnlit;
 
     public ShaderLibrary()
     {
@@ -17,8 +19,12 @@ internal sealed class ShaderLibrary : IDisposable
         Unlit = Build(EngineShader.Unlit, Glsl.MeshVertex, Glsl.UnlitFragment);
         Lit?.Set("lit", 1f);
         Unlit?.Set("lit", 0f);
+        _plainLit = GpuProgram.Compile(Glsl.MeshVertex, Glsl.PlainLitFragment);
+        _plainUnlit = GpuProgram.Compile(Glsl.MeshVertex, Glsl.PlainUnlitFragment);
+        _plainLit?.Set("lit", 1f);
+        _plainUnlit?.Set("lit", 0f);
         Sky = Build(EngineShader.SkyGradient, Glsl.SkyVertex, Glsl.SkyFragment);
-        Reveal = Build(EngineShader.Reveal, Glsl.MeshVertex, Glsl.RevealFragment);
+        Reveal = Build(EngineShader.Reveal, Glsl.RevealVertex, Glsl.RevealFragment);
         Reveal?.Set("lit", 1f);
         Outline = GpuProgram.Compile(Glsl.OutlineVertex, Glsl.OutlineFragment);
         // Particles, trails and lines go through raylib's own batch and its default program.
@@ -42,9 +48,16 @@ internal sealed class ShaderLibrary : IDisposable
 
     public bool Supports(EngineShader shader) => !Failed.Contains(shader);
 
-    /// <summary>The program for a mesh material's shader (lit when it has no program of its own).</summary>
-    public GpuProgram? ForMesh(EngineShader shader) =>
-        shader == EngineShader.Unlit ? Unlit ?? Lit : shader == EngineShader.Reveal ? Reveal ?? Lit : Lit;
+    /// <summary>
+    /// The program for a mesh material's shader (lit when it has no program of its own); without a texture, the
+    /// lit and unlit programs' plain variants, which draw the same colours without sampling one.
+    /// </summary>
+    public GpuProgram? ForMesh(EngineShader shader, bool textured)
+    {
+        if (shader == EngineShader.Reveal) return Reveal ?? Lit;
+        if (shader == EngineShader.Unlit && Unlit is not null) return textured ? Unlit : _plainUnlit ?? Unlit;
+        return textured ? Lit : _plainLit ?? Lit;
+    }
 
     /// <summary>The image-effect program for a shader with the keywords in <paramref name="mask"/> on.</summary>
     public GpuProgram? ForEffect(EngineShader shader, int mask)
@@ -70,5 +83,7 @@ internal sealed class ShaderLibrary : IDisposable
         foreach (var p in _programs.Values) p?.Dispose();
         foreach (var p in _variants.Values) p?.Dispose();
         Outline?.Dispose();
+        _plainLit?.Dispose();
+        _plainUnlit?.Dispose();
     }
 }

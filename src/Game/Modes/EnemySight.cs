@@ -7,12 +7,10 @@ namespace Wildscope.Game.Modes;
 /// <summary>
 /// The view test shared by gunners, nests, drones, helicopters and bombers: the target must stand within the range,
 /// inside the cone about the watcher's forward direction (measured flat), and be the first thing a ray toward it meets.
+/// However many other things stand near the watcher, they do not hide a target the ray reaches.
 /// </summary>
 public static class EnemySight
 {
-    /// <summary>Slots for the colliders near the watcher; one buffer for every test, cleared after use.</summary>
-    private static readonly Collider[] s_near = new Collider[100];
-
     /// <summary>The unit vector from <paramref name="from"/> to <paramref name="to"/>, or zero when they (nearly) meet.</summary>
     public static Vector3 Direction(Vector3 from, Vector3 to)
     {
@@ -26,20 +24,12 @@ public static class EnemySight
     {
         if (checker is null || target is null) return false;
         var origin = checker.position;
-        int count = Physics.OverlapSphereNonAlloc(origin, maxRadius, s_near);
-        bool seen = false;
-        for (int i = 0; i < count && !seen; i++)
-        {
-            var near = s_near[i];
-            // Only a collider on the target's own object counts, not one on a child.
-            if (near is null || near.transform != target) continue;
-            var direction = Direction(origin, target.position);
-            var flat = new Vector3(direction.X, 0f, direction.Z);
-            if (VectorMath.Angle(checker.forward, flat) > maxAngle) continue;
-            // Trigger zones (the player's own pick-up reach among them) never block the view.
-            seen = Physics.Raycast(origin, direction, out var hit, maxRadius, mask, QueryTriggerInteraction.Ignore) && hit.transform == target;
-        }
-        Array.Clear(s_near, 0, count);
-        return seen;
+        var direction = Direction(origin, target.position);
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        // Outside the cone the target is not seen whatever is near: the physics is not asked.
+        if (VectorMath.Angle(checker.forward, flat) > maxAngle) return false;
+        // Trigger zones (the player's own pick-up reach among them) never block the view. A ray that meets one of
+        // the target's own colliders first (not a child's) has found it within the range.
+        return Physics.Raycast(origin, direction, out var hit, maxRadius, mask, QueryTriggerInteraction.Ignore) && hit.transform == target;
     }
 }

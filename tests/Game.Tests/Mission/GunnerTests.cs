@@ -23,6 +23,7 @@ public sealed class GunnerTests : IDisposable
     [
         ("ahead", true), ("inside the cone's edge", true), ("outside the cone's edge", false), ("straight above", true),
         ("collider only on a child", false), ("a wall in between", false), ("beyond the range", false),
+        ("a crowd of other colliders round the watcher", true),
     ];
 
     [Theory]
@@ -49,6 +50,13 @@ public sealed class GunnerTests : IDisposable
             wall.transform.position = watcher.transform.position + Off(0f, 5f);
             wall.AddComponent<BoxCollider>().size = new Vector3(4f, 4f, 0.2f);
         }
+        if (kind == "a crowd of other colliders round the watcher")
+            for (int i = 0; i < 150; i++)
+            {
+                var stone = new GameObject("Stone " + i);
+                stone.transform.position = watcher.transform.position + Off(90f + i * 180f / 150f, 3f + i % 5);
+                stone.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.3f, 0.3f);
+            }
         Physics.SyncTransforms();
         Assert.Equal(seen, EnemySight.InFov(watcher.transform, target.transform, 45f, 20f, Physics.DefaultRaycastLayers));
     }
