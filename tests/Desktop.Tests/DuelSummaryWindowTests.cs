@@ -33,7 +33,8 @@ public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixtur
         TurnManager.Instance!.EndAITurn();
         var banner = AdService.Current.CreateBanner("duel", AdSize.Banner, AdPosition.Top);
         banner.LoadAd(new AdRequest());
-        session.Run(10);
+        // The banner answers after the simulated network's latency, in the game's time, however fast frames go.
+        Assert.True(session.RunUntil(() => BannerStrip() is not null, 30), "the banner did not come on screen");
 
         var result = match.gameWin!.GetComponent<KVMTGameOver>()!;
         var faults = new List<string>();
@@ -59,13 +60,16 @@ public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixtur
     /// <summary>The title's rectangle on screen does not meet the banner's.</summary>
     private static void Check(Transform title, List<string> faults)
     {
-        var ads = EngineObject.FindObjectsOfType<Canvas>().Single(c => c.gameObject.name == PlaceholderAdPresenter.CanvasName);
-        var strip = ads.transform.Find("Banner") ?? throw new InvalidOperationException("the banner is not on screen");
+        var strip = BannerStrip() ?? throw new InvalidOperationException("the banner is not on screen");
         var (bl, br, bb, bt) = Bounds(strip);
         var (tl, tr, tb, tt) = Bounds(title);
         var meets = tl < br && bl < tr && tb < bt && bb < tt;
         if (meets) faults.Add($"{title.parent!.name}/{title.gameObject.name} ({tl}..{tr}, {tb}..{tt}) lies under the banner ({bl}..{br}, {bb}..{bt}) at {Engine.Rendering.Screen.width}x{Engine.Rendering.Screen.height}");
     }
+
+    /// <summary>The placeholder banner's strip on the ads' canvas, or null while it is not on screen.</summary>
+    private static Transform? BannerStrip() =>
+        EngineObject.FindObjectsOfType<Canvas>().FirstOrDefault(c => c.gameObject.name == PlaceholderAdPresenter.CanvasName)?.transform.Find("Banner");
 
     /// <summary>The card lies whole on the screen and beside the round rows, not over them.</summary>
     private static void Whole(Transform card, Transform row, List<string> faults)
