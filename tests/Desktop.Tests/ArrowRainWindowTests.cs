@@ -10,22 +10,7 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The thermal view over the scope test's meadow and deer, then the arrow strike's chase camera, in the real window.</summary>
 public sealed class ArrowRainWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
-    private const string Shots = "/work/shots/arrows-scope";
-
-    private static string Keep(byte[] png, string name)
-    {
-        try
-        {
-            Directory.CreateDirectory(Shots);
-            var path = Path.Combine(Shots, name);
-            File.WriteAllBytes(path, png);
-            return path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return WindowSession.Keep(png, "wildscope-" + name);
-        }
-    }
+    private static string Keep(byte[] png, string name) => WindowSession.KeepShot(png, name);
 
     private static double Difference(PngPicture a, PngPicture b)
     {

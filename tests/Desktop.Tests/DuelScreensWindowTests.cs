@@ -7,8 +7,6 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The duel's screens drawn in the real window: the opponent search, and the leaderboard after a won match.</summary>
 public sealed class DuelScreensWindowTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
 {
-    private const string Shots = "/work/shots/duel-finish";
-
     public void Dispose()
     {
         GameManager.ResetStatics();
@@ -53,11 +51,7 @@ public sealed class DuelScreensWindowTests(WindowSession session) : IClassFixtur
         }
     }
 
-    private static void Keep(byte[] png, string name)
-    {
-        WindowSession.Keep(png, "wildscope-" + name);
-        if (Directory.Exists(Path.GetDirectoryName(Shots)!)) File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Shots).FullName, name), png);
-    }
+    private static void Keep(byte[] png, string name) => WindowSession.KeepShot(png, name);
 
     private static int Colours(byte[] png)
     {

@@ -10,8 +10,6 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The duel's result drawn in the real window with the banner across the top, at the window's sizes.</summary>
 public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
 {
-    private const string Shots = "/work/shots/mends44";
-
     public void Dispose()
     {
         session.Resize(Desktop.GameWindow.Width, Desktop.GameWindow.Height);
@@ -89,9 +87,5 @@ public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixtur
         return (corners.Min(c => c.X), corners.Max(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.Y));
     }
 
-    private static void Keep(byte[] png, string name)
-    {
-        WindowSession.Keep(png, "wildscope-" + name);
-        if (Directory.Exists(Path.GetDirectoryName(Shots)!)) File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Shots).FullName, name), png);
-    }
+    private static void Keep(byte[] png, string name) => WindowSession.KeepShot(png, name);
 }

@@ -18,8 +18,6 @@ public sealed class DuelWindowTests(WindowSession session) : IClassFixture<Windo
         Time.fixedDeltaTime = 0.02f;
     }
 
-    private const string Shots = "/work/shots/duel-finish";
-
     [Fact]
     public void The_players_scope_stands_over_the_animal_in_the_duel()
     {
@@ -45,8 +43,7 @@ public sealed class DuelWindowTests(WindowSession session) : IClassFixture<Windo
             session.Run(1);
         }
         var bytes = session.Frames(2);
-        var path = WindowSession.Keep(bytes, "wildscope-duel-scope.png");
-        if (Directory.Exists(Path.GetDirectoryName(Shots)!)) File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Shots).FullName, "duel-scope.png"), bytes);
+        var path = WindowSession.KeepShot(bytes, "duel-scope.png");
         var picture = PngPicture.Decode(bytes);
 
         var centre = UiGeometry.PivotOnScreen(scope.scopeRect);
@@ -73,7 +70,7 @@ public sealed class DuelWindowTests(WindowSession session) : IClassFixture<Windo
         Assert.True(session.RunUntil(() => turns.aiSniper!.IsAiming, 60), "the opponent did not aim");
         // A few frames into its two seconds of aim (a slow machine's long frames use them up sooner).
         var opponent = session.Frames(4);
-        if (Directory.Exists(Shots)) File.WriteAllBytes(Path.Combine(Shots, "duel-opponent.png"), opponent);
+        WindowSession.KeepShot(opponent, "duel-opponent.png");
         Assert.True(turns.aiSniper!.aiScopeRect!.gameObject.activeInHierarchy);
     }
 

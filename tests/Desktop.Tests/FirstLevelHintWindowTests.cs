@@ -10,7 +10,6 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The first campaign level drawn in the real window just after BEGIN, with both of its shooting hints up.</summary>
 public sealed class FirstLevelHintWindowTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
 {
-    private const string Shots = "/work/shots/mends44";
 
     public void Dispose()
     {
@@ -33,7 +32,6 @@ public sealed class FirstLevelHintWindowTests(WindowSession session) : IClassFix
         var step = KvPlayerUIController.instance!.tapToZoom!;
         Assert.True(session.RunUntil(() => picture.activeInHierarchy && step.activeInHierarchy, 10), "the two hints never stood together");
         var png = session.Frames(3);
-        WindowSession.Keep(png, "wildscope-first-level-hints.png");
-        if (Directory.Exists(Path.GetDirectoryName(Shots)!)) File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Shots).FullName, "first-level-hints.png"), png);
+        WindowSession.KeepShot(png, "first-level-hints.png");
     }
 }

@@ -89,6 +89,18 @@ public sealed class WindowSession : IDisposable
         return path;
     }
 
+    /// <summary>
+    /// Keeps a frame in the temporary folder as "wildscope-<paramref name="name"/>" and, when WILDSCOPE_SHOTS_DIR
+    /// names a folder, there under <paramref name="name"/> as well; the temporary copy's path.
+    /// </summary>
+    public static string KeepShot(byte[] png, string name)
+    {
+        var path = Keep(png, "wildscope-" + name);
+        if (Environment.GetEnvironmentVariable("WILDSCOPE_SHOTS_DIR") is { Length: > 0 } folder)
+            File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(folder).FullName, name), png);
+        return path;
+    }
+
     public void Resize(int width, int height)
     {
         Raylib.SetWindowSize(width, height);
