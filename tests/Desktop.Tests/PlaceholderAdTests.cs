@@ -1,6 +1,7 @@
 using Wildscope.Desktop.Ads;
 using Wildscope.Engine;
 using Wildscope.Engine.Ads;
+using Wildscope.Engine.Controls;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.UI;
 using Wildscope.Engine.UI.Testing;
@@ -82,6 +83,24 @@ public sealed class PlaceholderAdTests : IDisposable
         _host.Step(2);
         Assert.Equal(["reward 1 Reward", "closed"], _heard);
         Assert.False(OnScreen(PlaceholderFullScreenAd.ObjectName));
+    }
+
+    [Fact]
+    public void Escape_closes_the_ad_in_front_and_only_the_next_press_reaches_the_screen_under_it()
+    {
+        // The screen under the ad has a back key of its own, as a level's pause or the menu's quit popup has.
+        new GameObject("Pause key").AddComponent<BackKeyListener>().onBack.AddListener(() => _heard.Add("back under the ad"));
+        _host.Step();
+        ShowRewarded(AdKind.Rewarded);
+        _host.RunSeconds(1f);
+
+        _ui.Tap(KeyCode.Escape);
+        _host.Step(2);
+        Assert.Equal(["closed"], _heard);
+        Assert.False(OnScreen(PlaceholderFullScreenAd.ObjectName));
+
+        _ui.Tap(KeyCode.Escape);
+        Assert.Equal(["closed", "back under the ad"], _heard);
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace Wildscope.Desktop.Ads;
 /// <summary>
 /// One full-screen placeholder ad on the ads' canvas: an opaque backdrop that takes every click, the "Ad" badge, the
 /// kind, the countdown with its bar, and a close button that reports the close to the ad (before the countdown
-/// ends a rewarded ad then earns nothing).
+/// ends a rewarded ad then earns nothing). The back key is the ad's while it is up: Escape closes it as its button
+/// does, rather than reaching the pause or the screen under it.
 /// </summary>
 internal sealed class PlaceholderFullScreenAd
 {
@@ -38,6 +39,7 @@ internal sealed class PlaceholderFullScreenAd
         backdrop.rectTransform.Stretch();
         backdrop.color = AdLook.Backdrop;
         _root = backdrop.gameObject;
+        _root.AddComponent<BackKeyListener>().onBack.AddListener(ad.Close);
 
         var panel = UiObject.Create<Image>("Panel", backdrop);
         panel.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), AdLook.PanelSize, Vector2.Zero);
