@@ -85,6 +85,7 @@ internal sealed class DesktopHost : IDisposable
         StartupTimeline.Mark("audio");
 
         Fonts = fonts ?? new FontService();
+        if (Fonts.Problem is { } fontProblem) Debug.LogError(fontProblem);
         UiSystem.Of(_world).TextMetrics = UiTextMetrics.Load(Fonts);
         StartupTimeline.Mark("fonts");
         _ui = new UiDrawer(_world, Fonts.Get);

@@ -25,9 +25,13 @@ internal sealed class FontService : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"The font \"{path}\" cannot be read ({e.Message}); text is drawn with raylib's built-in font, without Cyrillic.");
+            // Kept for the host to log: the start makes the fonts before the log is open.
+            Problem = $"The font \"{path}\" cannot be read ({e.Message}); text is drawn with raylib's built-in font, without Cyrillic.";
         }
     }
+
+    /// <summary>Why the typeface file could not be read, or null when it was.</summary>
+    public string? Problem { get; }
 
     /// <summary>True when the typeface file was found (otherwise fonts fall back to raylib's own).</summary>
     public bool HasTypeface => _file is not null;
