@@ -1,4 +1,5 @@
 using Wildscope.Content.Creatures;
+using Wildscope.Content.Models;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Hunt;
@@ -17,6 +18,9 @@ public static class ObjectiveView
 
     /// <summary>How tall a model stands in the view, whatever its species.</summary>
     public const float ModelHeight = 2.4f;
+
+    /// <summary>The most a model reaches across the view: long, low species (fish, sharks, crocodiles) are made smaller to fit.</summary>
+    public const float ModelReach = 4.4f;
 
     private static readonly Vector3 ModelPlace = new(0f, -1.2f, 7f);
 
@@ -103,7 +107,9 @@ public static class ObjectiveView
         var t = model.Root.transform;
         t.localPosition = ModelPlace;
         t.localRotation = VectorMath.FromEuler(0f, 150f, 0f);
-        t.localScale = new Vector3(ModelHeight / MathF.Max(0.2f, CreatureModels.Height(species)));
+        var size = ModelBounds.Of(model.Root).size;
+        var reach = MathF.Max(0.2f, MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+        t.localScale = new Vector3(MathF.Min(ModelHeight / MathF.Max(0.2f, CreatureModels.Height(species)), ModelReach / reach));
         model.Root.SetActive(false);
         return model.Root;
     }
