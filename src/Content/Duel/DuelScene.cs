@@ -38,7 +38,7 @@ public static class DuelScene
 
     public static void Build(string ground)
     {
-        EnvironmentCatalog.Build(ground);
+        EnvironmentCatalog.Build(ground, InClearing);
         Clear(GameObject.Find("Props")?.transform);
         ObjectPoolBuilder.Create(PooledEffects.Names);
         SoundsManagerTemplate.Place();
@@ -116,9 +116,11 @@ public static class DuelScene
         for (var i = 0; i < props.childCount; i++)
         {
             var prop = props.GetChild(i);
-            var at = new Vector2(prop.position.X, prop.position.Z);
-            if (at.X >= s_clearing.Min.X && at.X <= s_clearing.Max.X && at.Y >= s_clearing.Min.Y && at.Y <= s_clearing.Max.Y)
-                prop.gameObject.SetActive(false);
+            if (InClearing(prop.position)) prop.gameObject.SetActive(false);
         }
     }
+
+    /// <summary>Props here are taken away, so they are not merged with the others (a merged one would stay drawn).</summary>
+    private static bool InClearing(Vector3 at) =>
+        at.X >= s_clearing.Min.X && at.X <= s_clearing.Max.X && at.Z >= s_clearing.Min.Y && at.Z <= s_clearing.Max.Y;
 }

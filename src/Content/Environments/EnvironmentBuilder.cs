@@ -40,7 +40,8 @@ internal static class EnvironmentBuilder
     /// <summary>The side of the squares in which props are merged, small beside the props' cull distances.</summary>
     public const float PropSquare = 20f;
 
-    public static void Build(EnvironmentStyle style)
+    /// <param name="leaveUnmerged">Where props stand that a level of the scene hides: those keep their own renderers.</param>
+    public static void Build(EnvironmentStyle style, Func<Vector3, bool>? leaveUnmerged = null)
     {
         var a = EnvironmentAssets.For(style);
         Sky(style.Sky, a);
@@ -88,7 +89,8 @@ internal static class EnvironmentBuilder
         }
         // The props never move: each square of the ground draws its trees, its boulders and its bushes at once.
         var merged = new GameObject("Merged props").transform;
-        StaticBatching.Combine(props.transform, PropSquare, merged);
+        StaticBatching.Combine(props.transform, PropSquare, merged,
+            leaveUnmerged is null ? null : r => leaveUnmerged(r.transform.position));
         foreach (var filter in merged.GetComponentsInChildren<MeshFilter>()) KeepNothing(filter.sharedMesh!);
         foreach (var lod in merged.GetComponentsInChildren<MeshLod>())
             foreach (var level in lod.meshes) KeepNothing(level);

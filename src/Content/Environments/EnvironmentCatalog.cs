@@ -65,8 +65,8 @@ public static class EnvironmentCatalog
     /// <summary>The environment's seed.</summary>
     public static int Seed(string name) => Require(name).Seed;
 
-    /// <summary>Builds the environment into the scene being built.</summary>
-    public static void Build(string name) => EnvironmentBuilder.Build(Require(name));
+    /// <summary>Builds the environment into the scene being built; props standing where <paramref name="leaveUnmerged"/> says stay apart, so the scene can hide them.</summary>
+    public static void Build(string name, Func<Vector3, bool>? leaveUnmerged = null) => EnvironmentBuilder.Build(Require(name), leaveUnmerged);
 
     /// <summary>The ground's height at a place, as the ground's collider has it (a night ground's is its day ground's).</summary>
     public static float GroundHeight(string name, float x, float z) => EnvironmentAssets.GroundOf(Require(DayGround(name))).HeightAt(x, z);

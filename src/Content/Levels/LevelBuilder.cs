@@ -102,18 +102,35 @@ public static class LevelBuilder
     /// </summary>
     public static GameObject?[] PropsInTheWay(LevelLayout layout, Transform props)
     {
-        var points = new List<Vector2> { Flat2(layout.Ground(layout.Pattern.player)) };
-        foreach (var wave in layout.Pattern.waves)
-        foreach (var point in wave.rail)
-            points.Add(Flat2(layout.Ground(point)));
+        var inTheWay = InTheWay([layout]);
         var hidden = new List<GameObject?>();
         for (var i = 0; i < props.childCount; i++)
         {
             var prop = props.GetChild(i);
-            var at = Flat2(prop.position);
-            if (points.Any(p => Vector2.Distance(p, at) < ClearRadius)) hidden.Add(prop.gameObject);
+            if (inTheWay(prop.position)) hidden.Add(prop.gameObject);
         }
         return [.. hidden];
+    }
+
+    /// <summary>Whether a prop standing at a place is in the way of one of the <paramref name="layouts"/> (see <see cref="PropsInTheWay"/>).</summary>
+    public static Func<Vector3, bool> InTheWay(IEnumerable<LevelLayout> layouts)
+    {
+        var points = new List<Vector2>();
+        foreach (var layout in layouts)
+        {
+            points.Add(Flat2(layout.Ground(layout.Pattern.player)));
+            foreach (var wave in layout.Pattern.waves)
+            foreach (var point in wave.rail)
+                points.Add(Flat2(layout.Ground(point)));
+        }
+        var near = points.ToArray();
+        return at =>
+        {
+            var flat = Flat2(at);
+            foreach (var p in near)
+                if (Vector2.Distance(p, flat) < ClearRadius) return true;
+            return false;
+        };
     }
 
     private static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);

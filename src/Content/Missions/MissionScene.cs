@@ -30,13 +30,14 @@ public static class MissionScene
         ArgumentNullException.ThrowIfNull(mission);
         ArgumentOutOfRangeException.ThrowIfLessThan(listLength, mission.Number);
         var row = MissionLevelTable.Load().Row(mission.Number);
-        EnvironmentCatalog.Build(environment);
+        var stand = new Vector3(row.stand[0], EnvironmentCatalog.GroundHeight(environment, row.stand[0], row.stand[1]), row.stand[1]);
+        // The props the level hides round the stand are not merged with the others, or hiding them would leave them drawn.
+        EnvironmentCatalog.Build(environment, at => InTheWay(stand, at));
         ObjectPoolBuilder.Create(PooledEffects.Names);
         SoundsManagerTemplate.Place();
         if (!AdsManager.instance.IsAlive()) AdsManagerTemplate.Place();
         var hud = HudCanvasBuilder.Place();
         hud.Wavetext = MissionLevelTable.Load().bombersText;
-        var stand = new Vector3(row.stand[0], EnvironmentCatalog.GroundHeight(environment, row.stand[0], row.stand[1]), row.stand[1]);
         var look = new Vector3(row.look[0], stand.Y, row.look[1]);
         var rig = WalkingRigBuilder.Place(hud, stand, MissionSite.Facing(stand, look));
         LevelScene.FullSpeedOnBegin();
@@ -112,9 +113,14 @@ public static class MissionScene
         for (var i = 0; i < props.childCount; i++)
         {
             var prop = props.GetChild(i);
-            var d = prop.position - stand;
-            if (d.X * d.X + d.Z * d.Z < ClearRadius * ClearRadius) hidden.Add(prop.gameObject);
+            if (InTheWay(stand, prop.position)) hidden.Add(prop.gameObject);
         }
         return [.. hidden];
+    }
+
+    private static bool InTheWay(Vector3 stand, Vector3 at)
+    {
+        var d = at - stand;
+        return d.X * d.X + d.Z * d.Z < ClearRadius * ClearRadius;
     }
 }

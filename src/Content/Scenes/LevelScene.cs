@@ -34,7 +34,9 @@ public static class LevelScene
     public static void Build(string environment)
     {
         var layouts = GroundLevels.Main(environment);
-        EnvironmentCatalog.Build(environment);
+        // The props a level hides when it starts are not merged with the others, or hiding them would leave them drawn.
+        EnvironmentCatalog.Build(environment,
+            LevelBuilder.InTheWay(layouts.Concat(GroundLevels.Flying(environment)).Concat(GroundLevels.Dino(environment))));
         ObjectPoolBuilder.Create(PooledEffects.Names);
         SoundsManagerTemplate.Place();
         var hud = HudCanvasBuilder.Place();

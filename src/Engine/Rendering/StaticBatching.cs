@@ -8,12 +8,13 @@ namespace Wildscope.Engine.Rendering;
 /// square at a time. Renderers with coarser meshes (<see cref="MeshLod"/>) are merged with those that have the same
 /// switch distances, level by level, and the merged object switches at those distances. Renderers with see-through
 /// materials or an outline are left alone, and so is a square with a single renderer. Each merged mesh can be built
-/// again alike (<see cref="Mesh.rebuild"/>), so a scene that only draws it may free it until it is drawn.
+/// again alike (<see cref="Mesh.rebuild"/>), so a scene that only draws it may free it until it is drawn. Things that
+/// a scene hides now and then must be left alone (<c>leaveAlone</c>): once merged, switching one off leaves it drawn.
 /// </summary>
 public static class StaticBatching
 {
     /// <returns>The number of renderers merged away.</returns>
-    public static int Combine(Transform root, float squareSize, Transform? into = null)
+    public static int Combine(Transform root, float squareSize, Transform? into = null, Func<MeshRenderer, bool>? leaveAlone = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         if (squareSize <= 0f) throw new ArgumentOutOfRangeException(nameof(squareSize), squareSize, "The squares need a size.");
@@ -21,7 +22,8 @@ public static class StaticBatching
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.enabled || r.Mesh is not { triangleCount: > 0 } || r.GetComponent<Outline>() is not null
-                || r.sharedMaterial is not { } material || material.color.a < 0.999f || LodKey(r.GetComponent<MeshLod>()) is not { } lod)
+                || r.sharedMaterial is not { } material || material.color.a < 0.999f || LodKey(r.GetComponent<MeshLod>()) is not { } lod
+                || leaveAlone?.Invoke(r) == true)
                 continue;
             var centre = r.bounds.center;
             var key = (material, r.gameObject.layer, (int)MathF.Floor(centre.X / squareSize), (int)MathF.Floor(centre.Z / squareSize), lod);
