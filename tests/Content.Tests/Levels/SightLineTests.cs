@@ -4,7 +4,7 @@ using Wildscope.Content.Levels;
 
 namespace Wildscope.Content.Tests.Levels;
 
-/// <summary>Where the ride stops, the hunter can see the dinosaurs of the wave: the ground does not hide a whole walk.</summary>
+/// <summary>From its wave's ride the hunter can see every animal it is sent after: the ground does not hide a whole walk.</summary>
 public sealed class SightLineTests
 {
     private const float EyeHeight = 1.7f;
@@ -13,22 +13,24 @@ public sealed class SightLineTests
 
     [Theory]
     [MemberData(nameof(Grounds))]
-    public void Every_dinosaur_shows_over_the_ground_somewhere_on_its_walk_from_where_its_wave_is_shot(string ground)
+    public void Every_target_shows_over_the_ground_somewhere_on_its_walk_from_its_waves_ride(string ground)
     {
         var hidden = new List<string>();
-        foreach (var layout in GroundLevels.Dino(ground))
+        foreach (var (kind, layouts) in new[] { ("level", GroundLevels.Main(ground)), ("dinosaur level", GroundLevels.Dino(ground)) })
+        foreach (var layout in layouts)
         for (var w = 0; w < layout.Pattern.waves.Length; w++)
         {
             var wave = layout.Pattern.waves[w];
-            var eye = layout.Ground(wave.rail[^1]) + new Vector3(0f, EyeHeight, 0f);
+            var eyes = wave.rail.Select(point => layout.Ground(point)).ToList();
+            if (w == 0) eyes.Add(layout.Ground(layout.Pattern.player));
             for (var s = 0; s < wave.spawns.Length; s++)
             {
                 var spawn = wave.spawns[s];
                 if (spawn.dummy || spawn.scenery) continue;
-                var half = CreatureModels.Height(layout.SpeciesOf(spawn)) * 0.5f;
-                var best = spawn.path.Max(p => Clearance(layout.Environment, eye, layout.Air(p) + new Vector3(0f, half, 0f)));
-                if (best < 0f)
-                    hidden.Add($"dinosaur level {layout.Number} wave {w + 1} spawn {s + 1} ({best:0.0} m, {Vector3.Distance(eye, layout.Air(spawn.path[0])):0} m away)");
+                // The animal's back: a hunter who cannot see even that from anywhere on the ride never gets a shot.
+                var back = new Vector3(0f, CreatureModels.Height(layout.SpeciesOf(spawn)), 0f);
+                var best = eyes.Max(eye => spawn.path.Max(p => Clearance(ground, eye + new Vector3(0f, EyeHeight, 0f), layout.Air(p) + back)));
+                if (best < 0f) hidden.Add($"{kind} {layout.Number} wave {w + 1} spawn {s + 1} ({best:0.0} m)");
             }
         }
         Assert.True(hidden.Count == 0, $"behind the ground all the way round: {string.Join("; ", hidden)}");
