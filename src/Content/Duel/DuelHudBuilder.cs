@@ -31,6 +31,7 @@ internal static class DuelHudBuilder
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var root = UiObject.CreateCanvas(CanvasName, 10).rectTransform;
+        root.gameObject.AddComponent<WideScreenFit>().scaler = root.GetComponent<CanvasScaler>();
 
         var play = UiObject.Create("GamePlayUI", root);
         play.Stretch();
