@@ -30,8 +30,9 @@ internal static class DuelHudBuilder
     public static RectTransform Place(GameManager match)
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        var root = UiObject.CreateCanvas(CanvasName, 10).rectTransform;
-        root.gameObject.AddComponent<WideScreenFit>().scaler = root.GetComponent<CanvasScaler>();
+        var canvas = UiObject.CreateCanvas(CanvasName, 10);
+        ReferenceLayoutFit.On(canvas);
+        var root = canvas.rectTransform;
 
         var play = UiObject.Create("GamePlayUI", root);
         play.Stretch();
