@@ -19,6 +19,7 @@ internal sealed class UiDrawer : EngineSystem, IDisposable
     private readonly TextureCache _textures = new();
     private readonly GlStencil? _stencil = GlStencil.Load();
     private readonly MaskShader _maskShader = new();
+    private readonly PlainShader _plainShader = new();
     private Rect _scissor;
     private bool _scissored;
 
@@ -121,6 +122,9 @@ internal sealed class UiDrawer : EngineSystem, IDisposable
         if (vertices.Length == 0) return;
         uint texture = c.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(c.Texture).Id;
         var rgba = ToRaylib(color);
+        // A plain colour samples no picture: over a large area (a full-screen tint) that is most of its cost.
+        bool plain = c.Texture is null && c.Kind == UiDrawKind.Triangles;
+        if (plain) _plainShader.Begin();
         // Each triangle goes as a quad with its last corner twice: raylib keeps a texture across quads (as its
         // text uses), while starting triangles would drop back to its plain texture.
         for (int start = 0; start + 2 < vertices.Length; start += 240)
@@ -140,6 +144,7 @@ internal sealed class UiDrawer : EngineSystem, IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        if (plain) _plainShader.End();
 
         static void Corner(in UiVertex v)
         {
@@ -196,5 +201,6 @@ internal sealed class UiDrawer : EngineSystem, IDisposable
     {
         _textures.Dispose();
         _maskShader.Dispose();
+        _plainShader.Dispose();
     }
 }
