@@ -166,6 +166,13 @@ public sealed class Mesh
     /// </summary>
     public ReadOnlySpan<byte> colors32 => Whole()._colors32;
 
+    /// <summary>
+    /// One normal a facet, while a packed mesh (<see cref="drawOnly"/> or <see cref="compact"/>) keeps them so: every
+    /// facet's three vertices, in order, share it. Empty otherwise (then <see cref="normals"/> has one a vertex).
+    /// Back ends read it as it is instead of having <see cref="normals"/> spread it.
+    /// </summary>
+    public ReadOnlySpan<Vector3> facetNormals => Whole()._faceNormals;
+
     /// <summary>Three vertex indices per triangle. A draw-only mesh whose triangles are its vertices in order makes them anew.</summary>
     public int[] triangles
     {
