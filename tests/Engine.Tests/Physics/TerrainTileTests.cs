@@ -16,7 +16,7 @@ public sealed class TerrainTileTests
     private const int Count = 65; // 8 × 8 tiles of 8 × 8 cells
     private static readonly Vector3 Origin = new(-30f, 2f, -25f);
 
-    public enum Scene { Sweeps, Overlaps, Dropped, Thrown, Pushed, Walker }
+    public enum Scene { Sweeps, Overlaps, Dropped, Thrown, Pushed, Moved, Walker }
 
     [Theory]
     [InlineData(Scene.Sweeps)]
@@ -24,6 +24,7 @@ public sealed class TerrainTileTests
     [InlineData(Scene.Dropped)]
     [InlineData(Scene.Thrown)]
     [InlineData(Scene.Pushed)]
+    [InlineData(Scene.Moved)]
     [InlineData(Scene.Walker)]
     public void The_ground_is_met_as_with_every_triangle_in(Scene scene)
     {
@@ -122,6 +123,17 @@ public sealed class TerrainTileTests
                 }
                 Assert.True(farthest > 4f, $"the push took it {farthest} from where it slept, not onto other tiles");
                 result.Add(Clearance(terrain, sleeper));
+                break;
+            }
+            case Scene.Moved:
+            {
+                // Set down by code on ground no body was near, just above it, asleep or not.
+                var ball = Shapes.Ball("Moved", new Vector3(-20f, 12f, -18f), 0.4f);
+                host.Step(300);
+                var to = new Vector3(12f, 0f, 14f);
+                ball.transform.position = to with { Y = terrain.SampleHeight(to) + 0.45f };
+                host.Step(200);
+                result.Add(Clearance(terrain, ball));
                 break;
             }
             case Scene.Walker:
