@@ -116,6 +116,7 @@ internal sealed class MemoryCensusBenchmark(string ground, int level, string lab
 
         long textureBytes = textures.Sum(t => (long)t.width * t.height * 4);
         figures.Add(new Figure($"{label}: textures held by the scene ({textures.Count})", textureBytes / 1048576.0, "MiB", 1));
+        figures.Add(new Figure($"{label}: of which pixels still in memory, not only the GPU's", textures.Sum(t => t.pixelBytes) / 1048576.0, "MiB", 1));
         foreach (var g in textures.GroupBy(t => $"{GroupName(t.name)} {t.width}×{t.height}").OrderByDescending(g => g.Sum(t => (long)t.width * t.height)).Take(12))
             figures.Add(new Figure($"{label}:   textures '{g.Key}' ({g.Count()})", g.Sum(t => (long)t.width * t.height * 4) / 1048576.0, "MiB", 2));
         Resident(label);

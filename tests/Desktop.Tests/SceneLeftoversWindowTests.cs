@@ -102,3 +102,55 @@ public sealed class SceneLeftoversWindowTests(WindowSession session) : IClassFix
         Assert.True(png.Pixels[middle] > 150 && png.Pixels[middle + 1] < 80, $"the middle of the second scene is {png.Pixels[middle]},{png.Pixels[middle + 1]},{png.Pixels[middle + 2]}, not red");
     }
 }
+
+/// <summary>
+/// A scene's first frames leave garbage behind (arrays freed once their GPU copies are up, passing work) that frames
+/// allocating nothing would never have collected: once the scene goes quiet it is collected, once per scene.
+/// </summary>
+public sealed class SceneSettlingWindowTests(WindowSession session) : IClassFixture<WindowSession>
+{
+    private const string Busy = "Settling busy";
+    private const int BusyFrames = 45;
+    private static WeakReference s_dropped = new(null);
+
+    /// <summary>Drops a big array on its first frame and allocates a fair amount every frame for a while after.</summary>
+    private sealed class Churn : Behaviour
+    {
+        private int _frames;
+        public static byte[]? Sink;
+
+        protected override void Update()
+        {
+            if (_frames == 0) s_dropped = new WeakReference(new byte[2 << 20]);
+            if (_frames++ < BusyFrames) Sink = new byte[24 * 1024];
+        }
+    }
+
+    private static void Build()
+    {
+        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>().backgroundColor = Color.black;
+        new GameObject("Churn").AddComponent<Churn>();
+    }
+
+    [Fact]
+    public void Once_a_new_scene_goes_quiet_its_first_frames_garbage_is_collected_once()
+    {
+        if (session.Problem is { } why) Assert.Skip(why);
+        var leftovers = session.Host.World.GetSystem<Rendering.SceneLeftovers>()!;
+        session.Host.World.Registry.Register(Busy, 903, Build);
+
+        SceneManager.LoadScene(Busy);
+        session.Run(2);
+        int afterLoad = leftovers.Collections;
+        // Busy frames hold the second collection off until the quiet ones have passed.
+        session.Run(BusyFrames + Rendering.SceneLeftovers.QuietFrames - 5);
+        Assert.Equal(afterLoad, leftovers.Collections);
+
+        session.Run(20);
+        Assert.Equal(afterLoad + 1, leftovers.Collections);
+        Assert.False(s_dropped.IsAlive, "the first frames' garbage is still in memory");
+        session.Run(Rendering.SceneLeftovers.QuietFrames * 2);
+        Assert.Equal(afterLoad + 1, leftovers.Collections);
+    }
+}

@@ -69,10 +69,13 @@ public sealed class ModelMesh
         Facet(a, c, d, inside, paint);
     }
 
-    /// <summary>Everything added, as a mesh (vertex colours, face normals, no texture coordinates).</summary>
+    /// <summary>
+    /// Everything added, as a mesh (vertex colours, face normals, no texture coordinates), kept compact: one model's
+    /// mesh is shared by every copy and read whole only now and then (merging, outlines, pictures).
+    /// </summary>
     public Mesh ToMesh(string name)
     {
-        var mesh = new Mesh(name) { vertices = [.. _positions] };
+        var mesh = new Mesh(name) { compact = true, vertices = [.. _positions] };
         mesh.normals = [.. _normals];
         mesh.colors = [.. _colors];
         var indices = new int[_positions.Count];

@@ -77,7 +77,9 @@ internal sealed unsafe class MeshCache : IDisposable
             TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
             Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
         };
-        var normals = m.normals;
+        // A packed mesh's normals are one a facet: read as they are, not spread into a new array first.
+        var facets = m.facetNormals;
+        var normals = facets.IsEmpty ? m.normals : [];
         var uv = m.uv;
         var colors32 = m.colors32;
         var colors = colors32.IsEmpty ? m.colors : [];
@@ -86,7 +88,7 @@ internal sealed unsafe class MeshCache : IDisposable
             int v = sequential || indexed ? i : tris[i];
             var p = src[v];
             rl.Vertices[i * 3] = p.X; rl.Vertices[i * 3 + 1] = p.Y; rl.Vertices[i * 3 + 2] = p.Z;
-            var nn = v < normals.Length ? normals[v] : Vector3.UnitY;
+            var nn = v / 3 < facets.Length ? facets[v / 3] : v < normals.Length ? normals[v] : Vector3.UnitY;
             rl.Normals[i * 3] = nn.X; rl.Normals[i * 3 + 1] = nn.Y; rl.Normals[i * 3 + 2] = nn.Z;
             var t = v < uv.Length ? uv[v] : Vector2.Zero;
             rl.TexCoords[i * 2] = t.X; rl.TexCoords[i * 2 + 1] = 1f - t.Y;

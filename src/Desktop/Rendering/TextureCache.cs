@@ -7,7 +7,10 @@ namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's textures, refreshed when their version moves on and unloaded once the texture itself
-/// is gone (the pictures of a scene left behind, say).
+/// is gone (the pictures of a scene left behind, say). Once a texture is first up, only the GPU keeps its pixels: the
+/// texture frees its own and reads them back from the GPU copy whenever something (a reader, the picture studio, a
+/// change) needs them, on the drawing thread. One that is changed and sent up again keeps its pixels from then on;
+/// before the copies go with the window, every texture still in use gets its pixels back.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -24,6 +27,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly ConditionalWeakTable<EngineTexture, Entry> _entries = new();
     private readonly List<Entry> _all = new();
+    private readonly int _thread = Environment.CurrentManagedThreadId;
     private int _sinceSweep;
 
     /// <summary>The textures on the GPU now.</summary>
@@ -38,6 +42,8 @@ internal sealed unsafe class TextureCache : IDisposable
             _entries.Add(texture, e);
             _all.Add(e);
             Sampling(e, texture);
+            var copy = e.Texture;
+            texture.ReleasePixels(() => ReadBack(copy, texture.width, texture.height));
             return e.Texture;
         }
         if (e.Version != texture.version)
@@ -65,6 +71,24 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>The pixels of a GPU copy, row 0 at the top as they went up.</summary>
+    private byte[] ReadBack(RlTexture copy, int width, int height)
+    {
+        if (Environment.CurrentManagedThreadId != _thread)
+            throw new InvalidOperationException("A texture's pixels are on the GPU; they can be read back only on the drawing thread.");
+        var image = Raylib.LoadImageFromTexture(copy);
+        try
+        {
+            if (image.Width != width || image.Height != height || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null)
+                throw new InvalidOperationException($"The GPU gave back a {image.Width}×{image.Height} picture of format {image.Format}, not the {width}×{height} RGBA one sent up.");
+            return new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static void Sampling(Entry e, EngineTexture t)
     {
         e.Smooth = t.smooth;
@@ -88,7 +112,11 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _all) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in _all)
+        {
+            if (e.Owner.TryGetTarget(out var texture)) texture.RestorePixels();
+            Raylib.UnloadTexture(e.Texture);
+        }
         _all.Clear();
         _entries.Clear();
     }

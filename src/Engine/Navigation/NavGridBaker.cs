@@ -70,6 +70,14 @@ internal static class NavGridBaker
         foreach (var c in physics.Colliders)
         {
             if ((mask & (1 << c.gameObject.layer)) == 0 || !accept(c)) continue;
+            if (c is TerrainCollider terrain && terrain.GroundBounds(out var low, out var high))
+            {
+                // A terrain's triangles go into physics only where something comes near: its box is its grid's.
+                min = Vector3.Min(min, low);
+                max = Vector3.Max(max, high);
+                any = true;
+                continue;
+            }
             foreach (var shape in c.Shapes)
             {
                 JBoundingBox box = shape.WorldBoundingBox;

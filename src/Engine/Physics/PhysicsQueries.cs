@@ -112,6 +112,7 @@ internal sealed class PhysicsQueries
     {
         hit = default;
         if (!(radius > 0f) || !Prepare(ref direction, ref maxDistance)) return false;
+        GroundAlong(origin, direction, maxDistance, new Vector3(radius));
         JVector o = origin, d = direction;
         if (!_world.Jitter.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, _sweepPre, _sweepPost,
                 out var proxy, out _, out var pointB, out var n, out float lambda)
@@ -126,6 +127,7 @@ internal sealed class PhysicsQueries
     {
         hit = default;
         if (!Prepare(ref direction, ref maxDistance)) return false;
+        GroundAlong(center, direction, maxDistance, new Vector3(radius, radius + halfLength, radius));
         JVector o = center, d = direction;
         var orientation = JQuaternion.Identity;
         if (!_world.Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in o, in d, maxDistance,
@@ -150,7 +152,7 @@ internal sealed class PhysicsQueries
         int count = 0;
         for (int i = 0; i < _candidates.Count && count < limit; i++)
         {
-            if (_candidates[i] is not IColliderShape { Owner: var c } || c.QueryStamp == stamp || !Accepts(c)) continue;
+            if (_candidates[i] is not IColliderShape { Owner: var c } || c is TerrainCollider || c.QueryStamp == stamp || !Accepts(c)) continue;
             var shape = (RigidBodyShape)_candidates[i];
             var body = shape.RigidBody;
             var bo = body.Orientation;
@@ -158,6 +160,15 @@ internal sealed class PhysicsQueries
             if (!NarrowPhase.Overlap(in support, in shape, in identity, in bo, in p, in bp)) continue;
             c.QueryStamp = stamp;
             if (results is not null) results[count] = c;
+            count++;
+        }
+        var terrains = _world.Terrains;
+        for (int i = 0; i < terrains.Count && count < limit; i++)
+        {
+            var t = terrains[i];
+            if (t.QueryStamp == stamp || !Accepts(t) || !GroundOverlaps(in support, t, position, halfExtent)) continue;
+            t.QueryStamp = stamp;
+            if (results is not null) results[count] = t;
             count++;
         }
         return count;
@@ -177,7 +188,7 @@ internal sealed class PhysicsQueries
         float deepest = 0f;
         for (int i = 0; i < _candidates.Count; i++)
         {
-            if (_candidates[i] is not IColliderShape { Owner: var c } || !Accepts(c)) continue;
+            if (_candidates[i] is not IColliderShape { Owner: var c } || c is TerrainCollider || !Accepts(c)) continue;
             var shape = (RigidBodyShape)_candidates[i];
             var body = shape.RigidBody;
             var bo = body.Orientation;
@@ -190,7 +201,95 @@ internal sealed class PhysicsQueries
                 push = -(Vector3)normal * penetration;
             }
         }
+        var terrains = _world.Terrains;
+        for (int i = 0; i < terrains.Count; i++)
+            if (Accepts(terrains[i])) GroundPenetration(in support, terrains[i], position, halfExtent, ref deepest, ref push);
         return deepest > 0f;
+    }
+
+    /// <summary>
+    /// Whether a convex shape overlaps a terrain's triangles under its box. Overlaps test the terrain's mesh cell by
+    /// cell rather than through the tree, which holds only the tiles bodies and sweeps came near.
+    /// </summary>
+    private static bool GroundOverlaps<T>(in T support, TerrainCollider t, Vector3 position, Vector3 halfExtent)
+        where T : ISupportMappable
+    {
+        if (t.Tiles is not { } tiles || t.Host is not { } host) return false;
+        Vector3 origin = host.Position;
+        var identity = JQuaternion.Identity;
+        JVector p = position, o = origin;
+        var box = new JBoundingBox(position - halfExtent - origin, position + halfExtent - origin);
+        var mesh = tiles.Mesh;
+        if (!tiles.ByCell)
+        {
+            for (int k = 0; k < mesh.Indices.Length; k++)
+            {
+                var tri = new GroundTriangle(mesh, k);
+                if (tri.Meets(in box) && NarrowPhase.Overlap(in support, in tri, in identity, in identity, in p, in o)) return true;
+            }
+            return false;
+        }
+        if (!tiles.CellsUnder(box.Min, box.Max, out int x0, out int x1, out int z0, out int z1)) return false;
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int first = tiles.FirstTriangle(x, z);
+                for (int k = first; k < first + 2; k++)
+                {
+                    var tri = new GroundTriangle(mesh, k);
+                    if (tri.Meets(in box) && NarrowPhase.Overlap(in support, in tri, in identity, in identity, in p, in o)) return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The deepest a convex shape sinks into a terrain's triangles under its box, if deeper than <paramref name="deepest"/>.</summary>
+    private static void GroundPenetration<T>(in T support, TerrainCollider t, Vector3 position, Vector3 halfExtent, ref float deepest, ref Vector3 push)
+        where T : ISupportMappable
+    {
+        if (t.Tiles is not { } tiles || t.Host is not { } host) return;
+        Vector3 origin = host.Position;
+        var box = new JBoundingBox(position - halfExtent - origin, position + halfExtent - origin);
+        var mesh = tiles.Mesh;
+        if (!tiles.ByCell)
+        {
+            for (int k = 0; k < mesh.Indices.Length; k++) Sink(in support, mesh, k, in box, position, origin, ref deepest, ref push);
+            return;
+        }
+        if (!tiles.CellsUnder(box.Min, box.Max, out int x0, out int x1, out int z0, out int z1)) return;
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int first = tiles.FirstTriangle(x, z);
+                Sink(in support, mesh, first, in box, position, origin, ref deepest, ref push);
+                Sink(in support, mesh, first + 1, in box, position, origin, ref deepest, ref push);
+            }
+        }
+    }
+
+    private static void Sink<T>(in T support, TriangleMesh mesh, int index, in JBoundingBox box, Vector3 position, Vector3 origin,
+        ref float deepest, ref Vector3 push) where T : ISupportMappable
+    {
+        var tri = new GroundTriangle(mesh, index);
+        if (!tri.Meets(in box)) return;
+        var identity = JQuaternion.Identity;
+        JVector p = position, o = origin;
+        if (!NarrowPhase.Collision(in support, in tri, in identity, in identity, in p, in o, out _, out _, out var normal, out float penetration)) return;
+        if (penetration > deepest)
+        {
+            deepest = penetration;
+            push = -(Vector3)normal * penetration;
+        }
+    }
+
+    private void GroundAlong(Vector3 origin, Vector3 direction, float distance, Vector3 reach)
+    {
+        var terrains = _world.Terrains;
+        for (int i = 0; i < terrains.Count; i++)
+            if (Accepts(terrains[i])) _world.MakeGroundAlong(terrains[i], origin, direction, distance, reach);
     }
 
     private static bool Prepare(ref Vector3 direction, ref float maxDistance)

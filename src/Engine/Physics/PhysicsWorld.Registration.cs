@@ -186,7 +186,8 @@ internal sealed partial class PhysicsWorld
         foreach (var s in c.Shapes) _shapeOwners.Remove(s.ShapeId);
         if (c.OwnsHost)
         {
-            if (!(c is TerrainCollider && !_disposed && _shelf.TryKeep(host, c.Shapes))) Jitter.Remove(host);
+            if (!(c is TerrainCollider { Tiles: { } tiles } && !_disposed && _shelf.TryKeep(host, tiles))) Jitter.Remove(host);
+            if (c is TerrainCollider terrain) terrain.Tiles = null;
         }
         else
         {
@@ -208,7 +209,7 @@ internal sealed partial class PhysicsWorld
     private bool TakeKeptTerrain(Collider c)
     {
         if (c is not TerrainCollider { terrainData: { } field } || _shelf.IsEmpty) return false;
-        if (!_shelf.TryTake(TerrainMeshCache.For(field), c.transform.position, out var host, out var shapes)) return false;
+        if (!_shelf.TryTake(TerrainMeshCache.For(field), c.transform.position, out var host, out var tiles)) return false;
         host.Tag = c;
         c.Host = host;
         c.Body = null;
@@ -216,7 +217,11 @@ internal sealed partial class PhysicsWorld
         c.BakedFrame = new ShapeFrame(Vector3.Zero, Quaternion.Identity, Vector3.One);
         if (c.isTrigger && c.TriggerIndex < 0) AddTrigger(c);
         else if (!c.isTrigger && c.TriggerIndex >= 0) RemoveTrigger(c);
-        c.Shapes.EnsureCapacity(shapes.Length);
+        var terrain = (TerrainCollider)c;
+        terrain.Tiles = tiles;
+        tiles.Owner = c;
+        var shapes = host.Shapes;
+        c.Shapes.EnsureCapacity(shapes.Count);
         foreach (var s in shapes)
         {
             ((MeshTriangleShape)s).Owner = c;

@@ -111,6 +111,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
         CatchUpPosesNearBodies(dt);
         Sync();
         PrepareBodies(dt);
+        MakeGroundUnderBodies(dt);
         Step(dt);
         WriteBack();
         Sync();

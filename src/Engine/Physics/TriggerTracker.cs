@@ -41,6 +41,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     /// <summary>Whatever the broadphase tree holds in the trigger's box.</summary>
     private void ScanTree(Collider trigger, in JBoundingBox box, int stamp, PhysicsEventQueue events)
     {
+        // Only a trigger that moves pairs with the ground; the ground's triangles it may meet are made first.
+        if (trigger.IsMover) world.MakeGround(box.Min, box.Max, trigger);
         _candidates.Clear();
         var sink = new ProxySink(_candidates);
         world.Jitter.DynamicTree.Query(ref sink, in box);

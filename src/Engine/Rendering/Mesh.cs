@@ -21,6 +21,7 @@ public sealed class Mesh
     private int _indexCount;
     private bool _sequential;
     private bool _drawOnly;
+    private bool _compact;
     private bool _released;
     private bool _warned;
 
@@ -47,10 +48,30 @@ public sealed class Mesh
         {
             if (_drawOnly == value) return;
             _drawOnly = value;
-            if (value) Pack();
+            if (Packed) Pack();
             else Unpack();
         }
     }
+
+    /// <summary>
+    /// The mesh keeps its arrays in the form a <see cref="drawOnly"/> mesh has them (colours as the GPU's 8-bit values,
+    /// no index list while its triangles are its vertices in order, one normal a flat facet), but keeps them for good:
+    /// readers of its arrays get whole ones, made anew on each read. For meshes drawn from many copies and read only
+    /// now and then (merged, outlined, pictured). Turning it off gives back whole arrays.
+    /// </summary>
+    public bool compact
+    {
+        get => _compact;
+        set
+        {
+            if (_compact == value) return;
+            _compact = value;
+            if (Packed) Pack();
+            else Unpack();
+        }
+    }
+
+    private bool Packed => _drawOnly || _compact;
 
     /// <summary>False once the arrays were freed after an upload; giving the mesh new vertices makes it whole again.</summary>
     public bool isReadable => !_released;
@@ -71,6 +92,7 @@ public sealed class Mesh
         if (!_released || rebuild is null) return false;
         var whole = rebuild();
         whole.drawOnly = _drawOnly;
+        whole.compact = _compact;
         if (whole._vertexCount != _vertexCount || whole._indexCount != _indexCount)
             throw new InvalidOperationException($"Mesh '{name}' was rebuilt with {whole._vertexCount} vertices and {whole._indexCount} indices, not its {_vertexCount} and {_indexCount}.");
         (_vertices, _normals, _uv, _colors, _colors32, _faceNormals, _triangles) =
@@ -108,7 +130,7 @@ public sealed class Mesh
         {
             _normals = value ?? [];
             _faceNormals = [];
-            if (_drawOnly) Pack();
+            if (Packed) Pack();
             Changed();
         }
     }
@@ -120,7 +142,7 @@ public sealed class Mesh
         set
         {
             _uv = value ?? [];
-            if (_drawOnly) Pack();
+            if (Packed) Pack();
             Changed();
         }
     }
@@ -133,7 +155,7 @@ public sealed class Mesh
         {
             _colors = value ?? [];
             _colors32 = [];
-            if (_drawOnly) Pack();
+            if (Packed) Pack();
             Changed();
         }
     }
@@ -143,6 +165,13 @@ public sealed class Mesh
     /// draw-only mesh does); empty otherwise.
     /// </summary>
     public ReadOnlySpan<byte> colors32 => Whole()._colors32;
+
+    /// <summary>
+    /// One normal a facet, while a packed mesh (<see cref="drawOnly"/> or <see cref="compact"/>) keeps them so: every
+    /// facet's three vertices, in order, share it. Empty otherwise (then <see cref="normals"/> has one a vertex).
+    /// Back ends read it as it is instead of having <see cref="normals"/> spread it.
+    /// </summary>
+    public ReadOnlySpan<Vector3> facetNormals => Whole()._faceNormals;
 
     /// <summary>Three vertex indices per triangle. A draw-only mesh whose triangles are its vertices in order makes them anew.</summary>
     public int[] triangles
@@ -164,7 +193,7 @@ public sealed class Mesh
             _triangles = value;
             _indexCount = value.Length;
             _sequential = sequential;
-            if (_drawOnly) Pack();
+            if (Packed) Pack();
             Changed();
         }
     }

@@ -62,6 +62,11 @@ public static class StaticBatching
         return string.Join(';', lod.distances) + "|" + lod.cullDistance;
     }
 
+    /// <summary>A mesh's indices as a reader gets them, without making its list when its triangles are its vertices in order.</summary>
+    private static int IndexCount(Mesh mesh) => mesh.sequentialTriangles
+        ? Math.Min(mesh.triangleCount * 3, mesh.vertices.Length / 3 * 3)
+        : mesh.triangles.Length;
+
     /// <summary>The renderers' meshes in world space as one: their own (<paramref name="level"/> −1) or that level of their coarser ones.</summary>
     private static Mesh Merge(List<MeshRenderer> renderers, string name, int level)
     {
@@ -70,7 +75,7 @@ public static class StaticBatching
         foreach (var r in renderers)
         {
             vertices += MeshOf(r).vertexCount;
-            indices += MeshOf(r).triangles.Length;
+            indices += IndexCount(MeshOf(r));
         }
         var positions = new Vector3[vertices];
         var normals = new Vector3[vertices];
@@ -84,25 +89,35 @@ public static class StaticBatching
             var model = r.transform.localToWorldMatrix;
             Matrix4x4.Invert(model, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
-            var (sp, sn, su, sc) = (mesh.vertices, mesh.normals, mesh.uv, mesh.colors);
+            // A packed mesh is read as it keeps itself (facet normals, colour bytes, triangles in order), so that a
+            // scene's merging makes no whole copies of its sources' arrays to throw away.
+            var (sp, su) = (mesh.vertices, mesh.uv);
+            var facets = mesh.facetNormals;
+            var sn = facets.IsEmpty ? mesh.normals : [];
+            var bytes = mesh.colors32;
+            var sc = bytes.IsEmpty ? mesh.colors : [];
             // A mirrored placement turns the triangles inside out; their order is swapped back.
             bool mirrored = model.GetDeterminant() < 0f;
             for (int i = 0; i < sp.Length; i++)
             {
                 positions[v + i] = Vector3.Transform(sp[i], model);
-                normals[v + i] = i < sn.Length ? VectorMath.NormalizeSafe(Vector3.TransformNormal(sn[i], normalMatrix)) : Vector3.UnitY;
+                var n = i / 3 < facets.Length ? facets[i / 3] : i < sn.Length ? sn[i] : (Vector3?)null;
+                normals[v + i] = n is { } normal ? VectorMath.NormalizeSafe(Vector3.TransformNormal(normal, normalMatrix)) : Vector3.UnitY;
                 uv[v + i] = i < su.Length ? su[i] : Vector2.Zero;
-                colours[v + i] = i < sc.Length ? sc[i] : Color.white;
+                colours[v + i] = i * 4 < bytes.Length ? Color.FromBytes(bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3])
+                    : i < sc.Length ? sc[i] : Color.white;
             }
-            var st = mesh.triangles;
-            for (int i = 0; i < st.Length; i += 3)
+            int count = IndexCount(mesh);
+            var st = mesh.sequentialTriangles ? [] : mesh.triangles;
+            for (int i = 0; i < count; i += 3)
             {
-                triangles[t + i] = st[i] + v;
-                triangles[t + i + 1] = st[mirrored ? i + 2 : i + 1] + v;
-                triangles[t + i + 2] = st[mirrored ? i + 1 : i + 2] + v;
+                int a = st.Length == 0 ? i : st[i], b = st.Length == 0 ? i + 1 : st[i + 1], c = st.Length == 0 ? i + 2 : st[i + 2];
+                triangles[t + i] = a + v;
+                triangles[t + i + 1] = (mirrored ? c : b) + v;
+                triangles[t + i + 2] = (mirrored ? b : c) + v;
             }
             v += sp.Length;
-            t += st.Length;
+            t += count;
         }
         var merged = new Mesh(name) { vertices = positions };
         merged.normals = normals;

@@ -3,10 +3,13 @@ namespace Wildscope.Engine.Rendering;
 /// <summary>
 /// A picture in memory, 8-bit RGBA, row 0 at the top. Textures are made in code (generated pictures) or loaded
 /// from image bytes by the desktop; after changing pixels call <see cref="Apply"/> so the GPU copy is refreshed.
+/// A back end that holds a copy of the pixels may free the texture's own (<see cref="ReleasePixels"/>): whoever reads
+/// or writes them later gets them back whole from that copy first.
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly byte[] _pixels;
+    private byte[] _pixels;
+    private Func<byte[]>? _reload;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -31,21 +34,55 @@ public sealed class Texture2D
     public int version { get; private set; }
 
     /// <summary>The raw RGBA bytes, row by row from the top.</summary>
-    public Span<byte> Pixels => _pixels;
+    public Span<byte> Pixels => Whole();
+
+    /// <summary>False while the pixels live only in a back end's copy (they come back on the next read or write).</summary>
+    public bool isReadable => _reload is null;
+
+    /// <summary>The bytes the texture's own pixels take in memory now.</summary>
+    public long pixelBytes => _pixels.Length;
+
+    /// <summary>
+    /// Frees the texture's own pixels once a back end holds them; <paramref name="reload"/> gives them back (all
+    /// <see cref="width"/> × <see cref="height"/> × 4 bytes) the first time anything reads or writes them again. The
+    /// version stays, so the back end's copy stays current. Does nothing while the pixels are already freed.
+    /// </summary>
+    public void ReleasePixels(Func<byte[]> reload)
+    {
+        ArgumentNullException.ThrowIfNull(reload);
+        if (_reload is not null) return;
+        _reload = reload;
+        _pixels = [];
+    }
+
+    /// <summary>Brings freed pixels back from the copy they went to; false when they were not freed.</summary>
+    public bool RestorePixels()
+    {
+        if (_reload is null) return false;
+        var reload = _reload;
+        var pixels = reload();
+        if (pixels.Length != width * height * 4)
+            throw new InvalidOperationException($"Texture '{name}' got {pixels.Length} bytes back, not the {width * height * 4} of its {width}×{height} pixels.");
+        _pixels = pixels;
+        _reload = null;
+        return true;
+    }
 
     public void SetPixel(int x, int y, Color c)
     {
         int i = Index(x, y);
-        _pixels[i] = ToByte(c.r);
-        _pixels[i + 1] = ToByte(c.g);
-        _pixels[i + 2] = ToByte(c.b);
-        _pixels[i + 3] = ToByte(c.a);
+        var pixels = Whole();
+        pixels[i] = ToByte(c.r);
+        pixels[i + 1] = ToByte(c.g);
+        pixels[i + 2] = ToByte(c.b);
+        pixels[i + 3] = ToByte(c.a);
     }
 
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
-        return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+        var pixels = Whole();
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     public void Fill(Color c)
@@ -56,6 +93,12 @@ public sealed class Texture2D
     }
 
     public void Apply() => version++;
+
+    private byte[] Whole()
+    {
+        if (_reload is not null) RestorePixels();
+        return _pixels;
+    }
 
     private int Index(int x, int y)
     {

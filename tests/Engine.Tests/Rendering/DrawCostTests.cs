@@ -183,4 +183,39 @@ public sealed class DrawCostTests : IDisposable
         _camera.transform.position = new Vector3(0, 0, -250);
         Assert.DoesNotContain(Draws().Opaque, d => d.Renderer == merged.Renderer);
     }
+    /// <summary>Faceted pieces, packed or whole, one of them indexed and one placed mirrored: the merge is the same either way.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Packed_pieces_merge_into_the_same_mesh_as_whole_ones(bool packed)
+    {
+        var whole = MergedPieces(compact: false);
+        var other = MergedPieces(compact: packed);
+        Assert.Equal(whole.vertices, other.vertices);
+        Assert.Equal(whole.normals, other.normals);
+        Assert.Equal(whole.triangles, other.triangles);
+        Assert.Equal(whole.colors.Select(c => (Mesh.ToByte(c.r), Mesh.ToByte(c.g), Mesh.ToByte(c.b), Mesh.ToByte(c.a))),
+            other.colors.Select(c => (Mesh.ToByte(c.r), Mesh.ToByte(c.g), Mesh.ToByte(c.b), Mesh.ToByte(c.a))));
+    }
+
+    private static Mesh MergedPieces(bool compact)
+    {
+        var root = new GameObject("Pieces " + compact).transform;
+        var paint = new Material(Shader.Unlit, "Paint");
+        for (int i = 0; i < 3; i++)
+        {
+            var mesh = new Mesh("Piece " + i) { compact = compact };
+            mesh.vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0), new(1, 0, 0), new(0, 1, 0), new(1, 1, 0.2f * i)];
+            mesh.normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitX, Vector3.UnitX];
+            mesh.colors = [.. Enumerable.Range(0, 6).Select(k => new Color(0.13f * k, 0.3f + 0.1f * i, 0.77f, 1f))];
+            mesh.triangles = i == 1 ? [3, 4, 5, 0, 1, 2] : [0, 1, 2, 3, 4, 5];
+            var go = new GameObject("Piece " + i, root);
+            go.transform.position = new Vector3(i * 2f, 0f, 3f);
+            if (i == 2) go.transform.localScale = new Vector3(-1f, 1f, 1f);
+            go.AddComponent<MeshFilter>().sharedMesh = mesh;
+            go.AddComponent<MeshRenderer>().sharedMaterial = paint;
+        }
+        Assert.Equal(3, StaticBatching.Combine(root, 50f));
+        return root.GetComponentsInChildren<MeshFilter>().Single(f => f.name.StartsWith("Merged", StringComparison.Ordinal)).sharedMesh!;
+    }
 }

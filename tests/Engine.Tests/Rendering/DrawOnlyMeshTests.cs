@@ -77,6 +77,40 @@ public sealed class DrawOnlyMeshTests
     }
 
     [Fact]
+    public void A_compact_mesh_is_packed_as_a_draw_only_one_and_stays_whole_for_every_reader()
+    {
+        var whole = Facets();
+        var compact = Facets();
+        compact.compact = true;
+        Assert.True(compact.arrayBytes < whole.arrayBytes * 0.5, $"{compact.arrayBytes} bytes against {whole.arrayBytes}");
+        long packed = compact.arrayBytes;
+
+        // A back end that has uploaded it frees nothing; only draw-only meshes give their arrays up.
+        compact.ReleaseArrays();
+        Assert.True(compact.isReadable);
+        Assert.Equal(packed, compact.arrayBytes);
+        Assert.Equal(whole.vertices, compact.vertices);
+        Assert.Equal(whole.normals, compact.normals);
+        Assert.Equal(whole.triangles, compact.triangles);
+        Assert.Equal(whole.colors.Select(Bytes), compact.colors.Select(Bytes));
+
+        // Draw-only and back: still compact, still readable.
+        compact.drawOnly = true;
+        compact.drawOnly = false;
+        Assert.Equal(packed, compact.arrayBytes);
+        Assert.Equal(whole.colors.Select(Bytes), compact.colors.Select(Bytes));
+
+        // Changed while compact, it packs what it is given.
+        compact.colors = [.. Enumerable.Repeat(new Color(0.9f, 0.1f, 0.3f, 1f), 6)];
+        Assert.Equal(6 * 4, compact.colors32.Length);
+        compact.compact = false;
+        Assert.True(compact.colors32.IsEmpty);
+        Assert.Equal(Mesh.ToByte(0.1f), Mesh.ToByte(compact.colors[5].g));
+    }
+
+    private static (byte, byte, byte, byte) Bytes(Color c) => (Mesh.ToByte(c.r), Mesh.ToByte(c.g), Mesh.ToByte(c.b), Mesh.ToByte(c.a));
+
+    [Fact]
     public void Smooth_normals_and_real_texture_coordinates_are_kept_as_they_are()
     {
         var mesh = Facets();
