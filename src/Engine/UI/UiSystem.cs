@@ -110,8 +110,11 @@ public sealed partial class UiSystem : EngineSystem
 
     public override void Input()
     {
-        Pass(drawing: false);
         var input = InputState.Of(_world);
+        // With the cursor held by the game the pointer hits nothing, so only the layout is brought up to date; the
+        // walk after the late updates places everything for the frame's picture.
+        if (input.CursorLocked) PrepareRoots();
+        else Pass(drawing: false);
         _pointer.Process(input, (float)_world.Time.UnscaledTime);
         bool escapeTaken = _focused is { } f && f.ProcessKeys(input);
         if (!escapeTaken && input.GetKeyDown(KeyCode.Escape)) RaiseBack();
