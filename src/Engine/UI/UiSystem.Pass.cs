@@ -42,7 +42,7 @@ public sealed partial class UiSystem
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            c.IsRoot = UiHierarchy.IsTopLevel(c);
+            c.IsRoot = IsTopLevel(c);
             if (!c.IsRoot || c.IsDestroyed || !c.isActiveAndEnabled) continue;
             if (UpdateRoot(c)) _layoutDirty = true;
             Insert(c);
@@ -50,6 +50,32 @@ public sealed partial class UiSystem
         if (!_layoutDirty) return;
         _layoutDirty = false;
         for (int i = 0; i < _roots.Count; i++) LayoutPass.Run(_roots[i].rectTransform);
+    }
+
+    /// <summary>
+    /// Whether no enabled canvas sits above, from the last answer while the canvas's line of parents and the set of
+    /// enabled canvases are as they were (comparing the parents is much cheaper than looking through each one's
+    /// components).
+    /// </summary>
+    private bool IsTopLevel(Canvas c)
+    {
+        var chain = c.Ancestors;
+        if (c.AncestorsCanvasVersion == _canvasVersion && chain is not null && SameParents(c.transform, chain)) return c.AncestorsTopLevel;
+        int depth = 0;
+        for (var t = c.transform.parent; t is not null; t = t.parent) depth++;
+        if (chain is null || chain.Length != depth) chain = c.Ancestors = new Transform[depth];
+        int i = 0;
+        for (var t = c.transform.parent; t is not null; t = t.parent) chain[i++] = t;
+        c.AncestorsCanvasVersion = _canvasVersion;
+        return c.AncestorsTopLevel = UiHierarchy.IsTopLevel(c);
+
+        static bool SameParents(Transform self, Transform[] chain)
+        {
+            var t = self.parent;
+            for (int k = 0; k < chain.Length; k++, t = t.parent)
+                if (!ReferenceEquals(t, chain[k])) return false;
+            return t is null;
+        }
     }
 
     private void Insert(Canvas c)
