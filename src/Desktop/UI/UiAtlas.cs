@@ -10,8 +10,9 @@ namespace Wildscope.Desktop.UI;
 /// of texture. A picture is copied in from its pixels with a one-pixel border repeating its edge (sampled as its own
 /// texture with clamped edges would be); a glyph is rasterised from the typeface as the font's own was, and copied in
 /// with the font's padding and one more clear pixel about it, white with the glyph's coverage as its alpha as in the
-/// font's texture. Places are handed out row by row; when the texture is full it is emptied at the next frame and
-/// filled again with what is drawn then. What cannot be placed is drawn from its own texture.
+/// font's texture. Places are handed out row by row; when the texture is full it is emptied at a later frame (not
+/// more often than every ten seconds or so) and filled again with what is drawn then. What cannot be placed is drawn
+/// from its own texture.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
@@ -19,6 +20,9 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     /// <summary>Pictures larger than this on a side keep their own texture.</summary>
     public const int LargestPicture = 256;
+
+    /// <summary>The fewest frames between two emptyings of a full atlas.</summary>
+    public const int FramesBetweenEmptyings = 600;
 
 
     internal readonly record struct Slot(int X, int Y, int Width, int Height);
@@ -45,6 +49,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     private Slot? _white;
     private int _whiteGeneration = -1;
     private bool _full;
+    private int _framesSinceEmptied = FramesBetweenEmptyings;
 
     /// <param name="typeface">The TrueType file the fonts are made from, read when the first glyph is wanted (null: glyphs keep their fonts' textures).</param>
     public UiAtlas(Func<byte[]?> typeface) => _typeface = typeface;
@@ -62,8 +67,12 @@ internal sealed unsafe class UiAtlas : IDisposable
             Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         }
-        if (!_full) return;
+        _framesSinceEmptied++;
+        // Emptied at most every few seconds: when one frame wants more than fits, the rest keep their own textures
+        // rather than every frame copying everything in again.
+        if (!_full || _framesSinceEmptied < FramesBetweenEmptyings) return;
         _full = false;
+        _framesSinceEmptied = 0;
         _x = _y = _rowHeight = 0;
         _generation++;
         _glyphs.Clear();
