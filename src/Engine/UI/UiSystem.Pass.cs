@@ -52,30 +52,20 @@ public sealed partial class UiSystem
         for (int i = 0; i < _roots.Count; i++) LayoutPass.Run(_roots[i].rectTransform);
     }
 
-    /// <summary>
-    /// Whether no enabled canvas sits above, from the last answer while the canvas's line of parents and the set of
-    /// enabled canvases are as they were (comparing the parents is much cheaper than looking through each one's
-    /// components).
-    /// </summary>
+    /// <summary>Whether no enabled canvas sits above, from the last answer while that still holds (see <see cref="AncestorLine"/>).</summary>
     private bool IsTopLevel(Canvas c)
     {
-        var chain = c.Ancestors;
-        if (c.AncestorsCanvasVersion == _canvasVersion && chain is not null && SameParents(c.transform, chain)) return c.AncestorsTopLevel;
-        int depth = 0;
-        for (var t = c.transform.parent; t is not null; t = t.parent) depth++;
-        if (chain is null || chain.Length != depth) chain = c.Ancestors = new Transform[depth];
-        int i = 0;
-        for (var t = c.transform.parent; t is not null; t = t.parent) chain[i++] = t;
-        c.AncestorsCanvasVersion = _canvasVersion;
-        return c.AncestorsTopLevel = UiHierarchy.IsTopLevel(c);
+        if (c.Line.Holds(c.transform, _canvasVersion)) return c.LineTopLevel;
+        c.Line.Remember(c.transform, _canvasVersion);
+        return c.LineTopLevel = UiHierarchy.IsTopLevel(c);
+    }
 
-        static bool SameParents(Transform self, Transform[] chain)
-        {
-            var t = self.parent;
-            for (int k = 0; k < chain.Length; k++, t = t.parent)
-                if (!ReferenceEquals(t, chain[k])) return false;
-            return t is null;
-        }
+    /// <summary>The outermost enabled canvas above (or on) an object, from the last answer while that still holds.</summary>
+    internal Canvas? RootCanvasOf(GameObject go, ref AncestorLine line, ref Canvas? last)
+    {
+        if (line.Holds(go.transform, _canvasVersion)) return last;
+        line.Remember(go.transform, _canvasVersion);
+        return last = UiHierarchy.RootCanvasOf(go);
     }
 
     private void Insert(Canvas c)
