@@ -13,7 +13,21 @@ internal sealed class DisplayCheck : IDisposable
     private DisplayCheck(Task<(DisplayProbe? Probe, string? Problem)> probing) => _probing = probing;
 
     /// <summary>Starts the probe on another thread.</summary>
-    public static DisplayCheck Start() => new(Task.Run(() => (DisplayProbe.Open(out var problem), problem)));
+    public static DisplayCheck Start() => Start(() => (DisplayProbe.Open(out var problem), problem));
+
+    /// <summary>Starts the given probe on another thread; a probe that throws is taken as no display, with its reason.</summary>
+    public static DisplayCheck Start(Func<(DisplayProbe? Probe, string? Problem)> probe) => new(Task.Run(() =>
+    {
+        try
+        {
+            return probe();
+        }
+        catch (Exception e)
+        {
+            // Whatever the display's libraries throw, the start reports it as the one line it gives for no window.
+            return (null, $"no display: the display check failed ({e.GetType().Name}: {e.Message})");
+        }
+    }));
 
     /// <summary>The probe, holding its connection, once it has finished; throws with the reason when no window can be opened.</summary>
     public DisplayProbe Take()

@@ -26,7 +26,7 @@ internal sealed class GameWindow : IDisposable
     {
         // raylib cannot report a window that GLFW failed to make: it crashes. So the probe makes sure first, and its
         // connection keeps the X server from starting over while the window's own connection is being made.
-        using var probe = check?.Take() ?? DisplayProbe.Open(out var problem) ?? throw new InvalidOperationException(problem);
+        using var probe = (check ?? DisplayCheck.Start()).Take();
         StartupTimeline.Mark("display probed");
         whileOpening?.Invoke();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -7,7 +7,7 @@ using Wildscope.Game.Duel;
 
 namespace Wildscope.Desktop.Tests;
 
-/// <summary>The duel's result drawn in the real window with the banner across the top, at the window's sizes.</summary>
+/// <summary>The duel's search and result drawn in the real window with the banner across the top, at the window's sizes (4:3 to 21:9).</summary>
 public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
 {
     public void Dispose()
@@ -19,7 +19,7 @@ public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixtur
     }
 
     [Fact]
-    public void The_summary_and_result_titles_stand_clear_of_the_banner_at_every_window_size()
+    public void The_search_summary_and_result_titles_stand_clear_of_the_banner_at_every_window_size()
     {
         if (session.Problem is { } why) Assert.Skip(why);
         // The statics keep the managers of a duel an earlier test played: wait for this scene's own.
@@ -36,7 +36,8 @@ public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixtur
 
         var result = match.gameWin!.GetComponent<KVMTGameOver>()!;
         var faults = new List<string>();
-        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (1024, 768), (1280, 1024) })
+        (int, int)[] sizes = [(1280, 720), (1920, 1080), (1024, 768), (1280, 1024), (2520, 1080), (1680, 720)];
+        foreach (var (width, height) in sizes)
         {
             session.Resize(width, height);
             result.roundSummaryUI!.SetActive(true);
@@ -45,11 +46,21 @@ public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixtur
             Check(result.roundSummaryUI.transform.Find("Title")!, faults);
             foreach (var card in new[] { "PlayerCard", "OpponentCard" })
                 Whole(result.roundSummaryUI.transform.Find(card)!, result.roundSummaryUI.transform.Find("Round1")!, faults);
+            OnScreen(result.roundSummaryUI.transform.Find("SkipInfo")!, faults);
 
             result.roundSummaryUI.SetActive(false);
             result.WinnerUI.SetActive(true);
             Keep(session.Frames(3), $"duel-result-{width}x{height}.png");
             Check(result.WinnerUI.transform.Find("Title")!, faults);
+        }
+        // The search screen, as it stood before the match.
+        match.gameWin.SetActive(false);
+        match.gameStartUI!.SetActive(true);
+        foreach (var (width, height) in sizes)
+        {
+            session.Resize(width, height);
+            Keep(session.Frames(3), $"duel-search-{width}x{height}.png");
+            Check(match.gameStartUI.transform.Find("Title")!, faults);
         }
         banner.Destroy();
         Assert.Empty(faults);
@@ -72,12 +83,19 @@ public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixtur
     /// <summary>The card lies whole on the screen and beside the round rows, not over them.</summary>
     private static void Whole(Transform card, Transform row, List<string> faults)
     {
-        var (cl, cr, cb, ct) = Bounds(card);
+        OnScreen(card, faults);
+        var (cl, cr, _, _) = Bounds(card);
         var (rl, rr, _, _) = Bounds(row);
-        var where = $"at {Engine.Rendering.Screen.width}x{Engine.Rendering.Screen.height}";
-        if (cl < 0f || cr > Engine.Rendering.Screen.width || cb < 0f || ct > Engine.Rendering.Screen.height)
-            faults.Add($"Summary/{card.gameObject.name} ({cl}..{cr}, {cb}..{ct}) is cut off {where}");
-        if (cl < rr && rl < cr) faults.Add($"Summary/{card.gameObject.name} ({cl}..{cr}) stands over the rounds ({rl}..{rr}) {where}");
+        if (cl < rr && rl < cr)
+            faults.Add($"Summary/{card.gameObject.name} ({cl}..{cr}) stands over the rounds ({rl}..{rr}) at {Engine.Rendering.Screen.width}x{Engine.Rendering.Screen.height}");
+    }
+
+    /// <summary>The element lies whole on the screen.</summary>
+    private static void OnScreen(Transform element, List<string> faults)
+    {
+        var (l, r, b, t) = Bounds(element);
+        if (l < 0f || r > Engine.Rendering.Screen.width || b < 0f || t > Engine.Rendering.Screen.height)
+            faults.Add($"Summary/{element.gameObject.name} ({l}..{r}, {b}..{t}) is cut off at {Engine.Rendering.Screen.width}x{Engine.Rendering.Screen.height}");
     }
 
     private static (float Left, float Right, float Bottom, float Top) Bounds(Transform t)

@@ -30,7 +30,9 @@ internal static class DuelHudBuilder
     public static RectTransform Place(GameManager match)
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        var root = UiObject.CreateCanvas(CanvasName, 10).rectTransform;
+        var canvas = UiObject.CreateCanvas(CanvasName, 10);
+        ReferenceLayoutFit.On(canvas);
+        var root = canvas.rectTransform;
 
         var play = UiObject.Create("GamePlayUI", root);
         play.Stretch();
@@ -62,6 +64,10 @@ internal static class DuelHudBuilder
     {
         var bar = UiBuild.Image(play, "ScoreBar", Top, new Vector2(1280f, 76f), new Vector2(0f, -38f), null, Panel);
         bar.raycastTarget = false;
+        // Across the whole width, the names and scores at its ends, on a window wider than 16:9 too.
+        bar.rectTransform.anchorMin = new Vector2(0f, 1f);
+        bar.rectTransform.anchorMax = new Vector2(1f, 1f);
+        bar.rectTransform.sizeDelta = new Vector2(0f, 76f);
         Label(bar, "PlayerName", TopLeft, new Vector2(360f, 30f), new Vector2(200f, -20f), GameManager.GetPlayerName(), 22, PlayerColour);
         match.playerScoreText = Label(bar, "PlayerScore", TopLeft, new Vector2(360f, 40f), new Vector2(200f, -54f), "0", 34, Color.white);
         Label(bar, "OpponentName", TopRight, new Vector2(360f, 30f), new Vector2(-200f, -20f), GameManager.AiName, 22, OpponentColour);

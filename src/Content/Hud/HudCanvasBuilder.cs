@@ -166,7 +166,7 @@ public static class HudCanvasBuilder
         Label(panel, "RewardCaption", Centre, new Vector2(200f, 40f), new Vector2(-80f, -55f), 24, "REWARD", TextAnchor.MiddleRight);
         briefing.reward = Label(panel, "Reward", Centre, new Vector2(160f, 40f), new Vector2(110f, -55f), 26, "0", TextAnchor.MiddleLeft);
         briefing.reward.color = new Color(1f, 0.84f, 0.2f);
-        var howTo = Label(panel, "Instructions", Centre, new Vector2(600f, 40f), new Vector2(0f, -10f), 20, "Hold the left mouse button to aim, release to shoot.");
+        var howTo = Label(panel, "Instructions", Centre, new Vector2(600f, 40f), new Vector2(0f, -10f), 20, HudHintsBuilder.ShootingHint);
         howTo.color = new Color(0.85f, 0.9f, 1f);
         var typing = howTo.gameObject.AddComponent<UITextTypeWriter>();
         var keys = howTo.gameObject.AddComponent<AudioSource>();

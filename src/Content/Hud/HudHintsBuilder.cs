@@ -13,7 +13,8 @@ namespace Wildscope.Content.Hud;
 /// </summary>
 public static class HudHintsBuilder
 {
-    public const string ShootingHint = "Hold the left mouse button to aim, let go to shoot";
+    /// <summary>How to shoot, as the briefing and the hint after it both say it.</summary>
+    public const string ShootingHint = "Hold the left mouse button to aim, release to shoot";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color HintPanel = new(0.05f, 0.07f, 0.1f, 0.85f);

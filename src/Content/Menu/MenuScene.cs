@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Core.Presentation;
 using Wildscope.Game.Menu;
 using static Wildscope.Content.Menu.MenuWidgets;
 
@@ -38,6 +39,8 @@ public static class MenuScene
         var (armoryStand, loadoutStand) = ArmoryStand.Place();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiObject.CreateCanvas(CanvasName);
+        // The screens are laid out for 16:9; on a 4:3 or 21:9 window they are drawn whole, as there.
+        ReferenceLayoutFit.On(canvas);
         var root = canvas.rectTransform;
 
         var screens = UiObject.Create("Screens", root);
@@ -80,6 +83,10 @@ public static class MenuScene
     {
         var top = new Vector2(0.5f, 1f);
         var bar = Box(root, "TopBar", top, new Vector2(1280f, 76f), new Vector2(0f, -38f), new Color(0.05f, 0.06f, 0.05f, 0.78f));
+        // Across the whole width, its title and buttons at its ends, on a window wider than 16:9 too.
+        bar.rectTransform.anchorMin = new Vector2(0f, 1f);
+        bar.rectTransform.anchorMax = new Vector2(1f, 1f);
+        bar.rectTransform.sizeDelta = new Vector2(0f, 76f);
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
         Label(bar, "Title", "WILDSCOPE", 34, left, new Vector2(300f, 60f), new Vector2(250f, 0f), Accent, FontStyle.Bold);

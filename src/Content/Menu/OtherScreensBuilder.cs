@@ -31,6 +31,9 @@ internal static class OtherScreensBuilder
     public static void ShadeTopBarWhileLoading(CustomLoading overlay, RectTransform root, Image bar)
     {
         var shade = Box(root, "ModeLoadingShade", Top, bar.rectTransform.sizeDelta, bar.rectTransform.anchoredPosition, LoadingShade);
+        // Over the whole bar, which spans the window.
+        shade.rectTransform.anchorMin = bar.rectTransform.anchorMin;
+        shade.rectTransform.anchorMax = bar.rectTransform.anchorMax;
         shade.gameObject.SetActive(false);
         overlay.gameObject.AddComponent<ShownWith>().target = shade.gameObject;
     }

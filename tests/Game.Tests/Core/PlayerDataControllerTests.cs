@@ -160,6 +160,46 @@ public sealed class PlayerDataControllerTests : IDisposable
         Assert.Empty(_host.Log.Errors);
     }
 
+    public static TheoryData<string> EntryLists =>
+        new() { "gunsList", "characterTopList", "characterBottomList", "characterHatList", "envioronmentList" };
+
+    private static System.Collections.IList ListOf(PlayerDataSerializeable data, string name) =>
+        (System.Collections.IList)typeof(PlayerDataSerializeable).GetField(name)!.GetValue(data)!;
+
+    [Theory]
+    [MemberData(nameof(EntryLists))]
+    public void An_empty_entry_in_a_list_takes_its_default_row_and_the_rest_of_the_save_is_kept(string list)
+    {
+        var saved = SaveSamples.Full();
+        ListOf(saved, list)[1] = null;
+        // One more entry past the default rows, empty too: it has no row to take.
+        ListOf(saved, list).Add(null);
+        File.WriteAllBytes(SavePath, PlayerDataCodec.ToBytes(saved));
+
+        var controller = Boot();
+        var data = controller.playerData;
+
+        var expected = SaveSamples.Full();
+        var defaults = Defaults(controller);
+        var filled = ListOf(expected, list);
+        filled[1] = list == "envioronmentList"
+            ? new PlayerEnvironment { ID = defaults.envioronmentList[1].ID, UnlockPrice = defaults.envioronmentList[1].UnlockPrice, isLocked = defaults.envioronmentList[1].isLocked }
+            : Row(list switch
+            {
+                "gunsList" => defaults.gunsItemData[1],
+                "characterTopList" => defaults.topItemData[1],
+                "characterBottomList" => defaults.bottomItemData[1],
+                _ => defaults.hatItemData[1],
+            });
+        SaveRecords.AssertSame(expected, data);
+        Assert.Empty(KeptAside());
+        Assert.Empty(_host.Log.Errors);
+        Assert.Equal(2, _host.Log.Entries.Count(e => e.Text.StartsWith($"The save's {list} has an empty entry", StringComparison.Ordinal)));
+    }
+
+    private static PlayerItemData Row(DataContainer row) =>
+        new() { ID = row.ID, itemName = row.Name, UnlockPrice = row.UnlockPrice, isLocked = row.isLocked, isSelected = row.isSelected };
+
     public static TheoryData<string> UnreadableFiles => new() { "random bytes", "empty", "truncated", "another root class" };
 
     [Theory]

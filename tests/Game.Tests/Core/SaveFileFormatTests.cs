@@ -128,8 +128,6 @@ public sealed class SaveFileFormatTests
     {
         var data = SaveRecords.Distinct();
         var valid = PlayerDataCodec.ToBytes(data);
-        var withNullGun = SaveRecords.Distinct();
-        withNullGun.gunsList.Add(null!);
         var oversized = SaveRecords.Distinct();
         oversized.gunsList = new List<PlayerItemData>(5000);
         return new TheoryData<string, byte[]>
@@ -138,7 +136,6 @@ public sealed class SaveFileFormatTests
             { "cut short", valid[..(valid.Length * 2 / 3)] },
             { "another root class", SaveFixture.Write(data, new SaveForm { RootClass = "PlayerProfile" }) },
             { "a member missing", SaveFixture.Write(data, new SaveForm { MissingMembers = new HashSet<string> { "BestTime" } }) },
-            { "a null entry inside a list", SaveFixture.Write(withNullGun) },
             { "an item array beyond the bounds", SaveFixture.Write(oversized) },
         };
     }

@@ -40,19 +40,38 @@ public sealed class SaveReaderPathTests
         var general = GeneralOrNull(bytes);
         var own = Own(bytes);
 
-        if (general is null)
+        Assert.NotNull(general);
+        if (own is null)
         {
-            // Only the sample with an empty entry in a list is refused, and then by both.
+            // Only the sample with an empty entry in a list is left to the general reader.
             Assert.Equal("odd", name);
-            Assert.Null(own);
-            Assert.Throws<UnreadableDataException>(() => PlayerDataCodec.Read(new MemoryStream(bytes)));
+            SaveRecords.AssertSame(general, PlayerDataCodec.Read(new MemoryStream(bytes)));
             return;
         }
-        Assert.NotNull(own);
         SaveRecords.AssertSame(general, own);
         SaveRecords.AssertSame(general, PlayerDataCodec.Read(new MemoryStream(bytes)));
         Assert.Equal(general.gunsList.Capacity, own.gunsList.Capacity);
         Assert.Equal(general.StarsList.Capacity, own.StarsList.Capacity);
+    }
+
+    public static TheoryData<string> EntryLists =>
+        new() { "gunsList", "characterTopList", "characterBottomList", "characterHatList", "envioronmentList" };
+
+    [Theory]
+    [MemberData(nameof(EntryLists))]
+    public void An_empty_entry_in_a_list_reads_back_in_its_place_with_the_rest_of_the_save(string list)
+    {
+        var data = SaveSamples.Full();
+        var entries = (System.Collections.IList)typeof(PlayerDataSerializeable).GetField(list)!.GetValue(data)!;
+        entries[0] = null;
+        entries[2] = null;
+        entries.Add(null);
+
+        var bytes = PlayerDataCodec.ToBytes(data);
+
+        // Entry by entry, the empty ones included, and every other member as it was written.
+        SaveRecords.AssertSame(data, PlayerDataCodec.Read(new MemoryStream(bytes)));
+        SaveRecords.AssertSame(data, General(bytes));
     }
 
     [Fact]

@@ -162,7 +162,7 @@ public sealed class LevelTimerTests : IDisposable
         _game.Start();
         var line = GameObject.Find("HUD/InstructionPanel/Instructions")!.GetComponent<Engine.UI.Text>()!;
         var typing = line.GetComponent<UITextTypeWriter>()!;
-        Assert.Equal("Hold the left mouse button to aim, release to shoot.", typing.story);
+        Assert.Equal("Hold the left mouse button to aim, release to shoot", typing.story);
         Assert.True(line.text.Length < typing.story.Length);
         Assert.True(typing.typeWriterSound!.isPlaying);
         _game.RunSeconds(6);

@@ -64,7 +64,7 @@ public sealed class LevelPiecesTests : IDisposable
         Assert.False(hud.InstrutionImage.gameObject.activeSelf);
         _stage.Host.RunSeconds(0.2f);
         Assert.True(hud.InstrutionImage.gameObject.activeSelf);
-        Assert.Equal("Hold the left mouse button to aim, let go to shoot", hud.InstrutionImage.GetComponentInChildren<Engine.UI.Text>()!.text);
+        Assert.Equal("Hold the left mouse button to aim, release to shoot", hud.InstrutionImage.GetComponentInChildren<Engine.UI.Text>()!.text);
         _stage.Host.RunSeconds(3.8f);
         Assert.True(hud.InstrutionImage.gameObject.activeSelf);
         _stage.Host.RunSeconds(0.4f);

@@ -104,6 +104,21 @@ public sealed class ChestAndRewardPopupTests : IDisposable
     }
 
     [Fact]
+    public void Back_from_a_duel_a_due_chest_waits_under_the_duel_panel_and_opens_once_the_home_tab_is_chosen()
+    {
+        Game.Duel.GameManager.IsMultiplayerMenu = true;
+        OpenWithChestOpened(ChestBuilder.WaitSeconds + 60);
+        _menu.RunSeconds(3);
+
+        Assert.True(_menu.Shell.multiplayerGameMenu!.activeInHierarchy);
+        Assert.False(_menu.Ui.Find(MenuFixture.Path(Dialog)).activeInHierarchy);
+
+        _menu.Click("Screens/MainMenu/DuelPanel/Home");
+        _menu.Step();
+        Assert.True(Manager.rewardDialog!.activeInHierarchy);
+    }
+
+    [Fact]
     public void An_opened_reminder_opens_the_chest_only_when_it_is_ready_and_pays_only_what_it_drew()
     {
         OpenWithChestOpened(60);

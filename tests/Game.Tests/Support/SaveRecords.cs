@@ -52,8 +52,7 @@ internal static class SaveRecords
                     Assert.Equal(items.Select(Describe), ((List<PlayerItemData>)got!).Select(Describe));
                     break;
                 case List<PlayerEnvironment> environments:
-                    Assert.Equal(environments.Select(e => (e.ID, e.UnlockPrice, e.isLocked)),
-                        ((List<PlayerEnvironment>)got!).Select(e => (e.ID, e.UnlockPrice, e.isLocked)));
+                    Assert.Equal(environments.Select(Describe), ((List<PlayerEnvironment>)got!).Select(Describe));
                     break;
                 case List<int> ints:
                     Assert.Equal(ints, (List<int>)got!);
@@ -65,5 +64,9 @@ internal static class SaveRecords
         }
     }
 
-    public static (int, string?, int, bool, bool) Describe(PlayerItemData i) => (i.ID, i.itemName, i.UnlockPrice, i.isLocked, i.isSelected);
+    /// <summary>An entry's values; an empty entry (null) as the text "empty" where the name goes.</summary>
+    public static (int, string?, int, bool, bool) Describe(PlayerItemData? i) =>
+        i is null ? (0, "empty", 0, false, false) : (i.ID, i.itemName, i.UnlockPrice, i.isLocked, i.isSelected);
+
+    private static (int, int, bool)? Describe(PlayerEnvironment? e) => e is null ? null : (e.ID, e.UnlockPrice, e.isLocked);
 }

@@ -49,7 +49,7 @@ internal static class SaveSamples
         return data;
     }
 
-    /// <summary>What the writer must still write the same way even where a reader refuses it (a null entry).</summary>
+    /// <summary>What the writer must still write the same way where the straight reader leaves it to the general one (an empty entry).</summary>
     public static PlayerDataSerializeable Odd()
     {
         var data = SaveRecords.Distinct();

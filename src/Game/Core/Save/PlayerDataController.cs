@@ -65,6 +65,7 @@ public sealed class PlayerDataController : Behaviour
     public void HandleIncreamentData()
     {
         var defaults = Defaults;
+        FillEmptyEntries(defaults);
         if (defaults is not null)
         {
             var guns = playerData.gunsList;
@@ -106,6 +107,38 @@ public sealed class PlayerDataController : Behaviour
         }
     }
 
+    /// <summary>
+    /// An empty entry in a list (the game writes none, but an edited save or an older build's may hold one) takes the
+    /// default row of its place, so the entries after it keep theirs; past the default rows it is left out.
+    /// </summary>
+    private void FillEmptyEntries(PlayerData? defaults)
+    {
+        FillEmptyEntries(playerData.gunsList, nameof(playerData.gunsList), defaults?.gunsItemData, Item);
+        FillEmptyEntries(playerData.characterTopList, nameof(playerData.characterTopList), defaults?.topItemData, Item);
+        FillEmptyEntries(playerData.characterBottomList, nameof(playerData.characterBottomList), defaults?.bottomItemData, Item);
+        FillEmptyEntries(playerData.characterHatList, nameof(playerData.characterHatList), defaults?.hatItemData, Item);
+        FillEmptyEntries(playerData.envioronmentList, nameof(playerData.envioronmentList), defaults?.envioronmentList, Environment);
+    }
+
+    private static void FillEmptyEntries<TEntry, TRow>(List<TEntry> list, string name, List<TRow>? rows, Func<TRow, TEntry> fromRow)
+        where TEntry : class
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] is not null) continue;
+            if (rows is not null && i < rows.Count)
+            {
+                list[i] = fromRow(rows[i]);
+                Debug.LogWarning($"The save's {name} has an empty entry at {i}; it takes the default row.");
+            }
+            else
+            {
+                list.RemoveAt(i);
+                Debug.LogWarning($"The save's {name} has an empty entry at {i}, past the default rows; it is left out.");
+            }
+        }
+    }
+
     private void LoadSaveDeafultData(bool save)
     {
         playerData = new PlayerDataSerializeable();
@@ -131,21 +164,24 @@ public sealed class PlayerDataController : Behaviour
     private static List<PlayerItemData> Items(List<DataContainer> rows)
     {
         var items = new List<PlayerItemData>(rows.Count);
-        foreach (var row in rows)
-            items.Add(new PlayerItemData
-            {
-                ID = row.ID, itemName = row.Name, UnlockPrice = row.UnlockPrice, isLocked = row.isLocked, isSelected = row.isSelected,
-            });
+        foreach (var row in rows) items.Add(Item(row));
         return items;
     }
+
+    private static PlayerItemData Item(DataContainer row) => new()
+    {
+        ID = row.ID, itemName = row.Name, UnlockPrice = row.UnlockPrice, isLocked = row.isLocked, isSelected = row.isSelected,
+    };
 
     private static List<PlayerEnvironment> Environments(PlayerData defaults)
     {
         var environments = new List<PlayerEnvironment>(defaults.envioronmentList.Count);
-        foreach (var row in defaults.envioronmentList)
-            environments.Add(new PlayerEnvironment { ID = row.ID, UnlockPrice = row.UnlockPrice, isLocked = row.isLocked });
+        foreach (var row in defaults.envioronmentList) environments.Add(Environment(row));
         return environments;
     }
+
+    private static PlayerEnvironment Environment(PlayerEnvironmentDefaultData row) =>
+        new() { ID = row.ID, UnlockPrice = row.UnlockPrice, isLocked = row.isLocked };
 
     private static int AtLeastOne(int level) => level <= 0 ? 1 : level;
 }

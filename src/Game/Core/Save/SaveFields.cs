@@ -99,19 +99,20 @@ internal static class SaveFields
     }
 
     // A list that the file holds as the null record (a save from before the list existed) reads as
-    // an empty list; the controller's upgrade step fills the lists that the game indexes.
+    // an empty list, and an empty entry in a list reads as the empty entry it was written as; the
+    // controller's upgrade step fills the lists and the entries that the game indexes.
     private static SaveField Items(string name, Func<PlayerDataSerializeable, List<PlayerItemData>> get,
         Action<PlayerDataSerializeable, List<PlayerItemData>> set) =>
         new(name, NrbfType.SystemClass(Layout.ItemList.Name),
             (w, d) => w.ItemList(get(d)),
-            (view, d) => set(d, NoNulls(view.GetList(name, Layout.ItemClassName, ReadItem), name) ?? new()),
+            (view, d) => set(d, (view.GetList(name, Layout.ItemClassName, ReadItem) ?? new())!),
             (r, _) => r.ItemList(set));
 
     private static SaveField Environments(string name, Func<PlayerDataSerializeable, List<PlayerEnvironment>> get,
         Action<PlayerDataSerializeable, List<PlayerEnvironment>> set) =>
         new(name, NrbfType.SystemClass(Layout.EnvironmentList.Name),
             (w, d) => w.EnvironmentList(get(d)),
-            (view, d) => set(d, NoNulls(view.GetList(name, Layout.EnvironmentClassName, ReadEnvironment), name) ?? new()),
+            (view, d) => set(d, (view.GetList(name, Layout.EnvironmentClassName, ReadEnvironment) ?? new())!),
             (r, _) => r.EnvironmentList(set));
 
     private static SaveField Ints(string name, Func<PlayerDataSerializeable, List<int>> get, Action<PlayerDataSerializeable, List<int>> set) =>
@@ -119,14 +120,6 @@ internal static class SaveFields
             (w, d) => w.Int32List(get(d)),
             (view, d) => set(d, view.GetInt32List(name) ?? new()),
             (r, _) => r.Int32List(set));
-
-    private static List<T>? NoNulls<T>(List<T?>? list, string name) where T : class
-    {
-        if (list is null) return null;
-        foreach (var entry in list)
-            if (entry is null) throw new UnreadableDataException($"{name} holds an empty entry");
-        return list!;
-    }
 
     /// <summary>A list as the format holds it: its items array (as long as its capacity; empty slots null), count and version.</summary>
     internal static NrbfObject? ListObject<T>(NrbfClass listClass, NrbfType elementType, List<T>? list, Func<T, NrbfObject> write)
