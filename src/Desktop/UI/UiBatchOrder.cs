@@ -44,14 +44,7 @@ internal sealed class UiBatchOrder
     /// negative key never joins), <paramref name="box"/> the screen area it may touch.</summary>
     public void Add(long key, Rect box)
     {
-        int index = _commandCount++;
-        if (index == _next.Length)
-        {
-            Array.Resize(ref _next, _next.Length * 2);
-            Array.Resize(ref _boxes, _next.Length);
-        }
-        _next[index] = -1;
-        _boxes[index] = box;
+        int index = Append(box);
         if (key >= 0)
         {
             int stop = Math.Max(_firstOpen, _runCount - LookBack);
@@ -74,6 +67,13 @@ internal sealed class UiBatchOrder
     /// <summary>Adds a command that nothing may cross: it draws alone, after everything before it and before everything after.</summary>
     public void AddBarrier()
     {
+        Start(-1, default, Append(default));
+        _firstOpen = _runCount;
+    }
+
+    /// <summary>Takes the next command's index, with its box and no command after it in its run yet.</summary>
+    private int Append(Rect box)
+    {
         int index = _commandCount++;
         if (index == _next.Length)
         {
@@ -81,9 +81,8 @@ internal sealed class UiBatchOrder
             Array.Resize(ref _boxes, _next.Length);
         }
         _next[index] = -1;
-        _boxes[index] = default;
-        Start(-1, default, index);
-        _firstOpen = _runCount;
+        _boxes[index] = box;
+        return index;
     }
 
     /// <summary>Lays the runs out one after another into <see cref="Order"/>.</summary>

@@ -53,17 +53,7 @@ internal sealed partial class UiDrawer
             if (!_atlas.TryGlyph(_fonts(size), size, g.Codepoint, out var slot)) continue;
             var color = ToRaylib(g.Color);
             bool upright = g.Rotation == 0f && !g.Italic;
-            if (!upright)
-            {
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(g.Position.X, g.Position.Y, 0f);
-                if (g.Rotation != 0f) Rlgl.Rotatef(g.Rotation, 0f, 0f, 1f);
-                if (g.Italic)
-                {
-                    Rlgl.Translatef(g.Size * 0.16f, 0f, 0f);
-                    Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(1, 0, 0, 0, -0.2f, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1)));
-                }
-            }
+            if (!upright) Turn(g);
             var at = upright ? g.Position : Vector2.Zero;
             Rlgl.CheckRenderBatchLimit(8);
             Rlgl.SetTexture(texture);
@@ -108,18 +98,22 @@ internal sealed partial class UiDrawer
                 if (g.Bold) Raylib.DrawTextCodepoint(font, g.Codepoint, g.Position + new Vector2(BoldOffset(g.Size), 0f), g.Size, color);
                 continue;
             }
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(g.Position.X, g.Position.Y, 0f);
-            if (g.Rotation != 0f) Rlgl.Rotatef(g.Rotation, 0f, 0f, 1f);
-            if (g.Italic)
-            {
-                // Lean the glyph right by about 12 degrees about its baseline.
-                Rlgl.Translatef(g.Size * 0.16f, 0f, 0f);
-                Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(1, 0, 0, 0, -0.2f, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1)));
-            }
+            Turn(g);
             Raylib.DrawTextCodepoint(font, g.Codepoint, Vector2.Zero, g.Size, color);
             if (g.Bold) Raylib.DrawTextCodepoint(font, g.Codepoint, new Vector2(BoldOffset(g.Size), 0f), g.Size, color);
             Rlgl.PopMatrix();
         }
+    }
+
+    /// <summary>Pushes a matrix that puts a turned or leaning glyph's corner at the origin (pop it after drawing).</summary>
+    private static void Turn(in UiGlyph g)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(g.Position.X, g.Position.Y, 0f);
+        if (g.Rotation != 0f) Rlgl.Rotatef(g.Rotation, 0f, 0f, 1f);
+        if (!g.Italic) return;
+        // Lean the glyph right by about 12 degrees about its baseline.
+        Rlgl.Translatef(g.Size * 0.16f, 0f, 0f);
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(1, 0, 0, 0, -0.2f, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1)));
     }
 }
