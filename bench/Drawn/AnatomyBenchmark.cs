@@ -34,6 +34,12 @@ internal sealed class AnatomyBenchmark(string ground, int level, string label) :
             LevelPlay.Begin(host, ground, level);
             host.Step(600);
             frame = DrawnFrame.Capture(Presentation.Of(host.World));
+            // The merged props gave their arrays up at build and are merged again from the scene's objects when
+            // drawn: make them whole now, while the scene is there, and keep them so for each variant's upload.
+            KeptMeshes.KeepArrays();
+            foreach (var view in frame.Views)
+                foreach (var d in view.Meshes)
+                    if (!d.Mesh.isReadable) d.Mesh.RestoreArrays();
         }
         LevelPlay.Forget();
 

@@ -47,7 +47,7 @@ internal static unsafe class BareLoop
                 foreach (var d in view.Meshes)
                 {
                     if (d.Material.color.a < 0.999f) Rlgl.EnableColorBlend();
-                    var program = shaders.ForMesh(d.Material.shader, d.Material.mainTexture is not null);
+                    var program = shaders.ForMesh(d.Material.shader, d.Material.mainTexture is not null, d.Material.doubleSided);
                     if (program is null) continue;
                     if (prepared.Add(program))
                     {

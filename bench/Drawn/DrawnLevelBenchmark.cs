@@ -3,10 +3,12 @@ using Raylib_cs;
 using Wildscope.Bench.Benchmarks;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Desktop.UI;
+using Wildscope.Engine;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Player;
 
 namespace Wildscope.Bench.Drawn;
 
@@ -122,6 +124,8 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         {
             if (mode == MConstants.GAME_MODES.MODE1) LevelPlay.Begin(host, ground, level);
             else LevelPlay.BeginMode(host, mode, ground, level);
+            // The row measures the hunt itself: soldiers' shots would put the revive prompt over it in the soldier modes.
+            foreach (var player in EngineObject.FindObjectsOfType<FPSPlayer>()) player.invulnerable = true;
             host.Step(PlayFrames);
             LevelPlay.Check(host);
             // The bare loop uploads the same meshes again, from their arrays.

@@ -115,6 +115,43 @@ public sealed class RendererTests(WindowSession session) : IClassFixture<WindowS
         }
     }
 
+    [Theory]
+    [InlineData("Lit")]
+    [InlineData("Unlit")]
+    public void AMeshDrawnFromItsFrontOnlyLooksAsWhenDrawnFromBothSides(string shaderName)
+    {
+        SkipWithoutWindow();
+        var ball = GameObject.Find(PlaceholderScene.MarkerName)!.GetComponent<MeshRenderer>()!;
+        var material = ball.sharedMaterial!;
+        var (shader, sides) = (material.shader, material.doubleSided);
+        // Still: the orbiting flyer and its trail must not pass the ball between the two pictures.
+        Time.timeScale = 0f;
+        try
+        {
+            material.shader = shaderName == "Lit" ? Shader.Lit : Shader.Unlit;
+            material.doubleSided = false;
+            var front = PngPicture.Decode(session.Frames(2));
+            material.doubleSided = true;
+            var both = PngPicture.Decode(session.Frames(2));
+            var at = ScreenOf(PlaceholderScene.MarkerName);
+            // The ball's middle and its shaded edge, where light and fog differ most from pixel to pixel.
+            for (int dy = -30; dy <= 30; dy += 6)
+                for (int dx = -30; dx <= 30; dx += 6)
+                {
+                    var (a, b) = (Pixel(front, (int)at.X + dx, (int)at.Y + dy), Pixel(both, (int)at.X + dx, (int)at.Y + dy));
+                    Assert.True(Math.Abs(a.R - b.R) < 0.012f && Math.Abs(a.G - b.G) < 0.012f && Math.Abs(a.B - b.B) < 0.012f,
+                        $"at ({dx}, {dy}) from the ball's middle: {a} drawn from the front, {b} from both sides");
+                }
+            var middle = Pixel(front, (int)at.X, (int)at.Y);
+            Assert.True(middle.R > 0.45f && middle.G < 0.3f, $"the ball drawn from its front is not red: {middle}");
+        }
+        finally
+        {
+            (material.shader, material.doubleSided) = (shader, sides);
+            Time.timeScale = 1f;
+        }
+    }
+
     [Fact]
     public void TheThermalEffectChangesThePictureAndSwitchesOff()
     {

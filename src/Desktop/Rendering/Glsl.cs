@@ -100,6 +100,34 @@ internal static class Glsl
         }
         """;
 
+    /// <summary>
+    /// <see cref="MeshVertex"/> for plain materials drawn from their front only (nearly every mesh of the game's):
+    /// the material's colour, the front's light and the fog make the pixel's colour at each corner already, so the
+    /// rasteriser carries one colour a vertex and the pixels only take it.
+    /// </summary>
+    public const string PlainFrontVertex = MeshVertexInputs + "\n" + """
+        uniform vec4 colDiffuse;
+        uniform vec4 fogColor;
+        out vec4 fragColour;
+        """ + "\n" + FogFunction + "\n" + """
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 light = mix(vec3(1.0), ambient + lightColor * max(dot(n, -lightDir), 0.0), lit);
+            float fog = fogAmount(position);
+            fragColour = vec4(colDiffuse.rgb * vertexColor.rgb * (1.0 - fog) * light + fogColor.rgb * fog, colDiffuse.a * vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string PlainFrontFragment = """
+        #version 330
+        in vec4 fragColour;
+        out vec4 finalColor;
+        void main() { finalColor = fragColour; }
+        """;
+
     /// <summary>The lit and the unlit program share their code; the "lit" uniform tells them apart.</summary>
     public const string LitFragment = MeshFragment;
 

@@ -315,7 +315,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
     private void DrawMesh(in MeshDraw d, DrawList view)
     {
         var tex = d.Material.mainTexture;
-        var program = _shaders.ForMesh(d.Material.shader, tex is not null);
+        var program = _shaders.ForMesh(d.Material.shader, tex is not null, d.Material.doubleSided);
         if (program is null) return;
         PrepareProgram(program, view);
         SetFloats(program, d.Material);

@@ -12,6 +12,8 @@ internal sealed class ShaderLibrary : IDisposable
     private readonly Dictionary<(EngineShader, int), GpuProgram?> _variants = new();
     private readonly GpuProgram? _plainLit;
     private readonly GpuProgram? _plainUnlit;
+    private readonly GpuProgram? _plainFrontLit;
+    private readonly GpuProgram? _plainFrontUnlit;
 
     public ShaderLibrary()
     {
@@ -23,6 +25,10 @@ internal sealed class ShaderLibrary : IDisposable
         _plainUnlit = GpuProgram.Compile(Glsl.MeshVertex, Glsl.PlainUnlitFragment);
         _plainLit?.Set("lit", 1f);
         _plainUnlit?.Set("lit", 0f);
+        _plainFrontLit = GpuProgram.Compile(Glsl.PlainFrontVertex, Glsl.PlainFrontFragment);
+        _plainFrontUnlit = GpuProgram.Compile(Glsl.PlainFrontVertex, Glsl.PlainFrontFragment);
+        _plainFrontLit?.Set("lit", 1f);
+        _plainFrontUnlit?.Set("lit", 0f);
         Sky = Build(EngineShader.SkyGradient, Glsl.SkyVertex, Glsl.SkyFragment);
         Reveal = Build(EngineShader.Reveal, Glsl.RevealVertex, Glsl.RevealFragment);
         Reveal?.Set("lit", 1f);
@@ -50,13 +56,15 @@ internal sealed class ShaderLibrary : IDisposable
 
     /// <summary>
     /// The program for a mesh material's shader (lit when it has no program of its own); without a texture, the
-    /// lit and unlit programs' plain variants, which draw the same colours without sampling one.
+    /// lit and unlit programs' plain variants, which draw the same colours without sampling one, and for a plain
+    /// material drawn from its front only, the variants that shade its corners and nothing else.
     /// </summary>
-    public GpuProgram? ForMesh(EngineShader shader, bool textured)
+    public GpuProgram? ForMesh(EngineShader shader, bool textured, bool bothSides)
     {
         if (shader == EngineShader.Reveal) return Reveal ?? Lit;
-        if (shader == EngineShader.Unlit && Unlit is not null) return textured ? Unlit : _plainUnlit ?? Unlit;
-        return textured ? Lit : _plainLit ?? Lit;
+        bool front = !textured && !bothSides;
+        if (shader == EngineShader.Unlit && Unlit is not null) return textured ? Unlit : (front ? _plainFrontUnlit : null) ?? _plainUnlit ?? Unlit;
+        return textured ? Lit : (front ? _plainFrontLit : null) ?? _plainLit ?? Lit;
     }
 
     /// <summary>The image-effect program for a shader with the keywords in <paramref name="mask"/> on.</summary>
@@ -85,5 +93,7 @@ internal sealed class ShaderLibrary : IDisposable
         Outline?.Dispose();
         _plainLit?.Dispose();
         _plainUnlit?.Dispose();
+        _plainFrontLit?.Dispose();
+        _plainFrontUnlit?.Dispose();
     }
 }

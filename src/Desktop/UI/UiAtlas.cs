@@ -46,8 +46,6 @@ internal sealed unsafe class UiAtlas : IDisposable
     private RlTexture _texture;
     private int _x, _y, _rowHeight;
     private int _generation;
-    private Slot? _white;
-    private int _whiteGeneration = -1;
     private bool _full;
     private int _framesSinceEmptied = FramesBetweenEmptyings;
 
@@ -104,26 +102,6 @@ internal sealed unsafe class UiAtlas : IDisposable
         p.Generation = _generation;
         _pictures.AddOrUpdate(texture, p);
         place = slot;
-        return true;
-    }
-
-    /// <summary>A small white square, for plain colours.</summary>
-    public bool TryWhite(out Slot place)
-    {
-        if (_white is { } w && _whiteGeneration == _generation)
-        {
-            place = w;
-            return true;
-        }
-        place = default;
-        if (_texture.Id == 0 || !Reserve(4, 4, out int x, out int y)) return false;
-        var buffer = Scratch(4 * 4 * 4);
-        Array.Fill(buffer, (byte)255, 0, 4 * 4 * 4);
-        Upload(x, y, 4, 4, buffer);
-        // The middle two pixels: bilinear sampling anywhere in them meets only white.
-        place = new Slot(x + 1, y + 1, 2, 2);
-        _white = place;
-        _whiteGeneration = _generation;
         return true;
     }
 

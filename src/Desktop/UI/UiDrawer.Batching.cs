@@ -52,15 +52,17 @@ internal sealed partial class UiDrawer
             int clip = ClipId(c);
             int stencil = masks ? StencilState(c) : 0;
             bool joins = texture >= 0 && clip < 0x10000 && stencil < 0x4000;
-            _order.Add(joins ? texture | (long)clip << 32 | (long)stencil << 48 : -1, box);
+            long plain = c.Kind == UiDrawKind.Triangles && c.Texture is null ? 1L << 62 : 0L;
+            _order.Add(joins ? texture | (long)clip << 32 | (long)stencil << 48 | plain : -1, box);
         }
         _order.Finish();
     }
 
-    /// <summary>Where a command's picture lies in the atlas (plain colours use its white square); null to draw it from its own texture.</summary>
+    /// <summary>Where a command's picture lies in the atlas; null to draw it from its own texture (or as a plain colour).</summary>
     private UiAtlas.Slot? Place(Wildscope.Engine.Rendering.Texture2D? texture, ReadOnlySpan<UiVertex> vertices)
     {
-        if (texture is null) return _atlas.TryWhite(out var white) ? white : null;
+        // Plain colours keep their own program (see Plain) and so their own runs.
+        if (texture is null) return null;
         // Corners outside the picture would sample its neighbours in the atlas.
         foreach (ref readonly var v in vertices)
             if (v.Uv.X < 0f || v.Uv.X > 1f || v.Uv.Y < 0f || v.Uv.Y > 1f) return null;

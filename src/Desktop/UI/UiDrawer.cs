@@ -10,7 +10,8 @@ namespace Wildscope.Desktop.UI;
 /// <summary>
 /// Draws the UI's draw list over the cameras' pictures, at the window's full resolution: textured triangles,
 /// glyphs from a font made for their pixel size (so text stays sharp at any window size), clip rectangles by
-/// scissor and masks by stencil. Small pictures and glyphs are drawn from one shared texture (<see cref="UiAtlas"/>),
+/// scissor and masks by stencil; plain colours with a program that samples no picture. Small pictures and glyphs are
+/// drawn from one shared texture (<see cref="UiAtlas"/>),
 /// commands that draw alike go together where they do not overlap what lies between them
 /// (<see cref="UiBatchOrder"/>), and the stencil and scissor change only when a command needs another.
 /// </summary>
@@ -21,6 +22,7 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
     private readonly TextureCache _textures = new();
     private readonly GlStencil? _stencil = GlStencil.Load();
     private readonly MaskShader _maskShader = new();
+    private readonly PlainShader _plainShader = new();
     private readonly UiBatchOrder _order = new();
     private readonly UiAtlas _atlas;
     private uint[] _textureIds = new uint[64];
@@ -30,6 +32,7 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
     private Rect _scissor;
     private bool _scissored;
     private int _stencilState;
+    private bool _plain;
 
     /// <param name="fonts">The typeface at a pixel size.</param>
     /// <param name="typefacePath">The TrueType file those fonts are made from (the game's own by default), for the atlas's glyphs.</param>
@@ -69,6 +72,7 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
         if (masks) _stencil!.Begin();
         _scissored = false;
         _stencilState = -1;
+        _plain = false;
         Order(list, masks);
         var commands = list.Commands;
         foreach (int i in _order.Order)
@@ -79,23 +83,37 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
             {
                 case UiDrawKind.Triangles:
                     if (masks) Test(c);
+                    // A plain colour samples no picture: over a large area (a full-screen tint) that is most of its cost.
+                    Plain(c.Texture is null);
                     DrawTriangles(list.VerticesOf(c), c.Color, _textureIds[i], _places[i]);
                     break;
                 case UiDrawKind.Glyphs:
                     if (masks) Test(c);
+                    Plain(false);
                     if (_textureIds[i] != 0 && _textureIds[i] == _atlas.TextureId) DrawAtlasGlyphs(list.GlyphsOf(c));
                     else DrawGlyphs(list.GlyphsOf(c));
                     break;
                 case UiDrawKind.MaskBegin:
                 case UiDrawKind.MaskEnd:
+                    Plain(false);
                     if (masks) WriteMask(list, c);
                     break;
             }
         }
+        Plain(false);
         Rlgl.DrawRenderBatchActive();
         if (_scissored) Raylib.EndScissorMode();
         if (masks) _stencil!.End();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Switches the program for plain colours on or off, only when it changes (each change is a draw call).</summary>
+    private void Plain(bool on)
+    {
+        if (on == _plain) return;
+        _plain = on;
+        if (on) _plainShader.Begin();
+        else _plainShader.End();
     }
 
     private static bool HasMasks(UiDrawList list)
@@ -170,5 +188,6 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
         _textures.Dispose();
         _atlas.Dispose();
         _maskShader.Dispose();
+        _plainShader.Dispose();
     }
 }
