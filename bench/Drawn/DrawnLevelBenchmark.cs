@@ -56,6 +56,11 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         yield return new Figure($"{what}: drawing thread's processor time per frame, game without its overlay", result.NoOverlayThreadMs, "ms", 2);
         yield return new Figure($"{what}: drawing thread's processor time per frame, game with only its overlay drawn", result.OverlayOnlyThreadMs, "ms", 2);
         yield return new Figure($"{what}: drawing thread's processor time per frame, game with nothing drawn", result.HeadlessThreadMs, "ms", 2);
+        yield return new Figure($"{what}: drawing thread's processor time in drawing the overlay's list, median frame", result.OverlayDrawMs, "ms", 3);
+        yield return new Figure($"{what}: overlay's draw list, commands", result.UiCommands, "", 0);
+        yield return new Figure($"{what}: overlay's draw list, vertices", result.UiVertices, "", 0);
+        yield return new Figure($"{what}: overlay's draw list, glyphs", result.UiGlyphs, "", 0);
+        yield return new Figure($"{what}: overlay's draw list, runs of one texture and clip drawn", result.UiRuns, "", 0);
         yield return new Figure($"{what}: waiting at the swap per frame, game", result.GameSwapMs, "ms", 2);
         yield return new Figure($"{what}: waiting at the swap per frame, bare", result.BareSwapMs, "ms", 2);
         yield return new Figure($"{what}: drawn by the game without its overlay, frame", result.NoOverlayMs, "ms", 2);
@@ -66,10 +71,11 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     /// <param name="NoOverlayMs">The game's frame without the overlay (HUD, menus) drawn, in ms.</param>
     /// <param name="HeadlessMs">The game's frame with nothing drawn (the window still cleared and shown), in ms.</param>
     /// <param name="GameSwapMs">Wall time per frame spent showing the frame (the swap), game and bare loop: with a software rasteriser, mostly the wait for its workers to finish the picture.</param>
+    /// <param name="OverlayDrawMs">The drawing thread's processor time in drawing the overlay's list alone, median of the frames, in ms.</param>
     /// <param name="GameThreadMs">The drawing thread's own processor time per frame, game and bare loop: what others' load on the machine hardly changes.</param>
     public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double Allocated, double GameCpu, double BareCpu,
         double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
-        double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs);
+        double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns);
 
     private static double Time(Action frame)
     {
@@ -83,14 +89,28 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
 
     private static double LastThreadMs;
 
-    /// <summary>Draws the overlay only while on.</summary>
+    /// <summary>Draws the overlay only while on, and keeps the drawing thread's time spent in it, frame by frame.</summary>
     private sealed class Switchable(UiDrawer ui) : Wildscope.Engine.Runtime.EngineSystem
     {
         public bool On = true;
+        private readonly List<double> _ms = new(4096);
 
         public override void Render()
         {
-            if (On) ui.Render();
+            if (!On) return;
+            double start = ThreadClock.Milliseconds();
+            ui.Render();
+            _ms.Add(ThreadClock.Milliseconds() - start);
+        }
+
+        /// <summary>The median since the last call (a frame that first meets a glyph or picture costs more).</summary>
+        public double TakeMedian()
+        {
+            if (_ms.Count == 0) return 0;
+            _ms.Sort();
+            double median = _ms[_ms.Count / 2];
+            _ms.Clear();
+            return median;
         }
     }
 
@@ -134,6 +154,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
 
             for (int i = 0; i < WarmUpFrames; i++) Frame();
             swap.Reset();
+            overlay.TakeMedian();
             var watch = Stopwatch.StartNew();
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -144,6 +165,10 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double gameFps = Frames / watch.Elapsed.TotalSeconds;
             double gameCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / Frames;
             double swapMs = swap.Elapsed.TotalMilliseconds / Frames;
+            double overlayDrawMs = overlay.TakeMedian();
+            var uiList = UiSystem.Of(host.World).DrawList;
+            var uiCounts = (uiList.CommandCount, uiList.VertexCount, uiList.GlyphCount);
+            int uiRuns = ui.LastRunCount;
             LevelPlay.Check(host);
 
             // The parts of the game's frame: without its overlay (HUD and menus), and without drawing at all.
@@ -167,7 +192,8 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double bareFps = BareLoop.Run(lists, WarmUpFrames, Frames);
             double bareCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - bareCpu).TotalMilliseconds / (Frames + WarmUpFrames);
             return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bytes / (double)Frames, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
-                gameThread, BareLoop.LastThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, BareLoop.LastSwapMs);
+                gameThread, BareLoop.LastThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, BareLoop.LastSwapMs,
+                overlayDrawMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns);
         }
         finally
         {

@@ -10,9 +10,12 @@ namespace Wildscope.Desktop.UI;
 /// <summary>
 /// Draws the UI's draw list over the cameras' pictures, at the window's full resolution: textured triangles,
 /// glyphs from a font made for their pixel size (so text stays sharp at any window size), clip rectangles by
-/// scissor and masks by stencil.
+/// scissor and masks by stencil; plain colours with a program that samples no picture. Small pictures and glyphs are
+/// drawn from one shared texture (<see cref="UiAtlas"/>),
+/// commands that draw alike go together where they do not overlap what lies between them
+/// (<see cref="UiBatchOrder"/>), and the stencil and scissor change only when a command needs another.
 /// </summary>
-internal sealed class UiDrawer : EngineSystem, IDisposable
+internal sealed partial class UiDrawer : EngineSystem, IDisposable
 {
     private readonly World _world;
     private readonly Func<int, Font> _fonts;
@@ -20,14 +23,38 @@ internal sealed class UiDrawer : EngineSystem, IDisposable
     private readonly GlStencil? _stencil = GlStencil.Load();
     private readonly MaskShader _maskShader = new();
     private readonly PlainShader _plainShader = new();
+    private readonly UiBatchOrder _order = new();
+    private readonly UiAtlas _atlas;
+    private uint[] _textureIds = new uint[64];
+    private UiAtlas.Slot?[] _places = new UiAtlas.Slot?[64];
+    private Rect[] _clips = new Rect[8];
+    private int _clipCount;
     private Rect _scissor;
     private bool _scissored;
+    private int _stencilState;
+    private bool _plain;
 
     /// <param name="fonts">The typeface at a pixel size.</param>
-    public UiDrawer(World world, Func<int, Font> fonts)
+    /// <param name="typefacePath">The TrueType file those fonts are made from (the game's own by default), for the atlas's glyphs.</param>
+    public UiDrawer(World world, Func<int, Font> fonts, string? typefacePath = null)
     {
         _world = world;
         _fonts = fonts;
+        typefacePath ??= Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FontService.FileName);
+        _atlas = new UiAtlas(() => ReadTypeface(typefacePath));
+    }
+
+    private static byte[]? ReadTypeface(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The fonts' own textures are drawn from instead; FontService has said why the file is missing.
+            return null;
+        }
     }
 
     /// <summary>How far right the second pass of a bold glyph is drawn.</summary>
@@ -44,29 +71,49 @@ internal sealed class UiDrawer : EngineSystem, IDisposable
         bool masks = _stencil is not null && HasMasks(list);
         if (masks) _stencil!.Begin();
         _scissored = false;
-        foreach (ref readonly var c in list.Commands)
+        _stencilState = -1;
+        _plain = false;
+        Order(list, masks);
+        var commands = list.Commands;
+        foreach (int i in _order.Order)
         {
+            ref readonly var c = ref commands[i];
             Clip(c);
             switch (c.Kind)
             {
                 case UiDrawKind.Triangles:
                     if (masks) Test(c);
-                    DrawTriangles(list, c, c.Color);
+                    // A plain colour samples no picture: over a large area (a full-screen tint) that is most of its cost.
+                    Plain(c.Texture is null);
+                    DrawTriangles(list.VerticesOf(c), c.Color, _textureIds[i], _places[i]);
                     break;
                 case UiDrawKind.Glyphs:
                     if (masks) Test(c);
-                    DrawGlyphs(list.GlyphsOf(c));
+                    Plain(false);
+                    if (_textureIds[i] != 0 && _textureIds[i] == _atlas.TextureId) DrawAtlasGlyphs(list.GlyphsOf(c));
+                    else DrawGlyphs(list.GlyphsOf(c));
                     break;
                 case UiDrawKind.MaskBegin:
                 case UiDrawKind.MaskEnd:
+                    Plain(false);
                     if (masks) WriteMask(list, c);
                     break;
             }
         }
+        Plain(false);
         Rlgl.DrawRenderBatchActive();
         if (_scissored) Raylib.EndScissorMode();
         if (masks) _stencil!.End();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Switches the program for plain colours on or off, only when it changes (each change is a draw call).</summary>
+    private void Plain(bool on)
+    {
+        if (on == _plain) return;
+        _plain = on;
+        if (on) _plainShader.Begin();
+        else _plainShader.End();
     }
 
     private static bool HasMasks(UiDrawList list)
@@ -96,8 +143,11 @@ internal sealed class UiDrawer : EngineSystem, IDisposable
 
     private void Test(in UiDrawCommand c)
     {
+        int state = StencilState(c);
+        if (state == _stencilState) return;
+        _stencilState = state;
         Rlgl.DrawRenderBatchActive();
-        if (c.MaskDepth == 0 || c.Comparison == StencilComparison.Always) _stencil!.Test(GlStencil.Always, 0);
+        if (state == 0) _stencil!.Test(GlStencil.Always, 0);
         else _stencil!.Test(c.Comparison == StencilComparison.NotEqual ? GlStencil.NotEqual : GlStencil.Equal, c.MaskDepth);
         _stencil.Write(GlStencil.Keep);
     }
@@ -110,75 +160,11 @@ internal sealed class UiDrawer : EngineSystem, IDisposable
         _stencil.Write(opening ? GlStencil.Incr : GlStencil.Decr);
         Rlgl.ColorMask(false, false, false, false);
         _maskShader.Begin();
-        DrawTriangles(list, c, EngineColor.white);
+        DrawTriangles(list.VerticesOf(c), EngineColor.white, c.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(c.Texture).Id, null);
         Rlgl.DrawRenderBatchActive();
         _maskShader.End();
         Rlgl.ColorMask(true, true, true, true);
-    }
-
-    private void DrawTriangles(UiDrawList list, in UiDrawCommand c, EngineColor color)
-    {
-        var vertices = list.VerticesOf(c);
-        if (vertices.Length == 0) return;
-        uint texture = c.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(c.Texture).Id;
-        var rgba = ToRaylib(color);
-        // A plain colour samples no picture: over a large area (a full-screen tint) that is most of its cost.
-        bool plain = c.Texture is null && c.Kind == UiDrawKind.Triangles;
-        if (plain) _plainShader.Begin();
-        // Each triangle goes as a quad with its last corner twice: raylib keeps a texture across quads (as its
-        // text uses), while starting triangles would drop back to its plain texture.
-        for (int start = 0; start + 2 < vertices.Length; start += 240)
-        {
-            int end = Math.Min(vertices.Length, start + 240);
-            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(rgba.R, rgba.G, rgba.B, rgba.A);
-            for (int i = start; i + 2 < end; i += 3)
-            {
-                Corner(vertices[i]);
-                Corner(vertices[i + 1]);
-                Corner(vertices[i + 2]);
-                Corner(vertices[i + 2]);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-        if (plain) _plainShader.End();
-
-        static void Corner(in UiVertex v)
-        {
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-        }
-    }
-
-    private void DrawGlyphs(ReadOnlySpan<UiGlyph> glyphs)
-    {
-        foreach (ref readonly var g in glyphs)
-        {
-            if (g.Size < 1f) continue;
-            var font = _fonts(FontSizeFor(g.Size));
-            var color = ToRaylib(g.Color);
-            if (g.Rotation == 0f && !g.Italic)
-            {
-                Raylib.DrawTextCodepoint(font, g.Codepoint, g.Position, g.Size, color);
-                if (g.Bold) Raylib.DrawTextCodepoint(font, g.Codepoint, g.Position + new Vector2(BoldOffset(g.Size), 0f), g.Size, color);
-                continue;
-            }
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(g.Position.X, g.Position.Y, 0f);
-            if (g.Rotation != 0f) Rlgl.Rotatef(g.Rotation, 0f, 0f, 1f);
-            if (g.Italic)
-            {
-                // Lean the glyph right by about 12 degrees about its baseline.
-                Rlgl.Translatef(g.Size * 0.16f, 0f, 0f);
-                Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(1, 0, 0, 0, -0.2f, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1)));
-            }
-            Raylib.DrawTextCodepoint(font, g.Codepoint, Vector2.Zero, g.Size, color);
-            if (g.Bold) Raylib.DrawTextCodepoint(font, g.Codepoint, new Vector2(BoldOffset(g.Size), 0f), g.Size, color);
-            Rlgl.PopMatrix();
-        }
+        _stencilState = -1;
     }
 
     /// <summary>The pixel size of the font to draw with: exact for small text, in steps above, so that animated
@@ -200,6 +186,7 @@ internal sealed class UiDrawer : EngineSystem, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _atlas.Dispose();
         _maskShader.Dispose();
         _plainShader.Dispose();
     }

@@ -20,6 +20,8 @@ public sealed class Canvas : Behaviour
     [NonSerialized] internal Vector2 ScreenSize = new(1280, 720);
     [NonSerialized] internal bool IsRoot = true;
     [NonSerialized] internal int EnableOrder;
+    [NonSerialized] internal AncestorLine Line = AncestorLine.None;
+    [NonSerialized] internal bool LineTopLevel;
 
     public CanvasRenderMode renderMode
     {

@@ -1,4 +1,5 @@
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Runtime;
 
 namespace Wildscope.Engine.UI;
 
@@ -17,6 +18,8 @@ public sealed class ScreenAnchor : Behaviour
     public Camera? camera;
 
     [NonSerialized] private RectTransform? _rect;
+    [NonSerialized] private AncestorLine _line = AncestorLine.None;
+    [NonSerialized] private Canvas? _canvas;
 
     protected override void OnEnable()
     {
@@ -35,7 +38,7 @@ public sealed class ScreenAnchor : Behaviour
         var scale = visible ? Vector3.One : Vector3.Zero;
         if (transform.localScale != scale) transform.localScale = scale;
         if (!visible) return;
-        var canvas = UiHierarchy.RootCanvasOf(gameObject);
+        var canvas = World.Current?.GetSystem<UiSystem>() is { } ui ? ui.RootCanvasOf(gameObject, ref _line, ref _canvas) : UiHierarchy.RootCanvasOf(gameObject);
         var pixels = canvas is null || canvas.scaleFactor <= 0f ? 1f : canvas.scaleFactor;
         _rect.anchoredPosition = new Vector2(point.X, Screen.height - point.Y) / pixels;
     }

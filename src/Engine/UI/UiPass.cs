@@ -82,6 +82,7 @@ internal sealed partial class UiPass
         Mask? mask = null;
         RectMask? rectMask = null;
         InputField? field = null;
+        bool selectables = false;
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -92,6 +93,7 @@ internal sealed partial class UiPass
                 case Graphic { enabled: true } g: graphic ??= g; break;
                 case Mask { enabled: true } m: mask ??= m; break;
                 case RectMask { enabled: true } m: rectMask ??= m; break;
+                case Selectable: selectables = true; break;
             }
         }
         if (group is not null)
@@ -109,7 +111,7 @@ internal sealed partial class UiPass
                 state.Interactable &= group.interactable;
             }
         }
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; selectables && i < comps.Count; i++)
         {
             if (comps[i] is not Selectable s) continue;
             s.SetGroupsAllow(state.Interactable);

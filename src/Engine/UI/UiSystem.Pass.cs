@@ -42,7 +42,7 @@ public sealed partial class UiSystem
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            c.IsRoot = UiHierarchy.IsTopLevel(c);
+            c.IsRoot = IsTopLevel(c);
             if (!c.IsRoot || c.IsDestroyed || !c.isActiveAndEnabled) continue;
             if (UpdateRoot(c)) _layoutDirty = true;
             Insert(c);
@@ -50,6 +50,22 @@ public sealed partial class UiSystem
         if (!_layoutDirty) return;
         _layoutDirty = false;
         for (int i = 0; i < _roots.Count; i++) LayoutPass.Run(_roots[i].rectTransform);
+    }
+
+    /// <summary>Whether no enabled canvas sits above, from the last answer while that still holds (see <see cref="AncestorLine"/>).</summary>
+    private bool IsTopLevel(Canvas c)
+    {
+        if (c.Line.Holds(c.transform, _canvasVersion)) return c.LineTopLevel;
+        c.Line.Remember(c.transform, _canvasVersion);
+        return c.LineTopLevel = UiHierarchy.IsTopLevel(c);
+    }
+
+    /// <summary>The outermost enabled canvas above (or on) an object, from the last answer while that still holds.</summary>
+    internal Canvas? RootCanvasOf(GameObject go, ref AncestorLine line, ref Canvas? last)
+    {
+        if (line.Holds(go.transform, _canvasVersion)) return last;
+        line.Remember(go.transform, _canvasVersion);
+        return last = UiHierarchy.RootCanvasOf(go);
     }
 
     private void Insert(Canvas c)

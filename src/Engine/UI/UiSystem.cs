@@ -24,6 +24,7 @@ public sealed partial class UiSystem : EngineSystem
     private bool _layoutDirty = true;
     private int _lastHash;
     private int _enableCounter;
+    private int _canvasVersion;
     private InputField? _focused;
 
     private UiSystem(World world)
@@ -110,8 +111,11 @@ public sealed partial class UiSystem : EngineSystem
 
     public override void Input()
     {
-        Pass(drawing: false);
         var input = InputState.Of(_world);
+        // With the cursor held by the game the pointer hits nothing, so only a layout that is out of date (or a
+        // window that changed size) is seen to; the walk after the late updates places everything for the picture.
+        if (!input.CursorLocked) Pass(drawing: false);
+        else if (_layoutDirty || ScreenSize != new Vector2(Screen.width, Screen.height)) PrepareRoots();
         _pointer.Process(input, (float)_world.Time.UnscaledTime);
         bool escapeTaken = _focused is { } f && f.ProcessKeys(input);
         if (!escapeTaken && input.GetKeyDown(KeyCode.Escape)) RaiseBack();
@@ -126,7 +130,8 @@ public sealed partial class UiSystem : EngineSystem
         if (_canvases.Contains(c)) return;
         c.EnableOrder = ++_enableCounter;
         c.rectTransform.RootOf = c;
-        c.IsRoot = UiHierarchy.IsTopLevel(c);
+        _canvasVersion++;
+        c.IsRoot = IsTopLevel(c);
         UpdateRoot(c);
         _canvases.Add(c);
         _layoutDirty = true;
@@ -134,6 +139,7 @@ public sealed partial class UiSystem : EngineSystem
 
     internal void RemoveCanvas(Canvas c)
     {
+        _canvasVersion++;
         _canvases.Remove(c);
         _layoutDirty = true;
     }

@@ -161,6 +161,41 @@ public sealed class GraphicTests : UiFixture
     }
 
     [Fact]
+    public void A_canvas_moved_into_another_or_out_again_after_frames_have_run_is_drawn_as_part_of_it_or_by_itself()
+    {
+        var back = Canvas("Back", order: 0);
+        var front = Canvas("Front", order: 3);
+        Panel("Over", front, new Vector2(10, 10), Vector2.Zero);
+        var holder = UiObject.Create("Holder").gameObject;
+        var inner = Canvas("Inner", order: 5);
+        Panel("Marker", inner, new Vector2(10, 10), Vector2.Zero);
+        inner.transform.SetParent(holder.transform, false);
+        Host.Step(2);
+        Assert.True(inner.isRootCanvas);
+        Assert.Equal(new[] { "Over", "Marker" }, DrawnNames());
+
+        // The holder goes under the back canvas: the marker is now drawn as part of it, beneath the front one.
+        holder.transform.SetParent(back.transform, false);
+        Host.Step();
+        Assert.False(inner.isRootCanvas);
+        Assert.Equal(new[] { "Marker", "Over" }, DrawnNames());
+
+        // With the back canvas switched off the inner one stands on its own again; back on, it is nested again.
+        back.enabled = false;
+        Host.Step();
+        Assert.True(inner.isRootCanvas);
+        Assert.Equal(new[] { "Over", "Marker" }, DrawnNames());
+        back.enabled = true;
+        Host.Step();
+        Assert.Equal(new[] { "Marker", "Over" }, DrawnNames());
+
+        holder.transform.SetParent(null, false);
+        Host.Step();
+        Assert.True(inner.isRootCanvas);
+        Assert.Equal(new[] { "Over", "Marker" }, DrawnNames());
+    }
+
+    [Fact]
     public void Masks_clip_their_children_and_a_not_equal_graphic_draws_outside_them()
     {
         var canvas = Canvas();
