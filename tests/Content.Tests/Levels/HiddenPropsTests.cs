@@ -3,6 +3,7 @@ using Wildscope.Content.Environments;
 using Wildscope.Content.Tests.Support;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Duel;
 using Wildscope.Game.Hunt;
 
 namespace Wildscope.Content.Tests.Levels;
@@ -12,8 +13,11 @@ namespace Wildscope.Content.Tests.Levels;
 /// in the merged squares of the ground's props: switching one off must take it off the screen as well as out of the
 /// way of the shots.
 /// </summary>
-public sealed class HiddenPropsTests
+public sealed class HiddenPropsTests : IDisposable
 {
+    // The duel's scene marks the menu to come back to the duel panel; later menu tests expect the home tab.
+    public void Dispose() => GameManager.ResetStatics();
+
     public static TheoryData<string> LevelGrounds => new(EnvironmentCatalog.Names.Concat([EnvironmentCatalog.Island]).ToArray());
 
     [Theory]
