@@ -11,7 +11,6 @@ internal sealed partial class UiDrawer
     internal int LastRunCount => _order.RunCount;
 
     /// <summary>Puts the commands that draw alike next to each other where the picture allows (see <see cref="UiBatchOrder"/>).</summary>
-
     private void Order(UiDrawList list, bool masks)
     {
         _order.Clear();

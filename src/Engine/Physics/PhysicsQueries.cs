@@ -219,28 +219,10 @@ internal sealed class PhysicsQueries
         var identity = JQuaternion.Identity;
         JVector p = position, o = origin;
         var box = new JBoundingBox(position - halfExtent - origin, position + halfExtent - origin);
-        var mesh = tiles.Mesh;
-        if (!tiles.ByCell)
+        foreach (int k in tiles.TrianglesUnder(box.Min, box.Max))
         {
-            for (int k = 0; k < mesh.Indices.Length; k++)
-            {
-                var tri = new GroundTriangle(mesh, k);
-                if (tri.Meets(in box) && NarrowPhase.Overlap(in support, in tri, in identity, in identity, in p, in o)) return true;
-            }
-            return false;
-        }
-        if (!tiles.CellsUnder(box.Min, box.Max, out int x0, out int x1, out int z0, out int z1)) return false;
-        for (int z = z0; z <= z1; z++)
-        {
-            for (int x = x0; x <= x1; x++)
-            {
-                int first = tiles.FirstTriangle(x, z);
-                for (int k = first; k < first + 2; k++)
-                {
-                    var tri = new GroundTriangle(mesh, k);
-                    if (tri.Meets(in box) && NarrowPhase.Overlap(in support, in tri, in identity, in identity, in p, in o)) return true;
-                }
-            }
+            var tri = new GroundTriangle(tiles.Mesh, k);
+            if (tri.Meets(in box) && NarrowPhase.Overlap(in support, in tri, in identity, in identity, in p, in o)) return true;
         }
         return false;
     }
@@ -252,22 +234,8 @@ internal sealed class PhysicsQueries
         if (t.Tiles is not { } tiles || t.Host is not { } host) return;
         Vector3 origin = host.Position;
         var box = new JBoundingBox(position - halfExtent - origin, position + halfExtent - origin);
-        var mesh = tiles.Mesh;
-        if (!tiles.ByCell)
-        {
-            for (int k = 0; k < mesh.Indices.Length; k++) Sink(in support, mesh, k, in box, position, origin, ref deepest, ref push);
-            return;
-        }
-        if (!tiles.CellsUnder(box.Min, box.Max, out int x0, out int x1, out int z0, out int z1)) return;
-        for (int z = z0; z <= z1; z++)
-        {
-            for (int x = x0; x <= x1; x++)
-            {
-                int first = tiles.FirstTriangle(x, z);
-                Sink(in support, mesh, first, in box, position, origin, ref deepest, ref push);
-                Sink(in support, mesh, first + 1, in box, position, origin, ref deepest, ref push);
-            }
-        }
+        foreach (int k in tiles.TrianglesUnder(box.Min, box.Max))
+            Sink(in support, tiles.Mesh, k, in box, position, origin, ref deepest, ref push);
     }
 
     private static void Sink<T>(in T support, TriangleMesh mesh, int index, in JBoundingBox box, Vector3 position, Vector3 origin,

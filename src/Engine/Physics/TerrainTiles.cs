@@ -134,6 +134,54 @@ internal sealed class TerrainTiles
         return true;
     }
 
+    /// <summary>
+    /// The triangles that may meet a box given in the terrain's space: the two of each cell under it, or every triangle
+    /// when the mesh is not laid out cell by cell.
+    /// </summary>
+    public TrianglesUnderBox TrianglesUnder(Vector3 lo, Vector3 hi)
+    {
+        if (!_byCell) return new TrianglesUnderBox(this, 0, 0, 0, 0, Mesh.Indices.Length);
+        return CellsUnder(lo, hi, out int x0, out int x1, out int z0, out int z1)
+            ? new TrianglesUnderBox(this, x0, x1, z0, z1, -1)
+            : new TrianglesUnderBox(this, 0, 0, 0, 0, 0);
+    }
+
+    /// <summary>Walks the triangle indices <see cref="TrianglesUnder"/> chose, without allocating.</summary>
+    public struct TrianglesUnderBox
+    {
+        private readonly TerrainTiles _tiles;
+        private readonly int _x0, _x1, _z1, _all;
+        private int _x, _z, _k, _end;
+
+        /// <param name="all">Every triangle below this count, or −1 for the cells x0..x1 by z0..z1.</param>
+        internal TrianglesUnderBox(TerrainTiles tiles, int x0, int x1, int z0, int z1, int all)
+        {
+            _tiles = tiles;
+            (_x0, _x1, _z1, _all) = (x0, x1, z1, all);
+            (_x, _z) = (x0 - 1, z0);
+            _k = -1;
+            _end = all >= 0 ? all : 0;
+        }
+
+        public readonly TrianglesUnderBox GetEnumerator() => this;
+
+        public readonly int Current => _k;
+
+        public bool MoveNext()
+        {
+            if (++_k < _end) return true;
+            if (_all >= 0) return false;
+            if (++_x > _x1)
+            {
+                _x = _x0;
+                if (++_z > _z1) return false;
+            }
+            _k = _tiles.FirstTriangle(_x, _z);
+            _end = _k + 2;
+            return true;
+        }
+    }
+
     private static bool InCell(TriangleMesh mesh, int index, HeightField field, int x, int z)
     {
         var t = mesh.Indices[index];
