@@ -30,6 +30,17 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         "ExtraButtons/MachineGunButton", "ExtraButtons/ArrowsButton",
     ];
 
+    /// <summary>
+    /// The walking player's controls and readings, with the HUD's own. The ammo count is left out: its box is wider
+    /// and taller than its few figures, which sit between RELOAD and FIRE clear of both.
+    /// </summary>
+    private static readonly string[] WalkingPieces =
+    [
+        "InputControls/FireButton", "InputControls/ZoomButton", "InputControls/ReloadButton", "InputControls/CancelButton",
+        "InputControls/MoveStick/Joystick", "InputControls/Button-Run", "InputControls/JumpButton", "InputControls/ChangeGunButton",
+        "InputControls/GrenadeButton", "InputControls/AutoFireButton", "PauseButton", "ThermalButton", "TimerLabel", "Health", "TotalKillBg",
+    ];
+
     private static readonly string[] BriefingPieces = ["InstructionPanel", "TimerLabel", "PauseButton", "LevelDetails"];
 
     private static readonly string[] ResultPieces =
@@ -114,6 +125,42 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         Whole(hud, faults, "results lost");
         Apart([.. ResultPieces, "GameOverMenu/Panel/FailUI"], faults, "results lost");
 
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The other modes' play on a 4:3 and a 21:9 window: their controls whole, in the window and apart.</summary>
+    [Theory]
+    [InlineData("DeadLand", MConstants.GAME_MODES.MODE2_Yelling, 1, true, 1024, 768)]
+    [InlineData("DeadLand", MConstants.GAME_MODES.MODE2_Yelling, 1, true, 1680, 720)]
+    [InlineData("Survival", MConstants.GAME_MODES.SURVIVAL_MODE, 1, true, 1024, 768)]
+    [InlineData("Survival", MConstants.GAME_MODES.SURVIVAL_MODE, 1, true, 1680, 720)]
+    [InlineData("UnderWater", MConstants.GAME_MODES.MODE5_UNDERWATER, 2, false, 1024, 768)]
+    [InlineData("UnderWater", MConstants.GAME_MODES.MODE5_UNDERWATER, 2, false, 1680, 720)]
+    public void A_mode_s_play_stands_whole_in_the_window(string scene, MConstants.GAME_MODES mode, int level, bool walking, int width, int height)
+    {
+        if (session.Problem is { } why) Assert.Skip(why);
+        session.Resize(width, height);
+        MConstants.CurrentGameMode = mode;
+        MConstants.CurrentLevelNumber = level;
+        SceneManager.LoadScene(scene);
+        session.Run(2);
+        Assert.Equal(scene, SceneManager.GetActiveScene().name);
+        var briefing = EngineObject.FindObjectOfType<InstructionPanel>();
+        if (briefing is not null && briefing.gameObject.activeInHierarchy)
+        {
+            Assert.True(session.RunUntil(() => briefing.beginBtn!.activeInHierarchy, 60), "Begin never showed");
+            Shot(scene.ToLowerInvariant() + "-briefing", $"{width}x{height}");
+            briefing.beginBtn!.GetComponent<Button>()!.onClick.Invoke();
+        }
+        var hud = HudMenuManager.instance!;
+        // A fly-over or a first ride hides the controls for a while.
+        session.RunUntil(() => false, 2);
+        Assert.True(session.RunUntil(() => hud.inputControls!.activeInHierarchy, 60), "the controls never came");
+        session.RunUntil(() => false, 1);
+        var faults = new List<string>();
+        Shot(scene.ToLowerInvariant() + "-play", $"{width}x{height}");
+        Whole(hud, faults, scene);
+        Apart(walking ? WalkingPieces : PlayPieces, faults, scene);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
