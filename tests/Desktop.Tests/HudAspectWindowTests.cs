@@ -18,6 +18,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
 {
     public void Dispose()
     {
+        Game.StaticResets.ResetAll();
         Time.timeScale = 1f;
         session.Resize(GameWindow.Width, GameWindow.Height);
     }
