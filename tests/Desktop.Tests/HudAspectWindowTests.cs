@@ -40,6 +40,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         "InputControls/FireButton", "InputControls/ZoomButton", "InputControls/ReloadButton", "InputControls/CancelButton",
         "InputControls/MoveStick/Joystick", "InputControls/Button-Run", "InputControls/JumpButton", "InputControls/ChangeGunButton",
         "InputControls/GrenadeButton", "InputControls/AutoFireButton", "PauseButton", "ThermalButton", "TimerLabel", "Health", "TotalKillBg",
+        "ZoomSliderHolder/ZoomSlider",
     ];
 
     private static readonly string[] BriefingPieces = ["InstructionPanel", "TimerLabel", "PauseButton", "LevelDetails"];
@@ -162,6 +163,12 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         Shot(scene.ToLowerInvariant() + "-play", $"{width}x{height}");
         Whole(hud, faults, scene);
         Apart(walking ? WalkingPieces : PlayPieces, faults, scene);
+        var input = InputState.Of(session.Host.World);
+        input.SetButton("Zoom", true);
+        session.RunUntil(() => false, 1.5);
+        Shot(scene.ToLowerInvariant() + "-zoomed", $"{width}x{height}");
+        Whole(hud, faults, scene + " zoomed");
+        input.SetButton("Zoom", false);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
