@@ -134,6 +134,8 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
     [Theory]
     [InlineData("DeadLand", MConstants.GAME_MODES.MODE2_Yelling, 1, true, 1024, 768)]
     [InlineData("DeadLand", MConstants.GAME_MODES.MODE2_Yelling, 1, true, 1680, 720)]
+    [InlineData("DeadLand", MConstants.GAME_MODES.MODE2_Yelling, 3, true, 1024, 768)]
+    [InlineData("DeadLand", MConstants.GAME_MODES.MODE2_Yelling, 3, true, 2520, 1080)]
     [InlineData("Survival", MConstants.GAME_MODES.SURVIVAL_MODE, 1, true, 1024, 768)]
     [InlineData("Survival", MConstants.GAME_MODES.SURVIVAL_MODE, 1, true, 1680, 720)]
     [InlineData("UnderWater", MConstants.GAME_MODES.MODE5_UNDERWATER, 2, false, 1024, 768)]
@@ -151,7 +153,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         if (briefing is not null && briefing.gameObject.activeInHierarchy)
         {
             Assert.True(session.RunUntil(() => briefing.beginBtn!.activeInHierarchy, 60), "Begin never showed");
-            Shot(scene.ToLowerInvariant() + "-briefing", $"{width}x{height}");
+            Shot($"{scene.ToLowerInvariant()}{level}-briefing", $"{width}x{height}");
             briefing.beginBtn!.GetComponent<Button>()!.onClick.Invoke();
         }
         var hud = HudMenuManager.instance!;
@@ -160,13 +162,13 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         Assert.True(session.RunUntil(() => hud.inputControls!.activeInHierarchy, 60), "the controls never came");
         session.RunUntil(() => false, 1);
         var faults = new List<string>();
-        Shot(scene.ToLowerInvariant() + "-play", $"{width}x{height}");
+        Shot($"{scene.ToLowerInvariant()}{level}-play", $"{width}x{height}");
         Whole(hud, faults, scene);
         Apart(walking ? WalkingPieces : PlayPieces, faults, scene);
         var input = InputState.Of(session.Host.World);
         input.SetButton("Zoom", true);
         session.RunUntil(() => false, 1.5);
-        Shot(scene.ToLowerInvariant() + "-zoomed", $"{width}x{height}");
+        Shot($"{scene.ToLowerInvariant()}{level}-zoomed", $"{width}x{height}");
         Whole(hud, faults, scene + " zoomed");
         input.SetButton("Zoom", false);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
