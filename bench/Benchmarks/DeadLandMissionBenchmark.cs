@@ -36,7 +36,9 @@ internal sealed class DeadLandMissionBenchmark(int level) : IBenchmark
             host.Load(MConstants.Env_2);
             host.Step(90);
             var player = FPSPlayer.instance ?? throw new InvalidOperationException("the mission has no walking player");
-            player.maximumHitPoints = player.hitPoints = 1e9f;
+            // Hits still land and hurt the screen, but the hit points (and the counter a player reads) stay as they
+            // are: a billion hit points would format a counter no player sees at every hit.
+            player.invulnerable = true;
             var begin = EngineObject.FindObjectOfType<InstructionPanel>()?.beginBtn?.GetComponent<Button>()
                         ?? throw new InvalidOperationException("the mission has no BEGIN");
             begin.onClick.Invoke();

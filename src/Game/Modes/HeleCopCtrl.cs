@@ -22,9 +22,10 @@ public sealed class HeleCopCtrl : Behaviour
         if (Rope.IsAlive()) Rope.SetActive(true);
         yield return Wait(StartDeley - RopeLead);
         Send(0);
-        yield return Wait(StartDeley);
+        var betweenRiders = Wait(StartDeley);
+        yield return betweenRiders;
         Send(1);
-        yield return Wait(StartDeley);
+        yield return betweenRiders;
         if (HeleChara.Length > 2) Send(2);
     }
 

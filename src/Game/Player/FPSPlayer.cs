@@ -232,24 +232,67 @@ public sealed class FPSPlayer : Behaviour
             _painTime = _painStepFrame == Time.frameCount ? 0f : -Time.deltaTime;
             return;
         }
-        _painFlash = StartCoroutine(PainFade());
+        // The flash's steps and handle of the last one are used again: a hit makes no garbage.
+        _painFlash = StartCoroutine(PainFade(), _painFlash);
     }
 
     private const float PainSeconds = 0.6f;
 
+    private PainFlash? _painSteps;
+
     /// <summary>The red overlay flashes in and fades away over half a second.</summary>
     public IEnumerator PainFade()
     {
-        var overlay = painFadeObj!;
-        var image = overlay.GetComponent<Image>();
-        overlay.SetActive(true);
-        for (_painTime = 0f; _painTime < PainSeconds; _painTime += Time.deltaTime)
+        // A flash still running keeps its own steps; the steps of one that is over are armed again.
+        var steps = _painSteps is not null && _painFlash is not { isDone: false } ? _painSteps : _painSteps = new PainFlash(this);
+        steps.Arm(painFadeObj!);
+        return steps;
+    }
+
+    /// <summary>
+    /// The pain flash a frame at a time: the overlay shows at full red, fades over <see cref="PainSeconds"/>, then goes.
+    /// </summary>
+    private sealed class PainFlash(FPSPlayer player) : IEnumerator
+    {
+        private GameObject? _overlay;
+        private Image? _image;
+        private bool _started;
+
+        public object? Current => null;
+
+        public void Arm(GameObject overlay)
         {
-            ShowPain(image, _painTime);
-            _painStepFrame = Time.frameCount;
-            yield return null;
+            _overlay = overlay;
+            _image = null;
+            _started = false;
         }
-        overlay.SetActive(false);
+
+        public bool MoveNext()
+        {
+            if (_overlay is null) return false;
+            if (!_started)
+            {
+                _started = true;
+                _image = _overlay.GetComponent<Image>();
+                _overlay.SetActive(true);
+                player._painTime = 0f;
+            }
+            else
+            {
+                player._painTime += Time.deltaTime;
+            }
+            if (player._painTime < PainSeconds)
+            {
+                ShowPain(_image, player._painTime);
+                player._painStepFrame = Time.frameCount;
+                return true;
+            }
+            _overlay.SetActive(false);
+            _overlay = null;
+            return false;
+        }
+
+        public void Reset() { if (_overlay is not null) Arm(_overlay); }
     }
 
     private static void ShowPain(Image? image, float time)

@@ -78,4 +78,47 @@ public sealed class DeadLandPainTests
         Assert.Equal(0.55f, image.color.a, 3);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
+    [Fact]
+    public void Flashes_one_after_another_and_one_cut_short_by_a_revive_each_fade_as_the_first()
+    {
+        using var stage = new DeadLandStage(1);
+        stage.Begin();
+        var player = stage.Player;
+        player.invulnerable = true;
+        var overlay = player.painFadeObj!;
+        var image = overlay.GetComponent<Image>()!;
+
+        float[] Flash()
+        {
+            player.ApplyDamage(1f, null, false);
+            var fade = new float[4];
+            for (var f = 0; f < fade.Length; f++)
+            {
+                fade[f] = image.color.a;
+                stage.Step();
+            }
+            return fade;
+        }
+
+        var first = Flash();
+        Assert.Equal(0.55f, first[0], 3);
+        for (var i = 0; i < 4; i++)
+        {
+            stage.RunSeconds(0.7);
+            Assert.False(overlay.activeSelf, $"flash {i} stayed after its time");
+            Assert.Equal(first, Flash(), (a, b) => MathF.Abs(a - b) < 1e-4f);
+        }
+
+        // A revive in the middle of a flash takes it off the screen; the next hit flashes whole, and goes in time.
+        player.Revive();
+        player.invulnerable = true;
+        Assert.False(overlay.activeSelf);
+        stage.Step();
+        Assert.Equal(first, Flash(), (a, b) => MathF.Abs(a - b) < 1e-4f);
+        stage.RunSeconds(0.2);
+        Assert.True(overlay.activeSelf, "the flash after the revive went before its time");
+        stage.RunSeconds(0.3);
+        Assert.False(overlay.activeSelf, "the flash after the revive stayed after its time");
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
 }
