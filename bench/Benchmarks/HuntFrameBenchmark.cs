@@ -27,8 +27,9 @@ internal sealed class HuntFrameBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         {
             if (hunt.Mode == MConstants.GAME_MODES.MODE1) LevelPlay.Begin(host, hunt.Ground, hunt.Level);
             else LevelPlay.BeginMode(host, hunt.Mode, hunt.Ground, hunt.Level);
-            // The player stands and never falls, so that the level runs on for as long as it is measured.
-            if (Wildscope.Game.Player.FPSPlayer.instance is { } player) player.maximumHitPoints = player.hitPoints = 1e9f;
+            // The player stands and never falls, so that the level runs on for as long as it is measured; hits still
+            // land and hurt the screen, but the hit points (and the counter a player reads) stay in a player's range.
+            if (Wildscope.Game.Player.FPSPlayer.instance is { } player) player.invulnerable = true;
             host.Step(PlayFrames);
             LevelPlay.Check(host);
             var result = FrameSampler.Measure(() => host.Step(), Frames);
