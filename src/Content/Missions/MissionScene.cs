@@ -24,6 +24,9 @@ public static class MissionScene
     /// <summary>How close to the post a prop of the ground may stand before the level hides it.</summary>
     public const float ClearRadius = 8f;
 
+    /// <summary>Ground hits the mission's pool holds from the start (its first effect).</summary>
+    public const int GroundHitsPooled = 40;
+
     /// <param name="listLength">How many levels the ground's main list holds, so the level numbers mean what they do in its hunts.</param>
     public static void Build(string environment, MissionLevel mission, int listLength)
     {
@@ -33,7 +36,8 @@ public static class MissionScene
         var stand = new Vector3(row.stand[0], EnvironmentCatalog.GroundHeight(environment, row.stand[0], row.stand[1]), row.stand[1]);
         // The props the level hides round the stand are not merged with the others, or hiding them would leave them drawn.
         EnvironmentCatalog.Build(environment, at => InTheWay(stand, at));
-        ObjectPoolBuilder.Create(PooledEffects.Names);
+        // Soldiers firing in bursts keep many ground hits up at once: made with the scene, not in the fight.
+        ObjectPoolBuilder.Create(PooledEffects.Names, GroundHitsPooled);
         SoundsManagerTemplate.Place();
         if (!AdsManager.instance.IsAlive()) AdsManagerTemplate.Place();
         var hud = HudCanvasBuilder.Place();
