@@ -167,6 +167,7 @@ public sealed class FirstLoopTests : IDisposable
         Assert.True(results.FailUI!.activeSelf);
         Assert.False(results.WinUI!.activeSelf);
         Assert.False(hud.rewardMenu!.activeSelf);
+        Assert.Empty(Survival.SurvivalAttackTests.TallyCaptions(hud));
         Assert.Equal("0", results.goldReward!.text);
         Assert.Equal(("X1", "50"), (results.headShotRewardX!.text, results.headShotReward!.text));
         Assert.Equal("50", results.totalAmountText!.text);

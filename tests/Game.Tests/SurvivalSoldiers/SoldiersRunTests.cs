@@ -151,6 +151,7 @@ public sealed class SoldiersRunTests
         Assert.True(MConstants.isGameOver);
         Assert.False(MConstants.isPlayerWin);
         Assert.Equal("3", stage.Hud.TotalKill!.text);
+        Assert.Equal(["KILLS", "BEST"], Survival.SurvivalAttackTests.TallyCaptions(stage.Hud));
         Assert.Equal(gold + 3 * 20, save.PlayerGold);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
