@@ -128,10 +128,13 @@ internal static class ResultsScreenBuilder
         var title = Label(fail, "Title", Top, new Vector2(560f, 60f), new Vector2(0f, -20f), 44, "LEVEL FAILED");
         title.color = new Color(1f, 0.4f, 0.3f);
         // The survival mode's tally; empty in every other mode, where its captions stay hidden.
-        hud.TotalKill = Label(fail, "TotalKill", Top, new Vector2(280f, 40f), new Vector2(-140f, -80f), 26, "");
-        hud.BestKill = Label(fail, "BestKill", Top, new Vector2(280f, 40f), new Vector2(140f, -80f), 26, "");
+        hud.TotalKill = Label(fail, "TotalKill", Top, new Vector2(280f, 40f), new Vector2(-140f, -106f), 26, "");
+        hud.BestKill = Label(fail, "BestKill", Top, new Vector2(280f, 40f), new Vector2(140f, -106f), 26, "");
         TallyCaption(hud.TotalKill, KillsCaption);
         TallyCaption(hud.BestKill, BestCaption);
+        // Why the level was lost, on the fail panel itself under its title.
+        hud.ReasonToFailText = Label(fail, "ReasonToFailText", Top, new Vector2(560f, 30f), new Vector2(0f, -70f), 22, "");
+        hud.ReasonToFailText.color = new Color(1f, 0.75f, 0.7f);
         Button(fail, "ReviveButton", "REVIVE (VIDEO)", new Vector2(0f, 140f), Win, results.OnRevive);
         Button(fail, "RetryButton", "RETRY", new Vector2(0f, 60f), Plain, results.Retry);
         Button(fail, "ContinueButton", "CONTINUE", new Vector2(0f, -20f), Plain, results.Continue);
