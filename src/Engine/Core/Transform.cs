@@ -15,6 +15,12 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    /// <summary>
+    /// Counts the times the world pose went out of date: a reader that keeps something worked out from the pose (a
+    /// renderer's box in the world) works it out again only when this moved on.
+    /// </summary>
+    internal int PoseVersion { get; private set; }
+
     /// <summary>Told whenever the world pose may have changed; the physics world keeps its shapes in step this way.</summary>
     internal ITransformObserver? Observer;
 
@@ -303,6 +309,7 @@ public sealed class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
+        PoseVersion++;
         Observer?.TransformChanged();
         foreach (var c in _children) c.MarkDirty();
     }

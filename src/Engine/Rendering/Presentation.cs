@@ -24,8 +24,7 @@ public sealed class Presentation : EngineSystem
     private readonly HashSet<Shader> _unsupported = new();
     private readonly Dictionary<Camera, RenderTexture[]> _targets = new();
     private readonly DrawList _drawList = new();
-    private static readonly Comparison<MeshDraw> s_farthestFirst = static (x, y) => y.Distance.CompareTo(x.Distance);
-    private static readonly Comparison<MeshDraw> s_nearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
+    private readonly DistanceOrder _order = new();
     private RenderTexture? _chainDestination;
     private bool _chainWritten;
     private Camera? _chainCamera;
@@ -260,49 +259,49 @@ public sealed class Presentation : EngineSystem
         var frustum = Frustum.From(list.View * list.Projection);
         int mask = camera.cullingMask;
         float lodScale = LodScale(camera);
+        // Each layer's cull distance, looked up once for the whole walk; no limit where the layer has none.
+        Span<float> cullAt = stackalloc float[32];
+        for (int layer = 0; layer < 32; layer++)
+            cullAt[layer] = HasCullDistance(camera, layer) ? camera.CullDistance(layer) : float.PositiveInfinity;
 
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
             int layer = r.gameObject.layer;
             if ((mask & (1 << layer)) == 0) continue;
-            switch (r)
+            if (r is MeshRenderer mr)
             {
-                case MeshRenderer mr:
-                {
-                    var mesh = mr.Mesh;
-                    if (mesh is null || mesh.triangleCount == 0) continue;
-                    var model = mr.transform.localToWorldMatrix;
-                    var b = mesh.bounds.Transformed(model);
-                    float distance = Vector3.Distance(eye, b.center);
-                    if (HasCullDistance(camera, layer) && distance > camera.CullDistance(layer)) continue;
-                    if (!frustum.Overlaps(b)) continue;
-                    var drawn = mr.MeshAt(mesh, distance * lodScale);
-                    if (drawn is null || drawn.triangleCount == 0) continue;
-                    var material = mr.MaterialForDrawing;
-                    var draw = new MeshDraw(mr, drawn, material, model, distance);
-                    if (material.color.a < 0.999f) list.Transparent.Add(draw);
-                    else list.Opaque.Add(draw);
-                    break;
-                }
-                case TrailRenderer t:
-                    if (t.positionCount > 0) list.Trails.Add(t);
-                    break;
-                case LineRenderer l:
-                    if (l.positionCount > 1) list.Lines.Add(l);
-                    break;
+                if (!mr.Place(out var mesh)) continue;
+                ref readonly var b = ref mr.PlacedBounds;
+                float distance = Vector3.Distance(eye, b.center);
+                if (distance > cullAt[layer]) continue;
+                if (!frustum.Overlaps(b)) continue;
+                var drawn = mr.MeshAt(mesh, distance * lodScale);
+                if (drawn is null || drawn.triangleCount == 0) continue;
+                var material = mr.MaterialForDrawing;
+                var draw = new MeshDraw(mr, drawn, material, mr.PlacedModel, distance);
+                if (material.color.a < 0.999f) list.Transparent.Add(draw);
+                else list.Opaque.Add(draw);
+            }
+            else if (r is TrailRenderer t)
+            {
+                if (t.positionCount > 0) list.Trails.Add(t);
+            }
+            else if (r is LineRenderer l)
+            {
+                if (l.positionCount > 1) list.Lines.Add(l);
             }
         }
         // Near things first: what they hide is then never shaded.
-        list.Opaque.Sort(s_nearestFirst);
-        list.Transparent.Sort(s_farthestFirst);
+        _order.Sort(list.Opaque, farthestFirst: false);
+        _order.Sort(list.Transparent, farthestFirst: true);
 
         for (int i = 0; i < ParticleSystems.Count; i++)
         {
             var ps = ParticleSystems[i];
             int layer = ps.gameObject.layer;
             if (ps.particleCount == 0 || (mask & (1 << layer)) == 0) continue;
-            if (HasCullDistance(camera, layer) && Vector3.Distance(eye, ps.transform.position) > camera.CullDistance(layer)) continue;
+            if (Vector3.Distance(eye, ps.transform.position) > cullAt[layer]) continue;
             list.Particles.Add(ps);
         }
 

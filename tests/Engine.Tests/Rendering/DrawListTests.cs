@@ -113,4 +113,64 @@ public sealed class DrawListTests : IDisposable
         Assert.False(RenderSettings.fog);
         Assert.Null(RenderSettings.skybox);
     }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("parent moved")]
+    [InlineData("mesh swapped")]
+    [InlineData("vertices edited")]
+    public void A_listed_mesh_is_culled_by_where_it_is_now(string change)
+    {
+        var holder = new GameObject("Holder");
+        var cube = Cube(new Vector3(0, 0, 10));
+        cube.transform.SetParent(holder.transform, true);
+        Assert.True(Draws().Contains(cube));
+        var filter = cube.GetComponent<MeshFilter>()!;
+        switch (change)
+        {
+            case "moved":
+                cube.transform.localPosition = new Vector3(0, 0, -10);
+                break;
+            case "parent moved":
+                holder.transform.position = new Vector3(500, 0, 0);
+                break;
+            case "mesh swapped":
+                filter.sharedMesh = Shifted(filter.sharedMesh!, new Vector3(0, 0, -20));
+                break;
+            case "vertices edited":
+                var mesh = Shifted(filter.sharedMesh!, Vector3.Zero);
+                filter.sharedMesh = mesh;
+                Assert.True(Draws().Contains(cube));
+                var vertices = mesh.vertices;
+                for (int i = 0; i < vertices.Length; i++) vertices[i] += new Vector3(0, 0, -20);
+                mesh.vertices = vertices;
+                mesh.RecalculateBounds();
+                break;
+        }
+        Assert.False(Draws().Contains(cube));
+    }
+
+    private static Mesh Shifted(Mesh mesh, Vector3 by)
+    {
+        var vertices = mesh.vertices;
+        for (int i = 0; i < vertices.Length; i++) vertices[i] += by;
+        var copy = new Mesh("shifted") { vertices = vertices, triangles = mesh.triangles };
+        copy.RecalculateBounds();
+        return copy;
+    }
+
+    [Fact]
+    public void Meshes_at_the_same_distance_keep_the_order_they_were_listed_in()
+    {
+        var left = Cube(new Vector3(-2, 0, 10));
+        var near = Cube(new Vector3(0, 0, 6));
+        var right = Cube(new Vector3(2, 0, 10));
+        var glassLeft = Cube(new Vector3(-2, 0, 14));
+        var glassRight = Cube(new Vector3(2, 0, 14));
+        var glassNear = Cube(new Vector3(0, 0, 4));
+        foreach (var glass in new[] { glassLeft, glassRight, glassNear }) glass.material.color = new Color(1, 1, 1, 0.5f);
+        var list = Draws();
+        Assert.Equal([near, left, right], list.Opaque.Select(d => d.Renderer));
+        Assert.Equal([glassLeft, glassRight, glassNear], list.Transparent.Select(d => d.Renderer));
+    }
 }
