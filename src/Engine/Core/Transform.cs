@@ -15,14 +15,11 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
-    /// <summary>
-    /// Counts the times the world pose went out of date: a reader that keeps something worked out from the pose (a
-    /// renderer's box in the world) works it out again only when this moved on.
-    /// </summary>
-    internal int PoseVersion { get; private set; }
-
     /// <summary>Told whenever the world pose may have changed; the physics world keeps its shapes in step this way.</summary>
     internal ITransformObserver? Observer;
+
+    /// <summary>Told the same; the object's mesh renderer keeps its box in the world in step this way.</summary>
+    internal ITransformObserver? DrawObserver;
 
     public Transform? parent
     {
@@ -309,8 +306,8 @@ public sealed class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
-        PoseVersion++;
         Observer?.TransformChanged();
+        DrawObserver?.TransformChanged();
         foreach (var c in _children) c.MarkDirty();
     }
 

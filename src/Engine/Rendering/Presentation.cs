@@ -66,6 +66,10 @@ public sealed class Presentation : EngineSystem
     internal List<Light> Lights { get; } = new(2);
     internal List<ParticleSystem> ParticleSystems { get; } = new(32);
     internal List<TrailRenderer> Trails { get; } = new(16);
+    internal List<LineRenderer> Lines { get; } = new(16);
+
+    /// <summary>The enabled mesh renderers with their boxes in the world.</summary>
+    internal PlacedMeshes Placed { get; } = new();
     internal List<Outline> Outlines { get; } = new(8);
 
     /// <summary>The enabled renderers of every kind.</summary>
@@ -113,13 +117,17 @@ public sealed class Presentation : EngineSystem
     internal void Add(Renderer r)
     {
         _renderers.Add(r);
-        if (r is TrailRenderer t) Trails.Add(t);
+        if (r is MeshRenderer m) Placed.Add(m);
+        else if (r is TrailRenderer t) Trails.Add(t);
+        else if (r is LineRenderer l) Lines.Add(l);
     }
 
     internal void Remove(Renderer r)
     {
         _renderers.Remove(r);
-        if (r is TrailRenderer t) Trails.Remove(t);
+        if (r is MeshRenderer m) Placed.Remove(m);
+        else if (r is TrailRenderer t) Trails.Remove(t);
+        else if (r is LineRenderer l) Lines.Remove(l);
     }
 
     internal void RequestCapture(string path, int superSize) => _captures.Add(new CaptureRequest(path, superSize));
@@ -264,33 +272,36 @@ public sealed class Presentation : EngineSystem
         for (int layer = 0; layer < 32; layer++)
             cullAt[layer] = HasCullDistance(camera, layer) ? camera.CullDistance(layer) : float.PositiveInfinity;
 
-        for (int i = 0; i < _renderers.Count; i++)
+        // The boxes first, straight through one array: most of the scene is out of view, and its objects stay untouched.
+        Placed.Refresh();
+        var slots = Placed.Slots;
+        for (int i = 0, n = Placed.Count; i < n; i++)
         {
-            var r = _renderers[i];
-            int layer = r.gameObject.layer;
+            ref readonly var slot = ref slots[i];
+            if (!slot.HasMesh || !frustum.Overlaps(slot.World)) continue;
+            var mr = slot.Renderer!;
+            int layer = mr.gameObject.layer;
             if ((mask & (1 << layer)) == 0) continue;
-            if (r is MeshRenderer mr)
-            {
-                if (!mr.Place(out var mesh)) continue;
-                ref readonly var b = ref mr.PlacedBounds;
-                float distance = Vector3.Distance(eye, b.center);
-                if (distance > cullAt[layer]) continue;
-                if (!frustum.Overlaps(b)) continue;
-                var drawn = mr.MeshAt(mesh, distance * lodScale);
-                if (drawn is null || drawn.triangleCount == 0) continue;
-                var material = mr.MaterialForDrawing;
-                var draw = new MeshDraw(mr, drawn, material, mr.PlacedModel, distance);
-                if (material.color.a < 0.999f) list.Transparent.Add(draw);
-                else list.Opaque.Add(draw);
-            }
-            else if (r is TrailRenderer t)
-            {
-                if (t.positionCount > 0) list.Trails.Add(t);
-            }
-            else if (r is LineRenderer l)
-            {
-                if (l.positionCount > 1) list.Lines.Add(l);
-            }
+            float distance = Vector3.Distance(eye, slot.World.center);
+            if (distance > cullAt[layer]) continue;
+            var mesh = mr.Mesh;
+            if (mesh is null || mesh.triangleCount == 0) continue;
+            var drawn = mr.MeshAt(mesh, distance * lodScale);
+            if (drawn is null || drawn.triangleCount == 0) continue;
+            var material = mr.MaterialForDrawing;
+            var draw = new MeshDraw(mr, drawn, material, mr.transform.localToWorldMatrix, distance);
+            if (material.color.a < 0.999f) list.Transparent.Add(draw);
+            else list.Opaque.Add(draw);
+        }
+        for (int i = 0; i < Trails.Count; i++)
+        {
+            var t = Trails[i];
+            if ((mask & (1 << t.gameObject.layer)) != 0 && t.positionCount > 0) list.Trails.Add(t);
+        }
+        for (int i = 0; i < Lines.Count; i++)
+        {
+            var l = Lines[i];
+            if ((mask & (1 << l.gameObject.layer)) != 0 && l.positionCount > 1) list.Lines.Add(l);
         }
         // Near things first: what they hide is then never shaded.
         _order.Sort(list.Opaque, farthestFirst: false);

@@ -119,6 +119,7 @@ public sealed class DrawListTests : IDisposable
     [InlineData("parent moved")]
     [InlineData("mesh swapped")]
     [InlineData("vertices edited")]
+    [InlineData("moved while switched off")]
     public void A_listed_mesh_is_culled_by_where_it_is_now(string change)
     {
         var holder = new GameObject("Holder");
@@ -146,6 +147,11 @@ public sealed class DrawListTests : IDisposable
                 mesh.vertices = vertices;
                 mesh.RecalculateBounds();
                 break;
+            case "moved while switched off":
+                cube.enabled = false;
+                cube.transform.position = new Vector3(0, 0, -10);
+                cube.enabled = true;
+                break;
         }
         Assert.False(Draws().Contains(cube));
     }
@@ -172,5 +178,26 @@ public sealed class DrawListTests : IDisposable
         var list = Draws();
         Assert.Equal([near, left, right], list.Opaque.Select(d => d.Renderer));
         Assert.Equal([glassLeft, glassRight, glassNear], list.Transparent.Select(d => d.Renderer));
+    }
+
+    [Fact]
+    public void Renderers_that_share_an_object_or_get_their_mesh_late_are_listed_where_they_are()
+    {
+        var pair = Cube(new Vector3(0, 0, 10));
+        var second = pair.gameObject.AddComponent<MeshRenderer>();
+        var late = new GameObject("Late").AddComponent<MeshRenderer>();
+        late.transform.position = new Vector3(0, 0, 12);
+        Assert.True(Draws().Contains(second));
+        Assert.False(Draws().Contains(late));
+
+        late.gameObject.AddComponent<MeshFilter>().sharedMesh = Primitives.Mesh(PrimitiveType.Cube);
+        pair.transform.position = new Vector3(0, 0, -10);
+        var list = Draws();
+        Assert.True(list.Contains(late));
+        Assert.False(list.Contains(pair) || list.Contains(second));
+
+        late.gameObject.layer = 9;
+        _camera.cullingMask = ~(1 << 9);
+        Assert.False(Draws().Contains(late));
     }
 }

@@ -1,0 +1,99 @@
+namespace Wildscope.Engine.Rendering;
+
+/// <summary>
+/// The enabled mesh renderers in the order they were enabled, each with its mesh's box in the world, kept in one
+/// array that a camera's walk reads straight through. A box is worked out again only after its object moved (its
+/// transform tells the renderer), and every box after any filter took another mesh or any mesh another shape; so a
+/// walk over a scene that mostly stands still touches no object but the ones it keeps.
+/// </summary>
+internal sealed class PlacedMeshes
+{
+    internal struct Slot
+    {
+        /// <summary>Null where a renderer left since the last <see cref="Refresh"/>.</summary>
+        public MeshRenderer? Renderer;
+        public Bounds World;
+        /// <summary>The renderer had a mesh when its box was last worked out.</summary>
+        public bool HasMesh;
+        public bool Stale;
+        /// <summary>The renderer hears of its object's moves; one that does not has its box worked out every walk.</summary>
+        public bool Watched;
+    }
+
+    private Slot[] _slots = new Slot[256];
+    private int _count;
+    private int _holes;
+    private int _meshChanges;
+    private int _meshChangesSeen;
+
+    public int Count => _count;
+
+    /// <summary>The slots, the first <see cref="Count"/> of them in use.</summary>
+    public Slot[] Slots => _slots;
+
+    public void Add(MeshRenderer r)
+    {
+        if (r.PlacedSlot >= 0) return;
+        if (_count == _slots.Length) Array.Resize(ref _slots, _count * 2);
+        _slots[_count] = new Slot { Renderer = r, Stale = true, Watched = r.WatchPose(true) };
+        r.PlacedSlot = _count++;
+        r.PlacedIn = this;
+    }
+
+    public void Remove(MeshRenderer r)
+    {
+        int at = r.PlacedSlot;
+        if (at < 0 || at >= _count || !ReferenceEquals(_slots[at].Renderer, r)) return;
+        r.WatchPose(false);
+        r.PlacedSlot = -1;
+        r.PlacedIn = null;
+        _slots[at] = default;
+        _holes++;
+    }
+
+    /// <summary>The renderer's object moved: its box is worked out again before the next walk reads it.</summary>
+    public void Moved(int slot)
+    {
+        if ((uint)slot < (uint)_count) _slots[slot].Stale = true;
+    }
+
+    /// <summary>Some filter took another mesh, or some mesh another shape: every box is worked out again.</summary>
+    public void MeshesChanged() => _meshChanges++;
+
+    /// <summary>Closes the gaps left by renderers gone and brings every stale box up to date; call before reading the slots.</summary>
+    public void Refresh()
+    {
+        if (_holes > 0) Compact();
+        bool all = _meshChanges != _meshChangesSeen;
+        _meshChangesSeen = _meshChanges;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var s = ref _slots[i];
+            if (!s.Stale && s.Watched && !all) continue;
+            s.Stale = false;
+            var r = s.Renderer!;
+            var mesh = r.Mesh;
+            s.HasMesh = mesh is not null;
+            if (mesh is not null) s.World = mesh.bounds.Transformed(r.transform.localToWorldMatrix);
+        }
+    }
+
+    /// <summary>Moves the renderers that stay down over the gaps, in their order.</summary>
+    private void Compact()
+    {
+        int w = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            if (_slots[i].Renderer is not { } r) continue;
+            if (w != i)
+            {
+                _slots[w] = _slots[i];
+                r.PlacedSlot = w;
+            }
+            w++;
+        }
+        Array.Clear(_slots, w, _count - w);
+        _count = w;
+        _holes = 0;
+    }
+}
