@@ -45,12 +45,6 @@ internal sealed class DrawListBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             }
             LevelPlay.Check(host);
             double warm = WarmList(presentation);
-            if (Environment.GetEnvironmentVariable("WILDSCOPE_BENCH_CENSUS") is { Length: > 0 })
-            {
-                var listed = Camera.main is { } eye ? presentation.BuildDrawList(eye) : null;
-                foreach (var g in presentation.Renderers.GroupBy(r => (r.GetType().Name, r.transform.parent?.parent?.name ?? "-", r.transform.parent?.name ?? "-")).OrderByDescending(g => g.Count()).Take(25))
-                    Console.WriteLine($"  {g.Count(),5} {g.Count(r => listed?.Contains(r) == true),4} drawn  {g.Key}");
-            }
             var label = $"{hunt.Title} draw lists, headless";
             var built = rounds.Select(r => r.With - r.Without).Order().ElementAt(rounds.Length / 2);
             yield return new Figure($"{label}: renderers enabled", presentation.Renderers.Count, "", 0);
