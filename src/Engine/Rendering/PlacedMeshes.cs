@@ -13,14 +13,15 @@ internal sealed class PlacedMeshes
         /// <summary>Null where a renderer left since the last <see cref="Refresh"/>.</summary>
         public MeshRenderer? Renderer;
         public Bounds World;
-        /// <summary>The renderer had a mesh when its box was last worked out.</summary>
-        public bool HasMesh;
+        /// <summary>The filter's mesh when the box was last worked out (a filter that takes another says so).</summary>
+        public Mesh? Mesh;
         public bool Stale;
         /// <summary>The renderer hears of its object's moves; one that does not has its box worked out every walk.</summary>
         public bool Watched;
     }
 
     private Slot[] _slots = new Slot[256];
+    private Matrix4x4[] _models = new Matrix4x4[256];
     private int _count;
     private int _holes;
     private int _meshChanges;
@@ -31,10 +32,17 @@ internal sealed class PlacedMeshes
     /// <summary>The slots, the first <see cref="Count"/> of them in use.</summary>
     public Slot[] Slots => _slots;
 
+    /// <summary>Each slot's model matrix, as its box was worked out from.</summary>
+    public Matrix4x4[] Models => _models;
+
     public void Add(MeshRenderer r)
     {
         if (r.PlacedSlot >= 0) return;
-        if (_count == _slots.Length) Array.Resize(ref _slots, _count * 2);
+        if (_count == _slots.Length)
+        {
+            Array.Resize(ref _slots, _count * 2);
+            Array.Resize(ref _models, _count * 2);
+        }
         _slots[_count] = new Slot { Renderer = r, Stale = true, Watched = r.WatchPose(true) };
         r.PlacedSlot = _count++;
         r.PlacedIn = this;
@@ -72,9 +80,11 @@ internal sealed class PlacedMeshes
             if (!s.Stale && s.Watched && !all) continue;
             s.Stale = false;
             var r = s.Renderer!;
-            var mesh = r.Mesh;
-            s.HasMesh = mesh is not null;
-            if (mesh is not null) s.World = mesh.bounds.Transformed(r.transform.localToWorldMatrix);
+            s.Mesh = r.Mesh;
+            if (s.Mesh is null) continue;
+            ref var model = ref _models[i];
+            model = r.transform.localToWorldMatrix;
+            s.World = s.Mesh.bounds.Transformed(model);
         }
     }
 
@@ -88,6 +98,7 @@ internal sealed class PlacedMeshes
             if (w != i)
             {
                 _slots[w] = _slots[i];
+                _models[w] = _models[i];
                 r.PlacedSlot = w;
             }
             w++;

@@ -275,21 +275,21 @@ public sealed class Presentation : EngineSystem
         // The boxes first, straight through one array: most of the scene is out of view, and its objects stay untouched.
         Placed.Refresh();
         var slots = Placed.Slots;
+        var models = Placed.Models;
         for (int i = 0, n = Placed.Count; i < n; i++)
         {
             ref readonly var slot = ref slots[i];
-            if (!slot.HasMesh || !frustum.Overlaps(slot.World)) continue;
+            if (slot.Mesh is not { } mesh || !frustum.Overlaps(slot.World)) continue;
             var mr = slot.Renderer!;
             int layer = mr.gameObject.layer;
             if ((mask & (1 << layer)) == 0) continue;
             float distance = Vector3.Distance(eye, slot.World.center);
             if (distance > cullAt[layer]) continue;
-            var mesh = mr.Mesh;
-            if (mesh is null || mesh.triangleCount == 0) continue;
+            if (mesh.triangleCount == 0) continue;
             var drawn = mr.MeshAt(mesh, distance * lodScale);
             if (drawn is null || drawn.triangleCount == 0) continue;
             var material = mr.MaterialForDrawing;
-            var draw = new MeshDraw(mr, drawn, material, mr.transform.localToWorldMatrix, distance);
+            var draw = new MeshDraw(mr, drawn, material, models[i], distance);
             if (material.color.a < 0.999f) list.Transparent.Add(draw);
             else list.Opaque.Add(draw);
         }
