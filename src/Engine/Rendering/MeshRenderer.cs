@@ -43,6 +43,8 @@ public sealed class MeshRenderer : Renderer, ITransformObserver
 
     void ITransformObserver.TransformChanged() => PlacedIn?.Moved(PlacedSlot);
 
+    internal override void LayerChanged() => PlacedIn?.Moved(PlacedSlot);
+
     /// <summary>The mesh to draw at this distance from the camera: the filter's, a coarser one, or none.</summary>
     internal Mesh? MeshAt(Mesh full, float distance) => Lod is { } lod ? lod.At(full, distance) : full;
 

@@ -2,8 +2,8 @@ namespace Wildscope.Engine.Rendering;
 
 /// <summary>
 /// The enabled mesh renderers in the order they were enabled, each with its mesh's box in the world, kept in one
-/// array that a camera's walk reads straight through. A box is worked out again only after its object moved (its
-/// transform tells the renderer), and every box after any filter took another mesh or any mesh another shape; so a
+/// array that a camera's walk reads straight through. A box is worked out again only after its object moved or changed
+/// layer (the object tells the renderer), and every box after any filter took another mesh or any mesh another shape; so a
 /// walk over a scene that mostly stands still touches no object but the ones it keeps.
 /// </summary>
 internal sealed class PlacedMeshes
@@ -15,6 +15,8 @@ internal sealed class PlacedMeshes
         public Bounds World;
         /// <summary>The filter's mesh when the box was last worked out (a filter that takes another says so).</summary>
         public Mesh? Mesh;
+        /// <summary>The object's layer (an object that changes layer says so).</summary>
+        public int Layer;
         public bool Stale;
         /// <summary>The renderer hears of its object's moves; one that does not has its box worked out every walk.</summary>
         public bool Watched;
@@ -81,6 +83,7 @@ internal sealed class PlacedMeshes
             s.Stale = false;
             var r = s.Renderer!;
             s.Mesh = r.Mesh;
+            s.Layer = r.gameObject.layer;
             if (s.Mesh is null) continue;
             ref var model = ref _models[i];
             model = r.transform.localToWorldMatrix;

@@ -279,12 +279,10 @@ public sealed class Presentation : EngineSystem
         for (int i = 0, n = Placed.Count; i < n; i++)
         {
             ref readonly var slot = ref slots[i];
-            if (slot.Mesh is not { } mesh || !frustum.Overlaps(slot.World)) continue;
-            var mr = slot.Renderer!;
-            int layer = mr.gameObject.layer;
-            if ((mask & (1 << layer)) == 0) continue;
+            if (slot.Mesh is not { } mesh || (mask & (1 << slot.Layer)) == 0 || !frustum.Overlaps(slot.World)) continue;
             float distance = Vector3.Distance(eye, slot.World.center);
-            if (distance > cullAt[layer]) continue;
+            if (distance > cullAt[slot.Layer]) continue;
+            var mr = slot.Renderer!;
             if (mesh.triangleCount == 0) continue;
             var drawn = mr.MeshAt(mesh, distance * lodScale);
             if (drawn is null || drawn.triangleCount == 0) continue;

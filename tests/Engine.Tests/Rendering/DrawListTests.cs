@@ -158,7 +158,8 @@ public sealed class DrawListTests : IDisposable
 
     private static Mesh Shifted(Mesh mesh, Vector3 by)
     {
-        var vertices = mesh.vertices;
+        // A copy: the primitives' meshes are shared by every test.
+        var vertices = (Vector3[])mesh.vertices.Clone();
         for (int i = 0; i < vertices.Length; i++) vertices[i] += by;
         var copy = new Mesh("shifted") { vertices = vertices, triangles = mesh.triangles };
         copy.RecalculateBounds();
