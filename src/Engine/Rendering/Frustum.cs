@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Wildscope.Engine.Rendering;
 
 /// <summary>The six planes of a view volume, for quick sphere and box tests.</summary>
@@ -31,6 +33,7 @@ internal struct Frustum
     /// Whether a box along the axes may be in view: false only when it lies wholly outside one plane. Tighter than the
     /// sphere round it for long flat things (chunks of ground, slices of the sky).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool Overlaps(in Bounds box)
     {
         var c = new Vector4(box.center, 1f);

@@ -26,6 +26,9 @@ internal sealed class PlacedMeshes
     private Matrix4x4[] _models = new Matrix4x4[256];
     private int _count;
     private int _holes;
+    // The slots to work out again at the next refresh: those whose objects moved, and those that never hear of it.
+    private readonly List<int> _stale = new(64);
+    private readonly List<int> _unwatched = new(4);
     private int _meshChanges;
     private int _meshChangesSeen;
 
@@ -45,7 +48,10 @@ internal sealed class PlacedMeshes
             Array.Resize(ref _slots, _count * 2);
             Array.Resize(ref _models, _count * 2);
         }
-        _slots[_count] = new Slot { Renderer = r, Stale = true, Watched = r.WatchPose(true) };
+        bool watched = r.WatchPose(true);
+        _slots[_count] = new Slot { Renderer = r, Stale = true, Watched = watched };
+        _stale.Add(_count);
+        if (!watched) _unwatched.Add(_count);
         r.PlacedSlot = _count++;
         r.PlacedIn = this;
     }
@@ -64,7 +70,9 @@ internal sealed class PlacedMeshes
     /// <summary>The renderer's object moved: its box is worked out again before the next walk reads it.</summary>
     public void Moved(int slot)
     {
-        if ((uint)slot < (uint)_count) _slots[slot].Stale = true;
+        if ((uint)slot >= (uint)_count || _slots[slot].Stale) return;
+        _slots[slot].Stale = true;
+        _stale.Add(slot);
     }
 
     /// <summary>Some filter took another mesh, or some mesh another shape: every box is worked out again.</summary>
@@ -73,22 +81,36 @@ internal sealed class PlacedMeshes
     /// <summary>Closes the gaps left by renderers gone and brings every stale box up to date; call before reading the slots.</summary>
     public void Refresh()
     {
-        if (_holes > 0) Compact();
-        bool all = _meshChanges != _meshChangesSeen;
+        bool all = _holes > 0 || _meshChanges != _meshChangesSeen;
         _meshChangesSeen = _meshChanges;
-        for (int i = 0; i < _count; i++)
+        if (all)
         {
-            ref var s = ref _slots[i];
-            if (!s.Stale && s.Watched && !all) continue;
-            s.Stale = false;
-            var r = s.Renderer!;
-            s.Mesh = r.Mesh;
-            s.Layer = r.gameObject.layer;
-            if (s.Mesh is null) continue;
-            ref var model = ref _models[i];
-            model = r.transform.localToWorldMatrix;
-            s.World = s.Mesh.bounds.Transformed(model);
+            if (_holes > 0) Compact();
+            _stale.Clear();
+            _unwatched.Clear();
+            for (int i = 0; i < _count; i++)
+            {
+                Place(i);
+                if (!_slots[i].Watched) _unwatched.Add(i);
+            }
+            return;
         }
+        for (int k = 0; k < _stale.Count; k++) Place(_stale[k]);
+        _stale.Clear();
+        for (int k = 0; k < _unwatched.Count; k++) Place(_unwatched[k]);
+    }
+
+    private void Place(int i)
+    {
+        ref var s = ref _slots[i];
+        s.Stale = false;
+        var r = s.Renderer!;
+        s.Mesh = r.Mesh;
+        s.Layer = r.gameObject.layer;
+        if (s.Mesh is null) return;
+        ref var model = ref _models[i];
+        model = r.transform.localToWorldMatrix;
+        s.World = s.Mesh.bounds.Transformed(model);
     }
 
     /// <summary>Moves the renderers that stay down over the gaps, in their order.</summary>
