@@ -76,13 +76,14 @@ internal sealed class PlacedMeshes
     }
 
     /// <summary>Some filter took another mesh, or some mesh another shape: every box is worked out again.</summary>
-    public void MeshesChanged() => _meshChanges++;
+    public void MeshesChanged() => Interlocked.Increment(ref _meshChanges);
 
     /// <summary>Closes the gaps left by renderers gone and brings every stale box up to date; call before reading the slots.</summary>
     public void Refresh()
     {
-        bool all = _holes > 0 || _meshChanges != _meshChangesSeen;
-        _meshChangesSeen = _meshChanges;
+        int changes = Volatile.Read(ref _meshChanges);
+        bool all = _holes > 0 || changes != _meshChangesSeen;
+        _meshChangesSeen = changes;
         if (all)
         {
             if (_holes > 0) Compact();
