@@ -48,6 +48,8 @@ internal sealed class PlacedMeshes
             Array.Resize(ref _slots, _count * 2);
             Array.Resize(ref _models, _count * 2);
         }
+        // Room for every slot to be stale at once, made while the scene loads rather than in a frame.
+        if (_stale.Capacity < _slots.Length) _stale.Capacity = _slots.Length;
         bool watched = r.WatchPose(true);
         _slots[_count] = new Slot { Renderer = r, Stale = true, Watched = watched };
         _stale.Add(_count);
