@@ -10,7 +10,7 @@ internal sealed class PlacedMeshes
 {
     internal struct Slot
     {
-        /// <summary>Null where a renderer left since the last <see cref="Refresh"/>.</summary>
+        /// <summary>Null where a renderer left (a gap, until enough of them are closed at once).</summary>
         public MeshRenderer? Renderer;
         public Bounds World;
         /// <summary>The filter's mesh when the box was last worked out (a filter that takes another says so).</summary>
@@ -80,22 +80,18 @@ internal sealed class PlacedMeshes
     /// <summary>Some filter took another mesh, or some mesh another shape: every box is worked out again.</summary>
     public void MeshesChanged() => Interlocked.Increment(ref _meshChanges);
 
-    /// <summary>Closes the gaps left by renderers gone and brings every stale box up to date; call before reading the slots.</summary>
+    /// <summary>Brings every stale box up to date (and closes the gaps left by renderers gone, once there are many); call before reading the slots.</summary>
     public void Refresh()
     {
+        // Gaps cost the walk nothing (a gap has no mesh): close them only once there are many.
+        if (_holes > Math.Max(16, _count / 8)) Compact();
         int changes = Volatile.Read(ref _meshChanges);
-        bool all = _holes > 0 || changes != _meshChangesSeen;
+        bool all = changes != _meshChangesSeen;
         _meshChangesSeen = changes;
         if (all)
         {
-            if (_holes > 0) Compact();
             _stale.Clear();
-            _unwatched.Clear();
-            for (int i = 0; i < _count; i++)
-            {
-                Place(i);
-                if (!_slots[i].Watched) _unwatched.Add(i);
-            }
+            for (int i = 0; i < _count; i++) Place(i);
             return;
         }
         for (int k = 0; k < _stale.Count; k++) Place(_stale[k]);
@@ -107,7 +103,8 @@ internal sealed class PlacedMeshes
     {
         ref var s = ref _slots[i];
         s.Stale = false;
-        var r = s.Renderer!;
+        // A gap: its renderer left after its object moved.
+        if (s.Renderer is not { } r) return;
         s.Mesh = r.Mesh;
         s.Layer = r.gameObject.layer;
         if (s.Mesh is null) return;
@@ -134,5 +131,13 @@ internal sealed class PlacedMeshes
         Array.Clear(_slots, w, _count - w);
         _count = w;
         _holes = 0;
+        // The places moved: list the stale and the unwatched entries again from their flags.
+        _stale.Clear();
+        _unwatched.Clear();
+        for (int i = 0; i < _count; i++)
+        {
+            if (_slots[i].Stale) _stale.Add(i);
+            if (!_slots[i].Watched) _unwatched.Add(i);
+        }
     }
 }

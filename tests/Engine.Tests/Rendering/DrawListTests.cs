@@ -201,4 +201,24 @@ public sealed class DrawListTests : IDisposable
         _camera.cullingMask = ~(1 << 9);
         Assert.False(Draws().Contains(late));
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(30)]
+    public void Renderers_switched_off_leave_the_rest_listed_in_order_where_they_now_are(int switchedOff)
+    {
+        // Cubes in a row across the view, each one further than the last.
+        var row = Enumerable.Range(0, 40).Select(i => Cube(new Vector3(i % 2 == 0 ? -1 : 1, 0, 5 + i))).ToList();
+        Draws();
+        foreach (var r in row.Take(switchedOff)) r.enabled = false;
+        var kept = row.Skip(switchedOff).ToList();
+        kept[0].transform.position = new Vector3(0, 0, -10);
+        kept[^1].transform.position = new Vector3(0, 0, 4);
+        var list = Draws();
+        Assert.Equal([kept[^1], .. kept.Skip(1).SkipLast(1)], list.Opaque.Select(d => d.Renderer));
+        row[0].enabled = true;
+        Assert.Same(row[0], Draws().Opaque[1].Renderer);
+        kept[1].transform.position = new Vector3(0, 0, -10);
+        Assert.False(Draws().Contains(kept[1]));
+    }
 }
