@@ -193,6 +193,8 @@ internal sealed class PhysicsQueries
             var body = shape.RigidBody;
             var bo = body.Orientation;
             var bp = body.Position;
+            // Collision measures the gap of shapes apart as well, at many times an overlap test's cost.
+            if (!NarrowPhase.Overlap(in support, in shape, in identity, in bo, in p, in bp)) continue;
             if (!NarrowPhase.Collision(in support, in shape, in identity, in bo, in p, in bp,
                     out _, out _, out var normal, out float penetration)) continue;
             if (penetration > deepest)
@@ -219,10 +221,12 @@ internal sealed class PhysicsQueries
         var identity = JQuaternion.Identity;
         JVector p = position, o = origin;
         var box = new JBoundingBox(position - halfExtent - origin, position + halfExtent - origin);
+        JVector local = position - origin;
         foreach (int k in tiles.TrianglesUnder(box.Min, box.Max))
         {
             var tri = new GroundTriangle(tiles.Mesh, k);
-            if (tri.Meets(in box) && NarrowPhase.Overlap(in support, in tri, in identity, in identity, in p, in o)) return true;
+            if (tri.Meets(in box) && !tri.PlaneClears(in support, in local)
+                && NarrowPhase.Overlap(in support, in tri, in identity, in identity, in p, in o)) return true;
         }
         return false;
     }
@@ -243,8 +247,10 @@ internal sealed class PhysicsQueries
     {
         var tri = new GroundTriangle(mesh, index);
         if (!tri.Meets(in box)) return;
+        JVector p = position, o = origin, local = position - origin;
+        if (tri.PlaneClears(in support, in local)) return;
         var identity = JQuaternion.Identity;
-        JVector p = position, o = origin;
+        if (!NarrowPhase.Overlap(in support, in tri, in identity, in identity, in p, in o)) return;
         if (!NarrowPhase.Collision(in support, in tri, in identity, in identity, in p, in o, out _, out _, out var normal, out float penetration)) return;
         if (penetration > deepest)
         {
