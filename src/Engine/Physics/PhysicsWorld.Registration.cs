@@ -75,6 +75,7 @@ internal sealed partial class PhysicsWorld
         rb.DampingStep = 0f;
         link.Body = rb;
         _bodies.Add(rb);
+        if (!rb.isKinematic) _dynamicCount++;
         _orderDirty = true;
 
         _colliderScratch.Clear();
@@ -100,6 +101,7 @@ internal sealed partial class PhysicsWorld
         if (!ReferenceEquals(rb.Registry, this)) return;
         var body = rb.Body!;
         _bodies.Remove(rb);
+        if (rb.IsDynamic) _dynamicCount--;
         var link = (TransformLink?)rb.transform.Observer;
         rb.Registry = null;
         rb.Body = null;
