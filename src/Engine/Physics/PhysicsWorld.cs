@@ -166,15 +166,17 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// </summary>
     private void Step(float dt)
     {
-        if ((Jitter.RigidBodies.ActiveCount > 0 || _wakePending) && _dynamicCount > 0) Jitter.Step(dt, false);
+        int active = Jitter.RigidBodies.ActiveCount;
+        if ((active > 0 || _wakePending) && (_dynamicCount > 0 || active > _bodies.Count - _dynamicCount)) Jitter.Step(dt, false);
         else Jitter.DynamicTree.Update(false, dt);
         _wakePending = false;
     }
 
     /// <summary>
-    /// Rigid bodies that forces and contacts move. With none, a Jitter step has nothing to do: kinematic bodies keep
-    /// no speed of their own (they follow their transforms) and make no contacts with each other or with static ones.
-    /// An animated soldier's ragdoll, kinematic until the death, then costs no steps.
+    /// Rigid bodies that forces and contacts move. With none, a Jitter step has nothing to do but put new or moved
+    /// static bodies to rest (Jitter's awake ones then outnumber the kinematic bodies): kinematic bodies keep no speed
+    /// of their own (they follow their transforms) and make no contacts with each other or with static ones. An
+    /// animated soldier's ragdoll, kinematic until the death, then costs no steps.
     /// </summary>
     private int _dynamicCount;
 
