@@ -133,8 +133,12 @@ public sealed class GunnerTests : IDisposable
         Assert.False(body.isKinematic);
         Assert.False(sight.muzzle!.activeSelf);
 
+        // The ragdoll, held still by its animation until now, falls.
+        float standing = body.transform.position.Y;
         int shots = sight.shotsFired;
-        _stage.RunSeconds(9.5);
+        _stage.RunSeconds(1.5);
+        Assert.True(standing - body.transform.position.Y > 0.05f, $"the ragdoll stands at {body.transform.position.Y}, from {standing}");
+        _stage.RunSeconds(8);
         Assert.True(sight.Ragdol.activeSelf);
         Assert.Equal(shots, sight.shotsFired);
         _stage.RunSeconds(1);
