@@ -55,6 +55,26 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider belongs to while it takes part in physics.</summary>
     public Rigidbody? attachedRigidbody => Body;
 
+    /// <summary>The world box round the collider where it stands now; empty while it takes no part in physics.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (Registry is not { } physics) return default;
+            physics.Sync();
+            if (Shapes.Count == 0) return default;
+            var box = Shapes[0].WorldBoundingBox;
+            Vector3 min = box.Min, max = box.Max;
+            for (int i = 1; i < Shapes.Count; i++)
+            {
+                box = Shapes[i].WorldBoundingBox;
+                min = Vector3.Min(min, box.Min);
+                max = Vector3.Max(max, box.Max);
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+
     internal bool IsLive => Registry is not null;
 
     /// <summary>Shapes with volume give a body its inertia; triangle surfaces do not.</summary>
