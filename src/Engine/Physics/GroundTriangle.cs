@@ -48,6 +48,13 @@ internal readonly struct GroundTriangle : ISupportMappable
         return offset + JVector.Dot(n, high) < -Margin;
     }
 
+    public void Corners(out Vector3 a, out Vector3 b, out Vector3 c)
+    {
+        a = _a;
+        b = _b;
+        c = _c;
+    }
+
     public void SupportMap(in JVector direction, out JVector result)
     {
         float best = JVector.Dot(_a, direction);
