@@ -49,7 +49,9 @@ internal sealed class AnatomyBenchmark(string ground, int level, string label) :
         var variants = new List<(string Name, DrawnFrame Frame)>
         {
             ($"whole list ({frame.Meshes} meshes, {frame.Triangles} triangles)", frame),
-            ("clear only", frame.Where(_ => false)),
+            ("clear and sky only", frame.Where(_ => false)),
+            ("clear only", frame.Where(_ => false).WithoutSky()),
+            ("whole list without the sky", frame.WithoutSky()),
             ("whole list, quarter of the pixels", frame.Scaled(0.5f)),
             ("draw calls only: every mesh a single triangle", frame.Select(_ => Speck)),
         };

@@ -7,8 +7,9 @@ using Wildscope.Engine.Rendering;
 namespace Wildscope.Bench.Drawn;
 
 /// <summary>
-/// Draws captured draw lists straight through raylib: per view a clear, the view's matrices, and each mesh with its
-/// material's program, texture and colour; lights and fog set once per program. No engine runs in between.
+/// Draws captured draw lists straight through raylib: per view a clear, the view's matrices, each opaque mesh with its
+/// material's program, texture and colour, the view's sky behind them (the game's sky program on one far quad), then
+/// the see-through meshes; lights and fog set once per program. No engine runs in between.
 /// </summary>
 internal static unsafe class BareLoop
 {
@@ -42,11 +43,13 @@ internal static unsafe class BareLoop
                 if (view.ClearColour) Raylib.ClearBackground(RlConvert.Color(view.Clear));
                 Rlgl.SetCullFace(0);
                 prepared.Clear();
-                // As the game draws: opaque meshes unblended, the see-through ones (last in the list) blended.
+                // As the game draws: opaque meshes unblended, the sky behind them, the see-through ones (last in the list) blended.
                 Rlgl.DisableColorBlend();
-                foreach (var d in view.Meshes)
+                for (int i = 0; i < view.Meshes.Length; i++)
                 {
-                    if (d.Material.color.a < 0.999f) Rlgl.EnableColorBlend();
+                    var d = view.Meshes[i];
+                    if (i == view.Opaque && view.Sky is not null) SkyPass.Draw(view.ViewMatrix, view.Projection, view.Eye, view.Sky, shaders.Sky!);
+                    if (i == view.Opaque) Rlgl.EnableColorBlend();
                     var program = shaders.ForMesh(d.Material.shader, d.Material.mainTexture is not null, d.Material.doubleSided);
                     if (program is null) continue;
                     if (prepared.Add(program))
@@ -65,6 +68,7 @@ internal static unsafe class BareLoop
                     Raylib.DrawMesh(meshes.Get(d.Mesh), material, Matrix4x4.Transpose(d.LocalToWorld));
                     if (d.Material.doubleSided) Rlgl.EnableBackfaceCulling();
                 }
+                if (view.Opaque == view.Meshes.Length && view.Sky is not null) SkyPass.Draw(view.ViewMatrix, view.Projection, view.Eye, view.Sky, shaders.Sky!);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
                 Rlgl.SetCullFace(1);

@@ -6,8 +6,10 @@ namespace Wildscope.Bench.Drawn;
 /// <summary>What every enabled camera drew in one frame, copied out so that another loop can draw it again.</summary>
 internal sealed class DrawnFrame
 {
+    /// <param name="Opaque">How many of <paramref name="Meshes"/> come first unblended; the sky is drawn after them.</param>
+    /// <param name="Sky">The sky the camera draws behind its meshes, or null when it clears to a colour.</param>
     public sealed record View(Rect PixelRect, Matrix4x4 ViewMatrix, Matrix4x4 Projection, Vector3 Eye, Wildscope.Engine.Color Clear,
-        bool ClearColour, MeshDraw[] Meshes);
+        bool ClearColour, MeshDraw[] Meshes, int Opaque, Material? Sky);
 
     public List<View> Views { get; } = new();
 
@@ -19,7 +21,16 @@ internal sealed class DrawnFrame
     public DrawnFrame Where(Func<MeshDraw, bool> keep)
     {
         var frame = new DrawnFrame();
-        foreach (var v in Views) frame.Add(v with { Meshes = v.Meshes.Where(keep).ToArray() });
+        foreach (var v in Views)
+            frame.Add(v with { Meshes = v.Meshes.Where(keep).ToArray(), Opaque = v.Meshes.Take(v.Opaque).Count(keep) });
+        return frame;
+    }
+
+    /// <summary>The same views cleared to their colour, without a sky.</summary>
+    public DrawnFrame WithoutSky()
+    {
+        var frame = new DrawnFrame();
+        foreach (var v in Views) frame.Add(v with { Sky = null });
         return frame;
     }
 
@@ -54,8 +65,11 @@ internal sealed class DrawnFrame
         {
             var list = presentation.BuildDrawList(camera);
             var meshes = list.Opaque.Concat(list.Transparent).ToArray();
+            // As the renderer clears: a camera with a sky clears to its horizon and draws the sky behind the meshes.
+            var sky = camera.clearFlags == CameraClearFlags.Skybox ? list.Settings.skybox : null;
+            var clear = sky is not null ? sky.GetColor("_HorizonColor") : camera.backgroundColor;
             frame.Views.Add(new View(list.PixelRect, list.View, list.Projection, list.CameraPosition,
-                camera.backgroundColor with { a = 1f }, camera.clearFlags != CameraClearFlags.Depth, meshes));
+                clear with { a = 1f }, camera.clearFlags != CameraClearFlags.Depth, meshes, list.Opaque.Count, sky));
             frame.Meshes += meshes.Length;
             foreach (var m in meshes) frame.Triangles += m.Mesh.triangleCount;
         }

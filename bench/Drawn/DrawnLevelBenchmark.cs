@@ -48,6 +48,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         yield return new Figure($"{what}: drawn by the game, frame", 1000.0 / result.GameFps, "ms", 2);
         yield return new Figure($"{what}: same draw lists, bare raylib loop", result.BareFps, "frames/s", 1);
         yield return new Figure($"{what}: game ÷ bare (frame time)", result.BareFps / result.GameFps, "", 2);
+        yield return new Figure($"{what}: same draw lists, bare raylib loop clearing to a colour instead of drawing the sky", result.BareNoSkyFps, "frames/s", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, game", result.GameCpu, "ms", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, bare", result.BareCpu, "ms", 1);
         yield return new Figure($"{what}: allocated per drawn frame", result.Allocated, "bytes", 0);
@@ -73,7 +74,8 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     /// <param name="GameSwapMs">Wall time per frame spent showing the frame (the swap), game and bare loop: with a software rasteriser, mostly the wait for its workers to finish the picture.</param>
     /// <param name="OverlayDrawMs">The drawing thread's processor time in drawing the overlay's list alone, median of the frames, in ms.</param>
     /// <param name="GameThreadMs">The drawing thread's own processor time per frame, game and bare loop: what others' load on the machine hardly changes.</param>
-    public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double Allocated, double GameCpu, double BareCpu,
+    /// <param name="BareNoSkyFps">The bare loop's frames per second with each view cleared to a colour and no sky drawn.</param>
+    public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double BareNoSkyFps, double Allocated, double GameCpu, double BareCpu,
         double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
         double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns);
 
@@ -191,8 +193,10 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             var bareCpu = Process.GetCurrentProcess().TotalProcessorTime;
             double bareFps = BareLoop.Run(lists, WarmUpFrames, Frames);
             double bareCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - bareCpu).TotalMilliseconds / (Frames + WarmUpFrames);
-            return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bytes / (double)Frames, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
-                gameThread, BareLoop.LastThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, BareLoop.LastSwapMs,
+            double bareThreadMs = BareLoop.LastThreadMs, bareSwapMs = BareLoop.LastSwapMs;
+            double bareNoSkyFps = BareLoop.Run(lists.WithoutSky(), WarmUpFrames, Frames);
+            return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bareNoSkyFps, bytes / (double)Frames, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
+                gameThread, bareThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, bareSwapMs,
                 overlayDrawMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns);
         }
         finally

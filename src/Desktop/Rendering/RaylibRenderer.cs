@@ -247,7 +247,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         Rlgl.DisableColorBlend();
         foreach (var d in view.Opaque) DrawMesh(d, view);
         // The sky goes behind what was drawn, so only the pixels the meshes left open are shaded for it.
-        if (sky is not null) DrawSky(view, sky, _shaders.Sky!);
+        if (sky is not null) SkyPass.Draw(view.View, view.Projection, view.CameraPosition, sky, _shaders.Sky!);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         DrawOutlines(view, w, h);
@@ -279,37 +279,6 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
                 break;
         }
         return null;
-    }
-
-    private static void DrawSky(DrawList view, Material sky, GpuProgram program)
-    {
-        Matrix4x4.Invert(view.View * view.Projection, out var inverse);
-        program.Set("invViewProjection", inverse);
-        program.Set("viewPos", view.CameraPosition);
-        // Indexed loops: the property lists are interfaces, and foreach over one allocates.
-        var floats = sky.shader.FloatProperties;
-        for (int i = 0; i < floats.Count; i++) program.Set(floats[i], sky.TryGetFloat(floats[i], out var f) ? f : 1f);
-        var colors = sky.shader.ColorProperties;
-        for (int i = 0; i < colors.Count; i++) program.Set(colors[i], RlConvert.Vector(sky.GetColor(colors[i])));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        // The quad lies on the far plane: the depth test keeps it behind every mesh, and it writes no depth.
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(program.Shader);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1, -1, 0);
-        Rlgl.Vertex3f(1, -1, 0);
-        Rlgl.Vertex3f(1, 1, 0);
-        Rlgl.Vertex3f(-1, 1, 0);
-        Rlgl.End();
-        Raylib.EndShaderMode();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
     }
 
     private void DrawMesh(in MeshDraw d, DrawList view)
