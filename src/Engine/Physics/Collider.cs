@@ -26,6 +26,8 @@ public abstract class Collider : Component
     [NonSerialized] internal int TriggerIndex = -1;
     [NonSerialized] internal int MoverIndex = -1;
     [NonSerialized] internal int QueryStamp;
+    /// <summary>The trigger scan by which the collider's shapes last moved or were made (see <see cref="PhysicsWorld.Posed(Collider)"/>).</summary>
+    [NonSerialized] internal int PoseStamp;
     [NonSerialized] internal int IgnoreCount;
 
     /// <summary>A disabled collider takes no part in contacts, triggers or queries.</summary>

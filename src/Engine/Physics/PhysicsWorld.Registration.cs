@@ -156,6 +156,7 @@ internal sealed partial class PhysicsWorld
         c.Host = host;
         c.Body = rb;
         c.BakedFrame = frame;
+        Posed(c);
         if (rb is not null) NoteMover(c);
 
         if (c.isTrigger && c.TriggerIndex < 0) AddTrigger(c);
@@ -217,6 +218,7 @@ internal sealed partial class PhysicsWorld
         c.Body = null;
         c.OwnsHost = true;
         c.BakedFrame = new ShapeFrame(Vector3.Zero, Quaternion.Identity, Vector3.One);
+        Posed(c);
         if (c.isTrigger && c.TriggerIndex < 0) AddTrigger(c);
         else if (!c.isTrigger && c.TriggerIndex >= 0) RemoveTrigger(c);
         var terrain = (TerrainCollider)c;

@@ -210,6 +210,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
             {
                 rb.SyncedPosition = pos;
                 rb.SyncedRotation = rot;
+                Posed(rb);
                 if (_dynamicCount == 0 && body.Contacts.Count == 0)
                 {
                     // A kinematic body with no dynamic one in the world has nothing to push or wake.
@@ -251,6 +252,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
                 if (!NearlySame(pos, host.Position) || !NearlySame(rot, host.Orientation))
                 {
                     MoveHost(host, pos, rot);
+                    Posed(c);
                     c.Moved = true;
                     NoteMover(c);
                 }
@@ -342,7 +344,21 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
                 rb.ClearPending();
             }
             rb.PreStepVelocity = body.Velocity;
+            // what the step may move: the bodies awake now, and (in WriteBack) those it wakes
+            if (body.IsActive) Posed(rb);
         }
+    }
+
+    /// <summary>
+    /// Notes that a collider's shapes moved (or were made) before the coming trigger scan; a trigger pair found at the
+    /// last scan whose sides have not moved since overlaps still, without another test.
+    /// </summary>
+    internal void Posed(Collider c) => c.PoseStamp = _stamp + 1;
+
+    private void Posed(Rigidbody rb)
+    {
+        var colliders = rb.Colliders;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].PoseStamp = _stamp + 1;
     }
 
     private void WriteBack()
@@ -359,6 +375,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
             if (!rb.IsDynamic || !body.IsActive) continue;
             Vector3 pos = body.Position;
             Quaternion rot = body.Orientation;
+            Posed(rb);
             var t = rb.transform;
             var link = (TransformLink)t.Observer!;
             link.Suppress = true;
