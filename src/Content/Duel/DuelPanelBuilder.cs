@@ -18,6 +18,10 @@ internal static class DuelPanelBuilder
 {
     public static readonly (string Name, string Caption)[] Tabs = [("Arenas", "ARENAS"), ("Leaderboard", "LEADERBOARD"), ("Profile", "PROFILE")];
 
+    private const float RowHeight = 64f;
+    private const float RowGap = RewardWidgets.ListPadding;
+    private const int ShownRows = 6;
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Color[] s_leagueColours =
@@ -113,7 +117,10 @@ internal static class DuelPanelBuilder
 
     private static void Leaderboard(RectTransform page, KVLeaderBoardManager manager, RectTransform screen)
     {
-        manager.scrollViewContent = RewardWidgets.ScrollList(page, "Rows", new Vector2(620f, 400f), new Vector2(-220f, 0f), 6f, out var scroll);
+        // Six rows and their gaps high, the gaps as wide as the list's margin: scrolled to the top, to the end or to
+        // the player's row (its top at the view's top), the view shows whole rows only.
+        var height = ShownRows * (RowHeight + RowGap);
+        manager.scrollViewContent = RewardWidgets.ScrollList(page, "Rows", new Vector2(620f, height), new Vector2(-220f, 0f), RowGap, out var scroll);
         manager.scrollRect = scroll;
         manager.leaderBoardItemTemplate = RowTemplate();
 
@@ -165,7 +172,7 @@ internal static class DuelPanelBuilder
 
     private static GameObject RowTemplate()
     {
-        var root = RewardWidgets.TemplateRoot("LeaderboardRow", new Vector2(600f, 64f));
+        var root = RewardWidgets.TemplateRoot("LeaderboardRow", new Vector2(600f, RowHeight));
         var bg = root.gameObject.AddComponent<Image>();
         bg.sprite = Rounded;
         bg.type = ImageType.Sliced;

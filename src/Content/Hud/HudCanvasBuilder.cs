@@ -4,6 +4,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Core.Presentation;
 using Wildscope.Game.Hud;
 using static Wildscope.Content.Hud.HudWidgets;
 
@@ -40,6 +41,8 @@ public static class HudCanvasBuilder
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiObject.CreateCanvas("HUD", 10);
+        // Laid out for 16:9; on a 4:3 or 21:9 window the layout is drawn whole and the covers still fill the window.
+        ReferenceLayoutFit.On(canvas);
         var root = canvas.rectTransform;
 
         Aim(hud, root);

@@ -24,7 +24,7 @@ public static class IslandCanvas
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
 
-    /// <summary>Where the gold bar's coin sits, from the canvas's lower left corner: the coins fly from there.</summary>
+    /// <summary>Where the gold bar's coin sits on a 16:9 window, from the canvas's lower left corner.</summary>
     private static readonly Vector2 CoinSource = new(60f, 720f - 50f);
 
     internal static void Build(IslandBuildController c)
@@ -33,9 +33,9 @@ public static class IslandCanvas
         var rect = canvas.rectTransform;
         c.canvasRect = rect;
 
-        GoldBar(c, rect);
+        var goldCoin = GoldBar(c, rect);
         c.percentageObject = ProgressLabel(c, rect);
-        Coins(c, rect);
+        Coins(c, rect, goldCoin);
 
         var home = Button(rect, "Home", "HOME", TopRight, new Vector2(150f, 60f), new Vector2(-95f, -50f), Quiet, c.OnExitBtn);
         c.btnHome = home.gameObject;
@@ -75,7 +75,7 @@ public static class IslandCanvas
         back.onBack.AddListener(c.OnExitBtn);
     }
 
-    private static void GoldBar(IslandBuildController c, RectTransform rect)
+    private static RectTransform GoldBar(IslandBuildController c, RectTransform rect)
     {
         var panel = Box(rect, "GoldPanel", TopLeft, new Vector2(380f, 70f), new Vector2(210f, -50f), Panel);
         panel.raycastTarget = false;
@@ -83,6 +83,7 @@ public static class IslandCanvas
         coin.raycastTarget = false;
         c.fillImage = Bar(panel, "GoldFill", Centre, new Vector2(290f, 34f), new Vector2(30f, 0f), Gold);
         c.goldText = Label(panel, "GoldText", "0", 26, Centre, new Vector2(280f, 34f), new Vector2(30f, 0f), new Color(0.25f, 0.16f, 0.05f), FontStyle.Bold);
+        return coin.rectTransform;
     }
 
     /// <summary>The "NN%" label kept over the object being built.</summary>
@@ -95,7 +96,7 @@ public static class IslandCanvas
         return label.gameObject;
     }
 
-    private static void Coins(IslandBuildController c, RectTransform rect)
+    private static void Coins(IslandBuildController c, RectTransform rect, RectTransform goldCoin)
     {
         var layer = UiObject.Create("CoinStream", rect);
         layer.Stretch();
@@ -107,6 +108,8 @@ public static class IslandCanvas
         }
         var stream = layer.gameObject.AddComponent<CoinStream>();
         stream.source = CoinSource;
+        // The gold bar stays at the top left whatever the window's shape; the coins leave from its coin.
+        stream.from = goldCoin;
         var sound = layer.gameObject.AddComponent<AudioSource>();
         sound.playOnAwake = false;
         sound.loop = true;

@@ -8,6 +8,9 @@ namespace Wildscope.Content.Menu;
 internal static class RewardWidgets
 {
     private const int BurstCoins = 10;
+
+    /// <summary>The margin round a scroll list's children.</summary>
+    public const int ListPadding = 8;
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     /// <summary>
@@ -29,7 +32,7 @@ internal static class RewardWidgets
         content.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), Top, new Vector2(0f, size.Y), Vector2.Zero);
         var stack = content.gameObject.AddComponent<VerticalLayoutGroup>();
         stack.spacing = spacing;
-        stack.padding = new RectPadding(8, 8, 8, 8);
+        stack.padding = new RectPadding(ListPadding, ListPadding, ListPadding, ListPadding);
         stack.childControlHeight = false;
         stack.childForceExpandHeight = false;
         stack.childAlignment = TextAnchor.UpperCenter;

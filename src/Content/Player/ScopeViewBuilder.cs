@@ -37,6 +37,17 @@ internal static class ScopeViewBuilder
         right.rectTransform.anchorMax = Vector2.One;
         right.rectTransform.offsetMin = new Vector2(Lens / 2f - 1f, 0f);
         right.rectTransform.offsetMax = Vector2.Zero;
+        // A window squarer than 16:9 leaves room above and below the lens: black too.
+        var top = Image(scope, "TopMask", SpriteShapes.Solid(4, 4, Color.white), Ink);
+        top.rectTransform.anchorMin = new Vector2(0.5f, 0.5f);
+        top.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+        top.rectTransform.offsetMin = new Vector2(-Lens / 2f, Lens / 2f - 1f);
+        top.rectTransform.offsetMax = new Vector2(Lens / 2f, 0f);
+        var bottom = Image(scope, "BottomMask", SpriteShapes.Solid(4, 4, Color.white), Ink);
+        bottom.rectTransform.anchorMin = new Vector2(0.5f, 0f);
+        bottom.rectTransform.anchorMax = new Vector2(0.5f, 0.5f);
+        bottom.rectTransform.offsetMin = new Vector2(-Lens / 2f, 0f);
+        bottom.rectTransform.offsetMax = new Vector2(Lens / 2f, -Lens / 2f + 1f);
 
         var sniper = UiObject.Create("SniperInnerZoom", scope);
         sniper.Stretch();

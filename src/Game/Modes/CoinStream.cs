@@ -12,8 +12,11 @@ namespace Wildscope.Game.Modes;
 /// </summary>
 public sealed class CoinStream : Behaviour
 {
-    /// <summary>Where the coins leave from, in canvas units from the lower left corner.</summary>
+    /// <summary>Where the coins leave from, in canvas units from the lower left corner, when <see cref="from"/> is not set.</summary>
     public Vector2 source;
+
+    /// <summary>The picture the coins leave from (the gold bar's coin), wherever the window's shape puts it.</summary>
+    public RectTransform? from;
 
     public Transform? target;
 
@@ -63,7 +66,8 @@ public sealed class CoinStream : Behaviour
     {
         if (!_playing || _coins.Length == 0) return;
         _clock += Time.deltaTime;
-        var landing = Landing();
+        var start = Departure();
+        var landing = Landing(start);
         var gap = flightTime / _coins.Length;
         for (var i = 0; i < _coins.Length; i++)
         {
@@ -76,16 +80,24 @@ public sealed class CoinStream : Behaviour
             var t = since % flightTime / flightTime;
             // A little arc above the straight line.
             var arc = new Vector2(0f, 80f * 4f * t * (1f - t));
-            coin.anchoredPosition = Vector2.Lerp(source, landing, t * t) + arc;
+            coin.anchoredPosition = Vector2.Lerp(start, landing, t * t) + arc;
         }
     }
 
-    private Vector2 Landing()
+    private Vector2 Departure()
+    {
+        if (!from.IsAlive()) return source;
+        var centre = UiGeometry.ScreenRect(from).center;
+        return new Vector2(centre.X, Screen.height - centre.Y) / Pixels();
+    }
+
+    private Vector2 Landing(Vector2 start)
     {
         var view = Camera.main;
-        if (!target.IsAlive() || view is null) return source;
+        if (!target.IsAlive() || view is null) return start;
         var point = view.WorldToScreenPoint(target.position);
-        var pixels = _canvas is null || _canvas.scaleFactor <= 0f ? 1f : _canvas.scaleFactor;
-        return new Vector2(point.X, Screen.height - point.Y) / pixels;
+        return new Vector2(point.X, Screen.height - point.Y) / Pixels();
     }
+
+    private float Pixels() => _canvas is null || _canvas.scaleFactor <= 0f ? 1f : _canvas.scaleFactor;
 }

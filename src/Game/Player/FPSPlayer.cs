@@ -61,6 +61,9 @@ public sealed class FPSPlayer : Behaviour
 
     private float _timeScaleBeforePause = 1f;
     private bool _dead;
+    private Coroutine? _painFlash;
+    private float _painTime;
+    private int _painStepFrame = -1;
 
     private static readonly Color HealthyColour = Color.white;
     private static readonly Color HurtColour = new(1f, 0.8f, 0.2f);
@@ -221,9 +224,18 @@ public sealed class FPSPlayer : Behaviour
             mainCamTransform.rotation *= kick;
         }
         if (!painFadeObj.IsAlive()) return;
-        StopCoroutine(nameof(PainFade));
-        StartCoroutine(nameof(PainFade));
+        if (_painFlash is { isDone: false })
+        {
+            // A hit while the overlay fades starts that flash over, full red now, rather than a new one: full red
+            // to the end of this frame, then fading from there as a new flash would.
+            ShowPain(painFadeObj.GetComponent<Image>(), 0f);
+            _painTime = _painStepFrame == Time.frameCount ? 0f : -Time.deltaTime;
+            return;
+        }
+        _painFlash = StartCoroutine(PainFade());
     }
+
+    private const float PainSeconds = 0.6f;
 
     /// <summary>The red overlay flashes in and fades away over half a second.</summary>
     public IEnumerator PainFade()
@@ -231,12 +243,17 @@ public sealed class FPSPlayer : Behaviour
         var overlay = painFadeObj!;
         var image = overlay.GetComponent<Image>();
         overlay.SetActive(true);
-        const float seconds = 0.6f;
-        for (float t = 0f; t < seconds; t += Time.deltaTime)
+        for (_painTime = 0f; _painTime < PainSeconds; _painTime += Time.deltaTime)
         {
-            if (image.IsAlive()) image.color = image.color with { a = 0.55f * (1f - t / seconds) };
+            ShowPain(image, _painTime);
+            _painStepFrame = Time.frameCount;
             yield return null;
         }
         overlay.SetActive(false);
+    }
+
+    private static void ShowPain(Image? image, float time)
+    {
+        if (image.IsAlive()) image.color = image.color with { a = 0.55f * (1f - Math.Max(time, 0f) / PainSeconds) };
     }
 }
