@@ -37,6 +37,7 @@ internal static class Program
         new Drawn.AnatomyBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Desert, 25, "desert-level-25"),
         .. Drawn.DrawnGrounds.All.Select(h => new Drawn.DrawnLevelBenchmark(h)),
         .. Drawn.DrawnGrounds.All.Select(h => new HuntFrameBenchmark(h)),
+        .. Drawn.DrawnGrounds.All.Select(h => new DrawListBenchmark(h)),
     ];
 
     /// <summary>dotnet run -c Release --project bench [-- name...]; dotnet run -c Release --project bench -- --diff before.png after.png where.png: compares two screenshots.</summary>

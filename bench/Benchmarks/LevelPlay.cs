@@ -102,6 +102,36 @@ internal static class LevelPlay
             throw new InvalidOperationException("pressing Begin did not begin the level");
     }
 
+    /// <summary>
+    /// A drawn benchmark's hunt, headless: started as the player starts it, the player made undying so that the level
+    /// runs on for as long as it is measured, and 600 frames of 1/60 s played. The caller disposes the host.
+    /// </summary>
+    public static HeadlessHost OpenHunt(Drawn.DrawnGrounds.Hunt hunt)
+    {
+        Forget();
+        bool campaign = hunt.Mode == MConstants.GAME_MODES.MODE1;
+        var host = new HeadlessHost(registry: campaign ? Registry() : AllScenes());
+        host.Clock.FrameDelta = 1.0 / 60.0;
+        try
+        {
+            if (campaign) Begin(host, hunt.Ground, hunt.Level);
+            else BeginMode(host, hunt.Mode, hunt.Ground, hunt.Level);
+            // Hits still land and hurt the screen, but the hit points (and the counter a player reads) stay in a
+            // player's range.
+            if (Wildscope.Game.Player.FPSPlayer.instance is { } player) player.invulnerable = true;
+            host.Step(600);
+            Check(host);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            Time.timeScale = 1f;
+            Forget();
+            throw;
+        }
+    }
+
     public static KVWave[] Waves() => LevelsManager.instance!.currentLevel!.GetComponentsInChildren<KVWave>(true);
 
     public static void Check(HeadlessHost host)

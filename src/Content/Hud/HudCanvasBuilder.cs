@@ -109,7 +109,6 @@ public static class HudCanvasBuilder
         hud.totalKillBg = kills.gameObject;
         hud.killCountText = Label(kills, "KillCountText", Centre, new Vector2(290f, 44f), Vector2.Zero, 24, "");
         hud.missionText = Label(root, "MissionText", Top, new Vector2(700f, 40f), new Vector2(0f, -200f), 24, "");
-        hud.ReasonToFailText = Label(root, "ReasonToFailText", Centre, new Vector2(700f, 60f), new Vector2(0f, 160f), 34, "");
     }
 
     private static void Alerts(HudMenuManager hud, RectTransform root)

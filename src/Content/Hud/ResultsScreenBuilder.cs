@@ -127,13 +127,38 @@ internal static class ResultsScreenBuilder
         results.FailUI = fail.gameObject;
         var title = Label(fail, "Title", Top, new Vector2(560f, 60f), new Vector2(0f, -20f), 44, "LEVEL FAILED");
         title.color = new Color(1f, 0.4f, 0.3f);
-        // The survival mode's tally; empty in every other mode.
-        hud.TotalKill = Label(fail, "TotalKill", Top, new Vector2(280f, 40f), new Vector2(-140f, -80f), 26, "");
-        hud.BestKill = Label(fail, "BestKill", Top, new Vector2(280f, 40f), new Vector2(140f, -80f), 26, "");
+        // The survival mode's tally; empty in every other mode, where its captions stay hidden.
+        hud.TotalKill = Label(fail, "TotalKill", Top, new Vector2(280f, 40f), new Vector2(-140f, -106f), 26, "");
+        hud.BestKill = Label(fail, "BestKill", Top, new Vector2(280f, 40f), new Vector2(140f, -106f), 26, "");
+        TallyCaption(hud.TotalKill, KillsCaption);
+        TallyCaption(hud.BestKill, BestCaption);
+        // Why the level was lost, on the fail panel itself under its title.
+        hud.ReasonToFailText = Label(fail, "ReasonToFailText", Top, new Vector2(560f, 30f), new Vector2(0f, -70f), 22, "");
+        hud.ReasonToFailText.color = new Color(1f, 0.75f, 0.7f);
         Button(fail, "ReviveButton", "REVIVE (VIDEO)", new Vector2(0f, 140f), Win, results.OnRevive);
         Button(fail, "RetryButton", "RETRY", new Vector2(0f, 60f), Plain, results.Retry);
         Button(fail, "ContinueButton", "CONTINUE", new Vector2(0f, -20f), Plain, results.Continue);
         results.skipButton = Button(fail, "SkipButton", "SKIP LEVEL (VIDEO)", new Vector2(0f, -100f), Fail, results.skipButtonClick).gameObject;
+    }
+
+    /// <summary>Shows the captions of the survival run's tally on the results ("KILLS" and "BEST" beside the counts).</summary>
+    public static void ShowSurvivalTally(HudMenuManager hud)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        foreach (var count in new[] { hud.TotalKill, hud.BestKill })
+            if (count.IsAlive() && count.transform.Find(CaptionName) is { } caption) caption.gameObject.SetActive(true);
+    }
+
+    public const string CaptionName = "Caption";
+    public const string KillsCaption = "KILLS";
+    public const string BestCaption = "BEST";
+
+    /// <summary>A caption at the left of a tally count, hidden until the survival scene shows it.</summary>
+    private static void TallyCaption(Text count, string caption)
+    {
+        var label = Label(count, CaptionName, Centre, new Vector2(280f, 40f), Vector2.Zero, 22, caption, TextAnchor.MiddleLeft);
+        label.color = Gold;
+        label.gameObject.SetActive(false);
     }
 
     /// <summary>The rate prompt: first whether the player enjoys the hunt, then the offer to rate the game.</summary>

@@ -44,6 +44,7 @@ public static class SurvivalSceneBase
         canvas.Find("TimerLabel")?.gameObject.SetActive(false);
         if (hud.totalKillBg.IsAlive()) hud.totalKillBg.SetActive(true);
         if (hud.killCountText.IsAlive()) hud.killCountText.text = "Total Kills = 0";
+        ResultsScreenBuilder.ShowSurvivalTally(hud);
         return new Base(hud, rig, point.transform, trail);
     }
 

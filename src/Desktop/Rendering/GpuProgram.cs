@@ -11,6 +11,9 @@ internal sealed class GpuProgram : IDisposable
 
     public Raylib_cs.Shader Shader { get; }
 
+    /// <summary>The renderer's camera pass whose light, fog and eye this program holds (0: none yet).</summary>
+    public int PreparedPass { get; set; }
+
     /// <summary>Compiles; null when the device refused the program.</summary>
     public static GpuProgram? Compile(string? vertex, string fragment)
     {

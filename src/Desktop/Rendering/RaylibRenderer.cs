@@ -30,7 +30,6 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
     private readonly OutlineHulls _hulls = new();
     private readonly EngineTarget _sceneKey = new(1, 1, "scaled frame");
     private readonly EngineTarget _captureKey = new(1, 1, "capture");
-    private readonly Dictionary<GpuProgram, int> _programPass = new();
     private readonly Camera3D _anyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private RlMaterial _material;
     private Raylib_cs.Texture2D _dot;
@@ -340,8 +339,8 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
     /// <summary>Sets a program's light, fog and eye once per camera.</summary>
     private void PrepareProgram(GpuProgram program, DrawList view)
     {
-        if (_programPass.TryGetValue(program, out int pass) && pass == _pass) return;
-        _programPass[program] = _pass;
+        if (program.PreparedPass == _pass) return;
+        program.PreparedPass = _pass;
         var s = view.Settings;
         var light = view.Light;
         program.Set("lightDir", light is null ? Vector3.UnitY * -1f : Vector3.Normalize(light.direction));

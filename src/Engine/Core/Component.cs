@@ -60,4 +60,7 @@ public abstract class Component : EngineObject
     internal virtual void StopScheduled() { }
 
     internal virtual void RunDestroy() { }
+
+    /// <summary>The object moved to another layer.</summary>
+    internal virtual void LayerChanged() { }
 }

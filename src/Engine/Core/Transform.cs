@@ -18,6 +18,9 @@ public sealed class Transform : Component
     /// <summary>Told whenever the world pose may have changed; the physics world keeps its shapes in step this way.</summary>
     internal ITransformObserver? Observer;
 
+    /// <summary>Told the same; the object's mesh renderer keeps its box in the world in step this way.</summary>
+    internal ITransformObserver? DrawObserver;
+
     public Transform? parent
     {
         get => _parent;
@@ -304,6 +307,7 @@ public sealed class Transform : Component
         if (_dirty) return;
         _dirty = true;
         Observer?.TransformChanged();
+        DrawObserver?.TransformChanged();
         foreach (var c in _children) c.MarkDirty();
     }
 

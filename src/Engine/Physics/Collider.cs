@@ -26,6 +26,8 @@ public abstract class Collider : Component
     [NonSerialized] internal int TriggerIndex = -1;
     [NonSerialized] internal int MoverIndex = -1;
     [NonSerialized] internal int QueryStamp;
+    /// <summary>The trigger scan by which the collider's shapes last moved or were made (see <see cref="PhysicsWorld.Posed(Collider)"/>).</summary>
+    [NonSerialized] internal int PoseStamp;
     [NonSerialized] internal int IgnoreCount;
 
     /// <summary>A disabled collider takes no part in contacts, triggers or queries.</summary>
@@ -54,6 +56,26 @@ public abstract class Collider : Component
 
     /// <summary>The rigid body this collider belongs to while it takes part in physics.</summary>
     public Rigidbody? attachedRigidbody => Body;
+
+    /// <summary>The world box round the collider where it stands now; empty while it takes no part in physics.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (Registry is not { } physics) return default;
+            physics.Sync();
+            if (Shapes.Count == 0) return default;
+            var box = Shapes[0].WorldBoundingBox;
+            Vector3 min = box.Min, max = box.Max;
+            for (int i = 1; i < Shapes.Count; i++)
+            {
+                box = Shapes[i].WorldBoundingBox;
+                min = Vector3.Min(min, box.Min);
+                max = Vector3.Max(max, box.Max);
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
 
     internal bool IsLive => Registry is not null;
 

@@ -29,6 +29,32 @@ internal readonly struct GroundTriangle : ISupportMappable
         return !(max.X < box.Min.X || max.Y < box.Min.Y || max.Z < box.Min.Z || min.X > box.Max.X || min.Y > box.Max.Y || min.Z > box.Max.Z);
     }
 
+    /// <summary>
+    /// Whether a convex shape at <paramref name="position"/> (identity orientation, the terrain body's space) lies
+    /// wholly on one side of the triangle's plane, more than a millimetre clear: then it cannot touch the triangle,
+    /// and the narrow phase need not be asked. Two support points decide it.
+    /// </summary>
+    public bool PlaneClears<T>(in T support, in JVector position) where T : ISupportMappable
+    {
+        const float Margin = 1e-3f;
+        var n = JVector.Cross(_b - _a, _c - _a);
+        float length = n.Length();
+        if (!(length > 1e-12f)) return false;
+        n *= 1f / length;
+        float offset = JVector.Dot(n, position - _a);
+        support.SupportMap(-n, out var low);
+        if (offset + JVector.Dot(n, low) > Margin) return true;
+        support.SupportMap(n, out var high);
+        return offset + JVector.Dot(n, high) < -Margin;
+    }
+
+    public void Corners(out Vector3 a, out Vector3 b, out Vector3 c)
+    {
+        a = _a;
+        b = _b;
+        c = _c;
+    }
+
     public void SupportMap(in JVector direction, out JVector result)
     {
         float best = JVector.Dot(_a, direction);

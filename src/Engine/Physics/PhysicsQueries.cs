@@ -22,13 +22,14 @@ internal sealed class PhysicsQueries
     private Collider? _exclude;
     private Predicate<Collider>? _accept;
     private int _stamp;
+    private bool _groundApart;
 
     public PhysicsQueries(PhysicsWorld world)
     {
         _world = world;
         _rayPre = proxy => proxy is IColliderShape s && s.Owner is not TerrainCollider && Accepts(s.Owner);
         _rayPost = result => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
-        _sweepPre = proxy => proxy is IColliderShape s && Accepts(s.Owner);
+        _sweepPre = proxy => proxy is IColliderShape s && !(_groundApart && s.Owner is TerrainCollider) && Accepts(s.Owner);
         _sweepPost = result => result.Lambda > 0f;
     }
 
@@ -127,15 +128,40 @@ internal sealed class PhysicsQueries
     {
         hit = default;
         if (!Prepare(ref direction, ref maxDistance)) return false;
-        GroundAlong(center, direction, maxDistance, new Vector3(radius, radius + halfLength, radius));
+        // Straight up or down (a step, a fall) the ground is met exactly, apart from the tree.
+        bool upright = MathF.Abs(direction.Y) > 1f - 1e-6f;
+        if (!upright) GroundAlong(center, direction, maxDistance, new Vector3(radius, radius + halfLength, radius));
         JVector o = center, d = direction;
         var orientation = JQuaternion.Identity;
-        if (!_world.Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in o, in d, maxDistance,
-                _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var n, out float lambda)
-            || proxy is not IColliderShape s)
-            return false;
-        hit = new RaycastHit(s.Owner, pointB, VectorMath.NormalizeSafe(-(Vector3)n), lambda);
-        return true;
+        _groundApart = upright;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector pointB, n;
+        float lambda;
+        try
+        {
+            found = _world.Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in o, in d, maxDistance,
+                _sweepPre, _sweepPost, out proxy, out _, out pointB, out n, out lambda);
+        }
+        finally { _groundApart = false; }
+        if (found && proxy is IColliderShape s)
+        {
+            hit = new RaycastHit(s.Owner, pointB, VectorMath.NormalizeSafe(-(Vector3)n), lambda);
+            maxDistance = lambda;
+        }
+        else found = false;
+        if (!upright) return found;
+        var terrains = _world.Terrains;
+        float up = MathF.Sign(direction.Y);
+        for (int i = 0; i < terrains.Count; i++)
+        {
+            var t = terrains[i];
+            if (!Accepts(t) || !GroundSweep.Cast(t, center, radius, halfLength, up, maxDistance, out float dist, out var point, out var normal)) continue;
+            hit = new RaycastHit(t, point, normal, dist);
+            maxDistance = dist;
+            found = true;
+        }
+        return found;
     }
 
     /// <summary>Colliders overlapping a convex query shape, each once, in tree order; stops at <paramref name="limit"/>.</summary>
@@ -193,6 +219,8 @@ internal sealed class PhysicsQueries
             var body = shape.RigidBody;
             var bo = body.Orientation;
             var bp = body.Position;
+            // Collision measures the gap of shapes apart as well, at many times an overlap test's cost.
+            if (!NarrowPhase.Overlap(in support, in shape, in identity, in bo, in p, in bp)) continue;
             if (!NarrowPhase.Collision(in support, in shape, in identity, in bo, in p, in bp,
                     out _, out _, out var normal, out float penetration)) continue;
             if (penetration > deepest)
@@ -219,10 +247,12 @@ internal sealed class PhysicsQueries
         var identity = JQuaternion.Identity;
         JVector p = position, o = origin;
         var box = new JBoundingBox(position - halfExtent - origin, position + halfExtent - origin);
+        JVector local = position - origin;
         foreach (int k in tiles.TrianglesUnder(box.Min, box.Max))
         {
             var tri = new GroundTriangle(tiles.Mesh, k);
-            if (tri.Meets(in box) && NarrowPhase.Overlap(in support, in tri, in identity, in identity, in p, in o)) return true;
+            if (tri.Meets(in box) && !tri.PlaneClears(in support, in local)
+                && NarrowPhase.Overlap(in support, in tri, in identity, in identity, in p, in o)) return true;
         }
         return false;
     }
@@ -243,8 +273,10 @@ internal sealed class PhysicsQueries
     {
         var tri = new GroundTriangle(mesh, index);
         if (!tri.Meets(in box)) return;
+        JVector p = position, o = origin, local = position - origin;
+        if (tri.PlaneClears(in support, in local)) return;
         var identity = JQuaternion.Identity;
-        JVector p = position, o = origin;
+        if (!NarrowPhase.Overlap(in support, in tri, in identity, in identity, in p, in o)) return;
         if (!NarrowPhase.Collision(in support, in tri, in identity, in identity, in p, in o, out _, out _, out var normal, out float penetration)) return;
         if (penetration > deepest)
         {

@@ -75,6 +75,7 @@ internal sealed partial class PhysicsWorld
         rb.DampingStep = 0f;
         link.Body = rb;
         _bodies.Add(rb);
+        if (!rb.isKinematic) _dynamicCount++;
         _orderDirty = true;
 
         _colliderScratch.Clear();
@@ -100,6 +101,7 @@ internal sealed partial class PhysicsWorld
         if (!ReferenceEquals(rb.Registry, this)) return;
         var body = rb.Body!;
         _bodies.Remove(rb);
+        if (rb.IsDynamic) _dynamicCount--;
         var link = (TransformLink?)rb.transform.Observer;
         rb.Registry = null;
         rb.Body = null;
@@ -154,6 +156,7 @@ internal sealed partial class PhysicsWorld
         c.Host = host;
         c.Body = rb;
         c.BakedFrame = frame;
+        Posed(c);
         if (rb is not null) NoteMover(c);
 
         if (c.isTrigger && c.TriggerIndex < 0) AddTrigger(c);
@@ -215,6 +218,7 @@ internal sealed partial class PhysicsWorld
         c.Body = null;
         c.OwnsHost = true;
         c.BakedFrame = new ShapeFrame(Vector3.Zero, Quaternion.Identity, Vector3.One);
+        Posed(c);
         if (c.isTrigger && c.TriggerIndex < 0) AddTrigger(c);
         else if (!c.isTrigger && c.TriggerIndex >= 0) RemoveTrigger(c);
         var terrain = (TerrainCollider)c;

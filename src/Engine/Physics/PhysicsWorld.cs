@@ -166,10 +166,22 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// </summary>
     private void Step(float dt)
     {
-        if (Jitter.RigidBodies.ActiveCount > 0 || _wakePending) Jitter.Step(dt, false);
+        int active = Jitter.RigidBodies.ActiveCount;
+        if ((active > 0 || _wakePending) && (_dynamicCount > 0 || active > _bodies.Count - _dynamicCount)) Jitter.Step(dt, false);
         else Jitter.DynamicTree.Update(false, dt);
         _wakePending = false;
     }
+
+    /// <summary>
+    /// Rigid bodies that forces and contacts move. With none, a Jitter step has nothing to do but put new or moved
+    /// static bodies to rest (Jitter's awake ones then outnumber the kinematic bodies): kinematic bodies keep no speed
+    /// of their own (they follow their transforms) and make no contacts with each other or with static ones. An
+    /// animated soldier's ragdoll, kinematic until the death, then costs no steps.
+    /// </summary>
+    private int _dynamicCount;
+
+    /// <summary>A registered body became dynamic (+1) or kinematic (-1).</summary>
+    internal void NoteDynamic(int change) => _dynamicCount += change;
 
     /// <summary>A body was told to wake: Jitter does that in its next step, so the next step is taken.</summary>
     internal void NoteWake() => _wakePending = true;
@@ -196,13 +208,22 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
             var rot = t.rotation;
             if (!NearlySame(pos, rb.SyncedPosition) || !NearlySame(rot, rb.SyncedRotation))
             {
-                body.Position = pos;
-                body.Orientation = rot;
                 rb.SyncedPosition = pos;
                 rb.SyncedRotation = rot;
-                // A moved body of any kind is stepped, so that what it was moved into is woken and pushed.
-                _wakePending = true;
-                if (rb.IsDynamic) body.SetActivationState(true);
+                Posed(rb);
+                if (_dynamicCount == 0 && body.Contacts.Count == 0)
+                {
+                    // A kinematic body with no dynamic one in the world has nothing to push or wake.
+                    WritePose(body, pos, rot);
+                }
+                else
+                {
+                    body.Position = pos;
+                    body.Orientation = rot;
+                    // A moved body of any kind is stepped, so that what it was moved into is woken and pushed.
+                    _wakePending = true;
+                    if (rb.IsDynamic) body.SetActivationState(true);
+                }
             }
             int depth = DepthOf(t);
             if (depth != rb.Depth)
@@ -231,6 +252,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
                 if (!NearlySame(pos, host.Position) || !NearlySame(rot, host.Orientation))
                 {
                     MoveHost(host, pos, rot);
+                    Posed(c);
                     c.Moved = true;
                     NoteMover(c);
                 }
@@ -262,6 +284,12 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
             _wakePending = true;
             return;
         }
+        WritePose(host, position, rotation);
+    }
+
+    /// <summary>Writes a body's pose once, and puts back into the tree only the shapes that left their padded boxes.</summary>
+    private void WritePose(Jitter2.Dynamics.RigidBody host, Vector3 position, Quaternion rotation)
+    {
         ref var data = ref host.Data;
         data.Position = position;
         data.Orientation = rotation;
@@ -316,7 +344,21 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
                 rb.ClearPending();
             }
             rb.PreStepVelocity = body.Velocity;
+            // what the step may move: the bodies awake now, and (in WriteBack) those it wakes
+            if (body.IsActive) Posed(rb);
         }
+    }
+
+    /// <summary>
+    /// Notes that a collider's shapes moved (or were made) before the coming trigger scan; a trigger pair found at the
+    /// last scan whose sides have not moved since overlaps still, without another test.
+    /// </summary>
+    internal void Posed(Collider c) => c.PoseStamp = _stamp + 1;
+
+    private void Posed(Rigidbody rb)
+    {
+        var colliders = rb.Colliders;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].PoseStamp = _stamp + 1;
     }
 
     private void WriteBack()
@@ -333,6 +375,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IDisposable
             if (!rb.IsDynamic || !body.IsActive) continue;
             Vector3 pos = body.Position;
             Quaternion rot = body.Orientation;
+            Posed(rb);
             var t = rb.transform;
             var link = (TransformLink)t.Observer!;
             link.Suppress = true;

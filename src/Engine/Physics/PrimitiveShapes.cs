@@ -53,6 +53,9 @@ internal static class PrimitiveShapes
 
         public float Padding { get; set; }
 
+        public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+            => CapsuleRay.Cast(Radius, 0.5f * Length, in origin, in direction, out normal, out lambda);
+
         public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
         {
             base.CalculateBoundingBox(in orientation, in position, out box);

@@ -79,6 +79,7 @@ public sealed class Rigidbody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             if (Body is null) return;
+            Registry?.NoteDynamic(value ? -1 : 1);
             if (value)
             {
                 _velocity = Body.Velocity;

@@ -97,7 +97,9 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         long key = PairKey.Of(trigger, other);
         _pairs.TryGetValue(key, out var pair);
         if (pair is not null && pair.Stamp == stamp) return true;
-        if (!Overlaps(trigger, shape)) return false;
+        // Found at the last scan, and neither side has moved since: they overlap still.
+        bool still = pair is not null && pair.Stamp == stamp - 1 && trigger.PoseStamp < stamp && other.PoseStamp < stamp;
+        if (!still && !Overlaps(trigger, shape)) return false;
         if (pair is null)
         {
             pair = _pool.Count > 0 ? _pool.Pop() : new TriggerPair();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Wildscope.Engine.Rendering;
 
 /// <summary>The six planes of a view volume, for quick sphere and box tests.</summary>
@@ -31,16 +33,19 @@ internal struct Frustum
     /// Whether a box along the axes may be in view: false only when it lies wholly outside one plane. Tighter than the
     /// sphere round it for long flat things (chunks of ground, slices of the sky).
     /// </summary>
-    public readonly bool Overlaps(in Bounds box) =>
-        Reaches(_p0, box) && Reaches(_p1, box) && Reaches(_p2, box) && Reaches(_p3, box) && Reaches(_p4, box) && Reaches(_p5, box);
-
-    private static bool Reaches(Vector4 plane, in Bounds box)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly bool Overlaps(in Bounds box)
     {
-        var n = new Vector3(plane.X, plane.Y, plane.Z);
-        // The distance of the box's centre to the plane against the box's reach along the plane's normal.
-        float reach = Vector3.Dot(Vector3.Abs(n), box.extents);
-        return Vector3.Dot(n, box.center) + plane.W >= -reach;
+        var c = new Vector4(box.center, 1f);
+        var e = box.extents;
+        // A plane's distance to the box's centre against the box's reach along the plane's normal.
+        return Vector4.Dot(_p0, c) >= -Reach(_p0, e) && Vector4.Dot(_p1, c) >= -Reach(_p1, e)
+            && Vector4.Dot(_p2, c) >= -Reach(_p2, e) && Vector4.Dot(_p3, c) >= -Reach(_p3, e)
+            && Vector4.Dot(_p4, c) >= -Reach(_p4, e) && Vector4.Dot(_p5, c) >= -Reach(_p5, e);
     }
+
+    private static float Reach(Vector4 plane, Vector3 extents) =>
+        MathF.Abs(plane.X) * extents.X + MathF.Abs(plane.Y) * extents.Y + MathF.Abs(plane.Z) * extents.Z;
 
     private static Vector4 Norm(Vector4 p)
     {

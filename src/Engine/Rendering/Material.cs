@@ -13,6 +13,9 @@ public sealed class Material
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
+    // The colour and the texture every draw reads, kept beside their entries so that reading them looks nothing up.
+    private Color _mainColor = Color.white;
+    private Texture2D? _mainTexture;
 
     public Material(Shader shader, string name = "")
     {
@@ -30,6 +33,8 @@ public sealed class Material
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
+        _mainColor = source._mainColor;
+        _mainTexture = source._mainTexture;
         _keywords.UnionWith(source._keywords);
         doubleSided = source.doubleSided;
         version = source.version;
@@ -53,13 +58,13 @@ public sealed class Material
 
     public Color color
     {
-        get => GetColor(ColorProperty);
+        get => _mainColor;
         set => SetColor(ColorProperty, value);
     }
 
     public Texture2D? mainTexture
     {
-        get => GetTexture(MainTexProperty);
+        get => _mainTexture;
         set => SetTexture(MainTexProperty, value);
     }
 
@@ -79,6 +84,7 @@ public sealed class Material
     public void SetColor(string property, Color value)
     {
         _colors[property] = value;
+        if (string.Equals(property, ColorProperty, StringComparison.Ordinal)) _mainColor = value;
         version++;
     }
 
@@ -88,6 +94,7 @@ public sealed class Material
     public void SetTexture(string property, Texture2D? value)
     {
         _textures[property] = value;
+        if (string.Equals(property, MainTexProperty, StringComparison.Ordinal)) _mainTexture = value;
         version++;
     }
 

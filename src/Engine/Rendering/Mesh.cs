@@ -248,6 +248,7 @@ public sealed class Mesh
     public void RecalculateBounds()
     {
         if (_released) return;
+        MeshFilter.MeshesChanged();
         if (_vertices.Length == 0)
         {
             bounds = default;

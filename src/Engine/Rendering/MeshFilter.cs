@@ -13,6 +13,7 @@ public sealed class MeshFilter : Component
         {
             _mesh = value;
             _ownsMesh = false;
+            MeshesChanged();
         }
     }
 
@@ -25,6 +26,7 @@ public sealed class MeshFilter : Component
             {
                 _mesh = Copy(_mesh);
                 _ownsMesh = true;
+                MeshesChanged();
             }
             return _mesh;
         }
@@ -32,8 +34,16 @@ public sealed class MeshFilter : Component
         {
             _mesh = value;
             _ownsMesh = true;
+            MeshesChanged();
         }
     }
+
+    internal override void RunAwake() => MeshesChanged();
+
+    internal override void RunDestroy() => MeshesChanged();
+
+    /// <summary>The renderers' boxes in the world are worked out again, from the meshes they now draw.</summary>
+    internal static void MeshesChanged() => Runtime.World.Current?.GetSystem<Presentation>()?.Placed.MeshesChanged();
 
     private static Mesh Copy(Mesh m)
     {

@@ -24,8 +24,7 @@ public sealed class Presentation : EngineSystem
     private readonly HashSet<Shader> _unsupported = new();
     private readonly Dictionary<Camera, RenderTexture[]> _targets = new();
     private readonly DrawList _drawList = new();
-    private static readonly Comparison<MeshDraw> s_farthestFirst = static (x, y) => y.Distance.CompareTo(x.Distance);
-    private static readonly Comparison<MeshDraw> s_nearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
+    private readonly DistanceOrder _order = new();
     private RenderTexture? _chainDestination;
     private bool _chainWritten;
     private Camera? _chainCamera;
@@ -67,6 +66,10 @@ public sealed class Presentation : EngineSystem
     internal List<Light> Lights { get; } = new(2);
     internal List<ParticleSystem> ParticleSystems { get; } = new(32);
     internal List<TrailRenderer> Trails { get; } = new(16);
+    internal List<LineRenderer> Lines { get; } = new(16);
+
+    /// <summary>The enabled mesh renderers with their boxes in the world.</summary>
+    internal PlacedMeshes Placed { get; } = new();
     internal List<Outline> Outlines { get; } = new(8);
 
     /// <summary>The enabled renderers of every kind.</summary>
@@ -114,13 +117,17 @@ public sealed class Presentation : EngineSystem
     internal void Add(Renderer r)
     {
         _renderers.Add(r);
-        if (r is TrailRenderer t) Trails.Add(t);
+        if (r is MeshRenderer m) Placed.Add(m);
+        else if (r is TrailRenderer t) Trails.Add(t);
+        else if (r is LineRenderer l) Lines.Add(l);
     }
 
     internal void Remove(Renderer r)
     {
         _renderers.Remove(r);
-        if (r is TrailRenderer t) Trails.Remove(t);
+        if (r is MeshRenderer m) Placed.Remove(m);
+        else if (r is TrailRenderer t) Trails.Remove(t);
+        else if (r is LineRenderer l) Lines.Remove(l);
     }
 
     internal void RequestCapture(string path, int superSize) => _captures.Add(new CaptureRequest(path, superSize));
@@ -260,49 +267,50 @@ public sealed class Presentation : EngineSystem
         var frustum = Frustum.From(list.View * list.Projection);
         int mask = camera.cullingMask;
         float lodScale = LodScale(camera);
+        // Each layer's cull distance, looked up once for the whole walk; no limit where the layer has none.
+        Span<float> cullAt = stackalloc float[32];
+        for (int layer = 0; layer < 32; layer++)
+            cullAt[layer] = HasCullDistance(camera, layer) ? camera.CullDistance(layer) : float.PositiveInfinity;
 
-        for (int i = 0; i < _renderers.Count; i++)
+        // The boxes first, straight through one array: most of the scene is out of view, and its objects stay untouched.
+        Placed.Refresh();
+        var slots = Placed.Slots;
+        var models = Placed.Models;
+        for (int i = 0, n = Placed.Count; i < n; i++)
         {
-            var r = _renderers[i];
-            int layer = r.gameObject.layer;
-            if ((mask & (1 << layer)) == 0) continue;
-            switch (r)
-            {
-                case MeshRenderer mr:
-                {
-                    var mesh = mr.Mesh;
-                    if (mesh is null || mesh.triangleCount == 0) continue;
-                    var model = mr.transform.localToWorldMatrix;
-                    var b = mesh.bounds.Transformed(model);
-                    float distance = Vector3.Distance(eye, b.center);
-                    if (HasCullDistance(camera, layer) && distance > camera.CullDistance(layer)) continue;
-                    if (!frustum.Overlaps(b)) continue;
-                    var drawn = mr.MeshAt(mesh, distance * lodScale);
-                    if (drawn is null || drawn.triangleCount == 0) continue;
-                    var material = mr.MaterialForDrawing;
-                    var draw = new MeshDraw(mr, drawn, material, model, distance);
-                    if (material.color.a < 0.999f) list.Transparent.Add(draw);
-                    else list.Opaque.Add(draw);
-                    break;
-                }
-                case TrailRenderer t:
-                    if (t.positionCount > 0) list.Trails.Add(t);
-                    break;
-                case LineRenderer l:
-                    if (l.positionCount > 1) list.Lines.Add(l);
-                    break;
-            }
+            ref readonly var slot = ref slots[i];
+            if (slot.Mesh is not { } mesh || (mask & (1 << slot.Layer)) == 0 || !frustum.Overlaps(slot.World)) continue;
+            float distance = Vector3.Distance(eye, slot.World.center);
+            if (distance > cullAt[slot.Layer]) continue;
+            var mr = slot.Renderer!;
+            if (mesh.triangleCount == 0) continue;
+            var drawn = mr.MeshAt(mesh, distance * lodScale);
+            if (drawn is null || drawn.triangleCount == 0) continue;
+            var material = mr.MaterialForDrawing;
+            var draw = new MeshDraw(mr, drawn, material, models[i], distance);
+            if (material.color.a < 0.999f) list.Transparent.Add(draw);
+            else list.Opaque.Add(draw);
+        }
+        for (int i = 0; i < Trails.Count; i++)
+        {
+            var t = Trails[i];
+            if ((mask & (1 << t.gameObject.layer)) != 0 && t.positionCount > 0) list.Trails.Add(t);
+        }
+        for (int i = 0; i < Lines.Count; i++)
+        {
+            var l = Lines[i];
+            if ((mask & (1 << l.gameObject.layer)) != 0 && l.positionCount > 1) list.Lines.Add(l);
         }
         // Near things first: what they hide is then never shaded.
-        list.Opaque.Sort(s_nearestFirst);
-        list.Transparent.Sort(s_farthestFirst);
+        _order.Sort(list.Opaque, farthestFirst: false);
+        _order.Sort(list.Transparent, farthestFirst: true);
 
         for (int i = 0; i < ParticleSystems.Count; i++)
         {
             var ps = ParticleSystems[i];
             int layer = ps.gameObject.layer;
             if (ps.particleCount == 0 || (mask & (1 << layer)) == 0) continue;
-            if (HasCullDistance(camera, layer) && Vector3.Distance(eye, ps.transform.position) > camera.CullDistance(layer)) continue;
+            if (Vector3.Distance(eye, ps.transform.position) > cullAt[layer]) continue;
             list.Particles.Add(ps);
         }
 

@@ -18,9 +18,10 @@ public sealed class SmoothMouseLook : Behaviour
     public GameObject? playerObj;
     public FPSPlayer? FPSPlayerComponent;
 
+    /// <summary>The look's speed; a level with a HUD starts it at the player's saved sensitivity.</summary>
     public float sensitivity = 4f;
 
-    /// <summary>The sensitivity in use (the rig scales it while zoomed).</summary>
+    /// <summary>The sensitivity in use: <see cref="sensitivity"/>, scaled by the weapon's share while zoomed.</summary>
     public float sensitivityAmt = 4f;
 
     public float minimumX = -36f;
@@ -75,11 +76,21 @@ public sealed class SmoothMouseLook : Behaviour
         originalRotation = parent.IsAlive()
             ? VectorMath.FromEuler(parent.eulerAngles.X, parent.eulerAngles.Y, 0f)
             : Quaternion.Identity;
+        // The HUD took the saved sensitivity when it was made; the look starts at it, as it does after a pause.
+        if (Hud.HudMenuManager.instance.IsAlive()) sensitivity = Hud.HudMenuManager.sensitivity;
         sensitivityAmt = sensitivity;
         Input.cursorVisible = false;
         instance = this;
         tempraryLock = false;
         MConstants.AutoRotate = false;
+    }
+
+    /// <summary>The current weapon's share of the look's speed while the player looks through its sights (1 otherwise).</summary>
+    private static float ZoomShare()
+    {
+        var weapons = PlayerWeapons.instance;
+        var weapon = weapons.IsAlive() ? weapons.CurrentBehavior : null;
+        return weapon is { IsZoomed: true, zoomIsBlock: false } ? weapon.zoomSensitivity : 1f;
     }
 
     protected override void Update()
@@ -100,6 +111,7 @@ public sealed class SmoothMouseLook : Behaviour
         }
 
         var input = InputComponent;
+        sensitivityAmt = sensitivity * ZoomShare();
         if (!tempraryLock && !dzAiming && input.IsAlive())
         {
             float step = sensitivityAmt * Time.timeScale;

@@ -57,6 +57,16 @@ public sealed partial class WeaponBehavior : Behaviour
     public float spread;
 
     public float zoomFOV = 40f;
+
+    /// <summary>
+    /// The look's speed through the sights as a share of its speed in the open view: the sights' width of view over
+    /// the open view's, so that the picture moves under the mouse as fast zoomed as open (the scope's slider changes
+    /// it with the magnification).
+    /// </summary>
+    public float zoomSensitivity => _openFov > 0f ? Math.Clamp(zoomFOV / _openFov, MinZoomSensitivity, 1f) : 1f;
+
+    private const float MinZoomSensitivity = 0.05f;
+
     public bool meleeActive;
     public float offhandMeleeDamage = 20f;
 

@@ -181,6 +181,16 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_colliders_bounds_follow_its_transform_at_once_and_are_empty_out_of_physics()
+    {
+        _near.transform.position = new Vector3(2f, 1f, 5f);
+        Assert.Equal(new Vector3(1.5f, 0.5f, 4.5f), _near.bounds.min);
+        Assert.Equal(new Vector3(2.5f, 1.5f, 5.5f), _near.bounds.max);
+        _near.enabled = false;
+        Assert.Equal(Vector3.Zero, _near.bounds.size);
+    }
+
+    [Fact]
     public void Layer_names_give_masks()
     {
         LayerMask.SetLayerName(15, "AnimalZones");

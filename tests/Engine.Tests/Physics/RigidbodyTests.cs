@@ -107,6 +107,51 @@ public sealed class RigidbodyTests : IDisposable
         Assert.InRange(pusher.transform.position.X, 0.99f, 1.01f);
     }
 
+    public enum AfterMoves { RayFromAbove, BoxDroppedOnIt, TurnedDynamic }
+
+    // A kinematic plank walked 5 m by code while nothing dynamic is about (a soldier's ragdoll before the death) is
+    // where rays, a body dropped on it later and its own fall find it.
+    [Theory]
+    [InlineData(AfterMoves.RayFromAbove)]
+    [InlineData(AfterMoves.BoxDroppedOnIt)]
+    [InlineData(AfterMoves.TurnedDynamic)]
+    public void A_kinematic_body_moved_with_nothing_dynamic_about_is_met_where_it_went(AfterMoves then)
+    {
+        Shapes.Floor();
+        var plank = new GameObject("Plank");
+        plank.transform.position = new Vector3(0f, 2f, 0f);
+        var body = plank.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        plank.AddComponent<BoxCollider>().size = new Vector3(2f, 0.2f, 2f);
+        for (int i = 0; i < 50; i++)
+        {
+            plank.transform.position += new Vector3(0.1f, 0f, 0f);
+            plank.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.02f * i);
+            _host.Step();
+        }
+
+        switch (then)
+        {
+            case AfterMoves.RayFromAbove:
+                Assert.True(Physics.Raycast(new Vector3(5.5f, 10f, 0f), -Vector3.UnitY, out var hit));
+                Assert.Equal("Plank", hit.collider.name);
+                Assert.Equal(2.1f, hit.point.Y, 3);
+                break;
+            case AfterMoves.BoxDroppedOnIt:
+                var box = Shapes.Box("Box", new Vector3(5f, 4f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+                box.gameObject.AddComponent<Rigidbody>();
+                _host.Step(150);
+                Assert.InRange(box.transform.position.Y, 2.3f, 2.4f);
+                break;
+            case AfterMoves.TurnedDynamic:
+                body.isKinematic = false;
+                _host.Step(150);
+                Assert.InRange(plank.transform.position.Y, 0.05f, 0.15f);
+                Assert.InRange(plank.transform.position.X, 4.9f, 5.1f);
+                break;
+        }
+    }
+
     [Fact]
     public void Frozen_rotation_keeps_an_off_centre_push_from_spinning_the_body()
     {

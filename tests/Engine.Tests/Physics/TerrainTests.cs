@@ -63,6 +63,49 @@ public sealed class TerrainTests : IDisposable
         Assert.InRange(go.transform.position.X, -0.5f, 1.1f);
     }
 
+    // A ball over a slope h = 0.5x, its centre a given distance from the surface along the slope's normal: it
+    // overlaps the ground from either side only while that distance is under its radius.
+    [Theory]
+    [InlineData(0.6f, false)]
+    [InlineData(0.502f, false)]
+    [InlineData(0.498f, true)]
+    [InlineData(0.1f, true)]
+    [InlineData(-0.3f, true)]
+    [InlineData(-0.498f, true)]
+    [InlineData(-0.502f, false)]
+    public void Balls_overlap_a_slope_only_within_their_radius_of_it(float fromSurface, bool overlaps)
+    {
+        Shapes.Terrain("Ground", new Vector3(-8, 0, -8), 17, 1f, (x, _) => 0.5f * x);
+        var normal = Vector3.Normalize(new Vector3(-0.5f, 1f, 0f));
+        var onSurface = new Vector3(0.3f, 0.5f * 8.3f, 0.4f);
+
+        Assert.Equal(overlaps, Physics.CheckSphere(onSurface + normal * fromSurface, 0.5f));
+    }
+
+    // A character put into a slope, or just clear of it, is pushed out along the surface's normal by its next move
+    // (however small) and ends standing on it.
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.05f)]
+    [InlineData(-0.01f)]
+    public void A_character_sunk_into_a_slope_is_pushed_out_and_stands_on_it(float sunk)
+    {
+        var terrain = Shapes.Terrain("Ground", new Vector3(-8, 0, -8), 17, 1f, (x, _) => 0.25f * x);
+        var go = new GameObject("Walker");
+        var cc = go.AddComponent<CharacterController>();
+        cc.radius = 0.4f;
+        cc.height = 1.8f;
+        cc.center = new Vector3(0, 0.9f, 0);
+        float ground = terrain.SampleHeight(new Vector3(0.5f, 0f, 0.5f));
+        go.transform.position = new Vector3(0.5f, ground - sunk, 0.5f);
+
+        cc.Move(new Vector3(0f, -0.01f, 0f));
+
+        Assert.True(cc.isGrounded);
+        float lowest = go.transform.position.Y + 0.4f - 0.4f * MathF.Sqrt(1f + 0.25f * 0.25f);
+        Assert.InRange(lowest - terrain.SampleHeight(go.transform.position), -0.02f, cc.skinWidth + 0.02f);
+    }
+
     [Fact]
     public void Bad_height_fields_are_refused_with_a_clear_message()
     {

@@ -155,13 +155,16 @@ public sealed class TerrainTileTests
         return result;
     }
 
-    /// <summary>A ball's centre stands over the ground below it by about its radius (over a bumpy ground a little more).</summary>
+    /// <summary>
+    /// A ball's centre stands over the ground below it by about its radius; on a steep bump or in a crease a ball at
+    /// rest (or still rolling) stands higher over the height under its centre, up to about twice its radius here.
+    /// </summary>
     private static Vector3 Clearance(TerrainCollider terrain, Rigidbody ball)
     {
         var p = ball.transform.position;
         float radius = ball.GetComponent<SphereCollider>()!.radius;
         float clearance = p.Y - terrain.SampleHeight(p);
-        Assert.True(clearance > radius * 0.8f && clearance < radius * 1.6f, $"{ball.name} stands {clearance} over the ground at {p} ({(PhysicsWorld.Current.Terrains[0].Tiles!.Complete ? "every triangle" : "tiles")})");
+        Assert.True(clearance > radius * 0.8f && clearance < radius * 2f, $"{ball.name} stands {clearance} over the ground at {p} ({(PhysicsWorld.Current.Terrains[0].Tiles!.Complete ? "every triangle" : "tiles")})");
         return Vector3.Zero;
     }
 

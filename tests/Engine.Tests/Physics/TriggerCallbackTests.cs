@@ -58,6 +58,76 @@ public sealed class TriggerCallbackTests : IDisposable
         Assert.Empty(rec.calls);
     }
 
+    public enum Leaving { BodyMovedByCode, TriggerMovedByCode, SleeperPushed, TriggerShrunk, KinematicMovedByCode, ChildMovedByCode }
+
+    // A ball has lain in a round trigger for a while, neither side moving, so the pair stays without being looked at
+    // again. However a side then leaves, the exit comes as soon as the shapes part, while their boxes still meet.
+    [Theory]
+    [InlineData(Leaving.BodyMovedByCode)]
+    [InlineData(Leaving.TriggerMovedByCode)]
+    [InlineData(Leaving.SleeperPushed)]
+    [InlineData(Leaving.TriggerShrunk)]
+    [InlineData(Leaving.KinematicMovedByCode)]
+    [InlineData(Leaving.ChildMovedByCode)]
+    public void A_long_still_overlap_ends_as_soon_as_the_shapes_part(Leaving how)
+    {
+        Shapes.Floor();
+        var trigger = Shapes.Sphere("Trigger", new Vector3(0, 1, 0), 1.5f, trigger: true);
+        var rec = trigger.gameObject.AddComponent<Recorder>();
+        var start = new Vector3(0.5f, 0.2f, 0.5f);
+        Rigidbody body;
+        Transform ball;
+        if (how == Leaving.ChildMovedByCode)
+        {
+            var root = new GameObject("Root");
+            body = root.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            var part = new GameObject("Other", root.transform);
+            part.transform.localPosition = start;
+            part.AddComponent<SphereCollider>().radius = 0.2f;
+            ball = part.transform;
+        }
+        else
+        {
+            body = Shapes.Ball("Other", start, 0.2f);
+            body.isKinematic = how == Leaving.KinematicMovedByCode;
+            ball = body.transform;
+        }
+        _host.Step(200);
+        int stays = rec.Count("TriggerStay:Other");
+        Assert.True(stays > 150, $"{stays} stays");
+        Assert.Equal(0, rec.Count("TriggerExit:Other"));
+
+        var centre = new Vector3(0, 1, 0);
+        float parted = 1.5f + 0.2f;
+        switch (how)
+        {
+            case Leaving.TriggerMovedByCode:
+                centre = new Vector3(-1.1f, 1f, -1.1f);
+                trigger.transform.position = centre;
+                break;
+            case Leaving.TriggerShrunk:
+                trigger.radius = 0.8f;
+                parted = 0.8f + 0.2f;
+                break;
+            case Leaving.SleeperPushed:
+                body.velocity = new Vector3(2f, 0, 2f);
+                for (int i = 0; i < 200 && Vector3.Distance(ball.position, centre) < parted + 0.05f; i++) _host.Step();
+                break;
+            default:
+                ball.position = new Vector3(1.3f, 0.2f, 1.3f);
+                break;
+        }
+        Assert.True(Vector3.Distance(ball.position, centre) > parted, "the shapes should have parted");
+        var box = ball.GetComponent<SphereCollider>()!.bounds;
+        var zone = trigger.bounds;
+        Assert.True(box.max.X > zone.min.X && box.min.X < zone.max.X && box.max.Z > zone.min.Z && box.min.Z < zone.max.Z,
+            $"the boxes should still meet: {box} and {zone}");
+        _host.Step(2);
+        Assert.Equal(1, rec.Count("TriggerExit:Other"));
+        Assert.Equal("TriggerExit:Other", rec.calls.Last(c => c.EndsWith(":Other")));
+    }
+
     [Fact]
     public void Disabled_colliders_and_ignored_pairs_or_layers_report_nothing()
     {

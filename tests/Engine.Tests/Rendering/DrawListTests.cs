@@ -113,4 +113,112 @@ public sealed class DrawListTests : IDisposable
         Assert.False(RenderSettings.fog);
         Assert.Null(RenderSettings.skybox);
     }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("parent moved")]
+    [InlineData("mesh swapped")]
+    [InlineData("vertices edited")]
+    [InlineData("moved while switched off")]
+    public void A_listed_mesh_is_culled_by_where_it_is_now(string change)
+    {
+        var holder = new GameObject("Holder");
+        var cube = Cube(new Vector3(0, 0, 10));
+        cube.transform.SetParent(holder.transform, true);
+        Assert.True(Draws().Contains(cube));
+        var filter = cube.GetComponent<MeshFilter>()!;
+        switch (change)
+        {
+            case "moved":
+                cube.transform.localPosition = new Vector3(0, 0, -10);
+                break;
+            case "parent moved":
+                holder.transform.position = new Vector3(500, 0, 0);
+                break;
+            case "mesh swapped":
+                filter.sharedMesh = Shifted(filter.sharedMesh!, new Vector3(0, 0, -20));
+                break;
+            case "vertices edited":
+                var mesh = Shifted(filter.sharedMesh!, Vector3.Zero);
+                filter.sharedMesh = mesh;
+                Assert.True(Draws().Contains(cube));
+                var vertices = mesh.vertices;
+                for (int i = 0; i < vertices.Length; i++) vertices[i] += new Vector3(0, 0, -20);
+                mesh.vertices = vertices;
+                mesh.RecalculateBounds();
+                break;
+            case "moved while switched off":
+                cube.enabled = false;
+                cube.transform.position = new Vector3(0, 0, -10);
+                cube.enabled = true;
+                break;
+        }
+        Assert.False(Draws().Contains(cube));
+    }
+
+    private static Mesh Shifted(Mesh mesh, Vector3 by)
+    {
+        // A copy: the primitives' meshes are shared by every test.
+        var vertices = (Vector3[])mesh.vertices.Clone();
+        for (int i = 0; i < vertices.Length; i++) vertices[i] += by;
+        var copy = new Mesh("shifted") { vertices = vertices, triangles = mesh.triangles };
+        copy.RecalculateBounds();
+        return copy;
+    }
+
+    [Fact]
+    public void Meshes_at_the_same_distance_keep_the_order_they_were_listed_in()
+    {
+        var left = Cube(new Vector3(-2, 0, 10));
+        var near = Cube(new Vector3(0, 0, 6));
+        var right = Cube(new Vector3(2, 0, 10));
+        var glassLeft = Cube(new Vector3(-2, 0, 14));
+        var glassRight = Cube(new Vector3(2, 0, 14));
+        var glassNear = Cube(new Vector3(0, 0, 4));
+        foreach (var glass in new[] { glassLeft, glassRight, glassNear }) glass.material.color = new Color(1, 1, 1, 0.5f);
+        var list = Draws();
+        Assert.Equal([near, left, right], list.Opaque.Select(d => d.Renderer));
+        Assert.Equal([glassLeft, glassRight, glassNear], list.Transparent.Select(d => d.Renderer));
+    }
+
+    [Fact]
+    public void Renderers_that_share_an_object_or_get_their_mesh_late_are_listed_where_they_are()
+    {
+        var pair = Cube(new Vector3(0, 0, 10));
+        var second = pair.gameObject.AddComponent<MeshRenderer>();
+        var late = new GameObject("Late").AddComponent<MeshRenderer>();
+        late.transform.position = new Vector3(0, 0, 12);
+        Assert.True(Draws().Contains(second));
+        Assert.False(Draws().Contains(late));
+
+        late.gameObject.AddComponent<MeshFilter>().sharedMesh = Primitives.Mesh(PrimitiveType.Cube);
+        pair.transform.position = new Vector3(0, 0, -10);
+        var list = Draws();
+        Assert.True(list.Contains(late));
+        Assert.False(list.Contains(pair) || list.Contains(second));
+
+        late.gameObject.layer = 9;
+        _camera.cullingMask = ~(1 << 9);
+        Assert.False(Draws().Contains(late));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(30)]
+    public void Renderers_switched_off_leave_the_rest_listed_in_order_where_they_now_are(int switchedOff)
+    {
+        // Cubes in a row across the view, each one further than the last.
+        var row = Enumerable.Range(0, 40).Select(i => Cube(new Vector3(i % 2 == 0 ? -1 : 1, 0, 5 + i))).ToList();
+        Draws();
+        foreach (var r in row.Take(switchedOff)) r.enabled = false;
+        var kept = row.Skip(switchedOff).ToList();
+        kept[0].transform.position = new Vector3(0, 0, -10);
+        kept[^1].transform.position = new Vector3(0, 0, 4);
+        var list = Draws();
+        Assert.Equal([kept[^1], .. kept.Skip(1).SkipLast(1)], list.Opaque.Select(d => d.Renderer));
+        row[0].enabled = true;
+        Assert.Same(row[0], Draws().Opaque[1].Renderer);
+        kept[1].transform.position = new Vector3(0, 0, -10);
+        Assert.False(Draws().Contains(kept[1]));
+    }
 }

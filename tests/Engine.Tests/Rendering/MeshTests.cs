@@ -98,4 +98,24 @@ public sealed class MeshTests
         Assert.NotSame(shared, b.sharedMaterial);
         Assert.Same(shared, a.sharedMaterial);
     }
+
+    [Fact]
+    public void A_materials_colour_and_texture_read_the_same_by_name_and_by_property_and_in_copies()
+    {
+        var picture = new Texture2D(2, 2, "Bark");
+        var m = new Material(Shader.Lit, "Bark");
+        Assert.Equal(Color.white, m.color);
+        m.SetColor(Material.ColorProperty, Color.red);
+        m.SetTexture(Material.MainTexProperty, picture);
+        m.SetColor("_TopColor", Color.blue);
+        Assert.Equal(Color.red, m.color);
+        Assert.Same(picture, m.mainTexture);
+        m.color = Color.green;
+        m.mainTexture = null;
+        var copy = new Material(m);
+        Assert.Equal(Color.green, copy.GetColor(Material.ColorProperty));
+        Assert.Equal(Color.green, copy.color);
+        Assert.Null(copy.mainTexture);
+        Assert.Equal(Color.blue, copy.GetColor("_TopColor"));
+    }
 }

@@ -167,6 +167,11 @@ public sealed class FirstLoopTests : IDisposable
         Assert.True(results.FailUI!.activeSelf);
         Assert.False(results.WinUI!.activeSelf);
         Assert.False(hud.rewardMenu!.activeSelf);
+        Assert.Empty(Survival.SurvivalAttackTests.TallyCaptions(hud));
+        // The reason stands on the fail panel, over its dim, not on the level's view under it.
+        var reason = hud.ReasonToFailText!;
+        Assert.True(reason.transform.IsChildOf(results.FailUI.transform) && reason.gameObject.activeInHierarchy, "the fail reason is not on the fail panel");
+        Assert.Equal(hud.ReasonToFailDead, reason.text);
         Assert.Equal("0", results.goldReward!.text);
         Assert.Equal(("X1", "50"), (results.headShotRewardX!.text, results.headShotReward!.text));
         Assert.Equal("50", results.totalAmountText!.text);

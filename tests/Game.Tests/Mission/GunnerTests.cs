@@ -23,7 +23,8 @@ public sealed class GunnerTests : IDisposable
     [
         ("ahead", true), ("inside the cone's edge", true), ("outside the cone's edge", false), ("straight above", true),
         ("collider only on a child", false), ("a wall in between", false), ("beyond the range", false),
-        ("a crowd of other colliders round the watcher", true),
+        ("a crowd of other colliders round the watcher", true), ("its near side at the range's edge", true),
+        ("its near side just past the range's edge", false), ("only a trigger of its own", false),
     ];
 
     [Theory]
@@ -40,10 +41,17 @@ public sealed class GunnerTests : IDisposable
             "outside the cone's edge" => Off(46f, 10f),
             "straight above" => new Vector3(0f, 10f, 0f),
             "beyond the range" => Off(0f, 25f),
+            "its near side at the range's edge" => Off(0f, 20.3f),
+            "its near side just past the range's edge" => Off(0f, 20.6f),
             _ => Off(0f, 10f),
         };
         if (kind == "collider only on a child") new GameObject("Part", target.transform).AddComponent<SphereCollider>().radius = 0.5f;
-        else target.AddComponent<SphereCollider>().radius = 0.5f;
+        else
+        {
+            var own = target.AddComponent<SphereCollider>();
+            own.radius = 0.5f;
+            own.isTrigger = kind == "only a trigger of its own";
+        }
         if (kind == "a wall in between")
         {
             var wall = new GameObject("Wall");
@@ -133,8 +141,12 @@ public sealed class GunnerTests : IDisposable
         Assert.False(body.isKinematic);
         Assert.False(sight.muzzle!.activeSelf);
 
+        // The ragdoll, held still by its animation until now, falls.
+        float standing = body.transform.position.Y;
         int shots = sight.shotsFired;
-        _stage.RunSeconds(9.5);
+        _stage.RunSeconds(1.5);
+        Assert.True(standing - body.transform.position.Y > 0.05f, $"the ragdoll stands at {body.transform.position.Y}, from {standing}");
+        _stage.RunSeconds(8);
         Assert.True(sight.Ragdol.activeSelf);
         Assert.Equal(shots, sight.shotsFired);
         _stage.RunSeconds(1);

@@ -108,7 +108,8 @@ public sealed class ControlsTests : IDisposable
         _stage.Input.SetAxis("Mouse X", 2f);
         _stage.Step();
         Assert.Equal(2f * look.sensitivity, look.desiredHorizontalRotation, 3);
-        _stage.Step(10);
+        // Held on, the turn stops at the limit.
+        _stage.Step((int)MathF.Ceiling(look.maximumX / (2f * look.sensitivity)) + 2);
         Assert.Equal(look.maximumX, look.desiredHorizontalRotation);
         Assert.Equal(look.maximumX, head.transform.eulerAngles.Y, 1);
 

@@ -76,6 +76,8 @@ public sealed class SurvivalAttackTests
 
         Assert.Equal("2", stage.Hud.TotalKill!.text);
         Assert.Equal(bestAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), stage.Hud.BestKill!.text);
+        // Each count says what it counts.
+        Assert.Equal(["KILLS", "BEST"], TallyCaptions(stage.Hud));
         Assert.Equal(gold + 2 * 20, save.PlayerGold);
         Assert.Equal(bestAfter, save.BestKill);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
@@ -85,6 +87,11 @@ public sealed class SurvivalAttackTests
     }
 
     private static string PathOf(Transform t) => t.parent is null ? t.name : PathOf(t.parent) + "/" + t.name;
+
+    /// <summary>The captions shown beside the results' tally counts.</summary>
+    internal static string[] TallyCaptions(HudMenuManager hud) =>
+        [.. new[] { hud.TotalKill!, hud.BestKill! }.Select(c => c.transform.Find("Caption")!.gameObject)
+            .Where(c => c.activeInHierarchy).Select(c => c.GetComponent<Engine.UI.Text>()!.text)];
 
     [Fact]
     public void A_revive_after_an_attack_gives_back_the_gun_and_the_controls_and_the_run_goes_on()

@@ -147,10 +147,12 @@ public sealed class SoldiersRunTests
         stage.Ui.Click("HUD/ReviveMenu/Box/NoButton");
         Assert.True(stage.RunUntil(() => stage.Hud.gameOverMenu!.activeInHierarchy, 5), "the results screen never opened");
         Assert.True(failLine.gameObject.activeInHierarchy);
+        Assert.True(failLine.transform.IsChildOf(stage.Hud.gameOverMenu.transform), "the fail line is not on the results");
         Assert.Equal("You Are Dead", failLine.text);
         Assert.True(MConstants.isGameOver);
         Assert.False(MConstants.isPlayerWin);
         Assert.Equal("3", stage.Hud.TotalKill!.text);
+        Assert.Equal(["KILLS", "BEST"], Survival.SurvivalAttackTests.TallyCaptions(stage.Hud));
         Assert.Equal(gold + 3 * 20, save.PlayerGold);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
