@@ -26,12 +26,7 @@ public sealed class DeadLandPainTests
     [InlineData(true)]
     public void Each_hit_turns_the_flash_full_red_again_fading_as_the_first_and_it_goes_0_6_s_after_the_last(bool inTheFrame)
     {
-        using var stage = new DeadLandStage(1);
-        stage.Begin();
-        var player = stage.Player;
-        player.invulnerable = true;
-        var overlay = player.painFadeObj!;
-        var image = overlay.GetComponent<Image>()!;
+        using var stage = Begun(out var player, out var overlay, out var image);
         var gunfire = new GameObject("Gunfire").AddComponent<Gunfire>();
         gunfire.player = player;
 
@@ -78,15 +73,11 @@ public sealed class DeadLandPainTests
         Assert.Equal(0.55f, image.color.a, 3);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
+
     [Fact]
     public void Flashes_one_after_another_and_one_cut_short_by_a_revive_each_fade_as_the_first()
     {
-        using var stage = new DeadLandStage(1);
-        stage.Begin();
-        var player = stage.Player;
-        player.invulnerable = true;
-        var overlay = player.painFadeObj!;
-        var image = overlay.GetComponent<Image>()!;
+        using var stage = Begun(out var player, out var overlay, out var image);
 
         float[] Flash()
         {
@@ -120,5 +111,22 @@ public sealed class DeadLandPainTests
         stage.RunSeconds(0.3);
         Assert.False(overlay.activeSelf, "the flash after the revive stayed after its time");
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+
+    /// <summary>Level 1 begun with a player who takes hits without losing hit points, and its pain overlay.</summary>
+    private static DeadLandStage Begun(out FPSPlayer player, out GameObject overlay, out Image image)
+    {
+        var stage = new DeadLandStage(1);
+        try { stage.Begin(); }
+        catch
+        {
+            stage.Dispose();
+            throw;
+        }
+        player = stage.Player;
+        player.invulnerable = true;
+        overlay = player.painFadeObj!;
+        image = overlay.GetComponent<Image>()!;
+        return stage;
     }
 }
