@@ -10,7 +10,7 @@ namespace Wildscope.Bench.Benchmarks;
 /// </summary>
 internal sealed class HuntFrameBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
 {
-    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("WILDSCOPE_BENCH_FRAMES"), out var n) && n > 0 ? n : 3000;
+    private static readonly int Frames = BenchFrames.Or(3000);
 
     public string Name => "frame-" + hunt.Label;
 

@@ -29,7 +29,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     private const int WarmUpFrames = 60;
 
     /// <summary>Frames measured each way: 600, or WILDSCOPE_BENCH_FRAMES for quicker runs.</summary>
-    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("WILDSCOPE_BENCH_FRAMES"), out var n) && n > 0 ? n : 600;
+    private static readonly int Frames = BenchFrames.Or(600);
 
     public string Name => "drawn-" + label;
 
