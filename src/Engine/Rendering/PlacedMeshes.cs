@@ -43,6 +43,9 @@ internal sealed class PlacedMeshes
     public void Add(MeshRenderer r)
     {
         if (r.PlacedSlot >= 0) return;
+        // A renderer switched off and on again (a muzzle flash) comes back at the end: close the gaps before growing,
+        // so the list grows only with the renderers that are on.
+        if (_count == _slots.Length && _holes > 0) Compact();
         if (_count == _slots.Length)
         {
             Array.Resize(ref _slots, _count * 2);

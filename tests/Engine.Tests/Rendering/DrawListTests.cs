@@ -221,4 +221,25 @@ public sealed class DrawListTests : IDisposable
         kept[1].transform.position = new Vector3(0, 0, -10);
         Assert.False(Draws().Contains(kept[1]));
     }
+
+    [Fact]
+    public void A_renderer_switched_off_and_on_again_and_again_keeps_its_place_without_growing_the_list()
+    {
+        var placed = Presentation.Of(_host.World).Placed;
+        var flash = Cube(new Vector3(0, 0, 10));
+        var still = Cube(new Vector3(2, 0, 10));
+        // A scene that nearly fills the list, and a flash toggled once a frame.
+        int room = placed.Slots.Length;
+        while (placed.Count < room - 4) Cube(new Vector3(0, -50, 10));
+        for (int i = 0; i < room; i++)
+        {
+            flash.enabled = false;
+            flash.enabled = true;
+            Assert.True(Draws().Contains(flash));
+        }
+        var list = Draws();
+        Assert.True(list.Contains(flash));
+        Assert.True(list.Contains(still));
+        Assert.Equal(room, placed.Slots.Length);
+    }
 }
