@@ -66,7 +66,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
 
         Shot("briefing", shape);
         Whole(hud, faults, "briefing");
-        Apart(BriefingPieces, faults, "briefing");
+        KeptClear(BriefingPieces, faults, "briefing");
 
         EngineObject.FindObjectOfType<InstructionPanel>()!.beginBtn!.GetComponent<Button>()!.onClick.Invoke();
         var waves = LevelsManager.instance!.ActiveLevel!.GetComponentsInChildren<KVWave>(true);
@@ -74,7 +74,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         session.Run(5);
         Shot("play", shape);
         Whole(hud, faults, "play");
-        Apart(PlayPieces, faults, "play");
+        KeptClear(PlayPieces, faults, "play");
 
         var zoom = Engine.Rendering.Camera.main!.GetComponent<CameraZoomInOut>()!;
         var input = InputState.Of(session.Host.World);
@@ -117,7 +117,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         session.Run(20);
         Shot("results-won", shape);
         Whole(hud, faults, "results won");
-        Apart([.. ResultPieces, "GameOverMenu/Panel/WinUI"], faults, "results won");
+        KeptClear([.. ResultPieces, "GameOverMenu/Panel/WinUI"], faults, "results won");
 
         hud.gameOverMenu!.SetActive(false);
         MConstants.isPlayerWin = false;
@@ -125,12 +125,12 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         session.Run(20);
         Shot("results-lost", shape);
         Whole(hud, faults, "results lost");
-        Apart([.. ResultPieces, "GameOverMenu/Panel/FailUI"], faults, "results lost");
+        KeptClear([.. ResultPieces, "GameOverMenu/Panel/FailUI"], faults, "results lost");
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    /// <summary>The other modes' play on a 4:3 and a 21:9 window: their controls whole, in the window and apart.</summary>
+    /// <summary>The other modes' play on a 4:3 and a 21:9 window: their controls whole, in the window and clear of each other.</summary>
     [Theory]
     [InlineData("DeadLand", MConstants.GAME_MODES.MODE2_Yelling, 1, true, 1024, 768)]
     [InlineData("DeadLand", MConstants.GAME_MODES.MODE2_Yelling, 1, true, 1680, 720)]
@@ -164,7 +164,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         var faults = new List<string>();
         Shot($"{scene.ToLowerInvariant()}{level}-play", $"{width}x{height}");
         Whole(hud, faults, scene);
-        Apart(walking ? WalkingPieces : PlayPieces, faults, scene);
+        KeptClear(walking ? WalkingPieces : PlayPieces, faults, scene);
         var input = InputState.Of(session.Host.World);
         input.SetButton("Zoom", true);
         session.RunUntil(() => false, 1.5);
@@ -221,7 +221,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         foreach (var graphic in canvas.GetComponentsInChildren<Graphic>())
         {
             if (!graphic.enabled || graphic.color.a <= 0f || graphic is Text { text.Length: 0 }) continue;
-            // A filled picture (a gauge's fan, a bar) draws only part of its rectangle.
+            // A filled picture (a gauge's fan, a bar) fills only some of its rectangle.
             if (graphic is Image { type: ImageType.Filled } || Faded(graphic.transform)) continue;
             var r = UiGeometry.ScreenRect(graphic.rectTransform);
             if (r.width <= 0f || r.height <= 0f) continue;
@@ -240,7 +240,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
     private static string PathOf(Transform t) => t.parent is null ? t.gameObject.name : PathOf(t.parent) + "/" + t.gameObject.name;
 
     /// <summary>No two of the shown pieces (paths under the HUD canvas) meet.</summary>
-    private static void Apart(string[] paths, List<string> faults, string screen)
+    private static void KeptClear(string[] paths, List<string> faults, string screen)
     {
         var shown = new List<(string Path, Rect Rect)>();
         foreach (var path in paths)

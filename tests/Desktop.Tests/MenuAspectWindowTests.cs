@@ -36,8 +36,8 @@ public sealed class MenuAspectWindowTests(WindowSession session) : IClassFixture
 
         WindowSession.KeepShot(session.Frames(3), $"menu-home-{width}x{height}.png");
         foreach (var piece in HomePieces) OnScreen(piece, faults);
-        Apart("Screens/MainMenu/Tabs/HomeTab/Chest", "Screens/MainMenu/TabBar", faults);
-        Apart("Screens/MainMenu/Tabs/HomeTab/Chest", "Screens/MainMenu/Tabs/HomeTab/Play", faults);
+        KeptClear("Screens/MainMenu/Tabs/HomeTab/Chest", "Screens/MainMenu/TabBar", faults);
+        KeptClear("Screens/MainMenu/Tabs/HomeTab/Chest", "Screens/MainMenu/Tabs/HomeTab/Play", faults);
 
         shell.ShowGunMenu();
         WindowSession.KeepShot(session.Frames(5), $"menu-armory-{width}x{height}.png");
@@ -62,7 +62,7 @@ public sealed class MenuAspectWindowTests(WindowSession session) : IClassFixture
             faults.Add($"{path} ({l}..{r}, {b}..{t}) is cut off at {Engine.Rendering.Screen.width}x{Engine.Rendering.Screen.height}");
     }
 
-    private static void Apart(string one, string other, List<string> faults)
+    private static void KeptClear(string one, string other, List<string> faults)
     {
         var (al, ar, ab, at) = Bounds(one);
         var (bl, br, bb, bt) = Bounds(other);
