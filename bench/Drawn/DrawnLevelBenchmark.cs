@@ -43,6 +43,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         var result = Measure();
         var what = hunt.Title;
         yield return new Figure($"{what}: meshes drawn", result.Meshes, "", 0);
+        Console.WriteLine($"{what}: drawn besides the meshes: {result.Extras}");
         yield return new Figure($"{what}: triangles drawn", result.Triangles, "", 0);
         yield return new Figure($"{what}: drawn by the game", result.GameFps, "frames/s", 1);
         yield return new Figure($"{what}: drawn by the game, frame", 1000.0 / result.GameFps, "ms", 2);
@@ -77,7 +78,25 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     /// <param name="BareNoSkyFps">The bare loop's frames per second with each view cleared to a colour and no sky drawn.</param>
     public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double BareNoSkyFps, double Allocated, double GameCpu, double BareCpu,
         double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
-        double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns);
+        double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns,
+        string Extras);
+
+    /// <summary>What the cameras draw besides the meshes the bare loop draws too: outlines, particles, trails, lines, image effects.</summary>
+    private static string Extras(Presentation presentation)
+    {
+        int cameras = 0, outlines = 0, particles = 0, live = 0, trails = 0, lines = 0;
+        foreach (var camera in Camera.allCameras)
+        {
+            var list = presentation.BuildDrawList(camera);
+            cameras++;
+            outlines += list.Outlines.Count;
+            particles += list.Particles.Count;
+            foreach (var ps in list.Particles) live += ps.particleCount;
+            trails += list.Trails.Count;
+            lines += list.Lines.Count;
+        }
+        return $"{cameras} cameras, {outlines} outlines, {particles} particle systems ({live} particles), {trails} trails, {lines} lines, {presentation.LastFrameBlits.Count} image-effect blits";
+    }
 
     private static double Time(Action frame)
     {
@@ -187,6 +206,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             overlay.On = true;
 
             var lists = DrawnFrame.Capture(presentation);
+            var extras = Extras(presentation);
             if (Environment.GetEnvironmentVariable("WILDSCOPE_BENCH_SHOTS") is { Length: > 0 } folder)
                 BenchWindow.Screenshot(() => host.Step(), Path.Combine(folder, $"{label}.png"));
             presentation.Device = null;
@@ -197,7 +217,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double bareNoSkyFps = BareLoop.Run(lists.WithoutSky(), WarmUpFrames, Frames);
             return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bareNoSkyFps, bytes / (double)Frames, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
                 gameThread, bareThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, bareSwapMs,
-                overlayDrawMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns);
+                overlayDrawMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns, extras);
         }
         finally
         {

@@ -28,6 +28,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
     private readonly TargetCache _targets = new();
     private readonly RibbonBatch _ribbons = new();
     private readonly OutlineHulls _hulls = new();
+    private readonly MeshPass _pass3d = new();
     private readonly EngineTarget _sceneKey = new(1, 1, "scaled frame");
     private readonly EngineTarget _captureKey = new(1, 1, "capture");
     private readonly Camera3D _anyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
@@ -244,13 +245,13 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         Rlgl.SetCullFace(CullFront);
         // Opaque meshes and the sky cover what is behind them: no blending, so no pixel is read back to blend with.
         Rlgl.DisableColorBlend();
-        foreach (var d in view.Opaque) DrawMesh(d, view);
+        DrawMeshes(view.Opaque, view);
         // The sky goes behind what was drawn, so only the pixels the meshes left open are shaded for it.
         if (sky is not null) SkyPass.Draw(view.View, view.Projection, view.CameraPosition, sky, _shaders.Sky!);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         DrawOutlines(view, w, h);
-        foreach (var d in view.Transparent) DrawMesh(d, view);
+        DrawMeshes(view.Transparent, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         DrawEffects(view);
@@ -280,19 +281,23 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         return null;
     }
 
-    private void DrawMesh(in MeshDraw d, DrawList view)
+    private void DrawMeshes(List<MeshDraw> draws, DrawList view)
     {
-        var tex = d.Material.mainTexture;
-        var program = _shaders.ForMesh(d.Material.shader, tex is not null, d.Material.doubleSided);
-        if (program is null) return;
-        PrepareProgram(program, view);
-        SetFloats(program, d.Material);
-        _material.Shader = program.Shader;
-        _material.Maps[0].Texture = tex is null ? DefaultTexture() : _textures.Get(tex);
-        _material.Maps[0].Color = RlConvert.Color(d.Material.color);
-        if (d.Material.doubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_meshes.Get(d.Mesh), _material, Matrix4x4.Transpose(d.LocalToWorld));
-        if (d.Material.doubleSided) Rlgl.EnableBackfaceCulling();
+        if (draws.Count == 0) return;
+        _pass3d.Begin();
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            var tex = d.Material.mainTexture;
+            var program = _shaders.ForMesh(d.Material.shader, tex is not null, d.Material.doubleSided);
+            if (program is null) continue;
+            PrepareProgram(program, view);
+            SetFloats(program, d.Material);
+            uint texture = tex is null ? Rlgl.GetTextureIdDefault() : _textures.Get(tex).Id;
+            _pass3d.Draw(_meshes.Get(d.Mesh), program, texture, RlConvert.Color(d.Material.color), d.Material.doubleSided,
+                Matrix4x4.Transpose(d.LocalToWorld));
+        }
+        _pass3d.End();
     }
 
     /// <summary>The material's own float parameters, for the programs that read any.</summary>
@@ -309,14 +314,14 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         program.Set("viewportSize", new Vector2(width, height));
         // The hull shows its far side only: cull the engine's front faces.
         Rlgl.SetCullFace(CullBack);
+        uint white = Rlgl.GetTextureIdDefault();
+        _pass3d.Begin();
         foreach (var o in view.Outlines)
         {
             program.Set("outlineWidth", o.Width);
-            _material.Shader = program.Shader;
-            _material.Maps[0].Texture = DefaultTexture();
-            _material.Maps[0].Color = RlConvert.Color(o.Color);
-            Raylib.DrawMesh(_meshes.Get(_hulls.For(o.Mesh)), _material, Matrix4x4.Transpose(o.LocalToWorld));
+            _pass3d.Draw(_meshes.Get(_hulls.For(o.Mesh)), program, white, RlConvert.Color(o.Color), false, Matrix4x4.Transpose(o.LocalToWorld));
         }
+        _pass3d.End();
         Rlgl.SetCullFace(CullFront);
     }
 
