@@ -5,7 +5,6 @@ using EngineColor = Wildscope.Engine.Color;
 using EngineTarget = Wildscope.Engine.Rendering.RenderTexture;
 using Material = Wildscope.Engine.Rendering.Material;
 using Rectangle = Raylib_cs.Rectangle;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Wildscope.Desktop.Rendering;
 
@@ -32,7 +31,6 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
     private readonly EngineTarget _sceneKey = new(1, 1, "scaled frame");
     private readonly EngineTarget _captureKey = new(1, 1, "capture");
     private readonly Camera3D _anyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
-    private RlMaterial _material;
     private Raylib_cs.Texture2D _dot;
     private RenderTexture2D? _screen;
     private int _frameWidth;
@@ -41,7 +39,6 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
 
     public RaylibRenderer()
     {
-        _material = Raylib.LoadMaterialDefault();
         var image = Raylib.GenImageGradientRadial(32, 32, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         _dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -149,8 +146,9 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         var rt = target is not null ? _targets.Get(target) : _screen;
         var rect = target is not null ? new Rect(0, 0, target.width, target.height) : view.PixelRect;
         if (rt is { } t) Raylib.BeginTextureMode(t);
+        int fbWidth = rt?.Texture.Width ?? Raylib.GetRenderWidth();
         int fbHeight = rt?.Texture.Height ?? Raylib.GetRenderHeight();
-        DrawView(view, rect, fbHeight);
+        DrawView(view, rect, fbWidth, fbHeight);
         if (rt is not null) Raylib.EndTextureMode();
         else RestoreWindowViewport();
     }
@@ -228,14 +226,17 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         return mask;
     }
 
-    private void DrawView(DrawList view, Rect rect, int fbHeight)
+    private void DrawView(DrawList view, Rect rect, int fbWidth, int fbHeight)
     {
         var camera = view.Camera!;
         int x = (int)rect.x, y = (int)rect.y, w = Math.Max(1, (int)rect.width), h = Math.Max(1, (int)rect.height);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(_anyCamera);
         Rlgl.Viewport(x, fbHeight - y - h, w, h);
-        Raylib.BeginScissorMode(x, y, w, h);
+        // A camera that fills the picture needs no scissor; a software rasteriser clips every triangle that crosses
+        // the scissor's edges against them, and across the picture's own edges that is work for nothing.
+        bool scissor = x > 0 || y > 0 || x + w < fbWidth || y + h < fbHeight;
+        if (scissor) Raylib.BeginScissorMode(x, y, w, h);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
 
@@ -256,7 +257,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         Rlgl.SetCullFace(CullBack);
         DrawEffects(view);
 
-        Raylib.EndScissorMode();
+        if (scissor) Raylib.EndScissorMode();
         Raylib.EndMode3D();
     }
 
@@ -356,8 +357,6 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         program.Set("fogParams", new Vector4(s.fog ? (int)s.fogMode : 0, s.fogDensity, s.fogStartDistance, s.fogEndDistance));
     }
 
-    private static Raylib_cs.Texture2D DefaultTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-
     public void Dispose()
     {
         Raylib.UnloadTexture(_dot);
@@ -365,7 +364,5 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         _textures.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
-        // The material only borrows programs and textures; free its own map array and nothing else.
-        Raylib.MemFree(_material.Maps);
     }
 }
