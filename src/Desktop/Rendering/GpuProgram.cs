@@ -24,6 +24,9 @@ internal sealed class GpuProgram : IDisposable
 
     public Raylib_cs.Shader Shader { get; }
 
+    /// <summary>Whether the program reads the texture bound to the first unit.</summary>
+    public bool SamplesTexture => _standard.SamplesTexture;
+
     /// <summary>The renderer's camera pass whose light, fog and eye this program holds (0: none yet).</summary>
     public int PreparedPass { get; set; }
 
@@ -94,6 +97,8 @@ internal sealed class GpuProgram : IDisposable
         private readonly int _viewLoc = program.Location("matView");
         private readonly int _projectionLoc = program.Location("matProjection");
         private readonly int _colour = program.Location("colDiffuse");
+
+        public bool SamplesTexture { get; } = program.Location("texture0") >= 0;
         private bool _any;
         private RlColor _lastColour;
         private Matrix4x4 _lastModel, _lastView, _lastProjection;

@@ -43,7 +43,8 @@ internal sealed class MeshPass
             Rlgl.EnableShader(program.Shader.Id);
             _program = program;
         }
-        if (texture != _texture)
+        // A program that samples no texture (a plain material's) leaves the bound one as it is.
+        if (program.SamplesTexture && texture != _texture)
         {
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(texture);
