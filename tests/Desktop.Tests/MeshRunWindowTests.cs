@@ -11,12 +11,13 @@ namespace Wildscope.Desktop.Tests;
 
 /// <summary>
 /// The renderer draws its meshes without raylib's own mesh draw, keeping state and uniforms from one mesh to the next:
-/// the demo's meshes it draws must come out exactly as raylib draws them, one by one with everything set afresh.
+/// the demo's meshes and outlines it draws must come out exactly as raylib draws them, one by one with everything set
+/// afresh.
 /// </summary>
 public sealed class MeshRunWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
     [Fact]
-    public void TheDemosMeshesLookExactlyAsRaylibDrawsThemOneByOne()
+    public void TheDemosMeshesAndOutlinesLookExactlyAsRaylibDrawsThemOneByOne()
     {
         if (session.Problem is { } why) Assert.Skip(why);
         var camera = Camera.main!;
@@ -37,8 +38,8 @@ public sealed class MeshRunWindowTests(WindowSession session) : IClassFixture<Wi
             ball.shader = Shader.Unlit;
             session.Frames(2);
             var list = Presentation.Of(session.Host.World).BuildDrawList(camera);
-            // Outlines, trails and lines are drawn their own way; the meshes are what is compared here.
-            list.Outlines.Clear();
+            // Trails, lines and particles go through raylib's batch; the meshes and outlines are what is compared here.
+            Assert.NotEmpty(list.Outlines);
             list.Trails.Clear();
             list.Lines.Clear();
             list.Particles.Clear();
@@ -51,7 +52,7 @@ public sealed class MeshRunWindowTests(WindowSession session) : IClassFixture<Wi
             int differing = 0;
             for (int i = 0; i < drawn.Length; i += 4)
                 if (drawn[i] != reference[i] || drawn[i + 1] != reference[i + 1] || drawn[i + 2] != reference[i + 2]) differing++;
-            Assert.True(differing == 0, $"{differing} of {drawn.Length / 4} pixels differ from raylib's own drawing of the same meshes");
+            Assert.True(differing == 0, $"{differing} of {drawn.Length / 4} pixels differ from raylib's own drawing of the same meshes and outlines");
             // And both drew the scene: the background above the horizon, meshes over much of the rest.
             var corner = (drawn[0], drawn[1], drawn[2]);
             int backgroundPixels = 0;
@@ -95,7 +96,11 @@ public sealed class MeshRunWindowTests(WindowSession session) : IClassFixture<Wi
         private readonly ShaderLibrary _shaders = new();
         private readonly MeshCache _meshes = new();
         private readonly TextureCache _textures = new();
+        private readonly OutlineHulls _hulls = new();
         private readonly HashSet<GpuProgram> _prepared = new();
+
+        private static Raylib_cs.Texture2D White
+            => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         private Raylib_cs.Material _material = Raylib.LoadMaterialDefault();
 
         public void Draw(DrawList view)
@@ -109,7 +114,20 @@ public sealed class MeshRunWindowTests(WindowSession session) : IClassFixture<Wi
             Rlgl.SetCullFace(0);
             Rlgl.DisableColorBlend();
             foreach (var d in view.Opaque) Mesh(d, view);
+            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            var outline = _shaders.Outline!;
+            outline.Set("viewportSize", new Vector2(r.width, r.height));
+            Rlgl.SetCullFace(1);
+            foreach (var o in view.Outlines)
+            {
+                outline.Set("outlineWidth", o.Width);
+                _material.Shader = outline.Shader;
+                _material.Maps[0].Texture = White;
+                _material.Maps[0].Color = RlConvert.Color(o.Color);
+                Raylib.DrawMesh(_meshes.Get(_hulls.For(o.Mesh)), _material, Matrix4x4.Transpose(o.LocalToWorld));
+            }
+            Rlgl.SetCullFace(0);
             foreach (var d in view.Transparent) Mesh(d, view);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetCullFace(1);
@@ -132,9 +150,7 @@ public sealed class MeshRunWindowTests(WindowSession session) : IClassFixture<Wi
                 program.Set("fogParams", new Vector4(s.fog ? (int)s.fogMode : 0, s.fogDensity, s.fogStartDistance, s.fogEndDistance));
             }
             _material.Shader = program.Shader;
-            _material.Maps[0].Texture = tex is null
-                ? new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
-                : _textures.Get(tex);
+            _material.Maps[0].Texture = tex is null ? White : _textures.Get(tex);
             _material.Maps[0].Color = RlConvert.Color(d.Material.color);
             if (d.Material.doubleSided) Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(_meshes.Get(d.Mesh), _material, Matrix4x4.Transpose(d.LocalToWorld));
