@@ -58,6 +58,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         yield return new Figure($"{what}: drawing thread's processor time per frame, game with only its overlay drawn", result.OverlayOnlyThreadMs, "ms", 2);
         yield return new Figure($"{what}: drawing thread's processor time per frame, game with nothing drawn", result.HeadlessThreadMs, "ms", 2);
         yield return new Figure($"{what}: drawing thread's processor time in drawing the overlay's list, median frame", result.OverlayDrawMs, "ms", 3);
+        yield return new Figure($"{what}: wall time in drawing the overlay's list, median frame", result.OverlayWallMs, "ms", 3);
         yield return new Figure($"{what}: overlay's draw list, commands", result.UiCommands, "", 0);
         yield return new Figure($"{what}: overlay's draw list, vertices", result.UiVertices, "", 0);
         yield return new Figure($"{what}: overlay's draw list, glyphs", result.UiGlyphs, "", 0);
@@ -77,7 +78,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     /// <param name="BareNoSkyFps">The bare loop's frames per second with each view cleared to a colour and no sky drawn.</param>
     public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double BareNoSkyFps, double Allocated, double GameCpu, double BareCpu,
         double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
-        double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns);
+        double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, double OverlayWallMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns);
 
     private static double Time(Action frame)
     {
@@ -96,22 +97,30 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     {
         public bool On = true;
         private readonly List<double> _ms = new(4096);
+        private readonly List<double> _wallMs = new(4096);
 
         public override void Render()
         {
             if (!On) return;
+            long wall = Stopwatch.GetTimestamp();
             double start = ThreadClock.Milliseconds();
             ui.Render();
             _ms.Add(ThreadClock.Milliseconds() - start);
+            _wallMs.Add(Stopwatch.GetElapsedTime(wall).TotalMilliseconds);
         }
 
         /// <summary>The median since the last call (a frame that first meets a glyph or picture costs more).</summary>
-        public double TakeMedian()
+        public double TakeMedian() => Median(_ms);
+
+        /// <summary>The median wall time since the last call: more than the processor's when the drawing waits for the rasteriser.</summary>
+        public double TakeWallMedian() => Median(_wallMs);
+
+        private static double Median(List<double> ms)
         {
-            if (_ms.Count == 0) return 0;
-            _ms.Sort();
-            double median = _ms[_ms.Count / 2];
-            _ms.Clear();
+            if (ms.Count == 0) return 0;
+            ms.Sort();
+            double median = ms[ms.Count / 2];
+            ms.Clear();
             return median;
         }
     }
@@ -157,6 +166,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             for (int i = 0; i < WarmUpFrames; i++) Frame();
             swap.Reset();
             overlay.TakeMedian();
+            overlay.TakeWallMedian();
             var watch = Stopwatch.StartNew();
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -168,9 +178,11 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double gameCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / Frames;
             double swapMs = swap.Elapsed.TotalMilliseconds / Frames;
             double overlayDrawMs = overlay.TakeMedian();
+            double overlayWallMs = overlay.TakeWallMedian();
             var uiList = UiSystem.Of(host.World).DrawList;
             var uiCounts = (uiList.CommandCount, uiList.VertexCount, uiList.GlyphCount);
             int uiRuns = ui.LastRunCount;
+            if (Environment.GetEnvironmentVariable("WILDSCOPE_BENCH_UI_DUMP") is { Length: > 0 }) OverlayDump.Print(uiList, Console.Out);
             LevelPlay.Check(host);
 
             // The parts of the game's frame: without its overlay (HUD and menus), and without drawing at all.
@@ -197,7 +209,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double bareNoSkyFps = BareLoop.Run(lists.WithoutSky(), WarmUpFrames, Frames);
             return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bareNoSkyFps, bytes / (double)Frames, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
                 gameThread, bareThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, bareSwapMs,
-                overlayDrawMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns);
+                overlayDrawMs, overlayWallMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns);
         }
         finally
         {
