@@ -56,6 +56,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         yield return new Figure($"{what}: game ÷ bare (frame time), median of {Rounds} rounds in turn", result.Ratio, "", 2);
         yield return new Figure($"{what}: game ÷ bare, lowest round", result.RatioLow, "", 2);
         yield return new Figure($"{what}: game ÷ bare, highest round", result.RatioHigh, "", 2);
+        yield return new Figure($"{what}: game without its overlay ÷ bare, median of the same rounds", result.NoOverlayRatio, "", 2);
         yield return new Figure($"{what}: same draw lists, bare raylib loop clearing to a colour instead of drawing the sky", result.BareNoSkyFps, "frames/s", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, game", result.GameCpu, "ms", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, bare", result.BareCpu, "ms", 1);
@@ -84,11 +85,12 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     /// <param name="OverlayDrawMs">The drawing thread's processor time in drawing the overlay's list alone, median of the frames, in ms.</param>
     /// <param name="GameThreadMs">The drawing thread's own processor time per frame, game and bare loop: what others' load on the machine hardly changes.</param>
     /// <param name="Ratio">The game's frame time over the bare loop's: the median of the rounds in which they took turns; <paramref name="RatioLow"/> and <paramref name="RatioHigh"/> the lowest and highest round.</param>
+    /// <param name="NoOverlayRatio">The game's frame time without its overlay over the bare loop's, in the same rounds (the median).</param>
     /// <param name="BareNoSkyFps">The bare loop's frames per second with each view cleared to a colour and no sky drawn.</param>
     public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double BareNoSkyFps, double Allocated, double GameCpu, double BareCpu,
         double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
         double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, double OverlayWallMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns,
-        double Ratio, double RatioLow, double RatioHigh);
+        double Ratio, double RatioLow, double RatioHigh, double NoOverlayRatio);
 
     private static double Time(Action frame)
     {
@@ -183,6 +185,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             // the median of the rounds' ratios.
             int block = Math.Max(1, Frames / Rounds);
             var ratios = new double[Rounds];
+            var noOverlayRatios = new double[Rounds];
             double gameSeconds = 0, bareSeconds = 0, gameThreadSum = 0, bareThreadSum = 0, bareSwapSum = 0, gameSwapSum = 0, gameCpuSum = 0, bareCpuSum = 0;
             long bytes = 0;
             overlay.TakeMedian();
@@ -210,6 +213,14 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
                 bareThreadSum += bare.LastThreadMs * block;
                 bareSwapSum += bare.LastSwapMs * block;
                 ratios[round] = seconds / (block / fps);
+
+                // The game once more without its overlay: the overlay's share of the ratio, under the same load.
+                overlay.On = false;
+                for (int i = 0; i < SwitchFrames; i++) Frame();
+                var withoutOverlay = Stopwatch.StartNew();
+                for (int i = 0; i < block; i++) Frame();
+                noOverlayRatios[round] = withoutOverlay.Elapsed.TotalSeconds / (block / fps);
+                overlay.On = true;
             }
             int measured = block * Rounds;
             double gameFps = measured / gameSeconds;
@@ -227,6 +238,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double bareCpuMs = bareCpuSum / (measured + Rounds * SwitchFrames);  // a run's processor time includes its switch frames
             double bareThreadMs = bareThreadSum / measured, bareSwapMs = bareSwapSum / measured;
             Array.Sort(ratios);
+            Array.Sort(noOverlayRatios);
 
             // The parts of the game's frame: without its overlay (HUD and menus), and without drawing at all.
             overlay.On = false;
@@ -248,7 +260,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bareNoSkyFps, bytes / (double)measured, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
                 gameThread, bareThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, bareSwapMs,
                 overlayDrawMs, overlayWallMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns,
-                ratios[Rounds / 2], ratios[0], ratios[^1]);
+                ratios[Rounds / 2], ratios[0], ratios[^1], noOverlayRatios[Rounds / 2]);
         }
         finally
         {
