@@ -268,12 +268,24 @@ internal sealed partial class PhysicsWorld
         return null;
     }
 
+    /// <summary>
+    /// Where a collider sits in its body's frame, composed from the local poses between them rather than from the two
+    /// world poses: a collider that keeps its place on a moving body (a sandbag on a boat) gets the very same frame at
+    /// every step, where the difference of two world poses drifts in the last digits and would rebuild its shapes.
+    /// </summary>
     private static ShapeFrame RelativeFrame(Collider c, Rigidbody rb)
     {
         var ct = c.transform;
         var bt = rb.transform;
-        var inv = Quaternion.Conjugate(bt.rotation);
-        return new ShapeFrame(Vector3.Transform(ct.position - bt.position, inv), Quaternion.Normalize(inv * ct.rotation), ct.lossyScale);
+        if (ReferenceEquals(ct, bt)) return new ShapeFrame(Vector3.Zero, Quaternion.Identity, ct.lossyScale);
+        Vector3 position = ct.localPosition;
+        Quaternion rotation = ct.localRotation;
+        for (var t = ct.parent; t is not null && !ReferenceEquals(t, bt); t = t.parent)
+        {
+            position = t.localPosition + Vector3.Transform(position * t.localScale, t.localRotation);
+            rotation = t.localRotation * rotation;
+        }
+        return new ShapeFrame(position * bt.lossyScale, Quaternion.Normalize(rotation), ct.lossyScale);
     }
 
     private TransformLink LinkFor(Transform t)

@@ -163,6 +163,44 @@ public sealed class BodyLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_under_a_turned_and_scaled_part_of_a_body_sits_where_its_transform_is_and_follows_a_local_move()
+    {
+        var root = new GameObject("Boat");
+        root.transform.SetPositionAndRotation(new Vector3(250f, 0f, -120f), Quaternion.CreateFromYawPitchRoll(0.9f, 0f, 0f));
+        root.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
+        var rb = root.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        var deck = new GameObject("Deck", root.transform);
+        deck.transform.localPosition = new Vector3(1f, 0.5f, -2f);
+        deck.transform.localRotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0f, 0f);
+        deck.transform.localScale = new Vector3(2f, 1f, 0.5f);
+        var bag = new GameObject("Sandbag", deck.transform);
+        bag.transform.localPosition = new Vector3(1f, 0f, 3f);
+        var box = bag.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.2f, 0.2f, 0.2f);
+        _host.Step(2);
+
+        AssertHitAt(box);
+        bag.transform.localPosition = new Vector3(-1.5f, 0.4f, -2f);
+        _host.Step();
+        AssertHitAt(box);
+        root.transform.rotation = Quaternion.CreateFromYawPitchRoll(-1.3f, 0f, 0f);
+        _host.Step();
+        AssertHitAt(box);
+    }
+
+    /// <summary>A ray straight down onto the collider's transform meets it at its top.</summary>
+    private static void AssertHitAt(BoxCollider box)
+    {
+        var at = box.transform.position;
+        Assert.True(Physics.Raycast(at + new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(box, hit.collider);
+        Assert.InRange(hit.point.X, at.X - 0.01f, at.X + 0.01f);
+        Assert.InRange(hit.point.Z, at.Z - 0.01f, at.Z + 0.01f);
+        Assert.InRange(hit.point.Y, at.Y, at.Y + 0.5f);
+    }
+
+    [Fact]
     public void A_mesh_collider_is_hit_on_its_front_only()
     {
         var mesh = new CollisionMesh(

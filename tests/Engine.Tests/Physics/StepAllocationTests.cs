@@ -31,6 +31,45 @@ public sealed class StepAllocationTests : IDisposable
         Assert.True(counter.stays > 0);
     }
 
+    [Fact]
+    public void A_kinematic_body_far_out_carries_its_crew_without_rebuilding_their_shapes()
+    {
+        // a gun boat hundreds of metres out, turning as it goes, with a gunner and sandbags on a tilted, scaled deck
+        var boat = new GameObject("Boat");
+        boat.transform.position = new Vector3(420f, 1f, -380f);
+        var rb = boat.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        boat.AddComponent<BoxCollider>().size = new Vector3(3f, 1f, 8f);
+        var deck = new GameObject("Deck", boat.transform);
+        deck.transform.localPosition = new Vector3(0.3f, 0.7f, -1.1f);
+        deck.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.05f, -0.03f);
+        deck.transform.localScale = new Vector3(1.2f, 0.9f, 1.1f);
+        var crew = new List<BoxCollider>();
+        for (int i = 0; i < 4; i++)
+        {
+            var bag = new GameObject("Sandbag " + i, deck.transform);
+            bag.transform.localPosition = new Vector3(i - 1.5f, 0.3f, 2f);
+            bag.transform.localRotation = Quaternion.CreateFromYawPitchRoll(i * 0.7f, 0f, 0f);
+            var box = bag.AddComponent<BoxCollider>();
+            box.size = new Vector3(0.5f, 0.6f, 0.35f);
+            crew.Add(box);
+        }
+        _host.Step(5);
+        var shapes = crew.ConvertAll(c => c.Shapes[0]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++)
+        {
+            float a = i * 0.013f;
+            boat.transform.SetPositionAndRotation(
+                new Vector3(420f + MathF.Sin(a) * 60f, 1f, -380f + MathF.Cos(a) * 60f),
+                Quaternion.CreateFromYawPitchRoll(a + 0.3f, MathF.Sin(i * 0.2f) * 0.02f, 0f));
+            _host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (int i = 0; i < crew.Count; i++) Assert.Same(shapes[i], crew[i].Shapes[0]);
+    }
+
     private sealed class Counter : Behaviour
     {
         public int stays;
