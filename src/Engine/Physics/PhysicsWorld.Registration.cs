@@ -277,6 +277,7 @@ internal sealed partial class PhysicsWorld
     {
         var ct = c.transform;
         var bt = rb.transform;
+        _ = ct.position; // a clean transform reports its next change
         if (ReferenceEquals(ct, bt)) return new ShapeFrame(Vector3.Zero, Quaternion.Identity, ct.lossyScale);
         Vector3 position = ct.localPosition;
         Quaternion rotation = ct.localRotation;

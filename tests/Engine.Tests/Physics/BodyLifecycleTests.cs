@@ -181,10 +181,12 @@ public sealed class BodyLifecycleTests : IDisposable
         _host.Step(2);
 
         AssertHitAt(box);
+        // the body turns and moves, then the collider moves on it: nothing reads its pose in between
+        root.transform.SetPositionAndRotation(new Vector3(240f, 0f, -110f), Quaternion.CreateFromYawPitchRoll(-1.3f, 0f, 0f));
+        _host.Step();
         bag.transform.localPosition = new Vector3(-1.5f, 0.4f, -2f);
         _host.Step();
-        AssertHitAt(box);
-        root.transform.rotation = Quaternion.CreateFromYawPitchRoll(-1.3f, 0f, 0f);
+        bag.transform.localPosition = new Vector3(0.5f, 0.2f, 1f);
         _host.Step();
         AssertHitAt(box);
     }
