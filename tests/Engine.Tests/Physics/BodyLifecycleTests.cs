@@ -137,6 +137,48 @@ public sealed class BodyLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Changes_made_while_a_part_is_switched_off_hold_when_it_comes_back()
+    {
+        Shapes.Floor();
+        var ball = Shapes.Ball("Ball", new Vector3(0, 3, 0));
+        ball.freezeRotation = true;
+        _host.Step(5);
+        ball.gameObject.SetActive(false);
+        _host.Step();
+        // bigger, turning freely and kinematic while away
+        ball.GetComponent<SphereCollider>()!.radius = 1.5f;
+        ball.freezeRotation = false;
+        ball.isKinematic = true;
+        ball.transform.position = new Vector3(6, 4, 0);
+        ball.gameObject.SetActive(true);
+        _host.Step(30);
+
+        Assert.Equal(new Vector3(6, 4, 0), ball.transform.position);
+        Assert.True(Physics.CheckSphere(new Vector3(6, 4, 1.3f), 0.1f));
+        ball.isKinematic = false;
+        ball.angularVelocity = new Vector3(0, 3, 0);
+        _host.Step();
+        Assert.True(ball.angularVelocity.Y > 1f);
+        _host.RunSeconds(2f);
+        Assert.InRange(ball.transform.position.Y, 1.4f, 1.6f);
+    }
+
+    [Fact]
+    public void A_part_destroyed_while_switched_off_leaves_nothing_behind_in_physics()
+    {
+        Shapes.Floor();
+        var jitter = PhysicsWorld.Current.Jitter;
+        int bodies = jitter.RigidBodies.Count;
+        var parts = new[] { Shapes.Ball("Ball", new Vector3(0, 3, 0)).gameObject, Shapes.Box("Crate", new Vector3(3, 1, 0), Vector3.One).gameObject };
+        _host.Step(5);
+        foreach (var part in parts) part.SetActive(false);
+        _host.Step();
+        foreach (var part in parts) EngineObject.Destroy(part);
+        _host.Step();
+        Assert.Equal(bodies, jitter.RigidBodies.Count);
+    }
+
+    [Fact]
     public void Two_bodies_on_one_object_are_refused_with_a_message()
     {
         var go = new GameObject("Twice");
