@@ -305,8 +305,9 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// Where a collider sits in its body's frame, composed from the local poses between them rather than from the two
-    /// world poses: a collider that keeps its place on a moving body (a sandbag on a boat) gets the very same frame at
-    /// every step, where the difference of two world poses drifts in the last digits and would rebuild its shapes.
+    /// world poses: far from the origin the difference of two world positions drifts in its last digits as the body
+    /// moves, and would rebuild the shapes of a collider that keeps its place on it (a sandbag on a boat) every step.
+    /// Only the body's own scale and turn are taken from the world, on the short offset, where rounding stays tiny.
     /// </summary>
     private static ShapeFrame RelativeFrame(Collider c, Rigidbody rb)
     {
@@ -321,7 +322,8 @@ internal sealed partial class PhysicsWorld
             position = t.localPosition + Vector3.Transform(position * t.localScale, t.localRotation);
             rotation = t.localRotation * rotation;
         }
-        return new ShapeFrame(position * bt.lossyScale, Quaternion.Normalize(rotation), ct.lossyScale);
+        var offset = Vector3.Transform(bt.TransformVector(position), Quaternion.Conjugate(bt.rotation));
+        return new ShapeFrame(offset, Quaternion.Normalize(rotation), ct.lossyScale);
     }
 
     private TransformLink LinkFor(Transform t)

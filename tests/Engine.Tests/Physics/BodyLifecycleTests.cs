@@ -207,7 +207,10 @@ public sealed class BodyLifecycleTests : IDisposable
     [Fact]
     public void A_collider_under_a_turned_and_scaled_part_of_a_body_sits_where_its_transform_is_and_follows_a_local_move()
     {
-        var root = new GameObject("Boat");
+        // a boat on a stretched raft, turned on it
+        var raft = new GameObject("Raft");
+        raft.transform.localScale = new Vector3(1f, 1f, 1.6f);
+        var root = new GameObject("Boat", raft.transform);
         root.transform.SetPositionAndRotation(new Vector3(250f, 0f, -120f), Quaternion.CreateFromYawPitchRoll(0.9f, 0f, 0f));
         root.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
         var rb = root.AddComponent<Rigidbody>();
