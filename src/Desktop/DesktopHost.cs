@@ -80,13 +80,9 @@ internal sealed class DesktopHost : IDisposable
         ShareNoticeView.Attach(_world);
         if (options.Dev) LocatorKey.Attach(_world);
         StartupTimeline.Mark("ui");
-        // The species' and the armory items' pictures are ordered before any scene is built, so that every scene hands
-        // out the sprites that the photos will fill; they are photographed over the frames after the first.
+        // The pictures the world setup ordered are photographed through the window over the frames after the first.
         _studio = new RaylibPictureStudio(_world, _renderer);
         Darkroom.Open(_studio);
-        AnimalPictures.Order();
-        ArmoryPictures.Order();
-        StartupTimeline.Mark("pictures ordered");
         var start = PreviewScenes.StartScene(options);
         PreviewScenes.ChooseMode(start);
         _world.LoadSceneNow(start);

@@ -1,5 +1,6 @@
 using Wildscope.Content;
 using Wildscope.Content.Core;
+using Wildscope.Content.Pictures;
 using Wildscope.Desktop.Controls;
 using Wildscope.Desktop.Developer;
 using Wildscope.Desktop.Preview;
@@ -11,7 +12,7 @@ namespace Wildscope.Desktop;
 
 /// <summary>
 /// What the host makes before the window is open, since none of it draws: the log, the duel's bot names, the
-/// scenes, the world on its clock and its controls. The start makes it while the display is still being asked, and
+/// scenes, the world on its clock and its controls, and the orders for the pictures of the species and the armory. The start makes it while the display is still being asked, and
 /// the host takes it over; one the host never took (no window) is undone on <see cref="Dispose"/>.
 /// </summary>
 internal sealed class WorldSetup : IDisposable
@@ -45,6 +46,11 @@ internal sealed class WorldSetup : IDisposable
         input.Device = new RaylibInput();
         input.Map = DesktopInputMap.Create();
         StartupTimeline.Mark("world");
+        // The species' and the armory items' pictures are ordered before any scene is built, so that every scene hands
+        // out the sprites that the photos will fill; the window's studio photographs them once it is open.
+        AnimalPictures.Order();
+        ArmoryPictures.Order();
+        StartupTimeline.Mark("pictures ordered");
     }
 
     public LaunchOptions Options { get; }
