@@ -47,7 +47,14 @@ internal static class DesktopApp
         {
             if (audio is not null) RaylibAudio.Abandon(audio);
             fonts.Dispose();
-            setup.GetAwaiter().GetResult().Dispose();
+            try
+            {
+                setup.Result.Dispose();
+            }
+            catch (AggregateException)
+            {
+                // The window's failure is the one the start reports.
+            }
             Console.Error.WriteLine($"Wildscope: {e.Message}");
             return 1;
         }
