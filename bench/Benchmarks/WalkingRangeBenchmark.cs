@@ -15,8 +15,8 @@ namespace Wildscope.Bench.Benchmarks;
 /// bottles come back, the soldiers beyond stand watch or patrol, posed by their animators, and the auto-fire mode
 /// shoots whenever the view crosses the deer, the decoy or a soldier. After ten
 /// seconds of warm-up, steady frames of 1/60 s: mean, median and 95th percentile frame time, and bytes allocated.
-/// What still allocates is the bottles' round: a bottle that lands is switched off and its body leaves the physics
-/// world, and rejoins it when it is thrown again (about 1.7 KB a throw, one a second).
+/// A bottle that lands is switched off and takes its kept Jitter body and shapes back when it is thrown again, so its
+/// round allocates nothing; what still allocates is event-only (a gun picked up, a shot that hits).
 /// </summary>
 internal sealed class WalkingRangeBenchmark : IBenchmark
 {

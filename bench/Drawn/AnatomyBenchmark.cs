@@ -62,8 +62,9 @@ internal sealed class AnatomyBenchmark(string ground, int level, string label) :
         for (int round = 0; round < Rounds; round++)
             for (int i = 0; i < variants.Count; i++)
             {
-                times[i].Add(1000 / BareLoop.Run(variants[i].Frame, WarmUp, Frames));
-                threads[i].Add(BareLoop.LastThreadMs);
+                var run = BareLoop.RunOnce(variants[i].Frame, WarmUp, Frames);
+                times[i].Add(1000 / run.Fps);
+                threads[i].Add(run.ThreadMs);
             }
         for (int i = 0; i < variants.Count; i++)
         {

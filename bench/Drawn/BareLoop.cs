@@ -9,26 +9,46 @@ namespace Wildscope.Bench.Drawn;
 /// <summary>
 /// Draws captured draw lists straight through raylib: per view a clear, the view's matrices, each opaque mesh with its
 /// material's program, texture and colour, the view's sky behind them (the game's sky program on one far quad), then
-/// the see-through meshes; lights and fog set once per program. No engine runs in between.
+/// the see-through meshes; lights and fog set once per program. No engine runs in between. One loop keeps its
+/// programs, meshes and textures on the GPU across runs, so that runs can alternate with the game's frames.
 /// </summary>
-internal static unsafe class BareLoop
+internal sealed unsafe class BareLoop : IDisposable
 {
+    private readonly ShaderLibrary shaders = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly HashSet<GpuProgram> prepared = new();
+    private readonly Stopwatch swap = new();
+    private Raylib_cs.Material material = Raylib.LoadMaterialDefault();
+
     /// <summary>The drawing thread's processor time per frame in the last run, in ms.</summary>
-    public static double LastThreadMs { get; private set; }
+    public double LastThreadMs { get; private set; }
 
     /// <summary>Wall time per frame spent in the swap in the last run, in ms.</summary>
-    public static double LastSwapMs { get; private set; }
+    public double LastSwapMs { get; private set; }
 
-    public static double Run(DrawnFrame frame, int warmUp, int frames)
+    /// <summary>One run with a loop of its own, for callers that draw a list once.</summary>
+    public static (double Fps, double ThreadMs, double SwapMs) RunOnce(DrawnFrame frame, int warmUp, int frames)
     {
-        using var shaders = new ShaderLibrary();
-        using var meshes = new MeshCache();
-        using var textures = new TextureCache();
-        var material = Raylib.LoadMaterialDefault();
+        using var loop = new BareLoop();
+        double fps = loop.Run(frame, warmUp, frames);
+        return (fps, loop.LastThreadMs, loop.LastSwapMs);
+    }
+
+    public void Dispose()
+    {
+        if (material.Maps != null) Raylib.MemFree(material.Maps);
+        material.Maps = null;
+        textures.Dispose();
+        meshes.Dispose();
+        shaders.Dispose();
+    }
+
+    /// <summary>Draws <paramref name="warmUp"/> frames unmeasured, then <paramref name="frames"/> measured ones; frames per second.</summary>
+    public double Run(DrawnFrame frame, int warmUp, int frames)
+    {
         var camera = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
         var white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var prepared = new HashSet<GpuProgram>();
-        var swap = new Stopwatch();
 
         void Draw()
         {
@@ -87,7 +107,6 @@ internal static unsafe class BareLoop
         double fps = frames / watch.Elapsed.TotalSeconds;
         LastThreadMs = (ThreadClock.Milliseconds() - thread) / frames;
         LastSwapMs = swap.Elapsed.TotalMilliseconds / frames;
-        Raylib.MemFree(material.Maps);
         return fps;
     }
 }

@@ -15,7 +15,7 @@ namespace Wildscope.Bench.Drawn;
 /// <summary>
 /// A campaign level's hunt drawn in a 1280×720 window, HUD included, after Begin and a stretch of play: frames per
 /// second through the engine's renderer, then the same draw lists (every camera's meshes, captured from one frame)
-/// drawn by a bare raylib loop with the same programs, and the ratio. Also the meshes and triangles the cameras
+/// drawn by a bare raylib loop with the same programs, the two taking turns in rounds, and the ratio. Also the meshes and triangles the cameras
 /// draw. With WILDSCOPE_BENCH_SHOTS set to a folder, a screenshot of the measured view is saved there.
 /// </summary>
 internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
@@ -27,6 +27,12 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
 
     private const int PlayFrames = 600;
     private const int WarmUpFrames = 60;
+
+    /// <summary>Rounds of game and bare loop in turn; each side's frames are split among them.</summary>
+    private const int Rounds = 6;
+
+    /// <summary>Frames drawn unmeasured when one side takes over from the other.</summary>
+    private const int SwitchFrames = 10;
 
     /// <summary>Frames measured each way: 600, or WILDSCOPE_BENCH_FRAMES for quicker runs.</summary>
     private static readonly int Frames = BenchFrames.Or(600);
@@ -47,7 +53,9 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         yield return new Figure($"{what}: drawn by the game", result.GameFps, "frames/s", 1);
         yield return new Figure($"{what}: drawn by the game, frame", 1000.0 / result.GameFps, "ms", 2);
         yield return new Figure($"{what}: same draw lists, bare raylib loop", result.BareFps, "frames/s", 1);
-        yield return new Figure($"{what}: game ÷ bare (frame time)", result.BareFps / result.GameFps, "", 2);
+        yield return new Figure($"{what}: game ÷ bare (frame time), median of {Rounds} rounds in turn", result.Ratio, "", 2);
+        yield return new Figure($"{what}: game ÷ bare, lowest round", result.RatioLow, "", 2);
+        yield return new Figure($"{what}: game ÷ bare, highest round", result.RatioHigh, "", 2);
         yield return new Figure($"{what}: same draw lists, bare raylib loop clearing to a colour instead of drawing the sky", result.BareNoSkyFps, "frames/s", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, game", result.GameCpu, "ms", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, bare", result.BareCpu, "ms", 1);
@@ -74,10 +82,12 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     /// <param name="GameSwapMs">Wall time per frame spent showing the frame (the swap), game and bare loop: with a software rasteriser, mostly the wait for its workers to finish the picture.</param>
     /// <param name="OverlayDrawMs">The drawing thread's processor time in drawing the overlay's list alone, median of the frames, in ms.</param>
     /// <param name="GameThreadMs">The drawing thread's own processor time per frame, game and bare loop: what others' load on the machine hardly changes.</param>
+    /// <param name="Ratio">The game's frame time over the bare loop's: the median of the rounds in which they took turns; <paramref name="RatioLow"/> and <paramref name="RatioHigh"/> the lowest and highest round.</param>
     /// <param name="BareNoSkyFps">The bare loop's frames per second with each view cleared to a colour and no sky drawn.</param>
     public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double BareNoSkyFps, double Allocated, double GameCpu, double BareCpu,
         double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
-        double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns);
+        double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns,
+        double Ratio, double RatioLow, double RatioHigh);
 
     private static double Time(Action frame)
     {
@@ -155,23 +165,56 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             }
 
             for (int i = 0; i < WarmUpFrames; i++) Frame();
-            swap.Reset();
+            // The bare loop draws the lists of this moment; the game goes on playing between its rounds.
+            var lists = DrawnFrame.Capture(presentation);
+            using var bare = new BareLoop();
+            bare.Run(lists, WarmUpFrames, 1);
+
+            // Game and bare loop take turns, a round each, so that the machine's load moves both alike; the ratio is
+            // the median of the rounds' ratios.
+            int block = Math.Max(1, Frames / Rounds);
+            var ratios = new double[Rounds];
+            double gameSeconds = 0, bareSeconds = 0, gameThreadSum = 0, bareThreadSum = 0, bareSwapSum = 0, gameSwapSum = 0, gameCpuSum = 0, bareCpuSum = 0;
+            long bytes = 0;
             overlay.TakeMedian();
-            var watch = Stopwatch.StartNew();
-            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            double thread = ThreadClock.Milliseconds();
-            for (int i = 0; i < Frames; i++) Frame();
-            double gameThread = (ThreadClock.Milliseconds() - thread) / Frames;
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            double gameFps = Frames / watch.Elapsed.TotalSeconds;
-            double gameCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / Frames;
-            double swapMs = swap.Elapsed.TotalMilliseconds / Frames;
+            for (int round = 0; round < Rounds; round++)
+            {
+                for (int i = 0; i < SwitchFrames; i++) Frame();
+                double swapBefore = swap.Elapsed.TotalMilliseconds;
+                var watch = Stopwatch.StartNew();
+                var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                double thread = ThreadClock.Milliseconds();
+                for (int i = 0; i < block; i++) Frame();
+                gameThreadSum += ThreadClock.Milliseconds() - thread;
+                gameSwapSum += swap.Elapsed.TotalMilliseconds - swapBefore;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                double seconds = watch.Elapsed.TotalSeconds;
+                gameCpuSum += (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+                gameSeconds += seconds;
+
+                var bareCpu = Process.GetCurrentProcess().TotalProcessorTime;
+                double fps = bare.Run(lists, SwitchFrames, block);
+                bareCpuSum += (Process.GetCurrentProcess().TotalProcessorTime - bareCpu).TotalMilliseconds;
+                bareSeconds += block / fps;
+                bareThreadSum += bare.LastThreadMs * block;
+                bareSwapSum += bare.LastSwapMs * block;
+                ratios[round] = seconds / (block / fps);
+            }
+            int measured = block * Rounds;
+            double gameFps = measured / gameSeconds;
+            double gameThread = gameThreadSum / measured;
+            double gameCpu = gameCpuSum / measured;
+            double swapMs = gameSwapSum / measured;
             double overlayDrawMs = overlay.TakeMedian();
             var uiList = UiSystem.Of(host.World).DrawList;
             var uiCounts = (uiList.CommandCount, uiList.VertexCount, uiList.GlyphCount);
             int uiRuns = ui.LastRunCount;
             LevelPlay.Check(host);
+            double bareFps = measured / bareSeconds;
+            double bareCpuMs = bareCpuSum / (measured + Rounds * SwitchFrames);  // a run's processor time includes its switch frames
+            double bareThreadMs = bareThreadSum / measured, bareSwapMs = bareSwapSum / measured;
+            Array.Sort(ratios);
 
             // The parts of the game's frame: without its overlay (HUD and menus), and without drawing at all.
             overlay.On = false;
@@ -186,18 +229,14 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             presentation.Device = renderer;
             overlay.On = true;
 
-            var lists = DrawnFrame.Capture(presentation);
             if (Environment.GetEnvironmentVariable("WILDSCOPE_BENCH_SHOTS") is { Length: > 0 } folder)
                 BenchWindow.Screenshot(() => host.Step(), Path.Combine(folder, $"{label}.png"));
             presentation.Device = null;
-            var bareCpu = Process.GetCurrentProcess().TotalProcessorTime;
-            double bareFps = BareLoop.Run(lists, WarmUpFrames, Frames);
-            double bareCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - bareCpu).TotalMilliseconds / (Frames + WarmUpFrames);
-            double bareThreadMs = BareLoop.LastThreadMs, bareSwapMs = BareLoop.LastSwapMs;
-            double bareNoSkyFps = BareLoop.Run(lists.WithoutSky(), WarmUpFrames, Frames);
-            return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bareNoSkyFps, bytes / (double)Frames, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
+            double bareNoSkyFps = bare.Run(lists.WithoutSky(), WarmUpFrames, Frames);
+            return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bareNoSkyFps, bytes / (double)measured, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
                 gameThread, bareThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, bareSwapMs,
-                overlayDrawMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns);
+                overlayDrawMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns,
+                ratios[Rounds / 2], ratios[0], ratios[^1]);
         }
         finally
         {

@@ -19,6 +19,10 @@ public abstract class Collider : Component
     [NonSerialized] internal JBody? Host;
     [NonSerialized] internal bool OwnsHost;
     [NonSerialized] internal readonly List<RigidBodyShape> Shapes = new(1);
+    /// <summary>Shapes taken out of physics with the collider, still right for <see cref="BakedFrame"/>: put back as they are when it returns to the same place in its body.</summary>
+    [NonSerialized] internal readonly List<RigidBodyShape> KeptShapes = new(1);
+    /// <summary>The collider's own static body while it is out of physics (see <see cref="KeptBody"/>).</summary>
+    [NonSerialized] internal JBody? KeptHost;
     [NonSerialized] internal ShapeFrame BakedFrame;
     [NonSerialized] internal bool Moved;
     [NonSerialized] internal bool Removed;
@@ -97,7 +101,11 @@ public abstract class Collider : Component
     internal abstract void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> shapes);
 
     /// <summary>Size, centre or kind changed: the shapes are built anew.</summary>
-    protected void ShapeChanged() => Registry?.Rebuild(this);
+    protected void ShapeChanged()
+    {
+        KeptShapes.Clear();
+        Registry?.Rebuild(this);
+    }
 
     internal bool ShouldBeLive =>
         Awoken && _enabled && !Removed && !IsDestroyed && gameObject.IsLive && gameObject.ActiveInHierarchy;
@@ -118,6 +126,8 @@ public abstract class Collider : Component
     {
         Removed = true;
         SyncEnabled();
+        KeptShapes.Clear();
+        KeptBody.Drop(ref KeptHost);
         if (IgnoreCount > 0) World.Current?.GetSystem<PhysicsWorld>()?.Rules.Forget(this);
     }
 }

@@ -21,7 +21,7 @@ internal sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>Makes the ground under every body that the coming step may move.</summary>
+    /// <summary>Makes the ground under every dynamic body that the coming step may move.</summary>
     private void MakeGroundUnderBodies(float dt)
     {
         if (Terrains.Count == 0 || !AnyGroundToMake()) return;
@@ -29,7 +29,9 @@ internal sealed partial class PhysicsWorld
         {
             var rb = _bodies[i];
             var body = rb.Body!;
-            if (body.MotionType == MotionType.Static || !(body.IsActive || _wakePending)) continue;
+            // Kinematic bodies meet no static shape in a step (a jeep driven along its path, a soldier's ragdoll
+            // before the death); they get their ground when they turn dynamic.
+            if (body.MotionType != MotionType.Dynamic || !(body.IsActive || _wakePending)) continue;
             if (!BoundsOf(rb, out var min, out var max)) continue;
             Vector3 velocity = body.Velocity;
             var room = new Vector3(StepRoom + velocity.Length() * (2f * dt + 0.25f));

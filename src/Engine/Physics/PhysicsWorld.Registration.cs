@@ -1,4 +1,5 @@
 using Jitter2.Dynamics;
+using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Wildscope.Engine.Physics;
@@ -40,7 +41,7 @@ internal sealed partial class PhysicsWorld
         if (link is not null)
         {
             link.Colliders.Remove(c);
-            Release(link);
+            if (c.Removed) Release(link);
         }
         c.Registry = null;
         _contacts.Forget(c);
@@ -58,7 +59,8 @@ internal sealed partial class PhysicsWorld
             return;
         }
         var t = rb.transform;
-        var body = Jitter.CreateRigidBody();
+        var kept = KeptBody.Take(ref rb.KeptJitterBody, Jitter);
+        var body = kept ?? Jitter.CreateRigidBody();
         _wakePending = true;
         body.Tag = rb;
         body.Position = t.position;
@@ -66,7 +68,9 @@ internal sealed partial class PhysicsWorld
         body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.useGravity;
         body.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
-        if (rb.freezeRotation) body.AllowedMotion = MotionAxes.Linear;
+        var motion = rb.freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (body.AllowedMotion != motion) body.AllowedMotion = motion;
+        if (kept is not null) body.SetActivationState(true);
         rb.Registry = this;
         rb.Body = body;
         rb.SyncedPosition = t.position;
@@ -118,8 +122,9 @@ internal sealed partial class PhysicsWorld
         }
         _colliderScratch.Clear();
         rb.Colliders.Clear();
-        Jitter.Remove(body);
-        if (link is not null) Release(link);
+        if (rb.Removed) Jitter.Remove(body);
+        else Keep(body, ref rb.KeptJitterBody);
+        if (link is not null && rb.Removed) Release(link);
     }
 
     /// <summary>Builds a collider's shapes anew after a change of size, kind or trigger flag.</summary>
@@ -127,6 +132,7 @@ internal sealed partial class PhysicsWorld
     {
         if (!ReferenceEquals(c.Registry, this)) return;
         Detach(c);
+        c.KeptShapes.Clear();
         Attach(c, FindOwner(c));
     }
 
@@ -138,7 +144,7 @@ internal sealed partial class PhysicsWorld
         if (rb is null && TakeKeptTerrain(c)) return;
         if (rb is null)
         {
-            host = Jitter.CreateRigidBody();
+            host = KeptBody.Take(ref c.KeptHost, Jitter) ?? Jitter.CreateRigidBody();
             host.MotionType = MotionType.Static;
             host.Tag = c;
             host.Position = t.position;
@@ -153,9 +159,14 @@ internal sealed partial class PhysicsWorld
             c.OwnsHost = false;
             rb.Colliders.Add(c);
         }
+        bool reuse = c.KeptShapes.Count > 0 && c.BakedFrame.NearlyEquals(frame);
+        if (!reuse)
+        {
+            c.KeptShapes.Clear();
+            c.BakedFrame = frame;
+        }
         c.Host = host;
         c.Body = rb;
-        c.BakedFrame = frame;
         Posed(c);
         if (rb is not null) NoteMover(c);
 
@@ -163,20 +174,24 @@ internal sealed partial class PhysicsWorld
         else if (!c.isTrigger && c.TriggerIndex >= 0) RemoveTrigger(c);
 
         _shapeScratch.Clear();
-        try { c.BuildShapes(frame, _shapeScratch); }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        if (reuse) _shapeScratch.AddRange(c.KeptShapes);
+        else
         {
-            Debug.LogError($"Collider '{c.name}' ({c.GetType().Name}) has a shape physics cannot use ({e.Message}); it takes no part in collisions.");
-            _shapeScratch.Clear();
-        }
-        if (_shapeScratch.Count > 0)
-        {
-            host.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
-            foreach (var s in _shapeScratch)
+            try { c.BuildShapes(frame, _shapeScratch); }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
-                c.Shapes.Add(s);
-                _shapeOwners[s.ShapeId] = c;
+                Debug.LogError($"Collider '{c.name}' ({c.GetType().Name}) has a shape physics cannot use ({e.Message}); it takes no part in collisions.");
+                _shapeScratch.Clear();
             }
+        }
+        c.KeptShapes.Clear();
+        // one by one: Jitter's list overload walks its argument through a boxed enumerator
+        for (int i = 0; i < _shapeScratch.Count; i++)
+        {
+            var s = _shapeScratch[i];
+            host.AddShape(s, MassInertiaUpdateMode.Preserve);
+            c.Shapes.Add(s);
+            _shapeOwners[s.ShapeId] = c;
         }
         _shapeScratch.Clear();
         if (rb is not null) MassProperties.Apply(rb);
@@ -187,14 +202,20 @@ internal sealed partial class PhysicsWorld
         var host = c.Host;
         if (host is null) return;
         foreach (var s in c.Shapes) _shapeOwners.Remove(s.ShapeId);
-        if (c.OwnsHost)
+        bool keep = !c.Removed && !_disposed && c is not TerrainCollider;
+        if (c.OwnsHost && !keep)
         {
             if (!(c is TerrainCollider { Tiles: { } tiles } && !_disposed && _shelf.TryKeep(host, tiles))) Jitter.Remove(host);
             if (c is TerrainCollider terrain) terrain.Tiles = null;
         }
+        else if (c.OwnsHost)
+        {
+            RemoveShapes(host, c.Shapes);
+            Keep(host, ref c.KeptHost);
+        }
         else
         {
-            if (c.Shapes.Count > 0) host.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            RemoveShapes(host, c.Shapes);
             var rb = c.Body;
             if (rb is not null)
             {
@@ -202,10 +223,24 @@ internal sealed partial class PhysicsWorld
                 if (rb.Registry is not null) MassProperties.Apply(rb);
             }
         }
+        if (keep) c.KeptShapes.AddRange(c.Shapes);
         c.Shapes.Clear();
         c.Host = null;
         c.Body = null;
         c.OwnsHost = false;
+    }
+
+    /// <summary>Takes shapes out of a body one by one (the list overload of Jitter's allocates).</summary>
+    private static void RemoveShapes(JBody host, List<RigidBodyShape> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++) host.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>Keeps a body that has lost its shapes, static and asleep, for its part's return (see <see cref="KeptBody"/>).</summary>
+    private static void Keep(JBody body, ref JBody? slot)
+    {
+        body.MotionType = MotionType.Static;
+        slot = body;
     }
 
     /// <summary>Gives a terrain the body a terrain over the same height field left at the same place, if one is kept.</summary>
@@ -268,17 +303,36 @@ internal sealed partial class PhysicsWorld
         return null;
     }
 
+    /// <summary>
+    /// Where a collider sits in its body's frame, composed from the local poses between them rather than from the two
+    /// world poses: far from the origin the difference of two world positions drifts in its last digits as the body
+    /// moves, and would rebuild the shapes of a collider that keeps its place on it (a sandbag on a boat) every step.
+    /// Only the body's own scale and turn are taken from the world, on the short offset, where rounding stays tiny.
+    /// </summary>
     private static ShapeFrame RelativeFrame(Collider c, Rigidbody rb)
     {
         var ct = c.transform;
         var bt = rb.transform;
-        var inv = Quaternion.Conjugate(bt.rotation);
-        return new ShapeFrame(Vector3.Transform(ct.position - bt.position, inv), Quaternion.Normalize(inv * ct.rotation), ct.lossyScale);
+        _ = ct.position; // a clean transform reports its next change
+        if (ReferenceEquals(ct, bt)) return new ShapeFrame(Vector3.Zero, Quaternion.Identity, ct.lossyScale);
+        Vector3 position = ct.localPosition;
+        Quaternion rotation = ct.localRotation;
+        for (var t = ct.parent; t is not null && !ReferenceEquals(t, bt); t = t.parent)
+        {
+            position = t.localPosition + Vector3.Transform(position * t.localScale, t.localRotation);
+            rotation = t.localRotation * rotation;
+        }
+        var offset = Vector3.Transform(bt.TransformVector(position), Quaternion.Conjugate(bt.rotation));
+        return new ShapeFrame(offset, Quaternion.Normalize(rotation), ct.lossyScale);
     }
 
     private TransformLink LinkFor(Transform t)
     {
-        if (t.Observer is TransformLink link) return link;
+        if (t.Observer is TransformLink link)
+        {
+            _ = t.position; // a link kept while its parts were away: the transform may have moved meanwhile
+            return link;
+        }
         link = new TransformLink(this, t);
         t.Observer = link;
         _ = t.position; // a clean transform reports its next change

@@ -23,6 +23,8 @@ public sealed class Rigidbody : Component
 
     [NonSerialized] internal PhysicsWorld? Registry;
     [NonSerialized] internal JBody? Body;
+    /// <summary>The Jitter body while this one is out of physics (see <see cref="KeptBody"/>).</summary>
+    [NonSerialized] internal JBody? KeptJitterBody;
     [NonSerialized] internal readonly List<Collider> Colliders = new(2);
     [NonSerialized] internal Vector3 PendingForce;
     [NonSerialized] internal Vector3 PendingAcceleration;
@@ -261,6 +263,7 @@ public sealed class Rigidbody : Component
     {
         Removed = true;
         SyncEnabled();
+        KeptBody.Drop(ref KeptJitterBody);
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

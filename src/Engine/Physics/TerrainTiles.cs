@@ -6,7 +6,7 @@ namespace Wildscope.Engine.Physics;
 /// A terrain's triangles in Jitter, made a tile at a time where something may touch them. A hunting ground has tens of
 /// thousands of triangles, and one broadphase proxy each would keep the tree and its nodes many times the size of
 /// everything else in physics; yet bodies, sweeps and overlaps only ever meet the ground under them. Before a step
-/// the tiles under the bodies that can move are made, and before a sweep or overlap those along it; a tile once made
+/// the tiles under the dynamic bodies that can move are made, and before a sweep or overlap those along it; a tile once made
 /// stays as long as its terrain, so a body asleep on it keeps its ground. Rays do not need tiles: they test the grid
 /// itself (<see cref="HeightFieldRay"/>).
 /// </summary>

@@ -137,6 +137,48 @@ public sealed class BodyLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Changes_made_while_a_part_is_switched_off_hold_when_it_comes_back()
+    {
+        Shapes.Floor();
+        var ball = Shapes.Ball("Ball", new Vector3(0, 3, 0));
+        ball.freezeRotation = true;
+        _host.Step(5);
+        ball.gameObject.SetActive(false);
+        _host.Step();
+        // bigger, turning freely and kinematic while away
+        ball.GetComponent<SphereCollider>()!.radius = 1.5f;
+        ball.freezeRotation = false;
+        ball.isKinematic = true;
+        ball.transform.position = new Vector3(6, 4, 0);
+        ball.gameObject.SetActive(true);
+        _host.Step(30);
+
+        Assert.Equal(new Vector3(6, 4, 0), ball.transform.position);
+        Assert.True(Physics.CheckSphere(new Vector3(6, 4, 1.3f), 0.1f));
+        ball.isKinematic = false;
+        ball.angularVelocity = new Vector3(0, 3, 0);
+        _host.Step();
+        Assert.True(ball.angularVelocity.Y > 1f);
+        _host.RunSeconds(2f);
+        Assert.InRange(ball.transform.position.Y, 1.4f, 1.6f);
+    }
+
+    [Fact]
+    public void A_part_destroyed_while_switched_off_leaves_nothing_behind_in_physics()
+    {
+        Shapes.Floor();
+        var jitter = PhysicsWorld.Current.Jitter;
+        int bodies = jitter.RigidBodies.Count;
+        var parts = new[] { Shapes.Ball("Ball", new Vector3(0, 3, 0)).gameObject, Shapes.Box("Crate", new Vector3(3, 1, 0), Vector3.One).gameObject };
+        _host.Step(5);
+        foreach (var part in parts) part.SetActive(false);
+        _host.Step();
+        foreach (var part in parts) EngineObject.Destroy(part);
+        _host.Step();
+        Assert.Equal(bodies, jitter.RigidBodies.Count);
+    }
+
+    [Fact]
     public void Two_bodies_on_one_object_are_refused_with_a_message()
     {
         var go = new GameObject("Twice");
@@ -160,6 +202,49 @@ public sealed class BodyLifecycleTests : IDisposable
         _host.RunSeconds(1f);
         Assert.True(Physics.Raycast(new Vector3(3, 5, 2), -Vector3.UnitY, out var hit));
         Assert.Same(loose, hit.collider);
+    }
+
+    [Fact]
+    public void A_collider_under_a_turned_and_scaled_part_of_a_body_sits_where_its_transform_is_and_follows_a_local_move()
+    {
+        // a boat on a stretched raft, turned on it
+        var raft = new GameObject("Raft");
+        raft.transform.localScale = new Vector3(1f, 1f, 1.6f);
+        var root = new GameObject("Boat", raft.transform);
+        root.transform.SetPositionAndRotation(new Vector3(250f, 0f, -120f), Quaternion.CreateFromYawPitchRoll(0.9f, 0f, 0f));
+        root.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
+        var rb = root.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        var deck = new GameObject("Deck", root.transform);
+        deck.transform.localPosition = new Vector3(1f, 0.5f, -2f);
+        deck.transform.localRotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0f, 0f);
+        deck.transform.localScale = new Vector3(2f, 1f, 0.5f);
+        var bag = new GameObject("Sandbag", deck.transform);
+        bag.transform.localPosition = new Vector3(1f, 0f, 3f);
+        var box = bag.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.2f, 0.2f, 0.2f);
+        _host.Step(2);
+
+        AssertHitAt(box);
+        // the body turns and moves, then the collider moves on it: nothing reads its pose in between
+        root.transform.SetPositionAndRotation(new Vector3(240f, 0f, -110f), Quaternion.CreateFromYawPitchRoll(-1.3f, 0f, 0f));
+        _host.Step();
+        bag.transform.localPosition = new Vector3(-1.5f, 0.4f, -2f);
+        _host.Step();
+        bag.transform.localPosition = new Vector3(0.5f, 0.2f, 1f);
+        _host.Step();
+        AssertHitAt(box);
+    }
+
+    /// <summary>A ray straight down onto the collider's transform meets it at its top.</summary>
+    private static void AssertHitAt(BoxCollider box)
+    {
+        var at = box.transform.position;
+        Assert.True(Physics.Raycast(at + new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(box, hit.collider);
+        Assert.InRange(hit.point.X, at.X - 0.01f, at.X + 0.01f);
+        Assert.InRange(hit.point.Z, at.Z - 0.01f, at.Z + 0.01f);
+        Assert.InRange(hit.point.Y, at.Y, at.Y + 0.5f);
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Wildscope.Engine.Physics;
 
 namespace Wildscope.Engine.Tests.Physics;
 
+using Physics = Wildscope.Engine.Physics.Physics;
+
 public sealed class StepAllocationTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -29,6 +31,112 @@ public sealed class StepAllocationTests : IDisposable
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(counter.stays > 0);
+    }
+
+    [Fact]
+    public void A_kinematic_body_far_out_carries_its_crew_without_rebuilding_their_shapes()
+    {
+        // a gun boat hundreds of metres out, turning as it goes, with a gunner and sandbags on a tilted, scaled deck
+        var boat = new GameObject("Boat");
+        boat.transform.position = new Vector3(420f, 1f, -380f);
+        var rb = boat.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        boat.AddComponent<BoxCollider>().size = new Vector3(3f, 1f, 8f);
+        var deck = new GameObject("Deck", boat.transform);
+        deck.transform.localPosition = new Vector3(0.3f, 0.7f, -1.1f);
+        deck.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.05f, -0.03f);
+        deck.transform.localScale = new Vector3(1.2f, 0.9f, 1.1f);
+        var crew = new List<BoxCollider>();
+        for (int i = 0; i < 4; i++)
+        {
+            var bag = new GameObject("Sandbag " + i, deck.transform);
+            bag.transform.localPosition = new Vector3(i - 1.5f, 0.3f, 2f);
+            bag.transform.localRotation = Quaternion.CreateFromYawPitchRoll(i * 0.7f, 0f, 0f);
+            var box = bag.AddComponent<BoxCollider>();
+            box.size = new Vector3(0.5f, 0.6f, 0.35f);
+            crew.Add(box);
+        }
+        _host.Step(5);
+        var shapes = crew.ConvertAll(c => c.Shapes[0]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++)
+        {
+            float a = i * 0.013f;
+            boat.transform.SetPositionAndRotation(
+                new Vector3(420f + MathF.Sin(a) * 60f, 1f, -380f + MathF.Cos(a) * 60f),
+                Quaternion.CreateFromYawPitchRoll(a + 0.3f, MathF.Sin(i * 0.2f) * 0.02f, 0f));
+            _host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (int i = 0; i < crew.Count; i++) Assert.Same(shapes[i], crew[i].Shapes[0]);
+    }
+
+    public static TheoryData<string> SwitchedParts => new() { "bottle", "crate", "boat with a crew", "walker" };
+
+    /// <summary>
+    /// A part switched off and on again, as a thrown bottle is after each landing: once it has been round once, it
+    /// takes its Jitter bodies and shapes back rather than making new ones, and still collides when it is back.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SwitchedParts))]
+    public void A_part_switched_off_and_on_again_allocates_nothing_once_it_has_been_round(string part)
+    {
+        Shapes.Floor();
+        var go = Part(part);
+        void Round()
+        {
+            go.SetActive(false);
+            _host.Step(3);
+            go.transform.position = new Vector3(2f, 3f, 1f);
+            go.SetActive(true);
+            if (go.GetComponent<Rigidbody>() is { isKinematic: false } rb) rb.AddForce(new Vector3(20f, 40f, 0f));
+            _host.Step(60);
+        }
+        // Jitter's own pools grow over the first landings
+        for (int i = 0; i < 5; i++) Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Physics.Raycast(go.transform.position + new Vector3(0f, 20f, 0f), -Vector3.UnitY, out var hit, 40f));
+        Assert.Same(go, hit.collider.transform.root.gameObject);
+    }
+
+    private static GameObject Part(string part)
+    {
+        var go = new GameObject(part);
+        go.transform.position = new Vector3(0f, 2f, 0f);
+        switch (part)
+        {
+            case "bottle":
+                go.SetActive(false);
+                var shape = go.AddComponent<CapsuleCollider>();
+                shape.radius = 0.08f;
+                shape.height = 0.45f;
+                shape.center = new Vector3(0f, 0.22f, 0f);
+                var body = go.AddComponent<Rigidbody>();
+                body.mass = 0.5f;
+                body.isKinematic = true;
+                body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+                go.SetActive(true);
+                body.isKinematic = false;
+                break;
+            case "crate":
+                go.AddComponent<BoxCollider>();
+                break;
+            case "boat with a crew":
+                go.AddComponent<Rigidbody>().isKinematic = true;
+                go.AddComponent<BoxCollider>().size = new Vector3(2f, 0.5f, 4f);
+                var gunner = new GameObject("Gunner", go.transform);
+                gunner.transform.localPosition = new Vector3(0f, 0.6f, 1f);
+                gunner.AddComponent<CapsuleCollider>();
+                break;
+            default:
+                go.AddComponent<CharacterController>();
+                break;
+        }
+        return go;
     }
 
     private sealed class Counter : Behaviour

@@ -59,6 +59,30 @@ public sealed class TerrainTileTests
         Assert.True(tiles.MadeCount < tiles.TileCount / 4);
     }
 
+    [Fact]
+    public void A_kinematic_body_driven_over_the_ground_makes_none_of_it_and_lands_on_it_once_it_turns_dynamic()
+    {
+        using var host = new HeadlessHost();
+        var terrain = Ground();
+        host.Step();
+        var tiles = terrain.Tiles!;
+        var jeep = Shapes.Ball("Jeep", new Vector3(-25f, 8f, -20f), 0.6f);
+        jeep.isKinematic = true;
+        for (int i = 0; i < 240; i++)
+        {
+            var at = new Vector3(-25f + i * 0.2f, 0f, -20f + i * 0.15f);
+            jeep.transform.position = at with { Y = terrain.SampleHeight(at) + 0.6f };
+            host.Step();
+        }
+        Assert.Equal(0, tiles.MadeCount);
+
+        jeep.transform.position += new Vector3(0f, 3f, 0f);
+        jeep.isKinematic = false;
+        host.Step(200);
+        Assert.InRange(tiles.MadeCount, 1, 4);
+        Clearance(terrain, jeep);
+    }
+
     private static List<Vector3> Play(Scene scene, bool allTiles)
     {
         using var host = new HeadlessHost();
