@@ -137,6 +137,49 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_loop_started_and_stopped_over_and_over_starts_fresh_each_time_and_allocates_nothing_once_warm()
+    {
+        var device = new RecordingDevice();
+        AudioSystem.Of(_host.World).Device = device;
+        var gun = Source(AudioClip.Create("rattle", new float[800], 1, 8000));
+        gun.loop = true;
+        gun.Play();
+        _host.Step(3);
+        gun.Stop();
+        _host.Step();
+        device.Calls.Clear();
+
+        Bursts(gun, check: true);
+        Assert.Empty(AudioSystem.Of(_host.World).Voices);
+        Assert.DoesNotContain(device.Calls, c => c.Contains("left over"));
+        Assert.Equal(2 * (5 + 3), device.Calls.Count);
+
+        // The same again with no device, whose record of calls would itself allocate.
+        AudioSystem.Of(_host.World).Device = null;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Bursts(gun, check: false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private void Bursts(AudioSource gun, bool check)
+    {
+        for (int burst = 0; burst < 5; burst++)
+        {
+            gun.Play();
+            _host.Step(2);
+            if (burst % 2 == 0) gun.Play(); // a replay while sounding starts over
+            _host.Step(2);
+            if (check)
+            {
+                Assert.True(gun.isPlaying);
+                Assert.Equal(burst % 2 == 0 ? 0.02f : 0.06f, gun.time, 3);
+            }
+            gun.Stop();
+            _host.Step();
+        }
+    }
+
+    [Fact]
     public void The_listener_volume_scales_everything_and_distance_and_side_place_spatial_sources()
     {
         var ears = new GameObject("Ears").AddComponent<AudioListener>();
