@@ -18,6 +18,26 @@ internal sealed class EventCalls
     /// <summary>The calls of that name on the type, or null when it has no method the event can call.</summary>
     public static EventCalls? For(Type type, string name) => s_byTypeAndName.GetOrAdd((type, name), static key => Make(key.Item1, key.Item2));
 
+    /// <summary>
+    /// Picks out, for the behaviours on <paramref name="target"/> other than <paramref name="owner"/>, the calls of
+    /// every event of <paramref name="controller"/>'s clips, so that the first of a type's copies to fire one does
+    /// no reflection in play. Once a type is known this allocates nothing.
+    /// </summary>
+    public static void Prepare(AnimatorController controller, GameObject target, Component owner)
+    {
+        var comps = target.ComponentList;
+        var states = controller.states;
+        for (int s = 0; s < states.Count; s++)
+        {
+            if (states[s].clip is not { } clip) continue;
+            var events = clip.events;
+            for (int e = 0; e < events.Count; e++)
+                for (int c = 0; c < comps.Count; c++)
+                    if (comps[c] is Behaviour b && !ReferenceEquals(b, owner) && !b.IsDestroyed)
+                        For(b.GetType(), events[e].functionName);
+        }
+    }
+
     /// <summary>The calls bound to <paramref name="target"/>, an instance of the type they were made for.</summary>
     public (Action? Plain, Action<int>? WithInt, Action<string>? WithText) BindTo(object target) =>
         (_plain is null ? null : BindPlain(_plain, target),

@@ -50,6 +50,16 @@ public sealed class AnimatorTests : IDisposable
         public int Say(string text) => says += text.Length;
     }
 
+    // Used by one test only: its methods must not have been looked up before that test's animator is enabled.
+    public sealed class Gunner : Behaviour
+    {
+        public int steps;
+
+        public void OnStep(int foot) => steps += foot;
+
+        public void Say(string text) => steps += text.Length;
+    }
+
     private static float Swing(float t) => 90f * t;
 
     private static AnimatorController Controller()
@@ -243,5 +253,25 @@ public sealed class AnimatorTests : IDisposable
         // The original: two cycles; the copy, started over, one second: hello at 0 and 1, a step at a half.
         Assert.Equal((2 * 7, 2 * 5), (own.steps, own.says));
         Assert.Equal((7, 2 * 5), (copied.steps, copied.says));
+    }
+
+    [Fact]
+    public void The_methods_an_animators_events_call_are_looked_up_when_it_is_enabled_not_at_the_first_event()
+    {
+        var soldier = new GameObject("Soldier");
+        var gunner = soldier.AddComponent<Gunner>();
+        var animator = soldier.AddComponent<Animator>();
+        animator.controller = _animator.controller;
+        animator.enabled = false;
+        animator.enabled = true;
+        animator.SetBool("walk", true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(8);
+        long firstEvents = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(7 + 5, gunner.steps);
+        // Binding to this object only; looking the methods up by reflection costs tens of kilobytes.
+        Assert.InRange(firstEvents, 0, 4096);
     }
 }
