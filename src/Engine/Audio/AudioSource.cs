@@ -94,7 +94,10 @@ public sealed class AudioSource : Behaviour
     protected override void OnEnable()
     {
         AudioSystem.Of(World.Require()).Sources.Add(this);
-        if (playOnAwake && clip is not null) Play();
+        if (clip is null) return;
+        if (playOnAwake) Play();
+        // Made on waking, so that a loop first started in play (a gunner's rattle) makes none.
+        else _ownVoice ??= new AudioVoice(this, clip, 1f, loop, false, 0f);
     }
 
     protected override void OnDisable()

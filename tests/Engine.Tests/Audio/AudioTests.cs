@@ -137,28 +137,28 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void A_loop_started_and_stopped_over_and_over_starts_fresh_each_time_and_allocates_nothing_once_warm()
+    public void A_woken_loop_started_and_stopped_over_and_over_allocates_nothing_and_starts_fresh_each_time()
     {
+        // a gunner's rattle: set up before its object wakes, first played in the fight
+        var go = new GameObject("Gunner");
+        go.SetActive(false);
+        var gun = go.AddComponent<AudioSource>();
+        gun.clip = AudioClip.Create("rattle", new float[800], 1, 8000);
+        gun.loop = true;
+        gun.playOnAwake = false;
+        go.SetActive(true);
+        _host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Bursts(gun, check: false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
         var device = new RecordingDevice();
         AudioSystem.Of(_host.World).Device = device;
-        var gun = Source(AudioClip.Create("rattle", new float[800], 1, 8000));
-        gun.loop = true;
-        gun.Play();
-        _host.Step(3);
-        gun.Stop();
-        _host.Step();
-        device.Calls.Clear();
-
         Bursts(gun, check: true);
         Assert.Empty(AudioSystem.Of(_host.World).Voices);
         Assert.DoesNotContain(device.Calls, c => c.Contains("left over"));
         Assert.Equal(2 * (5 + 3), device.Calls.Count);
-
-        // The same again with no device, whose record of calls would itself allocate.
-        AudioSystem.Of(_host.World).Device = null;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Bursts(gun, check: false);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private void Bursts(AudioSource gun, bool check)
