@@ -28,7 +28,7 @@ internal sealed class TableBenchmark : IBenchmark
             foreach (var hunt in DrawnGrounds.All)
             {
                 var r = new DrawnLevelBenchmark(hunt).Measure();
-                rows.Add($"| {hunt.Title}, drawn ({r.Meshes} meshes, {r.Triangles} triangles) | {F(r.GameFps)} FPS ({F(1000 / r.GameFps, 2)} ms, {F(r.GameCpu)} ms processor, {F(r.GameThreadMs, 2)} ms on the drawing thread) | bare loop {F(r.BareFps)} FPS ({F(r.BareCpu)} ms processor, {F(r.BareThreadMs, 2)} ms on the drawing thread; {F(r.BareNoSkyFps)} FPS without the sky) | {F(r.Ratio, 2)} (rounds {F(r.RatioLow, 2)}–{F(r.RatioHigh, 2)}) |");
+                rows.Add($"| {hunt.Title}, drawn ({r.Meshes} meshes, {r.Triangles} triangles) | {F(r.GameFps)} FPS ({F(1000 / r.GameFps, 2)} ms, {F(r.GameCpu)} ms processor, {F(r.GameThreadMs, 2)} ms on the drawing thread) | bare loop {F(r.BareFps)} FPS ({F(r.BareCpu)} ms processor, {F(r.BareThreadMs, 2)} ms on the drawing thread; {F(r.BareNoSkyFps)} FPS without the sky) | {F(r.Ratio, 2)} (rounds {F(r.RatioLow, 2)}–{F(r.RatioHigh, 2)}; without its overlay {F(r.NoOverlayRatio, 2)}) |");
             }
         }
         else rows.Add("| drawn levels | skipped: no display | | |");

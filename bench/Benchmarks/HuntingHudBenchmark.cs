@@ -13,7 +13,7 @@ namespace Wildscope.Bench.Benchmarks;
 /// <summary>
 /// A hunting level's HUD with its wave layer, begun and counting a timed allowance, the thermal gauge draining
 /// and the hunt camera orbiting its target: time per frame and bytes allocated per frame (the clock's label is
-/// rebuilt once a second).
+/// written once a second, into its own characters).
 /// </summary>
 internal sealed class HuntingHudBenchmark : IBenchmark
 {

@@ -56,6 +56,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         yield return new Figure($"{what}: game ÷ bare (frame time), median of {Rounds} rounds in turn", result.Ratio, "", 2);
         yield return new Figure($"{what}: game ÷ bare, lowest round", result.RatioLow, "", 2);
         yield return new Figure($"{what}: game ÷ bare, highest round", result.RatioHigh, "", 2);
+        yield return new Figure($"{what}: game without its overlay ÷ bare, median of the same rounds", result.NoOverlayRatio, "", 2);
         yield return new Figure($"{what}: same draw lists, bare raylib loop clearing to a colour instead of drawing the sky", result.BareNoSkyFps, "frames/s", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, game", result.GameCpu, "ms", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, bare", result.BareCpu, "ms", 1);
@@ -66,6 +67,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         yield return new Figure($"{what}: drawing thread's processor time per frame, game with only its overlay drawn", result.OverlayOnlyThreadMs, "ms", 2);
         yield return new Figure($"{what}: drawing thread's processor time per frame, game with nothing drawn", result.HeadlessThreadMs, "ms", 2);
         yield return new Figure($"{what}: drawing thread's processor time in drawing the overlay's list, median frame", result.OverlayDrawMs, "ms", 3);
+        yield return new Figure($"{what}: wall time in drawing the overlay's list, median frame", result.OverlayWallMs, "ms", 3);
         yield return new Figure($"{what}: overlay's draw list, commands", result.UiCommands, "", 0);
         yield return new Figure($"{what}: overlay's draw list, vertices", result.UiVertices, "", 0);
         yield return new Figure($"{what}: overlay's draw list, glyphs", result.UiGlyphs, "", 0);
@@ -83,11 +85,12 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     /// <param name="OverlayDrawMs">The drawing thread's processor time in drawing the overlay's list alone, median of the frames, in ms.</param>
     /// <param name="GameThreadMs">The drawing thread's own processor time per frame, game and bare loop: what others' load on the machine hardly changes.</param>
     /// <param name="Ratio">The game's frame time over the bare loop's: the median of the rounds in which they took turns; <paramref name="RatioLow"/> and <paramref name="RatioHigh"/> the lowest and highest round.</param>
+    /// <param name="NoOverlayRatio">The game's frame time without its overlay over the bare loop's, in the same rounds (the median).</param>
     /// <param name="BareNoSkyFps">The bare loop's frames per second with each view cleared to a colour and no sky drawn.</param>
     public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double BareNoSkyFps, double Allocated, double GameCpu, double BareCpu,
         double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
-        double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns,
-        double Ratio, double RatioLow, double RatioHigh);
+        double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, double OverlayWallMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns,
+        double Ratio, double RatioLow, double RatioHigh, double NoOverlayRatio);
 
     private static double Time(Action frame)
     {
@@ -106,22 +109,30 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     {
         public bool On = true;
         private readonly List<double> _ms = new(4096);
+        private readonly List<double> _wallMs = new(4096);
 
         public override void Render()
         {
             if (!On) return;
+            long wall = Stopwatch.GetTimestamp();
             double start = ThreadClock.Milliseconds();
             ui.Render();
             _ms.Add(ThreadClock.Milliseconds() - start);
+            _wallMs.Add(Stopwatch.GetElapsedTime(wall).TotalMilliseconds);
         }
 
         /// <summary>The median since the last call (a frame that first meets a glyph or picture costs more).</summary>
-        public double TakeMedian()
+        public double TakeMedian() => Median(_ms);
+
+        /// <summary>The median wall time since the last call: more than the processor's when the drawing waits for the rasteriser.</summary>
+        public double TakeWallMedian() => Median(_wallMs);
+
+        private static double Median(List<double> ms)
         {
-            if (_ms.Count == 0) return 0;
-            _ms.Sort();
-            double median = _ms[_ms.Count / 2];
-            _ms.Clear();
+            if (ms.Count == 0) return 0;
+            ms.Sort();
+            double median = ms[ms.Count / 2];
+            ms.Clear();
             return median;
         }
     }
@@ -174,9 +185,11 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             // the median of the rounds' ratios.
             int block = Math.Max(1, Frames / Rounds);
             var ratios = new double[Rounds];
+            var noOverlayRatios = new double[Rounds];
             double gameSeconds = 0, bareSeconds = 0, gameThreadSum = 0, bareThreadSum = 0, bareSwapSum = 0, gameSwapSum = 0, gameCpuSum = 0, bareCpuSum = 0;
             long bytes = 0;
             overlay.TakeMedian();
+            overlay.TakeWallMedian();
             for (int round = 0; round < Rounds; round++)
             {
                 for (int i = 0; i < SwitchFrames; i++) Frame();
@@ -200,6 +213,14 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
                 bareThreadSum += bare.LastThreadMs * block;
                 bareSwapSum += bare.LastSwapMs * block;
                 ratios[round] = seconds / (block / fps);
+
+                // The game once more without its overlay: the overlay's share of the ratio, under the same load.
+                overlay.On = false;
+                for (int i = 0; i < SwitchFrames; i++) Frame();
+                var withoutOverlay = Stopwatch.StartNew();
+                for (int i = 0; i < block; i++) Frame();
+                noOverlayRatios[round] = withoutOverlay.Elapsed.TotalSeconds / (block / fps);
+                overlay.On = true;
             }
             int measured = block * Rounds;
             double gameFps = measured / gameSeconds;
@@ -207,14 +228,17 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double gameCpu = gameCpuSum / measured;
             double swapMs = gameSwapSum / measured;
             double overlayDrawMs = overlay.TakeMedian();
+            double overlayWallMs = overlay.TakeWallMedian();
             var uiList = UiSystem.Of(host.World).DrawList;
             var uiCounts = (uiList.CommandCount, uiList.VertexCount, uiList.GlyphCount);
             int uiRuns = ui.LastRunCount;
+            if (Environment.GetEnvironmentVariable("WILDSCOPE_BENCH_UI_DUMP") is { Length: > 0 }) OverlayDump.Print(uiList, Console.Out);
             LevelPlay.Check(host);
             double bareFps = measured / bareSeconds;
             double bareCpuMs = bareCpuSum / (measured + Rounds * SwitchFrames);  // a run's processor time includes its switch frames
             double bareThreadMs = bareThreadSum / measured, bareSwapMs = bareSwapSum / measured;
             Array.Sort(ratios);
+            Array.Sort(noOverlayRatios);
 
             // The parts of the game's frame: without its overlay (HUD and menus), and without drawing at all.
             overlay.On = false;
@@ -235,8 +259,8 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double bareNoSkyFps = bare.Run(lists.WithoutSky(), WarmUpFrames, Frames);
             return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bareNoSkyFps, bytes / (double)measured, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
                 gameThread, bareThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, bareSwapMs,
-                overlayDrawMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns,
-                ratios[Rounds / 2], ratios[0], ratios[^1]);
+                overlayDrawMs, overlayWallMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns,
+                ratios[Rounds / 2], ratios[0], ratios[^1], noOverlayRatios[Rounds / 2]);
         }
         finally
         {

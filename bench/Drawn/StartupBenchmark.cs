@@ -30,13 +30,15 @@ internal sealed class StartupBenchmark : IBenchmark
         yield return new Figure("game: launch to first drawn frame and exit", r.GameMs, "ms", 0);
         yield return new Figure("bare raylib window: launch to first drawn frame and exit", r.BareMs, "ms", 0);
         yield return new Figure("game ÷ bare window", r.GameMs / r.BareMs, "", 2);
+        yield return new Figure("game ÷ bare window, median of the starts side by side", r.PairedRatio, "", 2);
         yield return new Figure("game: peak resident memory of a start", r.PeakStartMiB, "MiB", 0);
         yield return new Figure("game: resident memory in the first level", r.LevelMiB, "MiB", 0);
         yield return new Figure("game: peak resident memory up to the first level", r.PeakLevelMiB, "MiB", 0);
         yield return new Figure("game: the first level's loading frame", r.LevelLoadMs, "ms", 0);
     }
 
-    public readonly record struct Result(double GameMs, double BareMs, double PeakStartMiB, double LevelMiB, double PeakLevelMiB, double LevelLoadMs);
+    /// <param name="PairedRatio">The median over the starts of each game start's time over the bare window's right after it, which a machine whose load moves between starts moves less.</param>
+    public readonly record struct Result(double GameMs, double BareMs, double PeakStartMiB, double LevelMiB, double PeakLevelMiB, double LevelLoadMs, double PairedRatio);
 
     public static Result Measure()
     {
@@ -54,7 +56,8 @@ internal sealed class StartupBenchmark : IBenchmark
                 bares.Add(Run(bench, [BareWindowSwitch]).Ms);
             }
             var level = Run(game, ["--frames", "600", "--fixed-step", "0.02", "--data-dir", folder], timeline: true);
-            return new Result(Median(games.Select(g => g.Ms)), Median(bares), games.Max(g => g.Peak), level.Last, level.Peak, level.LoadMs);
+            return new Result(Median(games.Select(g => g.Ms)), Median(bares), games.Max(g => g.Peak), level.Last, level.Peak, level.LoadMs,
+                Median(games.Select((g, i) => g.Ms / bares[i])));
         }
         finally
         {

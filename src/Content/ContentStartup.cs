@@ -34,23 +34,28 @@ public static class ContentStartup
     }
 
     /// <summary>
-    /// Does once, on another thread, the first work of the first scene: reads its data files and a save, and draws
+    /// Does once, on other threads, the first work of the first scene: reads its data files and a save, and draws
     /// its art. The pictures drawn once per process (the splash landscape, the avatars, the house ads' games) are
     /// kept for the scene; the rest is thrown away, but leaves the code compiled and the data reader's type tables
-    /// filled, so that the first scene is built sooner. Run it while the window opens. A failure here is left for the
-    /// scene's own read to report.
+    /// filled, so that the first scene is built sooner. The pictures that need no data file are drawn on a thread of
+    /// their own, beside the data reader's slow first file; of the rest, the house ads' games (read and drawn) come
+    /// first. Run it while the window opens. A failure here is left for the scene's own read to report.
     /// </summary>
     public static void WarmUp()
     {
+        var pictures = Task.Run(() =>
+        {
+            Try(() => SplashArt.Landscape());
+            Try(() => AvatarPictures.All());
+            Try(() => PlayerDataCodec.Read(new MemoryStream(PlayerDataCodec.ToBytes(new PlayerDataSerializeable()), writable: false)));
+        });
+        Try(HouseAdsBuilder.PaintAhead);
         Try(() => BotNames.Load());
         Try(() => SaveDefaults.Load());
         Try(() => LoadingTips.Load());
         Try(() => AdPluginSettings.Load());
         Try(CampaignLevels.ReadAhead);
-        Try(HouseAdsBuilder.PaintAhead);
-        Try(() => AvatarPictures.All());
-        Try(() => PlayerDataCodec.Read(new MemoryStream(PlayerDataCodec.ToBytes(new PlayerDataSerializeable()), writable: false)));
-        Try(() => SplashArt.Landscape());
+        pictures.Wait();
     }
 
     private static void Try(Action work)

@@ -1,4 +1,5 @@
 using Wildscope.Content.Scenes;
+using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.Developer;
 using Wildscope.Desktop.Preview;
 using Wildscope.Desktop.Rendering;
@@ -24,28 +25,47 @@ internal static class DesktopApp
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
         StartupTimeline.Mark("data folder and compile profile");
 
-        // The window takes a while to open, mostly waiting on the display; the first scene's reading is done meanwhile.
+        // The window takes a while to open; meanwhile the first scene's reading is done on other threads, and so is
+        // everything of the host that draws nothing: the log, the scenes and the world.
         _ = Task.Run(Content.ContentStartup.WarmUp);
-        // So are the glyphs of the first scene's fonts, once the display is known to give a window.
+        var setup = Task.Run(() => new WorldSetup(dataFolder, options));
+        // So are the glyphs of the first scene's fonts and the sound device's start, once the display is known to
+        // give a window.
         var fonts = new FontService();
+        Task? audio = null;
         GameWindow window;
         try
         {
-            window = GameWindow.Open(display, () => fonts.Prepare(FirstFontSizes(options)));
+            window = GameWindow.Open(display, () =>
+            {
+                fonts.Prepare(FirstFontSizes(options));
+                audio = RaylibAudio.Begin();
+            });
             StartupTimeline.Mark("window open");
         }
         catch (InvalidOperationException e)
         {
+            if (audio is not null) RaylibAudio.Abandon(audio);
             fonts.Dispose();
+            try
+            {
+                setup.Result.Dispose();
+            }
+            catch (AggregateException)
+            {
+                // The window's failure is the one the start reports.
+            }
             Console.Error.WriteLine($"Wildscope: {e.Message}");
             return 1;
         }
 
         int status;
         using (window)
-        using (var host = new DesktopHost(dataFolder, options, fonts))
+        using (var host = new DesktopHost(setup.GetAwaiter().GetResult(), fonts, audio))
         {
             status = Loop(window, host, options);
+            host.Shutdown();
+            StartupTimeline.Mark("quit");
         }
         StartupTimeline.Mark("closed");
         return status;
@@ -69,8 +89,6 @@ internal static class DesktopApp
             StartupTimeline.FrameShown(host.World.ActiveScene);
             if (last) break;
         }
-        host.Shutdown();
-        StartupTimeline.Mark("quit");
         return status;
     }
 

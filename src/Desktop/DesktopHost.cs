@@ -4,7 +4,6 @@ using Wildscope.Content.Core;
 using Wildscope.Content.Pictures;
 using Wildscope.Desktop.Ads;
 using Wildscope.Desktop.Audio;
-using Wildscope.Desktop.Controls;
 using Wildscope.Desktop.Developer;
 using Wildscope.Desktop.Device;
 using Wildscope.Desktop.Notifications;
@@ -12,8 +11,6 @@ using Wildscope.Desktop.Preview;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Desktop.UI;
 using Wildscope.Engine.Audio;
-using Wildscope.Engine.Controls;
-using Wildscope.Engine.Diagnostics;
 using Wildscope.Engine.Notifications;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
@@ -24,12 +21,12 @@ namespace Wildscope.Desktop;
 /// <summary>
 /// The one place the window's loop talks to the engine: the world, its clock, its log and its scenes, and the
 /// raylib back ends that draw the world and its UI, play its sounds and read its controls, the real machine behind its
-/// device, and the placeholder ads and share notice over the game. Made once the window is open.
+/// device, and the placeholder ads and share notice over the game. Made once the window is open, over the world that
+/// was made while it opened (<see cref="WorldSetup"/>).
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
-    private readonly ConsoleLogSink _consoleLog = new();
-    private readonly FileLogSink _fileLog;
+    private readonly WorldSetup _setup;
     private readonly World _world;
     private readonly Presentation _presentation;
     private readonly RaylibRenderer _renderer;
@@ -46,30 +43,19 @@ internal sealed class DesktopHost : IDisposable
     /// </param>
     /// <param name="fonts">The typeface, when the start made it before the window opened (the host owns it from now on).</param>
     public DesktopHost(string dataFolder, LaunchOptions? options = null, FontService? fonts = null)
+        : this(new WorldSetup(dataFolder, options ?? new LaunchOptions()), fonts)
     {
-        options ??= new LaunchOptions();
-        Debug.AddSink(_consoleLog);
-        _fileLog = new FileLogSink(dataFolder);
-        Debug.AddSink(_fileLog);
-        if (_fileLog.OpenError is { } problem)
-            Debug.LogWarning($"The log is not written to \"{_fileLog.FilePath}\": {problem}");
-        StartupTimeline.Mark("log opened");
+    }
 
-        ContentStartup.PrepareData();
-        StartupTimeline.Mark("bot names");
-        DeveloperTools.Enabled = options.Dev;
-        var registry = PreviewScenes.Create(options.Species, options.DemoAd);
-        StartupTimeline.Mark("scenes registered");
-        // A fixed step moves the game's clock by the same time every frame, as the headless host does, so that a
-        // slow machine plays the same game, only slower.
-        if (options.FixedStep is { } step) _fixedStep = new ManualClock { FrameDelta = step };
-        IClock clock = _fixedStep is null ? new RealClock() : _fixedStep;
-        _world = new World(new WorldOptions { Clock = clock, Registry = registry, DataFolder = dataFolder });
-        StartupTimeline.Mark("world");
-
-        var input = InputState.Of(_world);
-        input.Device = new RaylibInput();
-        input.Map = DesktopInputMap.Create();
+    /// <param name="setup">The log, scenes and world made before the window opened (the host owns them from now on).</param>
+    /// <param name="fonts">The typeface, when the start made it before the window opened (the host owns it from now on).</param>
+    /// <param name="audioStarting">The sound device's start, when it was begun while the window opened.</param>
+    public DesktopHost(WorldSetup setup, FontService? fonts = null, Task? audioStarting = null)
+    {
+        _setup = setup;
+        var options = setup.Options;
+        _world = setup.World;
+        _fixedStep = setup.FixedStep;
 
         _presentation = Presentation.Of(_world);
         _renderer = new RaylibRenderer();
@@ -80,7 +66,7 @@ internal sealed class DesktopHost : IDisposable
         UpdateWindowState();
         StartupTimeline.Mark("device");
 
-        _audio = RaylibAudio.Open();
+        _audio = RaylibAudio.Open(audioStarting);
         if (_audio is not null) AudioSystem.Of(_world).Device = _audio;
         StartupTimeline.Mark("audio");
 
@@ -94,13 +80,9 @@ internal sealed class DesktopHost : IDisposable
         ShareNoticeView.Attach(_world);
         if (options.Dev) LocatorKey.Attach(_world);
         StartupTimeline.Mark("ui");
-        // The species' and the armory items' pictures are ordered before any scene is built, so that every scene hands
-        // out the sprites that the photos will fill; they are photographed over the frames after the first.
+        // The pictures the world setup ordered are photographed through the window over the frames after the first.
         _studio = new RaylibPictureStudio(_world, _renderer);
         Darkroom.Open(_studio);
-        AnimalPictures.Order();
-        ArmoryPictures.Order();
-        StartupTimeline.Mark("pictures ordered");
         var start = PreviewScenes.StartScene(options);
         PreviewScenes.ChooseMode(start);
         _world.LoadSceneNow(start);
@@ -147,8 +129,6 @@ internal sealed class DesktopHost : IDisposable
         Fonts.Dispose();
         _audio?.Dispose();
         _renderer.Dispose();
-        Debug.RemoveSink(_fileLog);
-        Debug.RemoveSink(_consoleLog);
-        _fileLog.Dispose();
+        _setup.Dispose();
     }
 }

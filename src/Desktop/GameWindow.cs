@@ -28,8 +28,8 @@ internal sealed class GameWindow : IDisposable
         // connection keeps the X server from starting over while the window's own connection is being made.
         using var probe = (check ?? DisplayCheck.Start()).Take();
         StartupTimeline.Mark("display probed");
-        whileOpening?.Invoke();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        whileOpening?.Invoke();
         // A software rasteriser pays for every sample of a multisampled window, several times the whole picture's
         // cost: there the window goes without. Where that is only found out once the window is open, it is made again.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;

@@ -90,6 +90,64 @@ public sealed class UiWindowTests(WindowSession session) : IClassFixture<WindowS
         Engine.EngineObject.DestroyImmediate(canvas.gameObject);
     }
 
+    [Fact]
+    public void A_long_line_with_a_leaning_word_inside_and_a_rectangle_are_drawn_whole()
+    {
+        if (session.Problem is { } why) Assert.Skip(why);
+        var canvas = UiObject.CreateCanvas("Runs", sortingOrder: 10);
+        var back = UiObject.Create<Engine.UI.Image>("Back", canvas);
+        back.rectTransform.Stretch();
+        back.color = new Engine.Color(0.05f, 0.05f, 0.1f, 1f);
+        var square = UiObject.Create<Engine.UI.Image>("Square", canvas);
+        square.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(120, 80), new Vector2(0, -200));
+        square.color = Engine.Color.white;
+        // More upright glyphs than go between one begin and end, with leaning ones among them.
+        var label = UiObject.Create<Text>("Line", canvas);
+        label.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(1200, 60), Vector2.Zero);
+        label.fontSize = 14;
+        label.color = Engine.Color.white;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.text = new string('H', 60) + "<i>HHH</i>" + new string('H', 50);
+        var bytes = session.Frames(3);
+        var path = WindowSession.Keep(bytes, "wildscope-ui-runs.png");
+        var picture = PngPicture.Decode(bytes);
+        var list = UiSystem.Of(session.Host.World).DrawList;
+        try
+        {
+            int glyphs = 0, blank = 0;
+            foreach (var c in list.Commands)
+            {
+                if (c.Kind != UiDrawKind.Glyphs || c.Source != label.gameObject) continue;
+                foreach (var g in list.GlyphsOf(c))
+                {
+                    glyphs++;
+                    int bright = 0;
+                    for (int y = (int)g.Position.Y; y < (int)(g.Position.Y + g.Size); y++)
+                        for (int x = (int)g.Position.X; x < (int)(g.Position.X + g.Size * 0.6f); x++)
+                        {
+                            var (R, G, B) = Pixel(picture, x, y);
+                            if (R + G + B > 450) bright++;
+                        }
+                    if (bright < 6) blank++;
+                }
+            }
+            Assert.Equal(113, glyphs);
+            Assert.True(blank == 0, $"{blank} of the line's glyphs left no mark ({path})");
+
+            // Both halves of the rectangle are filled, and nothing past its edges.
+            var r = UiGeometry.ScreenRect(square.rectTransform);
+            Assert.Equal((255, 255, 255), Pixel(picture, r.xMin + 2, r.yMax - 3));
+            Assert.Equal((255, 255, 255), Pixel(picture, r.xMax - 3, r.yMin + 2));
+            Assert.Equal((255, 255, 255), Pixel(picture, r.center.X, r.center.Y));
+            var outside = Pixel(picture, r.xMax + 3, r.center.Y);
+            Assert.True(outside.R < 40, $"the rectangle spills over its edge: {outside} ({path})");
+        }
+        finally
+        {
+            Engine.EngineObject.DestroyImmediate(canvas.gameObject);
+        }
+    }
+
     private static RectTransform Rect(Engine.Transform root, string path)
         => root.Find(path)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no {path} in the demo canvas");
 }

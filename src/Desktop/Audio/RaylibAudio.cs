@@ -22,10 +22,24 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     {
     }
 
-    /// <summary>Opens the sound device; null (with one log line) when there is none.</summary>
-    public static RaylibAudio? Open()
+    /// <summary>
+    /// Starts the sound device on another thread: it needs no window, so the start begins it while the window opens.
+    /// <see cref="Open"/> takes it up; a start never taken up is ended by <see cref="Abandon"/>.
+    /// </summary>
+    public static Task Begin() => Task.Run(Raylib.InitAudioDevice);
+
+    /// <summary>Ends a device start that no host took up (the window could not be opened).</summary>
+    public static void Abandon(Task begun)
     {
-        Raylib.InitAudioDevice();
+        begun.Wait();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>Opens the sound device, or takes up the start <paramref name="begun"/>; null (with one log line) when there is none.</summary>
+    public static RaylibAudio? Open(Task? begun = null)
+    {
+        if (begun is null) Raylib.InitAudioDevice();
+        else begun.Wait();
         if (!Raylib.IsAudioDeviceReady())
         {
             Debug.LogWarning("No sound device was found; the game runs silent.");

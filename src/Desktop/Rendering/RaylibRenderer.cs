@@ -22,7 +22,8 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly ShaderLibrary _shaders = new();
+    // Built by the first frame that draws a mesh or a sky (or asks after a shader), so not before a splash's first frame.
+    private ShaderLibrary? _shaderLibrary;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly TargetCache _targets = new();
@@ -62,6 +63,8 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         _meshes.Sweep();
         _textures.Sweep();
     }
+
+    private ShaderLibrary _shaders => _shaderLibrary ??= new ShaderLibrary();
 
     public bool Supports(Engine.Rendering.Shader shader) => _shaders.Supports(shader);
 
@@ -359,7 +362,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         _targets.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
-        _shaders.Dispose();
+        _shaderLibrary?.Dispose();
         // The material only borrows programs and textures; free its own map array and nothing else.
         Raylib.MemFree(_material.Maps);
     }

@@ -3,8 +3,8 @@ using EngineShader = Wildscope.Engine.Rendering.Shader;
 namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
-/// The compiled programs for the engine's shaders, built when the window opens. A program the device refuses makes
-/// its shader unsupported; keyword variants of image effects are compiled the first time they are used.
+/// The compiled programs for the engine's shaders, built the first time the renderer needs one. A program the device
+/// refuses makes its shader unsupported; keyword variants of image effects are compiled the first time they are used.
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {

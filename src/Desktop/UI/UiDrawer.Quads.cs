@@ -16,7 +16,8 @@ internal sealed partial class UiDrawer
             : (0f, 0f, 1f, 1f);
         var rgba = ToRaylib(color);
         // Each triangle goes as a quad with its last corner twice: raylib keeps a texture across quads (as its
-        // text uses), while starting triangles would drop back to its plain texture.
+        // text uses), while starting triangles would drop back to its plain texture. Two triangles that make a
+        // quad as raylib splits one (a b c, a c d: how rectangles are laid down) go as that one quad.
         for (int start = 0; start + 2 < vertices.Length; start += 240)
         {
             int end = Math.Min(vertices.Length, start + 240);
@@ -24,16 +25,25 @@ internal sealed partial class UiDrawer
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(rgba.R, rgba.G, rgba.B, rgba.A);
-            for (int i = start; i + 2 < end; i += 3)
+            for (int i = start; i + 2 < end;)
             {
                 Corner(vertices[i]);
                 Corner(vertices[i + 1]);
                 Corner(vertices[i + 2]);
+                if (i + 5 < end && Same(vertices[i + 3], vertices[i]) && Same(vertices[i + 4], vertices[i + 2]))
+                {
+                    Corner(vertices[i + 5]);
+                    i += 6;
+                    continue;
+                }
                 Corner(vertices[i + 2]);
+                i += 3;
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+
+        static bool Same(in UiVertex a, in UiVertex b) => a.Position == b.Position && a.Uv == b.Uv;
 
         void Corner(in UiVertex v)
         {
@@ -42,30 +52,60 @@ internal sealed partial class UiDrawer
         }
     }
 
-    /// <summary>Glyphs from the atlas, as the font's own drawing places them: one texture for the whole text.</summary>
+    /// <summary>Upright glyphs drawn from the atlas between one begin and end, at most.</summary>
+    private const int GlyphsPerRun = 64;
+
+    /// <summary>Glyphs from the atlas, as the font's own drawing places them: one texture for the whole text, and
+    /// upright glyphs in one go (a turned or leaning one alone, under its own matrix).</summary>
     private void DrawAtlasGlyphs(ReadOnlySpan<UiGlyph> glyphs)
     {
         uint texture = _atlas.TextureId;
+        int room = 0;
         foreach (ref readonly var g in glyphs)
         {
             if (g.Size < 1f) continue;
             int size = FontSizeFor(g.Size);
             if (!_atlas.TryGlyph(_fonts(size), size, g.Codepoint, out var slot)) continue;
             var color = ToRaylib(g.Color);
-            bool upright = g.Rotation == 0f && !g.Italic;
-            if (!upright) Turn(g);
-            var at = upright ? g.Position : Vector2.Zero;
-            Rlgl.CheckRenderBatchLimit(8);
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Quads);
+            if (g.Rotation != 0f || g.Italic)
+            {
+                if (room > 0) EndGlyphs();
+                room = 0;
+                Turn(g);
+                BeginGlyphs(texture, 1);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                GlyphQuad(Vector2.Zero, g.Size, slot);
+                if (g.Bold) GlyphQuad(new Vector2(BoldOffset(g.Size), 0f), g.Size, slot);
+                EndGlyphs();
+                Rlgl.PopMatrix();
+                continue;
+            }
+            if (room == 0)
+            {
+                room = GlyphsPerRun;
+                BeginGlyphs(texture, room);
+            }
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Rlgl.Normal3f(0f, 0f, 1f);
-            GlyphQuad(at, g.Size, slot);
-            if (g.Bold) GlyphQuad(at + new Vector2(BoldOffset(g.Size), 0f), g.Size, slot);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            if (!upright) Rlgl.PopMatrix();
+            GlyphQuad(g.Position, g.Size, slot);
+            if (g.Bold) GlyphQuad(g.Position + new Vector2(BoldOffset(g.Size), 0f), g.Size, slot);
+            if (--room == 0) EndGlyphs();
         }
+        if (room > 0) EndGlyphs();
+    }
+
+    /// <summary>Opens quads from the atlas with room for <paramref name="glyphs"/> glyphs, bold ones' second pass included.</summary>
+    private static void BeginGlyphs(uint texture, int glyphs)
+    {
+        Rlgl.CheckRenderBatchLimit(glyphs * 8);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+    }
+
+    private static void EndGlyphs()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void GlyphQuad(Vector2 at, float size, in UiAtlas.GlyphSlot slot)

@@ -9,14 +9,15 @@ internal static class RichTextTags
     public enum Kind { None, Bold, BoldEnd, Italic, ItalicEnd, Color, ColorEnd, Size, SizeEnd }
 
     /// <summary>Reads a tag starting at <paramref name="start"/> ('&lt;'); its length is 0 when there is none.</summary>
-    public static Kind Read(string text, int start, out int length, out Color color, out float size)
+    public static Kind Read(ReadOnlySpan<char> text, int start, out int length, out Color color, out float size)
     {
         length = 0;
         color = default;
         size = 0f;
-        int close = text.IndexOf('>', start + 1);
+        int close = text[(start + 1)..].IndexOf('>');
         if (close < 0) return Kind.None;
-        var tag = text.AsSpan(start + 1, close - start - 1);
+        close += start + 1;
+        var tag = text.Slice(start + 1, close - start - 1);
         var kind = Parse(tag, ref color, ref size);
         if (kind != Kind.None) length = close - start + 1;
         return kind;

@@ -7,7 +7,11 @@ namespace Wildscope.Engine.UI;
 /// </summary>
 public class Text : Graphic, ILayoutSource
 {
-    private string _text = "";
+    // The content: a string, or characters in the label's own buffer (null string) until someone asks for the string.
+    private string? _text = "";
+    private char[]? _chars;
+    private int _charCount;
+    private int _version;
     private int _fontSize = 14;
     private FontStyle _fontStyle = FontStyle.Normal;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
@@ -21,14 +25,45 @@ public class Text : Graphic, ILayoutSource
 
     public string text
     {
-        get => _text;
+        get => _text ??= new string(_chars!, 0, _charCount);
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (_text is not null ? string.Equals(_text, value, StringComparison.Ordinal) : Content.SequenceEqual(value)) return;
             _text = value;
-            SetLayoutDirty();
+            Changed();
         }
+    }
+
+    /// <summary>
+    /// Shows these characters as the text, copied into a buffer the label keeps: a counter or clock that changes
+    /// every few frames makes no new string. Laid out and drawn exactly as the same <see cref="text"/> would be.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> characters)
+    {
+        if (Content.SequenceEqual(characters)) return;
+        if (_chars is null || _chars.Length < characters.Length) _chars = new char[Math.Max(16, characters.Length)];
+        characters.CopyTo(_chars);
+        _charCount = characters.Length;
+        _text = null;
+        Changed();
+    }
+
+    /// <summary>Shows a whole number as its invariant digits (a minus sign first when negative), as <c>value.ToString()</c> would.</summary>
+    public void SetNumber(int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetCharacters(digits[..length]);
+    }
+
+    /// <summary>What the label shows, without making a string of it.</summary>
+    internal ReadOnlySpan<char> Content => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    private void Changed()
+    {
+        _version++;
+        SetLayoutDirty();
     }
 
     public int fontSize
@@ -81,7 +116,7 @@ public class Text : Graphic, ILayoutSource
     public float preferredHeight => Measure(CurrentWidth()).BlockHeight;
 
     /// <summary>The text a reader sees: rich-text tags removed.</summary>
-    public string shownText => _supportRichText ? RichTextTags.Strip(_text) : _text;
+    public string shownText => _supportRichText ? RichTextTags.Strip(text) : text;
 
     internal TextSettings Settings => new(_fontSize, _fontStyle, _alignment, _horizontalOverflow, _verticalOverflow, _lineSpacing, _supportRichText);
 
@@ -92,7 +127,7 @@ public class Text : Graphic, ILayoutSource
     {
         _layout ??= new TextLayout();
         var s = Settings;
-        if (!_layout.Matches(_text, s, size, metrics)) TextLayoutBuilder.Build(_layout, _text, s, metrics, size);
+        if (!_layout.Matches(_version, s, size, metrics)) TextLayoutBuilder.Build(_layout, Content, _version, s, metrics, size);
         return _layout;
     }
 
@@ -102,7 +137,7 @@ public class Text : Graphic, ILayoutSource
         var s = Settings with { HorizontalOverflow = float.IsPositiveInfinity(width) ? HorizontalWrapMode.Overflow : _horizontalOverflow, VerticalOverflow = VerticalWrapMode.Overflow };
         var size = new Vector2(float.IsPositiveInfinity(width) ? 0f : width, 0f);
         var metrics = Metrics;
-        if (!_measure.Matches(_text, s, size, metrics)) TextLayoutBuilder.Build(_measure, _text, s, metrics, size);
+        if (!_measure.Matches(_version, s, size, metrics)) TextLayoutBuilder.Build(_measure, Content, _version, s, metrics, size);
         return _measure;
     }
 

@@ -11,8 +11,8 @@ internal sealed class TextLayout
     private readonly List<LaidGlyph> _glyphs = new(16);
     private readonly List<LaidLine> _lines = new(2);
 
-    // What the layout was made from; a different input makes it again.
-    public string? Text;
+    // What the layout was made from (the text by its owner's count of changes); a different input makes it again.
+    public int TextVersion;
     public TextSettings Settings;
     public Vector2 Size;
     public ITextMetrics? Metrics;
@@ -44,9 +44,8 @@ internal sealed class TextLayout
 
     public void AddLine(in LaidLine l) => _lines.Add(l);
 
-    public bool Matches(string text, in TextSettings settings, Vector2 size, ITextMetrics metrics)
-        => Valid && ReferenceEquals(metrics, Metrics) && settings.Equals(Settings) && size == Size
-           && string.Equals(text, Text, StringComparison.Ordinal);
+    public bool Matches(int textVersion, in TextSettings settings, Vector2 size, ITextMetrics metrics)
+        => Valid && textVersion == TextVersion && ReferenceEquals(metrics, Metrics) && settings.Equals(Settings) && size == Size;
 
     /// <summary>Where a caret before character <paramref name="index"/> stands: x, line top and line height.</summary>
     public (float X, float Top, float Height) Caret(int index, float emptyLineHeight, float emptyX, float emptyTop)

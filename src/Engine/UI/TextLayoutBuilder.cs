@@ -5,10 +5,11 @@ internal static class TextLayoutBuilder
 {
     private const int StackDepth = 8;
 
-    public static void Build(TextLayout layout, string text, in TextSettings s, ITextMetrics metrics, Vector2 size)
+    /// <param name="textVersion">Which state of its owner's text <paramref name="text"/> is (see <see cref="TextLayout.Matches"/>).</param>
+    public static void Build(TextLayout layout, ReadOnlySpan<char> text, int textVersion, in TextSettings s, ITextMetrics metrics, Vector2 size)
     {
         layout.Clear();
-        layout.Text = text;
+        layout.TextVersion = textVersion;
         layout.Settings = s;
         layout.Size = size;
         layout.Metrics = metrics;
@@ -19,7 +20,7 @@ internal static class TextLayoutBuilder
         Place(layout, s, metrics, size);
     }
 
-    private static void ReadGlyphs(TextLayout layout, string text, in TextSettings s, ITextMetrics metrics)
+    private static void ReadGlyphs(TextLayout layout, ReadOnlySpan<char> text, in TextSettings s, ITextMetrics metrics)
     {
         Span<Color> colors = stackalloc Color[StackDepth];
         Span<float> sizes = stackalloc float[StackDepth];

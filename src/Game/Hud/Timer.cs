@@ -10,7 +10,7 @@ namespace Wildscope.Game.Hud;
 
 /// <summary>
 /// The level clock: counts the played time between Begin and the level end, or counts a timed mission's
-/// allowance down and fails the level when it runs out. The label is rebuilt only when a shown digit changes.
+/// allowance down and fails the level when it runs out. The label is written only when a shown digit changes.
 /// </summary>
 public sealed class Timer : Behaviour
 {
@@ -76,50 +76,33 @@ public sealed class Timer : Behaviour
         if (minutes == _shownMinutes && seconds == _shownSeconds) return;
         _shownMinutes = minutes;
         _shownSeconds = seconds;
-        if (timerLabel.IsAlive()) timerLabel.text = Format(tempTime);
+        if (!timerLabel.IsAlive()) return;
+        // In the label's own characters: the running clock makes no strings.
+        Span<char> label = stackalloc char[LongestLabel];
+        timerLabel.SetCharacters(label[..Write(tempTime, label)]);
     }
 
     /// <summary>"mm : ss", whole minutes and seconds truncated toward zero.</summary>
     public static string Format(float seconds)
     {
+        Span<char> label = stackalloc char[LongestLabel];
+        return new string(label[..Write(seconds, label)]);
+    }
+
+    /// <summary>The longest label: eleven characters of minutes (int.MinValue), " : " and three of seconds.</summary>
+    internal const int LongestLabel = 17;
+
+    /// <summary>Writes <see cref="Format"/>'s label into <paramref name="label"/> (<see cref="LongestLabel"/> long at least) and gives its length.</summary>
+    internal static int Write(float seconds, Span<char> label)
+    {
         var minutes = (int)(seconds / 60f);
         var rest = (int)(seconds % 60f);
-        // The first hour's labels are made once, so that the running clock makes nothing; past it, whole minutes and
-        // seconds are written straight into the label.
-        if (minutes is >= 0 and < LabelledMinutes && rest is >= 0 and <= 59) return s_labels.Value[minutes * 60 + rest];
-        if (minutes >= 0 && rest is >= 0 and <= 59) return Label(minutes, rest);
-        return string.Create(CultureInfo.InvariantCulture, $"{minutes:00} : {rest:00}");
+        minutes.TryFormat(label, out int length, "00", CultureInfo.InvariantCulture);
+        " : ".CopyTo(label[length..]);
+        length += 3;
+        rest.TryFormat(label[length..], out int more, "00", CultureInfo.InvariantCulture);
+        return length + more;
     }
-
-    private const int LabelledMinutes = 60;
-
-    private static readonly Lazy<string[]> s_labels = new(() =>
-    {
-        var labels = new string[LabelledMinutes * 60];
-        for (var i = 0; i < labels.Length; i++) labels[i] = Label(i / 60, i % 60);
-        return labels;
-    });
-
-    private static string Label(int minutes, int seconds) => string.Create(Digits(minutes) + 5, (minutes, seconds), WriteDigits);
-
-    /// <summary>Digits of a count of minutes as the label shows it: two at least.</summary>
-    private static int Digits(int minutes)
-    {
-        var digits = 2;
-        for (var left = minutes / 100; left > 0; left /= 10) digits++;
-        return digits;
-    }
-
-    private static readonly System.Buffers.SpanAction<char, (int Minutes, int Seconds)> WriteDigits = static (label, time) =>
-    {
-        var minutes = time.Minutes;
-        for (var i = label.Length - 6; i >= 0; i--, minutes /= 10) label[i] = (char)('0' + minutes % 10);
-        label[^5] = ' ';
-        label[^4] = ':';
-        label[^3] = ' ';
-        label[^2] = (char)('0' + time.Seconds / 10);
-        label[^1] = (char)('0' + time.Seconds % 10);
-    };
 
     /// <summary>Starts counting again from zero (a revive).</summary>
     public void resetTime()

@@ -85,11 +85,11 @@ public sealed partial class IslandBuildController
 
     private void ShowGoldText()
     {
-        // The text changes only when the whole number does: no new string every frame.
+        // The text changes only when the whole number does, in the label's own characters: no new strings.
         var whole = (int)goldAmmount;
         if (whole == _shownGold || !goldText.IsAlive()) return;
         _shownGold = whole;
-        goldText.text = whole.ToString(CultureInfo.InvariantCulture);
+        goldText.SetNumber(whole);
     }
 
     /// <summary>The first time the gold runs out: the hint, with the home button on it instead of free gold.</summary>

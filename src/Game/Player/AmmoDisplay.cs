@@ -22,6 +22,17 @@ public sealed class AmmoDisplay : Behaviour
         if (clip == _clip && reserve == _reserve) return;
         _clip = clip;
         _reserve = reserve;
-        ammoText.text = clip < 0 ? "" : clip.ToString(CultureInfo.InvariantCulture) + " / " + reserve.ToString(CultureInfo.InvariantCulture);
+        if (clip < 0)
+        {
+            ammoText.text = "";
+            return;
+        }
+        // In the label's own characters: each shot changes the count without making a string.
+        Span<char> shown = stackalloc char[32];
+        clip.TryFormat(shown, out int length, default, CultureInfo.InvariantCulture);
+        " / ".CopyTo(shown[length..]);
+        length += 3;
+        reserve.TryFormat(shown[length..], out int more, default, CultureInfo.InvariantCulture);
+        ammoText.SetCharacters(shown[..(length + more)]);
     }
 }

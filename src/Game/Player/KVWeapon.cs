@@ -138,10 +138,20 @@ public sealed class KVWeapon : Behaviour
         if (label.IsAlive() && metres != _shownDistance)
         {
             _shownDistance = metres;
-            label.text = onAnimal ? metres.ToString(CultureInfo.InvariantCulture) + " m" : "";
+            if (onAnimal) ShowMetres(label, metres);
+            else label.text = "";
         }
         if (cameraZoomInOut.IsAlive() && cameraZoomInOut.targetDetectedImage.IsAlive()) cameraZoomInOut.targetDetectedImage.enabled = onAnimal;
         return onAnimal;
+    }
+
+    /// <summary>"N m" in the label's own characters: ranging along a moving animal makes no strings.</summary>
+    private static void ShowMetres(Wildscope.Engine.UI.Text label, int metres)
+    {
+        Span<char> shown = stackalloc char[16];
+        metres.TryFormat(shown, out int length, default, CultureInfo.InvariantCulture);
+        " m".CopyTo(shown[length..]);
+        label.SetCharacters(shown[..(length + 2)]);
     }
 
     /// <summary>One shot: its sound, then what the centre ray meets.</summary>

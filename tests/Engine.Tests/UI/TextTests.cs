@@ -122,4 +122,67 @@ public sealed class TextTests : UiFixture
         Assert.Equal(0.5f, g.Color.a, 3);
         Assert.Equal(-90f, g.Rotation, 2);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    [InlineData(-59)]
+    [InlineData(1_000_000)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_number_in_the_labels_own_characters_shows_and_lays_out_as_its_string_does(int value)
+    {
+        var written = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var text = Label(written, new Vector2(300, 40));
+        text.alignment = TextAnchor.MiddleRight;
+        Host.Step();
+        var fromString = Glyphs();
+        float width = text.preferredWidth;
+
+        text.text = "something else";
+        Host.Step();
+        text.SetNumber(value);
+        Host.Step();
+
+        Assert.Equal(written, text.text);
+        Assert.Equal(fromString, Glyphs());
+        Assert.Equal(width, text.preferredWidth);
+    }
+
+    [Fact]
+    public void A_changing_number_makes_no_strings_and_a_string_set_after_it_takes_over()
+    {
+        var text = Label("", new Vector2(300, 40));
+        text.SetNumber(1);
+        _ = text.preferredWidth;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            text.SetNumber(i * 37 - 500);
+            text.SetCharacters("12 : 34");
+            _ = text.preferredWidth;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Asked for, the string is made once and kept until the characters change.
+        Assert.Same(text.text, text.text);
+        text.text = "12 : 34";
+        Assert.Equal("12 : 34", text.text);
+        text.text = "plain";
+        Host.Step();
+        Assert.Equal("plain", new string(Glyphs().ConvertAll(g => (char)g.Codepoint).ToArray()));
+    }
+
+    [Fact]
+    public void A_copy_of_a_label_showing_characters_shows_them_and_changes_on_its_own()
+    {
+        var text = Label("", new Vector2(300, 40));
+        text.SetNumber(250);
+        var copy = EngineObject.Instantiate(text.gameObject, text.transform.parent).GetComponent<Text>()!;
+        Assert.Equal("250", copy.text);
+        copy.SetNumber(9);
+        Assert.Equal("250", text.text);
+        Assert.Equal("9", copy.text);
+    }
 }

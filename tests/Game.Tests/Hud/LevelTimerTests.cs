@@ -202,11 +202,23 @@ public sealed class LevelTimerTests : IDisposable
     public void The_clock_label_is_whole_minutes_and_seconds_of_two_digits_at_least(float seconds, string label) =>
         Assert.Equal(label, GameTimer.Format(seconds));
 
-    [Fact]
-    public void The_running_clock_shows_the_same_label_object_for_a_second_it_showed_before()
+    [Theory]
+    [InlineData(0.5f, "00 : 00")]
+    [InlineData(59.5f, "00 : 59")]
+    [InlineData(60.5f, "01 : 00")]
+    [InlineData(3599.5f, "59 : 59")]
+    [InlineData(3600.5f, "60 : 00")]
+    [InlineData(6000.5f, "100 : 00")]
+    [InlineData(10_000.5f, "166 : 40")]
+    public void The_running_clock_shows_its_label_as_the_string_form_does(float allowance, string label)
     {
-        Assert.Same(GameTimer.Format(61.2f), GameTimer.Format(61.9f));
-        Assert.Same(GameTimer.Format(3599f), GameTimer.Format(3599.5f));
+        _game.ConfigureLevel = level => { level.isTimedMission = true; level.levelTime = allowance; };
+        _game.Start();
+        _game.RunSeconds(1.2);
+        Briefing.MissionPanelOff();
+        _game.Step();
+        Assert.Equal(label, Label);
+        Assert.Equal(GameTimer.Format(allowance - 0.25f), Label);
     }
 
     [Fact]

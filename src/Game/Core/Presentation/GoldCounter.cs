@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.UI;
@@ -22,10 +21,6 @@ public abstract class GoldCounter : Behaviour
     private float initialNumber;
     private float _desiredNumber;
     private bool _startAddingCoins;
-
-    // The label is rewritten only when the whole number shown changes (or someone else wrote it).
-    private int _shownNumber;
-    private string? _shownText;
 
     /// <summary>The count is under way.</summary>
     public bool IsCounting => _startAddingCoins;
@@ -54,15 +49,11 @@ public abstract class GoldCounter : Behaviour
         if (CoinSound.IsAlive() && !CoinSound.isPlaying) CoinSound.Play();
     }
 
-    /// <summary>Shows <paramref name="number"/> on the label now.</summary>
+    /// <summary>Shows <paramref name="number"/> on the label now (in the label's own characters: counting makes no strings).</summary>
     protected void Show(int number)
     {
         var label = Label;
-        if (!label.IsAlive()) return;
-        if (_shownText is not null && number == _shownNumber && ReferenceEquals(label.text, _shownText)) return;
-        _shownNumber = number;
-        _shownText = number.ToString(CultureInfo.InvariantCulture);
-        label.text = _shownText;
+        if (label.IsAlive()) label.SetNumber(number);
     }
 
     protected override void Update()
