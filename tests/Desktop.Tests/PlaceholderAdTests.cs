@@ -104,6 +104,25 @@ public sealed class PlaceholderAdTests : IDisposable
     }
 
     [Fact]
+    public void An_ad_still_up_while_the_next_scene_opens_under_it_keeps_the_back_key()
+    {
+        // A level left for the menu while its interstitial plays: the menu's back key is enabled after the ad's.
+        _host.Registry.Register("Menu", 2, () => new GameObject("Menu").AddComponent<BackKeyListener>().onBack.AddListener(() => _heard.Add("back under the ad")));
+        ShowRewarded(AdKind.Interstitial);
+        _host.Load("Menu");
+        _host.Step(2);
+        Assert.True(OnScreen(PlaceholderFullScreenAd.ObjectName), "the ad did not stay over the scene change");
+
+        _ui.Tap(KeyCode.Escape);
+        _host.Step(2);
+        Assert.Equal(["closed"], _heard);
+        Assert.False(OnScreen(PlaceholderFullScreenAd.ObjectName));
+
+        _ui.Tap(KeyCode.Escape);
+        Assert.Equal(["closed", "back under the ad"], _heard);
+    }
+
+    [Fact]
     public void A_full_screen_ad_takes_every_click_and_stays_in_front_of_a_banner_that_comes_later()
     {
         ShowRewarded(AdKind.Interstitial);

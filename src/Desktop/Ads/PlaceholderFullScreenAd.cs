@@ -39,7 +39,9 @@ internal sealed class PlaceholderFullScreenAd
         backdrop.rectTransform.Stretch();
         backdrop.color = AdLook.Backdrop;
         _root = backdrop.gameObject;
-        _root.AddComponent<BackKeyListener>().onBack.AddListener(ad.Close);
+        var back = _root.AddComponent<BackKeyListener>();
+        back.inFront = true;
+        back.onBack.AddListener(ad.Close);
 
         var panel = UiObject.Create<Image>("Panel", backdrop);
         panel.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), AdLook.PanelSize, Vector2.Zero);

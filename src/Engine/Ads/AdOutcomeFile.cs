@@ -65,7 +65,7 @@ public static class AdOutcomeFile
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Ad outcomes: {path}: {e.Message}. The simulated ads keep their defaults.");
+            Debug.LogError($"Ad outcomes: {path}: {e.Message.TrimEnd('.')}. The simulated ads keep their defaults.");
             return false;
         }
     }

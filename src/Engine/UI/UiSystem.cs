@@ -174,12 +174,18 @@ public sealed partial class UiSystem : EngineSystem
 
     private void RaiseBack()
     {
+        if (!RaiseBack(inFront: true)) RaiseBack(inFront: false);
+    }
+
+    private bool RaiseBack(bool inFront)
+    {
         for (int i = _backListeners.Count - 1; i >= 0; i--)
         {
             var l = _backListeners[i];
-            if (!l.isActiveAndEnabled) continue;
+            if (l.inFront != inFront || !l.isActiveAndEnabled) continue;
             l.onBack.Invoke();
-            return;
+            return true;
         }
+        return false;
     }
 }
