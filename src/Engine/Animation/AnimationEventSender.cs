@@ -1,23 +1,16 @@
-using System.Reflection;
 using Wildscope.Engine.Runtime;
 
 namespace Wildscope.Engine.Animation;
 
 /// <summary>
-/// Delivers animation events to the behaviours of one object (the animated one, or the receiver it names): methods are
-/// found by name (through the method
-/// cache) and bound once, then called without reflection. Picks the overload that takes the event's argument,
-/// else the one without arguments, else the other.
+/// Delivers animation events to the behaviours of one object (the animated one, or the receiver it names): each
+/// behaviour's methods of the event's name come from <see cref="EventCalls"/>, picked out once per type, and are
+/// bound to the object's receivers once per name, then called without reflection. Picks the overload that takes the event's argument, else the one without
+/// arguments, else the other.
 /// </summary>
 internal sealed class AnimationEventSender(Component owner, Func<bool> stillPlaying, Func<GameObject?>? receiver = null)
 {
-    private sealed class Receiver
-    {
-        public Behaviour Target = null!;
-        public Action? Plain;
-        public Action<int>? WithInt;
-        public Action<string>? WithText;
-    }
+    private readonly record struct Receiver(Behaviour Target, Action? Plain, Action<int>? WithInt, Action<string>? WithText);
 
     private readonly Dictionary<string, Receiver[]> _byName = new(StringComparer.Ordinal);
     private int _componentCount = -1;
@@ -87,32 +80,21 @@ internal sealed class AnimationEventSender(Component owner, Func<bool> stillPlay
 
     private Receiver[] Bind(List<Component> comps, string name)
     {
-        var found = new List<Receiver>();
+        int count = 0;
         foreach (var c in comps)
-        {
-            if (c is not Behaviour b || ReferenceEquals(c, owner) || b.IsDestroyed) continue;
-            var r = new Receiver { Target = b };
-            foreach (var m in MethodCache.Find(b.GetType(), name))
+            if (CallsOn(c, name) is not null) count++;
+        if (count == 0) return [];
+        var found = new Receiver[count];
+        int i = 0;
+        foreach (var c in comps)
+            if (CallsOn(c, name) is { } calls)
             {
-                var ps = m.GetParameters();
-                if (ps.Length == 0) r.Plain ??= BindPlain(m, b);
-                else if (ps[0].ParameterType == typeof(int)) r.WithInt ??= BindOne<int>(m, b);
-                else if (ps[0].ParameterType == typeof(string)) r.WithText ??= BindOne<string>(m, b);
+                var (plain, withInt, withText) = calls.BindTo(c);
+                found[i++] = new Receiver((Behaviour)c, plain, withInt, withText);
             }
-            if (r.Plain is not null || r.WithInt is not null || r.WithText is not null) found.Add(r);
-        }
-        return found.ToArray();
+        return found;
     }
 
-    private static Action BindPlain(MethodInfo m, object target)
-        => m.ReturnType == typeof(void) ? m.CreateDelegate<Action>(target) : () => Invoke(m, target, null);
-
-    private static Action<T> BindOne<T>(MethodInfo m, object target)
-        => m.ReturnType == typeof(void) ? m.CreateDelegate<Action<T>>(target) : v => Invoke(m, target, new object?[] { v });
-
-    private static void Invoke(MethodInfo m, object target, object?[]? args)
-    {
-        try { m.Invoke(target, args); }
-        catch (TargetInvocationException e) { Debug.LogException(e.InnerException ?? e); }
-    }
+    private EventCalls? CallsOn(Component c, string name) =>
+        c is Behaviour b && !ReferenceEquals(c, owner) && !b.IsDestroyed ? EventCalls.For(b.GetType(), name) : null;
 }

@@ -52,6 +52,7 @@ public sealed partial class Animator : Behaviour, IAnimated
         _ikListeners = null;
         if (_state is { } old) Rig(old)?.Rest();
         _state = null;
+        if (controller is not null) EventCalls.Prepare(controller, gameObject, this);
         AnimationSystem.Current.Add(this);
     }
 

@@ -23,6 +23,8 @@ public sealed class AudioSource : Behaviour
     public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
 
     [NonSerialized] private AudioVoice? _main;
+    // The source's own voice, kept after it ends or stops and set up again by the next play.
+    [NonSerialized] private AudioVoice? _ownVoice;
 
     /// <summary>The own clip is playing (or waiting out its delay); one-shots do not count.</summary>
     public bool isPlaying => _main is { IsSounding: true };
@@ -83,14 +85,19 @@ public sealed class AudioSource : Behaviour
         if (clip is null || !isActiveAndEnabled) return;
         var system = AudioSystem.Of(World.Require());
         if (_main is not null) system.Stop(_main);
-        _main = new AudioVoice(this, clip, 1f, loop, false, delay);
+        if (_ownVoice is null) _ownVoice = new AudioVoice(this, clip, 1f, loop, false, delay);
+        else _ownVoice.Begin(this, clip, 1f, loop, false, delay);
+        _main = _ownVoice;
         system.Add(_main);
     }
 
     protected override void OnEnable()
     {
         AudioSystem.Of(World.Require()).Sources.Add(this);
-        if (playOnAwake && clip is not null) Play();
+        if (clip is null) return;
+        if (playOnAwake) Play();
+        // Made on waking, so that a loop first started in play (a gunner's rattle) makes none.
+        else _ownVoice ??= new AudioVoice(this, clip, 1f, loop, false, 0f);
     }
 
     protected override void OnDisable()

@@ -251,6 +251,8 @@ public sealed class ParticleSystem : Behaviour
     protected override void OnEnable()
     {
         Presentation.Of(World.Require()).ParticleSystems.Add(this);
+        // The first block of particles is made on waking (a pooled effect wakes as its pool fills), not at its first emission.
+        if (maxParticles > 0) Reserve(1);
         if (playOnAwake) Play();
     }
 

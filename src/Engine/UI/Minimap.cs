@@ -38,6 +38,8 @@ public sealed class Minimap : Behaviour
         var middle = center.IsAlive() ? center : Camera.main?.transform;
         if (_rect is not null && middle is not null && range > 0f && items is not null)
         {
+            // Icons are made as items are listed, hidden, rather than when one first comes into range in play.
+            while (_icons.Count < items.Count) _icons.Add(NewIcon());
             var size = _rect.rect.size;
             var scale = MathF.Min(size.X, size.Y) * 0.5f / range;
             var from = middle.position;
@@ -68,7 +70,6 @@ public sealed class Minimap : Behaviour
 
     private void Draw(int slot, MinimapItem item, Vector2 at)
     {
-        if (slot == _icons.Count) _icons.Add(NewIcon());
         var icon = _icons[slot];
         if (!icon.gameObject.activeSelf) icon.gameObject.SetActive(true);
         var sprite = item.icon ?? dot;
@@ -86,6 +87,7 @@ public sealed class Minimap : Behaviour
         var centre = new Vector2(0.5f, 0.5f);
         icon.rectTransform.Place(centre, centre, centre, Vector2.Zero, Vector2.Zero);
         icon.raycastTarget = false;
+        icon.gameObject.SetActive(false);
         return icon;
     }
 }

@@ -41,6 +41,25 @@ public sealed class AnimatorTests : IDisposable
         public void OnStep() => steps++;
     }
 
+    public sealed class Tally : Behaviour
+    {
+        public int steps, says;
+
+        public void OnStep(int foot) => steps += foot;
+
+        public int Say(string text) => says += text.Length;
+    }
+
+    // Used by one test only: its methods must not have been looked up before that test's animator is enabled.
+    public sealed class Gunner : Behaviour
+    {
+        public int steps;
+
+        public void OnStep(int foot) => steps += foot;
+
+        public void Say(string text) => steps += text.Length;
+    }
+
     private static float Swing(float t) => 90f * t;
 
     private static AnimatorController Controller()
@@ -213,5 +232,46 @@ public sealed class AnimatorTests : IDisposable
         _host.Step();
         Assert.True(copy.IsPlaying("Idle"));
         Assert.True(_animator.IsPlaying("Walk"));
+    }
+
+    [Fact]
+    public void Copies_of_a_receiver_each_hear_only_their_own_events_even_from_methods_that_return_a_value()
+    {
+        var herd = new GameObject("Herd deer");
+        herd.AddComponent<Tally>();
+        var first = herd.AddComponent<Animator>();
+        first.controller = _animator.controller;
+        first.SetBool("walk", true);
+        _host.Step(6);
+        var copy = EngineObject.Instantiate(herd);
+        copy.GetComponent<Animator>()!.SetBool("walk", true);
+        var copied = copy.GetComponent<Tally>()!;
+        (copied.steps, copied.says) = (0, 0);
+        _host.Step(10);
+
+        var own = herd.GetComponent<Tally>()!;
+        // The original: two cycles; the copy, started over, one second: hello at 0 and 1, a step at a half.
+        Assert.Equal((2 * 7, 2 * 5), (own.steps, own.says));
+        Assert.Equal((7, 2 * 5), (copied.steps, copied.says));
+    }
+
+    [Fact]
+    public void The_methods_an_animators_events_call_are_looked_up_when_it_is_enabled_not_at_the_first_event()
+    {
+        var soldier = new GameObject("Soldier");
+        var gunner = soldier.AddComponent<Gunner>();
+        var animator = soldier.AddComponent<Animator>();
+        animator.controller = _animator.controller;
+        animator.enabled = false;
+        animator.enabled = true;
+        animator.SetBool("walk", true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(8);
+        long firstEvents = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(7 + 5, gunner.steps);
+        // Binding to this object only; looking the methods up by reflection costs tens of kilobytes.
+        Assert.InRange(firstEvents, 0, 4096);
     }
 }

@@ -137,6 +137,49 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_woken_loop_started_and_stopped_over_and_over_allocates_nothing_and_starts_fresh_each_time()
+    {
+        // a gunner's rattle: set up before its object wakes, first played in the fight
+        var go = new GameObject("Gunner");
+        go.SetActive(false);
+        var gun = go.AddComponent<AudioSource>();
+        gun.clip = AudioClip.Create("rattle", new float[800], 1, 8000);
+        gun.loop = true;
+        gun.playOnAwake = false;
+        go.SetActive(true);
+        _host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Bursts(gun, check: false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var device = new RecordingDevice();
+        AudioSystem.Of(_host.World).Device = device;
+        Bursts(gun, check: true);
+        Assert.Empty(AudioSystem.Of(_host.World).Voices);
+        Assert.DoesNotContain(device.Calls, c => c.Contains("left over"));
+        Assert.Equal(2 * (5 + 3), device.Calls.Count);
+    }
+
+    private void Bursts(AudioSource gun, bool check)
+    {
+        for (int burst = 0; burst < 5; burst++)
+        {
+            gun.Play();
+            _host.Step(2);
+            if (burst % 2 == 0) gun.Play(); // a replay while sounding starts over
+            _host.Step(2);
+            if (check)
+            {
+                Assert.True(gun.isPlaying);
+                Assert.Equal(burst % 2 == 0 ? 0.02f : 0.06f, gun.time, 3);
+            }
+            gun.Stop();
+            _host.Step();
+        }
+    }
+
+    [Fact]
     public void The_listener_volume_scales_everything_and_distance_and_side_place_spatial_sources()
     {
         var ears = new GameObject("Ears").AddComponent<AudioListener>();

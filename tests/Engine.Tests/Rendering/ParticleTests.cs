@@ -55,6 +55,31 @@ public sealed class ParticleTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_effect_woken_and_put_away_plays_its_first_burst_without_allocating()
+    {
+        // an impact's dust: woken as the pool fills, parked, and first played in a fight
+        var dust = System(p =>
+        {
+            p.loop = false;
+            p.duration = 0.1f;
+            p.emissionRate = 0f;
+            p.burstCount = 14;
+            p.maxParticles = 14;
+            p.playOnAwake = true;
+        });
+        dust.gameObject.SetActive(false);
+        _host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        dust.gameObject.SetActive(true);
+        _host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(14, dust.particleCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Stop_lets_particles_live_out_and_deactivation_clears_them()
     {
         var ps = System(p => { p.emissionRate = 100f; p.startLifetime = 1f; });

@@ -72,4 +72,28 @@ public sealed class MinimapTests : UiFixture
         Assert.Single(Icons(map));
         Assert.Equal(3, map.GetComponentsInChildren<Image>(true).Count(i => i.gameObject.name == "Icon"));
     }
+
+    [Fact]
+    public void A_listed_item_coming_into_range_in_play_finds_its_icon_already_made()
+    {
+        var (map, player) = Map(rotate: true);
+        var boat = Item("Gun boat", new Vector3(200f, 0f, 10f));
+        Item("Post", new Vector3(15f, 0f, 10f));
+        Host.Step(3);
+        Assert.Equal(1, map.shownCount);
+        int made = map.GetComponentsInChildren<Image>(true).Count(i => i.gameObject.name == "Icon");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            boat.transform.position = new Vector3(200f - i * 6f, 0f, 10f);
+            player.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.1f);
+            Host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(2, map.shownCount);
+        Assert.Equal(2, made);
+        // Showing an icon the first time may grow the UI's own lists; making one in play would cost far more.
+        Assert.InRange(allocated, 0, 512);
+    }
 }
