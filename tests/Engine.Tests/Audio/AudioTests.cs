@@ -140,13 +140,22 @@ public sealed class AudioTests : IDisposable
     public void A_woken_loop_started_and_stopped_over_and_over_allocates_nothing_and_starts_fresh_each_time()
     {
         // a gunner's rattle: set up before its object wakes, first played in the fight
-        var go = new GameObject("Gunner");
-        go.SetActive(false);
-        var gun = go.AddComponent<AudioSource>();
-        gun.clip = AudioClip.Create("rattle", new float[800], 1, 8000);
-        gun.loop = true;
-        gun.playOnAwake = false;
-        go.SetActive(true);
+        AudioSource Gunner()
+        {
+            var go = new GameObject("Gunner");
+            go.SetActive(false);
+            var source = go.AddComponent<AudioSource>();
+            source.clip = AudioClip.Create("rattle", new float[800], 1, 8000);
+            source.loop = true;
+            source.playOnAwake = false;
+            go.SetActive(true);
+            return source;
+        }
+        // Another gunner plays first, so that what runs once per process (compiling, first-use tables) is not counted.
+        var warm = Gunner();
+        _host.Step();
+        Bursts(warm, check: false);
+        var gun = Gunner();
         _host.Step();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
