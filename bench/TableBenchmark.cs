@@ -48,7 +48,7 @@ internal sealed class TableBenchmark : IBenchmark
         if (BenchWindow.Available)
         {
             var u = StartupBenchmark.Measure();
-            rows.Add($"| launch to first drawn frame and exit | {F(u.GameMs, 0)} ms, peak {F(u.PeakStartMiB, 0)} MiB | bare window {F(u.BareMs, 0)} ms | {F(u.GameMs / u.BareMs, 2)} |");
+            rows.Add($"| launch to first drawn frame and exit | {F(u.GameMs, 0)} ms, peak {F(u.PeakStartMiB, 0)} MiB | bare window {F(u.BareMs, 0)} ms | {F(u.GameMs / u.BareMs, 2)} (starts side by side {F(u.PairedRatio, 2)}) |");
             rows.Add($"| resident in the first level | {F(u.LevelMiB, 0)} MiB (peak {F(u.PeakLevelMiB, 0)} MiB) | | |");
             rows.Add($"| the first level's loading frame, after the splash | {F(u.LevelLoadMs, 0)} ms | | |");
         }
