@@ -13,7 +13,7 @@ using Wildscope.Game.Player;
 namespace Wildscope.Bench.Drawn;
 
 /// <summary>
-/// The HUD's own cost in a drawn hunt, part by part: the UI walk that builds the draw list (processor), the drawing
+/// The HUD's own cost in a drawn hunt, step by step: the UI walk that builds the draw list (processor), the drawing
 /// of that list (batching and GL calls, on the drawing thread), and the rasteriser's filling of its pixels (the wait
 /// for the GL to finish after the 3D picture was finished first). Then the whole frame with and without the overlay,
 /// in alternating blocks of frames so that the machine's load falls on both alike.
@@ -69,8 +69,8 @@ internal sealed class OverlayBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             var inFrameThread = new List<double>();
             var withoutOverlay = new List<double>();
 
-            // The parts: the 3D picture finished first, then the overlay alone.
-            void Parts(bool overlay)
+            // The steps: the 3D picture finished first, then the overlay alone.
+            void Steps(bool overlay)
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -133,8 +133,8 @@ internal sealed class OverlayBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             }
             for (int r = 0; r < Rounds; r++)
             {
-                for (int i = 0; i < Block; i++) Parts(true);
-                for (int i = 0; i < Block; i++) Parts(false);
+                for (int i = 0; i < Block; i++) Steps(true);
+                for (int i = 0; i < Block; i++) Steps(false);
             }
             var differences = new List<double>();
             for (int r = 0; r < Rounds; r++)

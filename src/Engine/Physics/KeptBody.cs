@@ -5,8 +5,8 @@ namespace Wildscope.Engine.Physics;
 
 /// <summary>
 /// A Jitter body kept by a collider or rigid body that left physics for a while (its object switched off): it stays
-/// in its world, static, asleep and without shapes, and is taken back when the part comes back, instead of a new
-/// body each time. It is removed for good when its part is destroyed.
+/// in its world, static, asleep and without shapes, and is taken back when the object comes back, instead of a new
+/// body each time. It is removed for good when its object is destroyed.
 /// </summary>
 internal static class KeptBody
 {

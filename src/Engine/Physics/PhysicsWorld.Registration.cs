@@ -236,7 +236,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < shapes.Count; i++) host.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
-    /// <summary>Keeps a body that has lost its shapes, static and asleep, for its part's return (see <see cref="KeptBody"/>).</summary>
+    /// <summary>Keeps a body that has lost its shapes, static and asleep, for its object's return (see <see cref="KeptBody"/>).</summary>
     private static void Keep(JBody body, ref JBody? slot)
     {
         body.MotionType = MotionType.Static;
@@ -330,7 +330,7 @@ internal sealed partial class PhysicsWorld
     {
         if (t.Observer is TransformLink link)
         {
-            _ = t.position; // a link kept while its parts were away: the transform may have moved meanwhile
+            _ = t.position; // a link kept while its colliders were away: the transform may have moved meanwhile
             return link;
         }
         link = new TransformLink(this, t);

@@ -169,11 +169,11 @@ public sealed class BodyLifecycleTests : IDisposable
         Shapes.Floor();
         var jitter = PhysicsWorld.Current.Jitter;
         int bodies = jitter.RigidBodies.Count;
-        var parts = new[] { Shapes.Ball("Ball", new Vector3(0, 3, 0)).gameObject, Shapes.Box("Crate", new Vector3(3, 1, 0), Vector3.One).gameObject };
+        var objects = new[] { Shapes.Ball("Ball", new Vector3(0, 3, 0)).gameObject, Shapes.Box("Crate", new Vector3(3, 1, 0), Vector3.One).gameObject };
         _host.Step(5);
-        foreach (var part in parts) part.SetActive(false);
+        foreach (var o in objects) o.SetActive(false);
         _host.Step();
-        foreach (var part in parts) EngineObject.Destroy(part);
+        foreach (var o in objects) EngineObject.Destroy(o);
         _host.Step();
         Assert.Equal(bodies, jitter.RigidBodies.Count);
     }

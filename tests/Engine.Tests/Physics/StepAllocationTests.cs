@@ -75,15 +75,15 @@ public sealed class StepAllocationTests : IDisposable
     public static TheoryData<string> SwitchedParts => new() { "bottle", "crate", "boat with a crew", "walker" };
 
     /// <summary>
-    /// A part switched off and on again, as a thrown bottle is after each landing: once it has been round once, it
+    /// An object switched off and on again, as a thrown bottle is after each landing: once it has been round once, it
     /// takes its Jitter bodies and shapes back rather than making new ones, and still collides when it is back.
     /// </summary>
     [Theory]
     [MemberData(nameof(SwitchedParts))]
-    public void A_part_switched_off_and_on_again_allocates_nothing_once_it_has_been_round(string part)
+    public void An_object_switched_off_and_on_again_allocates_nothing_once_it_has_been_round(string prop)
     {
         Shapes.Floor();
-        var go = Part(part);
+        var go = Prop(prop);
         void Round()
         {
             go.SetActive(false);
@@ -103,11 +103,11 @@ public sealed class StepAllocationTests : IDisposable
         Assert.Same(go, hit.collider.transform.root.gameObject);
     }
 
-    private static GameObject Part(string part)
+    private static GameObject Prop(string prop)
     {
-        var go = new GameObject(part);
+        var go = new GameObject(prop);
         go.transform.position = new Vector3(0f, 2f, 0f);
-        switch (part)
+        switch (prop)
         {
             case "bottle":
                 go.SetActive(false);
