@@ -24,7 +24,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
     }
 
     /// <summary>What a player sees round the view while hunting; none of it may touch another.</summary>
-    private static readonly string[] PlayPieces =
+    private static readonly string[] PlayElements =
     [
         "InputControls/FireButton", "InputControls/ZoomButton", "InputControls/ReloadButton", "InputControls/CancelButton",
         "PauseButton", "ThermalButton", "TimerLabel", "LevelDetails", "WaveDetails/Row0",
@@ -35,7 +35,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
     /// The walking player's controls and readings, with the HUD's own. The ammo count is left out: its box is wider
     /// and taller than its few figures, which sit between RELOAD and FIRE clear of both.
     /// </summary>
-    private static readonly string[] WalkingPieces =
+    private static readonly string[] WalkingElements =
     [
         "InputControls/FireButton", "InputControls/ZoomButton", "InputControls/ReloadButton", "InputControls/CancelButton",
         "InputControls/MoveStick/Joystick", "InputControls/Button-Run", "InputControls/JumpButton", "InputControls/ChangeGunButton",
@@ -43,9 +43,9 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         "ZoomSliderHolder/ZoomSlider",
     ];
 
-    private static readonly string[] BriefingPieces = ["InstructionPanel", "TimerLabel", "PauseButton", "LevelDetails"];
+    private static readonly string[] BriefingElements = ["InstructionPanel", "TimerLabel", "PauseButton", "LevelDetails"];
 
-    private static readonly string[] ResultPieces =
+    private static readonly string[] ResultElements =
     [
         "GameOverMenu/Panel/PlayerGold", "GameOverMenu/Panel/LevelReward", "GameOverMenu/Panel/Bonuses", "GameOverMenu/Panel/Total",
         "GameOverMenu/Panel/Progress",
@@ -66,7 +66,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
 
         Shot("briefing", shape);
         Whole(hud, faults, "briefing");
-        KeptClear(BriefingPieces, faults, "briefing");
+        KeptClear(BriefingElements, faults, "briefing");
 
         EngineObject.FindObjectOfType<InstructionPanel>()!.beginBtn!.GetComponent<Button>()!.onClick.Invoke();
         var waves = LevelsManager.instance!.ActiveLevel!.GetComponentsInChildren<KVWave>(true);
@@ -74,7 +74,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         session.Run(5);
         Shot("play", shape);
         Whole(hud, faults, "play");
-        KeptClear(PlayPieces, faults, "play");
+        KeptClear(PlayElements, faults, "play");
 
         var zoom = Engine.Rendering.Camera.main!.GetComponent<CameraZoomInOut>()!;
         var input = InputState.Of(session.Host.World);
@@ -117,7 +117,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         session.Run(20);
         Shot("results-won", shape);
         Whole(hud, faults, "results won");
-        KeptClear([.. ResultPieces, "GameOverMenu/Panel/WinUI"], faults, "results won");
+        KeptClear([.. ResultElements, "GameOverMenu/Panel/WinUI"], faults, "results won");
 
         hud.gameOverMenu!.SetActive(false);
         MConstants.isPlayerWin = false;
@@ -125,7 +125,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         session.Run(20);
         Shot("results-lost", shape);
         Whole(hud, faults, "results lost");
-        KeptClear([.. ResultPieces, "GameOverMenu/Panel/FailUI"], faults, "results lost");
+        KeptClear([.. ResultElements, "GameOverMenu/Panel/FailUI"], faults, "results lost");
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -164,7 +164,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
         var faults = new List<string>();
         Shot($"{scene.ToLowerInvariant()}{level}-play", $"{width}x{height}");
         Whole(hud, faults, scene);
-        KeptClear(walking ? WalkingPieces : PlayPieces, faults, scene);
+        KeptClear(walking ? WalkingElements : PlayElements, faults, scene);
         var input = InputState.Of(session.Host.World);
         input.SetButton("Zoom", true);
         session.RunUntil(() => false, 1.5);
@@ -239,7 +239,7 @@ public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<
 
     private static string PathOf(Transform t) => t.parent is null ? t.gameObject.name : PathOf(t.parent) + "/" + t.gameObject.name;
 
-    /// <summary>No two of the shown pieces (paths under the HUD canvas) meet.</summary>
+    /// <summary>No two of the shown elements (paths under the HUD canvas) meet.</summary>
     private static void KeptClear(string[] paths, List<string> faults, string screen)
     {
         var shown = new List<(string Path, Rect Rect)>();

@@ -11,13 +11,13 @@ public sealed class MenuAspectWindowTests(WindowSession session) : IClassFixture
 {
     public void Dispose() => session.Resize(GameWindow.Width, GameWindow.Height);
 
-    private static readonly string[] HomePieces =
+    private static readonly string[] HomeElements =
     [
         "SideMenuButton", "TopBar/Title", "TopBar/Gold", "TopBar/Store", "TopBar/Settings",
         "Screens/MainMenu/Tabs/HomeTab/Chest", "Screens/MainMenu/Tabs/HomeTab/Play", "Screens/MainMenu/TabBar",
     ];
 
-    private static readonly string[] ArmoryPieces = ["Screens/GunMenu/Loadout"];
+    private static readonly string[] ArmoryElements = ["Screens/GunMenu/Loadout"];
 
     [Theory]
     [InlineData(1024, 768)]
@@ -35,13 +35,13 @@ public sealed class MenuAspectWindowTests(WindowSession session) : IClassFixture
         var faults = new List<string>();
 
         WindowSession.KeepShot(session.Frames(3), $"menu-home-{width}x{height}.png");
-        foreach (var piece in HomePieces) OnScreen(piece, faults);
+        foreach (var element in HomeElements) OnScreen(element, faults);
         KeptClear("Screens/MainMenu/Tabs/HomeTab/Chest", "Screens/MainMenu/TabBar", faults);
         KeptClear("Screens/MainMenu/Tabs/HomeTab/Chest", "Screens/MainMenu/Tabs/HomeTab/Play", faults);
 
         shell.ShowGunMenu();
         WindowSession.KeepShot(session.Frames(5), $"menu-armory-{width}x{height}.png");
-        foreach (var piece in ArmoryPieces) OnScreen(piece, faults);
+        foreach (var element in ArmoryElements) OnScreen(element, faults);
         shell.handleBackMenu();
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -4,7 +4,7 @@ using Wildscope.Game.Menu;
 
 namespace Wildscope.Content.Menu;
 
-/// <summary>Pieces shared by the reward screens: a vertical scroll list, template roots and the burst of coins played where gold is claimed.</summary>
+/// <summary>Widgets shared by the reward screens: a vertical scroll list, template roots and the burst of coins played where gold is claimed.</summary>
 internal static class RewardWidgets
 {
     private const int BurstCoins = 10;
