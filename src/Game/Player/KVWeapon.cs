@@ -67,6 +67,9 @@ public sealed class KVWeapon : Behaviour
 
     protected override void Update()
     {
+        // While the pause or the revive prompt holds the game still the gun takes no press or release: a shot held
+        // into the pause is not fired when the button is let go over it, and the zoom ends once play resumes.
+        if (Time.timeScale <= CursorCapture.PausedTimeScale) return;
         float t = Time.time;
         hittingTarget = ZoomedIn && IsHittingTarget();
         if (Input.GetButtonDown("Fire") && !ZoomedIn)
