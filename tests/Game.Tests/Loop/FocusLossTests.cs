@@ -20,12 +20,7 @@ public sealed class FocusLossTests : IDisposable
     [InlineData(false)]
     public void Leaving_the_window_in_the_hunt_pauses_it_so_nothing_moves_while_away_or_under_the_ad_of_the_return(bool byFocus)
     {
-        _game.Launch();
-        Assert.True(_game.RunUntil(() => _game.Loads.Count == 2, 8), "the splash opened no level");
-        Assert.True(_game.RunUntil(() => AdService.Current.OnScreen is null && _game.Shown(LoopGame.BeginButton), 15), "Begin never showed");
-        _game.Ui.Click(LoopGame.BeginButton);
-        var wave = _game.Waves[0];
-        Assert.True(_game.RunUntil(() => wave.attacksStarted == 1, 30), "the first ride never ended");
+        _game.BeginFirstHunt();
 
         var before = Time.time;
         Leave(byFocus, true);

@@ -72,6 +72,19 @@ internal sealed class LoopGame : Stage
         AnalyticsProbe.WaitForStartUp(VaskAnalysisManager.Instance!);
     }
 
+    /// <summary>
+    /// Launches as a new player, lets the splash open level 1 and its start ad close, clicks Begin and waits until
+    /// the first ride has ended and the hunt is on.
+    /// </summary>
+    public void BeginFirstHunt()
+    {
+        Launch();
+        Assert.True(RunUntil(() => Loads.Count == 2, 8), "the splash opened no level");
+        Assert.True(RunUntil(() => AdService.Current.OnScreen is null && Shown(BeginButton), 15), "Begin never showed");
+        Ui.Click(BeginButton);
+        Assert.True(RunUntil(() => Waves[0].attacksStarted == 1, 30), "the first ride never ended");
+    }
+
     public bool Shown(string path) => Ui.Find(path).activeInHierarchy;
 
     public override void Dispose()

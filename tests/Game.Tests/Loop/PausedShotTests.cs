@@ -22,11 +22,7 @@ public sealed class PausedShotTests : IDisposable
     [InlineData(false)]
     public void A_shot_held_into_the_pause_is_not_fired_when_the_button_is_let_go_under_it(bool byEscape)
     {
-        _game.Launch();
-        Assert.True(_game.RunUntil(() => _game.Loads.Count == 2, 8), "the splash opened no level");
-        Assert.True(_game.RunUntil(() => AdService.Current.OnScreen is null && _game.Shown(LoopGame.BeginButton), 15), "Begin never showed");
-        _game.Ui.Click(LoopGame.BeginButton);
-        Assert.True(_game.RunUntil(() => _game.Waves[0].attacksStarted == 1, 30), "the first ride never ended");
+        _game.BeginFirstHunt();
         var gun = _game.Layer.weaponController!.cureentWeapon!;
         int Shots() => AudioSystem.Of(_game.Host.World).Voices.Count(v => v.Clip == gun.bulletFireClip && v.OneShot);
 
