@@ -18,6 +18,9 @@ internal static class TrophiesTabBuilder
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 ItemSize = new(128f, 150f);
 
+    /// <summary>The gold every kill-reward step pays, as its label and claim button show it.</summary>
+    private static readonly string RewardGoldText = KVRewardManager.RewardGold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static void Fill(RectTransform tab, Image header, Sprite shown, Sprite hidden)
     {
         var gallery = tab.gameObject.AddComponent<KVTrophieManager>();
@@ -42,11 +45,11 @@ internal static class TrophiesTabBuilder
         rewards.rewardImage = UiBuild.Image(panel, "RewardImage", Top, new Vector2(96f, 96f), new Vector2(130f, -250f), null, Color.white);
         rewards.rewardImage.raycastTarget = false;
         rewards.rewardImage.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
-        Label(panel, "RewardGold", "300", 22, Top, new Vector2(80f, 30f), new Vector2(130f, -300f), Gold, FontStyle.Bold);
+        Label(panel, "RewardGold", RewardGoldText, 22, Top, new Vector2(80f, 30f), new Vector2(130f, -300f), Gold, FontStyle.Bold);
         rewards.detailsText = Label(panel, "DetailsText", "", 24, Centre, new Vector2(380f, 36f), new Vector2(0f, -40f), Cream, FontStyle.Bold);
         rewards.progressBar = Bar(panel, "ProgressBar", Centre, new Vector2(300f, 22f), new Vector2(0f, -90f), Go);
         rewards.countText = Label(panel, "CountText", "", 20, Centre, new Vector2(200f, 30f), new Vector2(0f, -122f), Cream);
-        var claim = Button(panel, "Claim", "CLAIM 300", Bottom, new Vector2(220f, 60f), new Vector2(0f, 50f), Go, rewards.OnClaim, 24);
+        var claim = Button(panel, "Claim", "CLAIM " + RewardGoldText, Bottom, new Vector2(220f, 60f), new Vector2(0f, 50f), Go, rewards.OnClaim, 24);
         rewards.claimObject = claim.gameObject;
         rewards.rewardParticle = RewardWidgets.CoinBurst(claim);
     }

@@ -1,0 +1,148 @@
+using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
+using Wildscope.Content.Scenes;
+using Wildscope.Engine.Runtime;
+using Wildscope.Game.Core;
+using Xunit;
+
+namespace Wildscope.Content.Tests;
+
+/// <summary>
+/// The layers as compiled: which assemblies each one references, and which machine-facing calls the game's own
+/// layers must leave to the engine. Read from the built assemblies' metadata, so a stray call is found wherever
+/// it hides (a using alias, a fully qualified name, a generated file).
+/// </summary>
+public class LayeringTests
+{
+    private static readonly Assembly Engine = typeof(World).Assembly;
+    private static readonly Assembly Game = typeof(MConstants).Assembly;
+    private static readonly Assembly Content = typeof(SceneCatalogue).Assembly;
+
+    public static TheoryData<string, string[]> AllowedReferences => new()
+    {
+        // The engine stands on the base library, the physics library and the serialised-record reader only.
+        { "Wildscope.Engine", ["Jitter2"] },
+        { "Wildscope.Game", ["Wildscope.Engine"] },
+        { "Wildscope.Content", ["Wildscope.Game", "Wildscope.Engine"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AllowedReferences))]
+    public void Each_layer_references_only_the_layers_below_it(string layer, string[] allowed)
+    {
+        var assembly = Layer(layer);
+        var stray = assembly.GetReferencedAssemblies()
+            .Select(a => a.Name!)
+            .Where(n => !IsBaseLibrary(n) && !allowed.Contains(n))
+            .ToArray();
+        Assert.True(stray.Length == 0, $"{layer} references {string.Join(", ", stray)}");
+    }
+
+    /// <summary>Types the game's layers never touch: files, processes and the console are the engine's.</summary>
+    public static TheoryData<string> ForbiddenTypes => new()
+    {
+        "System.IO.File",
+        "System.IO.FileInfo",
+        "System.IO.FileStream",
+        "System.IO.StreamWriter",
+        "System.IO.Directory",
+        "System.IO.DirectoryInfo",
+        "System.Diagnostics.Process",
+        "System.Console",
+    };
+
+    [Theory]
+    [MemberData(nameof(ForbiddenTypes))]
+    public void Game_and_content_leave_the_machine_to_the_engine(string type)
+    {
+        foreach (var layer in new[] { Game, Content })
+        {
+            var users = TypeReferences(layer).Where(t => t == type).ToArray();
+            Assert.True(users.Length == 0, $"{layer.GetName().Name} uses {type}; go through the engine instead");
+        }
+    }
+
+    /// <summary>The wall clock is read through the engine's local clock, which tests replace.</summary>
+    public static TheoryData<string> ForbiddenMembers => new()
+    {
+        "System.DateTime::get_Now",
+        "System.DateTime::get_UtcNow",
+        "System.DateTime::get_Today",
+        "System.DateTimeOffset::get_Now",
+        "System.DateTimeOffset::get_UtcNow",
+        "System.TimeProvider::get_System",
+        "System.IO.Path::Combine",
+    };
+
+    [Theory]
+    [MemberData(nameof(ForbiddenMembers))]
+    public void Game_and_content_read_no_clock_or_path_of_their_own(string member)
+    {
+        foreach (var layer in new[] { Game, Content })
+            Assert.DoesNotContain(member, MemberReferences(layer));
+    }
+
+    [Fact]
+    public void Game_and_content_read_nothing_of_the_process_environment()
+    {
+        // The compiler's own iterators ask for the current thread's id; nothing else of the environment is theirs.
+        foreach (var layer in new[] { Game, Content })
+        {
+            var used = MemberReferences(layer)
+                .Where(m => m.StartsWith("System.Environment::", StringComparison.Ordinal)
+                    && m != "System.Environment::get_CurrentManagedThreadId")
+                .ToArray();
+            Assert.True(used.Length == 0, $"{layer.GetName().Name} uses {string.Join(", ", used)}");
+        }
+    }
+
+    [Fact]
+    public void The_metadata_scan_sees_what_the_engine_itself_uses()
+    {
+        // Guards the scan: the engine writes files and reads the environment, so both show up there.
+        Assert.Contains("System.IO.File", TypeReferences(Engine));
+        Assert.Contains("System.Environment::get_TickCount", MemberReferences(Engine));
+        Assert.Contains("System.DateTime::get_UtcNow", MemberReferences(Engine));
+    }
+
+    private static Assembly Layer(string name) =>
+        new[] { Engine, Game, Content }.Single(a => a.GetName().Name == name);
+
+    private static bool IsBaseLibrary(string name) =>
+        name is "System" or "mscorlib" or "netstandard" || name.StartsWith("System.", StringComparison.Ordinal)
+        || name.StartsWith("Microsoft.", StringComparison.Ordinal);
+
+    private static HashSet<string> TypeReferences(Assembly assembly)
+    {
+        using var pe = new PEReader(File.OpenRead(assembly.Location));
+        var md = pe.GetMetadataReader();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var handle in md.TypeReferences) names.Add(FullName(md, handle));
+        return names;
+    }
+
+    private static HashSet<string> MemberReferences(Assembly assembly)
+    {
+        using var pe = new PEReader(File.OpenRead(assembly.Location));
+        var md = pe.GetMetadataReader();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var handle in md.MemberReferences)
+        {
+            var member = md.GetMemberReference(handle);
+            if (member.Parent.Kind != HandleKind.TypeReference) continue;
+            names.Add(FullName(md, (TypeReferenceHandle)member.Parent) + "::" + md.GetString(member.Name));
+        }
+        return names;
+    }
+
+    private static string FullName(MetadataReader md, TypeReferenceHandle handle)
+    {
+        var type = md.GetTypeReference(handle);
+        var name = md.GetString(type.Name);
+        if (type.ResolutionScope.Kind == HandleKind.TypeReference)
+            return FullName(md, (TypeReferenceHandle)type.ResolutionScope) + "+" + name;
+        var ns = md.GetString(type.Namespace);
+        return ns.Length == 0 ? name : ns + "." + name;
+    }
+}
