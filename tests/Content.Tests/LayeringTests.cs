@@ -98,12 +98,35 @@ public class LayeringTests
     }
 
     [Fact]
+    public void The_games_core_names_no_other_folder_of_the_game()
+    {
+        // Core's namespaces sit under Wildscope.Game.Core, so another folder's type is reachable only by naming its
+        // namespace: a using or a qualified name is the whole of what to look for.
+        var core = Path.Combine(RepositoryRoot(), "src", "Game", "Core");
+        var other = new System.Text.RegularExpressions.Regex(@"\bWildscope\.Game\.(?!Core\b)\w+");
+        var hits = Directory.EnumerateFiles(core, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(f => File.ReadLines(f).Select((line, i) => (f, line, i)))
+            .Where(x => other.IsMatch(x.line))
+            .Select(x => $"{Path.GetRelativePath(core, x.f)}:{x.i + 1}: {x.line.Trim()}")
+            .ToArray();
+        Assert.True(hits.Length == 0, string.Join(Environment.NewLine, hits));
+    }
+
+    [Fact]
     public void The_metadata_scan_sees_what_the_engine_itself_uses()
     {
         // Guards the scan: the engine writes files and reads the environment, so both show up there.
         Assert.Contains("System.IO.File", TypeReferences(Engine));
         Assert.Contains("System.Environment::get_TickCount", MemberReferences(Engine));
         Assert.Contains("System.DateTime::get_UtcNow", MemberReferences(Engine));
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Wildscope.slnx"))) folder = folder.Parent;
+        Assert.NotNull(folder);
+        return folder.FullName;
     }
 
     private static Assembly Layer(string name) =>
