@@ -39,7 +39,7 @@ public class LayeringTests
         Assert.True(stray.Length == 0, $"{layer} references {string.Join(", ", stray)}");
     }
 
-    /// <summary>Types the game's layers never touch: files, processes and the console are the engine's.</summary>
+    /// <summary>Types the game's layers never touch: files, processes, clocks, the network and the console are the engine's.</summary>
     public static TheoryData<string> ForbiddenTypes => new()
     {
         "System.IO.File",
@@ -49,7 +49,11 @@ public class LayeringTests
         "System.IO.Directory",
         "System.IO.DirectoryInfo",
         "System.Diagnostics.Process",
+        "System.Diagnostics.Stopwatch",
         "System.Console",
+        "System.Net.Http.HttpClient",
+        // Chance comes from the engine's one seedable source, which tests script.
+        "System.Random",
     };
 
     [Theory]
