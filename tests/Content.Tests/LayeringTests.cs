@@ -19,6 +19,9 @@ public class LayeringTests
     private static readonly Assembly Game = typeof(MConstants).Assembly;
     private static readonly Assembly Content = typeof(SceneCatalogue).Assembly;
 
+    /// <summary>The layers that reach the machine only through the engine.</summary>
+    private static readonly Assembly[] GameLayers = [Game, Content];
+
     public static TheoryData<string, string[]> AllowedReferences => new()
     {
         // The engine stands on the base library, the physics library and the serialised-record reader only.
@@ -60,7 +63,7 @@ public class LayeringTests
     [MemberData(nameof(ForbiddenTypes))]
     public void Game_and_content_leave_the_machine_to_the_engine(string type)
     {
-        foreach (var layer in new[] { Game, Content })
+        foreach (var layer in GameLayers)
         {
             var users = TypeReferences(layer).Where(t => t == type).ToArray();
             Assert.True(users.Length == 0, $"{layer.GetName().Name} uses {type}; go through the engine instead");
@@ -83,7 +86,7 @@ public class LayeringTests
     [MemberData(nameof(ForbiddenMembers))]
     public void Game_and_content_read_no_clock_or_path_of_their_own(string member)
     {
-        foreach (var layer in new[] { Game, Content })
+        foreach (var layer in GameLayers)
             Assert.DoesNotContain(member, MemberReferences(layer));
     }
 
@@ -91,7 +94,7 @@ public class LayeringTests
     public void Game_and_content_read_nothing_of_the_process_environment()
     {
         // The compiler's own iterators ask for the current thread's id; nothing else of the environment is theirs.
-        foreach (var layer in new[] { Game, Content })
+        foreach (var layer in GameLayers)
         {
             var used = MemberReferences(layer)
                 .Where(m => m.StartsWith("System.Environment::", StringComparison.Ordinal)
