@@ -11,7 +11,8 @@ namespace Wildscope.Content.Tests;
 /// <summary>
 /// The layers as compiled: which assemblies each one references, and which machine-facing calls the game's own
 /// layers must leave to the engine. Read from the built assemblies' metadata, so a stray call is found wherever
-/// it hides (a using alias, a fully qualified name, a generated file).
+/// it hides (a using alias, a fully qualified name, a generated file). Two rules read the sources instead: what the
+/// game's core may name, and who writes files.
 /// </summary>
 public class LayeringTests
 {
@@ -115,6 +116,32 @@ public class LayeringTests
             .SelectMany(f => File.ReadLines(f).Select((line, i) => (f, line, i)))
             .Where(x => other.IsMatch(x.line))
             .Select(x => $"{Path.GetRelativePath(core, x.f)}:{x.i + 1}: {x.line.Trim()}")
+            .ToArray();
+        Assert.True(hits.Length == 0, string.Join(Environment.NewLine, hits));
+    }
+
+    [Fact]
+    public void Files_are_written_only_through_the_atomic_helper_and_by_the_two_logs()
+    {
+        // Whatever the game keeps is replaced whole by AtomicFile; the run's log and the analytics journal are
+        // appended to, and the stored-file reader opens files to read.
+        string[] allowed =
+        [
+            "src/Engine/Storage/AtomicFile.cs",
+            "src/Engine/Storage/StoredFile.cs",
+            "src/Engine/Diagnostics/FileLogSink.cs",
+            "src/Engine/Analytics/AnalyticsService.cs",
+        ];
+        var root = RepositoryRoot();
+        var writes = new System.Text.RegularExpressions.Regex(
+            @"\bFile\.(Write\w*|Append\w*|Create\w*|Move|Copy|Replace|OpenWrite|Open)\(|new (FileStream|StreamWriter|BinaryWriter)\(|new FileInfo\(");
+        var hits = Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .Where(f => !f.Contains("/obj/", StringComparison.Ordinal) && !f.Contains("/bin/", StringComparison.Ordinal))
+            .Where(f => !allowed.Contains(f))
+            .SelectMany(f => File.ReadLines(Path.Combine(root, f)).Select((line, i) => (f, line, i)))
+            .Where(x => writes.IsMatch(x.line) && !x.line.TrimStart().StartsWith("//", StringComparison.Ordinal))
+            .Select(x => $"{x.f}:{x.i + 1}: {x.line.Trim()}")
             .ToArray();
         Assert.True(hits.Length == 0, string.Join(Environment.NewLine, hits));
     }
