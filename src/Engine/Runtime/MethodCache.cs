@@ -44,12 +44,23 @@ public static class MethodCache
         foreach (var m in Find(key.Item1, key.Item2))
         {
             if (m.GetParameters().Length != 0) continue;
+            // An open delegate over the method costs a few hundred bytes once; a compiled expression, tens of KB.
+            if (m.ReturnType == typeof(void) && !m.DeclaringType!.IsValueType)
+                return (Action<object>)s_open1.MakeGenericMethod(m.DeclaringType).Invoke(null, [m])!;
             var target = Expression.Parameter(typeof(object), "target");
             var call = Expression.Call(Expression.Convert(target, m.DeclaringType!), m);
             return Expression.Lambda<Action<object>>(call, target).Compile();
         }
         return null;
     });
+
+    private static readonly MethodInfo s_open1 = typeof(MethodCache).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<object> Open<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)target);
+    }
 
     /// <summary>Calls the method of that name with the argument when it takes one; false when there is none.</summary>
     public static bool Call(object target, string name, object? arg)
