@@ -61,6 +61,12 @@ public abstract class Component : EngineObject
 
     internal virtual void RunDestroy() { }
 
+    /// <summary>
+    /// The object was built switched off with its level: work that its first wake would do once per type (looking
+    /// up what it calls by name) may be done now, while the level loads, instead of in play.
+    /// </summary>
+    internal virtual void PrepareAsleep() { }
+
     /// <summary>The object moved to another layer.</summary>
     internal virtual void LayerChanged() { }
 }

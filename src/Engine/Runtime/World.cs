@@ -215,8 +215,13 @@ public sealed class World : IDisposable
         for (int i = 0; i < _buildList.Count; i++)
         {
             var go = _buildList[i];
-            if (go.IsDestroyed || !go.IsLive || !go.ActiveInHierarchy) continue;
+            if (go.IsDestroyed || !go.IsLive) continue;
             var comps = go.ComponentList;
+            if (!go.ActiveInHierarchy)
+            {
+                for (int c = 0; c < comps.Count; c++) comps[c].PrepareAsleep();
+                continue;
+            }
             for (int c = 0; c < comps.Count; c++) Activation.WakeComponent(comps[c]);
         }
         _buildList.Clear();
