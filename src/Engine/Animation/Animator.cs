@@ -58,9 +58,9 @@ public sealed partial class Animator : Behaviour, IAnimated
 
     protected override void OnDisable() => AnimationSystem.Existing?.Remove(this);
 
-    internal override void PrepareAsleep()
+    internal override void PrepareForPlay()
     {
-        base.PrepareAsleep();
+        base.PrepareForPlay();
         if (controller is not null) EventCalls.Prepare(controller, gameObject, this);
     }
 

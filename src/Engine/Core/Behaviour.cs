@@ -50,7 +50,7 @@ public abstract partial class Behaviour : Component
     internal void CallFixedUpdate() => FixedUpdate();
     internal void CallLateUpdate() => LateUpdate();
 
-    internal override void PrepareAsleep() => MethodCache.Learn(GetType());
+    internal override void PrepareForPlay() => MethodCache.Learn(GetType());
 
     internal override void RunAwake()
     {

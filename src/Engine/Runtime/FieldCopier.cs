@@ -46,8 +46,9 @@ internal sealed class FieldCopier(Dictionary<EngineObject, EngineObject> map)
         if (type.IsValueType || depth >= MaxDepth) return value;
         return s_shapes.GetOrAdd(type, ShapeOf) switch
         {
-            Shape.ValueArray => ((Array)value).Clone(),
-            Shape.Array => MapArray((Array)value, depth),
+            // An empty array cannot change, so the copy may share it.
+            Shape.ValueArray => ((Array)value).Length == 0 ? value : ((Array)value).Clone(),
+            Shape.Array => ((Array)value).Length == 0 ? value : MapArray((Array)value, depth),
             Shape.List => s_listCopies.GetOrAdd(type, ListCopy)((IList)value, this, depth),
             Shape.Dictionary => MapDictionary((IDictionary)value, type, depth),
             Shape.Plain => ClonePlain(value, type, depth),

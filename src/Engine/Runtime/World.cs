@@ -183,7 +183,7 @@ public sealed class World : IDisposable
         if (_buildingScene is not null) _buildList.Add(go);
     }
 
-    /// <summary>A template made while a level builds: it is prepared with the level's switched-off objects.</summary>
+    /// <summary>A template made while a level builds: it is prepared for play with the level's objects.</summary>
     internal void OnTemplateCreated(GameObject template)
     {
         if (_buildingScene is not null) _buildTemplates.Add(template);
@@ -225,25 +225,22 @@ public sealed class World : IDisposable
             var go = _buildList[i];
             if (go.IsDestroyed || !go.IsLive) continue;
             var comps = go.ComponentList;
-            if (!go.ActiveInHierarchy)
-            {
-                for (int c = 0; c < comps.Count; c++) comps[c].PrepareAsleep();
-                continue;
-            }
+            for (int c = 0; c < comps.Count; c++) comps[c].PrepareForPlay();
+            if (!go.ActiveInHierarchy) continue;
             for (int c = 0; c < comps.Count; c++) Activation.WakeComponent(comps[c]);
         }
         _buildList.Clear();
         foreach (var template in _buildTemplates)
-            if (!template.IsDestroyed) PrepareAsleep(template.transform);
+            if (!template.IsDestroyed) PrepareForPlay(template.transform);
         _buildTemplates.Clear();
     }
 
-    private static void PrepareAsleep(Transform t)
+    private static void PrepareForPlay(Transform t)
     {
         var comps = t.gameObject.ComponentList;
-        for (int c = 0; c < comps.Count; c++) comps[c].PrepareAsleep();
+        for (int c = 0; c < comps.Count; c++) comps[c].PrepareForPlay();
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) PrepareAsleep(children[i]);
+        for (int i = 0; i < children.Count; i++) PrepareForPlay(children[i]);
     }
 
     /// <summary>

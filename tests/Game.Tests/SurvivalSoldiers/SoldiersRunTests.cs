@@ -72,6 +72,46 @@ public sealed class SoldiersRunTests
         Assert.Equal(kills, stage.Hud.killCount - killsBefore);
     }
 
+    [Fact]
+    public void A_spawned_gunner_falls_as_its_own_posed_body_which_goes_with_it_and_the_next_copy_stands()
+    {
+        using var stage = new SoldiersStage();
+        stage.WithoutGroups();
+        stage.Step();
+        var generator = stage.Generator;
+        generator.StopAllCoroutines();
+        var wave = generator.Current!;
+        (wave.TotalEnemy, wave.TotalSucideBumber, wave.TotalknifeEnemy, wave.TotalGunner, wave.TotalFlyingenemy) = (5, 0, 0, 2, 0);
+        generator.enemySpawningPostion = stage.Player.transform.position + new Vector3(0f, 0f, 20f);
+        stage.Random.Numbers.Enqueue(WaveDataController.Gunner);
+        generator.HandelWaves();
+        generator.StopAllCoroutines();
+        var gunner = Assert.Single(SoldiersStage.Spawned()).GetComponent<CharacterDamage>()!;
+        stage.Step();
+
+        gunner.ApplyDamage(10000f, Vector3.UnitZ, Vector3.Zero, null, false, false);
+        stage.RunSeconds(gunner.fallTime + 0.2);
+        Assert.Same(gunner.deadReplacement, gunner.dead);
+        Assert.True(gunner.dead!.gameObject.activeInHierarchy, "no dead body shows");
+        Assert.False(gunner.liveBody!.activeSelf);
+        Assert.Single(gunner.GetComponentsInChildren<Transform>(true), t => t.gameObject.name == gunner.dead.gameObject.name);
+        Assert.Equal(gunner.transform.rotation, gunner.dead.rotation);
+
+        var body = gunner.dead.gameObject;
+        stage.RunSeconds(gunner.bodyStayTime + 1);
+        Assert.False(gunner.IsAlive());
+        Assert.False(body.IsAlive());
+
+        stage.Random.Numbers.Enqueue(WaveDataController.Gunner);
+        generator.HandelWaves();
+        generator.StopAllCoroutines();
+        var next = Assert.Single(SoldiersStage.Spawned()).GetComponent<CharacterDamage>()!;
+        Assert.False(next.deadReplacement!.gameObject.activeSelf, "the next gunner shows a dead body");
+        Assert.True(next.liveBody!.activeSelf);
+        Assert.True(next.hitPoints > 0f);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+
     private static void End(SoldiersStage stage, GameObject enemy, Death death)
     {
         switch (death)
