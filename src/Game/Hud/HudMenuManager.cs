@@ -267,7 +267,7 @@ public sealed partial class HudMenuManager : Behaviour, ILevelLoadingScreen
     public void GameFail()
     {
         var ads = AdsManager.instance;
-        if (ads.IsAlive() && ads.isGamePlayAdReadyToShow() && MConstants.CurrentLevelNumber > 2) ads.ShowPlacementAd();
+        if (ads.IsAlive() && ads.isGamePlayAdReadyToShow() && MatchContext.Current.LevelNumber > 2) ads.ShowPlacementAd();
         if (MConstants.isPlayerWin) SetActive(rewardMenu, true);
         else SetActive(gameOverMenu, true);
         if (KvPlayerUIController.instance.IsAlive()) KvPlayerUIController.instance.ShowHideMainCamera(false);
