@@ -36,6 +36,29 @@ public sealed unsafe class FontServiceTests(WindowSession session) : IClassFixtu
         Assert.Equal(onTheSpot.Measure("Охота: 104%", size), ahead.Measure("Охота: 104%", size));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_glyph_table_comes_without_its_picture_until_text_is_drawn_from_the_font(bool prepared)
+    {
+        if (session.Problem is { } why) Assert.Skip(why);
+
+        using var fonts = new FontService();
+        using var reference = new FontService();
+        if (prepared) fonts.Prepare([30]);
+        var table = fonts.Layout(30);
+        Assert.Equal(0u, table.Texture.Id);
+        Assert.Equal(reference.Measure("Охота: 104%", 30), fonts.Measure("Охота: 104%", 30));
+
+        var font = fonts.Get(30);
+        var direct = reference.Get(30);
+        Assert.NotEqual(0u, font.Texture.Id);
+        // The table handed out before stays the font's own: the same glyphs, not a copy freed with the picture.
+        Assert.True(table.Glyphs == font.Glyphs && table.Recs == font.Recs);
+        Assert.Equal(font.Texture.Id, fonts.Layout(30).Texture.Id);
+        Assert.Equal(Pixels(direct.Texture), Pixels(font.Texture));
+    }
+
     private static byte[] Pixels(Texture2D texture)
     {
         var image = Raylib.LoadImageFromTexture(texture);

@@ -5,7 +5,9 @@ namespace Wildscope.Desktop.Rendering;
 /// <summary>
 /// The game's typeface (DejaVu Sans, shipped beside the game with its licence) with Latin and Cyrillic glyphs: the
 /// file is read once and a font is made the first time each pixel size is asked for. Sizes known to be needed soon can
-/// be rasterised ahead on other threads, even before the window opens; making a font needs the window open.
+/// be rasterised ahead on other threads, even before the window opens; making a font needs the window open. A font's
+/// glyph table (places, offsets, advances) can be had without its picture (<see cref="Layout"/>), for measuring text
+/// and for glyphs copied into the UI's atlas: the picture is uploaded only once text is drawn from the font itself.
 /// </summary>
 internal sealed class FontService : IDisposable
 {
@@ -13,6 +15,7 @@ internal sealed class FontService : IDisposable
 
     private readonly Dictionary<int, Font> _fonts = new();
     private readonly Dictionary<int, Task<GlyphAtlas?>> _ahead = new();
+    private readonly Dictionary<int, GlyphAtlas> _notUploaded = new();
     private readonly byte[]? _file;
     private readonly int[] _codepoints = Codepoints();
 
@@ -46,12 +49,30 @@ internal sealed class FontService : IDisposable
         foreach (var wanted in sizes)
         {
             var size = Clamp(wanted);
-            if (_fonts.ContainsKey(size) || _ahead.ContainsKey(size)) continue;
+            if (_fonts.ContainsKey(size) || _ahead.ContainsKey(size) || _notUploaded.ContainsKey(size)) continue;
             _ahead[size] = Task.Run(() => GlyphAtlas.Rasterise(file, size, _codepoints));
         }
     }
 
-    /// <summary>The font at a pixel size (clamped to 6–256), made on first use.</summary>
+    /// <summary>
+    /// The glyph table of the font at a pixel size (clamped to 6–256), rasterised on first use, with its picture not
+    /// necessarily uploaded (<c>Texture.Id</c> 0 until <see cref="Get"/> is asked for that size): for measuring and for
+    /// copying glyphs, never for drawing from its texture.
+    /// </summary>
+    public Font Layout(int size)
+    {
+        size = Clamp(size);
+        if (_fonts.TryGetValue(size, out var font)) return font;
+        if (_notUploaded.TryGetValue(size, out var atlas)) return atlas.Layout;
+        if (_file is { } file && Rasterised(file, size) is { } made)
+        {
+            _notUploaded[size] = made;
+            return made.Layout;
+        }
+        return Get(size);
+    }
+
+    /// <summary>The font at a pixel size (clamped to 6–256), its picture uploaded, made on first use.</summary>
     public Font Get(int size)
     {
         size = Clamp(size);
@@ -65,7 +86,8 @@ internal sealed class FontService : IDisposable
 
     private Font Make(byte[] file, int size)
     {
-        if (_ahead.Remove(size, out var ahead) && Finished(ahead) is { } atlas) return atlas.Upload();
+        if (!_notUploaded.Remove(size, out var atlas) && _ahead.Remove(size, out var ahead)) atlas = Finished(ahead);
+        if (atlas is not null) return atlas.Upload();
         return WithoutGlyphPictures(Raylib.LoadFontFromMemory(".ttf", file, size, _codepoints, _codepoints.Length));
     }
 
@@ -79,6 +101,13 @@ internal sealed class FontService : IDisposable
             font.Glyphs[i].Image = default;
         }
         return font;
+    }
+
+    /// <summary>The glyphs rasterised ahead for a size, or rasterised now when they were not.</summary>
+    private GlyphAtlas? Rasterised(byte[] file, int size)
+    {
+        if (_ahead.Remove(size, out var ahead)) return Finished(ahead);
+        return GlyphAtlas.Rasterise(file, size, _codepoints);
     }
 
     private static GlyphAtlas? Finished(Task<GlyphAtlas?> ahead)
@@ -96,7 +125,7 @@ internal sealed class FontService : IDisposable
     private static int Clamp(int size) => Math.Clamp(size, 6, 256);
 
     /// <summary>The size a text takes at a pixel size (spacing 0).</summary>
-    public Vector2 Measure(string text, int size) => Raylib.MeasureTextEx(Get(size), text, size, 0f);
+    public Vector2 Measure(string text, int size) => Raylib.MeasureTextEx(Layout(size), text, size, 0f);
 
     private static int[] Codepoints()
     {
@@ -114,6 +143,8 @@ internal sealed class FontService : IDisposable
     {
         foreach (var ahead in _ahead.Values) Finished(ahead)?.Dispose();
         _ahead.Clear();
+        foreach (var atlas in _notUploaded.Values) atlas.Dispose();
+        _notUploaded.Clear();
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var f in _fonts.Values)
             if (f.Texture.Id != builtIn) Raylib.UnloadFont(f);

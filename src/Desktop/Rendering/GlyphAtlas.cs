@@ -46,6 +46,16 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return new GlyphAtlas(glyphs, recs, atlas, codepoints.Length, size);
     }
 
+    /// <summary>The font's glyph table without its picture (no texture): valid until the atlas is disposed, and after <see cref="Upload"/> as the font's.</summary>
+    public Font Layout => new()
+    {
+        BaseSize = _size,
+        GlyphCount = _count,
+        GlyphPadding = Padding,
+        Recs = _recs,
+        Glyphs = _glyphs,
+    };
+
     /// <summary>The font, its picture uploaded; the glyphs now belong to it (unloaded with the font). Needs the window open.</summary>
     public Font Upload()
     {

@@ -105,12 +105,12 @@ internal sealed unsafe class UiAtlas : IDisposable
         return true;
     }
 
-    /// <summary>A glyph of a font at a pixel size, copied in from the font's texture on first use, or false.</summary>
+    /// <summary>A glyph of a font at a pixel size (its glyph table: its picture need not be uploaded), rasterised into the atlas on first use, or false.</summary>
     public bool TryGlyph(Font font, int fontSize, int codepoint, out GlyphSlot glyph)
     {
         long key = (long)fontSize << 32 | (uint)codepoint;
         if (_glyphs.TryGetValue(key, out glyph)) return true;
-        if (_texture.Id == 0 || font.Texture.Id == 0 || font.Recs == null || font.Glyphs == null) return false;
+        if (_texture.Id == 0 || font.Recs == null || font.Glyphs == null) return false;
         int index = Raylib.GetGlyphIndex(font, codepoint);
         var rec = font.Recs[index];
         var info = font.Glyphs[index];

@@ -38,7 +38,7 @@ internal sealed class UiTextMetrics : ITextMetrics
         {
             Debug.LogWarning($"The font \"{path}\" could not be read for its ascent ({e.Message}); text sits a little off its lines.");
         }
-        return new UiTextMetrics(fonts.Get(ReferenceSize), ratio ?? 0.8f);
+        return new UiTextMetrics(fonts.Layout(ReferenceSize), ratio ?? 0.8f);
     }
 
     public float Advance(int codepoint, float fontSize, bool bold)
