@@ -16,28 +16,37 @@ internal sealed class FontService : IDisposable
     private readonly Dictionary<int, Font> _fonts = new();
     private readonly Dictionary<int, Task<GlyphAtlas?>> _ahead = new();
     private readonly Dictionary<int, GlyphAtlas> _notUploaded = new();
-    private readonly byte[]? _file;
+    private readonly Task<(byte[]? File, string? Problem)> _reading;
     private readonly int[] _codepoints = Codepoints();
 
+    /// <param name="path">The TrueType file (the game's own by default), read on another thread from now on.</param>
     public FontService(string? path = null)
     {
         path ??= Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FileName);
+        _reading = Task.Run(() => Read(path));
+    }
+
+    private static (byte[]? File, string? Problem) Read(string path)
+    {
         try
         {
-            _file = File.ReadAllBytes(path);
+            return (File.ReadAllBytes(path), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Kept for the host to log: the start makes the fonts before the log is open.
-            Problem = $"The font \"{path}\" cannot be read ({e.Message}); text is drawn with raylib's built-in font, without Cyrillic.";
+            return (null, $"The font \"{path}\" cannot be read ({e.Message}); text is drawn with raylib's built-in font, without Cyrillic.");
         }
     }
 
     /// <summary>Why the typeface file could not be read, or null when it was.</summary>
-    public string? Problem { get; }
+    public string? Problem => _reading.GetAwaiter().GetResult().Problem;
 
     /// <summary>True when the typeface file was found (otherwise fonts fall back to raylib's own).</summary>
-    public bool HasTypeface => _file is not null;
+    public bool HasTypeface => Typeface is not null;
+
+    /// <summary>The TrueType file's bytes, or null when it could not be read.</summary>
+    public byte[]? Typeface => _reading.GetAwaiter().GetResult().File;
 
     /// <summary>The codepoints every font carries.</summary>
     public IReadOnlyList<int> Glyphs => _codepoints;
@@ -45,12 +54,12 @@ internal sealed class FontService : IDisposable
     /// <summary>Starts rasterising the glyphs of these pixel sizes on other threads, for <see cref="Get"/> to take up.</summary>
     public void Prepare(IEnumerable<int> sizes)
     {
-        if (_file is not { } file) return;
+        if (_reading.IsCompleted && Typeface is null) return;
         foreach (var wanted in sizes)
         {
             var size = Clamp(wanted);
             if (_fonts.ContainsKey(size) || _ahead.ContainsKey(size) || _notUploaded.ContainsKey(size)) continue;
-            _ahead[size] = Task.Run(() => GlyphAtlas.Rasterise(file, size, _codepoints));
+            _ahead[size] = Task.Run(() => Typeface is { } file ? GlyphAtlas.Rasterise(file, size, _codepoints) : null);
         }
     }
 
@@ -64,7 +73,7 @@ internal sealed class FontService : IDisposable
         size = Clamp(size);
         if (_fonts.TryGetValue(size, out var font)) return font;
         if (_notUploaded.TryGetValue(size, out var atlas)) return atlas.Layout;
-        if (_file is { } file && Rasterised(file, size) is { } made)
+        if (Typeface is { } file && Rasterised(file, size) is { } made)
         {
             _notUploaded[size] = made;
             return made.Layout;
@@ -77,7 +86,7 @@ internal sealed class FontService : IDisposable
     {
         size = Clamp(size);
         if (_fonts.TryGetValue(size, out var font)) return font;
-        font = _file is null ? Raylib.GetFontDefault() : Make(_file, size);
+        font = Typeface is not { } file ? Raylib.GetFontDefault() : Make(file, size);
         if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[size] = font;
