@@ -49,9 +49,13 @@ public sealed unsafe class FontServiceTests(WindowSession session) : IClassFixtu
         var table = fonts.Layout(30);
         Assert.Equal(0u, table.Texture.Id);
         Assert.Equal(reference.Measure("Охота: 104%", 30), fonts.Measure("Охота: 104%", 30));
+        var sizes = new (float, float)[table.GlyphCount];
+        for (int i = 0; i < sizes.Length; i++) sizes[i] = (table.Recs[i].Width, table.Recs[i].Height);
 
         var font = fonts.Get(30);
         var direct = reference.Get(30);
+        // Each glyph's size in the table is the size it has in the font's picture once that is made.
+        for (int i = 0; i < sizes.Length; i++) Assert.Equal((direct.Recs[i].Width, direct.Recs[i].Height), sizes[i]);
         Assert.NotEqual(0u, font.Texture.Id);
         // The table handed out before stays the font's own: the same glyphs, not a copy freed with the picture.
         Assert.True(table.Glyphs == font.Glyphs && table.Recs == font.Recs);
