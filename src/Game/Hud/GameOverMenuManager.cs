@@ -116,7 +116,7 @@ public sealed partial class GameOverMenuManager : Behaviour
         leaving = true;
         ShowLoading();
         var match = MatchContext.Current;
-        MainMenuManager.isGoToGrage = !(match.Rules.IsCampaign && MConstants.CurrentLevelNumber >= MConstants.MAX_LEVELS);
+        MainMenuManager.isGoToGrage = !(match.Rules.IsCampaign && match.LevelNumber >= MConstants.MAX_LEVELS);
         Invoke(nameof(LoadLevel), LeaveDelay);
         if (LevelsManager.instance.IsAlive()) LevelsManager.instance.ClearAllAssets();
     }
@@ -126,8 +126,9 @@ public sealed partial class GameOverMenuManager : Behaviour
     private void Open()
     {
         var won = MConstants.isPlayerWin;
-        var level = MConstants.CurrentLevelNumber;
-        var rules = MatchContext.Current.Rules;
+        var match = MatchContext.Current;
+        var level = match.LevelNumber;
+        var rules = match.Rules;
         var hud = HudMenuManager.instance.IsAlive() ? HudMenuManager.instance : null;
         var controller = PlayerDataController.Instance.IsAlive() ? PlayerDataController.Instance : null;
         if (controller is null) Debug.LogError("The results screen found no save controller; nothing is paid or saved.");

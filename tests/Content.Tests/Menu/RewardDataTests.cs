@@ -18,7 +18,7 @@ public sealed class RewardDataTests
         var tiles = DailyRewardTiles.Load();
         Assert.Equal(Enumerable.Range(1, 7), tiles.Select(t => t.DayNumber));
         Assert.Equal(DAILY_REWARD_TYPE.GOLD_CHARACTER, tiles[6].Kind);
-        var steps = KillRewardSteps.Load();
+        var steps = KillRewardSteps.Load().Steps;
         Assert.Equal(steps.Count, steps.Select(s => s.targetAnimal).Distinct().Count());
         var trophies = TrophyRecords.Load();
         Assert.Equal(steps.Select(s => s.targetAnimal).Order(), trophies.Select(t => t.targetAnimal).Order());
@@ -62,6 +62,7 @@ public sealed class RewardDataTests
         { DailyRewardTiles.FileName, "tiles/3/dayNumber", "5", "tiles[3]", "dayNumber must be 4" },
         { DailyRewardTiles.FileName, "tiles/0/RewardValue", "0", "tiles[0]", "both rewards must be at least 1 gold" },
         { DailyRewardTiles.FileName, "tiles/6/rewardText", null, "tiles[6]", "the last day needs its rewardText" },
+        { KillRewardSteps.FileName, "rewardGold", "0", "rewardGold", "must be at least 1 gold, not 0" },
         { KillRewardSteps.FileName, "steps/1/targetAnimal", "\"DEER\"", "steps[1]", "DEER already has a step" },
         { KillRewardSteps.FileName, "steps/4/targetCount", "0", "steps[4]", "targetCount must be at least 1, not 0" },
         { TrophyRecords.FileName, "trophies/2/unlockAtLv", "56", "trophies[2]", "unlockAtLv must be a campaign level from 1 to 55" },
