@@ -4,6 +4,7 @@ using Wildscope.Content.Pictures;
 using Wildscope.Content.Scenes;
 using Wildscope.Engine;
 using Wildscope.Engine.Scenes;
+using Wildscope.Game.AdPlugin;
 using Wildscope.Game.Core.Save;
 
 namespace Wildscope.Content;
@@ -34,8 +35,8 @@ public static class ContentStartup
     }
 
     /// <summary>
-    /// Does once, on other threads, the first work of the first scene: reads its data files and a save, and draws
-    /// its art. The pictures drawn once per process (the splash landscape, the avatars, the house ads' games) are
+    /// Does once, on other threads, the first work of the first scene: reads its data files, a save and a promo file,
+    /// and draws its art. The pictures drawn once per process (the splash landscape, the avatars, the house ads' games) are
     /// kept for the scene; the rest is thrown away, but leaves the code compiled and the data reader's type tables
     /// filled, so that the first scene is built sooner. The pictures that need no data file are drawn on a thread of
     /// their own, beside the data reader's slow first file; of the rest, the house ads' games (read and drawn) come
@@ -48,14 +49,24 @@ public static class ContentStartup
             Try(() => SplashArt.Landscape());
             Try(() => AvatarPictures.All());
             Try(() => PlayerDataCodec.Read(new MemoryStream(PlayerDataCodec.ToBytes(new PlayerDataSerializeable()), writable: false)));
+            // The promo file goes through the general reader of the format, which the save (read in its own layout) does not.
+            Try(() => PromoDataCodec.Read(new MemoryStream(PromoDataCodec.ToBytes(SamplePromo()), writable: false)));
         });
         Try(HouseAdsBuilder.PaintAhead);
+        Try(() => HouseAds.LoadDefaults(HouseAds.LoadGames().Count));
         Try(() => BotNames.Load());
         Try(() => SaveDefaults.Load());
         Try(() => LoadingTips.Load());
         Try(() => AdPluginSettings.Load());
         Try(CampaignLevels.ReadAhead);
         pictures.Wait();
+    }
+
+    private static PromoDataSrialized SamplePromo()
+    {
+        var promo = new PromoDataSrialized();
+        promo.PromoListList.Add(new PromoDataSerializeableScript { Id = 1, gameLink = "", isPromoClicked = false });
+        return promo;
     }
 
     private static void Try(Action work)
