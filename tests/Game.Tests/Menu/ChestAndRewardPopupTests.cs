@@ -99,6 +99,7 @@ public sealed class ChestAndRewardPopupTests : IDisposable
         Assert.True(Manager.rewardButton!.interactable);
         Assert.True(Manager.chestAnim!.isPlaying);
         Assert.Equal(RewardManager.ReadyText, Manager.rewardTimer!.text);
+        Assert.InRange(DrawnAmount(), Authored.chest.lowestGold, Authored.chest.highestGold);
 
         // Back in the menu later with the chest still unopened: the dialog is there at once.
         _menu.Host.Load(MenuScene.Name);
