@@ -21,7 +21,10 @@ public static class ContentStartup
 
     public static void RegisterScenes(SceneRegistry registry) => SceneCatalogue.Register(registry);
 
-    /// <summary>Puts the duel's bot names in place; call it once the log is attached, since a damaged list is reported there.</summary>
+    /// <summary>
+    /// Puts the duel's bot names and the health kits' range in place; call it once the log is attached, since a
+    /// damaged file is reported there.
+    /// </summary>
     public static void PrepareData()
     {
         try
@@ -31,6 +34,14 @@ public static class ContentStartup
         catch (Loading.ContentDataException e)
         {
             Debug.LogError("The bot names could not be read; the duel's opponents go unnamed. " + e.Message);
+        }
+        try
+        {
+            PickupHealth.Apply();
+        }
+        catch (Loading.ContentDataException e)
+        {
+            Debug.LogError("The health kits' range could not be read; they keep their first values. " + e.Message);
         }
     }
 
