@@ -22,10 +22,14 @@ public sealed partial class GameOverMenuManager : Behaviour
 {
     public const string MenuScene = "UIScene";
     private const float LeaveDelay = 2f;
-    private const int SurvivalGoldPerKill = 20;
-    private const int CollectedRewardBonus = 1000;
 
     public static GameOverMenuManager? instance;
+
+    /// <summary>Gold a lost survival run pays for each kill.</summary>
+    public int survivalGoldPerKill = 20;
+
+    /// <summary>Gold the total adds when the HUD's reward was collected.</summary>
+    public int collectedRewardBonus = 1000;
 
     // Panels.
     public GameObject? WinUI;
@@ -158,7 +162,7 @@ public sealed partial class GameOverMenuManager : Behaviour
                 var kills = hud?.killCount ?? 0;
                 if (hud is not null && hud.TotalKill.IsAlive()) hud.TotalKill.text = Number(kills);
                 if (hud is not null && hud.BestKill.IsAlive() && save is not null) hud.BestKill.text = Number(save.BestKill);
-                rewardGold = kills * SurvivalGoldPerKill;
+                rewardGold = kills * survivalGoldPerKill;
             }
             else
             {
@@ -242,7 +246,7 @@ public sealed partial class GameOverMenuManager : Behaviour
         if (heartShotRewardX.IsAlive()) heartShotRewardX.text = "X" + Number(heart);
         if (lungShotRewardX.IsAlive()) lungShotRewardX.text = "X" + Number(lung);
         var bonuses = headShotAmount + heartShotAmount + lungShotAmount;
-        var collected = hud is not null && hud.Rewardcolected ? CollectedRewardBonus : 0;
+        var collected = hud is not null && hud.Rewardcolected ? collectedRewardBonus : 0;
         SetText(totalAmountText, rewardGold + bonuses + collected);
         rewardGold += bonuses;
     }

@@ -1,12 +1,16 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Wildscope.Content.Hud;
 using Wildscope.Content.Loading;
 using Wildscope.Content.Menu;
 using Wildscope.Game.Menu;
 
 namespace Wildscope.Content.Tests.Menu;
 
-/// <summary>The authored missions, daily tiles, kill-reward steps and trophies: what the files hold and what they refuse.</summary>
+/// <summary>
+/// The authored missions, daily tiles, kill-reward steps, trophies, the menu's chest and popups and a level's extra gold:
+/// what the files hold and what they refuse.
+/// </summary>
 public sealed class RewardDataTests
 {
     [Fact]
@@ -67,6 +71,15 @@ public sealed class RewardDataTests
         { KillRewardSteps.FileName, "steps/4/targetCount", "0", "steps[4]", "targetCount must be at least 1, not 0" },
         { TrophyRecords.FileName, "trophies/2/unlockAtLv", "56", "trophies[2]", "unlockAtLv must be a campaign level from 1 to 55" },
         { TrophyRecords.FileName, "trophies/5/targetAnimal", "\"ZEBRA\"", "trophies[5]", "ZEBRA already has a trophy" },
+        { MenuRewards.FileName, "chest/lowestGold", "0", "chest.lowestGold", "must be at least 1 gold, not 0" },
+        { MenuRewards.FileName, "chest/highestGold", "499", "chest.highestGold", "must not be below lowestGold (500), not 499" },
+        { MenuRewards.FileName, "chest/waitHours", "0", "chest.waitHours", "above 0" },
+        { MenuRewards.FileName, "chest/waitHours", "\"4\"", "chest.waitHours", "" },
+        { MenuRewards.FileName, "congratsGold", "-50", "congratsGold", "must not be negative" },
+        { MenuRewards.FileName, "rankUpGold", null, "", "rankUpGold" },
+        { LevelGold.FileName, "goldenRabbitGold", "-1", "goldenRabbitGold", "must not be negative" },
+        { LevelGold.FileName, "survivalGoldPerKill", "-20", "survivalGoldPerKill", "must not be negative" },
+        { LevelGold.FileName, "collectedRewardBonus", "1000.5", "collectedRewardBonus", "" },
     };
 
     [Theory]
@@ -87,6 +100,8 @@ public sealed class RewardDataTests
             case MissionTables.FileName: MissionTables.Parse(json); break;
             case DailyRewardTiles.FileName: DailyRewardTiles.Parse(json); break;
             case KillRewardSteps.FileName: KillRewardSteps.Parse(json); break;
+            case MenuRewards.FileName: MenuRewards.Parse(json); break;
+            case LevelGold.FileName: LevelGold.Parse(json); break;
             default: TrophyRecords.Parse(json); break;
         }
     }
