@@ -11,7 +11,8 @@ internal sealed partial class UiDrawer
     internal int LastRunCount => _order.RunCount;
 
     /// <summary>Puts the commands that draw alike next to each other where the picture allows (see <see cref="UiBatchOrder"/>).</summary>
-    private void Order(UiDrawList list, bool masks)
+    /// <param name="skipped">A command not drawn this frame (−1 for none): it takes no part in the runs.</param>
+    private void Order(UiDrawList list, bool masks, int skipped)
     {
         _order.Clear();
         _clipCount = 0;
@@ -25,6 +26,11 @@ internal sealed partial class UiDrawer
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            if (i == skipped)
+            {
+                _order.AddSkipped();
+                continue;
+            }
             if (c.Kind is UiDrawKind.MaskBegin or UiDrawKind.MaskEnd)
             {
                 _order.AddBarrier();

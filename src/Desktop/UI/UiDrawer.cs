@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wildscope.Desktop.Rendering;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.UI;
 using EngineColor = Wildscope.Engine.Color;
@@ -73,7 +74,9 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
         _scissored = false;
         _stencilState = -1;
         _plain = false;
-        Order(list, masks);
+        // A plain cover of the whole window that the cameras mixed into their pictures is there already.
+        int taken = Presentation.Of(_world).ScreenTintTaken ? list.CoverCommand : -1;
+        Order(list, masks, taken);
         var commands = list.Commands;
         foreach (int i in _order.Order)
         {

@@ -1,0 +1,62 @@
+namespace Wildscope.Engine.UI;
+
+/// <summary>
+/// Finds the draw list's plain cover: a rectangle of one colour, with no picture, clip or mask, over the whole
+/// screen and under everything else the UI draws (a flash of colour over the view). Such a cover changes every pixel
+/// alike, so the cameras' pictures can take it in as they are drawn instead of the screen being blended once more.
+/// </summary>
+internal static class ScreenCover
+{
+    /// <summary>The index of the list's cover, or −1 when its first command is no such thing.</summary>
+    public static int Find(UiDrawList list, Vector2 screen)
+    {
+        if (list.CommandCount == 0) return -1;
+        ref readonly var c = ref list.Commands[0];
+        if (c.Kind != UiDrawKind.Triangles || c.Texture is not null || c.MaskDepth != 0 || c.Color.a <= 0f) return -1;
+        var all = new Rect(0f, 0f, screen.X, screen.Y);
+        if (c.Clipped && !Contains(c.Clip, all)) return -1;
+        return IsRectangleOver(list.VerticesOf(c), all) ? 0 : -1;
+    }
+
+    /// <summary>
+    /// Whether two triangles make one upright rectangle that holds <paramref name="area"/>: every corner at a
+    /// corner of their box, each triangle on three of them, and the corners they leave out facing each other across
+    /// the box (any other pair leaves a part of it uncovered).
+    /// </summary>
+    private static bool IsRectangleOver(ReadOnlySpan<UiVertex> vertices, Rect area)
+    {
+        if (vertices.Length != 6) return false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (ref readonly var v in vertices)
+        {
+            x0 = MathF.Min(x0, v.Position.X);
+            y0 = MathF.Min(y0, v.Position.Y);
+            x1 = MathF.Max(x1, v.Position.X);
+            y1 = MathF.Max(y1, v.Position.Y);
+        }
+        if (!Contains(Rect.MinMax(x0, y0, x1, y1), area) || x1 <= x0 || y1 <= y0) return false;
+        int first = MissingCorner(vertices[..3], x0, y0, x1, y1), second = MissingCorner(vertices[3..], x0, y0, x1, y1);
+        // Corners are numbered by bits: 1 for the right side, 2 for the lower one; facing corners differ in both.
+        return first >= 0 && second >= 0 && (first ^ second) == 3;
+    }
+
+    /// <summary>The box corner a triangle leaves out, or −1 when its corners are not three different box corners.</summary>
+    private static int MissingCorner(ReadOnlySpan<UiVertex> triangle, float x0, float y0, float x1, float y1)
+    {
+        int used = 0;
+        foreach (ref readonly var v in triangle)
+        {
+            var p = v.Position;
+            if ((p.X != x0 && p.X != x1) || (p.Y != y0 && p.Y != y1)) return -1;
+            int corner = (p.X == x0 ? 0 : 1) | (p.Y == y0 ? 0 : 2);
+            if ((used & (1 << corner)) != 0) return -1;
+            used |= 1 << corner;
+        }
+        for (int corner = 0; corner < 4; corner++)
+            if ((used & (1 << corner)) == 0) return corner;
+        return -1;
+    }
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        outer.xMin <= inner.xMin && outer.yMin <= inner.yMin && outer.xMax >= inner.xMax && outer.yMax >= inner.yMax;
+}
