@@ -13,17 +13,16 @@ internal static class ScreenCover
         if (list.CommandCount == 0) return -1;
         ref readonly var c = ref list.Commands[0];
         if (c.Kind != UiDrawKind.Triangles || c.Texture is not null || c.MaskDepth != 0 || c.Color.a <= 0f) return -1;
-        var all = new Rect(0f, 0f, screen.X, screen.Y);
-        if (c.Clipped && !Contains(c.Clip, all)) return -1;
-        return IsRectangleOver(list.VerticesOf(c), all) ? 0 : -1;
+        if (c.Clipped && !CoversPixels(c.Clip, screen)) return -1;
+        return IsRectangleOver(list.VerticesOf(c), screen) ? 0 : -1;
     }
 
     /// <summary>
-    /// Whether two triangles make one upright rectangle that holds <paramref name="area"/>: every corner at a
-    /// corner of their box, each triangle on three of them, and the corners they leave out facing each other across
-    /// the box (any other pair leaves a part of it uncovered).
+    /// Whether two triangles make one upright rectangle over every pixel of the screen: every corner at a corner of
+    /// their box, each triangle on three of them, and the corners they leave out facing each other across the box
+    /// (any other pair leaves a part of it uncovered).
     /// </summary>
-    private static bool IsRectangleOver(ReadOnlySpan<UiVertex> vertices, Rect area)
+    private static bool IsRectangleOver(ReadOnlySpan<UiVertex> vertices, Vector2 screen)
     {
         if (vertices.Length != 6) return false;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -34,7 +33,7 @@ internal static class ScreenCover
             x1 = MathF.Max(x1, v.Position.X);
             y1 = MathF.Max(y1, v.Position.Y);
         }
-        if (!Contains(Rect.MinMax(x0, y0, x1, y1), area) || x1 <= x0 || y1 <= y0) return false;
+        if (!CoversPixels(Rect.MinMax(x0, y0, x1, y1), screen)) return false;
         int first = MissingCorner(vertices[..3], x0, y0, x1, y1), second = MissingCorner(vertices[3..], x0, y0, x1, y1);
         // Corners are numbered by bits: 1 for the right side, 2 for the lower one; facing corners differ in both.
         return first >= 0 && second >= 0 && (first ^ second) == 3;
@@ -47,8 +46,9 @@ internal static class ScreenCover
         foreach (ref readonly var v in triangle)
         {
             var p = v.Position;
-            if ((p.X != x0 && p.X != x1) || (p.Y != y0 && p.Y != y1)) return -1;
-            int corner = (p.X == x0 ? 0 : 1) | (p.Y == y0 ? 0 : 2);
+            bool left = Near(p.X, x0), top = Near(p.Y, y0);
+            if ((!left && !Near(p.X, x1)) || (!top && !Near(p.Y, y1))) return -1;
+            int corner = (left ? 0 : 1) | (top ? 0 : 2);
             if ((used & (1 << corner)) != 0) return -1;
             used |= 1 << corner;
         }
@@ -57,6 +57,10 @@ internal static class ScreenCover
         return -1;
     }
 
-    private static bool Contains(Rect outer, Rect inner) =>
-        outer.xMin <= inner.xMin && outer.yMin <= inner.yMin && outer.xMax >= inner.xMax && outer.yMax >= inner.yMax;
+    /// <summary>The same corner give or take the rounding of a turned or scaled rectangle's arithmetic.</summary>
+    private static bool Near(float a, float b) => MathF.Abs(a - b) <= 0.01f;
+
+    /// <summary>Whether a rectangle holds the middle of every pixel of the screen (what a rasteriser fills by).</summary>
+    private static bool CoversPixels(Rect r, Vector2 screen) =>
+        r.xMin < 0.5f && r.yMin < 0.5f && r.xMax > screen.X - 0.5f && r.yMax > screen.Y - 0.5f;
 }

@@ -127,7 +127,7 @@ public sealed partial class UiSystem : EngineSystem
         // A plain colour over the whole screen goes to the cameras, which mix it into their pictures as they draw.
         int cover = ScreenCover.Find(DrawList, ScreenSize);
         DrawList.CoverCommand = cover;
-        Presentation.Of(_world).ScreenTint = cover >= 0 ? DrawList.Commands[cover].Color : default;
+        if (cover >= 0) Presentation.Of(_world).ScreenTint = DrawList.Commands[cover].Color;
     }
 
     public override void OnSceneUnloading(Scenes.Scene scene) => _pointer.Forget();
