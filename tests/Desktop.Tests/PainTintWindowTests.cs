@@ -1,21 +1,28 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
+using Wildscope.Engine.Scenes;
+using Wildscope.Game.Core;
+using Wildscope.Game.Hud;
 using Wildscope.Game.Player;
 
 namespace Wildscope.Desktop.Tests;
 
 /// <summary>
-/// The red flash of a hit on the dead land, mixed into the cameras' pictures as they are drawn: the same picture
-/// as the HUD blending it over the finished view, the HUD still drawn above it.
+/// The red flash of a hit, mixed into the cameras' pictures as they are drawn (and into the animals' markers and
+/// health bars drawn under it): the same picture as the HUD blending it over the finished view, the HUD still drawn
+/// above it. On the dead land's first mission and in the survival run, where the animals carry their markers.
 /// </summary>
 public sealed class PainTintWindowTests(WindowSession session) : IClassFixture<WindowSession>
 {
-    [Fact]
-    public void A_hits_red_flash_mixed_into_the_view_looks_as_when_blended_over_it_with_the_hud_on_top()
+    [Theory]
+    [InlineData("deadland")]
+    [InlineData("survival")]
+    public void A_hits_red_flash_mixed_into_the_view_looks_as_when_blended_over_it_with_the_hud_on_top(string where)
     {
         if (session.Problem is { } why) Assert.Skip(why);
-        MissionWindow.Begin(session, 1);
+        if (where == "deadland") MissionWindow.Begin(session, 1);
+        else BeginSurvival();
         var player = FPSPlayer.instance!;
         player.invulnerable = true;
         player.mainCamTransform!.GetComponent<SmoothMouseLook>()!.enabled = false;
@@ -34,6 +41,8 @@ public sealed class PainTintWindowTests(WindowSession session) : IClassFixture<W
 
             var mixed = session.Frames(2);
             Assert.True(presentation.ScreenTintTaken, "the cameras did not take the flash in");
+            var list = UiSystem.Of(session.Host.World).DrawList;
+            if (where == "survival") Assert.True(OnScreenBefore(list, list.CoverCommand) > 0, "no marker or health bar on screen under the flash");
             presentation.MixesScreenTint = false;
             var blended = session.Frames(2);
             Assert.False(presentation.ScreenTintTaken);
@@ -44,14 +53,14 @@ public sealed class PainTintWindowTests(WindowSession session) : IClassFixture<W
             var a = PngPicture.Decode(mixed);
             var b = PngPicture.Decode(blended);
             var c = PngPicture.Decode(clear);
-            MissionWindow.Keep(mixed, "deadland-pain-mixed.png");
-            MissionWindow.Keep(blended, "deadland-pain-blended.png");
-            MissionWindow.Keep(clear, "deadland-pain-none.png");
+            MissionWindow.Keep(mixed, where + "-pain-mixed.png");
+            MissionWindow.Keep(blended, where + "-pain-blended.png");
+            MissionWindow.Keep(clear, where + "-pain-none.png");
             var (worst, at) = LargestDifference(a, b);
-            Assert.True(worst <= 1, $"the mixed flash is {worst} off the blended one at {at} (kept as deadland-pain-*.png)");
+            Assert.True(worst <= 1, $"the mixed flash is {worst} off the blended one at {at} (kept as {where}-pain-*.png)");
             // The flash shows over the view, and the HUD shows over the flash: the health bar keeps its own colour.
             Assert.True(RedderShare(a, c) > 0.9, $"only {RedderShare(a, c):P0} of the pixels took the flash");
-            var bar = CentreOf(UiSystem.Of(session.Host.World).DrawList, "HealthBar");
+            var bar = CentreOf(list, "HealthBar");
             Assert.Equal(c.PixelAt(bar), a.PixelAt(bar));
         }
         finally
@@ -59,6 +68,39 @@ public sealed class PainTintWindowTests(WindowSession session) : IClassFixture<W
             presentation.MixesScreenTint = true;
             Time.timeScale = 1f;
         }
+    }
+
+    /// <summary>The survival run's first stage, its animals out and its loading gone.</summary>
+    private void BeginSurvival()
+    {
+        Wildscope.Game.StaticResets.ResetAll();
+        Time.timeScale = 1f;
+        MConstants.CurrentGameMode = MConstants.GAME_MODES.SURVIVAL_MODE;
+        MConstants.CurrentLevelNumber = 1;
+        SceneManager.LoadScene("Survival");
+        session.Run(3);
+        var hud = HudMenuManager.instance!;
+        Assert.True(session.RunUntil(() => hud.tempLoading is not { activeSelf: true } && hud.loading is not { activeSelf: true }, 60),
+            "the run stayed covered by its loading overlay");
+        session.Run(30);
+    }
+
+    /// <summary>How many of the commands before <paramref name="end"/> draw inside the window.</summary>
+    private static int OnScreenBefore(UiDrawList list, int end)
+    {
+        int shown = 0;
+        for (int i = 0; i < end; i++)
+        {
+            ref readonly var command = ref list.Commands[i];
+            if (command.Kind != UiDrawKind.Triangles) continue;
+            foreach (ref readonly var v in list.VerticesOf(command))
+                if (v.Position.X is > 0 and < 1280 && v.Position.Y is > 0 and < 720)
+                {
+                    shown++;
+                    break;
+                }
+        }
+        return shown;
     }
 
     /// <summary>The middle of what an object drew this frame, in window pixels from the top left.</summary>

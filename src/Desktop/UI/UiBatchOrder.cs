@@ -65,11 +65,15 @@ internal sealed class UiBatchOrder
         Start(key, box, index);
     }
 
-    /// <summary>Adds a command that is not drawn: it keeps its place in the numbering and joins no run.</summary>
+    /// <summary>
+    /// Adds a command that is not drawn: it keeps its place in the numbering and joins no run, and, as a barrier, what
+    /// comes before it is drawn before what comes after.
+    /// </summary>
     public void AddSkipped()
     {
         Append(default);
         _skipped++;
+        _firstOpen = _runCount;
     }
 
     /// <summary>Adds a command that nothing may cross: it draws alone, after everything before it and before everything after.</summary>

@@ -1,20 +1,27 @@
 namespace Wildscope.Engine.UI;
 
 /// <summary>
-/// Finds the draw list's plain cover: a rectangle of one colour, with no picture, clip or mask, over the whole
-/// screen and under everything else the UI draws (a flash of colour over the view). Such a cover changes every pixel
-/// alike, so the cameras' pictures can take it in as they are drawn instead of the screen being blended once more.
+/// Finds the draw list's plain cover: the first rectangle of one colour, with no picture, clip or mask, over the
+/// whole screen (a flash of colour over the view). Such a cover changes every pixel under it alike, so the cameras'
+/// pictures, and whatever the UI draws before it, can take it in as they are drawn instead of the screen being
+/// blended once more.
 /// </summary>
 internal static class ScreenCover
 {
-    /// <summary>The index of the list's cover, or −1 when its first command is no such thing.</summary>
+    /// <summary>The index of the list's cover, or −1 when it has none.</summary>
     public static int Find(UiDrawList list, Vector2 screen)
     {
-        if (list.CommandCount == 0) return -1;
-        ref readonly var c = ref list.Commands[0];
-        if (c.Kind != UiDrawKind.Triangles || c.Texture is not null || c.MaskDepth != 0 || c.Color.a <= 0f) return -1;
-        if (c.Clipped && !CoversPixels(c.Clip, screen)) return -1;
-        return IsRectangleOver(list.VerticesOf(c), screen) ? 0 : -1;
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+            if (IsCover(list, commands[i], screen)) return i;
+        return -1;
+    }
+
+    private static bool IsCover(UiDrawList list, in UiDrawCommand c, Vector2 screen)
+    {
+        if (c.Kind != UiDrawKind.Triangles || c.Texture is not null || c.MaskDepth != 0 || c.Color.a <= 0f) return false;
+        if (c.Clipped && !CoversPixels(c.Clip, screen)) return false;
+        return IsRectangleOver(list.VerticesOf(c), screen);
     }
 
     /// <summary>

@@ -25,9 +25,9 @@ public sealed class UiDrawList
     public int CameraCommandCount { get; internal set; }
 
     /// <summary>
-    /// The command that covers the whole screen in one plain colour under everything else (see
-    /// <see cref="ScreenCover"/>), or −1. While the presentation says the cameras took it in
-    /// (<see cref="Rendering.Presentation.ScreenTintTaken"/>), it is not drawn again.
+    /// The first command that covers the whole screen in one plain colour (see <see cref="ScreenCover"/>), or −1.
+    /// While the presentation says the cameras took it in (<see cref="Rendering.Presentation.ScreenTintTaken"/>), it
+    /// is not drawn again, and the commands before it take it in as they are drawn.
     /// </summary>
     public int CoverCommand { get; internal set; } = -1;
 

@@ -10,8 +10,8 @@ namespace Wildscope.Game.Tests.Walking;
 
 /// <summary>
 /// The red flash of a hit, in each mode the player walks in: the cover under the whole HUD, which the cameras mix
-/// into their pictures while it fades, and which nobody asks for once it has gone. On the range the animals' markers
-/// and health bars, on canvases of their own under the HUD, are drawn under the flash: there the HUD draws it over them.
+/// into their pictures while it fades, and which nobody asks for once it has gone. Where animals carry markers and
+/// health bars on canvases of their own under the HUD, those are drawn before the flash and take it in too.
 /// </summary>
 public sealed class PainTintTests
 {
@@ -31,9 +31,10 @@ public sealed class PainTintTests
 
     public static TheoryData<string, bool> Modes => new()
     {
-        { "dead land mission", true },
-        { "survival with soldiers", true },
-        { "walking range", false },
+        { "dead land mission", false },
+        { "survival with soldiers", false },
+        { "survival", true },
+        { "walking range", true },
     };
 
     private static Stage Open(string mode)
@@ -44,6 +45,10 @@ public sealed class PainTintTests
                 var deadLand = new DeadLandStage(1);
                 deadLand.Begin();
                 return deadLand;
+            case "survival":
+                var survival = new Survival.SurvivalStage();
+                survival.RunSeconds(1.2);
+                return survival;
             case "survival with soldiers":
                 var soldiers = new SoldiersStage();
                 soldiers.Step();
@@ -57,9 +62,12 @@ public sealed class PainTintTests
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void A_hits_flash_is_mixed_into_every_cameras_picture_under_the_hud_until_it_fades(string mode, bool mixed)
+    public void A_hits_flash_is_mixed_into_every_cameras_picture_under_the_hud_until_it_fades(string mode, bool markersUnder)
     {
         using var stage = Open(mode);
+        var hud = Wildscope.Game.Hud.HudMenuManager.instance!;
+        Assert.True(stage.RunUntil(() => hud.tempLoading is not { activeSelf: true } && hud.loading is not { activeSelf: true }, 10),
+            "the level stayed covered by its loading overlay");
         var device = new TintRecorder();
         var presentation = Presentation.Of(stage.Host.World);
         presentation.Device = device;
@@ -74,23 +82,15 @@ public sealed class PainTintTests
         int drawnAt = IndexOf(list, flash.gameObject);
         Assert.True(list.CommandCount > drawnAt + 10, "the HUD was not drawn over the flash");
         Assert.NotEmpty(device.Tints);
-        if (mixed)
-        {
-            Assert.True(list.CoverCommand == 0 && drawnAt == 0, $"drawn first: {list.Commands[0].Source.name}");
-            Assert.True(presentation.ScreenTintTaken, "the cameras did not take the flash in");
-            Assert.All(device.Tints, t => Assert.Equal(flash.color, t));
-        }
-        else
-        {
-            Assert.True(drawnAt > 0, "nothing was drawn under the flash");
-            Assert.Equal(-1, list.CoverCommand);
-            Assert.False(presentation.ScreenTintTaken);
-            Assert.All(device.Tints, t => Assert.Equal(0f, t.a));
-        }
+        Assert.Equal(drawnAt, list.CoverCommand);
+        Assert.Equal(markersUnder, drawnAt > 0);
+        for (int i = 0; i < drawnAt; i++) Assert.Equal("Overlay", list.Commands[i].Source.transform.parent!.name);
+        Assert.True(presentation.ScreenTintTaken, "the cameras did not take the flash in");
+        Assert.All(device.Tints, t => Assert.Equal(flash.color, t));
 
         stage.RunSeconds(0.7);
         Assert.False(flash.gameObject.activeInHierarchy);
-        Assert.Equal(-1, list.CoverCommand);
+        Assert.True(list.CoverCommand == -1, $"still a cover: {(list.CoverCommand >= 0 ? list.Commands[list.CoverCommand].Source.name + " " + list.Commands[list.CoverCommand].Color : "")}");
         Assert.False(presentation.ScreenTintTaken);
         Assert.All(device.Tints, t => Assert.Equal(0f, t.a));
     }
