@@ -108,15 +108,7 @@ public sealed class PainTintWindowTests(WindowSession session) : IClassFixture<W
     {
         foreach (ref readonly var command in list.Commands)
         {
-            if (command.Kind != UiDrawKind.Triangles || command.Source.name != name) continue;
-            var min = new System.Numerics.Vector2(float.MaxValue);
-            var max = new System.Numerics.Vector2(float.MinValue);
-            foreach (ref readonly var v in list.VerticesOf(command))
-            {
-                min = System.Numerics.Vector2.Min(min, v.Position);
-                max = System.Numerics.Vector2.Max(max, v.Position);
-            }
-            return (min + max) / 2f;
+            if (command.Kind == UiDrawKind.Triangles && command.Source.name == name) return UiGeometry.Bounds(list.VerticesOf(command)).center;
         }
         throw new InvalidOperationException($"nothing called {name} was drawn");
     }

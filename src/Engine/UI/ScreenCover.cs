@@ -32,15 +32,9 @@ internal static class ScreenCover
     private static bool IsRectangleOver(ReadOnlySpan<UiVertex> vertices, Vector2 screen)
     {
         if (vertices.Length != 6) return false;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (ref readonly var v in vertices)
-        {
-            x0 = MathF.Min(x0, v.Position.X);
-            y0 = MathF.Min(y0, v.Position.Y);
-            x1 = MathF.Max(x1, v.Position.X);
-            y1 = MathF.Max(y1, v.Position.Y);
-        }
-        if (!CoversPixels(Rect.MinMax(x0, y0, x1, y1), screen)) return false;
+        var box = UiGeometry.Bounds(vertices);
+        if (!CoversPixels(box, screen)) return false;
+        float x0 = box.xMin, y0 = box.yMin, x1 = box.xMax, y1 = box.yMax;
         int first = MissingCorner(vertices[..3], x0, y0, x1, y1), second = MissingCorner(vertices[3..], x0, y0, x1, y1);
         // Corners are numbered by bits: 1 for the right side, 2 for the lower one; facing corners differ in both.
         return first >= 0 && second >= 0 && (first ^ second) == 3;

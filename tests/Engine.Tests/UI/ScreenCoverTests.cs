@@ -5,8 +5,8 @@ using Wildscope.Engine.UI;
 namespace Wildscope.Engine.Tests.UI;
 
 /// <summary>
-/// Which plain rectangle over the whole screen the cameras may mix into their pictures: only one of a single colour,
-/// with nothing of the UI under it and nothing cutting it.
+/// Which plain rectangle over the whole screen the cameras may mix into their pictures: the first of a single colour
+/// with no picture and nothing cutting it, whatever the UI draws under it.
 /// </summary>
 public sealed class ScreenCoverTests : UiFixture
 {
@@ -31,28 +31,30 @@ public sealed class ScreenCoverTests : UiFixture
         return Ui.DrawList.CoverCommand;
     }
 
-    public static TheoryData<string, Action<Image, Canvas>, bool> Cases => new()
+    /// <summary>Each case: what is arranged, and which command is the cover (−1: none).</summary>
+    public static TheoryData<string, Action<Image, Canvas>, int> Cases => new()
     {
-        { "a plain colour over the whole screen", (_, _) => { }, true },
-        { "one reaching past the screen's edges", (c, _) => c.rectTransform.Stretch(-50, -50, -50, -50), true },
-        { "one turned a half turn", (c, _) => c.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), true },
-        { "one short of the bottom", (c, _) => c.rectTransform.Stretch(0, 1, 0, 0), false },
-        { "one turned a little", (c, _) => c.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.01f), false },
-        { "a picture, not a plain colour", (c, _) => c.sprite = SpriteShapes.Solid(8, 8, Color.white), false },
-        { "one a canvas under it shows through", (_, _) => Panel("Under", Canvas("Back", -1), new Vector2(100, 100), Vector2.Zero), false },
-        { "one after another element of its canvas", (c, _) => c.transform.SetSiblingIndex(1), false },
-        { "one cut by a rectangular mask", (c, canvas) => Clipped(c, canvas), false },
-        { "one that has faded out", (c, _) => c.color = Red with { a = 0f }, false },
+        { "a plain colour over the whole screen", (_, _) => { }, 0 },
+        { "one reaching past the screen's edges", (c, _) => c.rectTransform.Stretch(-50, -50, -50, -50), 0 },
+        { "one turned a half turn", (c, _) => c.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), 0 },
+        { "one over a canvas drawn under it", (_, _) => Panel("Under", Canvas("Back", -1), new Vector2(100, 100), Vector2.Zero), 1 },
+        { "one after another element of its canvas", (c, _) => c.transform.SetSiblingIndex(1), 1 },
+        { "the first of two", (_, canvas) => UiObject.Create<Image>("Fade", canvas).rectTransform.Stretch(), 0 },
+        { "one short of the bottom", (c, _) => c.rectTransform.Stretch(0, 1, 0, 0), -1 },
+        { "one turned a little", (c, _) => c.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.01f), -1 },
+        { "a picture, not a plain colour", (c, _) => c.sprite = SpriteShapes.Solid(8, 8, Color.white), -1 },
+        { "one cut by a rectangular mask", (c, canvas) => Clipped(c, canvas), -1 },
+        { "one that has faded out", (c, _) => c.color = Red with { a = 0f }, -1 },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Only_a_plain_full_screen_colour_under_everything_is_the_screens_cover(string what, Action<Image, Canvas> arrange, bool cover)
+    public void The_first_plain_colour_over_the_whole_screen_is_the_screens_cover(string what, Action<Image, Canvas> arrange, int cover)
     {
         int found = CoverAfter(arrange);
-        Assert.True(cover ? found == 0 : found == -1, $"{what}: cover command {found}");
+        Assert.True(found == cover, $"{what}: cover command {found}");
         // The cover's colour went to the camera, to be mixed into its picture.
-        Assert.Equal(cover ? Red : default, Assert.Single(_device.Tints));
+        Assert.Equal(cover >= 0 ? Red : default, Assert.Single(_device.Tints));
     }
 
     private static void Clipped(Image cover, Canvas canvas)
