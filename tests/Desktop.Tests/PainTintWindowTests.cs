@@ -56,8 +56,11 @@ public sealed class PainTintWindowTests(WindowSession session) : IClassFixture<W
             MissionWindow.Keep(mixed, where + "-pain-mixed.png");
             MissionWindow.Keep(blended, where + "-pain-blended.png");
             MissionWindow.Keep(clear, where + "-pain-none.png");
-            var (worst, at) = LargestDifference(a, b);
-            Assert.True(worst <= 1, $"the mixed flash is {worst} off the blended one at {at} (kept as {where}-pain-*.png)");
+            // Blended over, each layer is rounded to eight bits before the flash goes on; mixed in, after. That makes
+            // a step of difference, and where layers pile up (a marker's edge over the ground) now and then two.
+            var (worst, at, offByMore) = Difference(a, b);
+            Assert.True(worst <= 2 && offByMore <= a.Width * a.Height / 10_000,
+                $"the mixed flash is up to {worst} off the blended one (at {at}), more than 1 at {offByMore} pixels (kept as {where}-pain-*.png)");
             // The flash shows over the view, and the HUD shows over the flash: the health bar keeps its own colour.
             Assert.True(RedderShare(a, c) > 0.9, $"only {RedderShare(a, c):P0} of the pixels took the flash");
             var bar = CentreOf(list, "HealthBar");
@@ -113,20 +116,21 @@ public sealed class PainTintWindowTests(WindowSession session) : IClassFixture<W
         throw new InvalidOperationException($"nothing called {name} was drawn");
     }
 
-    /// <summary>The largest difference of any channel of any pixel, and where.</summary>
-    private static (int Worst, (int X, int Y) At) LargestDifference(PngPicture a, PngPicture b)
+    /// <summary>The largest difference of any channel of any pixel, where, and how many pixels differ by more than 1.</summary>
+    private static (int Worst, (int X, int Y) At, int OffByMore) Difference(PngPicture a, PngPicture b)
     {
         Assert.Equal((a.Width, a.Height, a.Channels), (b.Width, b.Height, b.Channels));
-        int worst = 0, where = 0;
-        for (int i = 0; i < a.Pixels.Length; i++)
+        int worst = 0, where = 0, offByMore = 0;
+        for (int p = 0; p < a.Width * a.Height; p++)
         {
-            if (i % a.Channels == 3) continue;
-            int d = Math.Abs(a.Pixels[i] - b.Pixels[i]);
+            int d = 0;
+            for (int c = 0; c < 3; c++) d = Math.Max(d, Math.Abs(a.Pixels[p * a.Channels + c] - b.Pixels[p * a.Channels + c]));
+            if (d > 1) offByMore++;
             if (d <= worst) continue;
             worst = d;
-            where = i / a.Channels;
+            where = p;
         }
-        return (worst, (where % a.Width, where / a.Width));
+        return (worst, (where % a.Width, where / a.Width), offByMore);
     }
 
     /// <summary>The share of pixels whose red stands further above their green in <paramref name="tinted"/> than in <paramref name="plain"/>.</summary>
