@@ -83,8 +83,8 @@ internal static class Glsl
             vec3 light = gl_FrontFacing ? fragBack.rgb : fragFront.rgb;
             finalColor = vec4(base.rgb * light + fogColor.rgb * fragBack.a, base.a * fragFront.a);
         #ifdef SCREEN_TINT
-            // Laid over what the picture holds, which is the colour as far as full brightness.
-            finalColor.rgb = clamp(finalColor.rgb, 0.0, 1.0) * screenTint.a + screenTint.rgb;
+            // Laid over what the picture holds: the colour up to full brightness (none is below nothing).
+            finalColor.rgb = min(finalColor.rgb, 1.0) * screenTint.a + screenTint.rgb;
         #endif
         }
         """;
@@ -108,8 +108,8 @@ internal static class Glsl
             vec3 light = gl_FrontFacing ? fragBack.rgb : fragFront.rgb;
             finalColor = vec4(colDiffuse.rgb * light + fogColor.rgb * fragBack.a, colDiffuse.a * fragFront.a);
         #ifdef SCREEN_TINT
-            // Laid over what the picture holds, which is the colour as far as full brightness.
-            finalColor.rgb = clamp(finalColor.rgb, 0.0, 1.0) * screenTint.a + screenTint.rgb;
+            // Laid over what the picture holds: the colour up to full brightness (none is below nothing).
+            finalColor.rgb = min(finalColor.rgb, 1.0) * screenTint.a + screenTint.rgb;
         #endif
         }
         """;
@@ -146,8 +146,8 @@ internal static class Glsl
         {
             finalColor = fragColour;
         #ifdef SCREEN_TINT
-            // Laid over what the picture holds, which is the colour as far as full brightness.
-            finalColor.rgb = clamp(finalColor.rgb, 0.0, 1.0) * screenTint.a + screenTint.rgb;
+            // Laid over what the picture holds: the colour up to full brightness (none is below nothing).
+            finalColor.rgb = min(finalColor.rgb, 1.0) * screenTint.a + screenTint.rgb;
         #endif
         }
         """;
@@ -226,8 +226,8 @@ internal static class Glsl
             rgb = mix(rgb, vec3(1.0, 0.9, 0.45), seam * 0.8);
             finalColor = vec4(mix(rgb, fogColor.rgb, fragFog), base.a);
         #ifdef SCREEN_TINT
-            // Laid over what the picture holds, which is the colour as far as full brightness.
-            finalColor.rgb = clamp(finalColor.rgb, 0.0, 1.0) * screenTint.a + screenTint.rgb;
+            // Laid over what the picture holds: the colour up to full brightness (none is below nothing).
+            finalColor.rgb = min(finalColor.rgb, 1.0) * screenTint.a + screenTint.rgb;
         #endif
         }
         """;

@@ -19,7 +19,7 @@ internal sealed class TintedShader(bool textured) : UiShader
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(clamp(c.rgb, 0.0, 1.0) * screenTint.a + screenTint.rgb, c.a);
+            finalColor = vec4(min(c.rgb, 1.0) * screenTint.a + screenTint.rgb, c.a);
         }
         """;
 
@@ -28,7 +28,7 @@ internal sealed class TintedShader(bool textured) : UiShader
         in vec4 fragColor;
         uniform vec4 screenTint;
         out vec4 finalColor;
-        void main() { finalColor = vec4(clamp(fragColor.rgb, 0.0, 1.0) * screenTint.a + screenTint.rgb, fragColor.a); }
+        void main() { finalColor = vec4(min(fragColor.rgb, 1.0) * screenTint.a + screenTint.rgb, fragColor.a); }
         """;
 
     /// <summary>The tint for what is drawn next (see <see cref="Rendering.TintMix.Uniform"/>).</summary>
