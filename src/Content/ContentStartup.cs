@@ -4,6 +4,7 @@ using Wildscope.Content.Pictures;
 using Wildscope.Content.Scenes;
 using Wildscope.Engine;
 using Wildscope.Engine.Scenes;
+using Wildscope.Game.AdPlugin;
 using Wildscope.Game.Core.Save;
 
 namespace Wildscope.Content;
@@ -20,7 +21,10 @@ public static class ContentStartup
 
     public static void RegisterScenes(SceneRegistry registry) => SceneCatalogue.Register(registry);
 
-    /// <summary>Puts the duel's bot names in place; call it once the log is attached, since a damaged list is reported there.</summary>
+    /// <summary>
+    /// Puts the duel's bot names and the health kits' range in place; call it once the log is attached, since a
+    /// damaged file is reported there.
+    /// </summary>
     public static void PrepareData()
     {
         try
@@ -31,11 +35,19 @@ public static class ContentStartup
         {
             Debug.LogError("The bot names could not be read; the duel's opponents go unnamed. " + e.Message);
         }
+        try
+        {
+            PickupHealth.Apply();
+        }
+        catch (Loading.ContentDataException e)
+        {
+            Debug.LogError("The health kits' range could not be read; they keep their first values. " + e.Message);
+        }
     }
 
     /// <summary>
-    /// Does once, on other threads, the first work of the first scene: reads its data files and a save, and draws
-    /// its art. The pictures drawn once per process (the splash landscape, the avatars, the house ads' games) are
+    /// Does once, on other threads, the first work of the first scene: reads its data files, a save and a promo file,
+    /// and draws its art. The pictures drawn once per process (the splash landscape, the avatars, the house ads' games) are
     /// kept for the scene; the rest is thrown away, but leaves the code compiled and the data reader's type tables
     /// filled, so that the first scene is built sooner. The pictures that need no data file are drawn on a thread of
     /// their own, beside the data reader's slow first file; of the rest, the house ads' games (read and drawn) come
@@ -48,14 +60,24 @@ public static class ContentStartup
             Try(() => SplashArt.Landscape());
             Try(() => AvatarPictures.All());
             Try(() => PlayerDataCodec.Read(new MemoryStream(PlayerDataCodec.ToBytes(new PlayerDataSerializeable()), writable: false)));
+            // The promo file goes through the general reader of the format, which the save (read in its own layout) does not.
+            Try(() => PromoDataCodec.Read(new MemoryStream(PromoDataCodec.ToBytes(SamplePromo()), writable: false)));
         });
         Try(HouseAdsBuilder.PaintAhead);
+        Try(() => HouseAds.LoadDefaults(HouseAds.LoadGames().Count));
         Try(() => BotNames.Load());
         Try(() => SaveDefaults.Load());
         Try(() => LoadingTips.Load());
         Try(() => AdPluginSettings.Load());
         Try(CampaignLevels.ReadAhead);
         pictures.Wait();
+    }
+
+    private static PromoDataSrialized SamplePromo()
+    {
+        var promo = new PromoDataSrialized();
+        promo.PromoListList.Add(new PromoDataSerializeableScript { Id = 1, gameLink = "", isPromoClicked = false });
+        return promo;
     }
 
     private static void Try(Action work)

@@ -20,7 +20,8 @@ internal static class DesktopApp
     {
         if (!TryPrepareDataFolder(options.DataDir, out var dataFolder)) return 1;
         // The runtime notes which methods a start compiles and, on the next start, compiles them on the other cores
-        // ahead of need; a damaged or stale note is ignored.
+        // ahead of need (about a sixth of a start). It writes the note again at exit, in place: a damaged, cut short or
+        // stale note is checked and ignored by the runtime, and a whole one written instead.
         System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
         StartupTimeline.Mark("data folder and compile profile");

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Wildscope.Desktop.Controls;
 using Wildscope.Engine;
 using Wildscope.Engine.Controls;
@@ -42,6 +43,40 @@ public sealed class DesktopInputMapTests : IDisposable
         var map = DesktopInputMap.Create();
         Assert.Empty(GameButtons.Except(map.ButtonNames));
         Assert.Empty(GameAxes.Except(map.AxisNames));
+    }
+
+    [Fact]
+    public void TheReadmesTableOfNamesListsWhatTheMapMaps()
+    {
+        var map = DesktopInputMap.Create();
+        var mapped = map.ButtonNames.Concat(map.AxisNames).ToHashSet();
+        var listed = ReadmeNames();
+        Assert.Empty(mapped.Except(listed));
+        Assert.Empty(listed.Except(mapped));
+    }
+
+    /// <summary>
+    /// The quoted names of the README's table of names the game reads; "X 1" … "X 9" stands for the whole run.
+    /// </summary>
+    private static HashSet<string> ReadmeNames()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Wildscope.slnx"))) folder = folder.Parent;
+        Assert.NotNull(folder);
+        var lines = File.ReadAllLines(Path.Combine(folder.FullName, "README.md"));
+        int header = Array.FindIndex(lines, l => l.StartsWith("| name the game reads |", StringComparison.Ordinal));
+        Assert.True(header >= 0, "README.md has no table of the names the game reads");
+        var names = new HashSet<string>();
+        foreach (var line in lines.Skip(header + 2).TakeWhile(l => l.StartsWith('|')))
+        {
+            var first = line.Split('|')[1];
+            var quoted = Regex.Matches(first, "\"([^\"]+)\"").Select(m => m.Groups[1].Value).ToList();
+            names.UnionWith(quoted);
+            var run = Regex.Match(first, "\"(.+) (\\d)\" … \"\\1 (\\d)\"");
+            if (!run.Success) continue;
+            for (int n = int.Parse(run.Groups[2].Value); n <= int.Parse(run.Groups[3].Value); n++) names.Add($"{run.Groups[1].Value} {n}");
+        }
+        return names;
     }
 
     [Fact]

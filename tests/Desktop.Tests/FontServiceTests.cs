@@ -36,6 +36,33 @@ public sealed unsafe class FontServiceTests(WindowSession session) : IClassFixtu
         Assert.Equal(onTheSpot.Measure("Охота: 104%", size), ahead.Measure("Охота: 104%", size));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_glyph_table_comes_without_its_picture_until_text_is_drawn_from_the_font(bool prepared)
+    {
+        if (session.Problem is { } why) Assert.Skip(why);
+
+        using var fonts = new FontService();
+        using var reference = new FontService();
+        if (prepared) fonts.Prepare([30]);
+        var table = fonts.Layout(30);
+        Assert.Equal(0u, table.Texture.Id);
+        Assert.Equal(reference.Measure("Охота: 104%", 30), fonts.Measure("Охота: 104%", 30));
+        var sizes = new (float, float)[table.GlyphCount];
+        for (int i = 0; i < sizes.Length; i++) sizes[i] = (table.Recs[i].Width, table.Recs[i].Height);
+
+        var font = fonts.Get(30);
+        var direct = reference.Get(30);
+        // Each glyph's size in the table is the size it has in the font's picture once that is made.
+        for (int i = 0; i < sizes.Length; i++) Assert.Equal((direct.Recs[i].Width, direct.Recs[i].Height), sizes[i]);
+        Assert.NotEqual(0u, font.Texture.Id);
+        // The table handed out before stays the font's own: the same glyphs, not a copy freed with the picture.
+        Assert.True(table.Glyphs == font.Glyphs && table.Recs == font.Recs);
+        Assert.Equal(font.Texture.Id, fonts.Layout(30).Texture.Id);
+        Assert.Equal(Pixels(direct.Texture), Pixels(font.Texture));
+    }
+
     private static byte[] Pixels(Texture2D texture)
     {
         var image = Raylib.LoadImageFromTexture(texture);

@@ -5,7 +5,7 @@ namespace Wildscope.Content.Duel;
 
 /// <summary>
 /// The duel menu's authored values: the leaderboard's rows (Data/duel_leaderboard.json: bots and exactly one row
-/// for the player), the five leagues and the arena cards (Data/duel_leagues.json).
+/// for the player), the trophies a match wins and loses, the five leagues and the arena cards (Data/duel_leagues.json).
 /// </summary>
 public static class DuelMeta
 {
@@ -36,6 +36,8 @@ public static class DuelMeta
 
     private static Ladder ValidateLeagues(Ladder data)
     {
+        DataFile.Require(data.winTrophies >= 0, LeaguesFile, "winTrophies", "must not be negative");
+        DataFile.Require(data.lossTrophies <= 0, LeaguesFile, "lossTrophies", "must not be above 0; a lost match takes trophies away");
         DataFile.Require(data.leagues.Length == LeagueCount, LeaguesFile, "leagues", $"needs exactly {LeagueCount} leagues, has {data.leagues.Length}");
         for (var i = 0; i < data.leagues.Length; i++)
         {
@@ -63,7 +65,7 @@ public static class DuelMeta
         public KVLeaderBoardItem Item() => new() { playerName = playerName, score = score, AvatarId = AvatarId, isLocalPlayer = isLocalPlayer };
     }
 
-    public sealed record Ladder(League[] leagues, Arena[] arenas);
+    public sealed record Ladder(int winTrophies, int lossTrophies, League[] leagues, Arena[] arenas);
 
     public sealed record League(int leageScore, string leagueName, int leagueWinPrize);
 

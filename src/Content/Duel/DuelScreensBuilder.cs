@@ -46,6 +46,9 @@ internal static class DuelScreensBuilder
     {
         var screen = UiBuild.Cover(root, "ResultPanel", Backdrop);
         var result = screen.gameObject.AddComponent<KVMTGameOver>();
+        var ladder = DuelMeta.Leagues();
+        result.winTrophies = ladder.winTrophies;
+        result.lossTrophies = ladder.lossTrophies;
 
         var summary = UiBuild.Cover(screen, "Summary", new Color(0f, 0f, 0f, 0f));
         // A click anywhere on the summary skips its countdown.

@@ -29,6 +29,7 @@ internal static class CoinGaugeBuilder
         root.gameObject.SetActive(false);
         var gauge = root.gameObject.AddComponent<RewardGageSystem>();
         gauge.totalAngle = table.TotalAngle;
+        gauge.fixedClaimGold = table.ClaimGold;
         gauge.rewardTrianglesData = table.Segments;
         gauge.gameOverScript = results;
         gauge.animatorScript = counter;

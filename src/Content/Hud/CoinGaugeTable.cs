@@ -6,17 +6,18 @@ namespace Wildscope.Content.Hud;
 
 /// <summary>
 /// The coin-multiplier gauge's fan and needle (Data/coin_gauge.json). The needle sweeps twice its greatest angle,
-/// which must be the whole fan, and the segments' shares add up to the whole fan.
+/// which must be the whole fan, and the segments' shares add up to the whole fan. CLAIM pays a fixed amount of gold.
 /// </summary>
 public sealed class CoinGaugeTable
 {
     public const string FileName = "coin_gauge.json";
 
-    private CoinGaugeTable(float totalAngle, float maxAngle, float rotationSpeed, TriangleData[] segments)
+    private CoinGaugeTable(float totalAngle, float maxAngle, float rotationSpeed, int claimGold, TriangleData[] segments)
     {
         TotalAngle = totalAngle;
         MaxAngle = maxAngle;
         RotationSpeed = rotationSpeed;
+        ClaimGold = claimGold;
         Segments = segments;
     }
 
@@ -25,6 +26,9 @@ public sealed class CoinGaugeTable
     public float MaxAngle { get; }
 
     public float RotationSpeed { get; }
+
+    /// <summary>The gold the CLAIM button pays, whatever the level earned.</summary>
+    public int ClaimGold { get; }
 
     /// <summary>A fresh copy of the segments from angle 0 upward.</summary>
     public TriangleData[] Segments { get; }
@@ -39,6 +43,7 @@ public sealed class CoinGaugeTable
         DataFile.Require(MathF.Abs(file.totalAngle - 2f * file.maxAngle) < 1e-3f, FileName, "totalAngle",
             $"must be twice maxAngle ({2f * file.maxAngle}), the needle's whole sweep");
         DataFile.Require(file.rotationSpeed > 0f, FileName, "rotationSpeed", "must be above 0");
+        DataFile.Require(file.claimGold >= 0, FileName, "claimGold", "must not be negative");
         DataFile.Require(file.segments.Count > 0, FileName, "segments", "needs at least one segment");
         var segments = new TriangleData[file.segments.Count];
         var total = 0f;
@@ -58,7 +63,7 @@ public sealed class CoinGaugeTable
             };
         }
         DataFile.Require(MathF.Abs(total - 100f) < 0.01f, FileName, "segments", $"the shares add up to {total} percent, not 100");
-        return new CoinGaugeTable(file.totalAngle, file.maxAngle, file.rotationSpeed, segments);
+        return new CoinGaugeTable(file.totalAngle, file.maxAngle, file.rotationSpeed, file.claimGold, segments);
     }
 
     private static Color ColourOf(float[] rgb, string entry)
@@ -67,7 +72,7 @@ public sealed class CoinGaugeTable
         return new Color(rgb[0], rgb[1], rgb[2]);
     }
 
-    internal sealed record File(float totalAngle, float maxAngle, float rotationSpeed, List<Segment> segments);
+    internal sealed record File(float totalAngle, float maxAngle, float rotationSpeed, int claimGold, List<Segment> segments);
 
     internal sealed record Segment(float anglePercent, int multiplier, float[] color, float[] textColor);
 }

@@ -28,6 +28,7 @@ internal static class ResultsScreenBuilder
     {
         var results = slot.AddComponent<GameOverMenuManager>();
         OrganBonuses.Apply(results);
+        LevelGold.Apply(results);
         results.BG = hud.GetComponent<AudioSource>();
         var panel = UiObject.Create("Panel", slot.transform.GetComponent<RectTransform>());
         panel.Stretch();

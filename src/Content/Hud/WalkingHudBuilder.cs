@@ -87,9 +87,9 @@ public static class WalkingHudBuilder
         // The HUD's own controls: held or clicked by the same names as their keys.
         if (controls.transform.Find("FireButton") is { } fire) fire.gameObject.AddComponent<OnScreenButton>().buttonNames = PlayerRigBuilder.FireControlButtons;
         Held(hud.zoomBtn, "Zoom");
-        Shortcut(hud.pauseBtn, PlayerRigBuilder.PauseButton);
+        PlayerRigBuilder.Shortcut(hud.pauseBtn, PlayerRigBuilder.PauseButton);
         var thermal = root.transform.Find("ThermalButton");
-        Shortcut(thermal?.gameObject, PlayerRigBuilder.ThermalViewButton);
+        PlayerRigBuilder.Shortcut(thermal?.gameObject, PlayerRigBuilder.ThermalViewButton);
         // On foot the move stick takes the bottom-left corner, so the thermal button stands above it.
         if (thermal?.GetComponent<RectTransform>() is { } thermalRect) thermalRect.anchoredPosition = ThermalAboveStick;
 
@@ -129,11 +129,6 @@ public static class WalkingHudBuilder
     private static void Held(GameObject? control, string name)
     {
         if (control.IsAlive()) Held(control.transform, name);
-    }
-
-    private static void Shortcut(GameObject? button, string name)
-    {
-        if (button.IsAlive()) button.AddComponent<ButtonShortcut>().buttonName = name;
     }
 
     /// <summary>The no-video notice goes away when it is clicked.</summary>

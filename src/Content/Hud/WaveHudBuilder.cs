@@ -27,6 +27,7 @@ public static class WaveHudBuilder
     {
         var root = hud.inputControls!.transform.parent!.GetComponent<RectTransform>()!;
         var layer = new GameObject("KvPlayerUIController").AddComponent<KvPlayerUIController>();
+        LevelGold.Apply(layer);
         layer.adsManagerTemplate = AdsManagerTemplate.Create();
         layer.inputControls = hud.inputControls;
         layer.zoomBtn = hud.zoomBtn;

@@ -40,6 +40,10 @@ public static class IslandScene
 
         var owner = new GameObject(ControllerName);
         var controller = owner.AddComponent<IslandBuildController>();
+        controller.startGoldWithoutSave = table.startGoldWithoutSave;
+        controller.resetGold = table.resetGold;
+        controller.freeGoldToAd = table.freeGoldToAd;
+        controller.decrementRate = table.decrementRate;
         controller.blackMaterial = new Material(Shader.Lit, "Locked island") { color = new Color(0.04f, 0.04f, 0.05f) };
         var audio = owner.AddComponent<AudioSource>();
         audio.playOnAwake = false;

@@ -23,9 +23,10 @@ public sealed record IslandRow(string islandName, float radius, List<IslandObjec
 /// <summary>
 /// The islands of the island mode (Data/islands.json): their order along the sea, the distance between them and
 /// their objects. Island names are unique, object names unique within their island, and every object starts away
-/// from its built value, so that it has something to grow.
+/// from its built value, so that it has something to grow. Beside them: the gold an island starts with when no save is
+/// loaded, the gold the hidden reset button adds, the gold a free-gold video gives and the gold building spends a second.
 /// </summary>
-public sealed record IslandTable(float spacing, List<IslandRow> islands)
+public sealed record IslandTable(float spacing, float startGoldWithoutSave, int resetGold, int freeGoldToAd, float decrementRate, List<IslandRow> islands)
 {
     public const string FileName = "islands.json";
 
@@ -36,6 +37,10 @@ public sealed record IslandTable(float spacing, List<IslandRow> islands)
     private static IslandTable Validate(IslandTable table)
     {
         DataFile.Require(table.spacing > 0f, FileName, "spacing", "must be above 0");
+        DataFile.Require(table.startGoldWithoutSave >= 0f, FileName, "startGoldWithoutSave", "must not be negative");
+        DataFile.Require(table.resetGold >= 0, FileName, "resetGold", "must not be negative");
+        DataFile.Require(table.freeGoldToAd >= 1, FileName, "freeGoldToAd", $"must be at least 1 gold, not {table.freeGoldToAd}");
+        DataFile.Require(float.IsFinite(table.decrementRate) && table.decrementRate > 0f, FileName, "decrementRate", "must be above 0 gold a second");
         DataFile.Require(table.islands.Count > 0, FileName, "islands", "needs at least one island");
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < table.islands.Count; i++)

@@ -10,15 +10,13 @@ namespace Wildscope.Content.Menu;
 
 /// <summary>
 /// The timed chest: its button on the home tab (the shut chest, which rocks and sparkles while it is ready, and its
-/// timer) and its dialog among the popups (the open chest, the amount, confetti and the OK button).
+/// timer) and its dialog among the popups (the open chest, the amount, confetti and the OK button). Its gold and its
+/// wait come from Data/menu_rewards.json.
 /// </summary>
 public static class ChestBuilder
 {
     public const string ButtonName = "Chest";
     public const string DialogName = "ChestDialog";
-
-    /// <summary>Four hours between two chests.</summary>
-    public const float WaitSeconds = 4f * 3600f;
 
     private static readonly Color[] s_confetti =
     [
@@ -30,7 +28,10 @@ public static class ChestBuilder
     {
         var box = Box(tab, ButtonName, new Vector2(0f, 0.5f), new Vector2(380f, 70f), new Vector2(220f, -236f), Card);
         var chest = box.gameObject.AddComponent<RewardManager>();
-        chest.nextRewardTime = WaitSeconds;
+        var authored = MenuRewards.Load().chest;
+        chest.nextRewardTime = authored.WaitSeconds;
+        chest.lowestReward = authored.lowestGold;
+        chest.highestReward = authored.highestGold;
         chest.rewardButton = box.gameObject.AddComponent<Button>();
         chest.rewardButton.onClick.AddListener(chest.RewardButtonClick);
 

@@ -4,19 +4,23 @@ using Wildscope.Game.Menu;
 namespace Wildscope.Content.Menu;
 
 /// <summary>
-/// The kill-reward chain (Data/kill_rewards.json): one step per species, in the order they are offered, each with
-/// the kills it needs (at least 1) and its description.
+/// The kill-reward chain (Data/kill_rewards.json): the gold every step pays, and one step per species, in the order
+/// they are offered, each with the kills it needs (at least 1) and its description.
 /// </summary>
 public static class KillRewardSteps
 {
     public const string FileName = "kill_rewards.json";
 
-    public static List<KVRewardDetails> Load() => Validate(DataFile.Read<File>(FileName));
+    /// <summary>The chain as the kill-reward panel takes it.</summary>
+    public sealed record Chain(int RewardGold, List<KVRewardDetails> Steps);
 
-    internal static List<KVRewardDetails> Parse(Stream json) => Validate(DataFile.Parse<File>(FileName, json));
+    public static Chain Load() => Validate(DataFile.Read<File>(FileName));
 
-    private static List<KVRewardDetails> Validate(File file)
+    internal static Chain Parse(Stream json) => Validate(DataFile.Parse<File>(FileName, json));
+
+    private static Chain Validate(File file)
     {
+        DataFile.Require(file.rewardGold >= 1, FileName, "rewardGold", $"must be at least 1 gold, not {file.rewardGold}");
         DataFile.Require(file.steps.Count > 0, FileName, "steps", "needs at least one step");
         var seen = new HashSet<ANIMALS_NAMES>();
         var steps = new List<KVRewardDetails>(file.steps.Count);
@@ -36,10 +40,10 @@ public static class KillRewardSteps
                 rewardSprite = MissionPictures.GoldBag,
             });
         }
-        return steps;
+        return new Chain(file.rewardGold, steps);
     }
 
-    private sealed record File(List<Step> steps);
+    private sealed record File(int rewardGold, List<Step> steps);
 
     private sealed record Step(ANIMALS_NAMES targetAnimal, int targetCount, string rewardDescription);
 }

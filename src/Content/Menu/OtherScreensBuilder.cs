@@ -39,8 +39,8 @@ internal static class OtherScreensBuilder
     }
 
     /// <summary>
-    /// The level-selection screen, left empty but for its title and back button; the level pages are built into it
-    /// by the level-selection screen's own builder.
+    /// The level-selection screen: the level pages of the level-selection screen's own builder, the back button and
+    /// the loadout button.
     /// </summary>
     public static void LevelSelection(MainMenuManager shell, RectTransform screen)
     {

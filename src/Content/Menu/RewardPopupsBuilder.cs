@@ -7,19 +7,16 @@ using static Wildscope.Content.Menu.MenuWidgets;
 
 namespace Wildscope.Content.Menu;
 
-/// <summary>The congratulation and rank-up popups' contents: the reward in gold and the claim button.</summary>
+/// <summary>The congratulation and rank-up popups' contents: the reward in gold (Data/menu_rewards.json) and the claim button.</summary>
 internal static class RewardPopupsBuilder
 {
-    public const int CongratsReward = 50;
-    public const int RankUpReward = 50;
-
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     /// <summary>The free-gold video's reward: a number that counts down as it is claimed, coins bursting out, then the popup closes.</summary>
     public static CongratsPopup Congrats(GameObject popup, Image box)
     {
         var congrats = popup.AddComponent<CongratsPopup>();
-        congrats.Reward = CongratsReward;
+        congrats.Reward = MenuRewards.Load().congratsGold;
         var row = Amount(box, "Reward");
         congrats.numberAnimator = GoldDisplayBuilder.CreateNumberAnimator(row, "Amount");
         congrats.numberAnimator.goldTextGui!.rectTransform.Place(Centre, Centre, Centre, new Vector2(160f, 56f), new Vector2(30f, 0f));
@@ -35,7 +32,7 @@ internal static class RewardPopupsBuilder
     public static LevelUpMenuManager LevelUp(GameObject popup, Image box)
     {
         var rankUp = popup.AddComponent<LevelUpMenuManager>();
-        rankUp.Reward = RankUpReward;
+        rankUp.Reward = MenuRewards.Load().rankUpGold;
         Label(box, "RankCaption", "RANK", 22, Centre, new Vector2(120f, 40f), new Vector2(-140f, -40f), Accent, FontStyle.Bold);
         rankUp.rankText = Label(box, "RankText", "", 40, Centre, new Vector2(100f, 50f), new Vector2(-60f, -40f), Cream, FontStyle.Bold);
         var row = Amount(box, "Reward", new Vector2(110f, -40f));

@@ -8,7 +8,7 @@ using static Wildscope.Content.Menu.MenuWidgets;
 namespace Wildscope.Content.Menu;
 
 /// <summary>
-/// The trophy tab: the kill-reward panel (the species target on offer, its progress and the 300-gold claim) beside
+/// The trophy tab: the kill-reward panel (the species target on offer, its progress and its gold claim) beside
 /// the trophy gallery, a scrolling view of acquired trophies above the species still to hunt.
 /// </summary>
 internal static class TrophiesTabBuilder
@@ -31,7 +31,11 @@ internal static class TrophiesTabBuilder
     {
         var panel = Box(tab, "KillRewardPanel", new Vector2(0f, 0.5f), new Vector2(400f, 520f), new Vector2(225f, 0f), SolidPanel);
         var rewards = panel.gameObject.AddComponent<KVRewardManager>();
-        rewards.rewardDetails = KillRewardSteps.Load();
+        var chain = KillRewardSteps.Load();
+        rewards.rewardDetails = chain.Steps;
+        rewards.rewardGold = chain.RewardGold;
+        // The gold every step pays, as its label and claim button show it.
+        var gold = chain.RewardGold.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Label(panel, "Heading", "KILL REWARD", 26, Top, new Vector2(380f, 40f), new Vector2(0f, -30f), Accent, FontStyle.Bold);
         var frame = Box(panel, "TargetFrame", Top, new Vector2(200f, 200f), new Vector2(0f, -160f), new Color(0.93f, 0.86f, 0.66f, 0.9f));
         frame.raycastTarget = false;
@@ -42,11 +46,11 @@ internal static class TrophiesTabBuilder
         rewards.rewardImage = UiBuild.Image(panel, "RewardImage", Top, new Vector2(96f, 96f), new Vector2(130f, -250f), null, Color.white);
         rewards.rewardImage.raycastTarget = false;
         rewards.rewardImage.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
-        Label(panel, "RewardGold", "300", 22, Top, new Vector2(80f, 30f), new Vector2(130f, -300f), Gold, FontStyle.Bold);
+        Label(panel, "RewardGold", gold, 22, Top, new Vector2(80f, 30f), new Vector2(130f, -300f), Gold, FontStyle.Bold);
         rewards.detailsText = Label(panel, "DetailsText", "", 24, Centre, new Vector2(380f, 36f), new Vector2(0f, -40f), Cream, FontStyle.Bold);
         rewards.progressBar = Bar(panel, "ProgressBar", Centre, new Vector2(300f, 22f), new Vector2(0f, -90f), Go);
         rewards.countText = Label(panel, "CountText", "", 20, Centre, new Vector2(200f, 30f), new Vector2(0f, -122f), Cream);
-        var claim = Button(panel, "Claim", "CLAIM 300", Bottom, new Vector2(220f, 60f), new Vector2(0f, 50f), Go, rewards.OnClaim, 24);
+        var claim = Button(panel, "Claim", "CLAIM " + gold, Bottom, new Vector2(220f, 60f), new Vector2(0f, 50f), Go, rewards.OnClaim, 24);
         rewards.claimObject = claim.gameObject;
         rewards.rewardParticle = RewardWidgets.CoinBurst(claim);
     }

@@ -147,7 +147,8 @@ public static class PlayerRigBuilder
         return organs;
     }
 
-    private static void Shortcut(GameObject? button, string name)
+    /// <summary>Lets the named input button click <paramref name="button"/>, when it was built.</summary>
+    internal static void Shortcut(GameObject? button, string name)
     {
         if (button.IsAlive()) button.AddComponent<ButtonShortcut>().buttonName = name;
     }

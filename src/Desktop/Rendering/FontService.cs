@@ -5,7 +5,9 @@ namespace Wildscope.Desktop.Rendering;
 /// <summary>
 /// The game's typeface (DejaVu Sans, shipped beside the game with its licence) with Latin and Cyrillic glyphs: the
 /// file is read once and a font is made the first time each pixel size is asked for. Sizes known to be needed soon can
-/// be rasterised ahead on other threads, even before the window opens; making a font needs the window open.
+/// be rasterised ahead on other threads, even before the window opens; making a font needs the window open. A font's
+/// glyph table (places, offsets, advances) can be had without its picture (<see cref="Layout"/>), for measuring text
+/// and for glyphs copied into the UI's atlas: the picture is uploaded only once text is drawn from the font itself.
 /// </summary>
 internal sealed class FontService : IDisposable
 {
@@ -13,28 +15,38 @@ internal sealed class FontService : IDisposable
 
     private readonly Dictionary<int, Font> _fonts = new();
     private readonly Dictionary<int, Task<GlyphAtlas?>> _ahead = new();
-    private readonly byte[]? _file;
+    private readonly Dictionary<int, GlyphAtlas> _notUploaded = new();
+    private readonly Task<(byte[]? File, string? Problem)> _reading;
     private readonly int[] _codepoints = Codepoints();
 
+    /// <param name="path">The TrueType file (the game's own by default), read on another thread from now on.</param>
     public FontService(string? path = null)
     {
         path ??= Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FileName);
+        _reading = Task.Run(() => Read(path));
+    }
+
+    private static (byte[]? File, string? Problem) Read(string path)
+    {
         try
         {
-            _file = File.ReadAllBytes(path);
+            return (File.ReadAllBytes(path), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Kept for the host to log: the start makes the fonts before the log is open.
-            Problem = $"The font \"{path}\" cannot be read ({e.Message}); text is drawn with raylib's built-in font, without Cyrillic.";
+            return (null, $"The font \"{path}\" cannot be read ({e.Message}); text is drawn with raylib's built-in font, without Cyrillic.");
         }
     }
 
     /// <summary>Why the typeface file could not be read, or null when it was.</summary>
-    public string? Problem { get; }
+    public string? Problem => _reading.GetAwaiter().GetResult().Problem;
 
     /// <summary>True when the typeface file was found (otherwise fonts fall back to raylib's own).</summary>
-    public bool HasTypeface => _file is not null;
+    public bool HasTypeface => Typeface is not null;
+
+    /// <summary>The TrueType file's bytes, or null when it could not be read.</summary>
+    public byte[]? Typeface => _reading.GetAwaiter().GetResult().File;
 
     /// <summary>The codepoints every font carries.</summary>
     public IReadOnlyList<int> Glyphs => _codepoints;
@@ -42,21 +54,39 @@ internal sealed class FontService : IDisposable
     /// <summary>Starts rasterising the glyphs of these pixel sizes on other threads, for <see cref="Get"/> to take up.</summary>
     public void Prepare(IEnumerable<int> sizes)
     {
-        if (_file is not { } file) return;
+        if (_reading.IsCompleted && Typeface is null) return;
         foreach (var wanted in sizes)
         {
             var size = Clamp(wanted);
-            if (_fonts.ContainsKey(size) || _ahead.ContainsKey(size)) continue;
-            _ahead[size] = Task.Run(() => GlyphAtlas.Rasterise(file, size, _codepoints));
+            if (_fonts.ContainsKey(size) || _ahead.ContainsKey(size) || _notUploaded.ContainsKey(size)) continue;
+            _ahead[size] = Task.Run(() => Typeface is { } file ? GlyphAtlas.Rasterise(file, size, _codepoints) : null);
         }
     }
 
-    /// <summary>The font at a pixel size (clamped to 6–256), made on first use.</summary>
+    /// <summary>
+    /// The glyph table of the font at a pixel size (clamped to 6–256), rasterised on first use, with its picture not
+    /// necessarily uploaded (<c>Texture.Id</c> 0 until <see cref="Get"/> is asked for that size): for measuring and for
+    /// copying glyphs, never for drawing from its texture.
+    /// </summary>
+    public Font Layout(int size)
+    {
+        size = Clamp(size);
+        if (_fonts.TryGetValue(size, out var font)) return font;
+        if (_notUploaded.TryGetValue(size, out var atlas)) return atlas.Layout;
+        if (Typeface is { } file && Rasterised(file, size) is { } made)
+        {
+            _notUploaded[size] = made;
+            return made.Layout;
+        }
+        return Get(size);
+    }
+
+    /// <summary>The font at a pixel size (clamped to 6–256), its picture uploaded, made on first use.</summary>
     public Font Get(int size)
     {
         size = Clamp(size);
         if (_fonts.TryGetValue(size, out var font)) return font;
-        font = _file is null ? Raylib.GetFontDefault() : Make(_file, size);
+        font = Typeface is not { } file ? Raylib.GetFontDefault() : Make(file, size);
         if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[size] = font;
@@ -65,7 +95,8 @@ internal sealed class FontService : IDisposable
 
     private Font Make(byte[] file, int size)
     {
-        if (_ahead.Remove(size, out var ahead) && Finished(ahead) is { } atlas) return atlas.Upload();
+        if (!_notUploaded.Remove(size, out var atlas) && _ahead.Remove(size, out var ahead)) atlas = Finished(ahead);
+        if (atlas is not null) return atlas.Upload();
         return WithoutGlyphPictures(Raylib.LoadFontFromMemory(".ttf", file, size, _codepoints, _codepoints.Length));
     }
 
@@ -79,6 +110,13 @@ internal sealed class FontService : IDisposable
             font.Glyphs[i].Image = default;
         }
         return font;
+    }
+
+    /// <summary>The glyphs rasterised ahead for a size, or rasterised now when they were not.</summary>
+    private GlyphAtlas? Rasterised(byte[] file, int size)
+    {
+        if (_ahead.Remove(size, out var ahead)) return Finished(ahead);
+        return GlyphAtlas.Rasterise(file, size, _codepoints);
     }
 
     private static GlyphAtlas? Finished(Task<GlyphAtlas?> ahead)
@@ -96,7 +134,7 @@ internal sealed class FontService : IDisposable
     private static int Clamp(int size) => Math.Clamp(size, 6, 256);
 
     /// <summary>The size a text takes at a pixel size (spacing 0).</summary>
-    public Vector2 Measure(string text, int size) => Raylib.MeasureTextEx(Get(size), text, size, 0f);
+    public Vector2 Measure(string text, int size) => Raylib.MeasureTextEx(Layout(size), text, size, 0f);
 
     private static int[] Codepoints()
     {
@@ -114,6 +152,8 @@ internal sealed class FontService : IDisposable
     {
         foreach (var ahead in _ahead.Values) Finished(ahead)?.Dispose();
         _ahead.Clear();
+        foreach (var atlas in _notUploaded.Values) atlas.Dispose();
+        _notUploaded.Clear();
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var f in _fonts.Values)
             if (f.Texture.Id != builtIn) Raylib.UnloadFont(f);

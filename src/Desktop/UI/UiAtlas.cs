@@ -49,6 +49,9 @@ internal sealed unsafe class UiAtlas : IDisposable
     private bool _full;
     private int _framesSinceEmptied = FramesBetweenEmptyings;
 
+    // The texture starts clear; its picture is made on another thread, ahead of the first frame that needs it.
+    private Task<Image>? _blank = Task.Run(() => Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0)));
+
     /// <param name="typeface">The TrueType file the fonts are made from, read when the first glyph is wanted (null: glyphs keep their fonts' textures).</param>
     public UiAtlas(Func<byte[]?> typeface) => _typeface = typeface;
 
@@ -59,7 +62,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     {
         if (_texture.Id == 0)
         {
-            var blank = Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0));
+            var blank = TakeBlank();
             _texture = Raylib.LoadTextureFromImage(blank);
             Raylib.UnloadImage(blank);
             Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
@@ -105,12 +108,12 @@ internal sealed unsafe class UiAtlas : IDisposable
         return true;
     }
 
-    /// <summary>A glyph of a font at a pixel size, copied in from the font's texture on first use, or false.</summary>
+    /// <summary>A glyph of a font at a pixel size (its glyph table: its picture need not be uploaded), rasterised into the atlas on first use, or false.</summary>
     public bool TryGlyph(Font font, int fontSize, int codepoint, out GlyphSlot glyph)
     {
         long key = (long)fontSize << 32 | (uint)codepoint;
         if (_glyphs.TryGetValue(key, out glyph)) return true;
-        if (_texture.Id == 0 || font.Texture.Id == 0 || font.Recs == null || font.Glyphs == null) return false;
+        if (_texture.Id == 0 || font.Recs == null || font.Glyphs == null) return false;
         int index = Raylib.GetGlyphIndex(font, codepoint);
         var rec = font.Recs[index];
         var info = font.Glyphs[index];
@@ -171,6 +174,13 @@ internal sealed unsafe class UiAtlas : IDisposable
         Upload(slot.X - 1, slot.Y - 1, bw, bh, buffer);
     }
 
+    private Image TakeBlank()
+    {
+        var ahead = _blank;
+        _blank = null;
+        return ahead?.Result ?? Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0));
+    }
+
     private byte[]? Typeface()
     {
         if (_fileRead) return _file;
@@ -224,6 +234,7 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     public void Dispose()
     {
+        if (_blank is not null) Raylib.UnloadImage(TakeBlank());
         if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
         _texture = default;
     }

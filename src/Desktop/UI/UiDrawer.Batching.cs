@@ -81,7 +81,7 @@ internal sealed partial class UiDrawer
         {
             if (g.Size < 1f) continue;
             int size = FontSizeFor(g.Size);
-            if (!_atlas.TryGlyph(_fonts(size), size, g.Codepoint, out _)) return false;
+            if (!_atlas.TryGlyph(_glyphTables(size), size, g.Codepoint, out _)) return false;
         }
         return true;
     }

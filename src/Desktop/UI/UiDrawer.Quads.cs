@@ -65,7 +65,7 @@ internal sealed partial class UiDrawer
         {
             if (g.Size < 1f) continue;
             int size = FontSizeFor(g.Size);
-            if (!_atlas.TryGlyph(_fonts(size), size, g.Codepoint, out var slot)) continue;
+            if (!_atlas.TryGlyph(_glyphTables(size), size, g.Codepoint, out var slot)) continue;
             var color = ToRaylib(g.Color);
             if (g.Rotation != 0f || g.Italic)
             {

@@ -20,6 +20,7 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
 {
     private readonly World _world;
     private readonly Func<int, Font> _fonts;
+    private readonly Func<int, Font> _glyphTables;
     private readonly TextureCache _textures = new();
     private readonly GlStencil? _stencil = GlStencil.Load();
     private readonly MaskShader _maskShader = new();
@@ -42,10 +43,12 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
 
     /// <param name="fonts">The typeface at a pixel size.</param>
     /// <param name="typefacePath">The TrueType file those fonts are made from (the game's own by default), for the atlas's glyphs.</param>
-    public UiDrawer(World world, Func<int, Font> fonts, string? typefacePath = null)
+    /// <param name="glyphTables">The same fonts' glyph tables, whose pictures need not be uploaded, for glyphs copied into the atlas (the fonts themselves by default).</param>
+    public UiDrawer(World world, Func<int, Font> fonts, string? typefacePath = null, Func<int, Font>? glyphTables = null)
     {
         _world = world;
         _fonts = fonts;
+        _glyphTables = glyphTables ?? fonts;
         typefacePath ??= Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FontService.FileName);
         _atlas = new UiAtlas(() => ReadTypeface(typefacePath));
     }

@@ -28,17 +28,18 @@ internal sealed class UiTextMetrics : ITextMetrics
     /// <summary>The metrics of the game's typeface (the font service's), with its ascent read from the file.</summary>
     public static UiTextMetrics Load(FontService fonts, string? path = null)
     {
-        path ??= Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FontService.FileName);
         float? ratio = null;
         try
         {
-            if (fonts.HasTypeface) ratio = AscentRatio(File.ReadAllBytes(path));
+            // The service's own file unless another is named.
+            if (path is null) ratio = fonts.Typeface is { } typeface ? AscentRatio(typeface) : null;
+            else if (fonts.HasTypeface) ratio = AscentRatio(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"The font \"{path}\" could not be read for its ascent ({e.Message}); text sits a little off its lines.");
         }
-        return new UiTextMetrics(fonts.Get(ReferenceSize), ratio ?? 0.8f);
+        return new UiTextMetrics(fonts.Layout(ReferenceSize), ratio ?? 0.8f);
     }
 
     public float Advance(int codepoint, float fontSize, bool bold)

@@ -170,7 +170,7 @@ public sealed class AnalyticsService : EngineSystem, IDisposable, ILogSink
             exception.Message,
             exception.StackTrace ?? "",
             fatal,
-            DateTime.UtcNow);
+            LocalClock.UtcNow);
         lock (_gate)
         {
             _crashes.Add(crash);
@@ -219,7 +219,7 @@ public sealed class AnalyticsService : EngineSystem, IDisposable, ILogSink
             return;
         }
 
-        var e = new AnalyticsEvent(kind, name, parameters, DateTime.UtcNow);
+        var e = new AnalyticsEvent(kind, name, parameters, LocalClock.UtcNow);
         lock (_gate)
         {
             _events.Add(e);

@@ -58,6 +58,12 @@ public sealed partial class Animator : Behaviour, IAnimated
 
     protected override void OnDisable() => AnimationSystem.Existing?.Remove(this);
 
+    internal override void PrepareForPlay()
+    {
+        base.PrepareForPlay();
+        if (controller is not null) EventCalls.Prepare(controller, gameObject, this);
+    }
+
     /// <summary>Switches to the state at once, from its start; playing the state it is already in carries on,
     /// unless a normalised time to jump to is given.</summary>
     public void Play(string stateName, float? normalizedTime = null) => Play(StringToHash(stateName), normalizedTime, stateName);

@@ -50,6 +50,8 @@ public abstract partial class Behaviour : Component
     internal void CallFixedUpdate() => FixedUpdate();
     internal void CallLateUpdate() => LateUpdate();
 
+    internal override void PrepareForPlay() => MethodCache.Learn(GetType());
+
     internal override void RunAwake()
     {
         try { Awake(); }

@@ -61,6 +61,12 @@ public abstract class Component : EngineObject
 
     internal virtual void RunDestroy() { }
 
+    /// <summary>
+    /// The object was built with its level (switched on or off, or as a template): work that its first calls by name
+    /// would do once per type may be done now, while the level loads, instead of in play.
+    /// </summary>
+    internal virtual void PrepareForPlay() { }
+
     /// <summary>The object moved to another layer.</summary>
     internal virtual void LayerChanged() { }
 }

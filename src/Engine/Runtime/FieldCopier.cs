@@ -14,16 +14,24 @@ namespace Wildscope.Engine.Runtime;
 internal sealed class FieldCopier(Dictionary<EngineObject, EngineObject> map)
 {
     private const int MaxDepth = 16;
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_componentFields = new();
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_plainFields = new();
+    private static readonly ConcurrentDictionary<Type, CopyPlan.Copy> s_componentPlans = new();
+    private static readonly ConcurrentDictionary<Type, CopyPlan.Copy> s_plainPlans = new();
+    private static readonly ConcurrentDictionary<Type, Shape> s_shapes = new();
+    private static readonly ConcurrentDictionary<Type, Func<IList, FieldCopier, int, IList>> s_listCopies = new();
+    private static readonly MethodInfo s_copyList = typeof(FieldCopier).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly Assembly s_engine = typeof(World).Assembly;
+
+    /// <summary>What a reference of a type is copied as.</summary>
+    private enum Shape { Shared, Array, ValueArray, List, Dictionary, Plain }
 
     public void CopyComponent(Component src, Component dst)
     {
         if (src is Behaviour sb && dst is Behaviour db && !sb.enabled) db.enabled = false;
-        foreach (var f in s_componentFields.GetOrAdd(src.GetType(), ComponentFields))
-            f.SetValue(dst, Map(f.GetValue(src), 0));
+        s_componentPlans.GetOrAdd(src.GetType(), t => CopyPlan.Build(t, ComponentFields(t)))(src, dst, this, 0);
     }
+
+    /// <summary>A field's value as the copy holds it (called by the copy plans).</summary>
+    public object? MapField(object? value, int depth) => Map(value, depth);
 
     private object? Map(object? value, int depth)
     {
@@ -36,25 +44,51 @@ internal sealed class FieldCopier(Dictionary<EngineObject, EngineObject> map)
         }
         var type = value.GetType();
         if (type.IsValueType || depth >= MaxDepth) return value;
-        if (value is Array array) return MapArray(array, depth);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return MapList((IList)value, type, depth);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)) return MapDictionary((IDictionary)value, type, depth);
+        return s_shapes.GetOrAdd(type, ShapeOf) switch
+        {
+            // An empty array cannot change, so the copy may share it.
+            Shape.ValueArray => ((Array)value).Length == 0 ? value : ((Array)value).Clone(),
+            Shape.Array => ((Array)value).Length == 0 ? value : MapArray((Array)value, depth),
+            Shape.List => s_listCopies.GetOrAdd(type, ListCopy)((IList)value, this, depth),
+            Shape.Dictionary => MapDictionary((IDictionary)value, type, depth),
+            Shape.Plain => ClonePlain(value, type, depth),
+            _ => value,
+        };
+    }
+
+    private static Shape ShapeOf(Type type)
+    {
+        if (type.IsArray)
+        {
+            var element = type.GetElementType()!;
+            if (element.IsValueType || element == typeof(string)) return Shape.ValueArray;
+            return type.IsSZArray ? Shape.Array : Shape.Shared;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return Shape.List;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)) return Shape.Dictionary;
         if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null)
-            return ClonePlain(value, type, depth);
-        return value;
+            return Shape.Plain;
+        return Shape.Shared;
     }
 
     private Array MapArray(Array src, int depth)
     {
-        var dst = Array.CreateInstance(src.GetType().GetElementType()!, src.Length);
-        for (int i = 0; i < src.Length; i++) dst.SetValue(Map(src.GetValue(i), depth + 1), i);
+        // Only arrays of references come here, so the copy can be written as an object array.
+        var dst = (object?[])Array.CreateInstance(src.GetType().GetElementType()!, src.Length);
+        var from = (object?[])src;
+        for (int i = 0; i < from.Length; i++) dst[i] = Map(from[i], depth + 1);
         return dst;
     }
 
-    private IList MapList(IList src, Type type, int depth)
+    private static Func<IList, FieldCopier, int, IList> ListCopy(Type listType) =>
+        s_copyList.MakeGenericMethod(listType.GetGenericArguments()[0]).CreateDelegate<Func<IList, FieldCopier, int, IList>>();
+
+    private static IList CopyList<T>(IList list, FieldCopier copier, int depth)
     {
-        var dst = (IList)Activator.CreateInstance(type, src.Count)!;
-        foreach (var item in src) dst.Add(Map(item, depth + 1));
+        var src = (List<T>)list;
+        if (typeof(T).IsValueType || typeof(T) == typeof(string)) return new List<T>(src);
+        var dst = new List<T>(src.Count);
+        for (int i = 0; i < src.Count; i++) dst.Add((T)copier.Map(src[i], depth + 1)!);
         return dst;
     }
 
@@ -68,13 +102,16 @@ internal sealed class FieldCopier(Dictionary<EngineObject, EngineObject> map)
     private object ClonePlain(object src, Type type, int depth)
     {
         var dst = Activator.CreateInstance(type)!;
-        foreach (var f in s_plainFields.GetOrAdd(type, PlainFields))
-            f.SetValue(dst, Map(f.GetValue(src), depth + 1));
+        s_plainPlans.GetOrAdd(type, t => CopyPlan.Build(t, PlainFields(t)))(src, dst, this, depth + 1);
         return dst;
     }
 
     private Delegate? MapDelegate(Delegate d)
     {
+        if (d.HasSingleTarget)
+            return d.Target is EngineObject only && map.TryGetValue(only, out var alone)
+                ? Delegate.CreateDelegate(d.GetType(), alone, d.Method)
+                : d;
         Delegate? result = null;
         foreach (var part in d.GetInvocationList())
         {

@@ -18,11 +18,17 @@ internal static class ObjectCloner
             _ => throw new ArgumentException($"Cannot copy a {original.GetType().Name}."),
         };
 
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
-        var copyRoot = CopyHierarchy(sourceRoot, null, map, pairs);
-        var copier = new FieldCopier(map);
-        foreach (var (src, dst) in pairs) copier.CopyComponent(src, dst);
+        // The copy's working tables are kept between copies; a copy made while another is under way (from a wake
+        // call) takes fresh ones.
+        var work = s_spare ?? new Work();
+        s_spare = null;
+        var map = work.Map;
+        var copyRoot = CopyHierarchy(sourceRoot, null, map, work.Pairs);
+        foreach (var (src, dst) in work.Pairs) work.Copier.CopyComponent(src, dst);
+        var result = (T)map[original];
+        map.Clear();
+        work.Pairs.Clear();
+        s_spare = work;
 
         var world = World.Current;
         var scene = parent is not null ? parent.gameObject.scene_ : world?.SceneForNewObjects;
@@ -45,7 +51,18 @@ internal static class ObjectCloner
             if (world.IsBuilding) RegisterCreated(world, t);
             else Activation.Refresh(copyRoot, membershipChanged: true);
         }
-        return (T)map[original];
+        return result;
+    }
+
+    [ThreadStatic] private static Work? s_spare;
+
+    private sealed class Work
+    {
+        public readonly Dictionary<EngineObject, EngineObject> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component Source, Component Copy)> Pairs = new();
+        public readonly FieldCopier Copier;
+
+        public Work() => Copier = new FieldCopier(Map);
     }
 
     private static void RegisterCreated(World world, Transform t)
@@ -66,9 +83,13 @@ internal static class ObjectCloner
         ct.localRotation = st.localRotation;
         ct.localScale = st.localScale;
         map[st] = ct;
+        if (src.ComponentList.Count > copy.ComponentList.Capacity) copy.ComponentList.Capacity = src.ComponentList.Count;
+        if (st.Children.Count > 0) ct.Children.Capacity = st.Children.Count;
 
-        foreach (var comp in src.ComponentList)
+        var components = src.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
+            var comp = components[i];
             if (comp is Transform || comp.IsDestroyed) continue;
             var c = (Component)Activator.CreateInstance(comp.GetType(), nonPublic: true)!;
             c.Attach(copy);
@@ -76,7 +97,8 @@ internal static class ObjectCloner
             map[comp] = c;
             pairs.Add((comp, c));
         }
-        foreach (var child in st.Children) CopyHierarchy(child.gameObject, ct, map, pairs);
+        var children = st.Children;
+        for (int i = 0; i < children.Count; i++) CopyHierarchy(children[i].gameObject, ct, map, pairs);
         return copy;
     }
 }

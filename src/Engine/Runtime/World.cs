@@ -12,6 +12,7 @@ public sealed class World : IDisposable
     private static volatile World? s_current;
     private readonly List<EngineSystem> _systems = new();
     private readonly List<GameObject> _buildList = new(256);
+    private readonly List<GameObject> _buildTemplates = new();
     private Scene? _buildingScene;
     private bool _quitting;
     private bool _disposed;
@@ -182,6 +183,12 @@ public sealed class World : IDisposable
         if (_buildingScene is not null) _buildList.Add(go);
     }
 
+    /// <summary>A template made while a level builds: it is prepared for play with the level's objects.</summary>
+    internal void OnTemplateCreated(GameObject template)
+    {
+        if (_buildingScene is not null) _buildTemplates.Add(template);
+    }
+
     internal void MoveToPersistent(GameObject root)
     {
         if (root.scene_ is null || root.scene_.IsPersistent) return;
@@ -208,6 +215,7 @@ public sealed class World : IDisposable
         LoadedScenes[0] = scene;
         _buildingScene = scene;
         _buildList.Clear();
+        _buildTemplates.Clear();
         try { build(); }
         catch (Exception e) { Debug.LogException(e); }
         finally { _buildingScene = null; }
@@ -215,11 +223,24 @@ public sealed class World : IDisposable
         for (int i = 0; i < _buildList.Count; i++)
         {
             var go = _buildList[i];
-            if (go.IsDestroyed || !go.IsLive || !go.ActiveInHierarchy) continue;
+            if (go.IsDestroyed || !go.IsLive) continue;
             var comps = go.ComponentList;
+            for (int c = 0; c < comps.Count; c++) comps[c].PrepareForPlay();
+            if (!go.ActiveInHierarchy) continue;
             for (int c = 0; c < comps.Count; c++) Activation.WakeComponent(comps[c]);
         }
         _buildList.Clear();
+        foreach (var template in _buildTemplates)
+            if (!template.IsDestroyed) PrepareForPlay(template.transform);
+        _buildTemplates.Clear();
+    }
+
+    private static void PrepareForPlay(Transform t)
+    {
+        var comps = t.gameObject.ComponentList;
+        for (int c = 0; c < comps.Count; c++) comps[c].PrepareForPlay();
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) PrepareForPlay(children[i]);
     }
 
     /// <summary>

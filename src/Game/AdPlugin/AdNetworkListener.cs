@@ -1,6 +1,7 @@
 using System.Collections;
 using Wildscope.Engine;
 using Wildscope.Engine.Ads;
+using Wildscope.Engine.Runtime;
 using Wildscope.Game.Core;
 
 namespace Wildscope.Game.AdPlugin;

@@ -1,5 +1,6 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Ads;
+using Wildscope.Engine.Runtime;
 using Wildscope.Game.Core;
 
 namespace Wildscope.Game.AdPlugin;

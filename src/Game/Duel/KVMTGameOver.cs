@@ -34,9 +34,9 @@ public sealed class KVMTGameOver : Behaviour
     public Image? TourImage;
     public Image? tourHeadingImage;
 
-    /// <summary>Trophies won and lost by a match.</summary>
-    public const int WinTrophies = 3;
-    public const int LossTrophies = -1;
+    /// <summary>Trophies won and lost by a match (the loss is negative).</summary>
+    public int winTrophies = 3;
+    public int lossTrophies = -1;
 
     private int betCoin;
     private Coroutine? _countdown;
@@ -153,25 +153,25 @@ public sealed class KVMTGameOver : Behaviour
     /// The bet: a win pays twice the stake and three trophies, a loss or a tie costs the stake (never below 0 gold)
     /// and a trophy. The win and loss counters are raised, and the save record is written.
     /// </summary>
-    public static void Settle(bool won, int stake)
+    public void Settle(bool won, int stake)
     {
         var arena = GameManager.EnvKey;
         var save = PlayerDataController.Instance;
         if (won)
         {
             if (save.IsAlive()) save.playerData.PlayerGold += 2 * stake;
-            GameManager.SetPlayerTrophies(WinTrophies);
+            GameManager.SetPlayerTrophies(winTrophies);
             Add(GameManager.WinKey, 1);
             Add(arena + GameManager.WinKey, 1);
-            Add(arena + GameManager.TotalTrophies, WinTrophies);
+            Add(arena + GameManager.TotalTrophies, winTrophies);
             GameManager.isShowLeaderBoard = true;
         }
         else
         {
             if (save.IsAlive()) save.playerData.PlayerGold = Math.Max(0, save.playerData.PlayerGold - stake);
-            GameManager.SetPlayerTrophies(LossTrophies);
+            GameManager.SetPlayerTrophies(lossTrophies);
             Add(arena + GameManager.Lose, 1);
-            Add(arena + GameManager.TotalTrophies, LossTrophies);
+            Add(arena + GameManager.TotalTrophies, lossTrophies);
             Add(GameManager.Lose, 1);
         }
         if (save.IsAlive()) save.Save();

@@ -81,7 +81,8 @@ public sealed partial class GameOverMenuManager
             return;
         }
         var save = controller.playerData;
-        var from = MatchContext.Current.Rules.IsCampaign ? MConstants.CurrentLevelNumber : save.currentSelectLevel;
+        var match = MatchContext.Current;
+        var from = match.Rules.IsCampaign ? match.LevelNumber : save.currentSelectLevel;
         var next = from + 1;
         save.currentSelectLevel = next;
         save.LastUnlockedLevel_Mode1 = Math.Max(save.LastUnlockedLevel_Mode1, next);

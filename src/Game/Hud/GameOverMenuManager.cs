@@ -22,10 +22,14 @@ public sealed partial class GameOverMenuManager : Behaviour
 {
     public const string MenuScene = "UIScene";
     private const float LeaveDelay = 2f;
-    private const int SurvivalGoldPerKill = 20;
-    private const int CollectedRewardBonus = 1000;
 
     public static GameOverMenuManager? instance;
+
+    /// <summary>Gold a lost survival run pays for each kill.</summary>
+    public int survivalGoldPerKill = 20;
+
+    /// <summary>Gold the total adds when the HUD's reward was collected.</summary>
+    public int collectedRewardBonus = 1000;
 
     // Panels.
     public GameObject? WinUI;
@@ -116,7 +120,7 @@ public sealed partial class GameOverMenuManager : Behaviour
         leaving = true;
         ShowLoading();
         var match = MatchContext.Current;
-        MainMenuManager.isGoToGrage = !(match.Rules.IsCampaign && MConstants.CurrentLevelNumber >= MConstants.MAX_LEVELS);
+        MainMenuManager.isGoToGrage = !(match.Rules.IsCampaign && match.LevelNumber >= MConstants.MAX_LEVELS);
         Invoke(nameof(LoadLevel), LeaveDelay);
         if (LevelsManager.instance.IsAlive()) LevelsManager.instance.ClearAllAssets();
     }
@@ -126,8 +130,9 @@ public sealed partial class GameOverMenuManager : Behaviour
     private void Open()
     {
         var won = MConstants.isPlayerWin;
-        var level = MConstants.CurrentLevelNumber;
-        var rules = MatchContext.Current.Rules;
+        var match = MatchContext.Current;
+        var level = match.LevelNumber;
+        var rules = match.Rules;
         var hud = HudMenuManager.instance.IsAlive() ? HudMenuManager.instance : null;
         var controller = PlayerDataController.Instance.IsAlive() ? PlayerDataController.Instance : null;
         if (controller is null) Debug.LogError("The results screen found no save controller; nothing is paid or saved.");
@@ -157,7 +162,7 @@ public sealed partial class GameOverMenuManager : Behaviour
                 var kills = hud?.killCount ?? 0;
                 if (hud is not null && hud.TotalKill.IsAlive()) hud.TotalKill.text = Number(kills);
                 if (hud is not null && hud.BestKill.IsAlive() && save is not null) hud.BestKill.text = Number(save.BestKill);
-                rewardGold = kills * SurvivalGoldPerKill;
+                rewardGold = kills * survivalGoldPerKill;
             }
             else
             {
@@ -241,7 +246,7 @@ public sealed partial class GameOverMenuManager : Behaviour
         if (heartShotRewardX.IsAlive()) heartShotRewardX.text = "X" + Number(heart);
         if (lungShotRewardX.IsAlive()) lungShotRewardX.text = "X" + Number(lung);
         var bonuses = headShotAmount + heartShotAmount + lungShotAmount;
-        var collected = hud is not null && hud.Rewardcolected ? CollectedRewardBonus : 0;
+        var collected = hud is not null && hud.Rewardcolected ? collectedRewardBonus : 0;
         SetText(totalAmountText, rewardGold + bonuses + collected);
         rewardGold += bonuses;
     }

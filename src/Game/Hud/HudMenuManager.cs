@@ -216,7 +216,7 @@ public sealed partial class HudMenuManager : Behaviour, ILevelLoadingScreen
             return;
         }
         killCount++;
-        if (killCountText.IsAlive()) killCountText.text = "Total Kills = " + killCount.ToString(CultureInfo.InvariantCulture);
+        if (killCountText.IsAlive()) ShowKills(killCountText);
         // A scene without a stage manager simply has no next stage.
         if (RegisteredEnemyToKill <= 0 && SurvivalLevelsManager.instance.IsAlive()) SurvivalLevelsManager.instance.StartNextLevel();
         var controller = PlayerDataController.Instance;
@@ -225,6 +225,17 @@ public sealed partial class HudMenuManager : Behaviour, ILevelLoadingScreen
             controller.playerData.BestKill = killCount;
             controller.Save();
         }
+    }
+
+    public const string KillsLabel = "Total Kills = ";
+
+    /// <summary>The kill counter's line, written into the label's own characters so that a kill makes no string.</summary>
+    private void ShowKills(Text label)
+    {
+        Span<char> line = stackalloc char[KillsLabel.Length + 11];
+        KillsLabel.AsSpan().CopyTo(line);
+        killCount.TryFormat(line[KillsLabel.Length..], out int digits, default, CultureInfo.InvariantCulture);
+        label.SetCharacters(line[..(KillsLabel.Length + digits)]);
     }
 
     /// <summary>Puts why the level was lost on the results' fail line.</summary>
@@ -256,7 +267,7 @@ public sealed partial class HudMenuManager : Behaviour, ILevelLoadingScreen
     public void GameFail()
     {
         var ads = AdsManager.instance;
-        if (ads.IsAlive() && ads.isGamePlayAdReadyToShow() && MConstants.CurrentLevelNumber > 2) ads.ShowPlacementAd();
+        if (ads.IsAlive() && ads.isGamePlayAdReadyToShow() && MatchContext.Current.LevelNumber > 2) ads.ShowPlacementAd();
         if (MConstants.isPlayerWin) SetActive(rewardMenu, true);
         else SetActive(gameOverMenu, true);
         if (KvPlayerUIController.instance.IsAlive()) KvPlayerUIController.instance.ShowHideMainCamera(false);

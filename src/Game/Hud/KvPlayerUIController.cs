@@ -37,6 +37,10 @@ public sealed partial class KvPlayerUIController : Behaviour
     public GameObject? adBtnArrow;
     public GameObject? machineGunInfo;
     public GameObject? goldAnim;
+
+    /// <summary>Gold a hit on the golden rabbit pays.</summary>
+    public int goldenRabbitGold = 50;
+
     public GameObject? missionMianObject;
     public Canvas? indicatorCanvas;
 
@@ -252,7 +256,7 @@ public sealed partial class KvPlayerUIController : Behaviour
     {
         Show(goldAnim, true);
         KVMissionManager.SaveMissionData(MISSIONS.HUNT_GOLDEN_RABBIT);
-        if (Save is { } save) save.PlayerGold += 50;
+        if (Save is { } save) save.PlayerGold += goldenRabbitGold;
     }
 
     private bool MachineGunInUse => weaponController.IsAlive() && weaponController.currentWeaponIndex == weaponController.machineGunIndex;

@@ -8,13 +8,13 @@ using Wildscope.Game.Core;
 namespace Wildscope.Game.Menu;
 
 /// <summary>
-/// The kill-reward panel: the chain of species targets, one on offer at a time, each paying 300 gold once its kill
-/// count is reached. Kill counts are written only through <see cref="SetKillCount"/>, by the waves.
+/// The kill-reward panel: the chain of species targets, one on offer at a time, each paying <see cref="rewardGold"/>
+/// once its kill count is reached. Kill counts are written only through <see cref="SetKillCount"/>, by the waves.
 /// </summary>
 public sealed class KVRewardManager : Behaviour
 {
     /// <summary>Gold of every step.</summary>
-    public const int RewardGold = 300;
+    public int rewardGold = 300;
 
     private const float NextStepDelay = 2f;
 
@@ -98,7 +98,7 @@ public sealed class KVRewardManager : Behaviour
         Preferences.Save();
         if (rewardParticle.IsAlive()) rewardParticle.SetActive(true);
         if (claimObject.IsAlive()) claimObject.SetActive(false);
-        MenuGold.Pay(RewardGold);
+        MenuGold.Pay(rewardGold);
         Invoke(nameof(SetCurrentRewardDetails), NextStepDelay);
     }
 

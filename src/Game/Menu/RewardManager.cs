@@ -14,8 +14,6 @@ namespace Wildscope.Game.Menu;
 public sealed class RewardManager : Behaviour
 {
     public const string ReadyText = "Reward Ready!";
-    public const int LowestReward = 500;
-    public const int HighestReward = 1000;
     public const float OkButtonDelay = 2f;
 
     private const long TicksPerSecond = 10_000_000;
@@ -42,6 +40,10 @@ public sealed class RewardManager : Behaviour
 
     /// <summary>Seconds between two openings.</summary>
     public float nextRewardTime = 14400f;
+
+    /// <summary>The least and the most gold a chest pays, both included.</summary>
+    public int lowestReward = 500;
+    public int highestReward = 1000;
 
     // The amount drawn for the open dialog; 0 once paid, so the dialog's OK never pays twice nor pays a stale draw.
     private int RewardAmount;
@@ -95,7 +97,7 @@ public sealed class RewardManager : Behaviour
     {
         if (rewardDialog.IsAlive()) rewardDialog.SetActive(true);
         if (confettiParticle.IsAlive()) confettiParticle.SetActive(true);
-        RewardAmount = Engine.Random.Range(LowestReward, HighestReward + 1);
+        RewardAmount = Engine.Random.Range(lowestReward, highestReward + 1);
         var label = rewardGoldText.IsAlive() ? rewardGoldText.GetComponentInChildren<Text>() : null;
         if (label is not null) label.text = RewardAmount.ToString(CultureInfo.InvariantCulture);
         Invoke(nameof(ShowRewardOkButton), OkButtonDelay);

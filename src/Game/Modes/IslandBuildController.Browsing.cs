@@ -10,7 +10,6 @@ namespace Wildscope.Game.Modes;
 public sealed partial class IslandBuildController
 {
     public const float SlideTime = 1f;
-    public const int ResetGold = 1000;
 
     private Coroutine? _slide;
 
@@ -72,12 +71,12 @@ public sealed partial class IslandBuildController
     }
 
     /// <summary>
-    /// The developer's reset: 1000 gold more, every island and object back to unbuilt, the out-of-gold hint
+    /// The developer's reset: <see cref="resetGold"/> more gold, every island and object back to unbuilt, the out-of-gold hint
     /// unseen, and the first unfinished island shown. Nothing else in the preference store is touched.
     /// </summary>
     public void OnReset()
     {
-        goldAmmount += ResetGold;
+        goldAmmount += resetGold;
         ShowGoldText();
         foreach (var island in islandsList)
         {

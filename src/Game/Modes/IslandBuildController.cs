@@ -20,7 +20,6 @@ public sealed partial class IslandBuildController : Behaviour
     public const string IslandScene = "Island_Env";
     public const float BuildDelay = 1f;
     public const float NextIslandDelay = 5f;
-    public const float StartGoldWithoutSave = 100f;
     public const string FirstTimeDoneKey = "IsFirstTimeDone";
 
     public static IslandBuildController? Instance;
@@ -36,6 +35,12 @@ public sealed partial class IslandBuildController : Behaviour
     public float lastGold;
     public float decrementRate = 10f;
     public int freeGoldToAd = 500;
+
+    /// <summary>The gold the island starts with when no save controller is loaded.</summary>
+    public float startGoldWithoutSave = 100f;
+
+    /// <summary>The gold the hidden reset button adds.</summary>
+    public int resetGold = 1000;
 
     public bool isDown;
     public bool consumeCoins;
@@ -83,7 +88,7 @@ public sealed partial class IslandBuildController : Behaviour
     protected override void Start()
     {
         var save = PlayerDataController.Instance;
-        goldAmmount = lastGold = save.IsAlive() ? save.playerData.PlayerGold : StartGoldWithoutSave;
+        goldAmmount = lastGold = save.IsAlive() ? save.playerData.PlayerGold : startGoldWithoutSave;
         if (fillImage.IsAlive()) fillImage.fillAmount = 1f;
         if (goldText.IsAlive()) goldText.text = goldAmmount.ToString(CultureInfo.InvariantCulture);
         SetShown(btnFreeGold, goldAmmount <= 0f);

@@ -203,9 +203,19 @@ public sealed partial class CharacterDamage : Behaviour
         if (liveBody.IsAlive()) liveBody.SetActive(false);
         if (deadReplacement.IsAlive())
         {
-            var body = Instantiate(deadReplacement.gameObject, deadReplacement.position, transform.rotation, notParent ? null : transform);
-            body.SetActive(true);
-            dead = body.transform;
+            if (!notParent && deadReplacement.parent == transform)
+            {
+                // The soldier's own posed body is shown where it lies: it dies once, so it needs no copy.
+                deadReplacement.rotation = transform.rotation;
+                deadReplacement.gameObject.SetActive(true);
+                dead = deadReplacement;
+            }
+            else
+            {
+                var body = Instantiate(deadReplacement.gameObject, deadReplacement.position, transform.rotation, notParent ? null : transform);
+                body.SetActive(true);
+                dead = body.transform;
+            }
         }
         ragdollActive = true;
     }

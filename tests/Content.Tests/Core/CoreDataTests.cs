@@ -120,6 +120,19 @@ public sealed class CoreDataTests
         Assert.StartsWith(entry, error.Entry);
     }
 
+    [Theory]
+    [InlineData(0, 15, "MinPickHealth", "must be at least 1, not 0")]
+    [InlineData(12, 12, "MaxPickHealth", "must be above MinPickHealth (12), not 12")]
+    [InlineData(12, 5, "MaxPickHealth", "the draw leaves it out")]
+    public void A_health_kit_range_that_could_give_nothing_or_draw_from_an_empty_range_is_refused(int min, int max, string entry, string problem)
+    {
+        var error = Assert.Throws<ContentDataException>(() =>
+            PickupHealth.Parse(Json($"{{\"MinPickHealth\": {min}, \"MaxPickHealth\": {max}}}")));
+        Assert.Equal((PickupHealth.FileName, entry), (error.File, error.Entry));
+        Assert.Contains(problem, error.Message);
+        Assert.Equal(new PickupHealth.Range(10, 15), PickupHealth.Load());
+    }
+
     [Fact]
     public void A_bot_name_list_of_another_size_or_with_a_too_long_name_is_refused()
     {

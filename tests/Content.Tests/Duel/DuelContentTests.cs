@@ -152,6 +152,8 @@ public sealed class DuelContentTests : IDisposable
     [InlineData(DuelMeta.LeaguesFile, "\"totalTrophyCount\": 15,", "\"totalTrophyCount\": 0,", "arenas[0].totalTrophyCount", "must be above 0")]
     [InlineData(DuelMeta.LeaguesFile, "\"totalTrophyCountToUnlock\": 40", "\"totalTrophyCountToUnlock\": -1", "arenas[2].totalTrophyCountToUnlock", "must not be negative")]
     [InlineData(DuelMeta.LeaguesFile, "\"leagueName\": \"SILVER\", ", "", "$.leagues[1]", "leagueName")]
+    [InlineData(DuelMeta.LeaguesFile, "\"winTrophies\": 3", "\"winTrophies\": -3", "winTrophies", "must not be negative")]
+    [InlineData(DuelMeta.LeaguesFile, "\"lossTrophies\": -1", "\"lossTrophies\": 1", "lossTrophies", "must not be above 0")]
     [InlineData(DuelMeta.LeaguesFile, "HALF", "", "", "")]
     public void A_wrong_or_damaged_duel_table_is_refused_naming_the_file_and_the_entry(string file, string from, string to, string entry, string problem)
     {

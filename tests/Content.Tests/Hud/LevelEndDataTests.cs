@@ -67,8 +67,8 @@ public sealed class LevelEndDataTests
         Assert.All(table.Segments, s => Assert.True(s.multiplier >= 2));
     }
 
-    private static string Gauge(float total = 180, float max = 90, float speed = 100, string? segments = null) =>
-        $"{{\"totalAngle\": {total}, \"maxAngle\": {max}, \"rotationSpeed\": {speed}, \"segments\": [{segments ?? Segment(60) + ", " + Segment(40)}]}}";
+    private static string Gauge(float total = 180, float max = 90, float speed = 100, int claim = 200, string? segments = null) =>
+        $"{{\"totalAngle\": {total}, \"maxAngle\": {max}, \"rotationSpeed\": {speed}, \"claimGold\": {claim}, \"segments\": [{segments ?? Segment(60) + ", " + Segment(40)}]}}";
 
     private static string Segment(float percent, int multiplier = 2, string color = "[1, 0, 0]") =>
         $"{{\"anglePercent\": {percent}, \"multiplier\": {multiplier}, \"color\": {color}, \"textColor\": [1, 1, 1]}}";
@@ -79,6 +79,7 @@ public sealed class LevelEndDataTests
         { Gauge(max: 120, total: 240), "maxAngle", "at most 90" },
         { Gauge(total: 170), "totalAngle", "twice maxAngle" },
         { Gauge(speed: 0), "rotationSpeed", "above 0" },
+        { Gauge(claim: -1), "claimGold", "must not be negative" },
         { Gauge(segments: Segment(60) + ", " + Segment(30)), "segments", "add up to 90 percent" },
         { Gauge(segments: Segment(100, multiplier: 0)), "segments[0]", "multiplier must be at least 1" },
         { Gauge(segments: Segment(100, color: "[1, 2, 0]")), "segments[0].color", "three numbers from 0 to 1" },

@@ -19,13 +19,18 @@ public sealed class IslandTableTests
     }
 
     [Theory]
-    [InlineData("\"Palm\"", "\"Palm\"", 2, 1, "islands[1].islandName", "used by another island")]
-    [InlineData("\"Palm\"", "\"Reef\"", 1, 1, "islands[1].objects[0].start", "equals maxValue")]
-    [InlineData("\"\"", "\"Reef\"", 2, 1, "islands[0].islandName", "is empty")]
-    public void A_damaged_table_is_refused_naming_the_entry(string first, string second, float start, float max, string entry, string problem)
+    [InlineData("\"Palm\"", "\"Palm\"", 2, 1, 100, 1000, 500, 10, "islands[1].islandName", "used by another island")]
+    [InlineData("\"Palm\"", "\"Reef\"", 1, 1, 100, 1000, 500, 10, "islands[1].objects[0].start", "equals maxValue")]
+    [InlineData("\"\"", "\"Reef\"", 2, 1, 100, 1000, 500, 10, "islands[0].islandName", "is empty")]
+    [InlineData("\"Palm\"", "\"Reef\"", 2, 1, -1, 1000, 500, 10, "startGoldWithoutSave", "must not be negative")]
+    [InlineData("\"Palm\"", "\"Reef\"", 2, 1, 100, -5, 500, 10, "resetGold", "must not be negative")]
+    [InlineData("\"Palm\"", "\"Reef\"", 2, 1, 100, 1000, 0, 10, "freeGoldToAd", "must be at least 1 gold, not 0")]
+    [InlineData("\"Palm\"", "\"Reef\"", 2, 1, 100, 1000, 500, 0, "decrementRate", "must be above 0")]
+    public void A_damaged_table_is_refused_naming_the_entry(string first, string second, float start, float max, float startGold, int resetGold,
+        int freeGold, float rate, string entry, string problem)
     {
         var json = $$"""
-            { "spacing": 70, "islands": [
+            { "spacing": 70, "startGoldWithoutSave": {{startGold}}, "resetGold": {{resetGold}}, "freeGoldToAd": {{freeGold}}, "decrementRate": {{rate}}, "islands": [
               { "islandName": {{first}}, "radius": 15, "objects": [ { "name": "Hut", "kind": "Hut", "x": 0, "z": 0, "turn": 0, "start": 2, "maxValue": 1, "speed": 1 } ] },
               { "islandName": {{second}}, "radius": 15, "objects": [ { "name": "Hut", "kind": "Hut", "x": 0, "z": 0, "turn": 0, "start": {{start}}, "maxValue": {{max}}, "speed": 1 } ] }
             ] }

@@ -1,12 +1,16 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Wildscope.Content.Hud;
 using Wildscope.Content.Loading;
 using Wildscope.Content.Menu;
 using Wildscope.Game.Menu;
 
 namespace Wildscope.Content.Tests.Menu;
 
-/// <summary>The authored missions, daily tiles, kill-reward steps and trophies: what the files hold and what they refuse.</summary>
+/// <summary>
+/// The authored missions, daily tiles, kill-reward steps, trophies, the menu's chest and popups and a level's extra gold:
+/// what the files hold and what they refuse.
+/// </summary>
 public sealed class RewardDataTests
 {
     [Fact]
@@ -18,7 +22,7 @@ public sealed class RewardDataTests
         var tiles = DailyRewardTiles.Load();
         Assert.Equal(Enumerable.Range(1, 7), tiles.Select(t => t.DayNumber));
         Assert.Equal(DAILY_REWARD_TYPE.GOLD_CHARACTER, tiles[6].Kind);
-        var steps = KillRewardSteps.Load();
+        var steps = KillRewardSteps.Load().Steps;
         Assert.Equal(steps.Count, steps.Select(s => s.targetAnimal).Distinct().Count());
         var trophies = TrophyRecords.Load();
         Assert.Equal(steps.Select(s => s.targetAnimal).Order(), trophies.Select(t => t.targetAnimal).Order());
@@ -62,10 +66,20 @@ public sealed class RewardDataTests
         { DailyRewardTiles.FileName, "tiles/3/dayNumber", "5", "tiles[3]", "dayNumber must be 4" },
         { DailyRewardTiles.FileName, "tiles/0/RewardValue", "0", "tiles[0]", "both rewards must be at least 1 gold" },
         { DailyRewardTiles.FileName, "tiles/6/rewardText", null, "tiles[6]", "the last day needs its rewardText" },
+        { KillRewardSteps.FileName, "rewardGold", "0", "rewardGold", "must be at least 1 gold, not 0" },
         { KillRewardSteps.FileName, "steps/1/targetAnimal", "\"DEER\"", "steps[1]", "DEER already has a step" },
         { KillRewardSteps.FileName, "steps/4/targetCount", "0", "steps[4]", "targetCount must be at least 1, not 0" },
         { TrophyRecords.FileName, "trophies/2/unlockAtLv", "56", "trophies[2]", "unlockAtLv must be a campaign level from 1 to 55" },
         { TrophyRecords.FileName, "trophies/5/targetAnimal", "\"ZEBRA\"", "trophies[5]", "ZEBRA already has a trophy" },
+        { MenuRewards.FileName, "chest/lowestGold", "0", "chest.lowestGold", "must be at least 1 gold, not 0" },
+        { MenuRewards.FileName, "chest/highestGold", "499", "chest.highestGold", "must not be below lowestGold (500), not 499" },
+        { MenuRewards.FileName, "chest/waitHours", "0", "chest.waitHours", "above 0" },
+        { MenuRewards.FileName, "chest/waitHours", "\"4\"", "chest.waitHours", "" },
+        { MenuRewards.FileName, "congratsGold", "-50", "congratsGold", "must not be negative" },
+        { MenuRewards.FileName, "rankUpGold", null, "", "rankUpGold" },
+        { LevelGold.FileName, "goldenRabbitGold", "-1", "goldenRabbitGold", "must not be negative" },
+        { LevelGold.FileName, "survivalGoldPerKill", "-20", "survivalGoldPerKill", "must not be negative" },
+        { LevelGold.FileName, "collectedRewardBonus", "1000.5", "collectedRewardBonus", "" },
     };
 
     [Theory]
@@ -86,6 +100,8 @@ public sealed class RewardDataTests
             case MissionTables.FileName: MissionTables.Parse(json); break;
             case DailyRewardTiles.FileName: DailyRewardTiles.Parse(json); break;
             case KillRewardSteps.FileName: KillRewardSteps.Parse(json); break;
+            case MenuRewards.FileName: MenuRewards.Parse(json); break;
+            case LevelGold.FileName: LevelGold.Parse(json); break;
             default: TrophyRecords.Parse(json); break;
         }
     }

@@ -105,6 +105,24 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
+    public void Events_and_crashes_are_stamped_by_the_worlds_wall_clock()
+    {
+        var clock = (ManualLocalTime)_host.LocalTime;
+        var start = new DateTimeOffset(2026, 12, 31, 23, 59, 30, TimeSpan.Zero);
+        clock.Set(start);
+        var analytics = AnalyticsService.Current;
+
+        analytics.LogEvent("level_start1");
+        clock.Advance(TimeSpan.FromMinutes(1));
+        analytics.RecordCrash(new InvalidOperationException("late"), fatal: false);
+
+        Assert.Equal(start.UtcDateTime, Assert.Single(analytics.Events).TimeUtc);
+        Assert.Equal(start.UtcDateTime.AddMinutes(1), Assert.Single(analytics.Crashes).TimeUtc);
+        using var line = JsonDocument.Parse(Assert.Single(Lines(AnalyticsService.EventsFileName)));
+        Assert.Equal("2026-12-31T23:59:30.0000000Z", line.RootElement.GetProperty("time").GetString());
+    }
+
+    [Fact]
     public void A_world_that_ends_takes_its_crash_reporter_with_it()
     {
         var first = AnalyticsService.Current;

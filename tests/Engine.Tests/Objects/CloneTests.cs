@@ -1,5 +1,6 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
 
 namespace Wildscope.Engine.Tests.Objects;
 
@@ -25,6 +26,20 @@ public class Linker : Behaviour
     public int Kept { get => _kept; set => _kept = value; }
     public int NotKept { get => _notKept; set => _notKept = value; }
     public void Hit() => count++;
+}
+
+public class Gauge : Behaviour
+{
+    public float[] marks = [];
+    public Vector3[] points = [];
+    public string[] labels = [];
+    public List<Vector3> trail = new();
+    public Vector3 offset;
+    public LayerMask mask;
+    public Action? onFull;
+    public int hits;
+    public void Hit() => hits++;
+    public void HitHard() => hits += 10;
 }
 
 public sealed class CloneTests : IDisposable
@@ -121,5 +136,38 @@ public sealed class CloneTests : IDisposable
         var placed = EngineObject.Instantiate(t, new Vector3(5, 5, 5), VectorMath.FromEuler(0, 90, 0));
         Assert.Equal(new Vector3(5, 5, 5), placed.transform.position);
         Assert.Equal(90f, placed.transform.eulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void Values_are_copied_apart_and_every_listener_of_a_shared_event_follows_its_object()
+    {
+        var outside = new GameObject("Outside").AddComponent<Gauge>();
+        var t = Template.Create("Dial");
+        var g = t.AddComponent<Gauge>();
+        g.marks = [1f, 2f];
+        g.points = [new Vector3(1, 2, 3)];
+        g.labels = ["low", "high"];
+        g.trail = [new Vector3(4, 5, 6)];
+        g.offset = new Vector3(7, 8, 9);
+        g.mask = 1 << 5;
+        g.onFull = g.Hit;
+        g.onFull += outside.HitHard;
+
+        var c = EngineObject.Instantiate(g);
+        c.marks[0] = 99f;
+        c.points[0] = Vector3.Zero;
+        c.trail[0] = Vector3.Zero;
+        c.labels[1] = "changed";
+        Assert.Equal([1f, 2f], g.marks);
+        Assert.Equal(new Vector3(1, 2, 3), g.points[0]);
+        Assert.Equal(new Vector3(4, 5, 6), g.trail[0]);
+        Assert.Equal("high", g.labels[1]);
+        Assert.Equal(new Vector3(7, 8, 9), c.offset);
+        Assert.Equal(1 << 5, c.mask.value);
+
+        c.onFull!();
+        Assert.Equal(1, c.hits);
+        Assert.Equal(0, g.hits);
+        Assert.Equal(10, outside.hits);
     }
 }

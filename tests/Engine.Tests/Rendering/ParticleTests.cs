@@ -58,7 +58,7 @@ public sealed class ParticleTests : IDisposable
     public void A_pooled_effect_woken_and_put_away_plays_its_first_burst_without_allocating()
     {
         // an impact's dust: woken as the pool fills, parked, and first played in a fight
-        var dust = System(p =>
+        static void Dust(ParticleSystem p)
         {
             p.loop = false;
             p.duration = 0.1f;
@@ -66,7 +66,16 @@ public sealed class ParticleTests : IDisposable
             p.burstCount = 14;
             p.maxParticles = 14;
             p.playOnAwake = true;
-        });
+        }
+        // A twin goes through the same steps first: whatever the process does once, on the first effect it ever wakes,
+        // is not this effect's cost (the order of the tests decides which test meets it).
+        var twin = System(Dust);
+        twin.gameObject.SetActive(false);
+        _host.Step();
+        twin.gameObject.SetActive(true);
+        _host.Step();
+
+        var dust = System(Dust);
         dust.gameObject.SetActive(false);
         _host.Step();
 

@@ -174,4 +174,31 @@ public sealed class RoutineAndInvokeTests : IDisposable
         _host.Step();
         Assert.Equal(mainThread, ranOn);
     }
+
+    public class Bell : Behaviour
+    {
+        public readonly List<string> rung = new();
+        public virtual void Ring() => rung.Add("bell");
+        public void Chime() => rung.Add("chime");
+        public int Count() { rung.Add("count"); return rung.Count; }
+    }
+
+    public sealed class LoudBell : Bell
+    {
+        public override void Ring() => rung.Add("loud");
+    }
+
+    // A call by name reaches the override once, a method only the base declares, and one that returns a value.
+    [Theory]
+    [InlineData(nameof(Bell.Ring), "loud")]
+    [InlineData(nameof(Bell.Chime), "chime")]
+    [InlineData(nameof(Bell.Count), "count")]
+    public void A_delayed_call_by_name_calls_the_most_derived_method_once(string method, string expected)
+    {
+        var bell = new GameObject("Bell").AddComponent<LoudBell>();
+        _host.Step();
+        bell.Invoke(method, 0.1f);
+        _host.Step(3);
+        Assert.Equal([expected], bell.rung);
+    }
 }

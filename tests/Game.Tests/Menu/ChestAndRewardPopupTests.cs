@@ -14,6 +14,8 @@ public sealed class ChestAndRewardPopupTests : IDisposable
     private const string Chest = "Screens/MainMenu/Tabs/HomeTab/" + ChestBuilder.ButtonName;
     private const string Dialog = "Popups/" + ChestBuilder.DialogName;
 
+    private static readonly MenuRewards.Rewards Authored = MenuRewards.Load();
+
     private readonly MenuFixture _menu = new();
 
     public void Dispose() => _menu.Dispose();
@@ -47,7 +49,7 @@ public sealed class ChestAndRewardPopupTests : IDisposable
         Assert.True(Manager.rewardDialog.activeSelf);
         Assert.True(Manager.confettiParticle!.activeSelf);
         var first = DrawnAmount();
-        Assert.InRange(first, RewardManager.LowestReward, RewardManager.HighestReward);
+        Assert.InRange(first, Authored.chest.lowestGold, Authored.chest.highestGold);
         _menu.Click(Dialog + "/Box/Close");
 
         _menu.Click(Chest);
@@ -89,7 +91,7 @@ public sealed class ChestAndRewardPopupTests : IDisposable
     [Fact]
     public void A_chest_that_comes_due_opens_its_dialog_by_itself_and_one_due_already_opens_it_in_the_first_frame()
     {
-        OpenWithChestOpened(ChestBuilder.WaitSeconds - 30);
+        OpenWithChestOpened(Authored.chest.WaitSeconds - 30);
         Assert.False(Manager.rewardDialog!.activeSelf);
         Clock.Advance(TimeSpan.FromSeconds(31));
         _menu.Step();
@@ -97,6 +99,7 @@ public sealed class ChestAndRewardPopupTests : IDisposable
         Assert.True(Manager.rewardButton!.interactable);
         Assert.True(Manager.chestAnim!.isPlaying);
         Assert.Equal(RewardManager.ReadyText, Manager.rewardTimer!.text);
+        Assert.InRange(DrawnAmount(), Authored.chest.lowestGold, Authored.chest.highestGold);
 
         // Back in the menu later with the chest still unopened: the dialog is there at once.
         _menu.Host.Load(MenuScene.Name);
@@ -107,7 +110,7 @@ public sealed class ChestAndRewardPopupTests : IDisposable
     public void Back_from_a_duel_a_due_chest_waits_under_the_duel_panel_and_opens_once_the_home_tab_is_chosen()
     {
         Game.Duel.GameManager.IsMultiplayerMenu = true;
-        OpenWithChestOpened(ChestBuilder.WaitSeconds + 60);
+        OpenWithChestOpened(Authored.chest.WaitSeconds + 60);
         _menu.RunSeconds(3);
 
         Assert.True(_menu.Shell.multiplayerGameMenu!.activeInHierarchy);
@@ -129,7 +132,7 @@ public sealed class ChestAndRewardPopupTests : IDisposable
         Manager.RewardDialogOkButton();
         Assert.Equal(100, _menu.Save.PlayerGold);
 
-        Clock.Advance(TimeSpan.FromSeconds(ChestBuilder.WaitSeconds));
+        Clock.Advance(TimeSpan.FromSeconds(Authored.chest.WaitSeconds));
         _menu.Step();
         _menu.Click(Dialog + "/Box/Close");
         reminder.NotificationOpenedEvent();

@@ -78,7 +78,7 @@ public sealed class SurvivalAttackTests
         Assert.Equal(bestAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), stage.Hud.BestKill!.text);
         // Each count says what it counts.
         Assert.Equal(["KILLS", "BEST"], TallyCaptions(stage.Hud));
-        Assert.Equal(gold + 2 * 20, save.PlayerGold);
+        Assert.Equal(gold + 2 * Content.Hud.LevelGold.Load().survivalGoldPerKill, save.PlayerGold);
         Assert.Equal(bestAfter, save.BestKill);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
 

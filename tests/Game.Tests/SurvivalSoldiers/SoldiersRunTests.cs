@@ -49,19 +49,10 @@ public sealed class SoldiersRunTests
     public void Every_spawned_enemys_end_counts_the_wave_down_once_and_only_kills_reach_the_hud(Death death, int kind, int kills)
     {
         using var stage = new SoldiersStage();
-        stage.WithoutGroups();
-        stage.Step();
-        var generator = stage.Generator;
-        generator.StopAllCoroutines();
-        var wave = generator.Current!;
+        var wave = Quiet(stage);
         wave.TotalEnemy = 5;
         (wave.TotalSucideBumber, wave.TotalknifeEnemy, wave.TotalGunner, wave.TotalFlyingenemy) = (1, 1, 1, 1);
-        stage.Random.Numbers.Enqueue(kind);
-        var player = stage.Player.transform.position;
-        generator.enemySpawningPostion = player + new Vector3(0f, 0f, 20f);
-        generator.HandelWaves();
-        generator.StopAllCoroutines();
-        var enemy = Assert.Single(SoldiersStage.Spawned()).gameObject;
+        var enemy = SpawnOne(stage, kind);
         stage.Step();
         int killsBefore = stage.Hud.killCount;
 
@@ -70,6 +61,55 @@ public sealed class SoldiersRunTests
 
         Assert.Equal(4, wave.TotalEnemy);
         Assert.Equal(kills, stage.Hud.killCount - killsBefore);
+    }
+
+    [Fact]
+    public void A_spawned_gunner_falls_as_its_own_posed_body_which_goes_with_it_and_the_next_copy_stands()
+    {
+        using var stage = new SoldiersStage();
+        var wave = Quiet(stage);
+        (wave.TotalEnemy, wave.TotalSucideBumber, wave.TotalknifeEnemy, wave.TotalGunner, wave.TotalFlyingenemy) = (5, 0, 0, 2, 0);
+        var gunner = SpawnOne(stage, WaveDataController.Gunner).GetComponent<CharacterDamage>()!;
+        stage.Step();
+
+        gunner.ApplyDamage(10000f, Vector3.UnitZ, Vector3.Zero, null, false, false);
+        stage.RunSeconds(gunner.fallTime + 0.2);
+        Assert.Same(gunner.deadReplacement, gunner.dead);
+        Assert.True(gunner.dead!.gameObject.activeInHierarchy, "no dead body shows");
+        Assert.False(gunner.liveBody!.activeSelf);
+        Assert.Single(gunner.GetComponentsInChildren<Transform>(true), t => t.gameObject.name == gunner.dead.gameObject.name);
+        Assert.Equal(gunner.transform.rotation, gunner.dead.rotation);
+
+        var body = gunner.dead.gameObject;
+        stage.RunSeconds(gunner.bodyStayTime + 1);
+        Assert.False(gunner.IsAlive());
+        Assert.False(body.IsAlive());
+
+        var next = SpawnOne(stage, WaveDataController.Gunner).GetComponent<CharacterDamage>()!;
+        Assert.False(next.deadReplacement!.gameObject.activeSelf, "the next gunner shows a dead body");
+        Assert.True(next.liveBody!.activeSelf);
+        Assert.True(next.hitPoints > 0f);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
+
+    /// <summary>The run without its groups and without the generator's own timing, its spawns 20 m before the player.</summary>
+    private static WaveData Quiet(SoldiersStage stage)
+    {
+        stage.WithoutGroups();
+        stage.Step();
+        var generator = stage.Generator;
+        generator.StopAllCoroutines();
+        generator.enemySpawningPostion = stage.Player.transform.position + new Vector3(0f, 0f, 20f);
+        return generator.Current!;
+    }
+
+    /// <summary>The generator sends one enemy of <paramref name="kind"/>, the only one in the scene.</summary>
+    private static GameObject SpawnOne(SoldiersStage stage, int kind)
+    {
+        stage.Random.Numbers.Enqueue(kind);
+        stage.Generator.HandelWaves();
+        stage.Generator.StopAllCoroutines();
+        return Assert.Single(SoldiersStage.Spawned()).gameObject;
     }
 
     private static void End(SoldiersStage stage, GameObject enemy, Death death)

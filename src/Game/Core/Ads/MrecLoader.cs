@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wildscope.Engine;
 using Wildscope.Engine.Ads;
+using Wildscope.Engine.Runtime;
 
 namespace Wildscope.Game.Core.Ads;
 

@@ -12,7 +12,6 @@ namespace Wildscope.Game.Hud.RewardCoinGage;
 /// </summary>
 public sealed class RewardGageSystem : Behaviour
 {
-    private const int FixedClaimGold = 200;
     private static readonly Color Marked = new(1f, 1f, 1f, 1f);
     private static readonly Color Unmarked = new(0.5f, 0.5f, 0.5f, 1f);
     private static readonly WaitForSeconds MultipliedWait = new(0.1f);
@@ -21,6 +20,9 @@ public sealed class RewardGageSystem : Behaviour
     public Transform? multiplierTextsParent;
 
     public Needle? needle;
+
+    /// <summary>The gold the claim button pays.</summary>
+    public int fixedClaimGold = 200;
 
     /// <summary>Degrees covered by the fan.</summary>
     public float totalAngle = 180f;
@@ -163,7 +165,7 @@ public sealed class RewardGageSystem : Behaviour
     public void OnClaim()
     {
         if (_videoPending) return;
-        StartPayOut(FixedClaimGold, false);
+        StartPayOut(fixedClaimGold, false);
     }
 
     public void voidContinueButtonCallback()

@@ -1,12 +1,10 @@
-using Wildscope.Engine.Runtime;
-
-namespace Wildscope.Game.Core;
+namespace Wildscope.Engine.Runtime;
 
 /// <summary>
-/// Runs ad callbacks on the main thread: at once when they arrive there, else posted to the
-/// main-thread queue for the next frame.
+/// Runs callbacks on the main thread: at once when they arrive there, else posted to the main-thread queue for the
+/// next frame. Made on the main thread; the ad service's events come through one.
 /// </summary>
-internal readonly struct MainThreadHop
+public readonly struct MainThreadHop
 {
     private readonly int _mainThreadId;
 
