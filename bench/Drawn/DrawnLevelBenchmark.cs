@@ -58,6 +58,11 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         yield return new Figure($"{what}: game ÷ bare, lowest round", result.RatioLow, "", 2);
         yield return new Figure($"{what}: game ÷ bare, highest round", result.RatioHigh, "", 2);
         yield return new Figure($"{what}: game without its overlay ÷ bare, median of the same rounds", result.NoOverlayRatio, "", 2);
+        if (!double.IsNaN(result.BlendedCoverRatio))
+        {
+            yield return new Figure($"{what}: game with its full-window cover blended over the picture, not mixed in ÷ bare, median of the same rounds", result.BlendedCoverRatio, "", 2);
+            yield return new Figure($"{what}: game with neither its overlay nor its cover ÷ bare, median of the same rounds", result.NoCoverRatio, "", 2);
+        }
         yield return new Figure($"{what}: same draw lists, bare raylib loop clearing to a colour instead of drawing the sky", result.BareNoSkyFps, "frames/s", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, game", result.GameCpu, "ms", 1);
         yield return new Figure($"{what}: processor time per frame, all threads, bare", result.BareCpu, "ms", 1);
@@ -87,11 +92,13 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     /// <param name="GameThreadMs">The drawing thread's own processor time per frame, game and bare loop: what others' load on the machine hardly changes.</param>
     /// <param name="Ratio">The game's frame time over the bare loop's: the median of the rounds in which they took turns; <paramref name="RatioLow"/> and <paramref name="RatioHigh"/> the lowest and highest round.</param>
     /// <param name="NoOverlayRatio">The game's frame time without its overlay over the bare loop's, in the same rounds (the median).</param>
+    /// <param name="BlendedCoverRatio">With a full-window cover up (a hit's flash): the game's frame time with the cover blended over the finished picture instead of mixed into it, over the bare loop's, in the same rounds; NaN without a cover.</param>
+    /// <param name="NoCoverRatio">The same with neither the overlay nor the cover drawn.</param>
     /// <param name="BareNoSkyFps">The bare loop's frames per second with each view cleared to a colour and no sky drawn.</param>
     public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double BareNoSkyFps, double Allocated, double GameCpu, double BareCpu,
         double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
         double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, double OverlayWallMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns,
-        double Ratio, double RatioLow, double RatioHigh, double NoOverlayRatio, string Extras);
+        double Ratio, double RatioLow, double RatioHigh, double NoOverlayRatio, double BlendedCoverRatio, double NoCoverRatio, string Extras);
 
     /// <summary>What the cameras draw besides the meshes the bare loop draws too: outlines, particles, trails, lines, image effects.</summary>
     private static string Extras(Presentation presentation)
@@ -205,6 +212,11 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             int block = Math.Max(1, Frames / Rounds);
             var ratios = new double[Rounds];
             var noOverlayRatios = new double[Rounds];
+            // A full-window cover up at the start (the flash of the hits the soldiers keep landing) is also drawn the
+            // other way, blended over the finished picture, and left out altogether, in the same rounds.
+            bool cover = UiSystem.Of(host.World).DrawList.CoverCommand >= 0;
+            var blendedRatios = new double[Rounds];
+            var noCoverRatios = new double[Rounds];
             double gameSeconds = 0, bareSeconds = 0, gameThreadSum = 0, bareThreadSum = 0, bareSwapSum = 0, gameSwapSum = 0, gameCpuSum = 0, bareCpuSum = 0;
             long bytes = 0;
             overlay.TakeMedian();
@@ -240,6 +252,19 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
                 for (int i = 0; i < block; i++) Frame();
                 noOverlayRatios[round] = withoutOverlay.Elapsed.TotalSeconds / (block / fps);
                 overlay.On = true;
+                if (!cover) continue;
+                presentation.MixesScreenTint = false;
+                for (int i = 0; i < SwitchFrames; i++) Frame();
+                var blended = Stopwatch.StartNew();
+                for (int i = 0; i < block; i++) Frame();
+                blendedRatios[round] = blended.Elapsed.TotalSeconds / (block / fps);
+                overlay.On = false;
+                for (int i = 0; i < SwitchFrames; i++) Frame();
+                var bareView = Stopwatch.StartNew();
+                for (int i = 0; i < block; i++) Frame();
+                noCoverRatios[round] = bareView.Elapsed.TotalSeconds / (block / fps);
+                overlay.On = true;
+                presentation.MixesScreenTint = true;
             }
             int measured = block * Rounds;
             double gameFps = measured / gameSeconds;
@@ -258,6 +283,8 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double bareThreadMs = bareThreadSum / measured, bareSwapMs = bareSwapSum / measured;
             Array.Sort(ratios);
             Array.Sort(noOverlayRatios);
+            Array.Sort(blendedRatios);
+            Array.Sort(noCoverRatios);
 
             // The parts of the game's frame: without its overlay (HUD and menus), and without drawing at all.
             overlay.On = false;
@@ -279,7 +306,8 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bareNoSkyFps, bytes / (double)measured, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
                 gameThread, bareThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, bareSwapMs,
                 overlayDrawMs, overlayWallMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns,
-                ratios[Rounds / 2], ratios[0], ratios[^1], noOverlayRatios[Rounds / 2], extras);
+                ratios[Rounds / 2], ratios[0], ratios[^1], noOverlayRatios[Rounds / 2],
+                cover ? blendedRatios[Rounds / 2] : double.NaN, cover ? noCoverRatios[Rounds / 2] : double.NaN, extras);
         }
         finally
         {

@@ -8,7 +8,10 @@ public sealed class UiBatchOrderTests
 {
     private static Rect Box(float x, float y, float w = 10f, float h = 10f) => new(x, y, w, h);
 
-    /// <summary>Each command: its key (−1 never joins; <c>null</c> for a mask barrier) and box; then the drawing order expected.</summary>
+    /// <summary>A command left undrawn (a cover the cameras took in).</summary>
+    private const long Skipped = long.MinValue;
+
+    /// <summary>Each command: its key (−1 never joins; <c>null</c> for a mask barrier, <see cref="Skipped"/> for one left out) and box; then the drawing order expected.</summary>
     public static TheoryData<string, (long? Key, Rect Box)[], int[]> Cases => new()
     {
         // Buttons and their labels side by side: the circles go together, then the labels of one font.
@@ -23,6 +26,8 @@ public sealed class UiBatchOrderTests
         { "a barrier", [(1, Box(0, 0)), (null, default), (1, Box(50, 0))], [0, 1, 2] },
         // A command that never joins stays where it is, and alike commands do not jump it when they touch it.
         { "a loner", [(1, Box(0, 0)), (-1, Box(0, 0, 100, 100)), (1, Box(50, 50))], [0, 1, 2] },
+        // A command left out is not drawn, and what is drawn after it still comes after what came before.
+        { "one left out", [(1, Box(0, 0)), (2, Box(100, 0)), (Skipped, default), (1, Box(50, 0)), (2, Box(150, 0))], [0, 1, 3, 4] },
     };
 
     [Theory]
@@ -34,7 +39,8 @@ public sealed class UiBatchOrderTests
         {
             order.Clear();
             foreach (var (key, box) in commands)
-                if (key is { } k) order.Add(k, box);
+                if (key == Skipped) order.AddSkipped();
+                else if (key is { } k) order.Add(k, box);
                 else order.AddBarrier();
             order.Finish();
             Assert.True(expected.SequenceEqual(order.Order.ToArray()), $"{why}: drawn as {string.Join(",", order.Order.ToArray())}");

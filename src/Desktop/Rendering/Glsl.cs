@@ -74,11 +74,18 @@ internal static class Glsl
         uniform vec4 colDiffuse;
         uniform vec4 fogColor;
         out vec4 finalColor;
+        #ifdef SCREEN_TINT
+        uniform vec4 screenTint;  // the tint's colour times its share, and the share of the picture's own it leaves
+        #endif
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 light = gl_FrontFacing ? fragBack.rgb : fragFront.rgb;
             finalColor = vec4(base.rgb * light + fogColor.rgb * fragBack.a, base.a * fragFront.a);
+        #ifdef SCREEN_TINT
+            // Laid over what the picture holds: the colour up to full brightness (none is below nothing).
+            finalColor.rgb = min(finalColor.rgb, 1.0) * screenTint.a + screenTint.rgb;
+        #endif
         }
         """;
 
@@ -93,10 +100,17 @@ internal static class Glsl
         uniform vec4 colDiffuse;
         uniform vec4 fogColor;
         out vec4 finalColor;
+        #ifdef SCREEN_TINT
+        uniform vec4 screenTint;  // the tint's colour times its share, and the share of the picture's own it leaves
+        #endif
         void main()
         {
             vec3 light = gl_FrontFacing ? fragBack.rgb : fragFront.rgb;
             finalColor = vec4(colDiffuse.rgb * light + fogColor.rgb * fragBack.a, colDiffuse.a * fragFront.a);
+        #ifdef SCREEN_TINT
+            // Laid over what the picture holds: the colour up to full brightness (none is below nothing).
+            finalColor.rgb = min(finalColor.rgb, 1.0) * screenTint.a + screenTint.rgb;
+        #endif
         }
         """;
 
@@ -125,7 +139,17 @@ internal static class Glsl
         #version 330
         in vec4 fragColour;
         out vec4 finalColor;
-        void main() { finalColor = fragColour; }
+        #ifdef SCREEN_TINT
+        uniform vec4 screenTint;  // the tint's colour times its share, and the share of the picture's own it leaves
+        #endif
+        void main()
+        {
+            finalColor = fragColour;
+        #ifdef SCREEN_TINT
+            // Laid over what the picture holds: the colour up to full brightness (none is below nothing).
+            finalColor.rgb = min(finalColor.rgb, 1.0) * screenTint.a + screenTint.rgb;
+        #endif
+        }
         """;
 
     /// <summary>The lit and the unlit program share their code; the "lit" uniform tells them apart.</summary>
@@ -177,6 +201,9 @@ internal static class Glsl
         uniform vec4 colDiffuse;
         uniform vec4 fogColor;
         out vec4 finalColor;
+        #ifdef SCREEN_TINT
+        uniform vec4 screenTint;  // the tint's colour times its share, and the share of the picture's own it leaves
+        #endif
         vec3 shaded(vec3 colour) { return colour * (gl_FrontFacing ? fragLightBehind : fragLight); }
         """;
 
@@ -198,6 +225,10 @@ internal static class Glsl
             float seam = grown < 1.0 ? 1.0 - smoothstep(0.0, 0.12, top - fragPosition.y) : 0.0;
             rgb = mix(rgb, vec3(1.0, 0.9, 0.45), seam * 0.8);
             finalColor = vec4(mix(rgb, fogColor.rgb, fragFog), base.a);
+        #ifdef SCREEN_TINT
+            // Laid over what the picture holds: the colour up to full brightness (none is below nothing).
+            finalColor.rgb = min(finalColor.rgb, 1.0) * screenTint.a + screenTint.rgb;
+        #endif
         }
         """;
 
@@ -308,6 +339,16 @@ internal static class Glsl
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    /// <summary>The define that makes a mesh program mix the screen tint into its colour as its last step.</summary>
+    public const string ScreenTint = "SCREEN_TINT";
+
+    /// <summary>Puts one define after the version line.</summary>
+    public static string WithDefine(string source, string name)
+    {
+        int eol = source.IndexOf('\n');
+        return source[..(eol + 1)] + "#define " + name + "\n" + source[(eol + 1)..];
+    }
 
     /// <summary>Puts the keyword defines after the version line.</summary>
     public static string WithDefines(string source, IReadOnlyList<string> keywords, int mask)

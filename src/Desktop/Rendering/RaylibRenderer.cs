@@ -37,6 +37,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
     private int _frameWidth;
     private int _frameHeight;
     private int _pass;
+    private TintMix _tint;
 
     public RaylibRenderer()
     {
@@ -243,6 +244,8 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
 
+        // A tint over the whole window is mixed into every colour this camera draws, as the last step of each.
+        _tint = new TintMix(view.ScreenTint);
         var sky = Clear(view, camera);
         _pass++;
         Rlgl.DrawRenderBatchActive();
@@ -251,7 +254,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         Rlgl.DisableColorBlend();
         DrawMeshes(view.Opaque, view);
         // The sky goes behind what was drawn, so only the pixels the meshes left open are shaded for it.
-        if (sky is not null) SkyPass.Draw(view.View, view.Projection, view.CameraPosition, sky, _shaders.Sky!);
+        if (sky is not null) SkyPass.Draw(view.View, view.Projection, view.CameraPosition, sky, _shaders.Sky!, _tint);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         DrawOutlines(view, w, h);
@@ -262,6 +265,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
 
         if (scissor) Raylib.EndScissorMode();
         Raylib.EndMode3D();
+        _tint = default;
     }
 
     /// <summary>Clears the camera's rectangle; returns the sky to draw behind the meshes, if any.</summary>
@@ -270,11 +274,11 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         switch (camera.clearFlags)
         {
             case CameraClearFlags.Skybox when view.Settings.skybox is { } sky && _shaders.Sky is not null:
-                Raylib.ClearBackground(RlConvert.Color(sky.GetColor("_HorizonColor")));
+                Raylib.ClearBackground(RlConvert.Color(_tint.Over(sky.GetColor("_HorizonColor"))));
                 return sky;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(RlConvert.Color(camera.backgroundColor with { a = 1f }));
+                Raylib.ClearBackground(RlConvert.Color(_tint.Over(camera.backgroundColor with { a = 1f })));
                 break;
             case CameraClearFlags.Depth:
                 Rlgl.ColorMask(false, false, false, false);
@@ -295,6 +299,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
             var tex = d.Material.mainTexture;
             var program = _shaders.ForMesh(d.Material.shader, tex is not null, d.Material.doubleSided);
             if (program is null) continue;
+            if (_tint.IsOn) program = _shaders.Tinted(program);
             PrepareProgram(program, view);
             SetFloats(program, d.Material);
             uint texture = tex is null ? Rlgl.GetTextureIdDefault() : _textures.Get(tex).Id;
@@ -323,7 +328,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         foreach (var o in view.Outlines)
         {
             program.Set("outlineWidth", o.Width);
-            _pass3d.Draw(_meshes.Get(_hulls.For(o.Mesh)), program, white, RlConvert.Color(o.Color), false, Matrix4x4.Transpose(o.LocalToWorld));
+            _pass3d.Draw(_meshes.Get(_hulls.For(o.Mesh)), program, white, RlConvert.Color(_tint.Over(o.Color)), false, Matrix4x4.Transpose(o.LocalToWorld));
         }
         _pass3d.End();
         Rlgl.SetCullFace(CullFront);
@@ -335,7 +340,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _ribbons.Begin(view.CameraPosition, view.View);
+        _ribbons.Begin(view.CameraPosition, view.View, _tint);
         foreach (var ps in view.Particles) _ribbons.Particles(ps, _dot.Id);
         float now = Time.time;
         foreach (var t in view.Trails) _ribbons.Trail(t, now);
@@ -358,6 +363,7 @@ internal sealed unsafe class RaylibRenderer : IRenderDevice, IDisposable
         program.Set("viewPos", view.CameraPosition);
         program.Set("fogColor", RlConvert.Vector(s.fogColor));
         program.Set("fogParams", new Vector4(s.fog ? (int)s.fogMode : 0, s.fogDensity, s.fogStartDistance, s.fogEndDistance));
+        if (_tint.IsOn) program.Set("screenTint", _tint.Uniform);
     }
 
     public void Dispose()

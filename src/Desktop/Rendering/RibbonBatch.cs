@@ -15,11 +15,15 @@ internal sealed class RibbonBatch
     private Vector3 _eye;
     private Vector3 _right;
     private Vector3 _up;
+    private TintMix _tint;
+    private bool _adding;
 
     /// <summary>Call once per camera before drawing.</summary>
-    public void Begin(Vector3 eye, Matrix4x4 view)
+    /// <param name="tint">A tint over the window, mixed into the corners' colours (the pictures are white, so the pixels take it alike).</param>
+    public void Begin(Vector3 eye, Matrix4x4 view, TintMix tint)
     {
         _eye = eye;
+        _tint = tint;
         // The view's first two columns are the camera's right and up in world space.
         _right = new Vector3(view.M11, view.M21, view.M31);
         _up = new Vector3(view.M12, view.M22, view.M32);
@@ -29,13 +33,14 @@ internal sealed class RibbonBatch
     {
         var additive = ps.material?.shader == Wildscope.Engine.Rendering.Shader.ParticleAdditive;
         Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+        _adding = additive;
         var tint = ps.material?.color ?? EngineColor.white;
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         foreach (ref readonly var p in ps.LiveParticles)
         {
             var (colour, size) = ps.LookOf(p);
-            var c = RlConvert.Color(colour * tint);
+            var c = RlConvert.Color(Tinted(colour * tint));
             var centre = ps.WorldPositionOf(p);
             var r = _right * (size * 0.5f);
             var u = _up * (size * 0.5f);
@@ -92,8 +97,13 @@ internal sealed class RibbonBatch
 
     private static EngineColor Tint(Renderer r) => r.sharedMaterial?.color ?? EngineColor.white;
 
-    private static void Additive(Material? m)
-        => Rlgl.SetBlendMode(m?.shader == Wildscope.Engine.Rendering.Shader.ParticleAdditive ? BlendMode.Additive : BlendMode.Alpha);
+    private void Additive(Material? m)
+    {
+        _adding = m?.shader == Wildscope.Engine.Rendering.Shader.ParticleAdditive;
+        Rlgl.SetBlendMode(_adding ? BlendMode.Additive : BlendMode.Alpha);
+    }
+
+    private EngineColor Tinted(EngineColor c) => _adding ? _tint.Added(c) : _tint.Over(c);
 
     private static float Age(TrailRenderer t, int index, float now)
         => t.time > 0f ? Wildscope.Engine.Mathx.Clamp01((now - t.BornAt(index)) / t.time) : 1f;
@@ -108,8 +118,8 @@ internal sealed class RibbonBatch
         float len = side.Length();
         if (len < 1e-6f) return;
         side /= len;
-        var c0 = RlConvert.Color(ca);
-        var c1 = RlConvert.Color(cb);
+        var c0 = RlConvert.Color(Tinted(ca));
+        var c1 = RlConvert.Color(Tinted(cb));
         Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A);
         Corner(a - side * (wa * 0.5f), 0, 0);
         Corner(a + side * (wa * 0.5f), 0, 1);

@@ -14,24 +14,19 @@ internal sealed class ShaderLibrary : IDisposable
     private readonly GpuProgram? _plainUnlit;
     private readonly GpuProgram? _plainFrontLit;
     private readonly GpuProgram? _plainFrontUnlit;
+    private readonly Dictionary<GpuProgram, (string Vertex, string Fragment, float Lit)> _meshSources = new();
+    private readonly Dictionary<GpuProgram, GpuProgram> _tinted = new();
 
     public ShaderLibrary()
     {
-        Lit = Build(EngineShader.Lit, Glsl.MeshVertex, Glsl.LitFragment);
-        Unlit = Build(EngineShader.Unlit, Glsl.MeshVertex, Glsl.UnlitFragment);
-        Lit?.Set("lit", 1f);
-        Unlit?.Set("lit", 0f);
-        _plainLit = GpuProgram.Compile(Glsl.MeshVertex, Glsl.PlainLitFragment);
-        _plainUnlit = GpuProgram.Compile(Glsl.MeshVertex, Glsl.PlainUnlitFragment);
-        _plainLit?.Set("lit", 1f);
-        _plainUnlit?.Set("lit", 0f);
-        _plainFrontLit = GpuProgram.Compile(Glsl.PlainFrontVertex, Glsl.PlainFrontFragment);
-        _plainFrontUnlit = GpuProgram.Compile(Glsl.PlainFrontVertex, Glsl.PlainFrontFragment);
-        _plainFrontLit?.Set("lit", 1f);
-        _plainFrontUnlit?.Set("lit", 0f);
+        Lit = Mesh(Build(EngineShader.Lit, Glsl.MeshVertex, Glsl.LitFragment), Glsl.MeshVertex, Glsl.LitFragment, 1f);
+        Unlit = Mesh(Build(EngineShader.Unlit, Glsl.MeshVertex, Glsl.UnlitFragment), Glsl.MeshVertex, Glsl.UnlitFragment, 0f);
+        _plainLit = Mesh(Glsl.MeshVertex, Glsl.PlainLitFragment, 1f);
+        _plainUnlit = Mesh(Glsl.MeshVertex, Glsl.PlainUnlitFragment, 0f);
+        _plainFrontLit = Mesh(Glsl.PlainFrontVertex, Glsl.PlainFrontFragment, 1f);
+        _plainFrontUnlit = Mesh(Glsl.PlainFrontVertex, Glsl.PlainFrontFragment, 0f);
         Sky = Build(EngineShader.SkyGradient, Glsl.SkyVertex, Glsl.SkyFragment);
-        Reveal = Build(EngineShader.Reveal, Glsl.RevealVertex, Glsl.RevealFragment);
-        Reveal?.Set("lit", 1f);
+        Reveal = Mesh(Build(EngineShader.Reveal, Glsl.RevealVertex, Glsl.RevealFragment), Glsl.RevealVertex, Glsl.RevealFragment, 1f);
         Outline = GpuProgram.Compile(Glsl.OutlineVertex, Glsl.OutlineFragment);
         // Particles, trails and lines go through raylib's own batch and its default program.
         _programs[EngineShader.Particle] = null;
@@ -67,6 +62,29 @@ internal sealed class ShaderLibrary : IDisposable
         return textured ? Lit : (front ? _plainFrontLit : null) ?? _plainLit ?? Lit;
     }
 
+    /// <summary>
+    /// A mesh program's twin that mixes the screen tint (its "screenTint" uniform, see <see cref="TintMix"/>) into
+    /// every colour as its last step, compiled the first time it is asked for; the program itself if the twin will
+    /// not build (the tint is then missing from the meshes' pixels, and said so once).
+    /// </summary>
+    public GpuProgram Tinted(GpuProgram program)
+    {
+        if (_tinted.TryGetValue(program, out var twin)) return twin;
+        twin = program;
+        if (_meshSources.TryGetValue(program, out var source))
+        {
+            var built = GpuProgram.Compile(Glsl.WithDefine(source.Vertex, Glsl.ScreenTint), Glsl.WithDefine(source.Fragment, Glsl.ScreenTint));
+            if (built is not null)
+            {
+                built.Set("lit", source.Lit);
+                twin = built;
+            }
+        }
+        if (ReferenceEquals(twin, program)) Debug.LogWarning("A mesh program could not be built to take in the tint over the screen; meshes are drawn without it.");
+        _tinted[program] = twin;
+        return twin;
+    }
+
     /// <summary>The image-effect program for a shader with the keywords in <paramref name="mask"/> on.</summary>
     public GpuProgram? ForEffect(EngineShader shader, int mask)
     {
@@ -78,6 +96,17 @@ internal sealed class ShaderLibrary : IDisposable
     }
 
     private static string Source(EngineShader shader) => shader == EngineShader.Thermal ? Glsl.ThermalFragment : "";
+
+    private GpuProgram? Mesh(string vertex, string fragment, float lit) => Mesh(GpuProgram.Compile(vertex, fragment), vertex, fragment, lit);
+
+    /// <summary>Sets a mesh program's light switch and keeps its sources for its tinted twin.</summary>
+    private GpuProgram? Mesh(GpuProgram? program, string vertex, string fragment, float lit)
+    {
+        if (program is null) return null;
+        program.Set("lit", lit);
+        _meshSources[program] = (vertex, fragment, lit);
+        return program;
+    }
 
     private GpuProgram? Build(EngineShader shader, string vertex, string fragment)
     {
@@ -95,5 +124,7 @@ internal sealed class ShaderLibrary : IDisposable
         _plainUnlit?.Dispose();
         _plainFrontLit?.Dispose();
         _plainFrontUnlit?.Dispose();
+        foreach (var (program, twin) in _tinted)
+            if (!ReferenceEquals(program, twin)) twin.Dispose();
     }
 }

@@ -9,7 +9,8 @@ namespace Wildscope.Desktop.Rendering;
 /// </summary>
 internal static class SkyPass
 {
-    public static void Draw(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, Material sky, GpuProgram program)
+    /// <param name="tint">A tint over the window: the sky's colours take it in (each pixel is a blend of them, so it takes it alike).</param>
+    public static void Draw(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, Material sky, GpuProgram program, TintMix tint = default)
     {
         Matrix4x4.Invert(view * projection, out var inverse);
         program.Set("invViewProjection", inverse);
@@ -18,7 +19,7 @@ internal static class SkyPass
         var floats = sky.shader.FloatProperties;
         for (int i = 0; i < floats.Count; i++) program.Set(floats[i], sky.TryGetFloat(floats[i], out var f) ? f : 1f);
         var colors = sky.shader.ColorProperties;
-        for (int i = 0; i < colors.Count; i++) program.Set(colors[i], RlConvert.Vector(sky.GetColor(colors[i])));
+        for (int i = 0; i < colors.Count; i++) program.Set(colors[i], RlConvert.Vector(tint.Over(sky.GetColor(colors[i]))));
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);

@@ -25,10 +25,10 @@ internal sealed class UiBatchOrder
     private int[] _next = new int[64];
     private Rect[] _boxes = new Rect[64];
     private int[] _order = new int[64];
-    private int _runCount, _firstOpen, _commandCount;
+    private int _runCount, _firstOpen, _commandCount, _skipped;
 
     /// <summary>The commands in drawing order, as indices into the order they were added in.</summary>
-    public ReadOnlySpan<int> Order => _order.AsSpan(0, _commandCount);
+    public ReadOnlySpan<int> Order => _order.AsSpan(0, _commandCount - _skipped);
 
     /// <summary>How many runs the order draws (each a change of texture or clip, at most).</summary>
     public int RunCount => _runCount;
@@ -38,6 +38,7 @@ internal sealed class UiBatchOrder
         _runCount = 0;
         _firstOpen = 0;
         _commandCount = 0;
+        _skipped = 0;
     }
 
     /// <summary>Adds the next command: <paramref name="key"/> says what it draws with (equal keys draw alike; a
@@ -62,6 +63,17 @@ internal sealed class UiBatchOrder
             }
         }
         Start(key, box, index);
+    }
+
+    /// <summary>
+    /// Adds a command that is not drawn: it keeps its place in the numbering and joins no run, and, as a barrier, what
+    /// comes before it is drawn before what comes after.
+    /// </summary>
+    public void AddSkipped()
+    {
+        Append(default);
+        _skipped++;
+        _firstOpen = _runCount;
     }
 
     /// <summary>Adds a command that nothing may cross: it draws alone, after everything before it and before everything after.</summary>

@@ -11,7 +11,8 @@ internal sealed partial class UiDrawer
     internal int LastRunCount => _order.RunCount;
 
     /// <summary>Puts the commands that draw alike next to each other where the picture allows (see <see cref="UiBatchOrder"/>).</summary>
-    private void Order(UiDrawList list, bool masks)
+    /// <param name="skipped">A command not drawn this frame (−1 for none): it takes no part in the runs.</param>
+    private void Order(UiDrawList list, bool masks, int skipped)
     {
         _order.Clear();
         _clipCount = 0;
@@ -25,6 +26,11 @@ internal sealed partial class UiDrawer
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            if (i == skipped)
+            {
+                _order.AddSkipped();
+                continue;
+            }
             if (c.Kind is UiDrawKind.MaskBegin or UiDrawKind.MaskEnd)
             {
                 _order.AddBarrier();
@@ -94,19 +100,7 @@ internal sealed partial class UiDrawer
         return size < 0 ? -1 : _fonts(size).Texture.Id;
     }
 
-    private static Rect BoxOf(ReadOnlySpan<UiVertex> vertices)
-    {
-        if (vertices.Length == 0) return default;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (ref readonly var v in vertices)
-        {
-            x0 = MathF.Min(x0, v.Position.X);
-            y0 = MathF.Min(y0, v.Position.Y);
-            x1 = MathF.Max(x1, v.Position.X);
-            y1 = MathF.Max(y1, v.Position.Y);
-        }
-        return Rect.MinMax(x0, y0, x1, y1);
-    }
+    private static Rect BoxOf(ReadOnlySpan<UiVertex> vertices) => UiGeometry.Bounds(vertices);
 
     /// <summary>
     /// Generous boxes about the glyphs: an upright glyph's picture lies within a margin of a quarter of its size

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wildscope.Desktop.Rendering;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.UI;
 using EngineColor = Wildscope.Engine.Color;
@@ -24,6 +25,8 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
     private readonly GlStencil? _stencil = GlStencil.Load();
     private readonly MaskShader _maskShader = new();
     private readonly PlainShader _plainShader = new();
+    private readonly TintedShader _tintedShader = new(textured: true);
+    private readonly TintedShader _tintedPlainShader = new(textured: false);
     private readonly UiBatchOrder _order = new();
     private readonly UiAtlas _atlas;
     private uint[] _textureIds = new uint[64];
@@ -33,7 +36,10 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
     private Rect _scissor;
     private bool _scissored;
     private int _stencilState;
-    private bool _plain;
+    private Program _program;
+
+    /// <summary>The program a command draws with: raylib's own, or one that samples no picture, each also tinted.</summary>
+    private enum Program { Own, Plain, Tinted, TintedPlain }
 
     /// <param name="fonts">The typeface at a pixel size.</param>
     /// <param name="typefacePath">The TrueType file those fonts are made from (the game's own by default), for the atlas's glyphs.</param>
@@ -75,49 +81,67 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
         if (masks) _stencil!.Begin();
         _scissored = false;
         _stencilState = -1;
-        _plain = false;
-        Order(list, masks);
+        _program = Program.Own;
         var commands = list.Commands;
+        // A plain cover of the whole window that the cameras mixed into their pictures is there already; what is
+        // drawn before it takes it in as well.
+        int taken = Presentation.Of(_world).ScreenTintTaken ? list.CoverCommand : -1;
+        if (taken > 0)
+        {
+            var tint = new TintMix(commands[taken].Color).Uniform;
+            _tintedShader.Tint(tint);
+            _tintedPlainShader.Tint(tint);
+        }
+        Order(list, masks, taken);
         foreach (int i in _order.Order)
         {
             ref readonly var c = ref commands[i];
+            bool under = i < taken;
             Clip(c);
             switch (c.Kind)
             {
                 case UiDrawKind.Triangles:
                     if (masks) Test(c);
                     // A plain colour samples no picture: over a large area (a full-screen tint) that is most of its cost.
-                    Plain(c.Texture is null);
+                    Use(c.Texture is null ? (under ? Program.TintedPlain : Program.Plain) : under ? Program.Tinted : Program.Own);
                     DrawTriangles(list.VerticesOf(c), c.Color, _textureIds[i], _places[i]);
                     break;
                 case UiDrawKind.Glyphs:
                     if (masks) Test(c);
-                    Plain(false);
+                    Use(under ? Program.Tinted : Program.Own);
                     if (_textureIds[i] != 0 && _textureIds[i] == _atlas.TextureId) DrawAtlasGlyphs(list.GlyphsOf(c));
                     else DrawGlyphs(list.GlyphsOf(c));
                     break;
                 case UiDrawKind.MaskBegin:
                 case UiDrawKind.MaskEnd:
-                    Plain(false);
+                    Use(Program.Own);
                     if (masks) WriteMask(list, c);
                     break;
             }
         }
-        Plain(false);
+        Use(Program.Own);
         Rlgl.DrawRenderBatchActive();
         if (_scissored) Raylib.EndScissorMode();
         if (masks) _stencil!.End();
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Switches the program for plain colours on or off, only when it changes (each change is a draw call).</summary>
-    private void Plain(bool on)
+    /// <summary>Switches the program, only when it changes (each change is a draw call).</summary>
+    private void Use(Program program)
     {
-        if (on == _plain) return;
-        _plain = on;
-        if (on) _plainShader.Begin();
-        else _plainShader.End();
+        if (program == _program) return;
+        ShaderOf(_program)?.End();
+        _program = program;
+        ShaderOf(program)?.Begin();
     }
+
+    private UiShader? ShaderOf(Program program) => program switch
+    {
+        Program.Plain => _plainShader,
+        Program.Tinted => _tintedShader,
+        Program.TintedPlain => _tintedPlainShader,
+        _ => null,
+    };
 
     private static bool HasMasks(UiDrawList list)
     {
@@ -192,5 +216,7 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
         _atlas.Dispose();
         _maskShader.Dispose();
         _plainShader.Dispose();
+        _tintedShader.Dispose();
+        _tintedPlainShader.Dispose();
     }
 }

@@ -21,6 +21,12 @@ public sealed class DrawList
     /// <summary>The sun, or null when no light is enabled.</summary>
     public Light? Light { get; internal set; }
 
+    /// <summary>
+    /// A plain colour laid over the whole window, which every pixel this camera draws takes in as it is drawn (see
+    /// <see cref="Presentation.ScreenTint"/>); alpha 0 for none.
+    /// </summary>
+    public Color ScreenTint { get; internal set; }
+
     public List<MeshDraw> Opaque { get; } = new(256);
 
     /// <summary>See-through meshes, the farthest first.</summary>

@@ -52,6 +52,25 @@ public sealed class Presentation : EngineSystem
 
     public RenderSettingsState Settings { get; } = new();
 
+    /// <summary>
+    /// A plain colour (its alpha how much of it) to lay over the whole window this frame, set before the frame is
+    /// drawn by whoever would otherwise draw it over the cameras' pictures (the UI); cleared once the frame is drawn.
+    /// </summary>
+    public Color ScreenTint { get; set; }
+
+    /// <summary>
+    /// Whether the last frame's cameras mixed <see cref="ScreenTint"/> into every pixel they drew, so that it needs
+    /// no drawing of its own: only with a device, when the first camera clears the whole window to a colour and no
+    /// camera runs an image effect (whose program would draw its pixels again without it).
+    /// </summary>
+    public bool ScreenTintTaken { get; private set; }
+
+    /// <summary>
+    /// Whether the cameras may take the tint in (on by default); off, it is left to be blended over the finished
+    /// picture, which looks the same within a step of rounding and costs a pass over every pixel.
+    /// </summary>
+    public bool MixesScreenTint { get; set; } = true;
+
     public int ScreenWidth { get; private set; } = DefaultWidth;
     public int ScreenHeight { get; private set; } = DefaultHeight;
 
@@ -163,9 +182,30 @@ public sealed class Presentation : EngineSystem
         int w = Math.Max(1, (int)MathF.Round(ScreenWidth * RenderScale));
         int h = Math.Max(1, (int)MathF.Round(ScreenHeight * RenderScale));
         device?.BeginFrame(w, h);
-        RenderCameras(w, h);
+        SortCameras();
+        ScreenTintTaken = device is not null && MixesScreenTint && ScreenTint.a > 0f && CamerasTakeTint(w, h);
+        RenderCameras(w, h, ScreenTintTaken ? ScreenTint : default);
         device?.EndFrame();
+        ScreenTint = default;
+        // Screenshots hold the cameras' pictures alone, as before.
         if (_captures.Count > 0) RunCaptures();
+    }
+
+    /// <summary>Whether every pixel of the window is drawn by the cameras' own programs, the first clearing it whole.</summary>
+    private bool CamerasTakeTint(int width, int height)
+    {
+        if (_sorted.Count == 0) return false;
+        var first = _sorted[0];
+        if (first.clearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor)) return false;
+        if (ViewportIn(first, width, height) != new Rect(0, 0, width, height)) return false;
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            _effects.Clear();
+            _sorted[i].gameObject.GetComponents(_effects);
+            for (int e = 0; e < _effects.Count; e++)
+                if (_effects[e].isActiveAndEnabled) return false;
+        }
+        return true;
     }
 
     /// <summary>What <paramref name="camera"/> draws, for a picture of the window's size.</summary>
@@ -176,7 +216,7 @@ public sealed class Presentation : EngineSystem
         return list;
     }
 
-    private void RenderCameras(int width, int height)
+    private void SortCameras()
     {
         _sorted.Clear();
         for (int i = 0; i < Cameras.Count; i++)
@@ -186,7 +226,13 @@ public sealed class Presentation : EngineSystem
             while (at > 0 && _sorted[at - 1].depth > c.depth) at--;
             _sorted.Insert(at, c);
         }
+    }
+
+    private void RenderCameras(int width, int height, Color tint)
+    {
+        _drawList.ScreenTint = tint;
         for (int i = 0; i < _sorted.Count; i++) RenderCamera(_sorted[i], width, height);
+        _drawList.ScreenTint = default;
     }
 
     private void RenderCamera(Camera camera, int width, int height)
@@ -344,7 +390,8 @@ public sealed class Presentation : EngineSystem
         {
             if (request.Written) continue;
             if (device is null || !device.BeginCapture(request.SuperSize)) continue;
-            RenderCameras(ScreenWidth * request.SuperSize, ScreenHeight * request.SuperSize);
+            SortCameras();
+            RenderCameras(ScreenWidth * request.SuperSize, ScreenHeight * request.SuperSize, default);
             var png = device.EndCapture();
             if (png is null)
             {

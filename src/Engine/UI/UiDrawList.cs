@@ -24,6 +24,13 @@ public sealed class UiDrawList
     /// <summary>How many of the first commands belong to canvases drawn with the cameras (the rest are overlays).</summary>
     public int CameraCommandCount { get; internal set; }
 
+    /// <summary>
+    /// The first command that covers the whole screen in one plain colour (see <see cref="ScreenCover"/>), or −1.
+    /// While the presentation says the cameras took it in (<see cref="Rendering.Presentation.ScreenTintTaken"/>), it
+    /// is not drawn again, and the commands before it take it in as they are drawn.
+    /// </summary>
+    public int CoverCommand { get; internal set; } = -1;
+
     /// <summary>The glyphs of one command.</summary>
     public ReadOnlySpan<UiGlyph> GlyphsOf(in UiDrawCommand c) => _glyphs.AsSpan(c.First, c.Count);
 
@@ -35,6 +42,7 @@ public sealed class UiDrawList
         VertexCount = 0;
         GlyphCount = 0;
         CameraCommandCount = 0;
+        CoverCommand = -1;
     }
 
     internal void AddCommand(in UiDrawCommand c)

@@ -51,6 +51,21 @@ public static class UiGeometry
         return Rect.MinMax(minX, minY, maxX, maxY);
     }
 
+    /// <summary>The box about a draw command's corners (screen pixels, origin top left); empty for none.</summary>
+    public static Rect Bounds(ReadOnlySpan<UiVertex> vertices)
+    {
+        if (vertices.Length == 0) return default;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (ref readonly var v in vertices)
+        {
+            x0 = MathF.Min(x0, v.Position.X);
+            y0 = MathF.Min(y0, v.Position.Y);
+            x1 = MathF.Max(x1, v.Position.X);
+            y1 = MathF.Max(y1, v.Position.Y);
+        }
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+
     // The height the canvases were last placed for, so that conversions agree with their rectangles.
     private static float ScreenHeight() => World.Current?.GetSystem<UiSystem>()?.ScreenSize.Y ?? Screen.height;
 }

@@ -121,7 +121,14 @@ public sealed partial class UiSystem : EngineSystem
         if (!escapeTaken && input.GetKeyDown(KeyCode.Escape)) RaiseBack();
     }
 
-    public override void AfterLateUpdate() => Pass(drawing: true);
+    public override void AfterLateUpdate()
+    {
+        Pass(drawing: true);
+        // A plain colour over the whole screen goes to the cameras, which mix it into their pictures as they draw.
+        int cover = ScreenCover.Find(DrawList, ScreenSize);
+        DrawList.CoverCommand = cover;
+        if (cover >= 0) Presentation.Of(_world).ScreenTint = DrawList.Commands[cover].Color;
+    }
 
     public override void OnSceneUnloading(Scenes.Scene scene) => _pointer.Forget();
 
