@@ -6,7 +6,7 @@ namespace Wildscope.Desktop.Rendering;
 /// A plain colour over the whole picture, mixed into each colour as it is drawn rather than blended over the finished
 /// picture: over(c) = c · (1 − a) + t · a. For colours blended by their alpha, the mix of what is drawn over the mix
 /// of what was there is the mix of the result, so every layer takes it alike; a colour added onto the picture
-/// takes only the (1 − a) part, the picture under it having taken t · a already. The colour and its share are
+/// takes only the (1 − a) share, the picture under it having taken t · a already. The colour and its share are
 /// rounded to the eight bits the overlay would have drawn them with, so the picture is the one blending it over
 /// gives, within a step of rounding.
 /// </summary>

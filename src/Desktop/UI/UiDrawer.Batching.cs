@@ -11,7 +11,7 @@ internal sealed partial class UiDrawer
     internal int LastRunCount => _order.RunCount;
 
     /// <summary>Puts the commands that draw alike next to each other where the picture allows (see <see cref="UiBatchOrder"/>).</summary>
-    /// <param name="skipped">A command not drawn this frame (−1 for none): it takes no part in the runs.</param>
+    /// <param name="skipped">A command not drawn this frame (−1 for none): it is left out of the runs.</param>
     private void Order(UiDrawList list, bool masks, int skipped)
     {
         _order.Clear();

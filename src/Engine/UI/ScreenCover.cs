@@ -27,7 +27,7 @@ internal static class ScreenCover
     /// <summary>
     /// Whether two triangles make one upright rectangle over every pixel of the screen: every corner at a corner of
     /// their box, each triangle on three of them, and the corners they leave out facing each other across the box
-    /// (any other pair leaves a part of it uncovered).
+    /// (any other pair leaves some of it uncovered).
     /// </summary>
     private static bool IsRectangleOver(ReadOnlySpan<UiVertex> vertices, Vector2 screen)
     {

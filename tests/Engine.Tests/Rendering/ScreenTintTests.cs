@@ -64,7 +64,7 @@ public sealed class ScreenTintTests : IDisposable
         { "no camera", () => { } },
         { "a first camera that clears only depth", () => Eye("World", 0).clearFlags = CameraClearFlags.Depth },
         { "a first camera that clears nothing", () => Eye("World", 0).clearFlags = CameraClearFlags.Nothing },
-        { "a first camera on part of the window", () => Eye("World", 0).rect = new Rect(0f, 0f, 0.5f, 1f) },
+        { "a first camera on half the window", () => Eye("World", 0).rect = new Rect(0f, 0f, 0.5f, 1f) },
         { "an image effect on a later camera", () => { Eye("World", 0); Effect(Eye("Scope", 1)); } },
         { "mixing turned off", () => { Eye("World", 0); Presentation.Of(Wildscope.Engine.Runtime.World.Require()).MixesScreenTint = false; } },
     };
