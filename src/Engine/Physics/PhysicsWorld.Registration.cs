@@ -180,7 +180,7 @@ internal sealed partial class PhysicsWorld
             try { c.BuildShapes(frame, _shapeScratch); }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
-                Debug.LogError($"Collider '{c.name}' ({c.GetType().Name}) has a shape physics cannot use ({e.Message}); it takes no part in collisions.");
+                Debug.LogError($"Collider '{c.name}' ({c.GetType().Name}) has a shape physics cannot use ({e.Message}); it is left out of collisions.");
                 _shapeScratch.Clear();
             }
         }

@@ -139,7 +139,7 @@ public sealed class CloneTests : IDisposable
     }
 
     [Fact]
-    public void Values_are_copied_apart_and_every_listener_of_a_shared_event_follows_its_object()
+    public void Values_are_copied_on_their_own_and_every_listener_of_a_shared_event_follows_its_object()
     {
         var outside = new GameObject("Outside").AddComponent<Gauge>();
         var t = Template.Create("Dial");

@@ -72,14 +72,14 @@ public sealed class StepAllocationTests : IDisposable
         for (int i = 0; i < crew.Count; i++) Assert.Same(shapes[i], crew[i].Shapes[0]);
     }
 
-    public static TheoryData<string> SwitchedParts => new() { "bottle", "crate", "boat with a crew", "walker" };
+    public static TheoryData<string> SwitchedObjects => new() { "bottle", "crate", "boat with a crew", "walker" };
 
     /// <summary>
     /// An object switched off and on again, as a thrown bottle is after each landing: once it has been round once, it
     /// takes its Jitter bodies and shapes back rather than making new ones, and still collides when it is back.
     /// </summary>
     [Theory]
-    [MemberData(nameof(SwitchedParts))]
+    [MemberData(nameof(SwitchedObjects))]
     public void An_object_switched_off_and_on_again_allocates_nothing_once_it_has_been_round(string prop)
     {
         Shapes.Floor();

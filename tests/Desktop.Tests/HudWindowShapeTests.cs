@@ -14,7 +14,7 @@ namespace Wildscope.Desktop.Tests;
 /// scope, pause, revive prompt, reward item, results won and lost): nothing falls off the window, the play controls
 /// keep clear of each other, and the scope's black surround still reaches every edge.
 /// </summary>
-public sealed class HudAspectWindowTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
+public sealed class HudWindowShapeTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
 {
     public void Dispose()
     {

@@ -7,7 +7,7 @@ using Wildscope.Game.Menu;
 namespace Wildscope.Desktop.Tests;
 
 /// <summary>The menu laid out for 16:9 drawn whole on a 4:3 and on a 21:9 window: nothing cut at a side, nothing over the bars.</summary>
-public sealed class MenuAspectWindowTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
+public sealed class MenuWindowShapeTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
 {
     public void Dispose() => session.Resize(GameWindow.Width, GameWindow.Height);
 
