@@ -185,7 +185,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             presentation.Device = renderer;
             presentation.SetScreenSize(BenchWindow.Width, BenchWindow.Height);
             UiSystem.Of(host.World).TextMetrics = UiTextMetrics.Load(fonts);
-            using var ui = new UiDrawer(host.World, fonts.Get);
+            using var ui = new UiDrawer(host.World, fonts);
             var overlay = new Switchable(ui);
             host.World.AddSystem(overlay);
 

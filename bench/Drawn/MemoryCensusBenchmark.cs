@@ -36,7 +36,7 @@ internal sealed class MemoryCensusBenchmark(string ground, int level, string lab
         // As in the game, the renderer is there while the level is built: what it is handed then counts.
         using var renderer = window is null ? null : new RaylibRenderer();
         using var fonts = window is null ? null : new FontService();
-        using var ui = fonts is null ? null : new UiDrawer(host.World, fonts.Get);
+        using var ui = fonts is null ? null : new UiDrawer(host.World, fonts);
         try
         {
             if (renderer is not null)

@@ -57,7 +57,7 @@ internal sealed class OverlayBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             presentation.SetScreenSize(BenchWindow.Width, BenchWindow.Height);
             var uiSystem = UiSystem.Of(host.World);
             uiSystem.TextMetrics = UiTextMetrics.Load(fonts);
-            using var ui = new UiDrawer(host.World, fonts.Get);
+            using var ui = new UiDrawer(host.World, fonts);
 
             var walk = new List<double>();
             var submitWall = new List<double>();

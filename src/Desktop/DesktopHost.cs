@@ -74,7 +74,7 @@ internal sealed class DesktopHost : IDisposable
         if (Fonts.Problem is { } fontProblem) Debug.LogError(fontProblem);
         UiSystem.Of(_world).TextMetrics = UiTextMetrics.Load(Fonts);
         StartupTimeline.Mark("fonts");
-        _ui = new UiDrawer(_world, Fonts.Get, glyphTables: Fonts.Layout);
+        _ui = new UiDrawer(_world, Fonts);
         _world.AddSystem(_ui);
         PlaceholderAdPresenter.Attach(_world);
         ShareNoticeView.Attach(_world);

@@ -41,29 +41,15 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
     /// <summary>The program a command draws with: raylib's own, or one that samples no picture, each also tinted.</summary>
     private enum Program { Own, Plain, Tinted, TintedPlain }
 
-    /// <param name="fonts">The typeface at a pixel size.</param>
-    /// <param name="typefacePath">The TrueType file those fonts are made from (the game's own by default), for the atlas's glyphs.</param>
-    /// <param name="glyphTables">The same fonts' glyph tables, whose pictures need not be uploaded, for glyphs copied into the atlas (the fonts themselves by default).</param>
-    public UiDrawer(World world, Func<int, Font> fonts, string? typefacePath = null, Func<int, Font>? glyphTables = null)
+    /// <param name="fonts">The game's typeface: its fonts for text drawn from their own pictures, their glyph tables
+    /// (no picture uploaded) and its file for the glyphs copied into the atlas.</param>
+    public UiDrawer(World world, FontService fonts)
     {
         _world = world;
-        _fonts = fonts;
-        _glyphTables = glyphTables ?? fonts;
-        typefacePath ??= Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FontService.FileName);
-        _atlas = new UiAtlas(() => ReadTypeface(typefacePath));
-    }
-
-    private static byte[]? ReadTypeface(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The fonts' own textures are drawn from instead; FontService has said why the file is missing.
-            return null;
-        }
+        _fonts = fonts.Get;
+        _glyphTables = fonts.Layout;
+        // Without the file the fonts' own pictures are drawn from instead; the font service has said why it is missing.
+        _atlas = new UiAtlas(() => fonts.Typeface);
     }
 
     /// <summary>How far right the second pass of a bold glyph is drawn.</summary>

@@ -26,19 +26,9 @@ internal sealed class UiTextMetrics : ITextMetrics
     }
 
     /// <summary>The metrics of the game's typeface (the font service's), with its ascent read from the file.</summary>
-    public static UiTextMetrics Load(FontService fonts, string? path = null)
+    public static UiTextMetrics Load(FontService fonts)
     {
-        float? ratio = null;
-        try
-        {
-            // The service's own file unless another is named.
-            if (path is null) ratio = fonts.Typeface is { } typeface ? AscentRatio(typeface) : null;
-            else if (fonts.HasTypeface) ratio = AscentRatio(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"The font \"{path}\" could not be read for its ascent ({e.Message}); text sits a little off its lines.");
-        }
+        float? ratio = fonts.Typeface is { } typeface ? AscentRatio(typeface) : null;
         return new UiTextMetrics(fonts.Layout(ReferenceSize), ratio ?? 0.8f);
     }
 
