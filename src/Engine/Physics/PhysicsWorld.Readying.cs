@@ -1,4 +1,3 @@
-
 namespace Wildscope.Engine.Physics;
 
 /// <summary>
