@@ -44,7 +44,7 @@ internal static class TrophiesTabBuilder
         rewards.targetImage.raycastTarget = false;
         rewards.targetImage.transform.localScale = new Vector3(0.75f, 0.75f, 1f);
         // The coins and the gold they stand for sit beside the picture, clear of the description's line below it, which
-        // a long species name fills.
+        // a long animal name fills.
         rewards.rewardImage = UiBuild.Image(panel, "RewardImage", Top, new Vector2(96f, 96f), new Vector2(140f, -200f), null, Color.white);
         rewards.rewardImage.raycastTarget = false;
         rewards.rewardImage.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
