@@ -23,9 +23,8 @@ internal static class LevelSelectionListBuilder
     private const float PageHeight = HeaderHeight + 3 * Pitch;
 
     // The view is a little taller than one page. Each page is placed where the screen's scroll stop for it brings it
-    // in, a few pixels under the top of the view; the range is long enough that at every stop no row or header of
-    // another page shows in the view, even in part (the shortest step, from the third stop to the last, is the
-    // tightest).
+    // in, a few pixels under the top of the view; the range is long enough that at every stop no sliver of another
+    // page's rows or header shows in the view (the shortest step, from the third stop to the last, is the tightest).
     private const float ViewHeight = 420f;
     private const float PageInset = 8f;
     private const float ScrollRange = 1560f;

@@ -42,9 +42,9 @@ public sealed class LevelSelectionWayTests : IDisposable
         for (var other = 1; other <= 4; other++)
         {
             var pagePath = $"{Content}LevelsPage{other}";
-            var parts = new List<string> { pagePath + "/Header" };
-            for (var level = (other - 1) * 15 + 1; level <= Math.Min(other * 15, 55); level++) parts.Add($"{pagePath}/Level{level}");
-            foreach (var bit in parts)
+            var shown = new List<string> { pagePath + "/Header" };
+            for (var level = (other - 1) * 15 + 1; level <= Math.Min(other * 15, 55); level++) shown.Add($"{pagePath}/Level{level}");
+            foreach (var bit in shown)
             {
                 var seen = UiGeometry.ScreenRect(Rect(bit));
                 if (other == page)
