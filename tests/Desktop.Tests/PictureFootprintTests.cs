@@ -31,7 +31,7 @@ public sealed class PictureFootprintTests
         Assert.True(footprint.WholeShare <= most, $"{what}: still covers {footprint.WholeShare:P0} of its square");
         int w = texture.width, h = texture.height;
         var pixels = texture.Pixels;
-        // Points a quarter texel apart: any of them within a texel and a half of a texel that shows must be drawn.
+        // Points on a grid a quarter texel wide: any of them within a texel and a half of a texel that shows must be drawn.
         for (int y = 0; y < h * 4; y++)
             for (int x = 0; x < w * 4; x++)
             {

@@ -32,7 +32,7 @@ internal static class QuadTrim
         return n;
     }
 
-    /// <summary>The part of a convex polygon where a·u + b·v ≤ c.</summary>
+    /// <summary>What is left of a convex polygon where a·u + b·v ≤ c.</summary>
     private static int ClipBy(ReadOnlySpan<Vector2> polygon, float a, float b, float c, Span<Vector2> output)
     {
         int n = 0;
