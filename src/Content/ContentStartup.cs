@@ -61,7 +61,7 @@ public static class ContentStartup
             Try(() => SplashArt.Landscape());
             Try(() => AvatarPictures.All());
             Try(() => PlayerDataCodec.Read(new MemoryStream(PlayerDataCodec.ToBytes(new PlayerDataSerializeable()), writable: false)));
-            // The promo file goes through the general reader of the format, which the save (read in its own layout) does not.
+            // The promo file has its own layout and reader, which its read checks by writing the list again.
             Try(() => PromoDataCodec.Read(new MemoryStream(PromoDataCodec.ToBytes(SamplePromo()), writable: false)));
         });
         Try(HouseAdsBuilder.PaintAhead);
