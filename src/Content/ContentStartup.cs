@@ -51,7 +51,8 @@ public static class ContentStartup
     /// kept for the scene; the rest is thrown away, but leaves the code compiled and the data reader's type tables
     /// filled, so that the first scene is built sooner. The pictures that need no data file are drawn on a thread of
     /// their own, beside the data reader's slow first file; of the rest, the house ads' games (read and drawn) come
-    /// first. Run it while the window opens. A failure here is left for the scene's own read to report.
+    /// first. The bot names are not read here: the world's setup reads them at the same moment. Run it while the window
+    /// opens. A failure here is left for the scene's own read to report.
     /// </summary>
     public static void WarmUp()
     {
@@ -60,12 +61,11 @@ public static class ContentStartup
             Try(() => SplashArt.Landscape());
             Try(() => AvatarPictures.All());
             Try(() => PlayerDataCodec.Read(new MemoryStream(PlayerDataCodec.ToBytes(new PlayerDataSerializeable()), writable: false)));
-            // The promo file goes through the general reader of the format, which the save (read in its own layout) does not.
+            // The promo file has its own layout and reader, which its read checks by writing the list again.
             Try(() => PromoDataCodec.Read(new MemoryStream(PromoDataCodec.ToBytes(SamplePromo()), writable: false)));
         });
         Try(HouseAdsBuilder.PaintAhead);
         Try(() => HouseAds.LoadDefaults(HouseAds.LoadGames().Count));
-        Try(() => BotNames.Load());
         Try(() => SaveDefaults.Load());
         Try(() => LoadingTips.Load());
         Try(() => AdPluginSettings.Load());

@@ -19,12 +19,13 @@ internal static class DesktopApp
     public static int Run(LaunchOptions options, DisplayCheck? display = null)
     {
         if (!TryPrepareDataFolder(options.DataDir, out var dataFolder)) return 1;
-        // The runtime notes which methods a start compiles and, on the next start, compiles them on the other cores
-        // ahead of need (about a sixth of a start). It writes the note again at exit, in place: a damaged, cut short or
+        // The runtime notes which methods the game compiles after its first frame and, on the next start, compiles
+        // them on another core ahead of need, while the splash waits: the first level's code is ready when it loads.
+        // Up to the first frame the precompiled images serve better: a note of that stretch cost the start more
+        // processor time than it saved. The runtime writes the note again at exit, in place: a damaged, cut short or
         // stale note is checked and ignored by the runtime, and a whole one written instead.
         System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
-        System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
-        StartupTimeline.Mark("data folder and compile profile");
+        StartupTimeline.Mark("data folder");
 
         // The window takes a while to open; meanwhile the first scene's reading is done on other threads, and so is
         // everything of the host that draws nothing: the log, the scenes and the world.
@@ -86,7 +87,11 @@ internal static class DesktopApp
             var last = closing || frame >= options.Frames;
             if (last && options.Screenshot is { } path && !SaveScreenshot(window, path)) status = 1;
             window.EndFrame();
-            if (frame == 1) StartupTimeline.Mark("first frame presented");
+            if (frame == 1)
+            {
+                StartupTimeline.Mark("first frame presented");
+                System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
+            }
             StartupTimeline.FrameShown(host.World.ActiveScene);
             if (last) break;
         }

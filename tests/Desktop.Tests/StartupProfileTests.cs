@@ -1,8 +1,8 @@
 namespace Wildscope.Desktop.Tests;
 
 /// <summary>
-/// The runtime's note of what a start compiles, which it reads at the next start and writes again when the game exits
-/// (not atomically): a damaged note costs the start nothing and is replaced by a whole one.
+/// The runtime's note of what the game compiles after its first frame, which it reads at the next start and writes
+/// again when the game exits (not atomically): a damaged note costs the start nothing and is replaced by a whole one.
 /// </summary>
 public sealed class StartupProfileTests
 {

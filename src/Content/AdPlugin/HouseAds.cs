@@ -31,9 +31,9 @@ public static class HouseAds
 
     public sealed record PromoEntry(int Id, string gameLink, bool isPromoClicked);
 
-    private sealed record GamesData(List<Game> games);
+    internal sealed record GamesData(List<Game> games);
 
-    private sealed record DefaultsData(List<PromoEntry> entries);
+    internal sealed record DefaultsData(List<PromoEntry> entries);
 
     public static List<Game> LoadGames() => ValidateGames(DataFile.Read<GamesData>(GamesFile).games);
 

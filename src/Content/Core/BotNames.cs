@@ -26,5 +26,5 @@ public static class BotNames
         return names;
     }
 
-    private sealed record File(List<string> AI_NamesList);
+    internal sealed record File(List<string> AI_NamesList);
 }

@@ -67,9 +67,9 @@ public static class CampaignLevels
 
     private static readonly System.Text.RegularExpressions.Regex WeightPattern = new(@"^[1-9][0-9]*(\.[0-9]*[1-9])? lbs$");
 
-    private sealed record File(List<Row> levelDetails);
+    internal sealed record File(List<Row> levelDetails);
 
-    private sealed record Row(
+    internal sealed record Row(
         ANIMALS_NAMES targetMainAnimal,
         string type,
         string genderType,

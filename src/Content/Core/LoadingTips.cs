@@ -25,5 +25,5 @@ public static class LoadingTips
         return [.. tips];
     }
 
-    private sealed record File(List<string> toolTips);
+    internal sealed record File(List<string> toolTips);
 }

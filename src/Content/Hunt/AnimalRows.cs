@@ -36,5 +36,5 @@ public static class AnimalRows
         return rows;
     }
 
-    private sealed record File(List<AnimalRow> animals);
+    internal sealed record File(List<AnimalRow> animals);
 }

@@ -229,7 +229,7 @@ public static class LevelLayouts
 
     private static bool IsTarget(SpawnPattern s) => !s.dummy && !s.scenery;
 
-    private sealed record File(LevelPattern[] patterns, Row[] levels, Row[]? dinoLevels = null);
+    internal sealed record File(LevelPattern[] patterns, Row[] levels, Row[]? dinoLevels = null);
 
-    private sealed record Row(int level, string pattern, float[] site, string? prey = null, bool machineGun = false, float[]? story = null);
+    internal sealed record Row(int level, string pattern, float[] site, string? prey = null, bool machineGun = false, float[]? story = null);
 }

@@ -141,12 +141,12 @@ public static class ModeLevels
         return char.ToUpper(text[0], CultureInfo.InvariantCulture) + text[1..];
     }
 
-    private sealed record FileForm(Row[] levels, string drawnObjective = "", int drawnReward = 0, int drawnGun = 0);
+    internal sealed record FileForm(Row[] levels, string drawnObjective = "", int drawnReward = 0, int drawnGun = 0);
 
-    private sealed record Row(int level, string pattern, float[] site, string species, int reward, int gun, string? prey = null,
+    internal sealed record Row(int level, string pattern, float[] site, string species, int reward, int gun, string? prey = null,
         LevelModeName? place = null, float lift = 0f, Level.UnderWaterEnvironments water = Level.UnderWaterEnvironments.Env1, bool machineGun = false);
 
-    private sealed record ExpertFileForm(ExpertRow[] levels);
+    internal sealed record ExpertFileForm(ExpertRow[] levels);
 
-    private sealed record ExpertRow(int level, LevelModeName place, float levelTime, int reward, int gun);
+    internal sealed record ExpertRow(int level, LevelModeName place, float levelTime, int reward, int gun);
 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Wildscope.Content.Loading;
 
@@ -18,6 +19,7 @@ internal static class DataFile
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = false,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        TypeInfoResolver = DataFileTypes.Default,
     };
 
     public static T Read<T>(string file)
@@ -31,7 +33,18 @@ internal static class DataFile
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, s_options)
+            // The files are small: read whole, they go through the serializer's plain reader rather than its
+            // streaming one, which is a good deal more code to load and compile for the start.
+            var bytes = new byte[json.CanSeek ? json.Length - json.Position : 0];
+            var length = 0;
+            while (true)
+            {
+                if (length == bytes.Length) Array.Resize(ref bytes, Math.Max(256, bytes.Length * 2));
+                var read = json.Read(bytes, length, bytes.Length - length);
+                if (read == 0) break;
+                length += read;
+            }
+            return JsonSerializer.Deserialize(bytes.AsSpan(0, length), (JsonTypeInfo<T>)s_options.GetTypeInfo(typeof(T)))
                    ?? throw new ContentDataException(file, "$", "the file holds null");
         }
         catch (JsonException e)

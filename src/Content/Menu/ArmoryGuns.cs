@@ -50,5 +50,5 @@ public static class ArmoryGuns
     private static void Within(float value, float max, string entry, string name) =>
         DataFile.Require(value >= 0f && value <= max, FileName, entry, $"{name} {value} is not within 0 and its maximum {max}");
 
-    private sealed record File(Values maxima, List<Values> guns);
+    internal sealed record File(Values maxima, List<Values> guns);
 }

@@ -36,7 +36,7 @@ public static class DailyRewardTiles
         return tiles;
     }
 
-    private sealed record File(List<Row> tiles);
+    internal sealed record File(List<Row> tiles);
 
-    private sealed record Row(int dayNumber, float RewardValue, float Reward2xValue, DAILY_REWARD_TYPE itemRewardType, string? rewardText = null);
+    internal sealed record Row(int dayNumber, float RewardValue, float Reward2xValue, DAILY_REWARD_TYPE itemRewardType, string? rewardText = null);
 }

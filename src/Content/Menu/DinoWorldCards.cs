@@ -52,7 +52,7 @@ public static class DinoWorldCards
         return (file.totalLevelsToUnlock, cards);
     }
 
-    private sealed record File(int totalLevelsToUnlock, List<Card> cards);
+    internal sealed record File(int totalLevelsToUnlock, List<Card> cards);
 
-    private sealed record Card(int levelId, ANIMALS_NAMES targetMainAnimal, string type, string genderType, string weights, int reward, LEVEL_ENV levelEnv);
+    internal sealed record Card(int levelId, ANIMALS_NAMES targetMainAnimal, string type, string genderType, string weights, int reward, LEVEL_ENV levelEnv);
 }

@@ -43,7 +43,7 @@ public static class KillRewardSteps
         return new Chain(file.rewardGold, steps);
     }
 
-    private sealed record File(int rewardGold, List<Step> steps);
+    internal sealed record File(int rewardGold, List<Step> steps);
 
-    private sealed record Step(ANIMALS_NAMES targetAnimal, int targetCount, string rewardDescription);
+    internal sealed record Step(ANIMALS_NAMES targetAnimal, int targetCount, string rewardDescription);
 }

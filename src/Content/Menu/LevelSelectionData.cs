@@ -138,10 +138,10 @@ public sealed class LevelSelectionData
         }
     }
 
-    private sealed record File(List<FileRow> campaign);
+    internal sealed record File(List<FileRow> campaign);
 
     /// <summary>One level of one mode as the file writes it; a campaign level names only its gun and environment.</summary>
-    private sealed record FileRow(int recommendedGun, string? objective = null, int? reward = null, LevelModeName? environment = null);
+    internal sealed record FileRow(int recommendedGun, string? objective = null, int? reward = null, LevelModeName? environment = null);
 
     /// <summary>One level of one mode.</summary>
     public sealed record Row(string objective, int reward, int recommendedGun, LevelModeName? environment = null);

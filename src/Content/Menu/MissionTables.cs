@@ -50,7 +50,7 @@ public static class MissionTables
         return missions;
     }
 
-    private sealed record File(int currentMissionId, List<List<Mission>> daily, List<Mission> weekly, List<Mission> special);
+    internal sealed record File(int currentMissionId, List<List<Mission>> daily, List<Mission> weekly, List<Mission> special);
 
-    private sealed record Mission(MISSIONS itemMission, string rewardDis, int reward, int reward2x, int countToGetreward);
+    internal sealed record Mission(MISSIONS itemMission, string rewardDis, int reward, int reward2x, int countToGetreward);
 }

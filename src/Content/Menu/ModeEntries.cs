@@ -71,5 +71,5 @@ public static class ModeEntries
         return (file.entries, file.environments);
     }
 
-    private sealed record File(List<Entry> entries, List<Environment> environments);
+    internal sealed record File(List<Entry> entries, List<Environment> environments);
 }

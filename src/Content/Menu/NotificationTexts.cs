@@ -53,9 +53,9 @@ internal static class NotificationTexts
         DataFile.Require(icon.Length > 0 && icon.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'), FileName, entry,
             $"'{icon}' is not an icon name (letters, digits and '_')");
 
-    private sealed record Entry(string gameTitle, string nt_message, string nt_smallIcon, string nt_largeIcon);
+    internal sealed record Entry(string gameTitle, string nt_message, string nt_smallIcon, string nt_largeIcon);
 
-    private sealed record Chest(string title, string description);
+    internal sealed record Chest(string title, string description);
 
-    private sealed record File(Chest chest, Entry? dailyReward = null, Entry? comeBack = null);
+    internal sealed record File(Chest chest, Entry? dailyReward = null, Entry? comeBack = null);
 }

@@ -35,7 +35,7 @@ public static class TrophyRecords
         return trophies;
     }
 
-    private sealed record File(List<Trophy> trophies);
+    internal sealed record File(List<Trophy> trophies);
 
-    private sealed record Trophy(ANIMALS_NAMES targetAnimal, string type, int unlockAtLv);
+    internal sealed record Trophy(ANIMALS_NAMES targetAnimal, string type, int unlockAtLv);
 }
