@@ -45,7 +45,8 @@ internal sealed unsafe class BareLoop : IDisposable
     }
 
     /// <summary>Draws <paramref name="warmUp"/> frames unmeasured, then <paramref name="frames"/> measured ones; frames per second.</summary>
-    public double Run(DrawnFrame frame, int warmUp, int frames)
+    /// <param name="overlay">An overlay drawn over every frame the plain raylib way, or null for none.</param>
+    public double Run(DrawnFrame frame, int warmUp, int frames, BareOverlay? overlay = null)
     {
         var camera = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
         var white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -94,6 +95,7 @@ internal sealed unsafe class BareLoop : IDisposable
                 Rlgl.SetCullFace(1);
                 Raylib.EndMode3D();
             }
+            overlay?.Draw();
             swap.Start();
             Raylib.EndDrawing();
             swap.Stop();

@@ -62,6 +62,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         yield return new Figure($"{what}: game ÷ bare, lowest round", result.RatioLow, "", 2);
         yield return new Figure($"{what}: game ÷ bare, highest round", result.RatioHigh, "", 2);
         yield return new Figure($"{what}: game without its overlay ÷ bare, median of the same rounds", result.NoOverlayRatio, "", 2);
+        yield return new Figure($"{what}: game ÷ bare drawing the same overlay too (raylib's own calls, its cover blended over), median of the same rounds", result.AlikeRatio, "", 2);
         if (!double.IsNaN(result.BlendedCoverRatio))
         {
             yield return new Figure($"{what}: game with its full-window cover blended over the picture, not mixed in ÷ bare, median of the same rounds", result.BlendedCoverRatio, "", 2);
@@ -96,13 +97,14 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     /// <param name="GameThreadMs">The drawing thread's own processor time per frame, game and bare loop: what others' load on the machine hardly changes.</param>
     /// <param name="Ratio">The game's frame time over the bare loop's: the median of the rounds in which they took turns; <paramref name="RatioLow"/> and <paramref name="RatioHigh"/> the lowest and highest round.</param>
     /// <param name="NoOverlayRatio">The game's frame time without its overlay over the bare loop's, in the same rounds (the median).</param>
+    /// <param name="AlikeRatio">The game's frame time over the bare loop's drawing the same overlay too (see <see cref="BareOverlay"/>), in the same rounds (the median).</param>
     /// <param name="BlendedCoverRatio">With a full-window cover up (a hit's flash): the game's frame time with the cover blended over the finished picture instead of mixed into it, over the bare loop's, in the same rounds; NaN without a cover.</param>
     /// <param name="NoCoverRatio">The same with neither the overlay nor the cover drawn.</param>
     /// <param name="BareNoSkyFps">The bare loop's frames per second with each view cleared to a colour and no sky drawn.</param>
     public readonly record struct Result(int Meshes, long Triangles, double GameFps, double BareFps, double BareNoSkyFps, double Allocated, double GameCpu, double BareCpu,
         double NoOverlayMs, double HeadlessMs, double GameThreadMs, double BareThreadMs, double NoOverlayThreadMs, double HeadlessThreadMs,
         double OverlayOnlyThreadMs, double GameSwapMs, double BareSwapMs, double OverlayDrawMs, double OverlayWallMs, int UiCommands, int UiVertices, int UiGlyphs, int UiRuns,
-        double Ratio, double RatioLow, double RatioHigh, double NoOverlayRatio, double BlendedCoverRatio, double NoCoverRatio, string Extras);
+        double Ratio, double RatioLow, double RatioHigh, double NoOverlayRatio, double AlikeRatio, double BlendedCoverRatio, double NoCoverRatio, string Extras);
 
     /// <summary>What the cameras draw besides the meshes the bare loop draws too: outlines, particles, trails, lines, image effects.</summary>
     private static string Extras(Presentation presentation)
@@ -210,12 +212,16 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             var extras = Extras(presentation);
             using var bare = new BareLoop();
             bare.Run(lists, WarmUpFrames, 1);
+            // The same moment's overlay for the bare loop, drawn as raylib's own calls would draw it.
+            using var bareOverlay = new BareOverlay(UiSystem.Of(host.World).DrawList, fonts);
+            bare.Run(lists, WarmUpFrames, 1, bareOverlay);
 
             // Game and bare loop take turns, a round each, so that the machine's load moves both alike; the ratio is
             // the median of the rounds' ratios.
             int block = Math.Max(1, Frames / Rounds);
             var ratios = new double[Rounds];
             var noOverlayRatios = new double[Rounds];
+            var alikeRatios = new double[Rounds];
             // A full-window cover up at the start (the flash of the hits the soldiers keep landing) is also drawn the
             // other way, blended over the finished picture, and left out altogether, in the same rounds.
             bool cover = UiSystem.Of(host.World).DrawList.CoverCommand >= 0;
@@ -248,6 +254,8 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
                 bareThreadSum += bare.LastThreadMs * block;
                 bareSwapSum += bare.LastSwapMs * block;
                 ratios[round] = seconds / (block / fps);
+                // The bare loop once more with the overlay on top: the game against a loop that draws all it draws.
+                alikeRatios[round] = seconds / (block / bare.Run(lists, SwitchFrames, block, bareOverlay));
 
                 // The game once more without its overlay: the overlay's share of the ratio, under the same load.
                 overlay.On = false;
@@ -287,6 +295,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             double bareThreadMs = bareThreadSum / measured, bareSwapMs = bareSwapSum / measured;
             Array.Sort(ratios);
             Array.Sort(noOverlayRatios);
+            Array.Sort(alikeRatios);
             Array.Sort(blendedRatios);
             Array.Sort(noCoverRatios);
 
@@ -310,7 +319,7 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             return new Result(lists.Meshes, lists.Triangles, gameFps, bareFps, bareNoSkyFps, bytes / (double)measured, gameCpu, bareCpuMs, noOverlayMs, headlessMs,
                 gameThread, bareThreadMs, noOverlayThread, headlessThread, overlayOnlyThread, swapMs, bareSwapMs,
                 overlayDrawMs, overlayWallMs, uiCounts.CommandCount, uiCounts.VertexCount, uiCounts.GlyphCount, uiRuns,
-                ratios[Rounds / 2], ratios[0], ratios[^1], noOverlayRatios[Rounds / 2],
+                ratios[Rounds / 2], ratios[0], ratios[^1], noOverlayRatios[Rounds / 2], alikeRatios[Rounds / 2],
                 cover ? blendedRatios[Rounds / 2] : double.NaN, cover ? noCoverRatios[Rounds / 2] : double.NaN, extras);
         }
         finally

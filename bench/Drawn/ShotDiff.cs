@@ -24,13 +24,15 @@ internal static unsafe class ShotDiff
         }
         var pa = (byte*)a.Data;
         var pb = (byte*)b.Data;
-        int changed = 0, strong = 0;
+        int changed = 0, strong = 0, any = 0, most = 0;
         var rows = new int[10];
         for (int y = 0; y < a.Height; y++)
             for (int x = 0; x < a.Width; x++)
             {
                 int i = (y * a.Width + x) * 4;
                 int d = Math.Abs(pa[i] - pb[i]) + Math.Abs(pa[i + 1] - pb[i + 1]) + Math.Abs(pa[i + 2] - pb[i + 2]);
+                if (d > 0) any++;
+                most = Math.Max(most, Math.Max(Math.Abs(pa[i] - pb[i]), Math.Max(Math.Abs(pa[i + 1] - pb[i + 1]), Math.Abs(pa[i + 2] - pb[i + 2]))));
                 if (d > 24)
                 {
                     changed++;
@@ -45,7 +47,7 @@ internal static unsafe class ShotDiff
             }
         Raylib.ExportImage(a, output);
         int total = a.Width * a.Height;
-        Console.WriteLine($"{changed} of {total} pixels differ ({100.0 * changed / total:0.00} %), {strong} strongly; by tenth of the height from the top: {string.Join(' ', rows)}");
+        Console.WriteLine($"{changed} of {total} pixels differ ({100.0 * changed / total:0.00} %), {strong} strongly; by tenth of the height from the top: {string.Join(' ', rows)}; {any} differ at all, by at most {most} in a channel");
         Raylib.UnloadImage(a);
         Raylib.UnloadImage(b);
         return 0;

@@ -178,4 +178,28 @@ public sealed class PlaceholderAdTests : IDisposable
         _host.Step();
         Assert.True(OnScreen("Banner"));
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1024, 768, 0.8f)]
+    [InlineData(640, 480, 0.5f)]
+    [InlineData(2520, 1080, 1.5f)]
+    public void On_a_window_of_any_shape_the_ads_are_scaled_as_the_games_layout_is(int width, int height, float scale)
+    {
+        Engine.Rendering.Presentation.Of(_host.World).SetScreenSize(width, height);
+        var strip = _ads.CreateBanner("strip", AdSize.Banner, AdPosition.Top);
+        var box = _ads.CreateBanner("box", AdSize.MediumRectangle, AdPosition.Center);
+        strip.LoadAd(null);
+        box.LoadAd(null);
+        Assert.True(_host.RunUntil(() => OnScreen("Banner") && OnScreen("Medium rectangle"), 100));
+        _host.Step(3);
+
+        // The game's canvases keep the 1280×720 layout whole: the banner beside the menu's top bar and the medium
+        // rectangle in the quit popup's frame then stay where that layout put them.
+        var rect = UiGeometry.ScreenRect(_ui.Find(PlaceholderAdPresenter.CanvasName + "/Banner").GetComponent<RectTransform>()!);
+        Assert.Equal(((width - 320f * scale) / 2f, 0f, 320f * scale, 50f * scale), (rect.x, rect.y, rect.width, rect.height));
+        var boxRect = UiGeometry.ScreenRect(_ui.Find(PlaceholderAdPresenter.CanvasName + "/Medium rectangle").GetComponent<RectTransform>()!);
+        Assert.Equal(((width - 300f * scale) / 2f, (height - 250f * scale) / 2f, 300f * scale, 250f * scale),
+            (boxRect.x, boxRect.y, boxRect.width, boxRect.height));
+    }
 }

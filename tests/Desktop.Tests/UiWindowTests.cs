@@ -91,6 +91,45 @@ public sealed class UiWindowTests(WindowSession session) : IClassFixture<WindowS
     }
 
     [Fact]
+    public void Text_from_the_atlas_looks_as_text_from_its_fonts_own_pictures()
+    {
+        if (session.Problem is { } why) Assert.Skip(why);
+        var canvas = UiObject.CreateCanvas("Glyphs", sortingOrder: 10);
+        var back = UiObject.Create<Engine.UI.Image>("Back", canvas);
+        back.rectTransform.Stretch();
+        back.color = new Engine.Color(0.2f, 0.1f, 0.1f, 1f);
+        int row = 0;
+        foreach (var (size, words) in new[] { (14, "HP 100 RELOAD"), (24, "<b>FIRE</b> ZOOM 5 / 30"), (41, "Охота: 104%"), (70, "01 : 13") })
+        {
+            var label = UiObject.Create<Text>("Label" + size, canvas);
+            label.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(1000, 100), new Vector2(0, 250 - 130 * row++));
+            label.fontSize = size;
+            label.color = new Engine.Color(1f, 0.95f, 0.8f, 0.9f);
+            label.text = words;
+        }
+        var ui = session.Host.World.GetSystem<Desktop.UI.UiDrawer>()!;
+        try
+        {
+            var atlas = PngPicture.Decode(session.Frames(3));
+            ui.GlyphsFromAtlas = false;
+            var own = PngPicture.Decode(session.Frames(3));
+            int worst = 0, differing = 0;
+            for (int i = 0; i < atlas.Pixels.Length; i++)
+            {
+                int d = Math.Abs(atlas.Pixels[i] - own.Pixels[i]);
+                worst = Math.Max(worst, d);
+                if (d > 0) differing++;
+            }
+            Assert.True(worst <= 1 && differing < 100, $"text from the atlas is up to {worst} off its fonts' own, at {differing} channels");
+        }
+        finally
+        {
+            ui.GlyphsFromAtlas = true;
+            Engine.EngineObject.DestroyImmediate(canvas.gameObject);
+        }
+    }
+
+    [Fact]
     public void A_long_line_with_a_leaning_word_inside_and_a_rectangle_are_drawn_whole()
     {
         if (session.Problem is { } why) Assert.Skip(why);

@@ -168,6 +168,8 @@ internal static class ResultsScreenBuilder
         var prompt = Cover(panel, "RateUsUI", new Color(0f, 0f, 0f, 0.7f), false);
         results.RateUsUI = prompt.gameObject;
         var rate = prompt.gameObject.AddComponent<RateUIMenuManager>();
+        // The back key closes the prompt as LATER does, on either step.
+        prompt.gameObject.AddComponent<BackKeyListener>().onBack.AddListener(rate.closeRateUs);
         var box = Box(prompt, "Box", Centre, new Vector2(520f, 300f), Vector2.Zero, new Color(0.12f, 0.14f, 0.18f, 0.97f));
 
         var ask = UiObject.Create("UI1", box);

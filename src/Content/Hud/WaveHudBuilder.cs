@@ -75,6 +75,8 @@ public static class WaveHudBuilder
         layer.adBtnArrow = VideoBadge(arrows);
 
         var notice = Label(root, "MachineGunInfo", Centre, new Vector2(600f, 40f), new Vector2(0f, -160f), 24, "Machine gun: hold the left mouse button to fire");
+        // The notice comes up with the briefing of a machine-gun level, over BEGIN: it must not take the click.
+        notice.raycastTarget = false;
         notice.gameObject.SetActive(false);
         layer.machineGunInfo = notice.gameObject;
         var gold = Label(root, "GoldAnim", Centre, new Vector2(200f, 60f), new Vector2(0f, 120f), 40, "+50");

@@ -8,10 +8,14 @@ namespace Wildscope.Content.Levels;
 /// </summary>
 public sealed record ExpertLevel(int Number, LevelModeName Place, float LevelTime, int Reward, int RecommendedGun)
 {
-    /// <summary>The objective: the main level's own, to be won within the expert time.</summary>
+    /// <summary>
+    /// The objective: the main level's own, to be won within the expert time. Only the expert clock runs, so a timed
+    /// main level's objective names that time too, not its own allowance.
+    /// </summary>
     public string Objective(LevelLayout main)
     {
+        ArgumentNullException.ThrowIfNull(main);
         var whole = (int)MathF.Round(LevelTime);
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{main.Mission} Expert: win within {whole / 60}:{whole % 60:00}.");
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{main.MissionWithin(LevelTime)} Expert: win within {whole / 60}:{whole % 60:00}.");
     }
 }

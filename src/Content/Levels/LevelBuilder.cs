@@ -141,6 +141,8 @@ public static class LevelBuilder
         wave.attckMsg = pattern.attackMessage;
         wave.waypointsContainer = Path("Rail", wave.transform, layout, pattern.rail).GetComponent<RCC_AIWaypointsContainer>();
         var triggers = Triggers(layout, pattern, wave.transform);
+        // A route is played during its ride: its charges come while the player still rides.
+        wave.canLook = pattern.finish;
         for (var s = 0; s < pattern.spawns.Length; s++)
         {
             var spawn = pattern.spawns[s];

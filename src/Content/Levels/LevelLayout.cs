@@ -43,15 +43,15 @@ public sealed record LevelLayout(
     /// The level's objective, the one text the level selection, the briefing and the level itself show: the pattern's
     /// mission for this level's species (and prey, and time), then the trophy its level row describes.
     /// </summary>
-    public string Mission
+    public string Mission => MissionWithin(Pattern.levelTime);
+
+    /// <summary>The objective with <paramref name="seconds"/> as its time: a level played against another clock says that one.</summary>
+    public string MissionWithin(float seconds)
     {
-        get
-        {
-            var mission = Pattern.mission.Replace("{species}", SpeciesText, StringComparison.Ordinal)
-                .Replace("{prey}", (Prey ?? Species).ToString().ToLowerInvariant(), StringComparison.Ordinal)
-                .Replace("{time}", Clock(Pattern.levelTime), StringComparison.Ordinal);
-            return Gender.Length == 0 || Weight.Length == 0 ? mission : $"{mission} Trophy: a {Gender} of {Weight}.";
-        }
+        var mission = Pattern.mission.Replace("{species}", SpeciesText, StringComparison.Ordinal)
+            .Replace("{prey}", (Prey ?? Species).ToString().ToLowerInvariant(), StringComparison.Ordinal)
+            .Replace("{time}", Clock(seconds), StringComparison.Ordinal);
+        return Gender.Length == 0 || Weight.Length == 0 ? mission : $"{mission} Trophy: a {Gender} of {Weight}.";
     }
 
     /// <summary>Seconds as a clock reads them, minutes and two-digit seconds ("2:30").</summary>

@@ -81,8 +81,9 @@ internal static class HomeTabBuilder
     private static void IslandEntry(KVMainMenu home, RectTransform tab)
     {
         var entry = tab.gameObject.AddComponent<Game.Modes.KVIslandUIController>();
-        var island = Button(tab, "TapToBuild", "BUILD YOUR ISLAND", Right, new Vector2(220f, 60f), new Vector2(-140f, -170f), Card, entry.OnTapToBuild, 18);
-        var glow = Box(island, "TutorialBg", Centre, new Vector2(250f, 86f), Vector2.Zero, new Color(1f, 0.84f, 0.2f, 0.25f));
+        // Under the modes strip and right of the missions button, its glow and hint clear of both and of the edge.
+        var island = Button(tab, "TapToBuild", "BUILD YOUR ISLAND", Right, new Vector2(220f, 60f), new Vector2(-136f, -190f), Card, entry.OnTapToBuild, 18);
+        var glow = Box(island, "TutorialBg", Centre, new Vector2(230f, 86f), Vector2.Zero, new Color(1f, 0.84f, 0.2f, 0.25f));
         glow.raycastTarget = false;
         glow.transform.SetAsFirstSibling();
         var hint = Label(island, "NewHint", "NEW!", 18, new Vector2(1f, 1f), new Vector2(70f, 26f), new Vector2(-10f, 0f), Gold, FontStyle.Bold);

@@ -20,13 +20,15 @@ internal static class LevelSelectionListBuilder
     private const float ButtonSize = 88f;
     private const float Pitch = 110f;
     private const float HeaderHeight = 40f;
-    private const float PageGap = 20f;
     private const float PageHeight = HeaderHeight + 3 * Pitch;
 
-    // Four page blocks, the last without a gap below it, seen through a view a little taller than one page; the
-    // screen's scroll stops (1, 0.64, 0.27, 0.003) then land on the tops of pages 1 to 3 and the bottom of page 4.
-    private const float ContentHeight = Pages * PageHeight + (Pages - 1) * PageGap;
+    // The view is a little taller than one page. Each page is placed where the screen's scroll stop for it brings it
+    // in, a few pixels under the top of the view; the range is long enough that at every stop no sliver of another
+    // page's rows or header shows in the view (the shortest step, from the third stop to the last, is the tightest).
     private const float ViewHeight = 420f;
+    private const float PageInset = 8f;
+    private const float ScrollRange = 1560f;
+    private const float ContentHeight = ScrollRange + ViewHeight;
     private const float ViewWidth = 600f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -81,7 +83,7 @@ internal static class LevelSelectionListBuilder
     private static GameObject Page(LevelSelectionMenuManager manager, RectTransform content, int page, int levelCount)
     {
         var rect = UiObject.Create("LevelsPage" + page.ToString(CultureInfo.InvariantCulture), content);
-        rect.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), Top, new Vector2(0f, PageHeight), new Vector2(0f, -(page - 1) * (PageHeight + PageGap)));
+        rect.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), Top, new Vector2(0f, PageHeight), new Vector2(0f, -PageTop(page)));
         rect.gameObject.AddComponent<CanvasGroup>();
         var first = (page - 1) * LevelsPerPage + 1;
         var last = Math.Min(page * LevelsPerPage, levelCount);
@@ -95,6 +97,9 @@ internal static class LevelSelectionListBuilder
         animation.AddClip(Fade(manager.levelOut, 1f, 0.5f, 1f, 0.96f));
         return rect.gameObject;
     }
+
+    /// <summary>How far below the top of the list page <paramref name="page"/> begins.</summary>
+    private static float PageTop(int page) => PageInset + (1f - LevelSelectionMenuManager.PageScroll[page - 1]) * ScrollRange;
 
     /// <summary>A page brought in (full, bright) or sent out (smaller, dimmed); either stays usable.</summary>
     private static AnimationClip Fade(string name, float fromAlpha, float toAlpha, float fromScale, float toScale)

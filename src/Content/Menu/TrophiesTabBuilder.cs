@@ -43,10 +43,12 @@ internal static class TrophiesTabBuilder
         rewards.targetImage = UiBuild.Image(frame, "TargetImage", Centre, new Vector2(192f, 192f), Vector2.Zero, null, Color.white);
         rewards.targetImage.raycastTarget = false;
         rewards.targetImage.transform.localScale = new Vector3(0.75f, 0.75f, 1f);
-        rewards.rewardImage = UiBuild.Image(panel, "RewardImage", Top, new Vector2(96f, 96f), new Vector2(130f, -250f), null, Color.white);
+        // The coins and the gold they stand for sit beside the picture, clear of the description's line below it, which
+        // a long animal name fills.
+        rewards.rewardImage = UiBuild.Image(panel, "RewardImage", Top, new Vector2(96f, 96f), new Vector2(140f, -200f), null, Color.white);
         rewards.rewardImage.raycastTarget = false;
         rewards.rewardImage.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
-        Label(panel, "RewardGold", gold, 22, Top, new Vector2(80f, 30f), new Vector2(130f, -300f), Gold, FontStyle.Bold);
+        Label(panel, "RewardGold", gold, 22, Top, new Vector2(80f, 30f), new Vector2(140f, -250f), Gold, FontStyle.Bold);
         rewards.detailsText = Label(panel, "DetailsText", "", 24, Centre, new Vector2(380f, 36f), new Vector2(0f, -40f), Cream, FontStyle.Bold);
         rewards.progressBar = Bar(panel, "ProgressBar", Centre, new Vector2(300f, 22f), new Vector2(0f, -90f), Go);
         rewards.countText = Label(panel, "CountText", "", 20, Centre, new Vector2(200f, 30f), new Vector2(0f, -122f), Cream);

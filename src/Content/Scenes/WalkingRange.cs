@@ -26,10 +26,34 @@ public static class WalkingRange
     /// <summary>Where the player stands, looking along +Z.</summary>
     public static readonly Vector3 Stand = new(-20f, 0f, -60f);
 
+    /// <summary>
+    /// The pool's hit effects (ground, water, metal, flesh: its first four), each as many as the range's guns keep up at
+    /// once at their steadiest fire, so that the auto-fire of the fastest never makes a copy in play.
+    /// </summary>
+    public static int[] HitsPooled(WalkingWeapons weapons)
+    {
+        var counts = new int[4];
+        for (int i = 0; i < counts.Length; i++)
+        {
+            var effect = PooledEffects.Names[i];
+            if (effect == PooledEffects.BulletHitWater)
+            {
+                counts[i] = DefaultPooled; // the range has no water
+                continue;
+            }
+            foreach (var gun in weapons.guns)
+                counts[i] = Math.Max(counts[i], PooledEffects.MostShownAtOnce(effect, gun.fireRate, gun.projectileCount));
+        }
+        return counts;
+    }
+
+    /// <summary>What the pool holds of an effect it is given no count for.</summary>
+    private const int DefaultPooled = 3;
+
     public static void Build()
     {
         EnvironmentCatalog.Build(EnvironmentCatalog.Green);
-        ObjectPoolBuilder.Create(PooledEffects.Names);
+        ObjectPoolBuilder.Create(PooledEffects.Names, HitsPooled(WalkingWeapons.Load()));
         SoundsManagerTemplate.Place();
         if (!AdsManager.instance.IsAlive()) AdsManagerTemplate.Place();
         var hud = HudCanvasBuilder.Place();

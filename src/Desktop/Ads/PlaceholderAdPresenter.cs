@@ -4,6 +4,7 @@ using Wildscope.Engine.Ads;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Runtime;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Core.Presentation;
 
 namespace Wildscope.Desktop.Ads;
 
@@ -88,6 +89,9 @@ internal sealed class PlaceholderAdPresenter : EngineSystem, IAdPresenter
     {
         if (_canvas.IsAlive()) return _canvas!;
         _canvas = OverlayCanvas.Create(CanvasName, SortingOrder);
+        // Scaled as the game's own canvases are, so a banner or a medium rectangle keeps its place and size beside
+        // the layout it sits in on a window of any shape.
+        ReferenceLayoutFit.On(_canvas);
         return _canvas;
     }
 

@@ -123,6 +123,9 @@ internal static class Glsl
         uniform vec4 colDiffuse;
         uniform vec4 fogColor;
         out vec4 fragColour;
+        #ifdef SCREEN_TINT
+        uniform vec4 screenTint;  // the tint's colour times its share, and the share of the picture's own it leaves
+        #endif
         """ + "\n" + FogFunction + "\n" + """
         void main()
         {
@@ -131,6 +134,11 @@ internal static class Glsl
             vec3 light = mix(vec3(1.0), ambient + lightColor * max(dot(n, -lightDir), 0.0), lit);
             float fog = fogAmount(position);
             fragColour = vec4(colDiffuse.rgb * vertexColor.rgb * (1.0 - fog) * light + fogColor.rgb * fog, colDiffuse.a * vertexColor.a);
+        #ifdef SCREEN_TINT
+            // The tint's mix is a straight line in the colour, so it goes across the triangle with it: mixed at the
+            // corners, the pixels are left only the cap at full brightness (see the fragment stage).
+            fragColour.rgb = fragColour.rgb * screenTint.a + screenTint.rgb;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -146,8 +154,9 @@ internal static class Glsl
         {
             finalColor = fragColour;
         #ifdef SCREEN_TINT
-            // Laid over what the picture holds: the colour up to full brightness (none is below nothing).
-            finalColor.rgb = min(finalColor.rgb, 1.0) * screenTint.a + screenTint.rgb;
+            // Laid over what the picture holds, the colour up to full brightness (none is below nothing): the corners
+            // brought it mixed already, and min(c, 1)·share + tint is min(c·share + tint, share + tint).
+            finalColor.rgb = min(finalColor.rgb, screenTint.rgb + screenTint.a);
         #endif
         }
         """;

@@ -10,9 +10,9 @@ namespace Wildscope.Desktop.UI;
 /// of texture. A picture is copied in from its pixels with a one-pixel border repeating its edge (sampled as its own
 /// texture with clamped edges would be); a glyph is rasterised from the typeface as the font's own was, and copied in
 /// with the font's padding and one more clear pixel about it, white with the glyph's coverage as its alpha as in the
-/// font's texture. Places are handed out row by row; when the texture is full it is emptied at a later frame (not
-/// more often than every ten seconds or so) and filled again with what is drawn then. What cannot be placed is drawn
-/// from its own texture.
+/// font's texture; its quad keeps one clear texel about the glyph rather than all of the padding. Places are handed
+/// out row by row; when the texture is full it is emptied at a later frame (not more often than every ten seconds or
+/// so) and filled again with what is drawn then. What cannot be placed is drawn from its own texture.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
@@ -124,8 +124,11 @@ internal sealed unsafe class UiAtlas : IDisposable
         if (Typeface() is not { } file || !Reserve(w, h, out int x, out int y)) return false;
         if (!CopyGlyph(file, font.BaseSize, info.Value, (int)rec.Width, (int)rec.Height, pad + 1, w, h, x, y)) return false;
         float baseSize = font.BaseSize;
-        glyph = new GlyphSlot(new Slot(x + 1, y + 1, w - 2, h - 2),
-            (info.OffsetX - pad) / baseSize, (info.OffsetY - pad) / baseSize, (rec.Width + 2f * pad) / baseSize, (rec.Height + 2f * pad) / baseSize);
+        // The font's own quad takes in all of its padding, which is clear; one clear texel about the glyph is all the
+        // filter reaches, so the quad keeps that much and the rasteriser shades none of the rest.
+        int kept = Math.Min(pad, 1), trim = pad - kept;
+        glyph = new GlyphSlot(new Slot(x + 1 + trim, y + 1 + trim, w - 2 - 2 * trim, h - 2 - 2 * trim),
+            (info.OffsetX - kept) / baseSize, (info.OffsetY - kept) / baseSize, (rec.Width + 2f * kept) / baseSize, (rec.Height + 2f * kept) / baseSize);
         _glyphs[key] = glyph;
         return true;
     }

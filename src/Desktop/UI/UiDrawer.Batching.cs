@@ -7,6 +7,9 @@ namespace Wildscope.Desktop.UI;
 // Which commands go to the card together, and from which texture.
 internal sealed partial class UiDrawer
 {
+    /// <summary>Whether glyphs are drawn from the atlas (on unless a test compares them with their fonts' own pictures).</summary>
+    internal bool GlyphsFromAtlas { get; set; } = true;
+
     /// <summary>How many runs of one texture and clip the last frame's overlay was drawn in.</summary>
     internal int LastRunCount => _order.RunCount;
 
@@ -50,7 +53,7 @@ internal sealed partial class UiDrawer
             else
             {
                 var glyphs = list.GlyphsOf(c);
-                _textureIds[i] = InAtlas(glyphs) ? _atlas.TextureId : 0;
+                _textureIds[i] = GlyphsFromAtlas && InAtlas(glyphs) ? _atlas.TextureId : 0;
                 texture = _textureIds[i] != 0 ? _textureIds[i] : FontTextureOf(glyphs);
                 box = BoxOf(glyphs);
             }

@@ -8,13 +8,21 @@ namespace Wildscope.Desktop.UI;
 internal sealed partial class UiDrawer
 {
     /// <param name="place">The picture's place in the atlas (texture coordinates are mapped into it), or null.</param>
-    private static void DrawTriangles(ReadOnlySpan<UiVertex> vertices, EngineColor color, uint texture, UiAtlas.Slot? place)
+    /// <param name="footprint">Where the picture is not clear: upright rectangles of it are drawn only there, when that
+    /// saves enough pixels for the triangles it adds (null: drawn whole).</param>
+    private static void DrawTriangles(ReadOnlySpan<UiVertex> vertices, EngineColor color, uint texture, UiAtlas.Slot? place,
+        PictureFootprint? footprint = null)
     {
         if (vertices.Length == 0) return;
         var (u0, v0, du, dv) = place is { } p
             ? (p.X / (float)UiAtlas.Size, p.Y / (float)UiAtlas.Size, p.Width / (float)UiAtlas.Size, p.Height / (float)UiAtlas.Size)
             : (0f, 0f, 1f, 1f);
         var rgba = ToRaylib(color);
+        if (footprint is not null)
+        {
+            DrawTrimmed(vertices, rgba, texture, new AtlasMap(u0, v0, du, dv), footprint);
+            return;
+        }
         // Each triangle goes as a quad with its last corner twice: raylib keeps a texture across quads (as its
         // text uses), while starting triangles would drop back to its plain texture. Two triangles that make a
         // quad as raylib splits one (a b c, a c d: how rectangles are laid down) go as that one quad.

@@ -90,7 +90,9 @@ internal sealed partial class UiDrawer : EngineSystem, IDisposable
                     if (masks) Test(c);
                     // A plain colour samples no picture: over a large area (a full-screen tint) that is most of its cost.
                     Use(c.Texture is null ? (under ? Program.TintedPlain : Program.Plain) : under ? Program.Tinted : Program.Own);
-                    DrawTriangles(list.VerticesOf(c), c.Color, _textureIds[i], _places[i]);
+                    // Pictures from the atlas are sampled without mipmaps, so their clear texels are known to stay clear.
+                    DrawTriangles(list.VerticesOf(c), c.Color, _textureIds[i], _places[i],
+                        TrimsPictures && _places[i] is not null && c.Texture is { } picture ? PictureFootprint.Of(picture) : null);
                     break;
                 case UiDrawKind.Glyphs:
                     if (masks) Test(c);

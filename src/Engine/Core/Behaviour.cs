@@ -50,7 +50,11 @@ public abstract partial class Behaviour : Component
     internal void CallFixedUpdate() => FixedUpdate();
     internal void CallLateUpdate() => LateUpdate();
 
-    internal override void PrepareForPlay() => MethodCache.Learn(GetType());
+    internal override void PrepareForPlay()
+    {
+        MethodCache.Learn(GetType());
+        _ = Kind; // which frame calls the type has, worked out before its first copy is enabled
+    }
 
     internal override void RunAwake()
     {

@@ -24,6 +24,8 @@ public abstract class Collider : Component
     /// <summary>The collider's own static body while it is out of physics (see <see cref="KeptBody"/>).</summary>
     [NonSerialized] internal JBody? KeptHost;
     [NonSerialized] internal ShapeFrame BakedFrame;
+    /// <summary>How many of <see cref="KeptShapes"/> were made at scene load and have room kept for them (see <see cref="PhysicsWorld.Prepare(Collider)"/>).</summary>
+    [NonSerialized] internal int ShapesMadeAhead;
     [NonSerialized] internal bool Moved;
     [NonSerialized] internal bool Removed;
     [NonSerialized] internal int Index = -1;
@@ -110,6 +112,16 @@ public abstract class Collider : Component
     internal bool ShouldBeLive =>
         Awoken && _enabled && !Removed && !IsDestroyed && gameObject.IsLive && gameObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// At scene load, one that starts out of physics (its object inactive, or it disabled) has its Jitter body and
+    /// shapes made now and kept, so the first switch-on takes them as any later one does.
+    /// </summary>
+    internal override void PrepareForPlay()
+    {
+        if (!gameObject.IsLive || IsDestroyed || (_enabled && gameObject.ActiveInHierarchy)) return;
+        if (World.Current is { } world) PhysicsWorld.For(world).Prepare(this);
+    }
+
     internal override void SyncEnabled()
     {
         bool want = ShouldBeLive;
@@ -128,6 +140,7 @@ public abstract class Collider : Component
         SyncEnabled();
         KeptShapes.Clear();
         KeptBody.Drop(ref KeptHost);
+        if (ShapesMadeAhead > 0) World.Current?.GetSystem<PhysicsWorld>()?.MadeAheadDone(this);
         if (IgnoreCount > 0) World.Current?.GetSystem<PhysicsWorld>()?.Rules.Forget(this);
     }
 }

@@ -81,6 +81,7 @@ internal sealed partial class PhysicsWorld
         if (_tileScratch.Count == 0) return;
         host.AddShapes(_tileScratch, MassInertiaUpdateMode.Preserve);
         t.Shapes.EnsureCapacity(t.Shapes.Count + _tileScratch.Count);
+        RoomForShapes(_tileScratch.Count);
         foreach (var s in _tileScratch)
         {
             t.Shapes.Add(s);

@@ -149,7 +149,7 @@ internal sealed partial class PhysicsWorld
             host.Tag = c;
             host.Position = t.position;
             host.Orientation = c.FollowsRotationAndScale ? t.rotation : Quaternion.Identity;
-            frame = new ShapeFrame(Vector3.Zero, Quaternion.Identity, c.FollowsRotationAndScale ? t.lossyScale : Vector3.One);
+            frame = OwnFrame(c);
             c.OwnsHost = true;
         }
         else
@@ -185,6 +185,8 @@ internal sealed partial class PhysicsWorld
             }
         }
         c.KeptShapes.Clear();
+        if (c.ShapesMadeAhead > 0) MadeAheadDone(c);
+        RoomForShapes(_shapeScratch.Count);
         // one by one: Jitter's list overload walks its argument through a boxed enumerator
         for (int i = 0; i < _shapeScratch.Count; i++)
         {
@@ -261,6 +263,7 @@ internal sealed partial class PhysicsWorld
         tiles.Owner = c;
         var shapes = host.Shapes;
         c.Shapes.EnsureCapacity(shapes.Count);
+        RoomForShapes(shapes.Count);
         foreach (var s in shapes)
         {
             ((MeshTriangleShape)s).Owner = c;

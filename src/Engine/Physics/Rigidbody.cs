@@ -247,6 +247,13 @@ public sealed class Rigidbody : Component
 
     internal bool ShouldBeLive => Awoken && !Removed && !IsDestroyed && gameObject.IsLive && gameObject.ActiveInHierarchy;
 
+    /// <summary>At scene load, one whose object starts inactive has its Jitter body made now and kept (see <see cref="Collider"/>).</summary>
+    internal override void PrepareForPlay()
+    {
+        if (!gameObject.IsLive || IsDestroyed || gameObject.ActiveInHierarchy) return;
+        if (World.Current is { } world) PhysicsWorld.For(world).Prepare(this);
+    }
+
     internal override void SyncEnabled()
     {
         bool want = ShouldBeLive;

@@ -30,6 +30,40 @@ internal sealed class FieldCopier(Dictionary<EngineObject, EngineObject> map)
         s_componentPlans.GetOrAdd(src.GetType(), t => CopyPlan.Build(t, ComponentFields(t)))(src, dst, this, 0);
     }
 
+    /// <summary>
+    /// Makes a component type's copy plan now, with those of the lists, arrays and plain classes its fields hold, so
+    /// that the first copy of an object of it (a health kit dropped in play) spends nothing on making them.
+    /// </summary>
+    public static void Learn(Type componentType)
+    {
+        if (s_componentPlans.ContainsKey(componentType)) return;
+        var fields = ComponentFields(componentType);
+        s_componentPlans.TryAdd(componentType, CopyPlan.Build(componentType, fields));
+        foreach (var f in fields) LearnValue(f.FieldType, 0);
+    }
+
+    /// <summary>What copying a field's value of this (declared) type will look up.</summary>
+    private static void LearnValue(Type type, int depth)
+    {
+        if (depth >= MaxDepth || type.IsValueType || type == typeof(string) || typeof(EngineObject).IsAssignableFrom(type)
+            || typeof(Delegate).IsAssignableFrom(type) || type.IsAbstract || type.IsInterface || s_shapes.ContainsKey(type)) return;
+        switch (s_shapes.GetOrAdd(type, ShapeOf))
+        {
+            case Shape.Array:
+                LearnValue(type.GetElementType()!, depth + 1);
+                break;
+            case Shape.List:
+                s_listCopies.GetOrAdd(type, ListCopy);
+                LearnValue(type.GetGenericArguments()[0], depth + 1);
+                break;
+            case Shape.Plain:
+                var fields = PlainFields(type);
+                s_plainPlans.TryAdd(type, CopyPlan.Build(type, fields));
+                foreach (var f in fields) LearnValue(f.FieldType, depth + 1);
+                break;
+        }
+    }
+
     /// <summary>A field's value as the copy holds it (called by the copy plans).</summary>
     public object? MapField(object? value, int depth) => Map(value, depth);
 

@@ -225,7 +225,7 @@ public sealed class World : IDisposable
             var go = _buildList[i];
             if (go.IsDestroyed || !go.IsLive) continue;
             var comps = go.ComponentList;
-            for (int c = 0; c < comps.Count; c++) comps[c].PrepareForPlay();
+            for (int c = 0; c < comps.Count; c++) Prepare(comps[c]);
             if (!go.ActiveInHierarchy) continue;
             for (int c = 0; c < comps.Count; c++) Activation.WakeComponent(comps[c]);
         }
@@ -235,10 +235,17 @@ public sealed class World : IDisposable
         _buildTemplates.Clear();
     }
 
+    /// <summary>A component built with a level readies itself for play, and its type's copy plan is made.</summary>
+    private static void Prepare(Component c)
+    {
+        c.PrepareForPlay();
+        FieldCopier.Learn(c.GetType());
+    }
+
     private static void PrepareForPlay(Transform t)
     {
         var comps = t.gameObject.ComponentList;
-        for (int c = 0; c < comps.Count; c++) comps[c].PrepareForPlay();
+        for (int c = 0; c < comps.Count; c++) Prepare(comps[c]);
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) PrepareForPlay(children[i]);
     }

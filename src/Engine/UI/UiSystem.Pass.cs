@@ -9,13 +9,18 @@ public sealed partial class UiSystem
     {
         PrepareRoots();
         RunWalk(drawing);
-        if (_pass.Hash == _lastHash) return;
-        // Objects came, went or moved in the hierarchy since the last pass: lay out again and walk once more.
-        _lastHash = _pass.Hash;
-        _layoutDirty = true;
-        PrepareRoots();
-        RunWalk(drawing);
-        _lastHash = _pass.Hash;
+        if (_pass.Hash != _lastHash)
+        {
+            // Objects came, went or moved in the hierarchy since the last pass: lay out again and walk once more.
+            _lastHash = _pass.Hash;
+            _layoutDirty = true;
+            PrepareRoots();
+            RunWalk(drawing);
+            _lastHash = _pass.Hash;
+        }
+        // A list built again after the cameras drew (a forced update) still knows its cover, so that the desktop
+        // does not lay it over a picture that took it in already.
+        if (drawing) DrawList.CoverCommand = ScreenCover.Find(DrawList, ScreenSize);
     }
 
     private void RunWalk(bool drawing)

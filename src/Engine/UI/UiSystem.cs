@@ -125,8 +125,7 @@ public sealed partial class UiSystem : EngineSystem
     {
         Pass(drawing: true);
         // A plain colour over the whole screen goes to the cameras, which mix it into their pictures as they draw.
-        int cover = ScreenCover.Find(DrawList, ScreenSize);
-        DrawList.CoverCommand = cover;
+        int cover = DrawList.CoverCommand;
         if (cover >= 0) Presentation.Of(_world).ScreenTint = DrawList.Commands[cover].Color;
     }
 

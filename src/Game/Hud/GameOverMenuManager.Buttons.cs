@@ -37,7 +37,8 @@ public sealed partial class GameOverMenuManager
 
     /// <summary>
     /// A revive bought with a video: with no enemy left the level becomes a win; otherwise the player comes back in
-    /// the ride's current wave, when there is one, with the level timer started again.
+    /// the ride's current wave, when there is one, with the level timer started again. A survival run is never won
+    /// (its kills count its count of enemies down past zero), so there the revive always carries the run on.
     /// </summary>
     public void OnReviveSuccess(bool success)
     {
@@ -46,7 +47,7 @@ public sealed partial class GameOverMenuManager
         Time.timeScale = 1f;
         ReviveMenuManager.RestoreWalkingPlayer();
         var hud = HudMenuManager.instance;
-        if (hud.IsAlive() && hud.RegisteredEnemyToKill <= 0)
+        if (hud.IsAlive() && hud.RegisteredEnemyToKill <= 0 && !MatchContext.Current.Rules.IsSurvival)
         {
             MConstants.isGameOver = false;
             hud.GameComplete();

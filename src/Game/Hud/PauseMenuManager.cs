@@ -48,10 +48,14 @@ public sealed class PauseMenuManager : Behaviour
         FrozenPanel.RestoreSound();
     }
 
-    /// <summary>Leaves the level for the menu, two seconds later behind the loading cover.</summary>
+    /// <summary>
+    /// Leaves the level for the menu, two seconds later behind the loading cover. The level ends here: a last bullet
+    /// still flying or a charge landing in those two seconds no longer wins or loses it behind the cover.
+    /// </summary>
     public void Continue()
     {
         ShowLoading();
+        MConstants.isGameOver = true;
         Time.timeScale = 1f;
         MainMenuManager.isGoToGrage = false;
         if (!IsInvoking(nameof(LoadLevel))) Invoke(nameof(LoadLevel), LeaveDelay);

@@ -41,7 +41,7 @@ public sealed class FollowWayPoints : Behaviour
         currentWave = wave;
         startWalking = true;
         if (KvPlayerUIController.instance.IsAlive()) KvPlayerUIController.instance.ShowHideControls(false);
-        if (cameraController.IsAlive()) cameraController.StartMoving(true);
+        if (cameraController.IsAlive()) cameraController.StartMoving(!wave.canLook);
         SetCameraHeight(camUpPosition);
         // An endless level, or a path with nowhere to go, ends the ride where it starts.
         if (CurrentLevel is { isEndlessMission: true } || waypoints.Length == 0) StopWalking();

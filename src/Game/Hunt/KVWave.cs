@@ -31,7 +31,12 @@ public sealed class KVWave : Behaviour
     /// <summary>Emptying this wave wins the level.</summary>
     public bool isFinalWave;
 
+    /// <summary>
+    /// The player looks about during this wave's ride instead of along it: a route, whose animals charge while the
+    /// ride goes on, must let the player turn to meet them.
+    /// </summary>
     public bool canLook;
+
     public Transform? movePoint;
 
     /// <summary>Show <see cref="SceneObjectToActive"/> when the wave is emptied.</summary>

@@ -115,6 +115,22 @@ public sealed partial class KVMissionManager : Behaviour
             if (row.IsAlive()) row.ShowState();
     }
 
+    /// <summary>
+    /// Every row and the badge again on the next frame: a watched video counts towards the video missions only after
+    /// the claim it paid for has run, and the screen is still open.
+    /// </summary>
+    internal void RefreshAfterVideo()
+    {
+        if (isActiveAndEnabled) StartCoroutine(RefreshNextFrame());
+    }
+
+    private System.Collections.IEnumerator RefreshNextFrame()
+    {
+        yield return null;
+        RefreshRows();
+        CheckNoMissionComplete();
+    }
+
     private void MakeRows(List<KVMission> missions, RectTransform? container, List<KVMissionUIItem> rows)
     {
         if (!missionUIItemTemplate.IsAlive() || !container.IsAlive())

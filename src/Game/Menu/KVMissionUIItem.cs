@@ -58,6 +58,7 @@ public sealed class KVMissionUIItem : Behaviour
         {
             if (!earned || !this.IsAlive()) return;
             if (Claim(doubled: true)) MenuServices.Send(AnalyticsEvents.RD_Mission);
+            if (kVMissionManager.IsAlive()) kVMissionManager.RefreshAfterVideo();
         });
     }
 

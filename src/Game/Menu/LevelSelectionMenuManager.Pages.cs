@@ -26,13 +26,18 @@ public sealed partial class LevelSelectionMenuManager
         ScrollToPage(_currentLevelsPage);
     }
 
-    /// <summary>The list's scroll stops, one per page: the tops of pages 1 to 3 and the bottom of page 4.</summary>
-    private static readonly float[] PageScroll = [1f, 0.64f, 0.27f, 0.003f];
+    private static readonly float[] s_pageScroll = [1f, 0.64f, 0.27f, 0.003f];
+
+    /// <summary>
+    /// The list's scroll stops (1 is the top), one per page from the first; the list's layout places each page at the
+    /// top of the view at its stop.
+    /// </summary>
+    public static IReadOnlyList<float> PageScroll => s_pageScroll;
 
     /// <summary>Scrolls the list to the page an arrow turned to, so that its levels are the ones in view.</summary>
     private void ScrollToPage(int page)
     {
-        if (ScroolViewContant.IsAlive()) ScroolViewContant.verticalNormalizedPosition = PageScroll[Math.Clamp(page, 1, PageScroll.Length) - 1];
+        if (ScroolViewContant.IsAlive()) ScroolViewContant.verticalNormalizedPosition = s_pageScroll[Math.Clamp(page, 1, s_pageScroll.Length) - 1];
     }
 
     private static int LastPage => IsCampaign ? CampaignPages : OtherModePages;
@@ -43,10 +48,10 @@ public sealed partial class LevelSelectionMenuManager
         if (!ScroolViewContant.IsAlive()) return;
         ScroolViewContant.verticalNormalizedPosition = level switch
         {
-            <= 16 => 1f,
-            <= 32 => 0.64f,
-            <= 48 => 0.27f,
-            _ => 0.003f,
+            <= 16 => s_pageScroll[0],
+            <= 32 => s_pageScroll[1],
+            <= 48 => s_pageScroll[2],
+            _ => s_pageScroll[3],
         };
     }
 

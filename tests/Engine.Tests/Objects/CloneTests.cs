@@ -42,6 +42,22 @@ public class Gauge : Behaviour
     public void HitHard() => hits += 10;
 }
 
+[Serializable]
+public class Dose
+{
+    public string label = "";
+    public List<float> amounts = new();
+    public Dose? spare;
+}
+
+/// <summary>Copied only by the first-copy test: nothing else in the run may have made its copy plans.</summary>
+public class MedicineBox : Behaviour
+{
+    public List<Dose> doses = new();
+    public Dose main = new();
+    public Transform?[] slots = [];
+}
+
 public sealed class CloneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -169,5 +185,42 @@ public sealed class CloneTests : IDisposable
         Assert.Equal(1, c.hits);
         Assert.Equal(0, g.hits);
         Assert.Equal(10, outside.hits);
+    }
+
+    /// <summary>
+    /// A template built with a level has its copy plans made at load (its component types and the plain classes and
+    /// lists they hold): the first copy in play (a kit a soldier drops) allocates what a later one does, and is the same.
+    /// </summary>
+    [Fact]
+    public void A_template_built_with_a_level_is_first_copied_as_cheaply_as_later()
+    {
+        MedicineBox? box = null;
+        _host.Registry.Register("Depot", 0, () =>
+        {
+            var t = Template.Create("Medicine box");
+            var slot = new GameObject("Slot", t.transform);
+            box = t.AddComponent<MedicineBox>();
+            box.main = new Dose { label = "main", amounts = [25f, 10f], spare = new Dose { label = "spare" } };
+            box.doses = [new Dose { label = "small", amounts = [5f] }];
+            box.slots = [slot.transform];
+        });
+        _host.Load("Depot");
+        var warmUp = new GameObject("Warm-up");
+        for (int i = 0; i < 4; i++) new GameObject("Bit " + i, warmUp.transform).AddComponent<Gauge>();
+        EngineObject.Instantiate(warmUp); // the copier's own tables grow
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var first = EngineObject.Instantiate(box!);
+        long firstBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.Instantiate(box!);
+        long laterBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(firstBytes, 0, laterBytes + 256);
+        Assert.Equal([25f, 10f], first.main.amounts);
+        Assert.Equal("spare", first.main.spare!.label);
+        Assert.NotSame(box!.main, first.main);
+        Assert.Equal("small", Assert.Single(first.doses).label);
+        Assert.Same(first.transform.GetChild(0), first.slots[0]);
     }
 }

@@ -8,6 +8,8 @@ using Physics = Wildscope.Engine.Physics.Physics;
 public sealed class StepAllocationTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+    private GameObject? _boat, _crate;
+    private SphereCollider? _post;
 
     public void Dispose() => _host.Dispose();
 
@@ -101,6 +103,50 @@ public sealed class StepAllocationTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(Physics.Raycast(go.transform.position + new Vector3(0f, 20f, 0f), -Vector3.UnitY, out var hit, 40f));
         Assert.Same(go, hit.collider.transform.root.gameObject);
+    }
+
+    /// <summary>
+    /// Objects a scene builds out of physics (a vehicle's crew waiting inactive, a collider left disabled) have their
+    /// bodies and shapes made at load, with room in the shape table: the first switch-on makes almost nothing, even
+    /// when the table is full, and what comes on collides as one made at switch-on would.
+    /// </summary>
+    [Fact]
+    public void An_object_built_out_of_physics_comes_on_the_first_time_without_making_its_bodies()
+    {
+        _host.Registry.Register("Yard", 0, BuildYard);
+        _host.Load("Yard");
+        var (boat, crate, post) = (_boat!, _crate!, _post!);
+        _host.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        boat.SetActive(true);
+        crate.SetActive(true);
+        post.enabled = true;
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(made, 0, 1024); // Jitter's own lists inside each body; 5.4 KB when the bodies were made here
+
+        var ball = Shapes.Ball("Ball", new Vector3(6f, 3f, 0f), 0.25f);
+        _host.Step(120);
+        Assert.InRange(ball.transform.position.Y, 1.2f, 1.3f); // resting on the crate's top at 1
+        foreach (var (from, target) in new[] { (new Vector3(0f, 5f, 0f), boat), (new Vector3(0f, 5f, 1f), boat), (new Vector3(-6f, 5f, 0f), post.gameObject) })
+        {
+            Assert.True(Physics.Raycast(from, -Vector3.UnitY, out var hit, 10f, ~0, QueryTriggerInteraction.Ignore));
+            Assert.Same(target, hit.collider.transform.root.gameObject);
+        }
+    }
+
+    /// <summary>A floor and a full shape table (37 shapes), the boat with its gunner and a crate built inactive, and a post left disabled.</summary>
+    private void BuildYard()
+    {
+        Shapes.Floor();
+        for (int i = 0; i < 36; i++) Shapes.Box("Filler " + i, new Vector3(-18f + i, 0.5f, 15f), new Vector3(0.5f, 1f, 0.5f));
+        _boat = Prop("boat with a crew");
+        _boat.transform.position = new Vector3(0f, 0.25f, 0f);
+        _boat.SetActive(false);
+        _crate = Shapes.Box("Crate", new Vector3(6f, 0.5f, 0f), Vector3.One).gameObject;
+        _crate.SetActive(false);
+        _post = Shapes.Sphere("Post", new Vector3(-6f, 1f, 0f), 1f);
+        _post.enabled = false;
     }
 
     private static GameObject Prop(string prop)

@@ -57,6 +57,16 @@ public sealed class ScreenCoverTests : UiFixture
         Assert.Equal(cover >= 0 ? Red : default, Assert.Single(_device.Tints));
     }
 
+    [Fact]
+    public void A_list_built_again_after_the_cameras_drew_still_knows_its_cover()
+    {
+        Assert.Equal(0, CoverAfter((_, _) => { }));
+        Assert.True(Presentation.Of(Host.World).ScreenTintTaken);
+        // Without it the desktop would lay the flash over a picture that took it in already.
+        Ui.UpdateCanvases();
+        Assert.Equal(0, Ui.DrawList.CoverCommand);
+    }
+
     private static void Clipped(Image cover, Canvas canvas)
     {
         var frame = UiObject.Create("Frame", canvas);

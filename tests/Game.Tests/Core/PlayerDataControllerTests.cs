@@ -255,6 +255,24 @@ public sealed class PlayerDataControllerTests : IDisposable
         Assert.Equal((999, MConstants.MAX_LEVELS), (OnDisk().PlayerGold, OnDisk().LastUnlockedLevel_Mode1));
     }
 
+    /// <summary>A save in play (a new best kill) hands the writer's bytes to the file: it copies no file's worth of them.</summary>
+    [Fact]
+    public void A_save_in_play_writes_the_record_without_copying_its_bytes()
+    {
+        var controller = Boot();
+        controller.Save();
+        controller.playerData.BestKill = 41;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        controller.Save();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(41, OnDisk().BestKill);
+        // the file's opening and move; the record itself is several kilobytes
+        Assert.InRange(allocated, 0, 2048);
+        Assert.True(new FileInfo(SavePath).Length > 4096);
+    }
+
     public static TheoryData<string> WriteFailures => new() { "stops mid-write", "cannot move into place", "access denied", "device error" };
 
     [Theory]

@@ -100,6 +100,27 @@ public sealed class ResultsScreenTests : IDisposable
         Assert.Equal(pagesOpened, launcher.Launched.Count(u => u.ToString() == MConstants.RATE_US));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_closes_the_rate_prompt_on_either_step_without_answering_it(bool secondStep)
+    {
+        var hud = StartWith(s => s.LastUnlockedLevel_Mode1 = s.currentSelectLevel = 4, level: 4);
+        WinAndOpenResults(hud);
+        var prompt = _game.Results.RateUsUI!;
+        if (secondStep) _game.Ui.Click("HUD/GameOverMenu/Panel/RateUsUI/Box/UI1/YesButton");
+        Assert.True(prompt.activeSelf);
+
+        _game.Ui.Tap(Engine.Controls.KeyCode.Escape);
+        _game.Step();
+
+        Assert.False(prompt.activeSelf);
+        Assert.True(_game.Results.gameObject.activeInHierarchy);
+        Assert.False(HudLevelFixture.Save.isRateUSDone);
+        var launcher = (Engine.Device.RecordingAddressLauncher)Engine.Device.DeviceService.Current.Addresses.Launcher;
+        Assert.DoesNotContain(launcher.Launched, u => u.ToString() == MConstants.RATE_US);
+    }
+
     [Fact]
     public void A_win_in_another_mode_moves_no_level_counter_but_still_saves()
     {

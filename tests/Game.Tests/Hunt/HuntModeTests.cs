@@ -112,6 +112,26 @@ public sealed class HuntModeTests : IDisposable
         Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
     }
 
+    [Fact]
+    public void An_expert_briefing_names_only_the_clock_that_runs_even_over_a_timed_main_level()
+    {
+        _stage.Boot();
+        var timed = ModeLevelPlan.All().Single(m => m.Mode == GAME_MODES.EXPERT_MODE).Levels
+            .Where(p => GroundLevels.Main(p.Scene).Single(l => l.Number == p.Number).Pattern.timed).Take(3).ToArray();
+        Assert.NotEmpty(timed);
+        foreach (var play in timed)
+        {
+            _stage.Open(play.Scene, play.Number, GAME_MODES.EXPERT_MODE);
+            _stage.Host.Step(2);
+            var allowance = MatchContext.Current.FlagLevel!.levelTime;
+            var clock = $"{(int)allowance / 60}:{(int)allowance % 60:00}";
+            var briefing = _stage.Ui.TextOf("HUD/InstructionPanel/MissionInfo");
+            var times = System.Text.RegularExpressions.Regex.Matches(briefing, @"\d+:\d\d").Select(m => m.Value).ToArray();
+            Assert.True(times.Length > 0 && times.All(t => t == clock), $"expert level {play.Number}: '{briefing}' against a clock of {clock}");
+        }
+        Assert.True(_stage.Host.Log.Errors.Count == 0, _stage.Errors);
+    }
+
     /// <summary>Mode, scene and the mode's first hunt: the dead land's mission slots come before its hunts.</summary>
     public static TheoryData<GAME_MODES, string, int> FirstHunts => new()
     {

@@ -30,7 +30,7 @@ internal sealed class LoopGame : Stage
 
     private readonly List<(string Name, float Time)> _loads = new();
 
-    public LoopGame()
+    public LoopGame(double frameTime = FrameTime) : base(frameTime)
     {
         ContentStartup.Prepare(Host.Registry);
         AnalyticsService.Current.DependencyCheckDelay = TimeSpan.Zero;

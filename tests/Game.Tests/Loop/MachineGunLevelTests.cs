@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Engine.Ads;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Player;
@@ -39,6 +40,24 @@ public sealed class MachineGunLevelTests : IDisposable
         Assert.Equal(machineGun ? guns.machineGunIndex : 2, guns.currentWeaponIndex);
         Assert.Equal(machineGun, guns.cureentWeapon!.isMachineGun);
         Assert.Single(guns.WeaponList, g => g.IsAlive() && g.gameObject.activeSelf);
+        Assert.True(_game.Host.Log.Errors.Count == 0, _game.Errors);
+    }
+
+    [Fact]
+    public void Begin_takes_the_click_through_the_machine_gun_notice_and_the_cursor_is_held_for_the_hunt()
+    {
+        Open(Level);
+        var notice = _game.Layer.machineGunInfo!;
+        Assert.True(_game.RunUntil(() => AdService.Current.OnScreen is null && _game.Shown(LoopGame.BeginButton) && notice.activeInHierarchy, 15),
+            "Begin and the machine-gun notice never stood together");
+        Assert.Equal("BeginButton", _game.Ui.ObjectOver(LoopGame.BeginButton)?.name);
+        Assert.False(Input.cursorLocked);
+
+        _game.Ui.Click(LoopGame.BeginButton);
+        _game.Step();
+        Assert.False(_game.Shown("HUD/InstructionPanel"));
+        Assert.True(MConstants.StartTimer);
+        Assert.True(Input.cursorLocked, "the cursor is free in play");
         Assert.True(_game.Host.Log.Errors.Count == 0, _game.Errors);
     }
 

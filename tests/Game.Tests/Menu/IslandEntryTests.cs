@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
 using Wildscope.Game.Menu;
 using Wildscope.Game.Modes;
@@ -36,6 +37,23 @@ public sealed class IslandEntryTests : IDisposable
         Assert.False(entry.activeSelf);
         shell.OnTabSelected(0);
         Assert.Equal(shown, entry.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_entry_with_its_glow_and_hint_lies_clear_of_the_modes_strip_the_missions_badge_and_the_window_edge()
+    {
+        _menu.Open(save => save.LastUnlockedLevel_Mode1 = 5);
+        _menu.Step();
+        Rect At(string path) => UiGeometry.ScreenRect(_menu.Ui.Find(MenuFixture.Path(path)).GetComponent<RectTransform>()!);
+        var window = new Rect(0f, 0f, Engine.Rendering.Screen.width, Engine.Rendering.Screen.height);
+
+        foreach (var bit in new[] { Entry, Entry + "/TutorialBg", Entry + "/NewHint" })
+        {
+            var seen = At(bit);
+            Assert.True(window.Contains(seen.position) && window.Contains(seen.position + seen.size), $"{bit} at {seen} leaves the window {window}");
+            foreach (var other in new[] { "Screens/MainMenu/Tabs/HomeTab/Modes", "Screens/MainMenu/Tabs/HomeTab/Missions", "Screens/MainMenu/Tabs/HomeTab/Missions/Badge" })
+                Assert.False(seen.Overlaps(At(other)), $"{bit} at {seen} lies over {other} at {At(other)}");
+        }
     }
 
     [Fact]

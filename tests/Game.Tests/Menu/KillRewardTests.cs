@@ -1,6 +1,7 @@
 using Wildscope.Content.Environments;
 using Wildscope.Engine;
 using Wildscope.Engine.Storage;
+using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Hunt;
@@ -84,6 +85,22 @@ public sealed class KillRewardTests
         });
         Assert.Contains(AnalyticsEvents.TrophieTab, Support.AnalyticsProbe.ServiceNames);
         Assert.Same(gallery.imageSprites[0], gallery.tabImage!.sprite);
+    }
+
+    [Fact]
+    public void The_steps_gold_and_coins_lie_clear_of_the_description_line_and_of_the_picture()
+    {
+        using var stage = new MissionStage();
+        stage.Open();
+        stage.Menu.Click(TabButton);
+        stage.Menu.Step();
+        const string PanelPath = "Screens/MainMenu/Tabs/TrophiesTab/KillRewardPanel/";
+        Rect At(string name) => UiGeometry.ScreenRect(stage.Menu.Ui.Find(MenuFixture.Path(PanelPath + name)).GetComponent<RectTransform>()!);
+
+        // The description's line is as wide as the panel: the longest step's text fills it.
+        foreach (var bit in new[] { "RewardGold", "RewardImage" })
+            foreach (var other in new[] { "DetailsText", "TargetFrame" })
+                Assert.False(At(bit).Overlaps(At(other)), $"{bit} at {At(bit)} lies over {other} at {At(other)}");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Wildscope.Engine;
 using Wildscope.Engine.Ads;
+using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
 using Wildscope.Game.Menu;
 
@@ -31,9 +32,34 @@ public sealed class LevelSelectionWayTests : IDisposable
         return string.Join("/", names);
     }
 
-    private void OpenLevels(int lastUnlocked = 5)
+    /// <summary>
+    /// The view shows page <paramref name="page"/> whole, its header and every button, and no bit of any other page's
+    /// header or buttons.
+    /// </summary>
+    private void AssertOnlyPageSeen(int page)
     {
-        _menu.Open(save => (save.currentSelectLevel, save.LastUnlockedLevel_Mode1) = (1, lastUnlocked));
+        var view = UiGeometry.ScreenRect(Rect(Screen + "LevelPanel/ScrollView"));
+        for (var other = 1; other <= 4; other++)
+        {
+            var pagePath = $"{Content}LevelsPage{other}";
+            var shown = new List<string> { pagePath + "/Header" };
+            for (var level = (other - 1) * 15 + 1; level <= Math.Min(other * 15, 55); level++) shown.Add($"{pagePath}/Level{level}");
+            foreach (var bit in shown)
+            {
+                var seen = UiGeometry.ScreenRect(Rect(bit));
+                if (other == page)
+                    Assert.True(view.Contains(seen.position) && view.Contains(seen.position + seen.size), $"{bit} at {seen} is not wholly in the view {view}");
+                else
+                    Assert.False(view.Overlaps(seen), $"{bit} at {seen} shows in the view {view} with page {page}");
+            }
+        }
+    }
+
+    private RectTransform Rect(string inCanvas) => _menu.Ui.Find(MenuFixture.Path(inCanvas)).GetComponent<RectTransform>()!;
+
+    private void OpenLevels(int lastUnlocked = 5, int current = 1)
+    {
+        _menu.Open(save => (save.currentSelectLevel, save.LastUnlockedLevel_Mode1) = (current, lastUnlocked));
         _menu.Step(3);
         _menu.Click(Levels);
         _menu.Step(3);
@@ -58,6 +84,7 @@ public sealed class LevelSelectionWayTests : IDisposable
         OpenLevels(lastUnlocked: 55);
         Assert.True(InView(1));
         Assert.False(InView(16));
+        AssertOnlyPageSeen(1);
 
         foreach (var (first, last) in new[] { (16, 30), (31, 45), (46, 55) })
         {
@@ -66,6 +93,7 @@ public sealed class LevelSelectionWayTests : IDisposable
             Assert.True(InView(first), $"level {first} is not in view");
             Assert.True(InView(last), $"level {last} is not in view: {Reached(Cell(last))} at {LevelSelectionMenuManager.Instance!.ScroolViewContant!.verticalNormalizedPosition}");
             Assert.False(InView(first - 1), $"level {first - 1} is still in view");
+            AssertOnlyPageSeen((first - 1) / 15 + 1);
         }
         Assert.False(_menu.Ui.Find(MenuFixture.Path(Screen + "LevelPanel/ArrowRight")).activeSelf);
 
@@ -75,7 +103,22 @@ public sealed class LevelSelectionWayTests : IDisposable
             _menu.Step(5);
         }
         Assert.True(InView(1));
+        AssertOnlyPageSeen(1);
         Assert.False(_menu.Ui.Find(MenuFixture.Path(Screen + "LevelPanel/ArrowLeft")).activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(17, 2)]
+    [InlineData(40, 3)]
+    [InlineData(55, 4)]
+    public void Opened_at_the_current_level_the_list_shows_that_levels_page_whole(int current, int page)
+    {
+        OpenLevels(lastUnlocked: 55, current: current);
+        _menu.Step(5);
+
+        Assert.True(InView(current));
+        AssertOnlyPageSeen(page);
     }
 
     [Fact]

@@ -146,6 +146,25 @@ public sealed class MissionClaimTests : IDisposable
     }
 
     [Fact]
+    public void The_video_watched_for_a_claim_shows_at_once_on_the_video_missions_of_the_open_screen()
+    {
+        AdService.Current.Outcomes.Rewarded.Duration = 1;
+        _stage.Open(() => MissionStage.SetCount(Hunt, 5));
+        _stage.Menu.WaitForVideo();
+        _stage.ShowScreen();
+        var videos = _stage.Row("Weekly", MISSIONS.WATCH_MULTIPLE_ADS);
+        Assert.Equal("0/10", videos.rewardCounTex!.text);
+
+        _stage.Click(_stage.Row("Daily", Hunt), "Claim2x");
+        _stage.Menu.RunSeconds(4);
+
+        Assert.True(MissionStage.Claimed(Hunt));
+        Assert.Equal((1, 1), (MissionStage.Count(MISSIONS.WATCH_MULTIPLE_ADS), MissionStage.Count(MISSIONS.WATCH_AD)));
+        Assert.Equal("1/10", videos.rewardCounTex.text);
+        Assert.Equal(0.1f, videos.rewardFillImage!.fillAmount, 0.001f);
+    }
+
+    [Fact]
     public void A_late_video_reward_after_a_plain_claim_and_a_second_video_press_pay_nothing_more()
     {
         AdService.Current.Outcomes.Rewarded.Ending = AdEnding.LateReward;

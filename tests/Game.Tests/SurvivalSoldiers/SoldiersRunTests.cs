@@ -196,4 +196,40 @@ public sealed class SoldiersRunTests
         Assert.Equal(gold + 3 * 20, save.PlayerGold);
         Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
     }
+
+    [Fact]
+    public void A_revive_bought_on_the_results_puts_the_player_back_in_the_run_and_never_makes_the_lost_run_a_win()
+    {
+        using var stage = new SoldiersStage(save => save.PlayerGold = 100);
+        stage.WithoutGroups();
+        stage.Step();
+        WaveEnemy? first = null;
+        Assert.True(stage.RunUntil(() => (first = SoldiersStage.Spawned().FirstOrDefault(e => !e.Counted)) is not null, 10), "no enemy came");
+        Kill(first!.gameObject);
+        stage.Player.ApplyDamage(10000f, null, true);
+        Assert.True(stage.RunUntil(() => stage.Hud.reviveMenu!.activeSelf, 5), "no revive prompt");
+        stage.Ui.Click("HUD/ReviveMenu/Box/NoButton");
+        var results = stage.Hud.gameOverMenu!;
+        Assert.True(stage.RunUntil(() => results.activeInHierarchy, 5), "the results screen never opened");
+        var gold = PlayerDataController.Instance!.playerData.PlayerGold;
+
+        stage.Ui.Click("HUD/GameOverMenu/Panel/FailUI/ReviveButton");
+        Assert.True(stage.RunUntil(() => !results.activeInHierarchy && Engine.Ads.AdService.Current.OnScreen is null, 60), "the revive video never ended");
+        Assert.False(MConstants.isGameOver, "the run did not go on after the revive");
+        Assert.False(MConstants.isPlayerWin);
+        Assert.Equal(stage.Player.maximumHitPoints, stage.Player.hitPoints);
+
+        // The run goes on: no win screen comes, the next kill counts, and the next death asks again.
+        stage.RunSeconds(3);
+        Assert.False(stage.Hud.rewardMenu!.activeSelf || results.activeSelf, "an end screen came back after the revive");
+        WaveEnemy? next = null;
+        Assert.True(stage.RunUntil(() => (next = SoldiersStage.Spawned().FirstOrDefault(e => !e.Counted)) is not null, 10), "no enemy came after the revive");
+        Kill(next!.gameObject);
+        Assert.Equal(2, stage.Hud.killCount);
+        stage.Player.ApplyDamage(10000f, null, true);
+        Assert.True(stage.RunUntil(() => stage.Hud.reviveMenu!.activeSelf, 5), "no revive prompt at the second death");
+        Assert.False(MConstants.isPlayerWin);
+        Assert.Equal(gold, PlayerDataController.Instance!.playerData.PlayerGold);
+        Assert.True(stage.Host.Log.Errors.Count == 0, stage.Errors);
+    }
 }

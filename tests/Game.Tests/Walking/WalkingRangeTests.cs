@@ -26,6 +26,33 @@ public sealed class WalkingRangeTests
         Assert.True(stage.Weapons.weaponOrder[stage.Weapons.currentWeapon]!.activeInHierarchy);
     }
 
+    /// <summary>
+    /// Each hit a shot makes takes an effect from the range's pool; a gun held down at its rate, every ray hitting,
+    /// takes them back as fast as they come home, and the pool never makes a copy in play.
+    /// </summary>
+    [Theory]
+    [InlineData("Machine Gun", "BulletHitGround")]
+    [InlineData("Machine Gun", "BulletHitMetal")]
+    [InlineData("Shotgun", "PlayerBloodFX")]
+    public void Steady_fire_of_the_ranges_guns_takes_every_hit_from_the_pool(string gunName, string effect)
+    {
+        using var stage = new WalkingStage();
+        var gun = WalkingWeapons.Load().guns.Single(g => g.name == gunName);
+        var pool = ObjectPool.instance!;
+        int Copies() => EngineObject.FindObjectsOfType<SelfDeactivator>(true).Count(d => d.gameObject.name == effect);
+        int made = Copies();
+
+        double next = 0;
+        for (double t = 0; t < 6.0; t += stage.Host.Clock.FrameDelta)
+        {
+            for (; next <= t; next += gun.fireRate)
+                for (int ray = 0; ray < gun.projectileCount; ray++)
+                    Assert.NotNull(pool.GetObjectForType(effect, false));
+            stage.Step();
+        }
+        Assert.Equal(made, Copies());
+    }
+
     [Fact]
     public void A_scene_that_places_the_rig_facing_east_looks_east()
     {

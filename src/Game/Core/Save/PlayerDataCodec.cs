@@ -23,6 +23,16 @@ public static class PlayerDataCodec
         output.Write(SaveFileWriter.Write(data));
     }
 
+    /// <summary>
+    /// The file's bytes for <paramref name="data"/> in the writer's own buffer, valid until the next save is laid out
+    /// on this thread: a save in play (a new best kill) hands them to the file without a copy.
+    /// </summary>
+    public static ReadOnlySpan<byte> Laid(PlayerDataSerializeable data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return SaveFileWriter.Write(data);
+    }
+
     public static byte[] ToBytes(PlayerDataSerializeable data)
     {
         ArgumentNullException.ThrowIfNull(data);

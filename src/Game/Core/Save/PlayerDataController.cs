@@ -89,10 +89,9 @@ public sealed class PlayerDataController : Behaviour
     /// <summary>Writes the whole record now. A failed write leaves the previous file as it was.</summary>
     public void Save()
     {
-        var bytes = PlayerDataCodec.ToBytes(playerData);
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, bytes);
+            AtomicFile.WriteAllBytes(FilePath, PlayerDataCodec.Laid(playerData));
         }
         catch (IOException e) when (StorageErrors.IsDiskFull(e))
         {
