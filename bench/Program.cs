@@ -37,6 +37,7 @@ internal static class Program
         new Drawn.AnatomyBenchmark(Wildscope.Content.Environments.EnvironmentCatalog.Desert, 25, "desert-level-25"),
         .. Drawn.DrawnGrounds.All.Select(h => new Drawn.DrawnLevelBenchmark(h)),
         .. Drawn.DrawnGrounds.All.Select(h => new Drawn.OverlayBenchmark(h)),
+        .. Drawn.DrawnGrounds.All.Select(h => new Drawn.FrameSplitBenchmark(h)),
         .. Drawn.DrawnGrounds.All.Select(h => new HuntFrameBenchmark(h)),
         .. Drawn.DrawnGrounds.All.Select(h => new DrawListBenchmark(h)),
     ];

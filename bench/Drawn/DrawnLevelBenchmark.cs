@@ -28,8 +28,12 @@ internal sealed class DrawnLevelBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     private const int PlayFrames = 600;
     private const int WarmUpFrames = 60;
 
-    /// <summary>Rounds of game and bare loop in turn; each side's frames are split among them.</summary>
-    private const int Rounds = 6;
+    /// <summary>
+    /// Rounds of game and bare loop in turn; each side's frames are split among them. Short turns keep the two sides
+    /// close in time, so that a change in the machine's load falls on both alike: with six turns of a hundred frames
+    /// the rounds of one run spread from 0.8 to 1.35 on a busy machine, and their median moved by a tenth from run to run.
+    /// </summary>
+    private const int Rounds = 20;
 
     /// <summary>Frames drawn unmeasured when one side takes over from the other.</summary>
     private const int SwitchFrames = 10;
