@@ -19,6 +19,7 @@ public sealed class DuelPlayWindowTests(WindowSession session) : IClassFixture<W
 
     public void Dispose()
     {
+        if (session.Problem is not null) return; // nothing was opened to put back
         GameManager.ResetStatics();
         Time.timeScale = 1f;
         Time.fixedDeltaTime = 0.02f;

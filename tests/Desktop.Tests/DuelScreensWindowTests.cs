@@ -9,6 +9,7 @@ public sealed class DuelScreensWindowTests(WindowSession session) : IClassFixtur
 {
     public void Dispose()
     {
+        if (session.Problem is not null) return; // nothing was opened to put back
         GameManager.ResetStatics();
         Time.timeScale = 1f;
         Time.fixedDeltaTime = 0.02f;

@@ -12,6 +12,7 @@ public sealed class DuelSummaryWindowTests(WindowSession session) : IClassFixtur
 {
     public void Dispose()
     {
+        if (session.Problem is not null) return; // nothing was opened to put back
         session.Resize(Desktop.GameWindow.Width, Desktop.GameWindow.Height);
         GameManager.ResetStatics();
         Time.timeScale = 1f;

@@ -13,6 +13,7 @@ public sealed class DuelWindowTests(WindowSession session) : IClassFixture<Windo
     /// <summary>A duel leaves the menu to reopen on its panel; the window tests after this one start from the home screen.</summary>
     public void Dispose()
     {
+        if (session.Problem is not null) return; // nothing was opened to put back
         GameManager.ResetStatics();
         Time.timeScale = 1f;
         Time.fixedDeltaTime = 0.02f;

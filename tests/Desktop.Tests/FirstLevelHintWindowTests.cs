@@ -13,6 +13,7 @@ public sealed class FirstLevelHintWindowTests(WindowSession session) : IClassFix
 
     public void Dispose()
     {
+        if (session.Problem is not null) return; // nothing was opened to put back
         Game.StaticResets.ResetAll();
         Time.timeScale = 1f;
     }

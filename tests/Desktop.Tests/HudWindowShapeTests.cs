@@ -18,6 +18,7 @@ public sealed class HudWindowShapeTests(WindowSession session) : IClassFixture<W
 {
     public void Dispose()
     {
+        if (session.Problem is not null) return; // nothing was opened to put back
         Game.StaticResets.ResetAll();
         Time.timeScale = 1f;
         session.Resize(GameWindow.Width, GameWindow.Height);

@@ -9,7 +9,10 @@ namespace Wildscope.Desktop.Tests;
 /// <summary>The menu laid out for 16:9 drawn whole on a 4:3 and on a 21:9 window: nothing cut at a side, nothing over the bars.</summary>
 public sealed class MenuWindowShapeTests(WindowSession session) : IClassFixture<WindowSession>, IDisposable
 {
-    public void Dispose() => session.Resize(GameWindow.Width, GameWindow.Height);
+    public void Dispose()
+    {
+        if (session.Problem is null) session.Resize(GameWindow.Width, GameWindow.Height);
+    }
 
     private static readonly string[] HomeElements =
     [

@@ -18,6 +18,7 @@ public sealed class SurvivalEndWindowTests(WindowSession session) : IClassFixtur
 
     public void Dispose()
     {
+        if (session.Problem is not null) return; // nothing was opened to put back
         Game.StaticResets.ResetAll();
         Time.timeScale = 1f;
     }
