@@ -88,6 +88,7 @@ public static class WalkingHudBuilder
         if (controls.transform.Find("FireButton") is { } fire) fire.gameObject.AddComponent<OnScreenButton>().buttonNames = PlayerRigBuilder.FireControlButtons;
         Held(hud.zoomBtn, "Zoom");
         PlayerRigBuilder.Shortcut(hud.pauseBtn, PlayerRigBuilder.PauseButton);
+        PlayerRigBuilder.Shortcut(hud.CancelBtn, PlayerRigBuilder.CancelShotButton);
         var thermal = root.transform.Find("ThermalButton");
         PlayerRigBuilder.Shortcut(thermal?.gameObject, PlayerRigBuilder.ThermalViewButton);
         // On foot the move stick takes the bottom-left corner, so the thermal button stands above it.

@@ -113,6 +113,8 @@ public static class PlayerRigBuilder
         Shortcut(layer.arrowsBtn, ArrowRainButton);
         Shortcut(root.transform.Find("PauseButton")?.gameObject, PauseButton);
         Shortcut(layer.inputControls.transform.Find("CancelButton")?.gameObject, CancelShotButton);
+        // The hunting gun has no clip to reload: its RELOAD would be a button that does nothing, on a click or a key.
+        layer.inputControls.transform.Find("ReloadButton")?.gameObject.SetActive(false);
         var hud = EngineObject.FindObjectOfType<HudMenuManager>(true);
         if (hud.IsAlive())
         {
