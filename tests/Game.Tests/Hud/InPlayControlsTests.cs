@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Controls;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Core;
+using Wildscope.Game.Core.Ads;
 using Wildscope.Game.Hud;
 using Wildscope.Game.Tests.Hunt;
 using Wildscope.Game.Tests.Mission;
@@ -98,5 +99,59 @@ public sealed class InPlayControlsTests
         Assert.True(stage.RunUntil(() => !hud.pauseGame.activeSelf && Engine.Ads.AdService.Current.OnScreen is null, 10), "Escape did not resume");
         // The pause may have shown an interstitial; its own Escape or time closes it.
         Assert.True(stage.RunUntil(() => Held, 20), "the cursor was not held again after the pause");
+    }
+
+    /// <summary>
+    /// On foot the player can go down. Over the revive prompt and over the fail results the cursor is free and Escape
+    /// changes nothing (its only way back would be NO or CONTINUE, which end the level for good); a revive brings
+    /// back the held cursor and Escape's pause.
+    /// </summary>
+    [Theory]
+    [InlineData("dead land")]
+    [InlineData("survival")]
+    [InlineData("walking range")]
+    public void Going_down_on_foot_frees_the_cursor_and_Escape_leaves_the_prompt_and_the_results_as_they_are(string mode)
+    {
+        using var stage = Open(mode);
+        stage.RunSeconds(1.5);
+        if (GameObject.Find(PlayedLevel.BeginButton) is { activeInHierarchy: true }) stage.Ui.Click(PlayedLevel.BeginButton);
+        Assert.True(stage.RunUntil(() => Held, 40), "the cursor was never held in play");
+        Engine.Ads.AdService.Current.Outcomes.Rewarded.Duration = 0.3;
+        Assert.True(stage.RunUntil(() => AdsManager.instance.IsAlive() && AdsManager.instance.isAdReady(), 10), "no video to revive with");
+        var hud = HudMenuManager.instance!;
+        var scene = stage.ActiveScene;
+
+        void GoDown()
+        {
+            Game.Player.FPSPlayer.instance!.ApplyDamage(5000f, null, true);
+            Assert.True(stage.RunUntil(() => hud.reviveMenu!.activeSelf, 5), "no revive prompt");
+            Assert.True(Free, "the cursor is held over the revive prompt");
+            stage.Ui.Tap(KeyCode.Escape);
+            stage.RunSeconds(1);
+            Assert.True(hud.reviveMenu!.activeSelf && !hud.pauseGame!.activeSelf, "Escape changed the revive prompt");
+            Assert.True(Free);
+        }
+
+        GoDown();
+        stage.Ui.Click("HUD/ReviveMenu/Box/ReviveButton");
+        Assert.True(stage.RunUntil(() => !hud.reviveMenu!.activeSelf && Engine.Ads.AdService.Current.OnScreen is null, 5), "the revive did not end");
+        Assert.True(stage.RunUntil(() => Held, 5), "the cursor was not held again after the revive");
+        stage.Ui.Tap(KeyCode.Escape);
+        stage.Step(2);
+        Assert.True(hud.pauseGame!.activeSelf, "Escape did not pause after the revive");
+        stage.Ui.Tap(KeyCode.Escape);
+        Assert.True(stage.RunUntil(() => !hud.pauseGame.activeSelf && Engine.Ads.AdService.Current.OnScreen is null, 10));
+        Assert.True(stage.RunUntil(() => Held, 20));
+
+        GoDown();
+        stage.Ui.Click("HUD/ReviveMenu/Box/NoButton");
+        Assert.True(stage.RunUntil(() => hud.gameOverMenu!.activeSelf, 5), "no results after NO");
+        stage.RunSeconds(1);
+        Assert.True(Free, "the cursor is held over the results");
+        stage.Ui.Tap(KeyCode.Escape);
+        stage.RunSeconds(3);
+        Assert.True(hud.gameOverMenu!.activeSelf && !hud.pauseGame.activeSelf, "Escape changed the results");
+        Assert.Equal(scene, stage.ActiveScene);
+        Assert.True(Free);
     }
 }
