@@ -63,6 +63,53 @@ public sealed unsafe class FontServiceTests(WindowSession session) : IClassFixtu
         Assert.Equal(Pixels(direct.Texture), Pixels(font.Texture));
     }
 
+    [Fact]
+    public void Glyph_measures_read_from_the_typeface_are_those_raylib_rasterises()
+    {
+        var file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FontService.FileName));
+        using var fonts = new FontService();
+        var codepoints = fonts.Glyphs.ToArray();
+        // Sizes where rounding the scaled boxes goes either way, the sizes the game uses and the extremes.
+        int[] sizes = [6, 7, 9, 11, 13, 16, 17, 20, 23, 26, 30, 31, 37, 47, 64, 104, 255, 256];
+        var metrics = TrueTypeMetrics.Read(file);
+        Assert.NotNull(metrics);
+        foreach (var size in sizes)
+        {
+            using var measured = GlyphAtlas.Measure(metrics, file, size, codepoints);
+            var table = measured.Layout;
+            GlyphInfo* drawn;
+            fixed (byte* data = file)
+            fixed (int* points = codepoints)
+                drawn = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+            try
+            {
+                for (int i = 0; i < codepoints.Length; i++)
+                {
+                    var (d, m) = (drawn[i], table.Glyphs[i]);
+                    Assert.True(
+                        (d.Value, d.OffsetX, d.OffsetY, d.AdvanceX, d.Image.Width, d.Image.Height) ==
+                        (m.Value, m.OffsetX, m.OffsetY, m.AdvanceX, (int)table.Recs[i].Width, (int)table.Recs[i].Height),
+                        $"U+{codepoints[i]:X4} at {size} px: raylib ({d.OffsetX}, {d.OffsetY}, {d.AdvanceX}, {d.Image.Width}x{d.Image.Height}), " +
+                        $"measured ({m.OffsetX}, {m.OffsetY}, {m.AdvanceX}, {table.Recs[i].Width}x{table.Recs[i].Height})");
+                }
+            }
+            finally
+            {
+                Raylib.UnloadFontData(drawn, codepoints.Length);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 9, 0, 0 })]
+    [InlineData(new byte[] { (byte)'w', (byte)'O', (byte)'F', (byte)'F', 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
+    public void A_file_that_is_no_typeface_gives_no_measures(byte[] file)
+    {
+        Assert.Null(TrueTypeMetrics.Read(file));
+        Assert.Null(GlyphAtlas.Measure(file, 20, [0x41]));
+    }
+
     private static byte[] Pixels(Texture2D texture)
     {
         var image = Raylib.LoadImageFromTexture(texture);

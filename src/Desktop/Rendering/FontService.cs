@@ -5,9 +5,10 @@ namespace Wildscope.Desktop.Rendering;
 /// <summary>
 /// The game's typeface (DejaVu Sans, shipped beside the game with its licence) with Latin and Cyrillic glyphs: the
 /// file is read once and a font is made the first time each pixel size is asked for. Sizes known to be needed soon can
-/// be rasterised ahead on other threads, even before the window opens; making a font needs the window open. A font's
-/// glyph table (places, offsets, advances) can be had without its picture (<see cref="Layout"/>), for measuring text
-/// and for glyphs copied into the UI's atlas: the picture is uploaded only once text is drawn from the font itself.
+/// be measured ahead on other threads, even before the window opens; making a font needs the window open. A font's
+/// glyph table (sizes, offsets, advances), read from the typeface's measures without rasterising a glyph, can be had
+/// without its picture (<see cref="Layout"/>), for measuring text and for glyphs copied into the UI's atlas: the glyphs
+/// are rasterised and their picture uploaded only once text is drawn from the font itself.
 /// </summary>
 internal sealed class FontService : IDisposable
 {
@@ -18,12 +19,14 @@ internal sealed class FontService : IDisposable
     private readonly Dictionary<int, GlyphAtlas> _notUploaded = new();
     private readonly Task<(byte[]? File, string? Problem)> _reading;
     private readonly int[] _codepoints = Codepoints();
+    private readonly Lazy<TrueTypeMetrics?> _metrics;
 
     /// <param name="path">The TrueType file (the game's own by default), read on another thread from now on.</param>
     public FontService(string? path = null)
     {
         path ??= Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FileName);
         _reading = Task.Run(() => Read(path));
+        _metrics = new(() => Typeface is { } file ? TrueTypeMetrics.Read(file) : null);
     }
 
     private static (byte[]? File, string? Problem) Read(string path)
@@ -51,7 +54,7 @@ internal sealed class FontService : IDisposable
     /// <summary>The codepoints every font carries.</summary>
     public IReadOnlyList<int> Glyphs => _codepoints;
 
-    /// <summary>Starts rasterising the glyphs of these pixel sizes on other threads, for <see cref="Get"/> to take up.</summary>
+    /// <summary>Starts measuring the glyphs of these pixel sizes on other threads, for <see cref="Get"/> to take up.</summary>
     public void Prepare(IEnumerable<int> sizes)
     {
         if (_reading.IsCompleted && Typeface is null) return;
@@ -59,12 +62,12 @@ internal sealed class FontService : IDisposable
         {
             var size = Clamp(wanted);
             if (_fonts.ContainsKey(size) || _ahead.ContainsKey(size) || _notUploaded.ContainsKey(size)) continue;
-            _ahead[size] = Task.Run(() => Typeface is { } file ? GlyphAtlas.Rasterise(file, size, _codepoints) : null);
+            _ahead[size] = Task.Run(() => Measured(size));
         }
     }
 
     /// <summary>
-    /// The glyph table of the font at a pixel size (clamped to 6–256), rasterised on first use, with its picture not
+    /// The glyph table of the font at a pixel size (clamped to 6–256), measured on first use, with its picture not
     /// necessarily uploaded (<c>Texture.Id</c> 0 until <see cref="Get"/> is asked for that size): for measuring and for
     /// copying glyphs, never for drawing from its texture.
     /// </summary>
@@ -73,7 +76,7 @@ internal sealed class FontService : IDisposable
         size = Clamp(size);
         if (_fonts.TryGetValue(size, out var font)) return font;
         if (_notUploaded.TryGetValue(size, out var atlas)) return atlas.Layout;
-        if (Typeface is { } file && Rasterised(file, size) is { } made)
+        if (Ahead(size) is { } made)
         {
             _notUploaded[size] = made;
             return made.Layout;
@@ -112,12 +115,11 @@ internal sealed class FontService : IDisposable
         return font;
     }
 
-    /// <summary>The glyphs rasterised ahead for a size, or rasterised now when they were not.</summary>
-    private GlyphAtlas? Rasterised(byte[] file, int size)
-    {
-        if (_ahead.Remove(size, out var ahead)) return Finished(ahead);
-        return GlyphAtlas.Rasterise(file, size, _codepoints);
-    }
+    /// <summary>The glyph table measured ahead for a size, or measured now when it was not.</summary>
+    private GlyphAtlas? Ahead(int size) => _ahead.Remove(size, out var ahead) ? Finished(ahead) : Measured(size);
+
+    private GlyphAtlas? Measured(int size) =>
+        _metrics.Value is { } metrics && Typeface is { } file ? GlyphAtlas.Measure(metrics, file, size, _codepoints) : null;
 
     private static GlyphAtlas? Finished(Task<GlyphAtlas?> ahead)
     {

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
-/// A font's glyphs rasterised at one pixel size on the processor, for their places and measures: made on any thread,
-/// before the window is open. The font's picture (the glyphs packed into one atlas) is made only when the font is
+/// A font's glyph table at one pixel size (the glyphs' measures, read from the typeface without rasterising them):
+/// made on any thread, before the window is open. The font's picture (the glyphs packed into one atlas) is made only when the font is
 /// uploaded on the window's thread, since most text is drawn from the UI's own atlas and needs no picture of the font.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
@@ -29,19 +29,25 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     private int Count => _codepoints.Length;
 
-    /// <summary>Rasterises the codepoints of a TrueType file at a pixel size, as raylib's own font loading does; null when the file cannot be read.</summary>
-    public static GlyphAtlas? Rasterise(byte[] file, int size, int[] codepoints)
+    /// <summary>
+    /// The glyph table of the codepoints of a TrueType file at a pixel size, as raylib's own font loading makes it,
+    /// read from the file's measures without rasterising a glyph; null when the file cannot be read.
+    /// </summary>
+    public static GlyphAtlas? Measure(byte[] file, int size, int[] codepoints) =>
+        TrueTypeMetrics.Read(file) is { } metrics ? Measure(metrics, file, size, codepoints) : null;
+
+    /// <summary>The glyph table at a pixel size from measures already read from <paramref name="file"/>.</summary>
+    public static GlyphAtlas Measure(TrueTypeMetrics metrics, byte[] file, int size, int[] codepoints)
     {
-        var glyphs = LoadGlyphs(file, size, codepoints);
-        if (glyphs == null) return null;
-        // Each glyph keeps its measures and the size of its picture, as the atlas's rectangle it will have (placed at
-        // the origin until the atlas is packed), and no pixels.
+        // Allocated by raylib, as its own tables are: they become the font's, and raylib frees them with it.
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
         for (int i = 0; i < codepoints.Length; i++)
         {
-            recs[i] = new Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
+            var (offsetX, offsetY, advance, width, height) = metrics.Glyph(codepoints[i], size);
+            glyphs[i] = new GlyphInfo { Value = codepoints[i], OffsetX = offsetX, OffsetY = offsetY, AdvanceX = advance };
+            // Each glyph's rectangle has the size its picture will have in the atlas, at the origin until that is packed.
+            recs[i] = new Rectangle(0, 0, width, height);
         }
         return new GlyphAtlas(glyphs, recs, file, codepoints, size);
     }
@@ -70,9 +76,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public Font Upload()
     {
         if (_glyphs == null) throw new InvalidOperationException("The glyphs were already handed over.");
-        // The glyphs are rasterised again for their pixels, exactly as the first time.
+        // The glyphs are rasterised only now, for their pixels.
         var withPixels = LoadGlyphs(_file, _size, _codepoints);
-        if (withPixels == null) throw new InvalidOperationException("The typeface could not be rasterised again.");
+        if (withPixels == null) throw new InvalidOperationException("The typeface could not be rasterised.");
         Rectangle* packed = null;
         var atlas = Raylib.GenImageFontAtlas(withPixels, &packed, Count, _size, Padding, 0);
         Buffer.MemoryCopy(packed, _recs, Count * sizeof(Rectangle), Count * sizeof(Rectangle));
