@@ -1,5 +1,6 @@
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
+using Wildscope.Engine.Tests.Support;
 
 namespace Wildscope.Engine.Tests.Physics;
 
@@ -165,19 +166,14 @@ public sealed class QueryTests : IDisposable
     {
         var hits = new RaycastHit[4];
         var colliders = new Collider[4];
-        void Run()
-        {
-            Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f);
-            Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, hits, 100f);
-            Physics.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, out _, 100f);
-            Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 20));
-            Physics.CheckSphere(new Vector3(0, 0, 5), 1f);
-            Physics.OverlapSphereNonAlloc(new Vector3(0, 0, 5), 6f, colliders);
-        }
-        Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        string allocated = AllocationProbe.Measure(100,
+            ("Raycast", () => Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f)),
+            ("RaycastNonAlloc", () => Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, hits, 100f)),
+            ("SphereCast", () => Physics.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, out _, 100f)),
+            ("Linecast", () => Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 20))),
+            ("CheckSphere", () => Physics.CheckSphere(new Vector3(0, 0, 5), 1f)),
+            ("OverlapSphereNonAlloc", () => Physics.OverlapSphereNonAlloc(new Vector3(0, 0, 5), 6f, colliders)));
+        Assert.Equal("", allocated);
     }
 
     [Fact]
