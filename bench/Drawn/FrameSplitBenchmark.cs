@@ -39,8 +39,15 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     {
         public double ThreadMs;
         public double WallMs;
+        /// <summary>Processor time from the frame's start to its end on the device: the lists built and the cameras' passes.</summary>
+        public double FrameThreadMs;
+        private double _frameStart;
 
-        public void BeginFrame(int width, int height) => renderer.BeginFrame(width, height);
+        public void BeginFrame(int width, int height)
+        {
+            renderer.BeginFrame(width, height);
+            _frameStart = ThreadClock.Milliseconds();
+        }
 
         public void DrawCamera(DrawList view, EngineTarget? target)
         {
@@ -54,7 +61,11 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         public void Blit(Camera camera, EngineTarget source, EngineTarget? destination, EngineMaterial? material, int pass)
             => renderer.Blit(camera, source, destination, material, pass);
 
-        public void EndFrame() => renderer.EndFrame();
+        public void EndFrame()
+        {
+            FrameThreadMs += ThreadClock.Milliseconds() - _frameStart;
+            renderer.EndFrame();
+        }
         public bool BeginCapture(int scale) => renderer.BeginCapture(scale);
         public byte[]? EndCapture() => renderer.EndCapture();
         public void Release(EngineTarget target) => renderer.Release(target);
@@ -90,7 +101,7 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             Console.WriteLine($"{Name}: skipped, no display (run under xvfb-run -a)");
             yield break;
         }
-        var (game, cameras, step, bare, empty) = Measure();
+        var (game, cameras, step, bare, empty, lists) = Measure();
         var what = hunt.Title;
         foreach (var (name, s) in new[]
                  {
@@ -102,11 +113,12 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             yield return new Figure($"{what}: {name}, wall time per frame", s.Wall, "ms", 2);
         }
         yield return new Figure($"{what}: game's frame outside its cameras' pass, drawing thread's processor time", game.Thread - cameras.Thread, "ms", 2);
+        yield return new Figure($"{what}: game's draw lists built (the frame's drawing less its cameras' pass), drawing thread's processor time", lists.Thread, "ms", 3);
         yield return new Figure($"{what}: bare loop's meshes, drawing thread's processor time", bare.Thread - empty.Thread, "ms", 2);
         yield return new Figure($"{what}: game ÷ bare (wall time), medians of {Rounds} rounds", game.Wall / bare.Wall, "", 3);
     }
 
-    private (Series Game, Series Cameras, Series Step, Series Bare, Series Empty) Measure()
+    private (Series Game, Series Cameras, Series Step, Series Bare, Series Empty, Series Lists) Measure()
     {
         LevelPlay.Forget();
         using var window = BenchWindow.Open();
@@ -153,15 +165,16 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             bare.Run(lists, WarmUpFrames, 1);
             bare.Run(none, WarmUpFrames, 1);
 
-            var (game, cameras, step, bareSeries, empty) = (new Series(), new Series(), new Series(), new Series(), new Series());
+            var (game, cameras, step, bareSeries, empty, built) = (new Series(), new Series(), new Series(), new Series(), new Series(), new Series());
             for (int round = 0; round < Rounds; round++)
             {
                 presentation.Device = device;
                 for (int i = 0; i < SwitchFrames; i++) Frame();
-                device.ThreadMs = device.WallMs = 0;
+                device.ThreadMs = device.WallMs = device.FrameThreadMs = 0;
                 var t = Time(Frame, Block);
                 game.Add(t.Thread, t.Wall);
                 cameras.Add(device.ThreadMs / Block, device.WallMs / Block);
+                built.Add((device.FrameThreadMs - device.ThreadMs) / Block, 0);
 
                 presentation.Device = null;
                 for (int i = 0; i < SwitchFrames; i++) Frame();
@@ -175,7 +188,7 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             }
             LevelPlay.Check(host);
             presentation.Device = null;
-            return (game, cameras, step, bareSeries, empty);
+            return (game, cameras, step, bareSeries, empty, built);
         }
         finally
         {
