@@ -72,6 +72,19 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         public bool Supports(EngineShader shader) => renderer.Supports(shader);
     }
 
+    /// <summary>Takes the cameras' lists and draws nothing: the building of the lists alone, timed without the renderer.</summary>
+    private sealed class ListsOnlyDevice : IRenderDevice
+    {
+        public void BeginFrame(int width, int height) { }
+        public void DrawCamera(DrawList view, EngineTarget? target) { }
+        public void Blit(Camera camera, EngineTarget source, EngineTarget? destination, EngineMaterial? material, int pass) { }
+        public void EndFrame() { }
+        public bool BeginCapture(int scale) => false;
+        public byte[]? EndCapture() => null;
+        public void Release(EngineTarget target) { }
+        public bool Supports(EngineShader shader) => true;
+    }
+
     /// <summary>One quantity's rounds: the drawing thread's processor time and the wall time per frame.</summary>
     private sealed class Series
     {
@@ -101,7 +114,7 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             Console.WriteLine($"{Name}: skipped, no display (run under xvfb-run -a)");
             yield break;
         }
-        var (game, cameras, step, bare, empty, lists) = Measure();
+        var (game, cameras, step, bare, empty, lists, listsAlone) = Measure();
         var what = hunt.Title;
         foreach (var (name, s) in new[]
                  {
@@ -114,11 +127,12 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         }
         yield return new Figure($"{what}: game's frame outside its cameras' pass, drawing thread's processor time", game.Thread - cameras.Thread, "ms", 2);
         yield return new Figure($"{what}: game's draw lists built (the frame's drawing less its cameras' pass), drawing thread's processor time", lists.Thread, "ms", 3);
+        yield return new Figure($"{what}: the same frame's draw lists built again and again with nothing drawn, processor time each", listsAlone.Thread, "ms", 4);
         yield return new Figure($"{what}: bare loop's meshes, drawing thread's processor time", bare.Thread - empty.Thread, "ms", 2);
         yield return new Figure($"{what}: game ÷ bare (wall time), medians of {Rounds} rounds", game.Wall / bare.Wall, "", 3);
     }
 
-    private (Series Game, Series Cameras, Series Step, Series Bare, Series Empty, Series Lists) Measure()
+    private (Series Game, Series Cameras, Series Step, Series Bare, Series Empty, Series Lists, Series ListsAlone) Measure()
     {
         LevelPlay.Forget();
         using var window = BenchWindow.Open();
@@ -186,9 +200,18 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
                 fps = bare.Run(none, SwitchFrames, Block);
                 empty.Add(bare.LastThreadMs, 1000.0 / fps);
             }
+            // The lists alone: one moment of the hunt, its lists built over and over by the presentation as a frame does.
+            var alone = new Series();
+            presentation.Device = new ListsOnlyDevice();
+            for (int i = 0; i < Block * 5; i++) presentation.Render();
+            for (int round = 0; round < Rounds; round++)
+            {
+                var t = Time(presentation.Render, Block * 5);
+                alone.Add(t.Thread, t.Wall);
+            }
             LevelPlay.Check(host);
             presentation.Device = null;
-            return (game, cameras, step, bareSeries, empty, built);
+            return (game, cameras, step, bareSeries, empty, built, alone);
         }
         finally
         {
