@@ -39,8 +39,15 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
     {
         public double ThreadMs;
         public double WallMs;
+        /// <summary>Processor time from the frame's start to its end on the device: the lists built and the cameras' passes.</summary>
+        public double FrameThreadMs;
+        private double _frameStart;
 
-        public void BeginFrame(int width, int height) => renderer.BeginFrame(width, height);
+        public void BeginFrame(int width, int height)
+        {
+            renderer.BeginFrame(width, height);
+            _frameStart = ThreadClock.Milliseconds();
+        }
 
         public void DrawCamera(DrawList view, EngineTarget? target)
         {
@@ -54,11 +61,28 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
         public void Blit(Camera camera, EngineTarget source, EngineTarget? destination, EngineMaterial? material, int pass)
             => renderer.Blit(camera, source, destination, material, pass);
 
-        public void EndFrame() => renderer.EndFrame();
+        public void EndFrame()
+        {
+            FrameThreadMs += ThreadClock.Milliseconds() - _frameStart;
+            renderer.EndFrame();
+        }
         public bool BeginCapture(int scale) => renderer.BeginCapture(scale);
         public byte[]? EndCapture() => renderer.EndCapture();
         public void Release(EngineTarget target) => renderer.Release(target);
         public bool Supports(EngineShader shader) => renderer.Supports(shader);
+    }
+
+    /// <summary>Takes the cameras' lists and draws nothing: the building of the lists alone, timed without the renderer.</summary>
+    private sealed class ListsOnlyDevice : IRenderDevice
+    {
+        public void BeginFrame(int width, int height) { }
+        public void DrawCamera(DrawList view, EngineTarget? target) { }
+        public void Blit(Camera camera, EngineTarget source, EngineTarget? destination, EngineMaterial? material, int pass) { }
+        public void EndFrame() { }
+        public bool BeginCapture(int scale) => false;
+        public byte[]? EndCapture() => null;
+        public void Release(EngineTarget target) { }
+        public bool Supports(EngineShader shader) => true;
     }
 
     /// <summary>One quantity's rounds: the drawing thread's processor time and the wall time per frame.</summary>
@@ -90,7 +114,7 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             Console.WriteLine($"{Name}: skipped, no display (run under xvfb-run -a)");
             yield break;
         }
-        var (game, cameras, step, bare, empty) = Measure();
+        var (game, cameras, step, bare, empty, lists, listsAlone) = Measure();
         var what = hunt.Title;
         foreach (var (name, s) in new[]
                  {
@@ -102,11 +126,13 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             yield return new Figure($"{what}: {name}, wall time per frame", s.Wall, "ms", 2);
         }
         yield return new Figure($"{what}: game's frame outside its cameras' pass, drawing thread's processor time", game.Thread - cameras.Thread, "ms", 2);
+        yield return new Figure($"{what}: game's draw lists built (the frame's drawing less its cameras' pass), drawing thread's processor time", lists.Thread, "ms", 3);
+        yield return new Figure($"{what}: the same frame's draw lists built again and again with nothing drawn, processor time each", listsAlone.Thread, "ms", 4);
         yield return new Figure($"{what}: bare loop's meshes, drawing thread's processor time", bare.Thread - empty.Thread, "ms", 2);
         yield return new Figure($"{what}: game ÷ bare (wall time), medians of {Rounds} rounds", game.Wall / bare.Wall, "", 3);
     }
 
-    private (Series Game, Series Cameras, Series Step, Series Bare, Series Empty) Measure()
+    private (Series Game, Series Cameras, Series Step, Series Bare, Series Empty, Series Lists, Series ListsAlone) Measure()
     {
         LevelPlay.Forget();
         using var window = BenchWindow.Open();
@@ -153,15 +179,16 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             bare.Run(lists, WarmUpFrames, 1);
             bare.Run(none, WarmUpFrames, 1);
 
-            var (game, cameras, step, bareSeries, empty) = (new Series(), new Series(), new Series(), new Series(), new Series());
+            var (game, cameras, step, bareSeries, empty, built) = (new Series(), new Series(), new Series(), new Series(), new Series(), new Series());
             for (int round = 0; round < Rounds; round++)
             {
                 presentation.Device = device;
                 for (int i = 0; i < SwitchFrames; i++) Frame();
-                device.ThreadMs = device.WallMs = 0;
+                device.ThreadMs = device.WallMs = device.FrameThreadMs = 0;
                 var t = Time(Frame, Block);
                 game.Add(t.Thread, t.Wall);
                 cameras.Add(device.ThreadMs / Block, device.WallMs / Block);
+                built.Add((device.FrameThreadMs - device.ThreadMs) / Block, 0);
 
                 presentation.Device = null;
                 for (int i = 0; i < SwitchFrames; i++) Frame();
@@ -173,9 +200,18 @@ internal sealed class FrameSplitBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
                 fps = bare.Run(none, SwitchFrames, Block);
                 empty.Add(bare.LastThreadMs, 1000.0 / fps);
             }
+            // The lists alone: one moment of the hunt, its lists built over and over by the presentation as a frame does.
+            var alone = new Series();
+            presentation.Device = new ListsOnlyDevice();
+            for (int i = 0; i < Block * 5; i++) presentation.Render();
+            for (int round = 0; round < Rounds; round++)
+            {
+                var t = Time(presentation.Render, Block * 5);
+                alone.Add(t.Thread, t.Wall);
+            }
             LevelPlay.Check(host);
             presentation.Device = null;
-            return (game, cameras, step, bareSeries, empty);
+            return (game, cameras, step, bareSeries, empty, built, alone);
         }
         finally
         {

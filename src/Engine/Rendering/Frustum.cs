@@ -6,6 +6,8 @@ namespace Wildscope.Engine.Rendering;
 internal struct Frustum
 {
     private Vector4 _p0, _p1, _p2, _p3, _p4, _p5;
+    // Each plane's normal with its signs dropped: a box's reach along the normal is this against its extents.
+    private Vector3 _a0, _a1, _a2, _a3, _a4, _a5;
 
     public static Frustum From(Matrix4x4 viewProjection)
     {
@@ -14,12 +16,15 @@ internal struct Frustum
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        return new Frustum
+        var f = new Frustum
         {
             _p0 = Norm(c4 + c1), _p1 = Norm(c4 - c1),
             _p2 = Norm(c4 + c2), _p3 = Norm(c4 - c2),
             _p4 = Norm(c4 + c3), _p5 = Norm(c4 - c3),
         };
+        f._a0 = Abs(f._p0); f._a1 = Abs(f._p1); f._a2 = Abs(f._p2);
+        f._a3 = Abs(f._p3); f._a4 = Abs(f._p4); f._a5 = Abs(f._p5);
+        return f;
     }
 
     public readonly bool Overlaps(Vector3 centre, float radius)
@@ -34,18 +39,20 @@ internal struct Frustum
     /// sphere round it for long flat things (chunks of ground, slices of the sky).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly bool Overlaps(in Bounds box)
+    public readonly bool Overlaps(in Bounds box) => Overlaps(box.center, box.extents);
+
+    /// <summary>The box test for a box given by its centre and its half sizes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly bool Overlaps(Vector3 centre, Vector3 extents)
     {
-        var c = new Vector4(box.center, 1f);
-        var e = box.extents;
+        var c = new Vector4(centre, 1f);
         // A plane's distance to the box's centre against the box's reach along the plane's normal.
-        return Vector4.Dot(_p0, c) >= -Reach(_p0, e) && Vector4.Dot(_p1, c) >= -Reach(_p1, e)
-            && Vector4.Dot(_p2, c) >= -Reach(_p2, e) && Vector4.Dot(_p3, c) >= -Reach(_p3, e)
-            && Vector4.Dot(_p4, c) >= -Reach(_p4, e) && Vector4.Dot(_p5, c) >= -Reach(_p5, e);
+        return Vector4.Dot(_p0, c) >= -Vector3.Dot(_a0, extents) && Vector4.Dot(_p1, c) >= -Vector3.Dot(_a1, extents)
+            && Vector4.Dot(_p2, c) >= -Vector3.Dot(_a2, extents) && Vector4.Dot(_p3, c) >= -Vector3.Dot(_a3, extents)
+            && Vector4.Dot(_p4, c) >= -Vector3.Dot(_a4, extents) && Vector4.Dot(_p5, c) >= -Vector3.Dot(_a5, extents);
     }
 
-    private static float Reach(Vector4 plane, Vector3 extents) =>
-        MathF.Abs(plane.X) * extents.X + MathF.Abs(plane.Y) * extents.Y + MathF.Abs(plane.Z) * extents.Z;
+    private static Vector3 Abs(Vector4 plane) => Vector3.Abs(new Vector3(plane.X, plane.Y, plane.Z));
 
     private static Vector4 Norm(Vector4 p)
     {

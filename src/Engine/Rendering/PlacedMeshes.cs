@@ -12,7 +12,6 @@ internal sealed class PlacedMeshes
     {
         /// <summary>Null where a renderer left (a gap, until enough of them are closed at once).</summary>
         public MeshRenderer? Renderer;
-        public Bounds World;
         /// <summary>The filter's mesh when the box was last worked out (a filter that takes another says so).</summary>
         public Mesh? Mesh;
         /// <summary>The object's layer (an object that changes layer says so).</summary>
@@ -22,7 +21,20 @@ internal sealed class PlacedMeshes
         public bool Watched;
     }
 
+    /// <summary>
+    /// What a camera's walk reads of each slot first, packed with no references so that a walk over thousands of them
+    /// stays in a few pages: the box, and the bit of the object's layer (0 for a gap or a renderer with no mesh, which no
+    /// mask lets through).
+    /// </summary>
+    internal struct Cull
+    {
+        public Vector3 Centre;
+        public int LayerBit;
+        public Vector3 Extents;
+    }
+
     private Slot[] _slots = new Slot[256];
+    private Cull[] _cull = new Cull[256];
     private Matrix4x4[] _models = new Matrix4x4[256];
     private int _count;
     private int _holes;
@@ -37,6 +49,9 @@ internal sealed class PlacedMeshes
     /// <summary>The slots, the first <see cref="Count"/> of them in use.</summary>
     public Slot[] Slots => _slots;
 
+    /// <summary>Each slot's box and layer bit, the first <see cref="Count"/> of them in use.</summary>
+    public Cull[] Culls => _cull;
+
     /// <summary>Each slot's model matrix, as its box was worked out from.</summary>
     public Matrix4x4[] Models => _models;
 
@@ -49,12 +64,14 @@ internal sealed class PlacedMeshes
         if (_count == _slots.Length)
         {
             Array.Resize(ref _slots, _count * 2);
+            Array.Resize(ref _cull, _count * 2);
             Array.Resize(ref _models, _count * 2);
         }
         // Room for every slot to be stale at once, made while the scene loads rather than in a frame.
         if (_stale.Capacity < _slots.Length) _stale.Capacity = _slots.Length;
         bool watched = r.WatchPose(true);
         _slots[_count] = new Slot { Renderer = r, Stale = true, Watched = watched };
+        _cull[_count] = default;
         _stale.Add(_count);
         if (!watched) _unwatched.Add(_count);
         r.PlacedSlot = _count++;
@@ -69,6 +86,7 @@ internal sealed class PlacedMeshes
         r.PlacedSlot = -1;
         r.PlacedIn = null;
         _slots[at] = default;
+        _cull[at] = default;
         _holes++;
     }
 
@@ -105,7 +123,9 @@ internal sealed class PlacedMeshes
     private void Place(int i)
     {
         ref var s = ref _slots[i];
+        ref var cull = ref _cull[i];
         s.Stale = false;
+        cull.LayerBit = 0;
         // A gap: its renderer left after its object moved.
         if (s.Renderer is not { } r) return;
         s.Mesh = r.Mesh;
@@ -113,7 +133,10 @@ internal sealed class PlacedMeshes
         if (s.Mesh is null) return;
         ref var model = ref _models[i];
         model = r.transform.localToWorldMatrix;
-        s.World = s.Mesh.bounds.Transformed(model);
+        var box = s.Mesh.bounds.Transformed(model);
+        cull.Centre = box.center;
+        cull.Extents = box.extents;
+        cull.LayerBit = 1 << s.Layer;
     }
 
     /// <summary>Moves the renderers that stay down over the gaps, in their order.</summary>
@@ -126,12 +149,14 @@ internal sealed class PlacedMeshes
             if (w != i)
             {
                 _slots[w] = _slots[i];
+                _cull[w] = _cull[i];
                 _models[w] = _models[i];
                 r.PlacedSlot = w;
             }
             w++;
         }
         Array.Clear(_slots, w, _count - w);
+        Array.Clear(_cull, w, _count - w);
         _count = w;
         _holes = 0;
         // The places moved: list the stale and the unwatched entries again from their flags.

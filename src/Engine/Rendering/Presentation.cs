@@ -321,13 +321,16 @@ public sealed class Presentation : EngineSystem
         // The boxes first, straight through one array: most of the scene is out of view, and its objects stay untouched.
         Placed.Refresh();
         var slots = Placed.Slots;
+        var culls = Placed.Culls;
         var models = Placed.Models;
         for (int i = 0, n = Placed.Count; i < n; i++)
         {
+            ref readonly var cull = ref culls[i];
+            if ((mask & cull.LayerBit) == 0 || !frustum.Overlaps(cull.Centre, cull.Extents)) continue;
             ref readonly var slot = ref slots[i];
-            if (slot.Mesh is not { } mesh || (mask & (1 << slot.Layer)) == 0 || !frustum.Overlaps(slot.World)) continue;
-            float distance = Vector3.Distance(eye, slot.World.center);
+            float distance = Vector3.Distance(eye, cull.Centre);
             if (distance > cullAt[slot.Layer]) continue;
+            var mesh = slot.Mesh!;
             var mr = slot.Renderer!;
             if (mesh.triangleCount == 0) continue;
             var drawn = mr.MeshAt(mesh, distance * lodScale);

@@ -120,6 +120,8 @@ public sealed class DrawListTests : IDisposable
     [InlineData("mesh swapped")]
     [InlineData("vertices edited")]
     [InlineData("moved while switched off")]
+    [InlineData("layer masked off")]
+    [InlineData("mesh taken away")]
     public void A_listed_mesh_is_culled_by_where_it_is_now(string change)
     {
         var holder = new GameObject("Holder");
@@ -151,6 +153,14 @@ public sealed class DrawListTests : IDisposable
                 cube.enabled = false;
                 cube.transform.position = new Vector3(0, 0, -10);
                 cube.enabled = true;
+                break;
+            case "layer masked off":
+                _camera.cullingMask = ~(1 << 9);
+                Assert.True(Draws().Contains(cube));
+                cube.gameObject.layer = 9;
+                break;
+            case "mesh taken away":
+                filter.sharedMesh = null;
                 break;
         }
         Assert.False(Draws().Contains(cube));
