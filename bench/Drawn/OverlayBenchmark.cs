@@ -64,14 +64,18 @@ internal sealed class OverlayBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             var submitThread = new List<double>();
             var fill = new List<double>();
             var emptyFill = new List<double>();
+            var wholeFill = new List<double>();
+            var twiceFill = new List<double>();
+            var dotFill = new List<double>();
             var withOverlay = new List<double>();
             var inFrameWall = new List<double>();
             var inFrameThread = new List<double>();
             var withoutOverlay = new List<double>();
 
             // The steps: the 3D picture finished first, then the overlay alone.
-            void Steps(bool overlay)
+            void Steps(bool overlay, bool trimmed = true, bool twice = false, bool dot = false)
             {
+                ui.TrimsPictures = trimmed;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 host.Step();
@@ -83,6 +87,8 @@ internal sealed class OverlayBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
                 w = Stopwatch.GetTimestamp();
                 t = ThreadClock.Milliseconds();
                 if (overlay) ui.Draw(uiSystem.DrawList);
+                if (twice) ui.Draw(uiSystem.DrawList);
+                if (dot) Raylib.DrawRectangle(0, 0, 8, 8, new Raylib_cs.Color(255, 255, 255, 128));
                 Rlgl.DrawRenderBatchActive();
                 double thread = ThreadClock.Milliseconds() - t;
                 double wall = Stopwatch.GetElapsedTime(w).TotalMilliseconds;
@@ -90,7 +96,11 @@ internal sealed class OverlayBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
                 GlFence.Finish();
                 double filled = Stopwatch.GetElapsedTime(w).TotalMilliseconds;
                 Raylib.EndDrawing();
-                if (overlay)
+                ui.TrimsPictures = true;
+                if (dot) dotFill.Add(filled);
+                else if (twice) twiceFill.Add(filled);
+                else if (overlay && !trimmed) wholeFill.Add(filled);
+                else if (overlay)
                 {
                     walk.Add(walked);
                     submitWall.Add(wall);
@@ -135,6 +145,9 @@ internal sealed class OverlayBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
             {
                 for (int i = 0; i < Block; i++) Steps(true);
                 for (int i = 0; i < Block; i++) Steps(false);
+                for (int i = 0; i < Block; i++) Steps(true, trimmed: false);
+                for (int i = 0; i < Block; i++) Steps(true, twice: true);
+                for (int i = 0; i < Block; i++) Steps(false, dot: true);
             }
             var differences = new List<double>();
             for (int r = 0; r < Rounds; r++)
@@ -155,6 +168,10 @@ internal sealed class OverlayBenchmark(DrawnGrounds.Hunt hunt) : IBenchmark
                 new($"{what}: drawing the list (batching, GL calls), drawing thread's processor, median", Median(submitThread), "ms", 3),
                 new($"{what}: drawing the list, wall, median", Median(submitWall), "ms", 3),
                 new($"{what}: rasteriser filling it (GL finish after), median", Median(fill), "ms", 3),
+                new($"{what}: rasteriser filling it with every picture drawn whole, median", Median(wholeFill), "ms", 3),
+                new($"{what}: rasteriser filling it twice over, median", Median(twiceFill), "ms", 3),
+                new($"{what}: rasteriser filling a second copy (its pixels' own cost, without the flush's), median", Median(twiceFill) - Median(fill), "ms", 3),
+                new($"{what}: rasteriser filling one 8×8 blended square instead (what any drawing after the finish costs), median", Median(dotFill), "ms", 3),
                 new($"{what}: GL finish with nothing after the 3D picture, median", Median(emptyFill), "ms", 3),
                 new($"{what}: drawing the list within the game's frame, drawing thread's processor, median", Median(inFrameThread), "ms", 3),
                 new($"{what}: drawing the list within the game's frame, wall, median", Median(inFrameWall), "ms", 3),
