@@ -18,7 +18,6 @@ internal sealed class PictureFootprint
     /// <summary>The hole's corners in texture coordinates, counter-clockwise (u right, v down), or none.</summary>
     private readonly Vector2[] _hole;
 
-
     /// <summary>The middle of the hole.</summary>
     public Vector2 HoleCentre { get; }
 

@@ -43,14 +43,7 @@ public static class PromoDataCodec
     /// A file in the layout the game writes is read straight from its bytes; any other goes to the general reader,
     /// which matches classes and members by name.
     /// </summary>
-    public static PromoDataSrialized Read(Stream input)
-    {
-        ArgumentNullException.ThrowIfNull(input);
-        if (input.CanSeek && input.Length - input.Position is var left && (left <= 0 || left > Limits.MaxBytes))
-            return ReadAnyForm(input);
-        var bytes = ReadUpTo(input, Limits.MaxBytes + 1);
-        return TryReadOwnForm(bytes, bytes.Length) ?? ReadAnyForm(new MemoryStream(bytes, writable: false));
-    }
+    public static PromoDataSrialized Read(Stream input) => NrbfFile.Read(input, Limits, TryReadOwnForm, ReadAnyForm);
 
     /// <summary>The list in the first <paramref name="length"/> bytes when they are laid out as the game writes them, else null.</summary>
     public static PromoDataSrialized? TryReadOwnForm(byte[] bytes, int length)
@@ -70,24 +63,6 @@ public static class PromoDataCodec
         for (var i = 0; i < entries.Count; i++)
             data.PromoListList.Add(entries[i] ?? throw new UnreadableDataException($"PromoListList[{i}] is empty"));
         return data;
-    }
-
-    /// <summary>The stream's bytes, at most <paramref name="most"/> of them (one past the limit, which the general reader then refuses).</summary>
-    private static byte[] ReadUpTo(Stream input, int most)
-    {
-        try
-        {
-            using var buffer = new MemoryStream();
-            var chunk = new byte[4096];
-            int read;
-            while (buffer.Length < most && (read = input.Read(chunk, 0, (int)Math.Min(chunk.Length, most - buffer.Length))) > 0)
-                buffer.Write(chunk, 0, read);
-            return buffer.ToArray();
-        }
-        catch (Exception e) when (e is IOException or NotSupportedException or ObjectDisposedException or UnauthorizedAccessException)
-        {
-            throw new UnreadableDataException(e.Message, e);
-        }
     }
 
     public static byte[] ToBytes(PromoDataSrialized data)

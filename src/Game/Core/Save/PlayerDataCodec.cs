@@ -1,4 +1,3 @@
-using System.Buffers;
 using Wildscope.Engine.Serialization.Nrbf;
 
 namespace Wildscope.Game.Core.Save;
@@ -39,23 +38,7 @@ public static class PlayerDataCodec
         return SaveFileWriter.Write(data).ToArray();
     }
 
-    public static PlayerDataSerializeable Read(Stream input)
-    {
-        ArgumentNullException.ThrowIfNull(input);
-        if (input.CanSeek && input.Length - input.Position is var left && (left <= 0 || left > Limits.MaxBytes))
-            return ReadAnyForm(input);
-        var bytes = ArrayPool<byte>.Shared.Rent(input.CanSeek ? (int)(input.Length - input.Position) : 8192);
-        try
-        {
-            var length = ReadAll(input, ref bytes);
-            var data = TryReadOwnForm(bytes, length) ?? ReadAnyForm(new MemoryStream(bytes, 0, length, writable: false));
-            return data;
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
-        }
-    }
+    public static PlayerDataSerializeable Read(Stream input) => NrbfFile.Read(input, Limits, TryReadOwnForm, ReadAnyForm);
 
     /// <summary>The record in the first <paramref name="length"/> bytes when they are laid out as the game writes them, else null.</summary>
     public static PlayerDataSerializeable? TryReadOwnForm(byte[] bytes, int length)
@@ -80,31 +63,5 @@ public static class PlayerDataCodec
     private static void Settle(PlayerDataSerializeable data)
     {
         foreach (var field in Fields) field.Settle?.Invoke(data);
-    }
-
-    /// <summary>The stream's bytes, up to one past the limit (which the general reader then refuses).</summary>
-    private static int ReadAll(Stream input, ref byte[] bytes)
-    {
-        var length = 0;
-        try
-        {
-            int read;
-            while (length <= Limits.MaxBytes && (read = input.Read(bytes, length, bytes.Length - length)) > 0)
-            {
-                length += read;
-                if (length == bytes.Length && length <= Limits.MaxBytes)
-                {
-                    var larger = ArrayPool<byte>.Shared.Rent(bytes.Length * 2);
-                    bytes.AsSpan(0, length).CopyTo(larger);
-                    ArrayPool<byte>.Shared.Return(bytes);
-                    bytes = larger;
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or NotSupportedException or ObjectDisposedException or UnauthorizedAccessException)
-        {
-            throw new UnreadableDataException(e.Message, e);
-        }
-        return length;
     }
 }
